@@ -1,0 +1,37 @@
+namespace Zentrile3D.Tools.LevelArt;
+
+/// <summary>Every picture drawn and checked once, so each verb works on the same valid set.</summary>
+public sealed class ArtBook
+{
+    public IReadOnlyList<(LevelPicture Picture, Canvas Canvas)> Items { get; }
+
+    private ArtBook(IReadOnlyList<(LevelPicture, Canvas)> items) => Items = items;
+
+    /// <summary>Draws and validates all pictures; throws naming every picture that breaks a rule.</summary>
+    public static ArtBook Load(IReadOnlyList<LevelPicture> pictures)
+    {
+        var problems = new List<string>(PictureValidator.CatalogProblems(pictures));
+        var items = new List<(LevelPicture, Canvas)>();
+        foreach (var picture in pictures)
+        {
+            Canvas canvas;
+            try
+            {
+                canvas = picture.Draw();
+            }
+            catch (PictureException e)
+            {
+                problems.Add(e.Message);
+                continue;
+            }
+            problems.AddRange(PictureValidator.Problems(canvas).Select(p => $"{picture.Name}: {p}"));
+            items.Add((picture, canvas));
+        }
+        if (problems.Count > 0)
+            throw new PictureException("Level pictures break the rules:\n  " + string.Join("\n  ", problems));
+        return new ArtBook(items);
+    }
+
+    public IEnumerable<(LevelPicture Picture, Canvas Canvas)> In(string? collection) =>
+        collection is null ? Items : Items.Where(i => string.Equals(i.Picture.Collection, collection, StringComparison.OrdinalIgnoreCase));
+}
