@@ -37,7 +37,7 @@ public sealed class Canvas
             for (int i = 0; i + 1 < p.Count; i++)
                 yield return new Segment(s.ClassIndex, p[i].X, p[i].Y, p[i + 1].X, p[i + 1].Y);
             if (s.Kind == ShapeKind.Polygon && p.Count > 2)
-                yield return new Segment(s.ClassIndex, p[^1].X, p[^1].Y, p[0].X, p[0].Y);
+                yield return new Segment(s.ClassIndex, p[0].X, p[0].Y, p[^1].X, p[^1].Y); // the game reads the closing edge first to last
         }
     }
 
