@@ -1,0 +1,4 @@
+using Zentrile3D.Server;
+
+var app = ServerApp.Build(args);
+app.Run();
