@@ -38,7 +38,9 @@ public static class GameColors
     public static SKColor Display(string strokeValue)
     {
         var (r, g, b) = Processed(strokeValue);
-        const float gain = 1.75f;
+        float max = Math.Max(r, Math.Max(g, b));
+        // Lift by up to 1.75, but never past full brightness in any channel, so orange stays orange.
+        float gain = max > 0 ? Math.Min(1.75f, 1f / max) : 1f;
         return new SKColor(Byte(r * gain), Byte(g * gain), Byte(b * gain));
     }
 
