@@ -6,18 +6,18 @@ public static class DatabaseLocation
     public const string FolderName = "zentrile3d-server";
     public const string FileName = "rating.db";
 
-    public static string Resolve(string configuredPath)
+    public static string Resolve(string configuredPath) =>
+        Resolve(configuredPath, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string Resolve(string configuredPath, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(configuredPath))
             return Path.GetFullPath(configuredPath);
 
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // XDG says a relative value is to be ignored, as if it were unset.
+        var dataHome = environment("XDG_DATA_HOME");
+        // A relative XDG_DATA_HOME is to be ignored, as if it were unset.
         if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             dataHome = Path.Combine(home, ".local", "share");
-        }
 
         return Path.Combine(dataHome, FolderName, FileName);
     }
