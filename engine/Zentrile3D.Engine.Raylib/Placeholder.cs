@@ -1,0 +1,1 @@
+namespace Zentrile3D.Engine.Window;

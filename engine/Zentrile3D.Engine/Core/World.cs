@@ -1,0 +1,205 @@
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// All live scene objects, the loaded scene, and the scene-change machinery. A scene load asked for during a frame
+/// takes effect at the end of that frame: the current scene's objects (except those kept across loads) are
+/// destroyed, the new scene's objects are built and awoken, then <see cref="SceneLoaded"/> is raised, and the new
+/// components start before the next frame's per-frame pass.
+/// </summary>
+public sealed class World
+{
+    readonly List<GameObject> objects = [];
+    readonly List<Component> pendingStart = [];
+    string? pendingScene;
+    int sceneCounter;
+
+    public static World Current { get; private set; } = new();
+
+    /// <summary>Replaces the world (a new run, or a test's fresh start).</summary>
+    public static World Reset()
+    {
+        Current = new World();
+        return Current;
+    }
+
+    public string ActiveSceneName { get; private set; } = "";
+    public int ActiveSceneId => sceneCounter;
+    internal bool IsBuildingScene { get; set; }
+
+    /// <summary>Raised after a scene's objects exist and are awoken, before any of them starts.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    internal void Register(GameObject go)
+    {
+        go.SceneId = sceneCounter;
+        objects.Add(go);
+    }
+
+    /// <summary>Asks for the scene at "scenes/" + name; it replaces the current scene at the end of the frame.</summary>
+    public void LoadScene(string sceneName) => pendingScene = sceneName;
+
+    public bool HasPendingSceneLoad => pendingScene is not null;
+
+    /// <summary>Builds a scene at once (used for the first scene and by the end-of-frame step).</summary>
+    public bool LoadSceneNow(string sceneName)
+    {
+        var description = Resources.LoadScene("scenes/" + sceneName);
+        if (description is null)
+        {
+            Log.Error($"Scene 'scenes/{sceneName}' is missing or unreadable; staying in '{ActiveSceneName}'.");
+            return false;
+        }
+        foreach (var go in objects.ToArray())
+            if (!go.KeepAcrossLoads && go.transform.parent is null && !go.IsDestroyed)
+                DestroyNow(go);
+        sceneCounter++;
+        ActiveSceneName = description.Name;
+        SceneBuilder.Build(description, parent: null);
+        SceneLoaded?.Invoke(ActiveSceneName);
+        return true;
+    }
+
+    internal void ApplyPendingSceneLoad()
+    {
+        if (pendingScene is null)
+            return;
+        var name = pendingScene;
+        pendingScene = null;
+        LoadSceneNow(name);
+    }
+
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform;
+        while (root.parent is not null)
+            root = root.parent;
+        root.gameObject.KeepAcrossLoads = true;
+    }
+
+    /// <summary>The first active object with this name (objects of inactive branches are not found).</summary>
+    public static GameObject? Find(string name)
+    {
+        foreach (var go in Current.objects)
+            if (go.name == name && !go.IsDestroyed && go.activeInHierarchy)
+                return go;
+        return null;
+    }
+
+    /// <summary>Any object with this name, active or not.</summary>
+    public static GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in Current.objects)
+            if (go.name == name && !go.IsDestroyed)
+                return go;
+        return null;
+    }
+
+    public static GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in Current.objects)
+            if (go.tag == tag && !go.IsDestroyed && go.activeInHierarchy)
+                return go;
+        return null;
+    }
+
+    public static List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var go in Current.objects)
+            if (go.tag == tag && !go.IsDestroyed && go.activeInHierarchy)
+                found.Add(go);
+        return found;
+    }
+
+    public static void FindComponents<T>(List<T> into) where T : class
+    {
+        foreach (var go in Current.objects)
+        {
+            if (go.IsDestroyed)
+                continue;
+            foreach (var c in go.Components)
+                if (c is T t && !c.destroyed)
+                    into.Add(t);
+        }
+    }
+
+    /// <summary>A copy of a template at a position and orientation, awoken at once.</summary>
+    public static GameObject Instantiate(SceneNode template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var go = SceneBuilder.Build(template, parent);
+        go.transform.position = position;
+        go.transform.rotation = rotation;
+        return go;
+    }
+
+    /// <summary>Destroys an object with all its children and components at once.</summary>
+    public static void Destroy(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed)
+            return;
+        Current.DestroyNow(go);
+    }
+
+    public static void Destroy(Component component)
+    {
+        if (component.destroyed)
+            return;
+        component.destroyed = true;
+        Routines.StopAll(component);
+        component.RunDestroy();
+        component.gameObject.RemoveComponent(component);
+    }
+
+    void DestroyNow(GameObject go)
+    {
+        foreach (var child in go.transform.Children.ToArray())
+            DestroyNow(child.gameObject);
+        go.IsDestroyed = true;
+        foreach (var c in go.Components.ToArray())
+            Destroy(c);
+        go.transform.parent?.DetachChild(go.transform);
+        objects.Remove(go);
+    }
+
+    internal void QueueStart(Component c) => pendingStart.Add(c);
+
+    /// <summary>Starts every active component that has not started yet (before the frame's per-frame pass).</summary>
+    internal void StartPending()
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.activeInHierarchy)
+                continue;
+            var list = go.Components;
+            for (var k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                if (c.started || c.destroyed || !c.enabled)
+                    continue;
+                c.started = true;
+                c.RunStart();
+            }
+        }
+        pendingStart.Clear();
+    }
+
+    internal void ForEachActiveComponent(Action<Component> action)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.activeInHierarchy)
+                continue;
+            var list = go.Components;
+            for (var k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                if (c.started && !c.destroyed && c.enabled)
+                    action(c);
+            }
+        }
+    }
+}

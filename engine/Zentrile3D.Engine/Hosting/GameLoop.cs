@@ -1,0 +1,127 @@
+namespace Zentrile3D.Engine;
+
+/// <summary>Draws the world and the interface; the window host's is real, the headless host has none.</summary>
+public interface IRenderer
+{
+    void Render(int screenWidth, int screenHeight);
+    /// <summary>The last drawn frame as RGBA pixels, bottom row first; null where nothing is drawn.</summary>
+    Texture2D? Capture();
+}
+
+/// <summary>
+/// One frame of the game, the same for every host, in this order: clock, finished web requests, input, starts of new
+/// components, interface presses, per-frame pass, routines, interface-event pass, audio, drawing, end-of-frame
+/// routines, a scene change asked for during the frame, and the preference store's one write. A fault in any step is
+/// logged with its stack and the frame goes on, so one bad callback does not end the game.
+/// </summary>
+public sealed class GameLoop
+{
+    static readonly Action<Component> update = static c => c.RunUpdate();
+    static readonly Action<Component> interfacePass = static c => c.RunInterfacePass();
+
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public IRenderer? Renderer { get; set; }
+    public int FaultCount { get; private set; }
+
+    public GameLoop(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    /// <summary>Resets the run-wide engine state for a fresh run (a new process, or a test's fresh start).</summary>
+    public static void ResetEngine()
+    {
+        World.Reset();
+        FrameClock.Reset();
+        Routines.Clear();
+        Interface.Reset();
+        Input.SetFrame(new InputFrame(System.Numerics.Vector2.Zero));
+        Camera.ResetMain();
+        Application.ClearHandlers();
+        Application.IsPaused = false;
+    }
+
+    public static ScreenInfo Screen { get; } = new();
+
+    /// <summary>Loads the first scene.</summary>
+    public bool Boot(string firstScene)
+    {
+        Screen.width = ScreenWidth;
+        Screen.height = ScreenHeight;
+        return Guard("loading the first scene", () => World.Current.LoadSceneNow(firstScene));
+    }
+
+    public void Frame(float realSeconds, InputFrame input)
+    {
+        Screen.width = ScreenWidth;
+        Screen.height = ScreenHeight;
+        FrameClock.Advance(realSeconds);
+        Guard("web replies", Http.DeliverCompletions);
+        Input.SetFrame(input);
+        Guard("starting components", World.Current.StartPending);
+        Interface.Layout(ScreenWidth, ScreenHeight);
+        Guard("interface input", Interface.HandlePointer);
+        Guard("per-frame pass", () => World.Current.ForEachActiveComponent(update));
+        Guard("routines", Routines.StepFrame);
+        Guard("interface-event pass", () => World.Current.ForEachActiveComponent(interfacePass));
+        Guard("audio", AudioBackend.Current.Update);
+        Interface.Layout(ScreenWidth, ScreenHeight);
+        Guard("drawing", () => Renderer?.Render(ScreenWidth, ScreenHeight));
+        Guard("end-of-frame routines", Routines.StepEndOfFrame);
+        Guard("scene change", World.Current.ApplyPendingSceneLoad);
+        PlayerPrefs.Store.Flush();
+    }
+
+    /// <summary>Pauses or resumes (focus lost or regained); pausing writes the preference store at once.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == Application.IsPaused)
+            return;
+        Guard("pause", () => Application.RaisePause(paused));
+        PlayerPrefs.Store.Flush();
+    }
+
+    /// <summary>The end of the run: quit handlers, the last web requests (bounded), the store written.</summary>
+    public void Shutdown(TimeSpan requestBound)
+    {
+        Guard("quit", Application.RaiseQuitting);
+        Http.Drain(requestBound);
+        PlayerPrefs.Store.Flush();
+    }
+
+    void Guard(string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            FaultCount++;
+            Log.Exception($"Fault in {step} (frame {FrameClock.frameCount})", e);
+        }
+    }
+
+    T? Guard<T>(string step, Func<T> action)
+    {
+        try
+        {
+            return action();
+        }
+        catch (Exception e)
+        {
+            FaultCount++;
+            Log.Exception($"Fault in {step}", e);
+            return default;
+        }
+    }
+}
+
+/// <summary>The screen's size in pixels.</summary>
+public sealed class ScreenInfo
+{
+    public int width { get; internal set; }
+    public int height { get; internal set; }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Zentrile3D.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
+
+/// <summary>Keys the game reads. Escape is the back key.</summary>
+public enum Key
+{
+    None, Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown, Tab, Space,
+    F11, F12, T, V, C, LeftControl, RightControl,
+}
+
+/// <summary>
+/// The input of the current frame, in the engine's screen positions: pixels, x right, y up, origin at the lower-left
+/// corner. A host fills it once per frame before the frame's passes; the game reads it.
+/// </summary>
+public static class Input
+{
+    static readonly List<Touch> touches = [];
+    static readonly HashSet<Key> pressed = [];
+    static readonly HashSet<Key> held = [];
+    static readonly bool[] buttonDown = new bool[3];
+    static readonly bool[] buttonUp = new bool[3];
+    static readonly bool[] buttonHeld = new bool[3];
+    static string typed = "";
+
+    public static Vector2 mousePosition { get; private set; }
+    public static Vector2 mouseDelta { get; private set; }
+    public static float mouseWheel { get; private set; }
+    public static int touchCount => touches.Count;
+    public static string inputString => typed;
+
+    public static Touch GetTouch(int index) => touches[index];
+    public static bool GetMouseButtonDown(int button) => buttonDown[button];
+    public static bool GetMouseButtonUp(int button) => buttonUp[button];
+    public static bool GetMouseButton(int button) => buttonHeld[button];
+    public static bool GetKeyDown(Key key) => pressed.Contains(key);
+    public static bool GetKey(Key key) => held.Contains(key);
+
+    /// <summary>"Mouse X" and "Mouse Y": the mouse movement of this frame in pixels.</summary>
+    public static float GetAxis(string axis) => axis switch
+    {
+        "Mouse X" => mouseDelta.X,
+        "Mouse Y" => mouseDelta.Y,
+        "Mouse ScrollWheel" => mouseWheel,
+        _ => 0f,
+    };
+
+    /// <summary>Replaces the state with one frame's input.</summary>
+    public static void SetFrame(in InputFrame frame)
+    {
+        mouseDelta = frame.MousePosition - mousePosition;
+        mousePosition = frame.MousePosition;
+        mouseWheel = frame.Wheel;
+        for (var b = 0; b < 3; b++)
+        {
+            buttonDown[b] = frame.ButtonsDown[b];
+            buttonUp[b] = frame.ButtonsUp[b];
+            buttonHeld[b] = frame.ButtonsHeld[b];
+        }
+        touches.Clear();
+        touches.AddRange(frame.Touches);
+        pressed.Clear();
+        foreach (var k in frame.KeysPressed)
+            pressed.Add(k);
+        held.Clear();
+        foreach (var k in frame.KeysHeld)
+            held.Add(k);
+        typed = frame.Typed;
+    }
+
+    public static void Reset() => SetFrame(new InputFrame(mousePosition));
+}
+
+/// <summary>One frame of input as a host saw it.</summary>
+public sealed class InputFrame(Vector2 mousePosition)
+{
+    public Vector2 MousePosition { get; set; } = mousePosition;
+    public float Wheel { get; set; }
+    public bool[] ButtonsDown { get; } = new bool[3];
+    public bool[] ButtonsUp { get; } = new bool[3];
+    public bool[] ButtonsHeld { get; } = new bool[3];
+    public List<Touch> Touches { get; } = [];
+    public List<Key> KeysPressed { get; } = [];
+    public List<Key> KeysHeld { get; } = [];
+    public string Typed { get; set; } = "";
+}

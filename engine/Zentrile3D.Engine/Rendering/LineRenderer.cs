@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Zentrile3D.Engine;
+
+public readonly record struct GradientColorKey(Color color, float time);
+public readonly record struct GradientAlphaKey(float alpha, float time);
+
+/// <summary>A colour gradient of two colour keys and alpha keys, evaluated linearly between them.</summary>
+public sealed class Gradient
+{
+    public GradientColorKey[] colorKeys { get; private set; } = [new(Color.White, 0), new(Color.White, 1)];
+    public GradientAlphaKey[] alphaKeys { get; private set; } = [new(1, 0), new(1, 1)];
+
+    public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
+    {
+        colorKeys = (GradientColorKey[])colors.Clone();
+        alphaKeys = (GradientAlphaKey[])alphas.Clone();
+    }
+
+    public Color Evaluate(float t)
+    {
+        var c = EvaluateColor(t);
+        c.a = EvaluateAlpha(t);
+        return c;
+    }
+
+    Color EvaluateColor(float t)
+    {
+        var keys = colorKeys;
+        if (keys.Length == 0)
+            return Color.White;
+        if (t <= keys[0].time || keys.Length == 1)
+            return keys[0].color;
+        for (var i = 1; i < keys.Length; i++)
+            if (t <= keys[i].time)
+            {
+                var span = keys[i].time - keys[i - 1].time;
+                return Color.Lerp(keys[i - 1].color, keys[i].color, span <= 0 ? 1 : (t - keys[i - 1].time) / span);
+            }
+        return keys[^1].color;
+    }
+
+    float EvaluateAlpha(float t)
+    {
+        var keys = alphaKeys;
+        if (keys.Length == 0)
+            return 1f;
+        if (t <= keys[0].time || keys.Length == 1)
+            return keys[0].alpha;
+        for (var i = 1; i < keys.Length; i++)
+            if (t <= keys[i].time)
+            {
+                var span = keys[i].time - keys[i - 1].time;
+                var k = span <= 0 ? 1 : (t - keys[i - 1].time) / span;
+                return keys[i - 1].alpha + (keys[i].alpha - keys[i - 1].alpha) * k;
+            }
+        return keys[^1].alpha;
+    }
+}
+
+/// <summary>
+/// A thick line through positions in its object's own space, its colour blended end to end by a gradient, drawn
+/// with a material (texture across the width, blend mode, tint). The window host draws it as camera-facing quads.
+/// </summary>
+public sealed class LineRenderer : Component
+{
+    Vector3[] positions = [];
+
+    public int positionCount
+    {
+        get => positions.Length;
+        set => Array.Resize(ref positions, value);
+    }
+
+    public float startWidth { get; set; } = 0.1f;
+    public float endWidth { get; set; } = 0.1f;
+    public bool useWorldSpace { get; set; }
+    public Material? material { get; set; }
+    public Gradient colorGradient { get; set; } = new();
+
+    /// <summary>Start and end colours, evaluated once per change of the gradient (the host reads them every frame).</summary>
+    public Color StartColor { get; private set; } = Color.White;
+    public Color EndColor { get; private set; } = Color.White;
+
+    public void SetPosition(int index, Vector3 p) => positions[index] = p;
+    public Vector3 GetPosition(int index) => positions[index];
+    public ReadOnlySpan<Vector3> Positions => positions;
+
+    /// <summary>Hands a gradient to the renderer (the gradient is read now; later changes to it need another call).</summary>
+    public void SetGradient(Gradient gradient)
+    {
+        colorGradient = gradient;
+        StartColor = gradient.Evaluate(0f);
+        EndColor = gradient.Evaluate(1f);
+    }
+
+    protected override void Configure(SceneProps props)
+    {
+        startWidth = props.Float("startWidth", startWidth);
+        endWidth = props.Float("endWidth", startWidth);
+        useWorldSpace = props.Bool("useWorldSpace", false);
+        if (props.String("material") is { } m)
+            material = Resources.LoadMaterial(m);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// The frame clock: seconds since start, one value for the whole frame. It advances by each frame's time capped at
+/// a third of a second, as a phone's clock does, so a stall or a pause does not eat a timer.
+/// </summary>
+public static class FrameClock
+{
+    public const float MaxFrameStep = 1f / 3f;
+
+    /// <summary>Seconds since the program started, the same for the whole frame.</summary>
+    public static float time { get; private set; }
+    public static float deltaTime { get; private set; }
+    public static int frameCount { get; private set; }
+    public static int targetFrameRate { get; set; } = 60;
+
+    public static void Reset()
+    {
+        time = 0f;
+        deltaTime = 0f;
+        frameCount = 0;
+    }
+
+    /// <summary>Starts a new frame that took <paramref name="seconds"/> of real time.</summary>
+    internal static void Advance(float seconds)
+    {
+        deltaTime = Math.Clamp(seconds, 0f, MaxFrameStep);
+        time += deltaTime;
+        frameCount++;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// An HTTP GET in flight. A routine yields it and resumes when it is done; completion is handed to the main thread
+/// between frames, so the game never sees a reply from another thread.
+/// </summary>
+public sealed class WebRequest : IWait
+{
+    internal WebRequest(string url) => this.url = url;
+
+    public string url { get; }
+    public bool isDone { get; internal set; }
+    public bool isNetworkError { get; internal set; }
+    public long responseCode { get; internal set; }
+    public string text { get; internal set; } = "";
+    public string error { get; internal set; } = "";
+    public bool KeepWaiting => !isDone;
+}
+
+public interface IHttpTransport
+{
+    /// <summary>Starts a GET; calls <paramref name="complete"/> (on any thread) with the status, body and network-error flag.</summary>
+    void Get(string url, TimeSpan timeout, Action<long, string, bool, string> complete);
+}
+
+/// <summary>The game's HTTP client: GET requests with a time-out, completed on the main thread.</summary>
+public static class Http
+{
+    static readonly ConcurrentQueue<Action> completions = new();
+
+    public static IHttpTransport Transport { get; set; } = new HttpClientTransport();
+    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+    public static int InFlight;
+
+    public static WebRequest Get(string url)
+    {
+        var request = new WebRequest(url);
+        Interlocked.Increment(ref InFlight);
+        Transport.Get(url, Timeout, (code, body, networkError, error) => completions.Enqueue(() =>
+        {
+            request.responseCode = code;
+            request.text = body;
+            request.isNetworkError = networkError;
+            request.error = error;
+            request.isDone = true;
+            Interlocked.Decrement(ref InFlight);
+        }));
+        return request;
+    }
+
+    /// <summary>Hands finished requests to the main thread; the host calls it once per frame.</summary>
+    public static void DeliverCompletions()
+    {
+        while (completions.TryDequeue(out var complete))
+            complete();
+    }
+
+    /// <summary>Waits (bounded) for requests in flight, delivering them; used at quit so the last upload can leave.</summary>
+    public static void Drain(TimeSpan bound)
+    {
+        var until = DateTime.UtcNow + bound;
+        while (Volatile.Read(ref InFlight) > 0 && DateTime.UtcNow < until)
+        {
+            DeliverCompletions();
+            Thread.Sleep(5);
+        }
+        DeliverCompletions();
+    }
+}
+
+/// <summary>The real transport over <see cref="HttpClient"/>.</summary>
+public sealed class HttpClientTransport : IHttpTransport
+{
+    static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    public void Get(string url, TimeSpan timeout, Action<long, string, bool, string> complete)
+    {
+        _ = Run(url, timeout, complete);
+    }
+
+    static async Task Run(string url, TimeSpan timeout, Action<long, string, bool, string> complete)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            using var response = await client.GetAsync(url, cancel.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+            complete((long)response.StatusCode, body, false, "");
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException or UriFormatException)
+        {
+            complete(0, "", true, e.Message);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// The game's uniform random numbers. A float drawn in [a, b] may equal either bound; an integer drawn from a to b
+/// excludes b. Seeded once per run (a seed of the command line or the clock), so a run can be repeated.
+/// </summary>
+public static class Rng
+{
+    static Random random = new(Environment.TickCount);
+
+    public static int Seed { get; private set; }
+
+    public static void SetSeed(int seed)
+    {
+        Seed = seed;
+        random = new Random(seed);
+    }
+
+    /// <summary>A float in [min, max], both bounds included.</summary>
+    public static float Range(float min, float max)
+    {
+        // 2^24 + 1 equally spaced steps so both ends are reachable.
+        var t = random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+        return min + (max - min) * t;
+    }
+
+    /// <summary>An integer from min to max − 1; when max ≤ min, min.</summary>
+    public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float value => Range(0f, 1f);
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// The interface layer: lays out every canvas for the screen, keeps the drawing order, and routes presses to buttons,
+/// input fields and scroll lists. The host calls <see cref="Layout"/> and <see cref="HandlePointer"/> once per frame.
+/// </summary>
+public static class Interface
+{
+    static readonly List<Canvas> canvases = [];
+    static readonly List<Drawn> drawList = [];
+    static readonly List<ScrollList> scrollLists = [];
+    static Button? pressed;
+    static ScrollList? dragging;
+    static Vector2 pressPosition;
+    static InputField? focused;
+
+    /// <summary>One graphic to draw, in order.</summary>
+    public readonly record struct Drawn(Graphic Graphic, RectTransform Rect, Canvas Canvas, bool Interactive);
+
+    public static IReadOnlyList<Drawn> DrawList => drawList;
+    public static InputField? FocusedField => focused;
+
+    /// <summary>Whether a press in this frame landed on a button or a scroll list (the game may ignore it for play).</summary>
+    public static bool PointerOverInterface { get; private set; }
+
+    public static void Reset()
+    {
+        pressed = null;
+        dragging = null;
+        focused = null;
+        canvases.Clear();
+        drawList.Clear();
+        scrollLists.Clear();
+    }
+
+    public static void Layout(int screenWidth, int screenHeight)
+    {
+        canvases.Clear();
+        World.FindComponents(canvases);
+        canvases.RemoveAll(c => !c.isActiveAndEnabled || c.transform.parent?.gameObject.GetComponent<RectTransform>() is not null);
+        canvases.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        drawList.Clear();
+        scrollLists.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.renderMode == RenderMode.ScreenSpaceOverlay)
+                canvas.Fit(screenWidth, screenHeight);
+            else
+                canvas.size = canvas.referenceResolution;
+            var root = canvas.gameObject.GetComponent<RectTransform>();
+            var rootTransform = Matrix3x2.Identity;
+            if (root is not null)
+            {
+                root.rectSize = canvas.size;
+                root.LocalToCanvas = rootTransform;
+                root.canvas = canvas;
+            }
+            var rootMin = -canvas.size / 2f;
+            foreach (var child in canvas.transform.Children)
+                LayoutNode(child.gameObject, canvas, rootMin, canvas.size, rootTransform, 1f, true);
+        }
+    }
+
+    static void LayoutNode(GameObject go, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToCanvas, float alpha, bool interactive)
+    {
+        if (!go.activeSelf || go.IsDestroyed)
+            return;
+        var rect = go.GetComponent<RectTransform>();
+        if (rect is null)
+            return;
+        var size = rect.SizeIn(parentSize);
+        var anchorRef = parentMin + Vector2.Lerp(rect.anchorMin, rect.anchorMax, rect.pivot) * parentSize;
+        var pivotInParent = anchorRef + rect.anchoredPosition;
+        var t = go.transform;
+        var local = Matrix3x2.CreateScale(t.localScale.X, t.localScale.Y) *
+                    Matrix3x2.CreateRotation(t.localEulerAngles.Z * Rotation.Deg2Rad) *
+                    Matrix3x2.CreateTranslation(pivotInParent);
+        var toCanvas = local * parentToCanvas;
+        rect.rectSize = size;
+        rect.LocalToCanvas = toCanvas;
+        rect.canvas = canvas;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            alpha *= Math.Clamp(group.alpha, 0f, 1f);
+            interactive &= group.blocksRaycasts && group.interactable;
+        }
+        foreach (var c in go.Components)
+        {
+            if (c is Graphic g && g.enabled)
+            {
+                g.InheritedAlpha = alpha;
+                drawList.Add(new Drawn(g, rect, canvas, interactive));
+            }
+            else if (c is ScrollList s && s.enabled && interactive)
+            {
+                scrollLists.Add(s);
+            }
+            else if (c is InputField field)
+            {
+                field.Present(FrameClock.time);
+            }
+        }
+        var min = -rect.pivot * size;
+        foreach (var child in t.Children)
+            LayoutNode(child.gameObject, canvas, min, size, toCanvas, alpha, interactive);
+    }
+
+    /// <summary>Routes this frame's press, drag and release (first touch, else the left mouse button).</summary>
+    public static void HandlePointer()
+    {
+        PointerOverInterface = false;
+        Vector2 position;
+        bool down, up, held;
+        if (Input.touchCount > 0)
+        {
+            var touch = Input.GetTouch(0);
+            position = touch.position;
+            down = touch.phase == TouchPhase.Began;
+            up = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            held = !up;
+        }
+        else
+        {
+            position = Input.mousePosition;
+            down = Input.GetMouseButtonDown(0);
+            up = Input.GetMouseButtonUp(0);
+            held = Input.GetMouseButton(0);
+        }
+
+        if (down)
+            Press(position);
+        if (held && dragging is not null)
+            dragging.Drag(position);
+        if (Input.mouseWheel != 0f)
+            foreach (var list in scrollLists)
+                if (list.Rect?.ContainsScreenPoint(Input.mousePosition) == true)
+                    list.Wheel(Input.mouseWheel);
+        foreach (var list in scrollLists)
+            list.HandleKeys();
+        if (up)
+            Release(position);
+        focused?.HandleKeys();
+    }
+
+    static void Press(Vector2 position)
+    {
+        pressPosition = position;
+        var hit = Raycast(position, out var hitInteractive);
+        var field = hit is null ? null : FindUp<InputField>(hit.gameObject);
+        if (focused is not null && focused != field)
+            focused.DeactivateInputField();
+        focused = null;
+        if (field is not null && hitInteractive)
+        {
+            focused = field;
+            field.ActivateInputField();
+        }
+        var button = hit is null || !hitInteractive ? null : FindUp<Button>(hit.gameObject);
+        if (button is not null && button.interactable && button.isActiveAndEnabled)
+        {
+            pressed = button;
+            button.IsPressed = true;
+            PointerOverInterface = true;
+            button.PointerDown();
+        }
+        dragging = null;
+        foreach (var list in scrollLists)
+            if (list.Rect?.ContainsScreenPoint(position) == true)
+            {
+                dragging = list;
+                list.BeginDrag(position);
+                PointerOverInterface = true;
+                break;
+            }
+    }
+
+    static void Release(Vector2 position)
+    {
+        var button = pressed;
+        pressed = null;
+        if (button is not null)
+            button.IsPressed = false;
+        var wasDrag = dragging?.IsDragging == true;
+        dragging?.EndDrag();
+        dragging = null;
+        if (button is null || wasDrag || !button.isActiveAndEnabled || !button.interactable)
+            return;
+        var rect = button.gameObject.GetComponent<RectTransform>();
+        if (rect is not null && rect.ContainsScreenPoint(position))
+            button.Click();
+    }
+
+    /// <summary>The topmost raycast target under a screen point.</summary>
+    public static Graphic? Raycast(Vector2 screen, out bool interactive)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var d = drawList[i];
+            if (!d.Graphic.raycastTarget || d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay)
+                continue;
+            if (!d.Rect.ContainsScreenPoint(screen))
+                continue;
+            interactive = d.Interactive;
+            return d.Graphic;
+        }
+        interactive = false;
+        return null;
+    }
+
+    static T? FindUp<T>(GameObject go) where T : Component
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<T>() is { } found)
+                return found;
+        return null;
+    }
+
+    /// <summary>Clicks a named button by pressing and releasing over its rectangle's centre through the normal input path.</summary>
+    public static Vector2? ScreenCentreOf(string objectName)
+    {
+        var go = World.Find(objectName);
+        var rect = go?.GetComponent<RectTransform>();
+        if (rect?.canvas is null)
+            return null;
+        var (min, max) = rect.LocalRect;
+        return Vector2.Transform((min + max) / 2f, rect.LocalToCanvas * rect.canvas.CanvasToScreen);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// A vertical scroll list: its object's rectangle is the viewport and <see cref="content"/> moves up and down in it.
+/// Drag with inertia, the mouse wheel and Page Up / Page Down / Home / End scroll it; it stops at its ends.
+/// </summary>
+public sealed class ScrollList : Component
+{
+    const float DragThreshold = 12f;
+    float velocity;
+    Vector2 lastPointer;
+    float lastDragTime;
+    bool pointerDown;
+    readonly List<Action<float>> moved = [];
+
+    public RectTransform? content { get; set; }
+    public RectTransform? Rect => gameObject.GetComponent<RectTransform>();
+    public bool IsDragging { get; private set; }
+    public float decelerationRate { get; set; } = 0.135f;
+    public float wheelStep { get; set; } = 240f;
+
+    /// <summary>Raised with the content's new y whenever it moves.</summary>
+    public void OnMoved(Action<float> handler) => moved.Add(handler);
+
+    /// <summary>The content's vertical position: 0 at the top, growing as the list scrolls down.</summary>
+    public float Position
+    {
+        get => content?.anchoredPosition.Y ?? 0f;
+        set
+        {
+            if (content is null)
+                return;
+            var clamped = Math.Clamp(value, 0f, MaxPosition);
+            if (clamped == content.anchoredPosition.Y)
+                return;
+            content.anchoredPosition = new Vector2(content.anchoredPosition.X, clamped);
+            foreach (var m in moved.ToArray())
+                m(clamped);
+        }
+    }
+
+    public float MaxPosition
+    {
+        get
+        {
+            if (content is null || Rect is null)
+                return 0f;
+            return MathF.Max(0f, content.sizeDelta.Y - Rect.rectSize.Y);
+        }
+    }
+
+    protected override void Configure(SceneProps props)
+    {
+        if (props.String("content") is { } name)
+            content = gameObject.transform.Find(name)?.gameObject.GetComponent<RectTransform>();
+    }
+
+    protected override void Update()
+    {
+        if (IsDragging || pointerDown || MathF.Abs(velocity) < 1f)
+            return;
+        Position += velocity * FrameClock.deltaTime;
+        velocity *= MathF.Pow(decelerationRate, FrameClock.deltaTime);
+        if (Position <= 0f || Position >= MaxPosition)
+            velocity = 0f;
+    }
+
+    internal void BeginDrag(Vector2 pointer)
+    {
+        pointerDown = true;
+        IsDragging = false;
+        velocity = 0f;
+        lastPointer = pointer;
+        lastDragTime = FrameClock.time;
+    }
+
+    internal void Drag(Vector2 pointer)
+    {
+        var scale = Rect?.canvas?.scaleFactor ?? 1f;
+        var dy = (pointer.Y - lastPointer.Y) / scale;
+        if (!IsDragging && MathF.Abs(pointer.Y - lastPointer.Y) < DragThreshold)
+            return;
+        IsDragging = true;
+        Position += dy;
+        var dt = MathF.Max(FrameClock.time - lastDragTime, 1f / 120f);
+        velocity = dy / dt;
+        lastPointer = pointer;
+        lastDragTime = FrameClock.time;
+    }
+
+    internal void EndDrag()
+    {
+        pointerDown = false;
+        IsDragging = false;
+    }
+
+    internal void Wheel(float steps)
+    {
+        velocity = 0f;
+        Position -= steps * wheelStep;
+    }
+
+    internal void HandleKeys()
+    {
+        var page = Rect?.rectSize.Y * 0.9f ?? 0f;
+        if (Input.GetKeyDown(Key.PageDown))
+            Position += page;
+        if (Input.GetKeyDown(Key.PageUp))
+            Position -= page;
+        if (Input.GetKeyDown(Key.Home))
+            Position = 0f;
+        if (Input.GetKeyDown(Key.End))
+            Position = MaxPosition;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zentrile3D;
+
+public static class Program
+{
+    public static int Main(string[] args) => Launcher.Run(args);
+}

@@ -1,0 +1,5 @@
+namespace Zentrile3D.Puzzle;
+
+public sealed class Complete
+{
+}

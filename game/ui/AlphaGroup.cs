@@ -1,0 +1,87 @@
+using Zentrile3D.Engine;
+
+using Zentrile3D.App;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>Fades an interface object and everything under it through one alpha factor, 0.08 per frame.</summary>
+public sealed class AlphaGroup
+{
+    public const float speed = 0.08f;
+
+    public readonly GameObject go;
+    public readonly CanvasGroup cg;
+    public float alphaBorder = 1f;
+    public Color color = Color.White;
+    public bool inProcess;
+    public Image? img;
+
+    readonly Callback up;
+    readonly Callback down;
+
+    /// <summary>The widget for the active scene object called <paramref name="name"/>.</summary>
+    public AlphaGroup(string name)
+    {
+        go = World.Find(name) ?? throw new InvalidOperationException($"Interface object '{name}' is not in the scene or not active.");
+        cg = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
+        up = new Callback(UpAlpha);
+        down = new Callback(DownAlpha);
+    }
+
+    public void FindImg() => img = go.GetComponent<Image>();
+
+    public void SetActive(bool _isActive)
+    {
+        go.SetActive(_isActive);
+        color.a = _isActive ? alphaBorder : 0f;
+        cg.alpha = color.a;
+    }
+
+    public void StartShow()
+    {
+        color.a = cg.alpha;
+        go.SetActive(true);
+        if (inProcess)
+        {
+            E.RemoveUpdate(up);
+            E.RemoveUpdate(down);
+        }
+        E.AddUpdate(up);
+        inProcess = true;
+    }
+
+    public void StartHide()
+    {
+        color.a = cg.alpha;
+        if (inProcess)
+        {
+            E.RemoveUpdate(up);
+            E.RemoveUpdate(down);
+        }
+        E.AddUpdate(down);
+        inProcess = true;
+    }
+
+    void UpAlpha()
+    {
+        color.a += speed;
+        if (alphaBorder <= color.a)
+        {
+            E.RemoveUpdate(up);
+            inProcess = false;
+        }
+        cg.alpha = color.a;
+    }
+
+    void DownAlpha()
+    {
+        color.a -= speed;
+        if (color.a <= 0f)
+        {
+            go.SetActive(false);
+            E.RemoveUpdate(down);
+            inProcess = false;
+        }
+        cg.alpha = color.a;
+    }
+}
