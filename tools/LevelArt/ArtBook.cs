@@ -7,8 +7,11 @@ public sealed class ArtBook
 
     private ArtBook(IReadOnlyList<(LevelPicture, Canvas)> items) => Items = items;
 
-    /// <summary>Draws and validates all pictures; throws naming every picture that breaks a rule.</summary>
-    public static ArtBook Load(IReadOnlyList<LevelPicture> pictures)
+    /// <summary>
+    /// Draws and validates all pictures. Strict (for level files): throws naming every picture that breaks a rule.
+    /// Not strict (for looking at work in progress): reports the problems and keeps every picture that drew.
+    /// </summary>
+    public static ArtBook Load(IReadOnlyList<LevelPicture> pictures, bool strict = true, TextWriter? warnings = null)
     {
         var problems = new List<string>(PictureValidator.CatalogProblems(pictures));
         var items = new List<(LevelPicture, Canvas)>();
@@ -28,7 +31,11 @@ public sealed class ArtBook
             items.Add((picture, canvas));
         }
         if (problems.Count > 0)
-            throw new PictureException("Level pictures break the rules:\n  " + string.Join("\n  ", problems));
+        {
+            string report = "Level pictures break the rules:\n  " + string.Join("\n  ", problems);
+            if (strict) throw new PictureException(report);
+            warnings?.WriteLine(report);
+        }
         return new ArtBook(items);
     }
 

@@ -20,7 +20,9 @@ internal static class Program
         try
         {
             string verb = args.Length > 0 ? args[0].ToLowerInvariant() : "all";
-            var book = ArtBook.Load(PictureCatalog.FromAssembly(Assembly.GetExecutingAssembly()));
+            // Level files must follow every rule; a sheet or a count is for looking at work in progress.
+            bool strict = verb is not ("sheet" or "counts");
+            var book = ArtBook.Load(PictureCatalog.FromAssembly(Assembly.GetExecutingAssembly()), strict, Console.Error);
             string root = RepoRoot.Find();
             switch (verb)
             {

@@ -54,54 +54,50 @@ internal static class Main001To020
         }
     }
 
-    [Level("Main", 6, "Sailboat")]
-    private static void Sailboat(Canvas c)
+    [Level("Main", 6, "Crescent Moon")]
+    private static void CrescentMoon(Canvas c)
     {
-        string hull = c.Stroke("#FF8A20"), sail = c.Stroke("#F0F0FF"), flag = c.Stroke("#FF2040"), sea = c.Stroke("#2080FF");
-        c.Polygon(hull, (170, 650), (830, 650), (720, 780), (280, 780));
-        c.Line(hull, 500, 650, 500, 140);
-        c.Polygon(sail, (530, 170), (530, 610), (790, 610));
-        c.Polygon(sail, (470, 220), (470, 610), (250, 610));
-        c.Polyline(flag, (500, 140), (590, 165), (500, 195));
-        c.Wave(sea, 130, 870, 860, 22, 4);
+        string moon = c.Stroke("#FFD030"), stars = c.Stroke("#40D8FF");
+        c.Arc(moon, 480, 500, 330, 50, 310, 10);
+        c.Arc(moon, 780, 500, 268, 109.2, 250.8, 7);
+        c.Line(stars, 780, 140, 780, 260);
+        c.Line(stars, 720, 200, 840, 200);
+        c.Line(stars, 850, 720, 850, 820);
+        c.Line(stars, 800, 770, 900, 770);
     }
 
-    [Level("Main", 7, "Coffee Cup")]
-    private static void CoffeeCup(Canvas c)
+    [Level("Main", 7, "Paper Plane")]
+    private static void PaperPlane(Canvas c)
     {
-        string cup = c.Stroke("#30C8FF"), saucer = c.Stroke("#B060FF"), steam = c.Stroke("#FFFFFF");
-        c.Polyline(cup, (270, 420), (305, 780), (635, 780), (670, 420));
-        c.Line(cup, 240, 420, 700, 420);
-        c.Arc(cup, 660, 590, 105, -75, 75, 6);
-        c.Line(saucer, 170, 820, 770, 820);
-        c.Polyline(saucer, (210, 820), (260, 870), (680, 870), (730, 820));
-        c.Curve(steam, (410, 360), (360, 300), (460, 230), (410, 150), 4);
-        c.Curve(steam, (530, 360), (480, 300), (580, 230), (530, 150), 4);
+        string paper = c.Stroke("#40D0FF"), fold = c.Stroke("#E8F0FF"), trail = c.Stroke("#FF40B0");
+        (double X, double Y) nose = (890, 200), wing = (130, 470), crease = (470, 590), keel = (570, 820);
+        c.Polygon(paper, nose, wing, crease);
+        c.Polyline(fold, crease, keel, nose);
+        c.Line(fold, crease.X, crease.Y, 610, 470);
+        c.Polyline(trail, (110, 880), (220, 800), (330, 840), (420, 760));
+        c.Line(trail, 90, 640, 230, 640);
+        c.Line(trail, 150, 720, 300, 720);
     }
 
-    [Level("Main", 8, "Apple")]
-    private static void Apple(Canvas c)
+    [Level("Main", 8, "Mountains")]
+    private static void Mountains(Canvas c)
     {
-        string apple = c.Stroke("#FF2030"), stem = c.Stroke("#FF9A30"), leaf = c.Stroke("#40FF40");
-        var right1 = Sketch.CurvePoints((500, 330), (630, 220), (880, 290), (830, 560), 4);
-        var right2 = Sketch.CurvePoints((830, 560), (800, 770), (640, 880), (500, 830), 4);
-        c.Polyline(apple, right1);
-        c.Polyline(apple, right2);
-        c.Polyline(apple, Sketch.Mirror(right1, 500));
-        c.Polyline(apple, Sketch.Mirror(right2, 500));
-        c.Line(stem, 500, 330, 530, 170);
-        c.Ellipse(leaf, 630, 230, 95, 40, 6, -25);
+        string rock = c.Stroke("#A060FF"), snow = c.Stroke("#E8F0FF"), sun = c.Stroke("#FF8A20"), ground = c.Stroke("#40FF60");
+        c.Polyline(rock, (90, 820), (380, 300), (560, 600), (700, 400), (910, 820));
+        c.Polyline(snow, (302, 440), (345, 485), (385, 435), (425, 485), (464, 440));
+        c.Polyline(snow, (651, 470), (680, 505), (708, 470), (735, 505));
+        c.Line(ground, 60, 820, 940, 820);
+        c.Circle(sun, 790, 210, 75, 10);
     }
 
-    [Level("Main", 9, "Umbrella")]
-    private static void Umbrella(Canvas c)
+    [Level("Main", 9, "Rain Cloud")]
+    private static void RainCloud(Canvas c)
     {
-        string canopy = c.Stroke("#FF30A0"), handle = c.Stroke("#30E0FF");
-        c.Polyline(canopy, Sketch.ArcPoints(500, 520, 340, 330, 180, 360, 8));
-        for (int i = 0; i < 4; i++) c.Arc(canopy, 245 + 170 * i, 520, 85, 180, 360, 3);
-        c.Line(handle, 500, 190, 500, 150);
-        c.Line(handle, 500, 520, 500, 800);
-        c.Arc(handle, 440, 800, 60, 0, 180, 3);
+        string cloud = c.Stroke("#60A8FF"), rain = c.Stroke("#30F0FF");
+        c.Polygon(cloud, (290, 570), (215, 540), (190, 480), (215, 420), (275, 390), (300, 330), (360, 280), (440, 265),
+            (510, 285), (560, 330), (620, 320), (690, 340), (740, 390), (760, 450), (745, 520), (700, 565));
+        foreach (var (x, y) in new[] { (330.0, 650.0), (450, 640), (570, 650), (690, 640), (390, 780), (630, 790) })
+            c.Line(rain, x, y, x - 30, y + 70);
     }
 
     [Level("Main", 10, "Rocket")]
@@ -116,25 +112,17 @@ internal static class Main001To020
         c.Polyline(flame, (445, 700), (500, 870), (555, 700));
     }
 
-    [Level("Main", 11, "Cat")]
-    private static void Cat(Canvas c)
+    [Level("Main", 11, "Fox")]
+    private static void Fox(Canvas c)
     {
-        string fur = c.Stroke("#FF9A20"), eyes = c.Stroke("#40FF70"), nose = c.Stroke("#FF4090"), whisk = c.Stroke("#E0E0FF");
-        c.Ellipse(fur, 500, 570, 300, 260, 16);
-        c.MirroredPolyline(fur, 500, (255, 420), (260, 150), (420, 325));
-        c.Ellipse(eyes, 390, 520, 58, 38, 8);
-        c.Ellipse(eyes, 610, 520, 58, 38, 8);
-        c.Line(eyes, 390, 495, 390, 545);
-        c.Line(eyes, 610, 495, 610, 545);
-        c.Polygon(nose, (465, 615), (535, 615), (500, 650));
-        c.Line(nose, 500, 650, 500, 685);
-        c.Arc(nose, 460, 685, 40, 0, 180, 3);
-        c.Arc(nose, 540, 685, 40, 0, 180, 3);
-        for (int i = -1; i <= 1; i++)
-        {
-            c.Line(whisk, 400, 640 + 25 * i, 170, 610 + 60 * i);
-            c.Line(whisk, 600, 640 + 25 * i, 830, 610 + 60 * i);
-        }
+        string fur = c.Stroke("#FF8A20"), white = c.Stroke("#FFE8D0"), eyes = c.Stroke("#50FF60"), nose = c.Stroke("#FF3060");
+        c.Polygon(fur, (500, 840), (400, 740), (200, 560), (230, 470), (180, 170), (380, 320), (500, 300), (620, 320),
+            (820, 170), (770, 470), (800, 560), (600, 740));
+        c.MirroredPolyline(white, 500, (250, 420), (230, 270), (340, 345));
+        c.MirroredPolyline(white, 500, (240, 560), (370, 610), (440, 700), (500, 720));
+        c.Ellipse(eyes, 395, 480, 45, 24, 8, 20);
+        c.Ellipse(eyes, 605, 480, 45, 24, 8, -20);
+        c.Polygon(nose, (465, 770), (535, 770), (500, 805));
     }
 
     [Level("Main", 12, "Car")]
@@ -150,18 +138,23 @@ internal static class Main001To020
         c.Circle(wheel, 710, 650, 28, 6);
     }
 
-    [Level("Main", 13, "Flower")]
-    private static void Flower(Canvas c)
+    [Level("Main", 13, "Tulip")]
+    private static void Tulip(Canvas c)
     {
-        string petal = c.Stroke("#FF40C0"), heart = c.Stroke("#FFD020"), stem = c.Stroke("#40FF50");
-        for (int i = 0; i < 5; i++)
-        {
-            double a = -90 + 72 * i, r = a * Math.PI / 180;
-            c.Ellipse(petal, 500 + 170 * Math.Cos(r), 370 + 170 * Math.Sin(r), 110, 62, 8, a);
-        }
-        c.Circle(heart, 500, 370, 70, 8);
-        c.Line(stem, 500, 640, 500, 910);
-        c.Ellipse(stem, 600, 790, 95, 38, 6, -30);
+        string bloom = c.Stroke("#FF2A60"), inner = c.Stroke("#FF9A30"), stem = c.Stroke("#40FF50");
+        var side = Sketch.CurvePoints((380, 230), (330, 400), (380, 540), (500, 560), 6);
+        c.Polyline(bloom, side);
+        c.Polyline(bloom, Sketch.Mirror(side, 500));
+        c.Polyline(bloom, (380, 230), (440, 320), (500, 200), (560, 320), (620, 230));
+        c.Curve(inner, (440, 320), (450, 420), (470, 500), (500, 560), 3);
+        c.Curve(inner, (560, 320), (550, 420), (530, 500), (500, 560), 3);
+        c.Curve(stem, (500, 560), (510, 680), (490, 780), (500, 900), 4);
+        var leaf = Sketch.CurvePoints((500, 880), (330, 800), (300, 680), (280, 600), 5);
+        var back = Sketch.CurvePoints((280, 600), (400, 650), (470, 760), (500, 880), 5);
+        c.Polyline(stem, leaf);
+        c.Polyline(stem, back);
+        c.Polyline(stem, Sketch.Mirror(leaf, 500).Select(p => (p.X, p.Y + 20)).ToArray());
+        c.Polyline(stem, Sketch.Mirror(back, 500).Select(p => (p.X, p.Y + 20)).ToArray());
     }
 
     [Level("Main", 14, "Guitar")]
@@ -214,24 +207,24 @@ internal static class Main001To020
         c.Wave(sea, 110, 890, 865, 20, 5);
     }
 
-    [Level("Main", 17, "Snail")]
-    private static void Snail(Canvas c)
+    [Level("Main", 17, "Turtle")]
+    private static void Turtle(Canvas c)
     {
-        string shell = c.Stroke("#FFB020"), body = c.Stroke("#40FFB0"), eyes = c.Stroke("#FF50A0");
-        const int n = 28;
-        var spiral = new (double X, double Y)[n + 1];
-        for (int i = 0; i <= n; i++)
-        {
-            double t = (double)i / n, a = Math.PI * 0.9 + t * 2.5 * 2 * Math.PI, r = 235 - 205 * t;
-            spiral[i] = (560 + r * Math.Cos(a), 480 + r * Math.Sin(a));
-        }
-        c.Polyline(shell, spiral);
-        c.Polyline(body, (870, 765), (180, 765), (150, 700), (165, 610), (225, 565), (290, 605), (330, 715));
-        c.Line(body, 800, 700, 870, 765);
-        c.Line(body, 195, 580, 140, 430);
-        c.Line(body, 250, 575, 290, 420);
-        c.Circle(eyes, 140, 420, 20, 5);
-        c.Circle(eyes, 292, 410, 20, 5);
+        string shell = c.Stroke("#40FF60"), pattern = c.Stroke("#FFD020"), body = c.Stroke("#30C8FF");
+        c.Polyline(shell, Sketch.ArcPoints(480, 600, 300, 290, 180, 360, 12));
+        c.Line(shell, 160, 600, 800, 600);
+        var hex = Enumerable.Range(0, 6).Select(i => (480 + 95 * Math.Cos(i * Math.PI / 3), 440 + 85 * Math.Sin(i * Math.PI / 3))).ToArray();
+        c.Polygon(pattern, hex);
+        c.Line(pattern, hex[0].Item1, hex[0].Item2, 765, 480);
+        c.Line(pattern, hex[3].Item1, hex[3].Item2, 195, 480);
+        c.Line(pattern, hex[4].Item1, hex[4].Item2, 380, 330);
+        c.Line(pattern, hex[5].Item1, hex[5].Item2, 580, 330);
+        c.Circle(body, 870, 545, 62, 8);
+        c.Circle(body, 885, 530, 12, 4);
+        c.Polyline(body, (800, 590), (820, 580));
+        c.Polyline(body, (260, 600), (245, 710), (340, 710), (350, 600));
+        c.Polyline(body, (610, 600), (620, 710), (715, 710), (700, 600));
+        c.Line(body, 175, 600, 110, 650);
     }
 
     [Level("Main", 18, "Bicycle")]
