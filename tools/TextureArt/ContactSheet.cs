@@ -178,7 +178,12 @@ internal static class ContactSheet
             {
                 Draw(c, images["ui/levelFrame"], SKRect.Create(r.Left, r.Top + 50, 100, 100));
                 Draw(c, images["ui/levelFrame"], SKRect.Create(r.Left + 100, r.Top + 50, 100, 100));
-                Draw(c, images["ui/numberFrame"], SKRect.Create(r.Left + 110, r.Top + 85, 30, 30));
+                Draw(c, images["ui/numberFrame"], SKRect.Create(r.Left + 106, r.Top + 82, 36, 36));
+                using var font = new SKFont(SKTypeface.FromFile(Look.FontFile), 24);
+                using var small = new SKFont(SKTypeface.FromFile(Look.FontFile), 14);
+                using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
+                c.DrawText("7", r.Left + 50, r.Top + 108, SKTextAlign.Center, font, white);
+                c.DrawText("12", r.Left + 124, r.Top + 105, SKTextAlign.Center, small, white);
             }),
             new Cell(300, 300, "white: plain rectangles", (c, r) =>
             {

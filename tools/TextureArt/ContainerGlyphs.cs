@@ -16,16 +16,16 @@ internal static class ContainerGlyphs
     public static IEnumerable<Texture> All()
     {
         SKPoint[] two = [new(80, 128), new(176, 128)];
-        SKPoint[] three = [new(128, 80), new(84, 164), new(172, 164)];
+        SKPoint[] three = [new(128, 78), new(82, 160), new(174, 160)];
         for (int active = 0; active < 2; active++)
         {
             int lit = active;
-            yield return Texture.Icon($"buttons/d1l{active + 1}", Size, c => Cubes(c, two, 44, lit));
+            yield return Texture.Icon($"buttons/d1l{active + 1}", Size, c => Cubes(c, two, 47, lit));
         }
         for (int active = 0; active < 3; active++)
         {
             int lit = active;
-            yield return Texture.Icon($"buttons/d2l{active + 1}", Size, c => Cubes(c, three, 40, lit));
+            yield return Texture.Icon($"buttons/d2l{active + 1}", Size, c => Cubes(c, three, 43, lit));
         }
     }
 
@@ -33,16 +33,20 @@ internal static class ContainerGlyphs
     {
         for (int i = 0; i < centres.Length; i++)
         {
-            var (outline, edges, top) = Shapes.Cube(centres[i].X, centres[i].Y, radius);
+            var (outline, edges, top, left, right) = Shapes.Cube(centres[i].X, centres[i].Y, radius);
             using (outline)
             using (edges)
             using (top)
+            using (left)
+            using (right)
             {
                 if (i == active)
                 {
-                    Neon.Tint(c, outline, Active, 0.45f);
-                    Neon.Tint(c, top, Hue.Solid(SKColors.White), 0.35f);
-                    Neon.Stroke(c, edges, Active, Look.Core * 0.6f, 0.6f);
+                    // Three shades of the accent give the lit cube its volume: bright top, mid left, deep right.
+                    Neon.Tint(c, top, Hue.Solid(Colors.Whiten(Look.Cyan, 0.7f)), 0.8f);
+                    Neon.Tint(c, left, Hue.Solid(Look.Cyan), 0.6f);
+                    Neon.Tint(c, right, Hue.Solid(Look.IceDeep), 0.45f);
+                    Neon.Stroke(c, edges, Active, Look.Core * 0.5f, 0.4f);
                     Neon.Stroke(c, outline, Active, Look.Core * 0.85f);
                 }
                 else

@@ -53,11 +53,15 @@ internal static class Lettering
     /// </summary>
     public static void Paint(SKCanvas canvas, SKPath letters, Hue hue, float stem)
     {
-        Neon.FillPass(canvas, letters, hue.Shader(0, 0.6f), stem * 0.55f);
+        Neon.FillPass(canvas, letters, hue.Shader(0, 0.75f), stem * 0.6f);
         Neon.FillPass(canvas, letters, hue.Shader(0, 0.9f), stem * 0.16f);
-        Neon.FillPass(canvas, letters, hue.Shader(0.18f, 1), 0);
-        using var core = Inset(letters, stem * 0.26f);
-        Neon.FillPass(canvas, core, hue.Shader(0.72f, 1), stem * 0.05f);
+        Neon.FillPass(canvas, letters, hue.Shader(0.05f, 1), 0);
+        // The core is blurred inside the letter so that the colour deepens smoothly towards the rim, as in a lit tube.
+        using var core = Inset(letters, stem * 0.3f);
+        canvas.Save();
+        canvas.ClipPath(letters, SKClipOperation.Intersect, true);
+        Neon.FillPass(canvas, core, hue.Shader(0.78f, 0.95f), stem * 0.13f);
+        canvas.Restore();
     }
 
     /// <summary>The stem width of the fitted lettering: DejaVu Sans Bold stems are about a fifth of the cap height.</summary>

@@ -21,7 +21,7 @@ internal static class Look
     public static readonly SKColor Green = new(110, 255, 140);
     public static readonly SKColor Gold = new(255, 196, 56);
     public static readonly SKColor GoldDeep = new(255, 138, 30);
-    public static readonly SKColor Dim = new(96, 116, 150);
+    public static readonly SKColor Dim = new(112, 134, 172);
     public static readonly SKColor PanelFill = new(10, 14, 32);
 
     // Icons are drawn in a square design box of this many units and scaled to their texture.
@@ -44,7 +44,7 @@ internal static class Look
     public const float HotWhiten = 0.8f;
 
     // Inactive marks (dim outlines) carry this opacity and a weak halo.
-    public const float DimAlpha = 0.7f;
+    public const float DimAlpha = 0.8f;
 
     public const string FontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 

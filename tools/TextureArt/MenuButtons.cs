@@ -11,8 +11,8 @@ internal static class MenuButtons
     private const int ButtonWidth = 512, ButtonHeight = 256;
 
     // Where the emblem's 256-unit design box lands on a big button, and the line the name sits in.
-    private static readonly SKRect EmblemArea = new(186, 22, 326, 162);
-    private static readonly SKRect NameArea = new(44, 176, 468, 222);
+    private static readonly SKRect EmblemArea = new(178, 16, 334, 172);
+    private static readonly SKRect NameArea = new(44, 180, 468, 224);
 
     // Every name gets the capital height of the longest one that still fits, so the buttons match.
     private const float NameCapHeight = 40f;

@@ -18,9 +18,9 @@ internal static class Overlays
     private static void Rot360(SKCanvas c)
     {
         var hue = Hue.Linear(Look.Cyan, Look.Violet, new SKPoint(40, 40), new SKPoint(216, 216));
-        using var arrow = Shapes.CircularArrow(128, 128, 96, -58, 310, 34);
-        Neon.Stroke(c, arrow, hue, Look.Core * 0.8f);
-        using var letters = Lettering.Fitted("360°", new SKRect(76, 104, 180, 152));
+        var (arc, tip) = Shapes.CircularArrow(128, 128, 98, -60, 292, 44);
+        UiIcons.Arrow(c, arc, tip, hue, Look.Core * 0.8f);
+        using var letters = Lettering.Fitted("360°", new SKRect(62, 98, 194, 158));
         Lettering.Paint(c, letters, Hue.Linear(Look.Ice, Look.Cyan, new SKPoint(0, 104), new SKPoint(0, 152)), Lettering.StemOf(letters));
     }
 
@@ -60,7 +60,9 @@ internal static class Overlays
         [
             Look.Cyan.WithAlpha(0), Look.Cyan.WithAlpha(70), Look.Cyan.WithAlpha(200), Colors.Whiten(Look.Cyan, 0.5f),
         ];
-        float[] stops = [0f, 0.35f, 0.7f, headDeg / 360f];
+        // The colours end clear after the head, so the gradient's seam at 0 degrees shows nothing.
+        colours = [.. colours, Look.Cyan.WithAlpha(0), Look.Cyan.WithAlpha(0)];
+        float[] stops = [0f, 0.35f, 0.7f, headDeg / 360f, headDeg / 360f + 0.01f, 1f];
         using var tail = Shapes.Arc(cx, cy, r, 0, headDeg);
         var halo = SKShader.CreateSweepGradient(new SKPoint(cx, cy), colours.Select(k => Colors.Fade(k, 0.6f)).ToArray(), stops);
         Neon.StrokePass(c, tail, halo, Look.Core * 2.2f, Look.HaloSigma);

@@ -42,21 +42,32 @@ internal static class Shapes
         return Polyline(false, back1.X, back1.Y, tip.X, tip.Y, back2.X, back2.Y);
     }
 
-    /// <summary>A circular arrow: an arc from <paramref name="startDeg"/> sweeping clockwise, with a head at its end.</summary>
-    public static SKPath CircularArrow(float cx, float cy, float r, float startDeg, float sweepDeg, float headLength)
+    /// <summary>A closed arrow tip: its base is centred on <paramref name="baseCentre"/>, its point lies <paramref name="length"/> ahead along <paramref name="dirDeg"/>.</summary>
+    public static SKPath ArrowTip(SKPoint baseCentre, float dirDeg, float length, float width)
+    {
+        var tip = OnCircle(baseCentre.X, baseCentre.Y, length, dirDeg);
+        var left = OnCircle(baseCentre.X, baseCentre.Y, width / 2, dirDeg - 90);
+        var right = OnCircle(baseCentre.X, baseCentre.Y, width / 2, dirDeg + 90);
+        return Polyline(true, left.X, left.Y, tip.X, tip.Y, right.X, right.Y);
+    }
+
+    /// <summary>
+    /// A circular arrow: an arc from <paramref name="startDeg"/> sweeping clockwise (negative: anticlockwise)
+    /// and a closed tip at its end, returned apart so the arc can be stroked and the tip filled.
+    /// </summary>
+    public static (SKPath Arc, SKPath Tip) CircularArrow(float cx, float cy, float r, float startDeg, float sweepDeg, float tipLength)
     {
         float endDeg = startDeg + sweepDeg;
-        var tip = OnCircle(cx, cy, r, endDeg);
-        // The tangent of a clockwise arc points 90 degrees ahead of the radius; lean the head inwards a little
-        // so it sits on the curve rather than flying off it.
-        float dir = endDeg + (sweepDeg >= 0 ? 90f : -90f) + (sweepDeg >= 0 ? 12f : -12f);
-        using var arc = Arc(cx, cy, r, startDeg, sweepDeg);
-        using var head = ArrowHead(tip, dir, headLength);
-        return Build(b =>
-        {
-            b.AddPath(arc, SKPathAddMode.Append);
-            b.AddPath(head, SKPathAddMode.Append);
-        });
+        float sign = MathF.Sign(sweepDeg);
+        const float radToDeg = 180f / MathF.PI;
+        // The tip's base sits a little behind the arc's end, so the round end of the arc hides inside the tip.
+        float baseDeg = endDeg - sign * 0.2f * tipLength / r * radToDeg;
+        var tipBase = OnCircle(cx, cy, r, baseDeg);
+        // Aim between the tangent and the chord to the point tipLength further round: the tip follows the
+        // curve without flying off it, and still reads as pointing along the arc.
+        float lean = tipLength / r * radToDeg / 4f;
+        float dir = baseDeg + sign * (90f + lean);
+        return (Arc(cx, cy, r, startDeg, sweepDeg), ArrowTip(tipBase, dir, tipLength, tipLength * 0.9f));
     }
 
     public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float rotationDeg = -90f) => Build(b =>
@@ -90,8 +101,8 @@ internal static class Shapes
     public static SKPath RoundRect(SKRect rect, float radius) =>
         Build(b => b.AddRoundRect(rect, radius, radius, SKPathDirection.Clockwise));
 
-    /// <summary>An isometric cube seen from above: its hexagon outline and the three inner edges.</summary>
-    public static (SKPath Outline, SKPath Edges, SKPath Top) Cube(float cx, float cy, float r)
+    /// <summary>An isometric cube seen from above: its hexagon outline, the three inner edges and its three faces.</summary>
+    public static (SKPath Outline, SKPath Edges, SKPath Top, SKPath Left, SKPath Right) Cube(float cx, float cy, float r)
     {
         var v = new SKPoint[6];
         for (int i = 0; i < 6; i++) v[i] = OnCircle(cx, cy, r, -90f + 60f * i);
@@ -107,6 +118,8 @@ internal static class Shapes
             }
         });
         var top = Build(b => b.AddPoly([v[0], v[1], centre, v[5]], true));
-        return (outline, edges, top);
+        var left = Build(b => b.AddPoly([v[5], centre, v[3], v[4]], true));
+        var right = Build(b => b.AddPoly([centre, v[1], v[2], v[3]], true));
+        return (outline, edges, top, left, right);
     }
 }

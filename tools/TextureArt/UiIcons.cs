@@ -123,7 +123,7 @@ internal static class UiIcons
         Neon.Stroke(c, handles, GoldHue, Look.Core * 0.8f);
         Neon.Stroke(c, stand, GoldHue);
         Neon.Stroke(c, foot, GoldHue);
-        Neon.Tint(c, cup, GoldHue, 0.35f);
+        Neon.Tint(c, cup, Hue.Solid(Colors.Whiten(Look.Gold, 0.3f)), 0.55f);
         Neon.Stroke(c, cup, GoldHue);
     }
 
@@ -181,10 +181,11 @@ internal static class UiIcons
     private static void Wheel(SKCanvas c)
     {
         var hue = Hue.Linear(SKColors.White, Look.Ice, new SKPoint(0, 48), new SKPoint(0, 208));
-        using var upper = Shapes.CircularArrow(128, 128, 76, 200, 130, 34);
-        using var lower = Shapes.CircularArrow(128, 128, 76, 20, 130, 34);
-        Neon.Stroke(c, upper, hue);
-        Neon.Stroke(c, lower, hue);
+        foreach (float start in new[] { 200f, 20f })
+        {
+            var (arc, tip) = Shapes.CircularArrow(128, 128, 76, start, 112, 50);
+            Arrow(c, arc, tip, hue);
+        }
         using var hub = Shapes.Circle(128, 128, 12);
         Neon.Solid(c, hub, hue, 1f, 6);
     }
@@ -200,8 +201,19 @@ internal static class UiIcons
 
     private static void Reload(SKCanvas c)
     {
-        using var arrow = Shapes.CircularArrow(128, 128, 72, -60, 290, 40);
-        Neon.Stroke(c, arrow, Accent);
+        var (arc, tip) = Shapes.CircularArrow(128, 128, 74, -40, 262, 54);
+        Arrow(c, arc, tip, Accent);
+    }
+
+    /// <summary>A curved arrow: the lit arc and a rounded filled tip; disposes both paths.</summary>
+    public static void Arrow(SKCanvas c, SKPath arc, SKPath tip, Hue hue, float width = Look.Core)
+    {
+        using (arc)
+        using (tip)
+        {
+            Neon.Stroke(c, arc, hue, width);
+            Neon.Solid(c, tip, hue, 1f, width * 0.6f);
+        }
     }
 
     private static void Next(SKCanvas c)
