@@ -34,7 +34,143 @@ internal static class Main061To080
         c.Circle(stick, 460, 400, 22, 8);
     }
 
-    [Level("Main", 62, "Igloo")]
+    [Level("Main", 62, "Compass Rose")]
+    private static void CompassRose(Canvas c)
+    {
+        string star = c.Stroke("#FFD020"), facet = c.Stroke("#FF8A20"), ring = c.Stroke("#20D0FF"), north = c.Stroke("#FF3030"), letters = c.Stroke("#FFFFFF");
+        const double cx = 500, cy = 500;
+        c.Circle(ring, cx, cy, 225, 24);
+        c.Circle(ring, cx, cy, 262, 24);
+        var outline = new P[16];
+        for (int i = 0; i < 16; i++)
+        {
+            double angle = i * 22.5 - 90;
+            double r = i % 4 == 0 ? 290 : i % 2 == 0 ? 175 : 55;
+            outline[i] = Ray(cx, cy, r, angle);
+        }
+        c.Polygon(star, outline);
+        for (int i = 0; i < 8; i++)
+        {
+            var tip = outline[i * 2];
+            c.Line(i == 0 ? north : facet, cx, cy, tip.X, tip.Y);
+        }
+        c.Circle(north, cx, cy, 26, 8);
+        c.Polyline(north, (465, 150), (465, 60), (535, 150), (535, 60));
+        c.Polyline(letters, (900, 455), (840, 455), (840, 545), (900, 545));
+        c.Line(letters, 840, 500, 890, 500);
+        c.Polyline(letters, (538, 848), (500, 832), (462, 850), (468, 880), (532, 892), (538, 922), (500, 942), (460, 926));
+        c.Polyline(letters, (55, 455), (82, 545), (110, 485), (138, 545), (165, 455));
+    }
+
+    [Level("Main", 63, "Harp")]
+    private static void Harp(Canvas c)
+    {
+        string frame = c.Stroke("#FFC020"), box = c.Stroke("#FF8020"), str = c.Stroke("#30E0FF"), red = c.Stroke("#FF3040"), note = c.Stroke("#FF40C0");
+        var neck = Sketch.CurvePoints((250, 190), (400, 90), (560, 360), (800, 300), 14);
+        c.Polyline(frame, neck);
+        c.Polyline(frame, Sketch.CurvePoints((230, 880), (200, 660), (205, 400), (230, 200), 8));
+        c.Polyline(frame, Sketch.CurvePoints((275, 860), (240, 660), (245, 400), (270, 205), 8));
+        c.Line(frame, 200, 890, 330, 890);
+        c.Polyline(frame, Spiral(258, 170, 42, 6, 1.2));
+        // The sound box runs from the foot of the pillar up to the end of the neck.
+        P boardBottom = (280, 850), boardTop = (790, 320);
+        c.Polygon(box, boardBottom, boardTop, (840, 305), (330, 885));
+        for (int i = 0; i < 8; i++)
+        {
+            double x = 322 + i * 58;
+            double top = YAt(neck, x), bottom = boardBottom.Y + (x - boardBottom.X) * (boardTop.Y - boardBottom.Y) / (boardTop.X - boardBottom.X);
+            c.Line(i % 3 == 0 ? red : str, x, top + 14, x, bottom - 14);
+        }
+        EighthNotePair(c, note, 650, 620, 110);
+        EighthNote(c, note, 720, 850);
+        EighthNote(c, str, 860, 560);
+    }
+
+    [Level("Main", 64, "Circus Tent")]
+    private static void CircusTent(Canvas c)
+    {
+        string cloth = c.Stroke("#FF2A3A"), stripe = c.Stroke("#FFD020"), curtain = c.Stroke("#B050FF"), flag = c.Stroke("#30FF60"), star = c.Stroke("#30E0FF");
+        P apex = (500, 160);
+        c.Polyline(cloth, (170, 400), apex, (830, 400));
+        foreach (double x in new[] { 280.0, 390, 500, 610, 720 }) c.Line(stripe, apex.X, apex.Y, x, 400);
+        // The scalloped valance hanging from the eave.
+        c.Polyline(cloth, Join(Enumerable.Range(0, 6).Select(i => Arc(225 + i * 110, 400, 55, 55, 0, 180, 4).Reverse().ToArray()).ToArray()));
+        c.Line(cloth, 220, 440, 220, 840);
+        c.Line(cloth, 780, 440, 780, 840);
+        c.Line(stripe, 320, 455, 320, 840);
+        c.Line(stripe, 680, 455, 680, 840);
+        c.Polyline(curtain, Sketch.CurvePoints((500, 590), (450, 640), (390, 690), (410, 840), 6));
+        c.Polyline(curtain, Sketch.CurvePoints((500, 590), (550, 640), (610, 690), (590, 840), 6));
+        c.Line(stripe, 100, 840, 900, 840);
+        c.Line(flag, 500, 160, 500, 70);
+        c.Polygon(flag, (500, 70), (585, 92), (500, 115));
+        foreach (double x in new[] { 170.0, 830 })
+        {
+            c.Line(flag, x, 400, x, 320);
+            c.Polygon(flag, (x, 320), (x + (x < 500 ? -60 : 60), 338), (x, 356));
+        }
+        c.Star(star, 170, 170, 42, 17);
+        c.Star(star, 840, 180, 38, 15);
+        c.Star(star, 890, 620, 34, 14);
+        c.Star(star, 110, 620, 34, 14);
+    }
+
+    [Level("Main", 65, "Pyramid and Palm")]
+    private static void PyramidAndPalm(Canvas c)
+    {
+        string stone = c.Stroke("#FFC830"), sun = c.Stroke("#FF7A1A"), leaf = c.Stroke("#30FF60"), trunk = c.Stroke("#FF9A40"), sand = c.Stroke("#FF5A30");
+        P apex = (560, 250), left = (260, 800), edge = (650, 800), right = (910, 800);
+        c.Polygon(stone, left, apex, right);
+        c.Line(stone, apex.X, apex.Y, edge.X, edge.Y);
+        foreach (double y in new[] { 690.0, 580, 470, 360 })
+        {
+            double t = (y - apex.Y) / (left.Y - apex.Y);
+            double xl = apex.X + (left.X - apex.X) * t, xe = apex.X + (edge.X - apex.X) * t, xr = apex.X + (right.X - apex.X) * t;
+            c.Line(stone, xl, y, xe, y);
+            c.Line(stone, xe, y + 25, xr, y + 25);
+        }
+        c.Circle(sun, 830, 190, 62, 16);
+        for (int i = 0; i < 8; i++)
+        {
+            var a = Ray(830, 190, 92, i * 45);
+            var b = Ray(830, 190, 132, i * 45);
+            c.Line(sun, a.X, a.Y, b.X, b.Y);
+        }
+        P crown = (270, 470);
+        c.Polyline(trunk, Sketch.CurvePoints((200, 870), (160, 700), (290, 620), crown, 8));
+        foreach (var (ctrl, tip) in new (P, P)[] { ((150, 360), (60, 520)), ((200, 300), (90, 310)), ((300, 290), (420, 340)),
+                     ((390, 390), (450, 520)), ((240, 420), (180, 620)) })
+            c.Polyline(leaf, Sketch.CurvePoints(crown, ctrl, ctrl, tip, 8));
+        c.Polyline(sand, Sketch.CurvePoints((40, 880), (300, 820), (600, 900), (960, 840), 12));
+        c.Polyline(sand, Sketch.CurvePoints((300, 950), (500, 900), (700, 960), (940, 920), 10));
+    }
+
+    [Level("Main", 66, "Helicopter")]
+    private static void Helicopter(Canvas c)
+    {
+        string body = c.Stroke("#FF8A1A"), glass = c.Stroke("#30E0FF"), rotor = c.Stroke("#FFE030"), skid = c.Stroke("#FF3050"), cloud = c.Stroke("#FFFFFF");
+        c.Ellipse(body, 420, 530, 210, 140, 24);
+        c.Polygon(glass, (240, 530), (262, 450), (330, 412), (420, 405), (420, 530));
+        c.Line(body, 500, 395, 500, 668);
+        c.Polygon(glass, (525, 450), (590, 450), (590, 520), (525, 520));
+        c.Polyline(body, (618, 470), (880, 500), (880, 535), (628, 600));
+        c.Line(body, 860, 535, 895, 585);
+        c.Line(skid, 840, 400, 940, 500);
+        c.Line(skid, 940, 400, 840, 500);
+        c.Circle(rotor, 890, 450, 14, 6);
+        c.Line(rotor, 420, 390, 420, 335);
+        c.Line(rotor, 80, 320, 780, 345);
+        c.Circle(rotor, 420, 332, 22, 8);
+        c.Polyline(rotor, Arc(150, 430, 120, 60, 215, 275, 5));
+        c.Polyline(rotor, Arc(710, 430, 120, 60, 265, 325, 5));
+        c.Line(skid, 350, 665, 330, 745);
+        c.Line(skid, 500, 668, 520, 745);
+        c.Polyline(skid, (200, 715), (235, 745), (640, 745));
+        Cloud(c, cloud, 180, 170, 1.0);
+        Cloud(c, cloud, 760, 830, 0.8);
+    }
+
+    [Level("Main", 67, "Igloo")]
     private static void Igloo(Canvas c)
     {
         string ice = c.Stroke("#40E8FF"), door = c.Stroke("#2A7BFF"), moon = c.Stroke("#FFD020"), snow = c.Stroke("#FFFFFF");
@@ -68,169 +204,111 @@ internal static class Main061To080
         }
         c.Polyline(snow, (60, 805), (120, 792), (cx - rx, baseY));
         c.Polyline(snow, (cx + rx, baseY), (880, 792), (940, 805));
-        c.Wave(snow, 110, 890, 880, 12, 4);
+        c.Wave(snow, 110, 890, 880, 14, 4, 4);
     }
 
-    [Level("Main", 63, "Crown")]
-    private static void Crown(Canvas c)
+    [Level("Main", 68, "Ferris Wheel")]
+    private static void FerrisWheel(Canvas c)
     {
-        string gold = c.Stroke("#FFD020"), ruby = c.Stroke("#FF2040"), sapphire = c.Stroke("#20E0FF"), pearl = c.Stroke("#FF60D0"), shine = c.Stroke("#FFFFFF");
-        c.Polygon(gold, (270, 690), (730, 690), (730, 800), (270, 800));
-        P[] peaks = [(250, 400), (375, 350), (500, 280), (625, 350), (750, 400)];
-        c.Polyline(gold, (270, 690), peaks[0], (312, 570), peaks[1], (437, 570), peaks[2], (563, 570), peaks[3], (688, 570), peaks[4], (730, 690));
-        foreach (var (x, y) in peaks) c.Circle(pearl, x, y - 30, 28, 8);
-        c.Ellipse(ruby, 500, 745, 48, 30, 12);
-        foreach (double x in new[] { 330.0, 415, 585, 670 })
-            c.Polygon(sapphire, (x, 720), (x + 28, 745), (x, 770), (x - 28, 745));
-        // Gems inside the three middle points of the crown.
-        c.Polygon(ruby, (375, 450), (395, 500), (375, 550), (355, 500));
-        c.Polygon(ruby, (500, 400), (522, 460), (500, 530), (478, 460));
-        c.Polygon(ruby, (625, 450), (645, 500), (625, 550), (605, 500));
-        foreach (var (x, y, r) in new[] { (160.0, 230.0, 45.0), (850, 210, 55), (150, 560, 35), (860, 560, 40) })
+        string rim = c.Stroke("#FF40C0"), spoke = c.Stroke("#30D8FF"), gold = c.Stroke("#FFD020"), red = c.Stroke("#FF3030"), green = c.Stroke("#30FF70");
+        const double cx = 500, cy = 430, r = 320;
+        c.Line(spoke, cx - 40, cy + 45, 290, 890);
+        c.Line(spoke, cx + 40, cy + 45, 710, 890);
+        c.Line(spoke, 370, 720, 630, 720);
+        c.Line(spoke, 150, 890, 850, 890);
+        c.Circle(rim, cx, cy, r, 24);
+        c.Circle(rim, cx, cy, 60, 12);
+        string[] cabins = [gold, red, green];
+        for (int i = 0; i < 12; i++)
         {
-            c.Line(shine, x - r, y, x + r, y);
-            c.Line(shine, x, y - r, x, y + r);
-        }
-    }
-
-    [Level("Main", 64, "Compass Rose")]
-    private static void CompassRose(Canvas c)
-    {
-        string star = c.Stroke("#FFD020"), facet = c.Stroke("#FF8A20"), ring = c.Stroke("#20D0FF"), north = c.Stroke("#FF3030"), letters = c.Stroke("#FFFFFF");
-        const double cx = 500, cy = 500;
-        c.Circle(ring, cx, cy, 225, 24);
-        c.Circle(ring, cx, cy, 262, 24);
-        var outline = new P[16];
-        for (int i = 0; i < 16; i++)
-        {
-            double angle = i * 22.5 - 90;
-            double r = i % 4 == 0 ? 290 : i % 2 == 0 ? 175 : 55;
-            outline[i] = Ray(cx, cy, r, angle);
-        }
-        c.Polygon(star, outline);
-        for (int i = 0; i < 8; i++)
-        {
-            var tip = outline[i * 2];
-            c.Line(i == 0 ? north : facet, cx, cy, tip.X, tip.Y);
-        }
-        c.Circle(north, cx, cy, 26, 8);
-        c.Polyline(north, (465, 150), (465, 60), (535, 150), (535, 60));
-        c.Polyline(letters, (900, 455), (840, 455), (840, 545), (900, 545));
-        c.Line(letters, 840, 500, 890, 500);
-        c.Polyline(letters, (538, 848), (500, 832), (462, 850), (468, 880), (532, 892), (538, 922), (500, 942), (460, 926));
-        c.Polyline(letters, (55, 455), (82, 545), (110, 485), (138, 545), (165, 455));
-    }
-
-    [Level("Main", 65, "Windmill")]
-    private static void Windmill(Canvas c)
-    {
-        string tower = c.Stroke("#FFC020"), cap = c.Stroke("#FF3030"), sail = c.Stroke("#30E0FF"), flower = c.Stroke("#FF40A0"), grass = c.Stroke("#30FF60");
-        c.Polygon(tower, (350, 860), (405, 430), (595, 430), (650, 860));
-        c.Polyline(cap, Arc(500, 430, 105, 105, 180, 360, 10));
-        c.Polyline(tower, Join([(460, 860), (460, 790)], Arc(500, 790, 40, 40, 180, 360, 8), [(540, 790), (540, 860)]));
-        c.Circle(tower, 500, 640, 32, 12);
-        const double hx = 500, hy = 370;
-        c.Circle(cap, hx, hy, 24, 10);
-        foreach (double angle in new[] { 45.0, 135, 225, 315 })
-        {
-            // Each sail is a lattice frame beside its spar, as on a real mill.
-            P At(double along, double across) => Offset(Ray(hx, hy, along, angle), across, angle + 90);
-            c.Line(sail, At(24, 0).X, At(24, 0).Y, At(80, 0).X, At(80, 0).Y);
-            c.Polygon(sail, At(80, 0), At(360, 0), At(360, 80), At(80, 80));
-            foreach (double along in new[] { 150.0, 220, 290 })
-                c.Line(sail, At(along, 0).X, At(along, 0).Y, At(along, 80).X, At(along, 80).Y);
-        }
-        c.Line(grass, 60, 860, 940, 860);
-        foreach (double x in new[] { 140.0, 240, 760, 860 })
-        {
-            c.Line(grass, x, 860, x, 790);
-            c.Line(grass, x, 840, x + 30, 810);
-            c.Polygon(flower, (x - 35, 720), (x - 17, 748), (x, 718), (x + 17, 748), (x + 35, 720), (x + 28, 790), (x - 28, 790));
+            var p = Ray(cx, cy, r, i * 30 - 90);
+            var h = Ray(cx, cy, 60, i * 30 - 90);
+            c.Line(spoke, h.X, h.Y, p.X, p.Y);
+            string cabin = cabins[i % 3];
+            c.Line(cabin, p.X, p.Y, p.X, p.Y + 25);
+            c.Polygon(cabin, (p.X - 32, p.Y + 25), (p.X + 32, p.Y + 25), (p.X + 24, p.Y + 70), (p.X - 24, p.Y + 70));
         }
     }
 
-    [Level("Main", 66, "Pyramid and Palm")]
-    private static void PyramidAndPalm(Canvas c)
+    [Level("Main", 69, "Bonsai")]
+    private static void Bonsai(Canvas c)
     {
-        string stone = c.Stroke("#FFC830"), sun = c.Stroke("#FF7A1A"), leaf = c.Stroke("#30FF60"), trunk = c.Stroke("#FF9A40"), sand = c.Stroke("#FF5A30");
-        P apex = (560, 250), left = (260, 800), edge = (650, 800), right = (910, 800);
-        c.Polygon(stone, left, apex, right);
-        c.Line(stone, apex.X, apex.Y, edge.X, edge.Y);
-        foreach (double y in new[] { 690.0, 580, 470, 360 })
-        {
-            double t = (y - apex.Y) / (left.Y - apex.Y);
-            double xl = apex.X + (left.X - apex.X) * t, xe = apex.X + (edge.X - apex.X) * t, xr = apex.X + (right.X - apex.X) * t;
-            c.Line(stone, xl, y, xe, y);
-            c.Line(stone, xe, y + 25, xr, y + 25);
-        }
-        c.Circle(sun, 190, 190, 62, 16);
-        for (int i = 0; i < 8; i++)
-        {
-            var a = Ray(190, 190, 92, i * 45);
-            var b = Ray(190, 190, 132, i * 45);
-            c.Line(sun, a.X, a.Y, b.X, b.Y);
-        }
-        P crown = (270, 470);
-        c.Polyline(trunk, Sketch.CurvePoints((200, 870), (160, 700), (290, 620), crown, 8));
-        foreach (var (ctrl, tip) in new (P, P)[] { ((170, 380), (70, 500)), ((210, 330), (120, 330)), ((320, 320), (400, 380)),
-                     ((380, 420), (430, 540)), ((200, 470), (150, 600)) })
-            c.Polyline(leaf, Sketch.CurvePoints(crown, ctrl, ctrl, tip, 8));
-        c.Polyline(sand, Sketch.CurvePoints((40, 880), (300, 820), (600, 900), (960, 840), 12));
-        c.Polyline(sand, Sketch.CurvePoints((300, 950), (500, 900), (700, 960), (940, 920), 10));
+        string leaf = c.Stroke("#30FF60"), wood = c.Stroke("#FF8A3A"), pot = c.Stroke("#2A8CFF"), sun = c.Stroke("#FF2A40");
+        c.Circle(sun, 770, 200, 95, 20);
+        Rect(c, pot, 260, 700, 740, 745);
+        c.Polygon(pot, (300, 745), (700, 745), (660, 850), (340, 850));
+        c.Line(pot, 360, 850, 360, 885);
+        c.Line(pot, 640, 850, 640, 885);
+        c.Polyline(wood, Sketch.CurvePoints((440, 700), (380, 600), (560, 520), (460, 330), 10));
+        c.Polyline(wood, Sketch.CurvePoints((540, 700), (470, 600), (650, 520), (510, 330), 10));
+        c.Polyline(wood, (430, 500), (330, 430));
+        c.Polyline(wood, (560, 480), (650, 420));
+        c.Polyline(wood, (480, 350), (470, 260));
+        Pad(c, leaf, 310, 400, 250);
+        Pad(c, leaf, 660, 400, 230);
+        Pad(c, leaf, 480, 250, 240);
+        Pad(c, leaf, 250, 590, 170);
     }
 
-    [Level("Main", 67, "Helicopter")]
-    private static void Helicopter(Canvas c)
+    [Level("Main", 70, "Pagoda")]
+    private static void Pagoda(Canvas c)
     {
-        string body = c.Stroke("#FF8A1A"), glass = c.Stroke("#30E0FF"), rotor = c.Stroke("#FFE030"), skid = c.Stroke("#FF3050"), cloud = c.Stroke("#FFFFFF");
-        c.Ellipse(body, 420, 530, 210, 140, 24);
-        c.Polygon(glass, (240, 530), (262, 450), (330, 412), (420, 405), (420, 530));
-        c.Line(body, 500, 395, 500, 668);
-        c.Polygon(glass, (525, 450), (590, 450), (590, 520), (525, 520));
-        c.Polyline(body, (618, 470), (880, 500), (880, 535), (628, 600));
-        c.Line(body, 860, 535, 895, 585);
-        c.Line(skid, 840, 400, 940, 500);
-        c.Line(skid, 940, 400, 840, 500);
-        c.Circle(rotor, 890, 450, 14, 6);
-        c.Line(rotor, 420, 390, 420, 335);
-        c.Line(rotor, 80, 320, 780, 345);
-        c.Circle(rotor, 420, 332, 22, 8);
-        c.Polyline(rotor, Arc(150, 430, 120, 60, 215, 275, 5));
-        c.Polyline(rotor, Arc(710, 430, 120, 60, 265, 325, 5));
-        c.Line(skid, 350, 665, 330, 745);
-        c.Line(skid, 500, 668, 520, 745);
-        c.Polyline(skid, (200, 715), (235, 745), (640, 745));
-        Cloud(c, cloud, 180, 170, 1.0);
-        Cloud(c, cloud, 760, 830, 0.8);
+        string roof = c.Stroke("#FF2A3A"), wall = c.Stroke("#FFC020"), window = c.Stroke("#30E0FF"), spire = c.Stroke("#FF9A2A");
+        Roof(c, roof, 760, 300);
+        Roof(c, roof, 580, 235);
+        Roof(c, roof, 410, 180);
+        c.Line(wall, 340, 760, 340, 860);
+        c.Line(wall, 660, 760, 660, 860);
+        c.Line(wall, 385, 580, 385, 688);
+        c.Line(wall, 615, 580, 615, 688);
+        c.Line(wall, 420, 410, 420, 508);
+        c.Line(wall, 580, 410, 580, 508);
+        c.Line(wall, 230, 890, 770, 890);
+        c.Line(wall, 280, 860, 720, 860);
+        c.Polyline(window, Join([(465, 860), (465, 810)], Arc(500, 810, 35, 35, 180, 360, 8), [(535, 810), (535, 860)]));
+        Rect(c, window, 375, 790, 420, 835);
+        Rect(c, window, 580, 790, 625, 835);
+        Rect(c, window, 430, 610, 475, 655);
+        Rect(c, window, 525, 610, 570, 655);
+        c.Circle(window, 500, 462, 28, 10);
+        c.Line(spire, 500, 335, 500, 125);
+        foreach (double y in new[] { 290.0, 245, 200 }) c.Line(spire, 470, y, 530, y);
+        c.Circle(spire, 500, 100, 22, 8);
+        foreach (var (x, y) in new P[] { (150, 200), (250, 130), (820, 160) })
+            c.Polyline(window, Join(Arc(x - 28, y, 28, 20, 200, 340, 4), Arc(x + 28, y, 28, 20, 200, 340, 4)[1..]));
     }
 
-    [Level("Main", 68, "Skull and Bones")]
-    private static void SkullAndBones(Canvas c)
+    [Level("Main", 71, "Yin Yang")]
+    private static void YinYang(Canvas c)
     {
-        string bone = c.Stroke("#5CFF5C"), eye = c.Stroke("#FF2A2A"), cross = c.Stroke("#FFD040");
-        // The cross bones first, so the skull is drawn over their middle.
-        foreach (var (a, b) in new (P, P)[] { ((230, 720), (770, 920)), ((770, 720), (230, 920)) })
+        string ring = c.Stroke("#30E0FF"), wave = c.Stroke("#FF40C0"), dot = c.Stroke("#FFD020"), bar = c.Stroke("#FF8A20");
+        const double cx = 500, cy = 500, r = 240;
+        c.Circle(ring, cx, cy, r, 32);
+        c.Polyline(wave, Join(Arc(cx, cy - r / 2, r / 2, r / 2, 270, 450, 12), Reverse(Arc(cx, cy + r / 2, r / 2, r / 2, 90, 270, 12))[1..]));
+        c.Circle(dot, cx, cy - r / 2, 40, 12);
+        c.Circle(wave, cx, cy + r / 2, 40, 12);
+        // The eight trigrams around the circle; bit set = solid bar, clear = broken bar (inner bar first).
+        int[] trigrams = [0b111, 0b011, 0b010, 0b001, 0b000, 0b100, 0b101, 0b110];
+        for (int k = 0; k < 8; k++)
         {
-            c.Line(cross, a.X, a.Y, b.X, b.Y);
-            foreach (var (end, other) in new[] { (a, b), (b, a) })
+            double angle = k * 45 - 90;
+            for (int b = 0; b < 3; b++)
             {
-                double dx = end.X - other.X, dy = end.Y - other.Y, len = Math.Sqrt(dx * dx + dy * dy);
-                double nx = -dy / len * 24, ny = dx / len * 24;
-                c.Circle(cross, end.X + nx, end.Y + ny, 24, 8);
-                c.Circle(cross, end.X - nx, end.Y - ny, 24, 8);
+                P mid = Ray(cx, cy, 300 + b * 55, angle);
+                bool solid = (trigrams[k] >> b & 1) == 1;
+                P Along(double d) => Offset(mid, d, angle + 90);
+                if (solid)
+                    c.Line(bar, Along(-75).X, Along(-75).Y, Along(75).X, Along(75).Y);
+                else
+                {
+                    c.Line(bar, Along(-75).X, Along(-75).Y, Along(-30).X, Along(-30).Y);
+                    c.Line(bar, Along(30).X, Along(30).Y, Along(75).X, Along(75).Y);
+                }
             }
         }
-        c.Polygon(bone, Join(Arc(500, 400, 235, 235, 150, 390, 16),
-            [(690, 585), (655, 630), (640, 700), (600, 745), (400, 745), (360, 700), (345, 630), (310, 585)]));
-        c.Ellipse(eye, 415, 470, 68, 58, 16, 15);
-        c.Ellipse(eye, 585, 470, 68, 58, 16, -15);
-        c.Polygon(bone, (500, 560), (530, 625), (500, 612), (470, 625));
-        c.Line(bone, 405, 695, 595, 695);
-        foreach (double x in new[] { 430.0, 470, 510, 550 }) c.Line(bone, x + 10, 665, x + 10, 735);
-        c.Polyline(bone, (560, 172), (538, 222), (566, 258), (545, 305));
     }
 
-    [Level("Main", 69, "Sunflower")]
+    [Level("Main", 72, "Sunflower")]
     private static void Sunflower(Canvas c)
     {
         string petal = c.Stroke("#FFD700"), disc = c.Stroke("#FF7F00"), seeds = c.Stroke("#FF3A1A"), stem = c.Stroke("#2AFF50");
@@ -249,64 +327,34 @@ internal static class Main061To080
             Sketch.CurvePoints((720, 780), (650, 860), (580, 880), (505, 850), 6)[1..^1]));
     }
 
-    [Level("Main", 70, "Saguaro Cactus")]
-    private static void SaguaroCactus(Canvas c)
+    [Level("Main", 73, "Windmill")]
+    private static void Windmill(Canvas c)
     {
-        string cactus = c.Stroke("#2AFF4A"), bloom = c.Stroke("#FF40B0"), sun = c.Stroke("#FF8020"), sand = c.Stroke("#FFC040"), rock = c.Stroke("#FF4A2A");
-        c.Polygon(cactus, Join(
-            [(440, 860), (440, 640), (350, 640)],
-            Arc(350, 560, 80, 80, 90, 180, 8),
-            [(270, 430)],
-            Arc(310, 430, 40, 40, 180, 360, 8),
-            [(350, 560), (440, 560), (440, 300)],
-            Arc(500, 300, 60, 60, 180, 360, 10),
-            [(560, 480), (650, 480), (650, 360)],
-            Arc(690, 360, 40, 40, 180, 360, 8),
-            [(730, 480)],
-            Arc(650, 480, 80, 80, 0, 90, 8),
-            [(560, 560), (560, 860)]));
-        c.Line(cactus, 500, 280, 500, 860);
-        c.Line(cactus, 310, 430, 310, 585);
-        c.Line(cactus, 690, 360, 690, 505);
-        c.Circle(bloom, 500, 215, 24, 10);
-        c.Circle(sun, 800, 190, 80, 20);
-        for (int i = 0; i < 8; i++)
+        string tower = c.Stroke("#FFC020"), cap = c.Stroke("#FF3030"), sail = c.Stroke("#30E0FF"), flower = c.Stroke("#FF40A0"), grass = c.Stroke("#30FF60");
+        c.Polygon(tower, (350, 860), (405, 430), (595, 430), (650, 860));
+        c.Polyline(cap, Arc(500, 430, 105, 105, 180, 360, 10));
+        c.Polyline(tower, Join([(460, 860), (460, 790)], Arc(500, 790, 40, 40, 180, 360, 8), [(540, 790), (540, 860)]));
+        c.Circle(tower, 500, 640, 32, 12);
+        const double hx = 500, hy = 370;
+        c.Circle(cap, hx, hy, 24, 10);
+        foreach (double angle in new[] { 45.0, 135, 225, 315 })
         {
-            var a = Ray(800, 190, 110, i * 45 + 22.5);
-            var b = Ray(800, 190, 150, i * 45 + 22.5);
-            c.Line(sun, a.X, a.Y, b.X, b.Y);
+            // Each sail is a lattice frame beside its spar, as on a real mill.
+            P At(double along, double across) => Offset(Ray(hx, hy, along, angle), across, angle + 90);
+            c.Polygon(sail, At(80, 0), At(360, 0), At(360, 80), At(80, 80));
+            foreach (double along in new[] { 150.0, 220, 290 })
+                c.Line(sail, At(along, 0).X, At(along, 0).Y, At(along, 80).X, At(along, 80).Y);
         }
-        c.Line(sand, 60, 860, 940, 860);
-        c.Polyline(rock, (50, 860), (75, 760), (110, 740), (200, 740), (230, 860));
-        c.Polyline(cactus, (840, 860), (840, 740));
-        c.Polyline(cactus, (840, 810), (885, 810), (885, 765));
-        c.Wave(sand, 120, 520, 915, 10, 3);
-        c.Wave(sand, 480, 900, 950, 8, 3);
+        c.Line(grass, 60, 860, 940, 860);
+        foreach (double x in new[] { 140.0, 240, 760, 860 })
+        {
+            c.Line(grass, x, 860, x, 790);
+            c.Line(grass, x, 840, x + 30, 810);
+            c.Polygon(flower, Join([(x - 34, 712), (x - 17, 742), (x, 708), (x + 17, 742), (x + 34, 712)], Arc(x, 745, 34, 48, 0, 180, 6)[..^1]));
+        }
     }
 
-    [Level("Main", 71, "Trumpet")]
-    private static void Trumpet(Canvas c)
-    {
-        string brass = c.Stroke("#FFD020"), valve = c.Stroke("#FF7A1A"), note = c.Stroke("#2AE8FF"), note2 = c.Stroke("#FF3FB0");
-        c.Polygon(brass, (110, 410), (170, 437), (170, 453), (110, 480));
-        c.Line(brass, 170, 445, 660, 445);
-        c.Polyline(brass, Sketch.CurvePoints((660, 445), (770, 440), (840, 380), (880, 300), 8));
-        c.Polyline(brass, Sketch.CurvePoints((660, 445), (770, 450), (840, 510), (880, 590), 8));
-        c.Ellipse(brass, 880, 445, 45, 145, 16);
-        c.Polyline(brass, Arc(290, 520, 75, 75, 90, 270, 8));
-        c.Polyline(brass, Arc(610, 520, 75, 75, -90, 90, 8));
-        c.Line(brass, 290, 595, 610, 595);
-        foreach (double x in new[] { 380.0, 450, 520 })
-        {
-            c.Line(valve, x, 380, x, 640);
-            c.Circle(valve, x, 348, 24, 10);
-        }
-        EighthNotePair(c, note, 170, 290, 110);
-        EighthNote(c, note2, 700, 230);
-        EighthNote(c, note, 640, 820);
-    }
-
-    [Level("Main", 72, "Robot")]
+    [Level("Main", 74, "Robot")]
     private static void Robot(Canvas c)
     {
         string metal = c.Stroke("#20D8FF"), eye = c.Stroke("#FF3030"), bolt = c.Stroke("#FFD020"), panel = c.Stroke("#3AFF5A");
@@ -339,7 +387,111 @@ internal static class Main061To080
         Rect(c, bolt, 530, 830, 640, 875);
     }
 
-    [Level("Main", 73, "Octopus")]
+    [Level("Main", 75, "Saguaro Cactus")]
+    private static void SaguaroCactus(Canvas c)
+    {
+        string cactus = c.Stroke("#2AFF4A"), bloom = c.Stroke("#FF40B0"), sun = c.Stroke("#FF8020"), sand = c.Stroke("#FFC040"), rock = c.Stroke("#FF4A2A");
+        c.Polygon(cactus, Join(
+            [(440, 860), (440, 640), (350, 640)],
+            Arc(350, 560, 80, 80, 90, 180, 8),
+            [(270, 430)],
+            Arc(310, 430, 40, 40, 180, 360, 8),
+            [(350, 560), (440, 560), (440, 300)],
+            Arc(500, 300, 60, 60, 180, 360, 10),
+            [(560, 480), (650, 480), (650, 360)],
+            Arc(690, 360, 40, 40, 180, 360, 8),
+            [(730, 480)],
+            Arc(650, 480, 80, 80, 0, 90, 8),
+            [(560, 560), (560, 860)]));
+        c.Line(cactus, 500, 280, 500, 860);
+        c.Line(cactus, 310, 430, 310, 585);
+        c.Line(cactus, 690, 360, 690, 505);
+        c.Circle(bloom, 500, 215, 24, 10);
+        c.Circle(sun, 800, 190, 80, 20);
+        for (int i = 0; i < 8; i++)
+        {
+            var a = Ray(800, 190, 110, i * 45 + 22.5);
+            var b = Ray(800, 190, 150, i * 45 + 22.5);
+            c.Line(sun, a.X, a.Y, b.X, b.Y);
+        }
+        c.Line(sand, 60, 860, 940, 860);
+        c.Polyline(rock, (50, 860), (80, 720), (110, 700), (190, 700), (215, 750), (235, 860));
+        c.Polyline(cactus, (840, 860), (840, 740));
+        c.Polyline(cactus, (840, 810), (885, 810), (885, 765));
+        c.Wave(sand, 100, 520, 915, 14, 3, 4);
+        c.Wave(sand, 480, 920, 945, 12, 3, 4);
+    }
+
+    [Level("Main", 76, "Skull and Bones")]
+    private static void SkullAndBones(Canvas c)
+    {
+        string bone = c.Stroke("#5CFF5C"), eye = c.Stroke("#FF2A2A"), cross = c.Stroke("#FFD040");
+        // The cross bones first, so the skull is drawn over their middle.
+        foreach (var (a, b) in new (P, P)[] { ((230, 720), (770, 920)), ((770, 720), (230, 920)) })
+        {
+            c.Line(cross, a.X, a.Y, b.X, b.Y);
+            foreach (var (end, other) in new[] { (a, b), (b, a) })
+            {
+                double dx = end.X - other.X, dy = end.Y - other.Y, len = Math.Sqrt(dx * dx + dy * dy);
+                double nx = -dy / len * 24, ny = dx / len * 24;
+                c.Circle(cross, end.X + nx, end.Y + ny, 24, 8);
+                c.Circle(cross, end.X - nx, end.Y - ny, 24, 8);
+            }
+        }
+        c.Polygon(bone, Join(Arc(500, 400, 235, 235, 150, 390, 16),
+            [(690, 585), (655, 630), (640, 700), (600, 745), (400, 745), (360, 700), (345, 630), (310, 585)]));
+        c.Ellipse(eye, 415, 470, 68, 58, 16, 15);
+        c.Ellipse(eye, 585, 470, 68, 58, 16, -15);
+        c.Polygon(bone, (500, 560), (530, 625), (500, 612), (470, 625));
+        c.Line(bone, 405, 695, 595, 695);
+        foreach (double x in new[] { 430.0, 470, 510, 550 }) c.Line(bone, x + 10, 665, x + 10, 735);
+        c.Polyline(bone, (560, 172), (538, 222), (566, 258), (545, 305));
+    }
+
+    [Level("Main", 77, "Tractor")]
+    private static void Tractor(Canvas c)
+    {
+        string body = c.Stroke("#FF2A2A"), wheel = c.Stroke("#FFC020"), glass = c.Stroke("#30E0FF"), smoke = c.Stroke("#C8C8FF"), ground = c.Stroke("#30FF60");
+        Wheel(c, wheel, 320, 700, 175, 55, 24, 12);
+        Wheel(c, wheel, 760, 790, 85, 30, 16, 8);
+        c.Polyline(body, Arc(320, 700, 205, 205, 200, 340, 10));
+        c.Polygon(body, (480, 545), (850, 555), (865, 690), (480, 690));
+        c.Line(body, 800, 590, 850, 590);
+        c.Line(body, 800, 640, 855, 640);
+        c.Line(body, 200, 250, 500, 250);
+        c.Line(body, 235, 250, 235, 515);
+        c.Line(body, 470, 250, 480, 545);
+        c.Polygon(glass, (280, 295), (430, 295), (436, 450), (280, 450));
+        c.Line(body, 690, 550, 690, 430);
+        c.Circle(smoke, 720, 380, 26, 8);
+        c.Circle(smoke, 770, 310, 36, 10);
+        c.Circle(smoke, 840, 220, 46, 12);
+        c.Line(ground, 60, 885, 940, 885);
+    }
+
+    [Level("Main", 78, "Trumpet")]
+    private static void Trumpet(Canvas c)
+    {
+        string brass = c.Stroke("#FFD020"), valve = c.Stroke("#FF7A1A"), note = c.Stroke("#2AE8FF"), note2 = c.Stroke("#FF3FB0");
+        c.Polygon(brass, (110, 410), (170, 437), (170, 453), (110, 480));
+        c.Line(brass, 170, 445, 660, 445);
+        c.Polyline(brass, Sketch.CurvePoints((660, 445), (770, 440), (840, 380), (880, 300), 8));
+        c.Polyline(brass, Sketch.CurvePoints((660, 445), (770, 450), (840, 510), (880, 590), 8));
+        c.Ellipse(brass, 880, 445, 45, 145, 16);
+        c.Polyline(brass, Arc(290, 520, 75, 75, 90, 270, 8));
+        c.Polyline(brass, Arc(610, 520, 75, 75, -90, 90, 8));
+        c.Line(brass, 290, 595, 610, 595);
+        foreach (double x in new[] { 380.0, 450, 520 })
+        {
+            c.Line(valve, x, 380, x, 640);
+            c.Circle(valve, x, 348, 24, 10);
+        }
+        EighthNotePair(c, note, 170, 290, 110);
+        EighthNote(c, note2, 700, 230);
+        EighthNote(c, note, 640, 820);
+    }
+
+    [Level("Main", 79, "Octopus")]
     private static void Octopus(Canvas c)
     {
         string skin = c.Stroke("#FF3FA0"), eye = c.Stroke("#FFE030"), pupil = c.Stroke("#30E0FF"), bubble = c.Stroke("#60A0FF");
@@ -364,156 +516,32 @@ internal static class Main061To080
         c.Circle(bubble, 180, 200, 26, 8);
     }
 
-    [Level("Main", 74, "Tractor")]
-    private static void Tractor(Canvas c)
+    [Level("Main", 80, "Viking Ship")]
+    private static void VikingShip(Canvas c)
     {
-        string body = c.Stroke("#FF2A2A"), wheel = c.Stroke("#FFC020"), glass = c.Stroke("#30E0FF"), smoke = c.Stroke("#C8C8FF"), ground = c.Stroke("#30FF60");
-        Wheel(c, wheel, 320, 700, 175, 55, 24, 12);
-        Wheel(c, wheel, 760, 790, 85, 30, 16, 8);
-        c.Polyline(body, Arc(320, 700, 205, 205, 200, 340, 10));
-        c.Polygon(body, (480, 545), (850, 555), (865, 690), (480, 690));
-        c.Line(body, 800, 590, 850, 590);
-        c.Line(body, 800, 640, 855, 640);
-        c.Line(body, 200, 250, 500, 250);
-        c.Line(body, 235, 250, 235, 515);
-        c.Line(body, 470, 250, 480, 545);
-        c.Polygon(glass, (280, 295), (430, 295), (436, 450), (280, 450));
-        c.Line(body, 690, 550, 690, 430);
-        c.Circle(smoke, 720, 380, 26, 8);
-        c.Circle(smoke, 770, 310, 36, 10);
-        c.Circle(smoke, 840, 220, 46, 12);
-        c.Line(ground, 60, 885, 940, 885);
-    }
-
-    [Level("Main", 75, "Harp")]
-    private static void Harp(Canvas c)
-    {
-        string frame = c.Stroke("#FFC020"), box = c.Stroke("#FF8020"), str = c.Stroke("#30E0FF"), red = c.Stroke("#FF3040"), note = c.Stroke("#FF40C0");
-        var neck = Sketch.CurvePoints((250, 190), (400, 90), (560, 360), (800, 300), 14);
-        c.Polyline(frame, neck);
-        c.Polyline(frame, Sketch.CurvePoints((230, 880), (200, 660), (205, 400), (230, 200), 8));
-        c.Polyline(frame, Sketch.CurvePoints((275, 860), (240, 660), (245, 400), (270, 205), 8));
-        c.Line(frame, 200, 890, 330, 890);
-        c.Polyline(frame, Spiral(258, 170, 42, 6, 1.2));
-        // The sound box runs from the foot of the pillar up to the end of the neck.
-        P boardBottom = (280, 850), boardTop = (790, 320);
-        c.Polygon(box, boardBottom, boardTop, (840, 305), (330, 885));
-        for (int i = 0; i < 9; i++)
-        {
-            double x = 320 + i * 52;
-            double top = YAt(neck, x), bottom = boardBottom.Y + (x - boardBottom.X) * (boardTop.Y - boardBottom.Y) / (boardTop.X - boardBottom.X);
-            c.Line(i % 3 == 0 ? red : str, x, top + 14, x, bottom - 14);
-        }
-        EighthNotePair(c, note, 650, 620, 110);
-        EighthNote(c, note, 720, 850);
-    }
-
-    [Level("Main", 76, "Bonsai")]
-    private static void Bonsai(Canvas c)
-    {
-        string leaf = c.Stroke("#30FF60"), wood = c.Stroke("#FF8A3A"), pot = c.Stroke("#2A8CFF"), sun = c.Stroke("#FF2A40");
-        c.Circle(sun, 770, 200, 95, 20);
-        Rect(c, pot, 260, 700, 740, 745);
-        c.Polygon(pot, (300, 745), (700, 745), (660, 850), (340, 850));
-        c.Line(pot, 360, 850, 360, 885);
-        c.Line(pot, 640, 850, 640, 885);
-        c.Polyline(wood, Sketch.CurvePoints((440, 700), (380, 600), (560, 520), (460, 330), 10));
-        c.Polyline(wood, Sketch.CurvePoints((540, 700), (470, 600), (650, 520), (510, 330), 10));
-        c.Polyline(wood, (430, 500), (330, 430));
-        c.Polyline(wood, (560, 480), (650, 420));
-        c.Polyline(wood, (480, 350), (470, 260));
-        Pad(c, leaf, 310, 400, 250);
-        Pad(c, leaf, 660, 400, 230);
-        Pad(c, leaf, 480, 250, 240);
-        Pad(c, leaf, 250, 590, 170);
-    }
-
-    [Level("Main", 77, "Pagoda")]
-    private static void Pagoda(Canvas c)
-    {
-        string roof = c.Stroke("#FF2A3A"), wall = c.Stroke("#FFC020"), window = c.Stroke("#30E0FF"), spire = c.Stroke("#FF9A2A");
-        Roof(c, roof, 760, 300);
-        Roof(c, roof, 580, 235);
-        Roof(c, roof, 410, 180);
-        c.Line(wall, 340, 760, 340, 860);
-        c.Line(wall, 660, 760, 660, 860);
-        c.Line(wall, 385, 580, 385, 688);
-        c.Line(wall, 615, 580, 615, 688);
-        c.Line(wall, 420, 410, 420, 508);
-        c.Line(wall, 580, 410, 580, 508);
-        c.Line(wall, 230, 890, 770, 890);
-        c.Line(wall, 280, 860, 720, 860);
-        c.Polyline(window, Join([(465, 860), (465, 810)], Arc(500, 810, 35, 35, 180, 360, 8), [(535, 810), (535, 860)]));
-        Rect(c, window, 375, 790, 420, 835);
-        Rect(c, window, 580, 790, 625, 835);
-        Rect(c, window, 430, 610, 475, 655);
-        Rect(c, window, 525, 610, 570, 655);
-        c.Circle(window, 500, 462, 28, 10);
-        c.Line(spire, 500, 335, 500, 125);
-        foreach (double y in new[] { 290.0, 245, 200 }) c.Line(spire, 470, y, 530, y);
-        c.Circle(spire, 500, 100, 22, 8);
-        foreach (var (x, y) in new P[] { (150, 200), (250, 130), (820, 160) })
-            c.Polyline(window, Join(Arc(x - 28, y, 28, 20, 200, 340, 4), Arc(x + 28, y, 28, 20, 200, 340, 4)[1..]));
-    }
-
-    [Level("Main", 78, "Yin Yang")]
-    private static void YinYang(Canvas c)
-    {
-        string ring = c.Stroke("#30E0FF"), wave = c.Stroke("#FF40C0"), dot = c.Stroke("#FFD020"), bar = c.Stroke("#FF8A20");
-        const double cx = 500, cy = 500, r = 240;
-        c.Circle(ring, cx, cy, r, 32);
-        c.Polyline(wave, Join(Arc(cx, cy - r / 2, r / 2, r / 2, 270, 450, 12), Reverse(Arc(cx, cy + r / 2, r / 2, r / 2, 90, 270, 12))[1..]));
-        c.Circle(dot, cx, cy - r / 2, 40, 12);
-        c.Circle(wave, cx, cy + r / 2, 40, 12);
-        // The eight trigrams around the circle; bit set = solid bar, clear = broken bar (inner bar first).
-        int[] trigrams = [0b111, 0b011, 0b010, 0b001, 0b000, 0b100, 0b101, 0b110];
-        for (int k = 0; k < 8; k++)
-        {
-            double angle = k * 45 - 90;
-            for (int b = 0; b < 3; b++)
-            {
-                P mid = Ray(cx, cy, 300 + b * 55, angle);
-                bool solid = (trigrams[k] >> b & 1) == 1;
-                P Along(double d) => Offset(mid, d, angle + 90);
-                if (solid)
-                    c.Line(bar, Along(-75).X, Along(-75).Y, Along(75).X, Along(75).Y);
-                else
-                {
-                    c.Line(bar, Along(-75).X, Along(-75).Y, Along(-30).X, Along(-30).Y);
-                    c.Line(bar, Along(30).X, Along(30).Y, Along(75).X, Along(75).Y);
-                }
-            }
-        }
-    }
-
-    [Level("Main", 79, "Ferris Wheel")]
-    private static void FerrisWheel(Canvas c)
-    {
-        string rim = c.Stroke("#FF40C0"), spoke = c.Stroke("#30D8FF"), gold = c.Stroke("#FFD020"), red = c.Stroke("#FF3030"), green = c.Stroke("#30FF70");
-        const double cx = 500, cy = 430, r = 320;
-        c.Line(spoke, cx, cy, 290, 890);
-        c.Line(spoke, cx, cy, 710, 890);
-        c.Line(spoke, 370, 720, 630, 720);
-        c.Line(spoke, 150, 890, 850, 890);
-        c.Circle(rim, cx, cy, r, 24);
-        c.Circle(rim, cx, cy, 36, 10);
-        string[] cabins = [gold, red, green];
-        for (int i = 0; i < 12; i++)
-        {
-            var p = Ray(cx, cy, r, i * 30 - 90);
-            var h = Ray(cx, cy, 36, i * 30 - 90);
-            c.Line(spoke, h.X, h.Y, p.X, p.Y);
-            string cabin = cabins[i % 3];
-            c.Line(cabin, p.X, p.Y, p.X, p.Y + 25);
-            c.Polygon(cabin, (p.X - 32, p.Y + 25), (p.X + 32, p.Y + 25), (p.X + 24, p.Y + 70), (p.X - 24, p.Y + 70));
-        }
-    }
-
-    [Level("Main", 80, "Work In Progress")]
-    private static void WorkInProgress(Canvas c)
-    {
-        string a = c.Stroke("#FF2A2A");
-        c.Circle(a, 500, 500, 300, 90);
+        string hull = c.Stroke("#FF8A20"), sail = c.Stroke("#FF2A3A"), stripe = c.Stroke("#FFD020"), shield = c.Stroke("#30E0FF"),
+            sea = c.Stroke("#2A7BFF"), dragon = c.Stroke("#30FF60");
+        var keel = Sketch.CurvePoints((180, 520), (300, 810), (700, 810), (820, 520), 12);
+        c.Polyline(hull, keel);
+        var gunwale = Sketch.CurvePoints((180, 520), (350, 615), (650, 615), (820, 520), 8);
+        c.Polyline(hull, gunwale);
+        foreach (double x in new[] { 340.0, 420, 500, 580, 660 })
+            c.Line(hull, x, YAt(keel, x) + 10, x - 70, 850);
+        foreach (double x in new[] { 310.0, 405, 500, 595, 690 })
+            c.Circle(shield, x, YAt(gunwale, x) - 30, 34, 10);
+        // A dragon's head on the bow post, a curl on the stern post.
+        c.Polyline(dragon, Sketch.CurvePoints((180, 520), (130, 450), (120, 380), (165, 325), 6));
+        c.Polygon(dragon, (165, 325), (190, 290), (150, 262), (88, 280), (100, 310));
+        c.Line(dragon, 180, 282, 205, 240);
+        c.Polyline(hull, Join(Sketch.CurvePoints((820, 520), (875, 470), (890, 400), (855, 365), 6), Arc(840, 395, 32, 32, -70, 200, 6)));
+        c.Line(hull, 500, 520, 500, 452);
+        c.Line(hull, 500, 168, 500, 95);
+        c.Polygon(dragon, (500, 95), (565, 115), (500, 135));
+        c.Line(hull, 270, 170, 730, 170);
+        c.Polyline(sail, Join(Sketch.CurvePoints((690, 172), (745, 260), (745, 370), (712, 450), 6), Sketch.CurvePoints((288, 450), (255, 370), (255, 260), (310, 172), 6)));
+        foreach (double x in new[] { 395.0, 500, 605 }) c.Line(stripe, x, 182, x, 440);
+        c.Wave(sea, 60, 940, 820, 14, 6, 4);
+        c.Wave(sea, 180, 820, 900, 12, 3, 4);
     }
 
     // ---- helpers shared by the pictures of this file ----
