@@ -99,7 +99,7 @@ internal static class Crystals
         c.Curve(magic, (330, 560), (450, 640), (650, 600), (690, 430), 6);
     }
 
-    [Level("Crystals", 7, "Snowflake")]
+    [Level("Crystals", 8, "Snowflake")]
     private static void Snowflake(Canvas c)
     {
         string arm = c.Stroke("#40D0FF"), branch = c.Stroke("#A0F0FF"), center = c.Stroke("#B080FF");
@@ -128,7 +128,7 @@ internal static class Crystals
         c.Polygon(arm, inner);
     }
 
-    [Level("Crystals", 8, "Amethyst Geode")]
+    [Level("Crystals", 7, "Amethyst Geode")]
     private static void AmethystGeode(Canvas c)
     {
         string rock = c.Stroke("#FF9A40"), agate = c.Stroke("#30B8FF"), amethyst = c.Stroke("#C050FF"), spark = c.Stroke("#FFFFFF");
@@ -172,7 +172,7 @@ internal static class Crystals
         string rock = c.Stroke("#FF8A30"), floor = c.Stroke("#30D0FF"), hanging = c.Stroke("#B060FF"), small = c.Stroke("#FF60D0"), spark = c.Stroke("#FFFFFF");
         c.Polyline(rock, (60, 150), (180, 120), (300, 160), (420, 110), (560, 150), (680, 105), (800, 150), (940, 120));
         c.Polyline(rock, (60, 860), (200, 880), (330, 850), (470, 880), (620, 850), (760, 880), (940, 860));
-        foreach (var (x, w, h, r) in new[] { (180.0, 80.0, 150.0, 8.0), (300, 100, 230, -5), (420, 70, 120, 4), (560, 110, 260, 6), (680, 80, 170, -8), (810, 90, 200, 3) })
+        foreach (var (x, w, h, r) in new[] { (150.0, 60.0, 120.0, 8.0), (290, 80, 190, -5), (430, 55, 100, 4), (570, 85, 210, 6), (710, 60, 130, -8), (840, 70, 160, 3) })
             Crystal(c, hanging, x, 135, w, h, 180 + r);
         foreach (var (x, w, h, r, cls) in new[] { (150.0, 80.0, 150.0, -25.0, small), (260, 110, 280, -10, floor), (380, 80, 160, 12, small), (500, 130, 340, 0, floor), (620, 90, 200, -14, small), (740, 120, 300, 10, floor), (860, 80, 140, 28, small) })
             Crystal(c, cls, x, 870, w, h, r);
