@@ -96,7 +96,7 @@ internal static class Emblems
                 p.MoveTo(inner[i]); p.LineTo(inner[(i + 3) % n]);
             }
         });
-        Neon.Stroke(c, lines, RandomHue, Look.Core * 0.45f, 0.8f);
+        Neon.Stroke(c, lines, RandomHue, Look.Core * 0.6f, 0.8f);
         foreach (var p in outer.Concat(middle))
         {
             using var dot = Shapes.Circle(p.X, p.Y, 6.5f);

@@ -31,7 +31,7 @@ internal static class MenuButtons
         new(name, ButtonWidth, ButtonHeight, c =>
         {
             var frameHue = Hue.Linear(from, to, new SKPoint(0, 0), new SKPoint(ButtonWidth, ButtonHeight));
-            var frame = new SKRect(16, 12, ButtonWidth - 16, ButtonHeight - 12);
+            var frame = new SKRect(20, 16, ButtonWidth - 20, ButtonHeight - 16);
             using var outline = Shapes.RoundRect(frame, 40);
             Neon.Tint(c, outline, Hue.Solid(Look.PanelFill), 0.7f);
             Neon.Tint(c, outline, frameHue, 0.07f);

@@ -5,7 +5,8 @@ namespace Zentrile3D.Tools.TextureArt;
 /// <summary>Backgrounds for dialogs and text buttons.</summary>
 internal static class Panels
 {
-    private static readonly Hue Border = Hue.Linear(Look.Cyan, Look.Violet, new SKPoint(0, 0), new SKPoint(512, 512));
+    // One colour for the border and one for the card: a gradient would change along the stretched middle.
+    private static readonly Hue Border = Hue.Solid(Colors.Mix(Look.Cyan, Look.Violet, 0.3f));
 
     public static IEnumerable<Texture> All()
     {
@@ -20,7 +21,7 @@ internal static class Panels
     private static void Panel(SKCanvas c)
     {
         using var card = Shapes.RoundRect(new SKRect(12, 12, 500, 500), 48);
-        Neon.Tint(c, card, Hue.Linear(new SKColor(16, 22, 46), Look.PanelFill, new SKPoint(0, 12), new SKPoint(0, 500)), 0.88f);
+        Neon.Tint(c, card, Hue.Solid(new SKColor(12, 17, 38)), 0.88f);
         Neon.Stroke(c, card, Border, 3.5f, 0.35f);
     }
 
