@@ -39,6 +39,11 @@ public sealed class ArtBook
         return new ArtBook(items);
     }
 
-    public IEnumerable<(LevelPicture Picture, Canvas Canvas)> In(string? collection) =>
-        collection is null ? Items : Items.Where(i => string.Equals(i.Picture.Collection, collection, StringComparison.OrdinalIgnoreCase));
+    /// <summary>The pictures of one collection, of several ("Hearts,Crystals"), or all of them (null).</summary>
+    public IEnumerable<(LevelPicture Picture, Canvas Canvas)> In(string? collections)
+    {
+        if (collections is null) return Items;
+        var wanted = collections.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        return Items.Where(i => wanted.Contains(i.Picture.Collection, StringComparer.OrdinalIgnoreCase));
+    }
 }

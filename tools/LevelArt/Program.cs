@@ -7,7 +7,7 @@ namespace Zentrile3D.Tools.LevelArt;
 /// Level-art tool. Verbs:
 ///   svg                         write resources/images/&lt;Collection&gt;/&lt;NNNN&gt;.svg for every picture
 ///   previews                    write resources/previews/&lt;Collection&gt;/&lt;NNNN&gt;.png (300 x 300)
-///   sheet &lt;out.png&gt; [collection] [from-to]   a numbered contact sheet
+///   sheet &lt;out.png&gt; [collection[,collection] | all] [from-to]   a numbered contact sheet
 ///   counts                      segment and colour counts per level
 /// With no verb: svg, then previews.
 /// </summary>
@@ -105,7 +105,7 @@ internal static class Program
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"LevelArt: {problem}.");
-        Console.Error.WriteLine("Usage: LevelArt [svg | previews | sheet <out.png> [collection|all] [from-to] | counts]");
+        Console.Error.WriteLine("Usage: LevelArt [svg | previews | sheet <out.png> [collection[,collection]|all] [from-to] | counts]");
         return 2;
     }
 }

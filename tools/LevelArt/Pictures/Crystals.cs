@@ -15,7 +15,7 @@ internal static class Crystals
         c.Star(spark, 180, 760, 55, 14, 4);
     }
 
-    [Level("Crystals", 2, "Emerald Cut")]
+    [Level("Crystals", 3, "Emerald Cut")]
     private static void EmeraldCut(Canvas c)
     {
         string outer = c.Stroke("#00FF70"), inner = c.Stroke("#70FFC0"), spark = c.Stroke("#FFFFFF");
@@ -30,7 +30,7 @@ internal static class Crystals
         c.Star(spark, 180, 790, 55, 14, 4);
     }
 
-    [Level("Crystals", 3, "Prism")]
+    [Level("Crystals", 2, "Prism")]
     private static void Prism(Canvas c)
     {
         string glass = c.Stroke("#9090FF"), light = c.Stroke("#FFFFFF");
@@ -172,6 +172,8 @@ internal static class Crystals
         string rock = c.Stroke("#FF8A30"), floor = c.Stroke("#30D0FF"), hanging = c.Stroke("#B060FF"), small = c.Stroke("#FF60D0"), spark = c.Stroke("#FFFFFF");
         c.Polyline(rock, (60, 150), (180, 120), (300, 160), (420, 110), (560, 150), (680, 105), (800, 150), (940, 120));
         c.Polyline(rock, (60, 860), (200, 880), (330, 850), (470, 880), (620, 850), (760, 880), (940, 860));
+        c.Polyline(rock, (60, 150), (95, 330), (70, 520), (100, 700), (60, 860));
+        c.Polyline(rock, (940, 120), (905, 300), (930, 480), (895, 680), (940, 860));
         foreach (var (x, w, h, r) in new[] { (150.0, 60.0, 120.0, 8.0), (290, 80, 190, -5), (430, 55, 100, 4), (570, 85, 210, 6), (710, 60, 130, -8), (840, 70, 160, 3) })
             Crystal(c, hanging, x, 135, w, h, 180 + r);
         foreach (var (x, w, h, r, cls) in new[] { (150.0, 80.0, 150.0, -25.0, small), (260, 110, 280, -10, floor), (380, 80, 160, 12, small), (500, 130, 340, 0, floor), (620, 90, 200, -14, small), (740, 120, 300, 10, floor), (860, 80, 140, 28, small) })
