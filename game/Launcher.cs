@@ -1,5 +1,6 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
+using Zentrile3D.Engine.Window;
 
 namespace Zentrile3D;
 
@@ -8,8 +9,38 @@ public static class Launcher
 {
     public static int Run(string[] args)
     {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"zentrile3d: {e.Message}\n\n{CommandLine.Usage}");
+            return 64;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"Zentrile3D {Application.version}");
+            return 0;
+        }
         GameSetup.Prepare(args, persistent: true);
-        Log.Info($"Zentrile3D {Application.version}");
-        return 0;
+        Rng.SetSeed(options.Seed ?? Environment.TickCount);
+        Log.OpenFile(Path.Combine(Application.XdgFolder("XDG_STATE_HOME", ".local/state"), "zentrile3d.log"));
+        Log.Info($"Zentrile3D {Application.version}, seed {Rng.Seed}, resources in {Resources.Root}");
+        var host = new HostOptions
+        {
+            Size = options.Size,
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+            Mute = options.Mute,
+        };
+        return WindowHost.Run(host, loop => loop.Boot(GameSetup.FirstScene));
     }
 }

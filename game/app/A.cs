@@ -94,6 +94,7 @@ public sealed class A : Component
     /// <summary>The first half of start-up, when the root object is created.</summary>
     protected override void Awake()
     {
+        instance = this;
         World.DontDestroyOnLoad(gameObject);
         var camera = World.Find("camera");
         cam = camera?.GetComponent<Camera>();
@@ -127,7 +128,11 @@ public sealed class A : Component
         pointMatGenerator = Resources.LoadMaterial("materials/pointMatGenerator");
         pointMatGeneratorSoft = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
         StartupSteps.RunAfterFirstFade();
+        if (Application.Platform.IsNetworkReachable && instance is not null)
+            instance.StartCoroutine(VersionCheck.GetRequest(VersionCheck.Address));
     }
+
+    static A? instance;
 
     void OnPause(bool paused) => StartupSteps.ReportPoints(this);
 

@@ -4,7 +4,9 @@ namespace Zentrile3D.Engine;
 public interface IRenderer
 {
     void Render(int screenWidth, int screenHeight);
-    /// <summary>The last drawn frame as RGBA pixels, bottom row first; null where nothing is drawn.</summary>
+    /// <summary>Shows the drawn frame (after the end-of-frame routines, which may read it).</summary>
+    void Present();
+    /// <summary>The frame drawn so far as RGBA pixels, bottom row first; null where nothing is drawn.</summary>
     Texture2D? Capture();
 }
 
@@ -23,6 +25,9 @@ public sealed class GameLoop
     public int ScreenHeight { get; set; }
     public IRenderer? Renderer { get; set; }
     public int FaultCount { get; private set; }
+
+    /// <summary>Runs after drawing and before presenting (the window host takes its screenshots here).</summary>
+    public Action? AfterDraw { get; set; }
 
     public GameLoop(int width, int height)
     {
@@ -70,6 +75,8 @@ public sealed class GameLoop
         Interface.Layout(ScreenWidth, ScreenHeight);
         Guard("drawing", () => Renderer?.Render(ScreenWidth, ScreenHeight));
         Guard("end-of-frame routines", Routines.StepEndOfFrame);
+        AfterDraw?.Invoke();
+        Guard("presenting", () => Renderer?.Present());
         Guard("scene change", World.Current.ApplyPendingSceneLoad);
         PlayerPrefs.Store.Flush();
     }

@@ -1,0 +1,117 @@
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>Uploads textures and fonts on first use and keeps them for the run.</summary>
+static class GpuResources
+{
+    static uint whiteTexture;
+    static Raylib_cs.Font regular;
+    static Raylib_cs.Font boldFont;
+    static bool fontsLoaded;
+    public const int FontBaseSize = 96;
+
+    public static uint White
+    {
+        get
+        {
+            if (whiteTexture == 0)
+                whiteTexture = Rlgl.GetTextureIdDefault();
+            return whiteTexture;
+        }
+    }
+
+    /// <summary>The GPU texture of an engine texture, uploaded on first use; 0 if it cannot be loaded.</summary>
+    public static Raylib_cs.Texture2D? Get(Texture2D? texture)
+    {
+        if (texture is null)
+            return null;
+        if (texture.Handle is Raylib_cs.Texture2D loaded)
+            return loaded;
+        if (texture.Handle is false)
+            return null;
+        Raylib_cs.Texture2D gpu;
+        if (texture.Path is not null)
+        {
+            gpu = Raylib.LoadTexture(texture.Path);
+        }
+        else if (texture.Pixels is not null)
+        {
+            gpu = UploadPixels(texture);
+        }
+        else
+        {
+            texture.Handle = false;
+            return null;
+        }
+        if (gpu.Id == 0)
+        {
+            texture.Handle = false;
+            Log.Warn($"Texture '{texture.Path}' could not be uploaded.");
+            return null;
+        }
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.Handle = gpu;
+        return gpu;
+    }
+
+    static unsafe Raylib_cs.Texture2D UploadPixels(Texture2D texture)
+    {
+        // Engine pixels run bottom row first; the GPU image wants the top row first.
+        var w = texture.width;
+        var h = texture.height;
+        var flipped = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            Buffer.BlockCopy(texture.Pixels!, y * w * 4, flipped, (h - 1 - y) * w * 4, w * 4);
+        fixed (byte* data = flipped)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    static readonly int[] codepoints = BuildCodepoints();
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+            list.Add(c);
+        for (var c = 160; c < 384; c++)
+            list.Add(c);
+        list.AddRange([0x2022, 0x25CF, 0x2764, 0x2665, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x2013, 0x2014, 0x2026, 0x2019, 0x201C, 0x201D, 0x00B0, 0x00D7, 0x2713, 0x21BB]);
+        for (var c = 0x0400; c < 0x0460; c++)
+            list.Add(c);
+        return [.. list];
+    }
+
+    public static Raylib_cs.Font Font(bool bold)
+    {
+        if (!fontsLoaded)
+        {
+            fontsLoaded = true;
+            regular = LoadFont("fonts/DejaVuSans");
+            boldFont = LoadFont("fonts/DejaVuSans-Bold");
+            if (boldFont.Texture.Id == 0)
+                boldFont = regular;
+        }
+        return bold ? boldFont : regular;
+    }
+
+    static Raylib_cs.Font LoadFont(string path)
+    {
+        var font = Resources.LoadFont(path);
+        if (font is null)
+            return Raylib.GetFontDefault();
+        var loaded = Raylib.LoadFontEx(font.Path, FontBaseSize, codepoints, codepoints.Length);
+        if (loaded.Texture.Id == 0)
+            return Raylib.GetFontDefault();
+        var texture = loaded.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        loaded.Texture = texture;
+        return loaded;
+    }
+}

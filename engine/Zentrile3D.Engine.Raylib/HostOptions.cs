@@ -1,0 +1,18 @@
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>How the window host runs: size, mode, an optional screenshot and exit after some frames, frame pacing.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Window size; null picks a portrait 9:16 window that fits the monitor.</summary>
+    public (int Width, int Height)? Size { get; set; }
+    public bool Fullscreen { get; set; }
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Frames to run before the screenshot (or before exiting when there is none); 0 runs until closed.</summary>
+    public int Frames { get; set; }
+    /// <summary>No frame-rate target and no vertical sync (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+    public string Title { get; set; } = "Zentrile3D";
+    public bool Mute { get; set; }
+    /// <summary>Called every frame after the engine's frame with the frame number (tools and benchmarks drive the game from here).</summary>
+    public Action<int>? AfterFrame { get; set; }
+}

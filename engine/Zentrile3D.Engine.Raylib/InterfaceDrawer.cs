@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>Draws the screen-space canvases in their order: images (plain, sliced) and rich texts.</summary>
+sealed class InterfaceDrawer
+{
+    const int Quads = 0x0007;
+    readonly TextLayout textLayout = new();
+    int screenHeight;
+
+    public void Draw(int width, int height)
+    {
+        screenHeight = height;
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        foreach (var d in Interface.DrawList)
+        {
+            if (d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay)
+                continue;
+            var alpha = d.Graphic.InheritedAlpha;
+            if (alpha <= 0.001f)
+                continue;
+            var toScreen = d.Rect.LocalToCanvas * d.Canvas.CanvasToScreen;
+            switch (d.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, d.Rect, toScreen, alpha);
+                    break;
+                case Text text:
+                    DrawText(text, d.Rect, toScreen, alpha);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+    }
+
+    Vector2 ToRaylib(Vector2 p, Matrix3x2 m)
+    {
+        var s = Vector2.Transform(p, m);
+        return new Vector2(s.X, screenHeight - s.Y);
+    }
+
+    void DrawImage(Image image, RectTransform rect, Matrix3x2 toScreen, float alpha)
+    {
+        var color = image.color;
+        color.a *= alpha;
+        if (color.a <= 0.001f)
+            return;
+        var sprite = image.activeSprite;
+        var (min, max) = rect.LocalRect;
+        if (sprite is not null && image.preserveAspect && sprite.Height > 0)
+        {
+            var size = max - min;
+            var aspect = sprite.Width / sprite.Height;
+            var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+            var centre = (min + max) / 2f;
+            min = centre - fitted / 2f;
+            max = centre + fitted / 2f;
+        }
+        var texture = sprite is null ? null : GpuResources.Get(sprite.texture);
+        Rlgl.SetTexture(texture?.Id ?? GpuResources.White);
+        var c = color.ToColor32();
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        if (sprite is null || texture is null)
+        {
+            Quad(min, max, Vector2.Zero, Vector2.One, toScreen);
+        }
+        else
+        {
+            float tw = sprite.texture.width, th = sprite.texture.height;
+            var uvMin = new Vector2(sprite.X / tw, sprite.Y / th);
+            var uvMax = new Vector2((sprite.X + sprite.Width) / tw, (sprite.Y + sprite.Height) / th);
+            if (image.type == ImageType.Sliced)
+                Sliced(min, max, uvMin, uvMax, image.sliceBorder, MathF.Min(sprite.Width, sprite.Height) * 0.25f / tw, MathF.Min(sprite.Width, sprite.Height) * 0.25f / th, toScreen);
+            else
+                Quad(min, max, uvMin, uvMax, toScreen);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A rectangle in local units (y up) with texture coordinates (v down in the texture).</summary>
+    void Quad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Matrix3x2 m)
+    {
+        Vertex(ToRaylib(new Vector2(min.X, max.Y), m), uvMin.X, uvMin.Y);
+        Vertex(ToRaylib(new Vector2(min.X, min.Y), m), uvMin.X, uvMax.Y);
+        Vertex(ToRaylib(new Vector2(max.X, min.Y), m), uvMax.X, uvMax.Y);
+        Vertex(ToRaylib(new Vector2(max.X, max.Y), m), uvMax.X, uvMin.Y);
+    }
+
+    void Sliced(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, float border, float du, float dv, Matrix3x2 m)
+    {
+        var size = max - min;
+        var b = MathF.Min(border, MathF.Min(size.X, size.Y) / 2f);
+        float[] xs = [min.X, min.X + b, max.X - b, max.X];
+        float[] ys = [max.Y, max.Y - b, min.Y + b, min.Y];
+        float[] us = [uvMin.X, uvMin.X + du, uvMax.X - du, uvMax.X];
+        float[] vs = [uvMin.Y, uvMin.Y + dv, uvMax.Y - dv, uvMax.Y];
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 3; j++)
+                Quad(new Vector2(xs[i], ys[j + 1]), new Vector2(xs[i + 1], ys[j]), new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]), m);
+    }
+
+    static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    void DrawText(Text text, RectTransform rect, Matrix3x2 toScreen, float alpha)
+    {
+        if (text.text.Length == 0)
+            return;
+        var scale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        var (min, max) = rect.LocalRect;
+        var layout = textLayout.Get(text, (max.X - min.X) * scale, scale);
+        var boxHeight = (max.Y - min.Y) * scale;
+        var topLeft = ToRaylib(new Vector2(min.X, max.Y), toScreen);
+        var vertical = text.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => boxHeight - layout.Height,
+            _ => (boxHeight - layout.Height) / 2f,
+        };
+        var boxWidth = (max.X - min.X) * scale;
+        foreach (var line in layout.Lines)
+        {
+            var horizontal = text.alignment switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => boxWidth - line.Width,
+                _ => (boxWidth - line.Width) / 2f,
+            };
+            foreach (var piece in line.Pieces)
+            {
+                var color = piece.Run.ColorUnder(text.color);
+                color.a *= alpha;
+                var c = color.ToColor32();
+                var position = topLeft + new Vector2(horizontal + piece.X, vertical + line.Top + line.Height - piece.Size * 1.0f - line.Height * 0.08f);
+                Raylib.DrawTextEx(GpuResources.Font(piece.Run.Bold), piece.Text, position, piece.Size, piece.Size * TextLayout.Spacing, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+            }
+        }
+    }
+}

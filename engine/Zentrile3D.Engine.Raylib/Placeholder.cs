@@ -1,1 +1,0 @@
-namespace Zentrile3D.Engine.Window;

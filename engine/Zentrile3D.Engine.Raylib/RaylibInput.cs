@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>
+/// Collects the window's input as events between frames, polling often while the frame waits, so a quick tap whose
+/// press and release fall inside one frame is still seen: the release is held back to the next frame.
+/// </summary>
+sealed class RaylibInput
+{
+    readonly bool[] held = new bool[3];
+    readonly Queue<(int Button, bool Down)> buttonEvents = new();
+    readonly List<Key> keys = [];
+    readonly System.Text.StringBuilder typed = new();
+    float wheel;
+
+    static readonly (KeyboardKey Raylib, Key Game)[] keyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.T, Key.T), (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C),
+    ];
+
+    static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    /// <summary>Reads what arrived since the last poll (call right after raylib polled its events).</summary>
+    public void Poll()
+    {
+        for (var b = 0; b < 3; b++)
+        {
+            if (Raylib.IsMouseButtonPressed(buttons[b]))
+                buttonEvents.Enqueue((b, true));
+            if (Raylib.IsMouseButtonReleased(buttons[b]))
+                buttonEvents.Enqueue((b, false));
+        }
+        wheel += Raylib.GetMouseWheelMove();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            foreach (var (raylibKey, gameKey) in keyMap)
+                if ((int)raylibKey == k)
+                    keys.Add(gameKey);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            typed.Append(char.ConvertFromUtf32(c));
+    }
+
+    /// <summary>The input of the next frame: at most one press or release per button, the rest kept for later frames.</summary>
+    public InputFrame NextFrame(int screenHeight)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var frame = new InputFrame(new Vector2(mouse.X, screenHeight - mouse.Y)) { Wheel = wheel, Typed = typed.ToString() };
+        wheel = 0f;
+        typed.Clear();
+        var seen = new bool[3];
+        var pending = buttonEvents.Count;
+        for (var i = 0; i < pending; i++)
+        {
+            var (button, down) = buttonEvents.Dequeue();
+            if (seen[button])
+            {
+                buttonEvents.Enqueue((button, down));
+                continue;
+            }
+            seen[button] = true;
+            if (down)
+                frame.ButtonsDown[button] = true;
+            else
+                frame.ButtonsUp[button] = true;
+            held[button] = down;
+        }
+        for (var b = 0; b < 3; b++)
+            frame.ButtonsHeld[b] = held[b];
+        frame.KeysPressed.AddRange(keys);
+        keys.Clear();
+        foreach (var (raylibKey, gameKey) in keyMap)
+            if (Raylib.IsKeyDown(raylibKey))
+                frame.KeysHeld.Add(gameKey);
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl))
+            frame.KeysHeld.Add(Key.LeftControl);
+        if (Raylib.IsKeyDown(KeyboardKey.RightControl))
+            frame.KeysHeld.Add(Key.RightControl);
+        return frame;
+    }
+}

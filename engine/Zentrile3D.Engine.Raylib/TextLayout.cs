@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>Breaks a text's styled runs into lines that fit its rectangle; kept until the text or its size changes.</summary>
+sealed class TextLayout
+{
+    public const float Spacing = 0.02f;
+
+    public readonly record struct Piece(string Text, RichText.Run Run, float X, float Size);
+
+    public sealed class Line
+    {
+        public List<Piece> Pieces { get; } = [];
+        public float Width { get; set; }
+        public float Top { get; set; }
+        public float Height { get; set; }
+    }
+
+    public sealed class Result
+    {
+        public List<Line> Lines { get; } = [];
+        public float Height { get; set; }
+        public int Version;
+        public float MaxWidth;
+        public float Scale;
+    }
+
+    readonly Dictionary<Text, Result> cache = new(ReferenceEqualityComparer.Instance);
+
+    public Result Get(Text text, float maxWidth, float scale)
+    {
+        if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale)
+            return cached;
+        if (cache.Count > 2000)
+            cache.Clear();
+        var result = Build(text, maxWidth, scale);
+        result.Version = text.Version;
+        result.MaxWidth = maxWidth;
+        result.Scale = scale;
+        cache[text] = result;
+        return result;
+    }
+
+    static float Measure(string s, bool bold, float size) =>
+        s.Length == 0 ? 0f : Raylib.MeasureTextEx(GpuResources.Font(bold), s, size, size * Spacing).X;
+
+    static Result Build(Text text, float maxWidth, float scale)
+    {
+        var result = new Result();
+        var line = new Line();
+        result.Lines.Add(line);
+        var x = 0f;
+        foreach (var run in text.Runs)
+        {
+            var size = run.Size * scale;
+            var paragraphs = run.Text.Split('\n');
+            for (var p = 0; p < paragraphs.Length; p++)
+            {
+                if (p > 0)
+                {
+                    Finish(line, x, size, text.lineSpacing);
+                    line = new Line();
+                    result.Lines.Add(line);
+                    x = 0f;
+                }
+                foreach (var word in SplitKeepingSpaces(paragraphs[p]))
+                {
+                    var w = Measure(word, run.Bold, size);
+                    if (x > 0f && x + w > maxWidth + 0.5f && word.Trim().Length > 0)
+                    {
+                        Finish(line, x, size, text.lineSpacing);
+                        line = new Line();
+                        result.Lines.Add(line);
+                        x = 0f;
+                        var trimmed = word.TrimStart();
+                        w = Measure(trimmed, run.Bold, size);
+                        line.Pieces.Add(new Piece(trimmed, run, x, size));
+                        x += w;
+                        continue;
+                    }
+                    line.Pieces.Add(new Piece(word, run, x, size));
+                    x += w;
+                }
+                line.Height = MathF.Max(line.Height, size * 1.18f * text.lineSpacing);
+            }
+        }
+        Finish(line, x, text.fontSize * scale, text.lineSpacing);
+        var top = 0f;
+        foreach (var l in result.Lines)
+        {
+            l.Top = top;
+            top += l.Height;
+        }
+        result.Height = top;
+        return result;
+    }
+
+    static void Finish(Line line, float width, float size, float spacing)
+    {
+        line.Width = width;
+        if (line.Height <= 0f)
+            line.Height = size * 1.18f * spacing;
+    }
+
+    static IEnumerable<string> SplitKeepingSpaces(string s)
+    {
+        var start = 0;
+        for (var i = 1; i <= s.Length; i++)
+        {
+            if (i == s.Length || (s[i] == ' ' && s[i - 1] != ' '))
+            {
+                if (i > start)
+                    yield return s[start..i];
+                start = i;
+            }
+        }
+    }
+
+    public static Vector2 Size(Result r) => new(r.Lines.Count == 0 ? 0 : r.Lines.Max(l => l.Width), r.Height);
+}

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>
+/// Runs the game in a native window: 60 frames a second (or uncapped), input polled often between frames, focus
+/// loss as a pause (the clock stops and the window redraws slowly), a screenshot after N frames on request.
+/// </summary>
+public static class WindowHost
+{
+    const float PausedFrameSeconds = 0.1f;
+
+    /// <summary>Opens the window, boots the first scene and runs until the window closes or the game quits. Returns the exit status.</summary>
+    public static int Run(HostOptions options, Func<GameLoop, bool> boot)
+    {
+        var startup = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        if (!options.Uncapped)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.Size ?? (540, 960);
+        Raylib.InitWindow(width, height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?).");
+            return 2;
+        }
+        if (options.Size is null)
+            FitToMonitor();
+        if (options.Fullscreen)
+            Raylib.ToggleFullscreen();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        InitAudio(options.Mute);
+
+        var renderer = new RaylibRenderer();
+        var loop = new GameLoop(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) { Renderer = renderer };
+        ScreenCapture.Renderer = renderer;
+        var input = new RaylibInput();
+        var exitCode = 0;
+        var screenshotFrame = options.ScreenshotPath is not null ? Math.Max(1, options.Frames) : 0;
+        loop.AfterDraw = () =>
+        {
+            if (screenshotFrame > 0 && FrameClock.frameCount == screenshotFrame)
+                exitCode = WriteScreenshot(renderer, options.ScreenshotPath!) ? 0 : 1;
+        };
+        if (!boot(loop))
+        {
+            Raylib.CloseWindow();
+            return 3;
+        }
+
+        var frameTimer = Stopwatch.StartNew();
+        var targetSeconds = options.Uncapped ? 0.0 : 1.0 / Math.Max(1, FrameClock.targetFrameRate);
+        var focused = true;
+        var everFocused = false;
+        var firstFrameReported = false;
+        var framesRun = 0;
+        while (!Raylib.WindowShouldClose() && !Application.Platform.QuitRequested)
+        {
+            // A window that never had focus (a display without a window manager) counts as focused.
+            var hasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            everFocused |= hasFocus;
+            var nowFocused = hasFocus || !everFocused;
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                loop.SetPaused(!focused);
+            }
+            loop.ScreenWidth = Raylib.GetScreenWidth();
+            loop.ScreenHeight = Raylib.GetScreenHeight();
+            var elapsed = (float)frameTimer.Elapsed.TotalSeconds;
+            frameTimer.Restart();
+            loop.Frame(focused ? elapsed : 0f, input.NextFrame(loop.ScreenHeight));
+            framesRun++;
+            options.AfterFrame?.Invoke(framesRun);
+            if (!firstFrameReported)
+            {
+                firstFrameReported = true;
+                Log.Info($"First frame drawn {startup.Elapsed.TotalMilliseconds:F0} ms after start.");
+            }
+            if (screenshotFrame > 0 && framesRun >= screenshotFrame)
+                break;
+            if (screenshotFrame == 0 && options.Frames > 0 && framesRun >= options.Frames)
+                break;
+            WaitForNextFrame(input, frameTimer, focused ? targetSeconds : PausedFrameSeconds);
+        }
+        loop.Shutdown(TimeSpan.FromMilliseconds(600));
+        AudioBackend.Current.Shutdown();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    /// <summary>Waits out the frame, polling the window's events so a quick tap is not lost.</summary>
+    static void WaitForNextFrame(RaylibInput input, Stopwatch frameTimer, double targetSeconds)
+    {
+        input.Poll();
+        while (frameTimer.Elapsed.TotalSeconds < targetSeconds - 0.0015)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Poll();
+        }
+    }
+
+    static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorHeight <= 0)
+            return;
+        var height = Math.Min(1280, (int)(monitorHeight * 0.85));
+        var width = height * 9 / 16;
+        Raylib.SetWindowSize(width, height);
+    }
+
+    static void InitAudio(bool mute)
+    {
+        if (mute)
+        {
+            AudioBackend.Current = new SilentAudioBackend();
+            return;
+        }
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            AudioBackend.Current = new RaylibAudioBackend();
+        }
+        else
+        {
+            Log.Info("No sound device: the game plays silently.");
+            AudioBackend.Current = new SilentAudioBackend();
+        }
+    }
+
+    static bool WriteScreenshot(RaylibRenderer renderer, string path)
+    {
+        try
+        {
+            var texture = renderer.Capture();
+            if (texture is null)
+                return false;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+            ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(texture));
+            Log.Info($"Screenshot written to {path} ({texture.width} x {texture.height}).");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot '{path}' could not be written: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Zentrile3D;
+
+/// <summary>The game's command line.</summary>
+public sealed class CommandLine
+{
+    public (int Width, int Height)? Size { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Mute { get; private set; }
+    public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
+    public string? View { get; private set; }
+    public string? Level { get; private set; }
+    public bool Random { get; private set; }
+
+    public const string Usage = """
+        Usage: zentrile3d [options]
+          --size WxH            window size in pixels (default: a 9:16 window that fits the screen)
+          --fullscreen          start in full screen
+          --screenshot PATH     write a PNG of the window after --frames frames and exit
+          --frames N            frames to run before the screenshot or exit (default 60 with --screenshot)
+          --seed N              seed the game's random numbers (the same seed plays the same run)
+          --level Coll/N        open level N of a collection (Main/12, Hearts/3)
+          --random              open a random generated puzzle
+          --view Coll/N|random  look at a picture placed in depth (T turns the containers)
+          --mute                no sound
+          --server-root URL     the rating server's base address
+          --app-url URL         the store page
+          --help, --version
+
+        """;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--size":
+                    var parts = Value().Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+                        throw new FormatException("--size wants WIDTHxHEIGHT, for example 540x960");
+                    c.Size = (w, h);
+                    break;
+                case "--fullscreen": c.Fullscreen = true; break;
+                case "--screenshot": c.ScreenshotPath = Value(); break;
+                case "--frames": c.Frames = ParseInt(Value(), "--frames", 1); break;
+                case "--seed": c.Seed = ParseInt(Value(), "--seed", int.MinValue); break;
+                case "--mute": c.Mute = true; break;
+                case "--help" or "-h": c.ShowHelp = true; break;
+                case "--version": c.ShowVersion = true; break;
+                case "--view": c.View = Value(); break;
+                case "--level": c.Level = Value(); break;
+                case "--random": c.Random = true; break;
+                case "--server-root" or "--app-url": Value(); break;
+                default: throw new FormatException($"unknown option '{args[i]}'");
+            }
+        }
+        if (c.ScreenshotPath is not null && c.Frames == 0)
+            c.Frames = 60;
+        return c;
+    }
+
+    static int ParseInt(string s, string name, int min)
+    {
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min)
+            throw new FormatException($"{name} wants a whole number");
+        return v;
+    }
+}

@@ -1,0 +1,13 @@
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.App;
+
+/// <summary>The update offer: the store page, or on to the menu.</summary>
+public sealed class Update : Component
+{
+    protected override void Start()
+    {
+        World.Find("btnUpdate")?.GetComponent<Button>()?.onClick.AddListener(static () => Application.Platform.OpenUrl(A.appUrl));
+        World.Find("btnClose")?.GetComponent<Button>()?.onClick.AddListener(static () => Transition.GoToScene("Menu"));
+    }
+}
