@@ -19,14 +19,14 @@ Console.WriteLine($"seed {options.Seed}, writing into {Path.GetFullPath(options.
 Console.WriteLine(ClipReport.Header);
 Console.WriteLine(ClipReport.Rule);
 
-var sounds = Write(Studio.Sounds(options.Seed), options.OutputRoot);
+var sounds = Write(Studio.Sounds(options.Seed), options.OutputRoot, Studio.SoundPeakDb);
 ReadmeWriter.Write(Path.Combine(options.OutputRoot, "sounds", "README.md"), "Sound effects",
     "The game's four interface sounds, loaded as \"sounds/\" + name: `start` when a puzzle begins, `end` when it is solved, " +
     "`button` for buttons and `stars` when a star lands. They share the music's timbres (FM bells, sine plucks, air tones).",
     options.Seed, sounds);
 
 var music = Studio.Music(options.Seed);
-var tracks = Write(music, options.OutputRoot);
+var tracks = Write(music, options.OutputRoot, null);
 ReadmeWriter.Write(Path.Combine(options.OutputRoot, "music", "README.md"), "Music",
     "Five calm tracks the game rotates through, loaded as \"music/\" + number. Each fades in and out so one hands over " +
     "smoothly to the next; all are mastered to the same loudness with their true peaks below -1 dBFS. They are mono, " +
@@ -50,14 +50,14 @@ if (options.PreviewDirectory is { } preview)
 }
 return 0;
 
-static List<(RenderedClip Clip, ClipReport Report)> Write(IEnumerable<RenderedClip> clips, string root)
+// Sounds are written at an exact peak; music only has to stay under the ceiling, keeping its matched loudness.
+static List<(RenderedClip Clip, ClipReport Report)> Write(IEnumerable<RenderedClip> clips, string root, double? peakDb)
 {
     var written = new List<(RenderedClip, ClipReport)>();
     foreach (var clip in clips)
     {
         var path = Path.Combine(root, clip.Resource + ".qoa");
-        WaveFile.Export(path, clip.Channels, Signal.SampleRate);
-        var report = ClipReport.Measure(path, clip.Resource + ".qoa");
+        var report = CalibratedExport.Write(path, clip.Resource + ".qoa", clip.Channels, peakDb, Studio.FileCeilingDb);
         Console.WriteLine(report.Row());
         written.Add((clip, report));
     }

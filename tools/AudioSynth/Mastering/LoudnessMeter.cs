@@ -12,12 +12,20 @@ public static class LoudnessMeter
     private const double BlockSeconds = 0.4;
     private const double StepSeconds = 0.1;
 
+    /// <summary>
+    /// A clip shorter than one 400 ms block (a button's blip) is measured as a single block of its own
+    /// length, which is what a listener hears of it.
+    /// </summary>
     public static double IntegratedLufs(IReadOnlyList<float[]> channels, int sampleRate = Signal.SampleRate)
     {
         var weighted = channels.Select(c => KWeight(c, sampleRate)).ToArray();
-        var block = (int)(BlockSeconds * sampleRate);
-        var step = (int)(StepSeconds * sampleRate);
         var frames = channels[0].Length;
+        var block = Math.Min(frames, (int)(BlockSeconds * sampleRate));
+        var step = (int)(StepSeconds * sampleRate);
+        if (block == 0)
+        {
+            return double.NegativeInfinity;
+        }
         var powers = new List<double>();
         for (var start = 0; start + block <= frames; start += step)
         {

@@ -44,21 +44,35 @@ public static class Master
     }
 
     /// <summary>
-    /// Brings every track to one loudness: <paramref name="targetLufs"/>, or lower if a track with a high
-    /// peak-to-loudness ratio could not reach it without its true peak passing <paramref name="ceilingDb"/>.
-    /// Every track then gets the same loudness, so none jumps out when the music moves on to the next.
-    /// Returns the loudness used.
+    /// Brings every track to <paramref name="targetLufs"/> and holds its peaks under the ceiling: the gain comes
+    /// first, then a look-ahead limiter catches the rare strikes that would pass the ceiling, then a last small gain
+    /// trim puts back the loudness the limiter took. Sample peaks are limited a little below the true-peak
+    /// ceiling, because the wave between samples rises higher; if a track still passes the ceiling, every track
+    /// is turned down together so they stay matched. Returns the loudness the tracks end at.
     /// </summary>
     public static double MatchLoudness(IReadOnlyList<float[][]> tracks, double targetLufs, double ceilingDb)
     {
-        var loudness = tracks.Select(t => LoudnessMeter.IntegratedLufs(t)).ToArray();
-        var peaks = tracks.Select(t => Signal.GainToDb(PeakMeter.TruePeak(t))).ToArray();
-        var reachable = tracks.Select((_, i) => ceilingDb - (peaks[i] - loudness[i])).Min();
-        var target = Math.Min(targetLufs, reachable);
-        for (var i = 0; i < tracks.Count; i++)
+        const double samplePeakMargin = 0.6;
+        var limit = Signal.DbToGain(ceilingDb - samplePeakMargin);
+        foreach (var track in tracks)
         {
-            Scale(tracks[i], Signal.DbToGain(target - loudness[i]));
+            for (var pass = 0; pass < 3; pass++)
+            {
+                Scale(track, Signal.DbToGain(targetLufs - LoudnessMeter.IntegratedLufs(track)));
+                PeakLimiter.Limit(track, limit, Signal.SampleRate);
+            }
         }
-        return target;
+        var matched = tracks.Average(t => LoudnessMeter.IntegratedLufs(t));
+        foreach (var track in tracks)
+        {
+            Scale(track, Signal.DbToGain(matched - LoudnessMeter.IntegratedLufs(track)));
+        }
+        var worstPeak = tracks.Max(t => Signal.GainToDb(PeakMeter.TruePeak(t)));
+        var turnDown = Math.Min(0, ceilingDb - worstPeak);
+        foreach (var track in tracks)
+        {
+            Scale(track, Signal.DbToGain(turnDown));
+        }
+        return matched + turnDown;
     }
 }

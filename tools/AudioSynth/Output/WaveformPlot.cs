@@ -12,6 +12,8 @@ public static class WaveformPlot
     private const int Width = 1600;
     private const int Height = 420;
     private const int Margin = 24;
+    // Only for the label of a preview picture; without it the picture is drawn without text.
+    private const string LabelFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     public static void Write(string path, float[][] channels, string title)
     {
@@ -68,7 +70,8 @@ public static class WaveformPlot
         }
 
         var peak = samples.Max(s => Math.Abs(s));
-        using var font = new SKFont(SKTypeface.Default, 15);
+        using var typeface = File.Exists(LabelFont) ? SKTypeface.FromFile(LabelFont) : SKTypeface.Default;
+        using var font = new SKFont(typeface, 15);
         using var text = new SKPaint { Color = SKColors.White };
         canvas.DrawText($"{title}   {Signal.Seconds(samples.Length):0.0} s   sample peak {Signal.GainToDb(peak):0.00} dBFS   mean {mean:+0.000000;-0.000000}   (red: -1 dBFS, yellow: mean, ticks: 10 s)",
             8, 17, SKTextAlign.Left, font, text);

@@ -62,10 +62,10 @@ public static class SoundEffects
     public static Song Stars()
     {
         var song = new Song("stars", "bright bell tick", 0.4, new Space(0.45, 0.3, 0.008, 0.7, 0.09, 0.2, 6000, 0.2), 0.002, 0.15);
-        var tick = song.Add(new Part("tick", new FmBell(3.5, 1.6, 0.18, 0.03), 0.35, 0.1, 0.4, 0.3));
+        var tick = song.Add(new Part("tick", new FmBell(3.5, 1.0, 0.18, 0.03), 0.35, 0.1, 0.4, 0.3));
         var partner = song.Add(new Part("partner", new FmBell(2.0, 0.6, 0.22, 0.05), 0.2, -0.1, 0.4, 0));
-        tick.Play(0.003, 0.08, 100, 0.85);
-        partner.Play(0.003, 0.08, 93, 0.7);
+        tick.Play(0.003, 0.08, 93, 0.85);
+        partner.Play(0.003, 0.08, 86, 0.7);
         return song;
     }
 }

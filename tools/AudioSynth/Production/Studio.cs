@@ -13,6 +13,9 @@ public static class Studio
     /// <summary>Highest true peak allowed before encoding; QOA's small coding error stays well below -1 dBFS.</summary>
     public const double MusicCeilingDb = -1.5;
 
+    /// <summary>No written file's true peak may reach this.</summary>
+    public const double FileCeilingDb = -1.0;
+
     /// <summary>Peak level of the sound effects.</summary>
     public const double SoundPeakDb = -3;
 
