@@ -18,17 +18,19 @@ internal static class Butterflies
         BodyAndFeelers(c, body, at, 6, head: false);
     }
 
-    [Level("Butterflies", 2, "Moth")]
+    [Level("Butterflies", 3, "Moth")]
     private static void Moth(Canvas c)
     {
         string wing = c.Stroke("#FFB040"), spot = c.Stroke("#FF3A60"), body = c.Stroke("#FFE8A0");
         var at = new Pose(500, 470, 430);
-        Both(c, wing, at, (0.06, -0.22), (0.95, -0.45), (0.82, 0.08), (0.06, 0.12));
-        Both(c, wing, at, (0.06, 0.14), (0.66, 0.26), (0.46, 0.62), (0.06, 0.42));
-        Both(c, spot, at, (0.25, -0.1), (0.55, -0.2), (0.75, -0.05));
+        BothCurve(c, wing, at, (0.06, -0.22), (0.4, -0.48), (0.8, -0.52), (0.96, -0.4), 4);
+        BothCurve(c, wing, at, (0.96, -0.4), (1.0, -0.2), (0.92, 0.0), (0.78, 0.08), 2);
+        Both(c, wing, at, (0.78, 0.08), (0.06, 0.1));
+        BothCurve(c, wing, at, (0.06, 0.13), (0.5, 0.1), (0.72, 0.3), (0.56, 0.5), 3);
+        BothCurve(c, wing, at, (0.56, 0.5), (0.4, 0.66), (0.15, 0.6), (0.06, 0.42), 3);
         foreach (double m in new[] { 1.0, -1.0 })
             c.Circle(spot, P(at, 0.5 * m, -0.26).X, P(at, 0.5 * m, -0.26).Y, 0.07 * at.Size, 6);
-        c.Ellipse(body, at.X, P(at, 0, 0.1).Y, 0.07 * at.Size, 0.36 * at.Size, 10);
+        c.Ellipse(body, at.X, P(at, 0, 0.1).Y, 0.07 * at.Size, 0.36 * at.Size, 8);
         foreach (double m in new[] { 1.0, -1.0 })
         {
             var root = P(at, 0, -0.26);
@@ -44,7 +46,7 @@ internal static class Butterflies
         }
     }
 
-    [Level("Butterflies", 3, "Swallowtail")]
+    [Level("Butterflies", 2, "Swallowtail")]
     private static void Swallowtail(Canvas c)
     {
         string wing = c.Stroke("#FFD020"), band = c.Stroke("#40A0FF"), body = c.Stroke("#FF6A20");

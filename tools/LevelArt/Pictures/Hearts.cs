@@ -88,24 +88,24 @@ internal static class Hearts
         c.Circle(knob, 820, 220, 28, 6);
     }
 
-    [Level("Hearts", 7, "Heart Tree")]
+    [Level("Hearts", 8, "Heart Tree")]
     private static void HeartTree(Canvas c)
     {
         string crown = c.Stroke("#FF3070"), trunk = c.Stroke("#FF9A30"), leaves = c.Stroke("#FF70D0"), ground = c.Stroke("#40FF70");
         c.Heart(crown, 500, 370, 660, 24);
         c.Polyline(trunk, (430, 880), (470, 760), (470, 560));
         c.Polyline(trunk, (570, 880), (530, 760), (530, 560));
-        c.Line(trunk, 470, 560, 360, 430);
-        c.Line(trunk, 530, 560, 640, 430);
+        c.Line(trunk, 470, 560, 350, 440);
+        c.Line(trunk, 530, 560, 650, 440);
         c.Line(trunk, 500, 560, 500, 400);
-        foreach (var (x, y, w, r) in new[] { (330.0, 330.0, 110.0, -15.0), (670, 330, 110, 15), (500, 280, 100, 0), (400, 510, 90, -10), (600, 510, 90, 10) })
-            c.Heart(leaves, x, y, w, 8, r);
+        foreach (var (x, y, w, r) in new[] { (340.0, 385.0, 120.0, -15.0), (660, 385, 120, 15), (500, 335, 115, 0), (320, 225, 100, -20), (680, 225, 100, 20) })
+            c.Heart(leaves, x, y, w, 10, r);
         c.Line(ground, 150, 880, 850, 880);
         c.Polyline(ground, (430, 880), (380, 900), (330, 895));
         c.Polyline(ground, (570, 880), (620, 900), (670, 895));
     }
 
-    [Level("Hearts", 8, "Winged Heart")]
+    [Level("Hearts", 7, "Winged Heart")]
     private static void WingedHeart(Canvas c)
     {
         string heart = c.Stroke("#FF2050"), inner = c.Stroke("#FF80B0"), wing = c.Stroke("#40D8FF"), halo = c.Stroke("#FFD830");

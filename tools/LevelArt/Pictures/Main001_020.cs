@@ -160,15 +160,18 @@ internal static class Main001To020
     [Level("Main", 14, "Guitar")]
     private static void Guitar(Canvas c)
     {
-        string body = c.Stroke("#FF7A1A"), neck = c.Stroke("#FFD040"), strings = c.Stroke("#E0F0FF");
-        c.Arc(body, 500, 710, 190, -56.3, 236.3, 14);
-        c.Arc(body, 500, 460, 140, 138.9, 401.1, 12);
-        c.Circle(neck, 500, 590, 55, 8);
-        c.Line(neck, 430, 770, 570, 770);
-        c.Line(neck, 470, 325, 470, 140);
-        c.Line(neck, 530, 325, 530, 140);
-        c.Polygon(neck, (455, 140), (545, 140), (560, 55), (440, 55));
-        for (int i = -1; i <= 1; i++) c.Line(strings, 500 + 18 * i, 130, 500 + 18 * i, 770);
+        string body = c.Stroke("#FF7A1A"), neck = c.Stroke("#FFD040"), hole = c.Stroke("#30C8FF");
+        // Drawn upright, then leaned to the right so the neck runs corner to corner.
+        (double X, double Y)[] Lean(IEnumerable<(double X, double Y)> pts) =>
+            pts.Select(p => Sketch.Rotate(((p.X - 500) * 1.12, (p.Y - 455) * 1.12), 35, 500, 480)).ToArray();
+        c.Polyline(body, Lean(Sketch.ArcPoints(500, 700, 170, 170, -53.9, 233.9, 14)));
+        c.Polyline(body, Lean(Sketch.ArcPoints(500, 480, 130, 130, 140.5, 399.5, 12)));
+        c.Polygon(hole, Lean(Sketch.ArcPoints(500, 590, 50, 50, 0, 324, 9)));
+        c.Polyline(neck, Lean([(440, 770), (560, 770)]));
+        c.Polyline(neck, Lean([(462, 360), (462, 135)]));
+        c.Polyline(neck, Lean([(538, 360), (538, 135)]));
+        c.Polygon(neck, Lean([(450, 135), (550, 135), (565, 45), (435, 45)]));
+        foreach (double y in new[] { 300.0, 240.0, 185.0 }) c.Polyline(neck, Lean([(462, y), (538, y)]));
     }
 
     [Level("Main", 15, "Owl")]
