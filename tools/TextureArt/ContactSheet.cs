@@ -206,7 +206,9 @@ internal static class ContactSheet
     {
         using var paint = new SKPaint
         {
-            IsAntialias = true, BlendMode = SKBlendMode.Plus, ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate),
+            IsAntialias = true,
+            BlendMode = SKBlendMode.Plus,
+            ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate),
         };
         c.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }

@@ -35,14 +35,16 @@ internal static class Logos
         }
     }
 
-    /// <summary>A ring holding a vale between two peaks, then the studio's name.</summary>
+    /// <summary>A ring holding a vale between two uneven peaks under a small moon, then the studio's name.</summary>
     private static void Harnvale(SKCanvas c)
     {
         var hue = Hue.Linear(Look.Gold, Look.Pink, new SKPoint(0, 0), new SKPoint(512, 0));
         using var ring = Shapes.Circle(64, 64, 42);
         Neon.Stroke(c, ring, hue, 5f, 0.6f);
-        using var vale = Shapes.Polyline(false, 36, 80, 52, 46, 64, 70, 76, 46, 92, 80);
+        using var vale = Shapes.Polyline(false, 32, 80, 52, 52, 64, 68, 80, 42, 98, 78);
         Neon.Stroke(c, vale, hue, 6f, 0.6f);
+        using var moon = Shapes.Circle(58, 34, 5);
+        Neon.Solid(c, moon, hue, 1f, 3);
         using var letters = Lettering.Fitted("HARNVALE GAMES", new SKRect(126, 46, 492, 82));
         var ink = letters.TightBounds;
         Lettering.Paint(c, letters, Hue.Linear(Look.Gold, Look.Pink, new SKPoint(ink.Left, 0), new SKPoint(ink.Right, 0)), Lettering.StemOf(letters));

@@ -70,7 +70,11 @@ internal static class Overlays
         {
             using var paint = new SKPaint
             {
-                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Look.Core, StrokeCap = SKStrokeCap.Butt, Shader = body,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = Look.Core,
+                StrokeCap = SKStrokeCap.Butt,
+                Shader = body,
             };
             c.DrawPath(tail, paint);
         }

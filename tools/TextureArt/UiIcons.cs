@@ -123,8 +123,7 @@ internal static class UiIcons
         Neon.Stroke(c, handles, GoldHue, Look.Core * 0.8f);
         Neon.Stroke(c, stand, GoldHue);
         Neon.Stroke(c, foot, GoldHue);
-        Neon.Tint(c, cup, Hue.Solid(Colors.Whiten(Look.Gold, 0.3f)), 0.55f);
-        Neon.Stroke(c, cup, GoldHue);
+        Neon.Solid(c, cup, GoldHue, 0.95f, Look.Core * 0.8f);
     }
 
     private static SKPath Speaker() => Shapes.Polyline(true, 52, 104, 84, 104, 124, 68, 124, 188, 84, 152, 52, 152);
