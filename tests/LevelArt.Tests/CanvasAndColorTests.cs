@@ -70,3 +70,26 @@ public class CanvasAndColorTests
         Assert.All(CssColors.Keywords.Values, v => Assert.Matches("^#[0-9A-F]{6}$", v));
     }
 }
+
+public class NeonRendererTests
+{
+    [Theory]
+    [InlineData(1, 183)]
+    [InlineData(10, 48)]
+    [InlineData(100, 34.5)]
+    public void Strokes_are_as_wide_as_the_game_draws_them_for_that_many_lines(int lines, double fileUnits) =>
+        Assert.Equal(fileUnits, NeonRenderer.StrokeWidth(lines, 1000), 3);
+
+    [Fact]
+    public void A_preview_is_a_square_png_on_the_game_background()
+    {
+        var c = new Canvas();
+        c.Circle(c.Stroke("red"), 500, 500, 300, 12);
+        byte[] png = NeonRenderer.RenderPng(c, 300);
+        using var bitmap = SkiaSharp.SKBitmap.Decode(png);
+        Assert.Equal((300, 300), (bitmap.Width, bitmap.Height));
+        Assert.Equal(NeonRenderer.Background, bitmap.GetPixel(150, 150));
+        var onStroke = bitmap.GetPixel(150 + (int)(300 * 0.94 * 0.3), 150);
+        Assert.True(onStroke.Red > 200 && onStroke.Green < 120, $"stroke pixel {onStroke}");
+    }
+}
