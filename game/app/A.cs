@@ -127,16 +127,29 @@ public sealed class A : Component
         pointMatBright = Resources.LoadMaterial("materials/pointMat");
         pointMatGenerator = Resources.LoadMaterial("materials/pointMatGenerator");
         pointMatGeneratorSoft = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
-        StartupSteps.RunAfterFirstFade();
+        Ui.BtnDifficulty.Init();
+        Audio.Init();
         if (Application.Platform.IsNetworkReachable && instance is not null)
             instance.StartCoroutine(VersionCheck.GetRequest(VersionCheck.Address));
     }
 
     static A? instance;
 
-    void OnPause(bool paused) => StartupSteps.ReportPoints(this);
+    void OnPause(bool paused) => ReportPoints();
 
-    void OnQuit() => StartupSteps.ReportPoints(this);
+    void OnQuit() => ReportPoints();
+
+    void ReportPoints()
+    {
+        if (!string.IsNullOrEmpty(State.name))
+            StartCoroutine(_Set());
+    }
+
+    /// <summary>Sends the player's name and points to the rating server; the reply is not used.</summary>
+    public static System.Collections.IEnumerator _Set()
+    {
+        yield return Http.Get(RatingAddress.For("Set.php", ("n", State.name), ("p", State.points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+    }
 
     /// <summary>Shrinks the buttons on wide screens; the scale is set, not multiplied.</summary>
     public static void SetScaleIfIpad()

@@ -25,6 +25,7 @@ public static class GameSetup
         E.ResetAll();
         A.ResetAll();
         Transition.ResetAll();
+        Audio.ResetAll();
         Puzzle.ParticleSys.systems.Clear();
         Puzzle.TopBtnsLayer.topBtnsLayer = null;
     }

@@ -48,7 +48,10 @@ public sealed class Transition : Component
         sceneName = "";
         actDone = false;
         if (subscribed)
+        {
             World.Current.SceneLoaded -= OnSceneLoaded;
+            World.Current.SceneLoadFailed -= OnSceneLoadFailed;
+        }
         subscribed = false;
     }
 
@@ -66,6 +69,7 @@ public sealed class Transition : Component
         SetOverlay();
         sceneName = World.Current.ActiveSceneName;
         World.Current.SceneLoaded += OnSceneLoaded;
+        World.Current.SceneLoadFailed += OnSceneLoadFailed;
         subscribed = true;
         E.SetTimeout(hideTopButtons, 0.02f);
         E.AddUpdate(decreaseBlackAndAct);
@@ -163,6 +167,9 @@ public sealed class Transition : Component
         A.SetScaleIfIpad();
         E.AddUpdate(decreaseBlack);
     }
+
+    /// <summary>A scene that cannot be loaded leaves the player where they were, not on a black screen.</summary>
+    static void OnSceneLoadFailed(string missing) => E.AddUpdate(decreaseBlack);
 
     static void DecreaseBlack()
     {

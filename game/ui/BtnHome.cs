@@ -10,7 +10,7 @@ public sealed class BtnHome : Component
     {
         var button = GetComponent<Button>();
         button?.onClick.AddListener(Home);
-        button?.onPointerDown.AddListener(ButtonSound.Play);
+        button?.onPointerDown.AddListener(App.Audio.PlayButton);
     }
 
     /// <summary>Back to the collection's menu; from the main menu it quits the game.</summary>

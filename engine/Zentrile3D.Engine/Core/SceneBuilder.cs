@@ -73,10 +73,14 @@ static class SceneBuilder
         }
         if (node.Tag != "Untagged")
             go.tag = node.Tag;
-        go.SetActive(node.Active);
-        go.transform.localPosition = node.Position;
-        go.transform.localEulerAngles = node.Euler;
-        go.transform.localScale = node.Scale;
+        if (node.Active is { } active)
+            go.SetActive(active);
+        if (node.Position is { } position)
+            go.transform.localPosition = position;
+        if (node.Euler is { } euler)
+            go.transform.localEulerAngles = euler;
+        if (node.Scale is { } scale)
+            go.transform.localScale = scale;
         foreach (var (type, props) in node.Components)
         {
             var existing = FindExisting(go, type);

@@ -8,10 +8,12 @@ public sealed class SceneNode
 {
     public string Name { get; init; } = "GameObject";
     public string Tag { get; init; } = "Untagged";
-    public bool Active { get; init; } = true;
-    public Vector3 Position { get; init; }
-    public Vector3 Euler { get; init; }
-    public Vector3 Scale { get; init; } = Vector3.One;
+
+    /// <summary>Null where the file does not say (a template's own value then stays).</summary>
+    public bool? Active { get; init; }
+    public Vector3? Position { get; init; }
+    public Vector3? Euler { get; init; }
+    public Vector3? Scale { get; init; }
     public string? Template { get; init; }
     public List<(string Type, JsonElement Props)> Components { get; } = [];
     public List<SceneNode> Children { get; } = [];

@@ -29,6 +29,9 @@ public sealed class World
     /// <summary>Raised after a scene's objects exist and are awoken, before any of them starts.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised when an asked-for scene cannot be loaded; the current scene stays.</summary>
+    public event Action<string>? SceneLoadFailed;
+
     public IReadOnlyList<GameObject> Objects => objects;
 
     internal void Register(GameObject go)
@@ -49,6 +52,7 @@ public sealed class World
         if (description is null)
         {
             Log.Error($"Scene 'scenes/{sceneName}' is missing or unreadable; staying in '{ActiveSceneName}'.");
+            SceneLoadFailed?.Invoke(sceneName);
             return false;
         }
         foreach (var go in objects.ToArray())

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 
 namespace Zentrile3D.Engine;
@@ -25,10 +24,10 @@ public static class SceneFile
         {
             Name = e.TryGetProperty("name", out var n) ? n.GetString() ?? "GameObject" : "GameObject",
             Tag = e.TryGetProperty("tag", out var t) ? t.GetString() ?? "Untagged" : "Untagged",
-            Active = !e.TryGetProperty("active", out var a) || a.GetBoolean(),
-            Position = e.TryGetProperty("position", out var p) ? Resources.Vec(p) : Vector3.Zero,
-            Euler = e.TryGetProperty("rotation", out var r) ? Resources.Vec(r) : Vector3.Zero,
-            Scale = e.TryGetProperty("scale", out var s) ? Resources.Vec(s, 1f) : Vector3.One,
+            Active = e.TryGetProperty("active", out var a) ? a.GetBoolean() : null,
+            Position = e.TryGetProperty("position", out var p) ? Resources.Vec(p) : null,
+            Euler = e.TryGetProperty("rotation", out var r) ? Resources.Vec(r) : null,
+            Scale = e.TryGetProperty("scale", out var s) ? Resources.Vec(s, 1f) : null,
             Template = e.TryGetProperty("template", out var tp) ? tp.GetString() : null,
         };
         if (e.TryGetProperty("rect", out var rect))
