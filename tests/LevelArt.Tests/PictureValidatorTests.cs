@@ -13,8 +13,10 @@ public class PictureValidatorTests
         return c;
     }
 
-    [Fact]
-    public void A_good_picture_has_no_problems() => Assert.Empty(PictureValidator.Problems(Octagon(colors: 6)));
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void A_good_picture_has_no_problems(int colors) => Assert.Empty(PictureValidator.Problems(Octagon(colors)));
 
     [Theory]
     [InlineData(1000.004, 500, 800, 500, false)]
@@ -24,7 +26,7 @@ public class PictureValidatorTests
     [InlineData(0, 0, 1000, 1000, false)]
     public void A_segment_outside_the_canvas_is_caught(double x1, double y1, double x2, double y2, bool outside)
     {
-        var c = Octagon();
+        var c = Octagon(colors: 2);
         c.Line("str0", x1, y1, x2, y2);
         var problems = PictureValidator.Problems(c);
         Assert.Equal(outside, problems.Any(p => p.Contains("leaves the canvas")));
@@ -38,6 +40,7 @@ public class PictureValidatorTests
         Assert.Contains(PictureValidator.Problems(few), p => p.Contains("fewer than 8"));
 
         Assert.Contains(PictureValidator.Problems(Octagon(colors: 7)), p => p.Contains("7 colours, more than 6"));
+        Assert.Contains(PictureValidator.Problems(Octagon(colors: 1)), p => p.Contains("fewer than 2"));
 
         var dot = Octagon();
         dot.Line("str0", 300.001, 300, 300.004, 300);

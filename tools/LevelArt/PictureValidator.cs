@@ -4,7 +4,7 @@ namespace Zentrile3D.Tools.LevelArt;
 public static class PictureValidator
 {
     public const int MinSegments = 8;
-    public const int MaxColors = 6;
+    public const int MinColors = 2, MaxColors = 6;
     public const double CanvasMin = 0, CanvasMax = 1000;
 
     /// <summary>The broken rules of one picture; empty when it is fine.</summary>
@@ -14,6 +14,8 @@ public static class PictureValidator
         int count = canvas.SegmentCount;
         if (count < MinSegments) problems.Add($"has {count} segments, fewer than {MinSegments}");
         if (canvas.Colors.Count > MaxColors) problems.Add($"has {canvas.Colors.Count} colours, more than {MaxColors}");
+        // One colour gives the player nothing to tell the parts apart by.
+        if (canvas.Colors.Count < MinColors) problems.Add($"has {canvas.Colors.Count} colour(s), fewer than {MinColors}");
         int index = 0;
         foreach (var s in canvas.Segments())
         {
