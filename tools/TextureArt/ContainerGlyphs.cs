@@ -9,8 +9,6 @@ namespace Zentrile3D.Tools.TextureArt;
 /// </summary>
 internal static class ContainerGlyphs
 {
-    private const int Size = 150;
-
     private static readonly Hue Active = Hue.Linear(Look.Ice, Look.Cyan, new SKPoint(0, 40), new SKPoint(0, 216));
 
     public static IEnumerable<Texture> All()
@@ -20,12 +18,12 @@ internal static class ContainerGlyphs
         for (int active = 0; active < 2; active++)
         {
             int lit = active;
-            yield return Texture.Icon($"buttons/d1l{active + 1}", Size, c => Cubes(c, two, 47, lit));
+            yield return Texture.Icon($"buttons/d1l{active + 1}", Look.Size.ContainerGlyph, c => Cubes(c, two, 47, lit));
         }
         for (int active = 0; active < 3; active++)
         {
             int lit = active;
-            yield return Texture.Icon($"buttons/d2l{active + 1}", Size, c => Cubes(c, three, 43, lit));
+            yield return Texture.Icon($"buttons/d2l{active + 1}", Look.Size.ContainerGlyph, c => Cubes(c, three, 43, lit));
         }
     }
 

@@ -7,8 +7,8 @@ internal static class Logos
 {
     public static IEnumerable<Texture> All()
     {
-        yield return new Texture("ui/zentrile", 1024, 256, Zentrile);
-        yield return new Texture("ui/harnvale", 512, 128, Harnvale);
+        yield return Texture.Drawn("ui/zentrile", Look.Size.Splash, 1024, 256, Zentrile);
+        yield return Texture.Drawn("ui/harnvale", Look.Size.Studio, 512, 128, Harnvale);
     }
 
     /// <summary>"ZENTRILE 3D" over a rule of short segments with lit ends, the game's own building blocks.</summary>

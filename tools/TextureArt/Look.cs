@@ -50,4 +50,34 @@ internal static class Look
 
     // Extra space between capital letters, as a share of the font size.
     public const float Tracking = 0.06f;
+
+    /// <summary>
+    /// Texture sizes in pixels, as the game's layouts and sprites expect them. Each painter draws in its own
+    /// fixed design frame and is scaled to these, so a size changes here alone.
+    /// </summary>
+    public static class Size
+    {
+        public static readonly SKSizeI Icon = new(256, 256);
+        public static readonly SKSizeI ContainerGlyph = new(150, 150);
+        public static readonly SKSizeI TitleMain = new(600, 140);
+        public static readonly SKSizeI TitleHearts = new(700, 140);
+        public static readonly SKSizeI TitleCrystals = new(1000, 140);
+        public static readonly SKSizeI TitleButterflies = new(1100, 140);
+        public static readonly SKSizeI Rot360 = new(512, 512);
+        public static readonly SKSizeI TouchCircle = new(128, 128);
+        public static readonly SKSizeI TouchPath = new(64, 256);
+        public static readonly SKSizeI Dot = new(64, 64);
+        public static readonly SKSizeI Spot = new(256, 256);
+        public static readonly SKSizeI PlexusLine = new(16, 64);
+        public static readonly SKSizeI LineGlow = new(128, 16);
+        public static readonly SKSizeI Glow = new(512, 512);
+        public static readonly SKSizeI White = new(4, 4);
+        public static readonly SKSizeI MenuButton = new(512, 256);
+        public static readonly SKSizeI LevelFrame = new(320, 320);
+        public static readonly SKSizeI NumberFrame = new(96, 96);
+        public static readonly SKSizeI Panel = new(512, 512);
+        public static readonly SKSizeI Button = new(512, 160);
+        public static readonly SKSizeI Splash = new(1024, 256);
+        public static readonly SKSizeI Studio = new(512, 128);
+    }
 }

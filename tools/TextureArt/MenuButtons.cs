@@ -8,6 +8,7 @@ namespace Zentrile3D.Tools.TextureArt;
 /// </summary>
 internal static class MenuButtons
 {
+    // The design frame of the big buttons.
     private const int ButtonWidth = 512, ButtonHeight = 256;
 
     // Where the emblem's 256-unit design box lands on a big button, and the line the name sits in.
@@ -23,12 +24,12 @@ internal static class MenuButtons
         yield return BigButton("ui/collectionHearts", "HEARTS", Emblems.Heart, Look.Red, Look.Pink);
         yield return BigButton("ui/collectionCrystals", "CRYSTALS", Emblems.Crystal, Look.Ice, Look.IceDeep);
         yield return BigButton("ui/collectionButterflies", "BUTTERFLIES", Emblems.Butterfly, Look.Orange, Look.Green);
-        yield return new Texture("ui/levelFrame", 320, 320, LevelFrame);
-        yield return new Texture("ui/numberFrame", 96, 96, NumberFrame);
+        yield return Texture.Drawn("ui/levelFrame", Look.Size.LevelFrame, 320, 320, LevelFrame);
+        yield return Texture.Drawn("ui/numberFrame", Look.Size.NumberFrame, 96, 96, NumberFrame);
     }
 
     private static Texture BigButton(string name, string title, Action<SKCanvas> emblem, SKColor from, SKColor to) =>
-        new(name, ButtonWidth, ButtonHeight, c =>
+        Texture.Drawn(name, Look.Size.MenuButton, ButtonWidth, ButtonHeight, c =>
         {
             var frameHue = Hue.Linear(from, to, new SKPoint(0, 0), new SKPoint(ButtonWidth, ButtonHeight));
             var frame = new SKRect(20, 16, ButtonWidth - 20, ButtonHeight - 16);

@@ -9,10 +9,10 @@ internal static class Overlays
 {
     public static IEnumerable<Texture> All()
     {
-        yield return Texture.Icon("ui/rot360", 512, Rot360);
-        yield return new Texture("ui/touchCircle", 128, 128, TouchCircle, Channels.WhiteMask);
-        yield return new Texture("ui/touchPath", 64, 256, TouchPath, Channels.WhiteMask);
-        yield return Texture.Icon("ui/loading", 256, Loading);
+        yield return Texture.Icon("ui/rot360", Look.Size.Rot360, Rot360);
+        yield return Texture.Drawn("ui/touchCircle", Look.Size.TouchCircle, 128, 128, TouchCircle, Channels.WhiteMask);
+        yield return Texture.Drawn("ui/touchPath", Look.Size.TouchPath, 64, 256, TouchPath, Channels.WhiteMask);
+        yield return Texture.Icon("ui/loading", Look.Size.Icon, Loading);
     }
 
     private static void Rot360(SKCanvas c)

@@ -10,8 +10,8 @@ internal static class Panels
 
     public static IEnumerable<Texture> All()
     {
-        yield return new Texture("ui/panel", 512, 512, Panel);
-        yield return new Texture("ui/button", 512, 160, Button);
+        yield return Texture.Drawn("ui/panel", Look.Size.Panel, 512, 512, Panel);
+        yield return Texture.Drawn("ui/button", Look.Size.Button, 512, 160, Button);
     }
 
     /// <summary>

@@ -10,12 +10,12 @@ internal static class SoftShapes
 {
     public static IEnumerable<Texture> All()
     {
-        yield return new Texture("ui/dot", 64, 64, Dot, Channels.WhiteMask);
-        yield return new Texture("ui/spot", 256, 256, Spot, Channels.WhiteMask);
-        yield return new Texture("ui/plexusLine", 16, 64, PlexusLine, Channels.WhiteMask);
-        yield return new Texture("ui/lineGlow", 128, 16, LineGlow, Channels.WhiteMask);
-        yield return new Texture("ui/glow", 512, 512, Glow, Channels.WhiteMask);
-        yield return new Texture("ui/white", 4, 4, c => c.Clear(SKColors.White), Channels.WhiteMask);
+        yield return Texture.Drawn("ui/dot", Look.Size.Dot, 64, 64, Dot, Channels.WhiteMask);
+        yield return Texture.Drawn("ui/spot", Look.Size.Spot, 256, 256, Spot, Channels.WhiteMask);
+        yield return Texture.Drawn("ui/plexusLine", Look.Size.PlexusLine, 16, 64, PlexusLine, Channels.WhiteMask);
+        yield return Texture.Drawn("ui/lineGlow", Look.Size.LineGlow, 128, 16, LineGlow, Channels.WhiteMask);
+        yield return Texture.Drawn("ui/glow", Look.Size.Glow, 512, 512, Glow, Channels.WhiteMask);
+        yield return Texture.Drawn("ui/white", Look.Size.White, 4, 4, c => c.Clear(SKColors.White), Channels.WhiteMask);
     }
 
     /// <summary>Opaque disc of radius 22 px, a one-and-a-half-pixel antialiased rim, then a thin halo to the edge.</summary>

@@ -18,13 +18,21 @@ internal enum Channels
 /// </summary>
 internal sealed record Texture(string Name, int Width, int Height, Action<SKCanvas> Paint, Channels Channels = Channels.Colour)
 {
-    /// <summary>A square icon painted in the look's design box and scaled to <paramref name="size"/> pixels.</summary>
-    public static Texture Icon(string name, int size, Action<SKCanvas> paintInBox) =>
-        new(name, size, size, canvas =>
+    /// <summary>
+    /// A texture of <paramref name="size"/> pixels whose painter draws in a fixed design frame of
+    /// <paramref name="designWidth"/> x <paramref name="designHeight"/> units; the canvas is scaled from one to the other.
+    /// </summary>
+    public static Texture Drawn(string name, SKSizeI size, float designWidth, float designHeight, Action<SKCanvas> paint,
+        Channels channels = Channels.Colour) =>
+        new(name, size.Width, size.Height, canvas =>
         {
-            canvas.Scale(size / Look.Box);
-            paintInBox(canvas);
-        });
+            canvas.Scale(size.Width / designWidth, size.Height / designHeight);
+            paint(canvas);
+        }, channels);
+
+    /// <summary>A square icon painted in the look's design box and scaled to its texture.</summary>
+    public static Texture Icon(string name, SKSizeI size, Action<SKCanvas> paintInBox, Channels channels = Channels.Colour) =>
+        Drawn(name, size, Look.Box, Look.Box, paintInBox, channels);
 
     public string FileName => Name + ".png";
 }

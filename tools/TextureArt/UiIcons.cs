@@ -8,8 +8,6 @@ namespace Zentrile3D.Tools.TextureArt;
 /// </summary>
 internal static class UiIcons
 {
-    private const int Size = 256;
-
     // The common icon colour: ice at the top fading into cyan, the game's accent.
     private static readonly Hue Accent = Hue.Linear(Look.Ice, Look.Cyan, new SKPoint(0, 48), new SKPoint(0, 208));
     private static readonly Hue HintHue = Hue.Linear(Look.Pink, Look.Violet, new SKPoint(48, 48), new SKPoint(208, 208));
@@ -18,24 +16,24 @@ internal static class UiIcons
 
     public static IEnumerable<Texture> All()
     {
-        yield return Texture.Icon("ui/star", Size, Star);
-        yield return Texture.Icon("ui/starEmpty", Size, StarEmpty);
-        yield return Texture.Icon("ui/home", Size, Home);
-        yield return Texture.Icon("ui/difficulty", Size, Difficulty);
-        yield return Texture.Icon("ui/share", Size, Share);
-        yield return Texture.Icon("ui/rating", Size, Rating);
-        yield return Texture.Icon("ui/sound", Size, Sound);
-        yield return Texture.Icon("ui/soundOff", Size, SoundOff);
-        yield return Texture.Icon("ui/hint1", Size, Hint1);
-        yield return Texture.Icon("ui/hint2", Size, Hint2);
-        yield return Texture.Icon("ui/wheel", Size, Wheel);
-        yield return Texture.Icon("ui/switch", Size, Switch);
-        yield return Texture.Icon("ui/reload", Size, Reload);
-        yield return Texture.Icon("ui/next", Size, Next);
-        yield return Texture.Icon("ui/back", Size, Back);
-        yield return Texture.Icon("ui/rate", Size, Rate);
-        yield return Texture.Icon("ui/close", Size, Close);
-        yield return Texture.Icon("ui/info", Size, Info);
+        yield return Texture.Icon("ui/star", Look.Size.Icon, Star);
+        yield return Texture.Icon("ui/starEmpty", Look.Size.Icon, StarEmpty);
+        yield return Texture.Icon("ui/home", Look.Size.Icon, Home);
+        yield return Texture.Icon("ui/difficulty", Look.Size.Icon, Difficulty);
+        yield return Texture.Icon("ui/share", Look.Size.Icon, Share);
+        yield return Texture.Icon("ui/rating", Look.Size.Icon, Rating);
+        yield return Texture.Icon("ui/sound", Look.Size.Icon, Sound);
+        yield return Texture.Icon("ui/soundOff", Look.Size.Icon, SoundOff);
+        yield return Texture.Icon("ui/hint1", Look.Size.Icon, Hint1);
+        yield return Texture.Icon("ui/hint2", Look.Size.Icon, Hint2);
+        yield return Texture.Icon("ui/wheel", Look.Size.Icon, Wheel);
+        yield return Texture.Icon("ui/switch", Look.Size.Icon, Switch);
+        yield return Texture.Icon("ui/reload", Look.Size.Icon, Reload);
+        yield return Texture.Icon("ui/next", Look.Size.Icon, Next);
+        yield return Texture.Icon("ui/back", Look.Size.Icon, Back);
+        yield return Texture.Icon("ui/rate", Look.Size.Icon, Rate);
+        yield return Texture.Icon("ui/close", Look.Size.Icon, Close);
+        yield return Texture.Icon("ui/info", Look.Size.Icon, Info);
     }
 
     private static SKPath StarPath() => Shapes.Star(128, 136, 92, 40);
