@@ -12,18 +12,29 @@ internal static partial class Main021To060
         Cyan = "#22D3FF", Blue = "#3D7BFF", Purple = "#A64DFF", Magenta = "#FF3CC8", Pink = "#FF7AB8",
         Brown = "#D2782E", White = "#FFFFFF";
 
-    [Level("Main", 21, "Pear")]
-    private static void Pear(Canvas c)
+    [Level("Main", 21, "Kite")]
+    private static void Kite(Canvas c)
     {
-        string skin = c.Stroke(Lime), stem = c.Stroke(Brown), leaf = c.Stroke(Green), shine = c.Stroke(White);
-        var half = new Trace(500, 210)
-            .Curve(560, 210, 575, 330, 600, 420, 4)
-            .Curve(660, 520, 780, 600, 770, 730, 4)
-            .Curve(760, 860, 620, 890, 500, 885, 4);
-        c.Polygon(skin, half.Mirrored());
-        c.Polyline(stem, (500, 210), (490, 140), (465, 85));
-        Leaf(c, leaf, (495, 150), (690, 110), 45, 4);
-        c.Arc(shine, 500, 700, 200, 160, 210, 3);
+        string sail = c.Stroke(Magenta), spar = c.Stroke(Gold), tail = c.Stroke(Cyan), bow = c.Stroke(Orange);
+        var pen = new Pen(c, 25, 600, 330, 1.0);
+        pen.Polygon(sail, (600, 60), (810, 280), (600, 600), (390, 280));
+        pen.Line(spar, 600, 60, 600, 600);
+        pen.Line(spar, 390, 280, 810, 280);
+        var bottom = pen.Map((600, 600));
+        var line = Sketch.CurvePoints(bottom, (bottom.X + 120, 800), (60, 640), (170, 940), 12);
+        c.Polyline(tail, line);
+        foreach (int i in new[] { 4, 8 })
+        {
+            // A bow sits across the tail: two triangles pointing at the string from either side.
+            var (x, y) = line[i];
+            double tx = line[i + 1].X - line[i - 1].X, ty = line[i + 1].Y - line[i - 1].Y, len = Math.Sqrt(tx * tx + ty * ty);
+            (tx, ty) = (tx / len, ty / len);
+            foreach (double s in new[] { -1.0, 1.0 })
+            {
+                double nx = -ty * s, ny = tx * s;
+                c.Polygon(bow, (x + 8 * nx, y + 8 * ny), (x + 60 * nx + 35 * tx, y + 60 * ny + 35 * ty), (x + 60 * nx - 35 * tx, y + 60 * ny - 35 * ty));
+            }
+        }
     }
 
     [Level("Main", 22, "Hourglass")]
@@ -42,28 +53,41 @@ internal static partial class Main021To060
         c.Polyline(sand, (360, 810), (500, 720), (640, 810));
     }
 
-    [Level("Main", 23, "Glasses")]
+    [Level("Main", 23, "Pear")]
+    private static void Pear(Canvas c)
+    {
+        string skin = c.Stroke(Lime), stem = c.Stroke(Brown), leaf = c.Stroke(Green), shine = c.Stroke(White);
+        var half = new Trace(500, 210)
+            .Curve(560, 210, 575, 330, 600, 420, 4)
+            .Curve(660, 520, 780, 600, 770, 730, 4)
+            .Curve(760, 860, 620, 890, 500, 885, 4);
+        c.Polygon(skin, half.Mirrored());
+        c.Polyline(stem, (500, 210), (490, 140), (465, 85));
+        Leaf(c, leaf, (495, 150), (690, 110), 45, 4);
+        c.Arc(shine, 500, 700, 200, 160, 210, 3);
+    }
+
+    [Level("Main", 24, "Glasses")]
     private static void Glasses(Canvas c)
     {
         string frame = c.Stroke(Magenta), glint = c.Stroke(Cyan);
-        var lens = new Trace(450, 400)
-            .Curve(470, 520, 420, 640, 310, 640, 6)
-            .Curve(190, 640, 110, 520, 120, 390, 6);
+        var lens = new Trace(455, 360)
+            .Curve(480, 520, 430, 700, 310, 700, 6)
+            .Curve(180, 700, 100, 540, 110, 350, 6);
         c.Polygon(frame, lens.Points);
         c.Polygon(frame, Sketch.Mirror(lens.Points, 500));
-        c.Line(frame, 450, 400, 550, 400);
-        c.Arc(frame, 500, 490, 45, 200, 340, 4);
-        c.Line(frame, 120, 390, 60, 365);
-        c.Line(frame, 880, 390, 940, 365);
-        foreach (double x in new[] { 0.0, 1.0 })
+        c.Line(frame, 455, 360, 545, 360);
+        c.Arc(frame, 500, 460, 45, 200, 340, 4);
+        c.Line(frame, 110, 350, 50, 325);
+        c.Line(frame, 890, 350, 950, 325);
+        foreach (var (x1, y1, x2, y2) in new[] { (185.0, 600.0, 295.0, 490.0), (255, 650, 365, 540) })
         {
-            Pt A(double px, double py) => x == 0 ? (px, py) : (1000 - px, py);
-            c.Line(glint, A(190, 560).X, A(190, 560).Y, A(290, 460).X, A(290, 460).Y);
-            c.Line(glint, A(250, 600).X, A(250, 600).Y, A(350, 500).X, A(350, 500).Y);
+            c.Line(glint, x1, y1, x2, y2);
+            c.Line(glint, 1000 - x1, y1, 1000 - x2, y2);
         }
     }
 
-    [Level("Main", 24, "Pencil")]
+    [Level("Main", 25, "Pencil")]
     private static void Pencil(Canvas c)
     {
         string paint = c.Stroke(Gold), wood = c.Stroke(Orange), lead = c.Stroke(Magenta),
@@ -81,21 +105,24 @@ internal static partial class Main021To060
         c.Wave(lead, tip.X + 40, tip.X + 640, tip.Y + 60, 35, 3, 4);
     }
 
-    [Level("Main", 25, "Cherries")]
-    private static void Cherries(Canvas c)
+    [Level("Main", 26, "Carrot")]
+    private static void Carrot(Canvas c)
     {
-        string fruit = c.Stroke(Red), stem = c.Stroke(Lime), leaf = c.Stroke(Green), shine = c.Stroke(White);
-        c.Circle(fruit, 310, 700, 150, 14);
-        c.Circle(fruit, 680, 670, 150, 14);
-        c.Curve(stem, (310, 550), (320, 420), (450, 250), (560, 170), 5);
-        c.Curve(stem, (680, 520), (660, 400), (600, 260), (560, 170), 5);
-        Leaf(c, leaf, (560, 170), (820, 210), 55, 4);
-        c.Line(leaf, 600, 178, 770, 203);
-        c.Arc(shine, 310, 700, 100, 200, 250, 3);
-        c.Arc(shine, 680, 670, 100, 200, 250, 3);
+        string root = c.Stroke(Orange), leaf = c.Stroke(Green);
+        var pen = new Pen(c, 35, 500, 520, 1.0);
+        var body = new Trace(370, 270).Bend(500, 220, 630, 270, 4)
+            .Curve(640, 450, 570, 750, 500, 900, 7)
+            .Curve(430, 750, 360, 450, 370, 270, 7);
+        pen.Polygon(root, body.Loop());
+        pen.Line(root, 560, 390, 625, 380);
+        pen.Line(root, 385, 500, 455, 510);
+        pen.Line(root, 530, 630, 592, 620);
+        pen.Line(root, 440, 745, 492, 752);
+        foreach (Pt tip in new Pt[] { (360, 80), (520, 50), (670, 90) })
+            pen.Polygon(leaf, LeafPoints((500, 250), tip, 40, 3));
     }
 
-    [Level("Main", 26, "Light Bulb")]
+    [Level("Main", 27, "Light Bulb")]
     private static void LightBulb(Canvas c)
     {
         string glass = c.Stroke(Gold), cap = c.Stroke(Blue), wire = c.Stroke(Orange);
@@ -119,7 +146,20 @@ internal static partial class Main021To060
         }
     }
 
-    [Level("Main", 27, "Ice Cream")]
+    [Level("Main", 28, "Magnifying Glass")]
+    private static void MagnifyingGlass(Canvas c)
+    {
+        string frame = c.Stroke(Gold), lens = c.Stroke(Cyan), grip = c.Stroke(Red);
+        c.Circle(frame, 400, 400, 260, 22);
+        c.Circle(frame, 400, 400, 205, 18);
+        c.Arc(lens, 400, 400, 150, 195, 255, 4);
+        // The handle is a bar along the diagonal, from the rim out to the lower right corner.
+        Pt At(double d, double side) => (400 + d * 0.7071 - side * 0.7071, 400 + d * 0.7071 + side * 0.7071);
+        c.Line(frame, At(260, 0).X, At(260, 0).Y, At(320, 0).X, At(320, 0).Y);
+        c.Polygon(grip, At(320, -45), At(680, -45), At(680, 45), At(320, 45));
+    }
+
+    [Level("Main", 29, "Ice Cream")]
     private static void IceCream(Canvas c)
     {
         string cream = c.Stroke(Pink), cone = c.Stroke(Orange), cherry = c.Stroke(Red), dots = c.Stroke(Cyan), dots2 = c.Stroke(Gold);
@@ -144,93 +184,21 @@ internal static partial class Main021To060
         c.Line(dots2, 330, 440, 355, 470);
     }
 
-    [Level("Main", 28, "Magnifying Glass")]
-    private static void MagnifyingGlass(Canvas c)
+    [Level("Main", 30, "Cherries")]
+    private static void Cherries(Canvas c)
     {
-        string frame = c.Stroke(Gold), lens = c.Stroke(Cyan), grip = c.Stroke(Red);
-        c.Circle(frame, 400, 400, 260, 22);
-        c.Circle(frame, 400, 400, 205, 18);
-        c.Arc(lens, 400, 400, 150, 195, 255, 4);
-        // The handle is a bar along the diagonal, from the rim out to the lower right corner.
-        Pt At(double d, double side) => (400 + d * 0.7071 - side * 0.7071, 400 + d * 0.7071 + side * 0.7071);
-        c.Line(frame, At(260, 0).X, At(260, 0).Y, At(320, 0).X, At(320, 0).Y);
-        c.Polygon(grip, At(320, -45), At(680, -45), At(680, 45), At(320, 45));
+        string fruit = c.Stroke(Red), stem = c.Stroke(Lime), leaf = c.Stroke(Green), shine = c.Stroke(White);
+        c.Circle(fruit, 310, 700, 150, 14);
+        c.Circle(fruit, 680, 670, 150, 14);
+        c.Curve(stem, (310, 550), (320, 420), (450, 250), (560, 170), 5);
+        c.Curve(stem, (680, 520), (660, 400), (600, 260), (560, 170), 5);
+        Leaf(c, leaf, (560, 170), (820, 210), 55, 4);
+        c.Line(leaf, 600, 178, 770, 203);
+        c.Arc(shine, 310, 700, 100, 200, 250, 3);
+        c.Arc(shine, 680, 670, 100, 200, 250, 3);
     }
 
-    [Level("Main", 29, "Kite")]
-    private static void Kite(Canvas c)
-    {
-        string sail = c.Stroke(Magenta), spar = c.Stroke(Gold), tail = c.Stroke(Cyan), bow = c.Stroke(Orange);
-        var pen = new Pen(c, 20, 500, 380, 1.0);
-        pen.Polygon(sail, (500, 80), (730, 330), (500, 680), (270, 330));
-        pen.Line(spar, 500, 80, 500, 680);
-        pen.Line(spar, 270, 330, 730, 330);
-        var bottom = pen.Map((500, 680));
-        var string_ = Sketch.CurvePoints(bottom, (bottom.X + 40, bottom.Y + 150), (bottom.X + 240, bottom.Y + 120), (bottom.X + 300, bottom.Y + 290), 12);
-        c.Polyline(tail, string_);
-        foreach (int i in new[] { 3, 7, 11 })
-        {
-            var (x, y) = string_[i];
-            c.Polygon(bow, (x, y), (x - 45, y - 30), (x - 45, y + 30));
-            c.Polygon(bow, (x, y), (x + 45, y - 30), (x + 45, y + 30));
-        }
-    }
-
-    [Level("Main", 30, "Carrot")]
-    private static void Carrot(Canvas c)
-    {
-        string root = c.Stroke(Orange), leaf = c.Stroke(Green);
-        var pen = new Pen(c, 35, 500, 520, 1.0);
-        var body = new Trace(370, 270).Bend(500, 220, 630, 270, 4)
-            .Curve(640, 450, 570, 750, 500, 900, 7)
-            .Curve(430, 750, 360, 450, 370, 270, 7);
-        pen.Polygon(root, body.Loop());
-        pen.Line(root, 560, 390, 625, 380);
-        pen.Line(root, 385, 500, 455, 510);
-        pen.Line(root, 530, 630, 592, 620);
-        pen.Line(root, 440, 745, 492, 752);
-        foreach (Pt tip in new Pt[] { (360, 80), (520, 50), (670, 90) })
-            pen.Polygon(leaf, LeafPoints((500, 250), tip, 40, 3));
-    }
-
-    [Level("Main", 31, "Snail")]
-    private static void Snail(Canvas c)
-    {
-        string shell = c.Stroke(Orange), body = c.Stroke(Lime), tips = c.Stroke(Magenta);
-        c.Polyline(shell, Spiral(560, 480, 40, 270, 0, 4.5 * 180, 32));
-        c.Polyline(body, new Trace(790, 735).To(900, 800).To(180, 800)
-            .Curve(110, 790, 110, 600, 200, 585, 5)
-            .Curve(270, 575, 300, 650, 330, 710, 3).Points);
-        c.Line(body, 185, 590, 130, 430);
-        c.Line(body, 250, 585, 285, 430);
-        c.Circle(tips, 130, 430, 26, 6);
-        c.Circle(tips, 285, 430, 26, 6);
-    }
-
-    [Level("Main", 32, "Anchor")]
-    private static void Anchor(Canvas c)
-    {
-        string iron = c.Stroke(Cyan), rope = c.Stroke(Orange);
-        c.Circle(iron, 500, 165, 60, 10);
-        c.Line(iron, 500, 225, 500, 840);
-        c.Line(iron, 350, 320, 650, 320);
-        c.Arc(iron, 500, 520, 320, 25, 155, 14);
-        foreach (double side in new[] { 1.0, -1.0 })
-        {
-            // The arm ends in a barbed fluke pointing back up along the arm's curve.
-            double a = (side > 0 ? 25 : 155) * Math.PI / 180;
-            Pt end = (500 + 320 * Math.Cos(a), 520 + 320 * Math.Sin(a));
-            Pt along = side > 0 ? (Math.Sin(a), -Math.Cos(a)) : (-Math.Sin(a), Math.Cos(a));
-            Pt across = (Math.Cos(a), Math.Sin(a));
-            c.Polygon(iron, (end.X + 90 * along.X, end.Y + 90 * along.Y),
-                (end.X + 60 * across.X, end.Y + 60 * across.Y),
-                (end.X - 60 * across.X, end.Y - 60 * across.Y));
-        }
-        c.Polyline(rope, new Trace(555, 190).Curve(780, 300, 760, 430, 500, 450, 8)
-            .Curve(240, 470, 230, 610, 420, 650, 8).Points);
-    }
-
-    [Level("Main", 33, "Pizza Slice")]
+    [Level("Main", 31, "Pizza Slice")]
     private static void PizzaSlice(Canvas c)
     {
         string crust = c.Stroke(Orange), cheese = c.Stroke(Gold), pepperoni = c.Stroke(Red);
@@ -242,7 +210,40 @@ internal static partial class Main021To060
         c.Circle(pepperoni, 400, 400, 55, 10);
         c.Circle(pepperoni, 610, 420, 55, 10);
         c.Circle(pepperoni, 500, 590, 55, 10);
-        c.Polyline(cheese, (298, 520), (290, 600), (305, 650), (320, 600), (318, 560));
+    }
+
+    [Level("Main", 32, "Watering Can")]
+    private static void WateringCan(Canvas c)
+    {
+        string can = c.Stroke(Green), water = c.Stroke(Cyan), flower = c.Stroke(Magenta), stalk = c.Stroke(Lime);
+        c.Polyline(can, (710, 470), (740, 830), (330, 830), (360, 470));
+        c.Ellipse(can, 535, 470, 175, 40, 12);
+        c.Line(can, 345, 640, 725, 640);
+        // The spout leans up and to the left, ending in a sprinkler head turned across it.
+        c.Line(can, 350, 700, 150, 390);
+        c.Line(can, 340, 770, 120, 430);
+        c.Ellipse(can, 115, 395, 75, 32, 10, -33);
+        c.Arc(can, 700, 560, 170, -100, 70, 10);
+        c.Line(water, 90, 470, 100, 515);
+        c.Line(water, 140, 475, 155, 520);
+        c.Line(water, 110, 560, 120, 605);
+        c.Line(stalk, 180, 700, 180, 900);
+        c.Polygon(stalk, LeafPoints((180, 860), (250, 790), 22, 2));
+        c.Circle(flower, 180, 660, 38, 8);
+    }
+
+    [Level("Main", 33, "Strawberry")]
+    private static void Strawberry(Canvas c)
+    {
+        string berry = c.Stroke(Red), leaf = c.Stroke(Green), seed = c.Stroke(Gold);
+        var half = new Trace(500, 300).Curve(640, 250, 820, 300, 800, 470, 5).Curve(780, 650, 620, 850, 500, 900, 7);
+        c.Polygon(berry, half.Mirrored());
+        foreach (Pt tip in new Pt[] { (310, 350), (400, 220), (600, 220), (690, 350) })
+            c.Polygon(leaf, LeafPoints((500, 300), tip, 30, 2));
+        c.Polyline(leaf, Sketch.CurvePoints((500, 300), (500, 230), (510, 180), (540, 130), 2));
+        foreach (Pt s in new Pt[] { (380, 430), (500, 420), (620, 430), (320, 540), (440, 540), (560, 540), (680, 540),
+                     (380, 650), (500, 650), (620, 650), (440, 760), (560, 760) })
+            c.Line(seed, s.X - 8, s.Y - 18, s.X + 8, s.Y + 18);
     }
 
     [Level("Main", 34, "Scissors")]
@@ -262,21 +263,7 @@ internal static partial class Main021To060
         c.Circle(screw, 500, 520, 22, 6);
     }
 
-    [Level("Main", 35, "Pineapple")]
-    private static void Pineapple(Canvas c)
-    {
-        string fruit = c.Stroke(Gold), mesh = c.Stroke(Orange), leaf = c.Stroke(Green);
-        c.Ellipse(fruit, 500, 620, 220, 280, 22);
-        foreach (double k in new[] { -225.0, -75, 75, 225 })
-        {
-            ChordOfEllipse(c, mesh, 500, 620, 195, 255, (500 + k / 2, 620 - k / 2), (1, 1));
-            ChordOfEllipse(c, mesh, 500, 620, 195, 255, (500 + k / 2, 620 + k / 2), (1, -1));
-        }
-        foreach (Pt tip in new Pt[] { (300, 180), (390, 95), (500, 55), (610, 95), (700, 180) })
-            c.Polygon(leaf, LeafPoints((500, 340), tip, 35, 3));
-    }
-
-    [Level("Main", 36, "Bell")]
+    [Level("Main", 35, "Bell")]
     private static void Bell(Canvas c)
     {
         string brass = c.Stroke(Gold), clapper = c.Stroke(Orange), ring = c.Stroke(Cyan);
@@ -295,39 +282,61 @@ internal static partial class Main021To060
         }
     }
 
-    [Level("Main", 37, "Cat")]
-    private static void Cat(Canvas c)
+    [Level("Main", 36, "Anchor")]
+    private static void Anchor(Canvas c)
     {
-        string fur = c.Stroke(Orange), eye = c.Stroke(Lime), nose = c.Stroke(Pink), whisker = c.Stroke(Gold);
-        var head = new Trace(Polar(460, 300, 150, 325)).Arc(460, 300, 150, 150, 325, 575, 16)
-            .To(320, 95).To(Polar(460, 300, 150, 255)).Arc(460, 300, 150, 150, 255, 285, 2).To(600, 95);
-        c.Polygon(fur, head.Points);
-        c.Polyline(fur, new Trace(370, 420).Curve(230, 520, 200, 800, 280, 870, 6).To(620, 870)
-            .Curve(700, 800, 690, 520, 550, 420, 6).Points);
-        c.Line(fur, 410, 660, 410, 860);
-        c.Line(fur, 510, 660, 510, 860);
-        c.Polyline(fur, new Trace(620, 860).Curve(800, 880, 890, 760, 850, 620, 6).Curve(830, 550, 780, 540, 770, 590, 3).Points);
-        c.Circle(eye, 405, 290, 24, 6);
-        c.Circle(eye, 515, 290, 24, 6);
-        c.Polygon(nose, (440, 345), (480, 345), (460, 370));
-        c.Line(whisker, 420, 365, 270, 340);
-        c.Line(whisker, 420, 385, 280, 420);
-        c.Line(whisker, 500, 365, 650, 340);
-        c.Line(whisker, 500, 385, 640, 420);
+        string iron = c.Stroke(Cyan), rope = c.Stroke(Orange);
+        c.Circle(iron, 500, 165, 60, 10);
+        c.Line(iron, 500, 225, 500, 840);
+        c.Line(iron, 340, 320, 660, 320);
+        c.Circle(iron, 315, 320, 25, 6);
+        c.Circle(iron, 685, 320, 25, 6);
+        c.Arc(iron, 500, 520, 320, 25, 155, 14);
+        foreach (double side in new[] { 1.0, -1.0 })
+        {
+            // The arm ends in a barbed fluke pointing back up along the arm's curve.
+            double a = (side > 0 ? 25 : 155) * Math.PI / 180;
+            Pt end = (500 + 320 * Math.Cos(a), 520 + 320 * Math.Sin(a));
+            Pt along = side > 0 ? (Math.Sin(a), -Math.Cos(a)) : (-Math.Sin(a), Math.Cos(a));
+            Pt across = (Math.Cos(a), Math.Sin(a));
+            c.Polygon(iron, (end.X + 90 * along.X, end.Y + 90 * along.Y),
+                (end.X + 60 * across.X, end.Y + 60 * across.Y),
+                (end.X - 60 * across.X, end.Y - 60 * across.Y));
+        }
+        c.Polyline(rope, new Trace(555, 190).Curve(780, 300, 760, 430, 500, 450, 8)
+            .Curve(240, 470, 230, 610, 420, 650, 8).Points);
     }
 
-    [Level("Main", 38, "Strawberry")]
-    private static void Strawberry(Canvas c)
+    [Level("Main", 37, "Pineapple")]
+    private static void Pineapple(Canvas c)
     {
-        string berry = c.Stroke(Red), leaf = c.Stroke(Green), seed = c.Stroke(Gold);
-        var half = new Trace(500, 300).Curve(640, 250, 820, 300, 800, 470, 5).Curve(780, 650, 620, 850, 500, 900, 7);
-        c.Polygon(berry, half.Mirrored());
-        foreach (Pt tip in new Pt[] { (310, 350), (400, 220), (600, 220), (690, 350) })
-            c.Polygon(leaf, LeafPoints((500, 300), tip, 30, 2));
-        c.Polyline(leaf, Sketch.CurvePoints((500, 300), (500, 230), (510, 180), (540, 130), 2));
-        foreach (Pt s in new Pt[] { (380, 430), (500, 420), (620, 430), (320, 540), (440, 540), (560, 540), (680, 540),
-                     (380, 650), (500, 650), (620, 650), (440, 760), (560, 760) })
-            c.Line(seed, s.X - 8, s.Y - 18, s.X + 8, s.Y + 18);
+        string fruit = c.Stroke(Gold), mesh = c.Stroke(Orange), leaf = c.Stroke(Green);
+        c.Ellipse(fruit, 500, 620, 220, 280, 22);
+        foreach (double k in new[] { -225.0, -75, 75, 225 })
+        {
+            ChordOfEllipse(c, mesh, 500, 620, 195, 255, (500 + k / 2, 620 - k / 2), (1, 1));
+            ChordOfEllipse(c, mesh, 500, 620, 195, 255, (500 + k / 2, 620 + k / 2), (1, -1));
+        }
+        foreach (Pt tip in new Pt[] { (300, 180), (390, 95), (500, 55), (610, 95), (700, 180) })
+            c.Polygon(leaf, LeafPoints((500, 340), tip, 35, 3));
+    }
+
+    [Level("Main", 38, "Whale")]
+    private static void Whale(Canvas c)
+    {
+        string hide = c.Stroke(Blue), spray = c.Stroke(Cyan), eye = c.Stroke(White);
+        var outline = new Trace(150, 620).Curve(110, 400, 300, 290, 470, 300, 7)
+            .Curve(640, 310, 740, 420, 790, 470, 5)
+            .To(760, 330).Bend(820, 360, 850, 410, 2).Bend(880, 360, 935, 345, 2)
+            .To(860, 540).Curve(750, 660, 400, 740, 150, 620, 7);
+        c.Polygon(hide, outline.Loop());
+        c.Polyline(hide, new Trace(175, 585).Bend(260, 640, 360, 590, 3).Points);
+        c.Polygon(hide, LeafPoints((470, 650), (570, 770), 30, 2));
+        c.Circle(eye, 270, 470, 24, 6);
+        c.Line(spray, 380, 285, 380, 190);
+        c.Polyline(spray, Sketch.ArcPoints(330, 190, 50, 50, 0, -180, 4));
+        c.Polyline(spray, Sketch.ArcPoints(430, 190, 50, 50, 180, 360, 4));
+        c.Wave(spray, 100, 900, 870, 25, 4, 4);
     }
 
     [Level("Main", 39, "Watermelon")]
@@ -344,20 +353,23 @@ internal static partial class Main021To060
             c.Line(seed, s.X, s.Y - 20, s.X + 6, s.Y + 20);
     }
 
-    [Level("Main", 40, "Coffee Cup")]
-    private static void CoffeeCup(Canvas c)
+    [Level("Main", 40, "Mouse")]
+    private static void Mouse(Canvas c)
     {
-        string cup = c.Stroke(Red), saucer = c.Stroke(Gold), steam = c.Stroke(Cyan);
-        c.Ellipse(cup, 450, 420, 250, 55, 14);
-        c.Polyline(cup, new Trace(200, 420).Curve(200, 600, 260, 760, 330, 790, 4).To(570, 790)
-            .Curve(640, 760, 700, 600, 700, 420, 4).Points);
-        c.Arc(cup, 700, 570, 110, -75, 75, 8);
-        c.Arc(cup, 700, 570, 50, -70, 70, 6);
-        c.Polyline(saucer, Sketch.ArcPoints(450, 800, 360, 70, 0, 180, 12));
-        c.Polyline(saucer, Sketch.ArcPoints(450, 800, 360, 70, 180, 235, 3));
-        c.Polyline(saucer, Sketch.ArcPoints(450, 800, 360, 70, 305, 360, 3));
-        foreach (double x in new[] { 370.0, 530 })
-            c.Polyline(steam, Sketch.CurvePoints((x, 330), (x - 60, 260), (x + 60, 200), (x, 110), 5));
+        string fur = c.Stroke(Blue), pink = c.Stroke(Pink), eye = c.Stroke(White);
+        c.Polyline(fur, new Trace(220, 720).Bend(165, 700, 150, 650, 2)
+            .Curve(200, 520, 400, 380, 620, 420, 7)
+            .Curve(760, 450, 840, 600, 820, 720, 4).To(220, 720).Points);
+        c.Circle(fur, 390, 375, 95, 14);
+        c.Circle(pink, 390, 375, 48, 8);
+        c.Circle(eye, 275, 565, 20, 6);
+        c.Circle(pink, 140, 650, 24, 6);
+        c.Line(fur, 175, 640, 75, 590);
+        c.Line(fur, 175, 655, 65, 660);
+        c.Line(fur, 180, 670, 80, 725);
+        c.Polyline(pink, new Trace(820, 700).Curve(930, 700, 930, 850, 800, 860, 5).Curve(700, 870, 640, 820, 560, 860, 4).Points);
+        c.Arc(fur, 380, 720, 40, 0, 180, 3);
+        c.Arc(fur, 640, 720, 40, 0, 180, 3);
     }
 
     // ---- Drawing helpers shared by levels 21 to 60 ----
