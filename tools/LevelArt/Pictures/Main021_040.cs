@@ -255,8 +255,8 @@ internal static partial class Main021To060
             // Each half is drawn upright about the pivot, then opened by turning it.
             var pen = new Pen(c, 25 * side, 500, 520, 1.0);
             Pt M(double x, double y) => side < 0 ? (x, y) : (1000 - x, y);
-            var edge = Sketch.CurvePoints(M(500, 90), M(470, 200), M(415, 350), M(420, 440), 5);
-            pen.Polygon(blade, [.. edge, M(445, 560), M(500, 545)]);
+            var edge = Sketch.CurvePoints(M(500, 90), M(445, 200), M(385, 350), M(395, 450), 5);
+            pen.Polygon(blade, [.. edge, M(430, 565), M(500, 550)]);
             pen.Line(grip, M(478, 575).X, 575, M(492, 685).X, 685);
             pen.Ellipse(grip, M(500, 790).X, 790, 80, 105, 16);
         }

@@ -52,7 +52,22 @@ internal static partial class Main021To060
         c.Polyline(steam, Sketch.CurvePoints((160, 335), (120, 285), (200, 240), (160, 170), 4));
     }
 
-    [Level("Main", 43, "Flamingo")]
+    [Level("Main", 43, "Duck")]
+    private static void Duck(Canvas c)
+    {
+        string feather = c.Stroke(Gold), bill = c.Stroke(Orange), water = c.Stroke(Cyan), eye = c.Stroke(Blue);
+        c.Circle(feather, 330, 300, 110, 14);
+        c.Polygon(bill, new Trace(225, 280).Bend(150, 265, 105, 310, 2).Bend(150, 350, 225, 340, 2).Points);
+        c.Circle(eye, 350, 270, 18, 6);
+        c.Polyline(feather, new Trace(292, 403).Curve(190, 470, 200, 700, 380, 720, 5).To(700, 720)
+            .Curve(800, 720, 880, 640, 880, 500, 4).Curve(820, 560, 700, 520, 600, 470, 4)
+            .Curve(520, 440, 450, 430, 414, 372, 3).Points);
+        c.Polygon(feather, new Trace(470, 560).Curve(560, 490, 720, 510, 770, 600, 5).Curve(680, 660, 540, 650, 470, 560, 5).Loop());
+        c.Wave(water, 100, 900, 780, 22, 4, 3);
+        c.Wave(water, 180, 820, 860, 18, 3, 3);
+    }
+
+    [Level("Main", 44, "Flamingo")]
     private static void Flamingo(Canvas c)
     {
         string plume = c.Stroke(Pink), beak = c.Stroke(White), tip = c.Stroke(Purple), water = c.Stroke(Cyan), reed = c.Stroke(Green);
@@ -73,7 +88,7 @@ internal static partial class Main021To060
         c.Polygon(reed, LeafPoints((150, 600), (150, 500), 20, 2));
     }
 
-    [Level("Main", 44, "Ladybug")]
+    [Level("Main", 45, "Ladybug")]
     private static void Ladybug(Canvas c)
     {
         string shell = c.Stroke(Red), head = c.Stroke(Purple), spot = c.Stroke(Gold);
@@ -92,44 +107,7 @@ internal static partial class Main021To060
         }
     }
 
-    [Level("Main", 45, "Duck")]
-    private static void Duck(Canvas c)
-    {
-        string feather = c.Stroke(Gold), bill = c.Stroke(Orange), water = c.Stroke(Cyan), eye = c.Stroke(Blue);
-        c.Circle(feather, 330, 300, 110, 14);
-        c.Polygon(bill, new Trace(225, 280).Bend(150, 265, 105, 310, 2).Bend(150, 350, 225, 340, 2).Points);
-        c.Circle(eye, 350, 270, 18, 6);
-        c.Polyline(feather, new Trace(292, 403).Curve(190, 470, 200, 700, 380, 720, 5).To(700, 720)
-            .Curve(800, 720, 880, 640, 880, 500, 4).Curve(820, 560, 700, 520, 600, 470, 4)
-            .Curve(520, 440, 450, 430, 414, 372, 3).Points);
-        c.Polygon(feather, new Trace(470, 560).Curve(560, 490, 720, 510, 770, 600, 5).Curve(680, 660, 540, 650, 470, 560, 5).Loop());
-        c.Wave(water, 100, 900, 780, 22, 4, 4);
-        c.Wave(water, 180, 820, 860, 18, 3, 4);
-    }
-
-    [Level("Main", 46, "Elephant")]
-    private static void Elephant(Canvas c)
-    {
-        string hide = c.Stroke(Cyan), ear = c.Stroke(Pink), tusk = c.Stroke(White), eye = c.Stroke(Blue);
-        c.Polyline(hide, new Trace(400, 300).Curve(550, 230, 800, 250, 850, 450, 10)
-            .Curve(870, 550, 860, 620, 840, 650, 3).To(840, 860).To(740, 860).To(740, 700)
-            .Bend(650, 730, 560, 700, 4).To(560, 860).To(450, 860).To(450, 660).Points);
-        c.Polyline(hide, new Trace(400, 300).Curve(300, 280, 200, 330, 190, 450, 5)
-            .Curve(180, 560, 150, 700, 130, 800, 5).Bend(125, 860, 195, 850, 2)
-            .Curve(230, 760, 250, 620, 300, 560, 5).Bend(360, 600, 450, 660, 2).Points);
-        c.Polyline(hide, (700, 700), (700, 840), (640, 840));
-        c.Polyline(hide, (520, 700), (515, 840));
-        c.Polygon(ear, new Trace(420, 330).Curve(600, 320, 610, 600, 450, 620, 8).Bend(380, 480, 420, 330, 4).Loop());
-        c.Circle(eye, 300, 410, 18, 6);
-        c.Polyline(tusk, new Trace(300, 585).Bend(300, 650, 235, 670, 2).Points);
-        c.Polyline(hide, (850, 460), (905, 560), (890, 610));
-        foreach (double y in new[] { 620.0, 690, 760 })
-            c.Line(hide, 160 + (y - 620) * -0.1, y, 225 + (y - 620) * -0.2, y - 10);
-        foreach (double x in new[] { 475.0, 535, 765, 815 })
-            c.Arc(tusk, x, 860, 18, 180, 360, 2);
-    }
-
-    [Level("Main", 47, "Cupcake")]
+    [Level("Main", 46, "Cupcake")]
     private static void Cupcake(Canvas c)
     {
         string wrap = c.Stroke(Cyan), cream = c.Stroke(Pink), cherry = c.Stroke(Red), dot1 = c.Stroke(Gold), dot2 = c.Stroke(Lime);
@@ -146,8 +124,8 @@ internal static partial class Main021To060
         c.Polyline(cream, Sketch.ArcPoints(500, 610, 250, 120, 180, 360, 12));
         c.Polyline(cream, Sketch.ArcPoints(500, 527, 180, 110, 180, 360, 10));
         c.Polyline(cream, Sketch.ArcPoints(500, 445, 120, 95, 180, 360, 8));
-        c.Circle(cherry, 520, 290, 42, 10);
-        c.Polyline(cherry, new Trace(530, 250).Bend(540, 200, 590, 180, 2).Points);
+        c.Circle(cherry, 520, 290, 42, 12);
+        c.Polyline(cherry, new Trace(530, 250).Bend(540, 200, 590, 180, 3).Points);
         foreach (var (x, y, a) in new[] { (330.0, 560.0, 30.0), (450, 575, -40), (590, 565, 20), (680, 570, -30), (400, 470, 50), (560, 470, -20), (470, 390, 10), (560, 395, -60) })
         {
             var (dx, dy) = (20 * Math.Cos(a * Math.PI / 180), 20 * Math.Sin(a * Math.PI / 180));
@@ -155,10 +133,33 @@ internal static partial class Main021To060
         }
     }
 
+    [Level("Main", 47, "Elephant")]
+    private static void Elephant(Canvas c)
+    {
+        string hide = c.Stroke(Cyan), ear = c.Stroke(Pink), tusk = c.Stroke(White), eye = c.Stroke(Blue);
+        c.Polyline(hide, new Trace(400, 300).Curve(550, 230, 800, 250, 850, 450, 10)
+            .Curve(870, 550, 860, 620, 840, 650, 3).To(840, 860).To(740, 860).To(740, 700)
+            .Bend(650, 730, 560, 700, 4).To(560, 860).To(450, 860).To(450, 660).Points);
+        c.Polyline(hide, new Trace(400, 300).Curve(300, 280, 200, 330, 190, 450, 5)
+            .Curve(180, 560, 150, 700, 130, 800, 5).Bend(125, 860, 195, 850, 2)
+            .Curve(230, 760, 250, 620, 300, 560, 5).Bend(360, 600, 450, 660, 2).Points);
+        c.Polyline(hide, (700, 700), (700, 840), (640, 840));
+        c.Polyline(hide, (520, 700), (515, 840));
+        c.Polygon(ear, new Trace(420, 330).Curve(600, 320, 610, 600, 450, 620, 8).Bend(380, 480, 420, 330, 4).Loop());
+        c.Polyline(ear, Sketch.CurvePoints((455, 390), (530, 400), (540, 530), (475, 560), 4));
+        c.Circle(eye, 300, 410, 18, 6);
+        c.Polyline(tusk, new Trace(300, 585).Bend(300, 650, 235, 670, 2).Points);
+        c.Polyline(hide, (850, 460), (905, 560), (890, 610));
+        foreach (double y in new[] { 620.0, 690, 760 })
+            c.Line(hide, 160 + (y - 620) * -0.1, y, 225 + (y - 620) * -0.2, y - 10);
+        foreach (double x in new[] { 475.0, 535, 765, 815 })
+            c.Arc(tusk, x, 860, 18, 180, 360, 2);
+    }
+
     [Level("Main", 48, "Hedgehog")]
     private static void Hedgehog(Canvas c)
     {
-        string spines = c.Stroke(Brown), face = c.Stroke(Gold), nose = c.Stroke(Pink), apple = c.Stroke(Red), leaf = c.Stroke(Green);
+        string spines = c.Stroke("#E8501E"), face = c.Stroke(Gold), nose = c.Stroke(Pink), apple = c.Stroke(Red), leaf = c.Stroke(Green);
         var spikes = new Pt[35];
         for (int i = 0; i < spikes.Length; i++)
             spikes[i] = Polar(560, 700, i % 2 == 0 ? 270 : 360, 180 + 180.0 * i / (spikes.Length - 1));
@@ -320,7 +321,8 @@ internal static partial class Main021To060
     {
         string mane = c.Stroke(Orange), face = c.Stroke(Gold), nose = c.Stroke(Pink), eye = c.Stroke(Lime);
         var star = new Pt[40];
-        for (int i = 0; i < star.Length; i++) star[i] = Polar(500, 520, i % 2 == 0 ? 330 : 250, 9 * i - 90);
+        // Every tuft leans the same way round, so the mane swirls instead of shining like rays.
+        for (int i = 0; i < star.Length; i++) star[i] = i % 2 == 0 ? Polar(500, 520, 245, 9 * i - 90) : Polar(500, 520, 345, 9 * i - 90 + 8);
         c.Polygon(mane, star);
         c.Circle(face, 500, 540, 190, 20);
         foreach (double a in new[] { 235.0, 305 })
