@@ -19,10 +19,13 @@ public static class Rng
     /// <summary>A float in [min, max], both bounds included.</summary>
     public static float Range(float min, float max)
     {
-        // 2^24 + 1 equally spaced steps so both ends are reachable.
-        var t = random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-        return min + (max - min) * t;
+        return FromStep(random.Next(0, Steps + 1), min, max);
     }
+
+    /// <summary>2^24 + 1 equally spaced values, so both ends are reachable.</summary>
+    internal const int Steps = 1 << 24;
+
+    internal static float FromStep(int step, float min, float max) => step >= Steps ? max : min + (max - min) * (step / (float)Steps);
 
     /// <summary>An integer from min to max − 1; when max ≤ min, min.</summary>
     public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Zentrile3D.Engine.Tests;
+
+public class InterfaceTests
+{
+    readonly HeadlessHost host;
+    readonly Button button;
+    readonly List<string> events = [];
+
+    public InterfaceTests()
+    {
+        GameLoop.ResetEngine();
+        host = new HeadlessHost(540, 960);
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>();
+        button = MakeButton("ok", canvas.transform, new Vector2(0, -700), new Vector2(300, 100));
+        button.onClick.AddListener(() => events.Add("click"));
+        button.onPointerDown.AddListener(() => events.Add("down"));
+        host.Step();
+    }
+
+    static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, worldPositionStays: false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        go.AddComponent<Image>();
+        return go.AddComponent<Button>();
+    }
+
+    [Fact]
+    public void The_reference_canvas_fits_the_window_and_rectangles_map_to_pixels()
+    {
+        // 540 x 960 is half of 1080 x 1920: (0, -700) from the centre lands at (270, 480 - 350) pixels.
+        var centre = Interface.ScreenCentreOf("ok")!.Value;
+        Assert.Equal(270f, centre.X, 3);
+        Assert.Equal(130f, centre.Y, 3);
+    }
+
+    [Fact]
+    public void A_press_and_release_on_a_button_clicks_it_once()
+    {
+        host.Click(new Vector2(270, 130));
+        Assert.Equal(["down", "click"], events);
+    }
+
+    [Fact]
+    public void A_release_outside_does_not_click_and_a_hidden_button_takes_no_press()
+    {
+        host.MouseDown(new Vector2(270, 130));
+        host.Step();
+        host.MouseMove(new Vector2(10, 900));
+        host.MouseUp();
+        host.Step();
+        Assert.Equal(["down"], events);
+        button.gameObject.SetActive(false);
+        host.Step();
+        host.Click(new Vector2(270, 130));
+        Assert.Equal(["down"], events);
+    }
+
+    [Fact]
+    public void The_topmost_target_takes_the_press()
+    {
+        var cover = new GameObject("cover");
+        cover.transform.SetParent(World.Find("canvas")!.transform, worldPositionStays: false);
+        var rect = cover.AddComponent<RectTransform>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        cover.AddComponent<Image>();
+        host.Step();
+        host.Click(new Vector2(270, 130));
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void An_input_field_takes_typing_backspace_and_paste_within_its_limit()
+    {
+        var go = new GameObject("field");
+        go.transform.SetParent(World.Find("canvas")!.transform, worldPositionStays: false);
+        go.AddComponent<RectTransform>().sizeDelta = new Vector2(600, 100);
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        field.characterLimit = 12;
+        host.Step();
+        host.Click(Interface.ScreenCentreOf("field")!.Value);
+        Assert.True(field.isFocused);
+        host.Type("kite");
+        host.Step();
+        host.KeyDown(Key.Backspace);
+        host.Step();
+        Assert.Equal("kit", field.text);
+        Application.Platform.SetClipboardText("abcdefghijklmnop");
+        host.KeyHeld(Key.LeftControl);
+        host.KeyDown(Key.V);
+        host.Step();
+        Assert.Equal("kitabcdefghi", field.text);
+    }
+}
