@@ -1,0 +1,24 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Tests;
+
+/// <summary>A fresh run for a test: clean engine and game state, an in-memory store, a seeded generator.</summary>
+public static class Fresh
+{
+    public static void Run(int seed = 12345, PreferenceStore? store = null)
+    {
+        GameSetup.Prepare([], persistent: false, store);
+        Rng.SetSeed(seed);
+        Log.ToStandardError = false;
+    }
+
+    /// <summary>A headless host booted into the first scene.</summary>
+    public static HeadlessHost Host(int width = 1080, int height = 1920, int seed = 12345, PreferenceStore? store = null)
+    {
+        Run(seed, store);
+        var host = new HeadlessHost(width, height);
+        Assert.True(host.Boot(GameSetup.FirstScene), "the first scene loads");
+        return host;
+    }
+}
