@@ -42,6 +42,15 @@ public readonly struct SceneProps(JsonElement element, GameObject owner)
         return new Vector3(v[0].GetSingle(), v[1].GetSingle(), v[2].GetSingle());
     }
 
+    /// <summary>Element i of an array of 3-component arrays, or null past its end.</summary>
+    public Vector3? Vector3At(string key, int index)
+    {
+        if (!TryGet(key, out var v) || v.ValueKind != JsonValueKind.Array || index >= v.GetArrayLength())
+            return null;
+        var e = v[index];
+        return e.ValueKind == JsonValueKind.Array && e.GetArrayLength() >= 3 ? new System.Numerics.Vector3(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle()) : null;
+    }
+
     /// <summary>A colour written "#RRGGBB" / "#RRGGBBAA" or as an array of 3 or 4 floats.</summary>
     public Color Color(string key, Color fallback)
     {

@@ -101,5 +101,19 @@ public sealed class LineRenderer : Component
         useWorldSpace = props.Bool("useWorldSpace", false);
         if (props.String("material") is { } m)
             material = Resources.LoadMaterial(m);
+        if (props.Has("positions"))
+        {
+            var list = new List<Vector3>();
+            for (var i = 0; props.Has("positions") && props.Vector3At("positions", i) is { } p; i++)
+                list.Add(p);
+            positions = [.. list];
+        }
+        if (props.Has("color"))
+        {
+            var c = props.Color("color", Color.White);
+            var g = new Gradient();
+            g.SetKeys([new(c, 0f), new(c, 1f)], [new(c.a, 0f), new(c.a, 1f)]);
+            SetGradient(g);
+        }
     }
 }
