@@ -219,17 +219,17 @@ internal static partial class Main021To060
         c.Polyline(can, (710, 470), (740, 830), (330, 830), (360, 470));
         c.Ellipse(can, 535, 470, 175, 40, 12);
         c.Line(can, 345, 640, 725, 640);
-        // The spout leans up and to the left, ending in a sprinkler head turned across it.
-        c.Line(can, 350, 700, 150, 390);
-        c.Line(can, 340, 770, 120, 430);
-        c.Ellipse(can, 115, 395, 75, 32, 10, -33);
         c.Arc(can, 700, 560, 170, -100, 70, 10);
-        c.Line(water, 90, 470, 100, 515);
-        c.Line(water, 140, 475, 155, 520);
-        c.Line(water, 110, 560, 120, 605);
-        c.Line(stalk, 180, 700, 180, 900);
-        c.Polygon(stalk, LeafPoints((180, 860), (250, 790), 22, 2));
-        c.Circle(flower, 180, 660, 38, 8);
+        // The spout leans up and to the left and ends in a sprinkler head turned across it.
+        c.Line(can, 350, 655, 175, 488);
+        c.Line(can, 345, 735, 160, 545);
+        c.Ellipse(can, 150, 495, 72, 30, 10, -46.5);
+        c.Line(water, 80, 560, 70, 605);
+        c.Line(water, 130, 585, 124, 630);
+        c.Line(water, 95, 665, 88, 710);
+        c.Circle(flower, 160, 800, 42, 8);
+        c.Line(stalk, 160, 842, 160, 935);
+        c.Polygon(stalk, LeafPoints((160, 905), (235, 855), 22, 2));
     }
 
     [Level("Main", 33, "Strawberry")]

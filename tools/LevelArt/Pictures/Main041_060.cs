@@ -2,7 +2,7 @@ using Pt = (double X, double Y);
 
 namespace Zentrile3D.Tools.LevelArt.Pictures;
 
-/// <summary>Main levels 41 to 60: animals, a treasure chest, sweets and machines with more parts, ending on a steam engine.</summary>
+/// <summary>Main levels 41 to 60: animals, sweets and a few objects with more parts, ending on a snowman and a teddy bear.</summary>
 internal static partial class Main021To060
 {
     [Level("Main", 41, "Alarm Clock")]
@@ -289,15 +289,15 @@ internal static partial class Main021To060
         string coat = c.Stroke(Gold), spot = c.Stroke(Orange), mane = c.Stroke(Brown), eye = c.Stroke(Blue);
         c.Polyline(coat, new Trace(560, 455).Bend(650, 440, 820, 480, 3).Bend(880, 500, 870, 600, 2).To(820, 640)
             .Bend(650, 660, 480, 640, 3).Bend(440, 580, 450, 520, 2).Points);
-        c.Line(coat, 450, 520, 265, 245);
-        c.Line(coat, 560, 455, 345, 190);
-        c.Polygon(coat, (345, 190), (275, 125), (180, 140), (110, 200), (130, 250), (200, 262), (265, 245));
-        c.Line(coat, 270, 128, 255, 65);
-        c.Line(coat, 315, 150, 325, 82);
-        c.Circle(spot, 255, 62, 18, 6);
-        c.Circle(spot, 325, 78, 18, 6);
-        c.Polygon(coat, LeafPoints((345, 175), (420, 140), 18, 2));
-        c.Circle(eye, 215, 185, 16, 6);
+        c.Line(coat, 450, 520, 275, 258);
+        c.Line(coat, 560, 455, 350, 205);
+        c.Polygon(coat, (350, 205), (285, 120), (175, 120), (85, 185), (100, 255), (190, 280), (275, 258));
+        c.Line(coat, 250, 120, 238, 78);
+        c.Line(coat, 305, 135, 318, 82);
+        c.Circle(mane, 236, 62, 20, 6);
+        c.Circle(mane, 320, 66, 20, 6);
+        c.Polygon(coat, LeafPoints((350, 180), (430, 140), 18, 2));
+        c.Circle(eye, 200, 185, 16, 6);
         c.Line(coat, 500, 645, 490, 920);
         c.Line(coat, 570, 652, 565, 920);
         c.Line(coat, 780, 645, 790, 920);
@@ -382,25 +382,55 @@ internal static partial class Main021To060
         }
     }
 
-    [Level("Main", 58, "Submarine")]
-    private static void Submarine(Canvas c)
+    [Level("Main", 58, "Seahorse")]
+    private static void Seahorse(Canvas c)
     {
-        string hull = c.Stroke(Gold), port = c.Stroke(Cyan), prop = c.Stroke(Orange), bubble = c.Stroke(Blue);
-        c.Ellipse(hull, 470, 560, 340, 150, 24);
-        c.Polyline(hull, (370, 415), (390, 300), (570, 300), (590, 415));
-        c.Polyline(hull, (500, 300), (500, 200), (580, 200));
-        foreach (double x in new[] { 300.0, 450, 600 })
-            c.Circle(port, x, 560, 40, 8);
-        c.Line(prop, 810, 560, 860, 560);
-        c.Polygon(prop, LeafPoints((860, 560), (890, 460), 25, 2));
-        c.Polygon(prop, LeafPoints((860, 560), (890, 660), 25, 2));
-        c.Polyline(hull, (720, 440), (770, 375), (790, 470));
-        c.Polyline(hull, (720, 680), (770, 745), (790, 650));
-        foreach (var (x, y, r) in new[] { (160.0, 360.0, 30.0), (220, 260, 24), (130, 200, 20), (900, 330, 24), (870, 230, 18) })
+        string body = c.Stroke(Orange), fin = c.Stroke(Gold), eye = c.Stroke(Blue), bubble = c.Stroke(Cyan), weed = c.Stroke(Green);
+        // The back runs from the snout over the spiky crown and down to the tail, which curls forward.
+        var tail = Spiral(380, 845, 105, 30, -30, 430, 18);
+        c.Polyline(body, [.. new Trace(160, 285).To(290, 262)
+            .To(320, 200).To(355, 235).To(385, 160).To(420, 225).To(460, 185).To(480, 250)
+            .Curve(560, 300, 540, 380, 520, 400, 3)
+            .Curve(600, 450, 620, 600, 540, 690, 6)
+            .To(470, 770).Points, .. tail]);
+        var belly = Sketch.CurvePoints((330, 420), (230, 480), (250, 640), (420, 705), 6);
+        c.Polyline(body, [(160, 330), (290, 345), (318, 372), .. belly, (465, 775)]);
+        foreach (int i in new[] { 1, 2, 3, 4 })
+            c.Line(fin, belly[i].X + 10, belly[i].Y, belly[i].X + 70, belly[i].Y - 5);
+        c.Polyline(fin, (585, 460), (680, 440), (700, 540), (600, 600));
+        c.Line(fin, 592, 505, 688, 490);
+        c.Line(fin, 598, 552, 694, 560);
+        c.Circle(eye, 370, 290, 22, 6);
+        foreach (var (x, y, r) in new[] { (110.0, 200.0, 22.0), (150, 120, 18), (90, 75, 15) })
             c.Circle(bubble, x, y, r, 6);
+        c.Polyline(weed, Sketch.CurvePoints((780, 935), (700, 820), (860, 720), (770, 600), 8));
+        c.Polyline(weed, Sketch.CurvePoints((870, 935), (810, 830), (940, 760), (880, 650), 7));
     }
 
-    [Level("Main", 59, "Teddy Bear")]
+    [Level("Main", 59, "Snowman")]
+    private static void Snowman(Canvas c)
+    {
+        string snow = c.Stroke(Cyan), hat = c.Stroke(Purple), scarf = c.Stroke(Red), nose = c.Stroke(Orange), twig = c.Stroke(Brown);
+        c.Circle(snow, 500, 760, 175, 18);
+        c.Circle(snow, 500, 470, 130, 14);
+        c.Circle(snow, 500, 250, 100, 14);
+        c.Line(hat, 385, 150, 615, 150);
+        c.Polyline(hat, (430, 150), (440, 50), (560, 50), (570, 150));
+        c.Circle(hat, 455, 215, 16, 5);
+        c.Circle(hat, 545, 215, 16, 5);
+        c.Polyline(nose, (505, 262), (625, 282), (505, 302));
+        c.Polygon(scarf, (405, 335), (595, 335), (600, 382), (400, 382));
+        c.Polyline(scarf, (560, 382), (580, 500), (640, 485), (605, 382));
+        foreach (double y in new[] { 440.0, 520, 700 })
+            c.Circle(hat, 500, y, 18, 6);
+        c.Line(twig, 375, 450, 215, 350);
+        c.Line(twig, 272, 386, 250, 318);
+        c.Line(twig, 625, 450, 790, 360);
+        c.Line(twig, 735, 390, 775, 325);
+        c.Wave(snow, 100, 900, 945, 8, 3, 2);
+    }
+
+    [Level("Main", 60, "Teddy Bear")]
     private static void TeddyBear(Canvas c)
     {
         string fur = c.Stroke(Orange), face = c.Stroke(Gold), nose = c.Stroke(Purple), bow = c.Stroke(Red);
@@ -421,35 +451,6 @@ internal static partial class Main021To060
         c.Polyline(fur, Sketch.ArcPoints(500, 680, 210, 230, -62, 242, 14));
         c.Polygon(bow, (500, 505), (420, 465), (420, 545));
         c.Polygon(bow, (500, 505), (580, 465), (580, 545));
-    }
-
-    [Level("Main", 60, "Steam Train")]
-    private static void SteamTrain(Canvas c)
-    {
-        string boiler = c.Stroke(Red), wheel = c.Stroke(Gold), cab = c.Stroke(Cyan), smoke = c.Stroke(White), rail = c.Stroke(Orange);
-        c.Polygon(boiler, (180, 420), (600, 420), (600, 600), (180, 600));
-        c.Polyline(boiler, (250, 420), (235, 300), (195, 250), (345, 250), (305, 300), (290, 420));
-        c.Polyline(boiler, Sketch.ArcPoints(450, 420, 50, 50, 180, 360, 5));
-        c.Line(boiler, 370, 420, 370, 600);
-        c.Line(boiler, 530, 420, 530, 600);
-        c.Circle(wheel, 145, 470, 26, 6);
-        c.Polyline(cab, (600, 420), (600, 330), (830, 330), (830, 650));
-        c.Line(cab, 570, 285, 860, 285);
-        c.Polygon(cab, (650, 380), (780, 380), (780, 500), (650, 500));
-        c.Line(rail, 120, 650, 870, 650);
-        foreach (var (x, r, n) in new[] { (300.0, 95.0, 14), (510, 95, 14), (740, 75, 12) })
-        {
-            double y = 835 - r;
-            c.Circle(wheel, x, y, r, n);
-            c.Line(wheel, x - r * 0.7, y - r * 0.7, x + r * 0.7, y + r * 0.7);
-            c.Line(wheel, x - r * 0.7, y + r * 0.7, x + r * 0.7, y - r * 0.7);
-        }
-        c.Line(wheel, 300, 740, 510, 740);
-        c.Polygon(rail, (180, 650), (95, 830), (200, 830));
-        c.Line(rail, 60, 860, 940, 860);
-        c.Circle(smoke, 300, 190, 50, 8);
-        c.Circle(smoke, 410, 140, 60, 8);
-        c.Circle(smoke, 550, 105, 60, 8);
     }
 
     /// <summary>A rounded spot with a slightly uneven edge, like a giraffe's patch.</summary>
