@@ -12,6 +12,7 @@ public static class GameSetup
     {
         ComponentRegistry.RegisterAssembly(typeof(GameSetup).Assembly);
         GameLoop.ResetEngine();
+        Application.Platform = new DesktopPlatform();
         ResetGameState();
         Settings.Load(args);
         PlayerPrefs.Store = store ?? (persistent

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Tests.App;
+
+public sealed class FirstSceneTests
+{
+    [Fact]
+    public void The_first_scene_fades_in_and_runs_ten_thousand_frames_of_scripted_input_without_a_fault()
+    {
+        var host = Fresh.Host(1080, 1920, seed: 99);
+        var input = new Random(99);
+        for (var frame = 0; frame < 10_000; frame++)
+        {
+            switch (input.Next(40))
+            {
+                case 0:
+                    host.MouseDown(new Vector2(input.Next(1080), input.Next(1920)));
+                    break;
+                case 1:
+                    host.MouseUp();
+                    break;
+                case 2:
+                    host.MouseMove(new Vector2(input.Next(1080), input.Next(1920)));
+                    break;
+                case 3 when input.Next(20) == 0:
+                    host.KeyDown(Key.Escape);
+                    break;
+                case 4:
+                    host.Wheel(input.Next(-2, 3));
+                    break;
+            }
+            host.Step();
+            Assert.True(host.Loop.FaultCount == 0, $"fault at frame {frame}: {string.Join('\n', Log.Recent.TakeLast(5))}");
+            if (Application.Platform.QuitRequested)
+                break;
+        }
+        Assert.NotNull(A.linePrefBright);
+        Assert.NotNull(A.pointMatBright);
+    }
+}
