@@ -29,5 +29,9 @@ public static class GameSetup
         Audio.ResetAll();
         Puzzle.ParticleSys.systems.Clear();
         Puzzle.TopBtnsLayer.topBtnsLayer = null;
+        Content.Form.ResetAll();
+        Content.SVG.ResetAll();
+        Content.Generator.ResetAll();
+        Puzzle.SpherePos.ResetAll();
     }
 }

@@ -1,5 +1,124 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+
 namespace Zentrile3D.Puzzle;
 
+/// <summary>
+/// One container of the puzzle: a rotatable object at the world origin that holds a random share of the Lines and the
+/// dots at their ends, so turning it turns everything in it. It fades its contents down when it stops being the active
+/// container and up when it becomes it again; each fade is a per-frame callback that removes itself at its end.
+/// </summary>
 public sealed class Cont
 {
+    /// <summary>The alpha at which fading down stops.</summary>
+    public const float minAlpha = 0.35f;
+
+    /// <summary>Factor applied per frame while fading down.</summary>
+    const float alphaSpeed = 0.95f;
+
+    /// <summary>Factor applied per frame while fading up.</summary>
+    const float upSpeed = 1.1f;
+
+    public readonly GameObject go;
+    public readonly Transform tf;
+
+    /// <summary>The point the rotation control turns the container about: the world origin, its own position.</summary>
+    public Vector3 pivot;
+
+    /// <summary>The Lines given to this container, in the order of the form.</summary>
+    public readonly List<Line> linesList = [];
+
+    /// <summary>The placed end points of those Lines, two per Line: entries 2i and 2i + 1 are the ends of line i.</summary>
+    public readonly List<Vector3> particlesPosList = [];
+
+    /// <summary>The dots, one per entry of <see cref="particlesPosList"/>; made by <see cref="Shape"/>.</summary>
+    public ParticleSys? ps;
+
+    float linesUpAlpha;
+    float psUpAlpha;
+    float linesDownAlpha;
+    float psDownAlpha = 1f;
+
+    // Made once, so registering and removing a fade makes no garbage in a frame.
+    readonly Callback upLines;
+    readonly Callback upPs;
+    readonly Callback downLines;
+    readonly Callback downPs;
+
+    /// <summary>A new empty container named <paramref name="_name"/>, a child of <paramref name="_parent"/>, at the world origin.</summary>
+    public Cont(string _name, GameObject _parent)
+    {
+        pivot = Vector3.Zero;
+        go = new GameObject(_name);
+        tf = go.transform;
+        tf.SetParent(_parent.transform, worldPositionStays: true);
+        upLines = new Callback(UpLinesAlpha);
+        upPs = new Callback(UpPsAlpha);
+        downLines = new Callback(DownLinesAlpha);
+        downPs = new Callback(DownPsAlpha);
+    }
+
+    /// <summary>Starts the fade up of the Lines and the dots from <see cref="minAlpha"/>; asking again restarts it.</summary>
+    public void StartShow()
+    {
+        linesUpAlpha = psUpAlpha = minAlpha;
+        E.AddUpdate(upLines);
+        E.AddUpdate(upPs);
+    }
+
+    /// <summary>Starts the fade down of the Lines and the dots from 1; asking again restarts it.</summary>
+    public void StartHide()
+    {
+        linesDownAlpha = psDownAlpha = 1f;
+        E.AddUpdate(downLines);
+        E.AddUpdate(downPs);
+    }
+
+    // One frame of a fade. The value applied is the one before this frame's step, and the step is taken in the frame
+    // that ends the fade as well, so the fade up applies 0.35 … 0.35 × 1.1¹¹ ≈ 0.9986 in 12 frames and ends in the
+    // 13th, and the fade down applies 1 … 0.95²⁰ ≈ 0.3585 in 21 frames and ends in the 22nd.
+
+    void UpLinesAlpha()
+    {
+        if (linesUpAlpha < 1f)
+            SetLinesAlpha(linesUpAlpha);
+        else
+            E.RemoveUpdate(upLines);
+        linesUpAlpha *= upSpeed;
+    }
+
+    void UpPsAlpha()
+    {
+        if (psUpAlpha < 1f)
+            ps?.SetAlpha(psUpAlpha);
+        else
+            E.RemoveUpdate(upPs);
+        psUpAlpha *= upSpeed;
+    }
+
+    void DownLinesAlpha()
+    {
+        if (minAlpha < linesDownAlpha)
+            SetLinesAlpha(linesDownAlpha);
+        else
+            E.RemoveUpdate(downLines);
+        linesDownAlpha *= alphaSpeed;
+    }
+
+    void DownPsAlpha()
+    {
+        if (minAlpha < psDownAlpha)
+            ps?.SetAlpha(psDownAlpha);
+        else
+            E.RemoveUpdate(downPs);
+        psDownAlpha *= alphaSpeed;
+    }
+
+    void SetLinesAlpha(float alpha)
+    {
+        for (var i = 0; i < linesList.Count; i++)
+            linesList[i].SetAlpha(alpha);
+    }
 }

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Content;
+
+/// <summary>
+/// Makes the endless random puzzles: star-like line patterns with an n-fold turn symmetry and a mirror symmetry,
+/// coloured by a radial blend of two random colours. One segment is drawn and joined (GeneratorSegment.cs), mirrored
+/// across the y axis and copied round the circle; odd patterns may be turned by half a segment so a feature sits at
+/// the top; over-long Lines are cut in two; then the colours are laid on (GeneratorColors.cs). The pattern is built
+/// in picture units within radius <see cref="R"/> into <see cref="Form.linesList"/>. The order of the random draws
+/// is part of the pattern: the same seed gives the same pattern.
+/// </summary>
+public static partial class Generator
+{
+    /// <summary>The possible orders of symmetry, each drawn with chance 1/14.</summary>
+    public static readonly int[] segmentsAmounts = [4, 5, 6, 7, 8, 9, 10, 12, 14, 16, 20, 24, 28, 32];
+
+    /// <summary>Radius of the pattern, picture units.</summary>
+    public const float R = 485f;
+
+    /// <summary>Order of the turn symmetry of the current pattern.</summary>
+    public static int segmentsAmount = 4;
+
+    /// <summary>Number of points of the current pattern's segment (5 to 32).</summary>
+    public static int pointsInSegmentAmount = 3;
+
+    /// <summary>Angle of one segment, radians.</summary>
+    public static float anglePart;
+
+    /// <summary>Puts every field back to its value at program start (a fresh run).</summary>
+    public static void ResetAll()
+    {
+        pointsList.Clear();
+        pointsInSegmentAmount = 3;
+        segmentsAmount = 4;
+        line = null;
+        linesSumMaxBorder = 0f;
+        anglePart = 0f;
+        linesSum = 0f;
+        stopNewLine = false;
+        color0 = color1 = default;
+    }
+
+    /// <summary>The generator's entry: one pattern into <see cref="Form.linesList"/>, then the segment's points are dropped.</summary>
+    public static void SetRandom()
+    {
+        CreateRoundPattern();
+        pointsList.Clear();
+    }
+
+    /// <summary>Makes one pattern and appends it to <see cref="Form.linesList"/>.</summary>
+    public static void CreateRoundPattern()
+    {
+        stopNewLine = false;
+        segmentsAmount = segmentsAmounts[Rng.Range(0, segmentsAmounts.Length)];
+        pointsInSegmentAmount = Rng.Range(0f, 1f) > 0.55f ? Rng.Range(5, 33) : Rng.Range(5, 13);
+        anglePart = 6.2831855f / segmentsAmount;
+        SetRandomPoints();
+        Join();
+        if (Rng.Range(0f, 1f) > 0.6f)
+            Join();
+        MirrorLines();
+        CloneLines();
+        RotateStarTop();
+        CutLongLines();
+        SetLinesColors();
+    }
+
+    /// <summary>Appends a copy of every Line mirrored across the y axis: the segment lies left of it, the copy right.</summary>
+    static void MirrorLines()
+    {
+        var lines = Form.linesList;
+        var n = lines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var source = lines[i].points;
+            var mirrored = new Line("line");
+            mirrored.points[0] = new Vector3(-source[0].X, source[0].Y, source[0].Z);
+            mirrored.points[1] = new Vector3(-source[1].X, source[1].Y, source[1].Z);
+            lines.Add(mirrored);
+        }
+    }
+
+    /// <summary>Appends the mirrored segment turned by 1, 2, … segments, in that order.</summary>
+    static void CloneLines()
+    {
+        var lines = Form.linesList;
+        var n = lines.Count;
+        for (var a = 1; a < segmentsAmount; a++)
+        {
+            var angle = anglePart * a;
+            for (var i = 0; i < n; i++)
+            {
+                var source = lines[i].points;
+                var copy = new Line("line");
+                copy.points[0] = Turned(source[0], angle);
+                copy.points[1] = Turned(source[1], angle);
+                lines.Add(copy);
+            }
+        }
+    }
+
+    /// <summary>
+    /// For an odd order of symmetry: turns the whole pattern by half a segment when some end point lies closer to
+    /// the half-turned top than any end point lies to the top, so that a feature of the pattern points straight up.
+    /// </summary>
+    static void RotateStarTop()
+    {
+        if (segmentsAmount % 2 == 0)
+            return;
+        var top = new Vector2(0f, R);
+        var half = RotateAngle(top, anglePart * 0.5f);
+        var c = 3f * R;
+        var b = 3f * R;
+        var lines = Form.linesList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var p = lines[i].points;
+            for (var k = 0; k < p.Length; k++)
+            {
+                var xy = new Vector2(p[k].X, p[k].Y);
+                c = MathF.Min(c, Vector2.Distance(top, xy));
+                b = MathF.Min(b, Vector2.Distance(half, xy));
+            }
+        }
+        if (b >= c)
+            return;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var p = lines[i].points;
+            for (var k = 0; k < p.Length; k++)
+                p[k] = Turned(p[k], anglePart * 0.5f);
+        }
+    }
+
+    /// <summary>
+    /// Cuts every Line longer than a random limit in [80, 140] into two halves, the second half appended to the list.
+    /// Only the Lines present before the cut are looked at, so a half can still be longer than the limit.
+    /// </summary>
+    static void CutLongLines()
+    {
+        var lines = Form.linesList;
+        var n = lines.Count;
+        var limit = Rng.Range(80f, 140f);
+        for (var i = 0; i < n; i++)
+        {
+            var p = lines[i].points;
+            if (Vector3.Distance(p[0], p[1]) <= limit)
+                continue;
+            var middle = p[0] + (p[1] - p[0]) * 0.5f;
+            var secondHalf = new Line("line");
+            secondHalf.points[0] = middle;
+            secondHalf.points[1] = p[1];
+            p[1] = middle;
+            lines.Add(secondHalf);
+        }
+    }
+
+    /// <summary>A point's x and y turned about the origin, with z = 0.</summary>
+    static Vector3 Turned(Vector3 p, float angle)
+    {
+        var xy = RotateAngle(new Vector2(p.X, p.Y), angle);
+        return new Vector3(xy.X, xy.Y, 0f);
+    }
+
+    /// <summary>
+    /// Turns a point about the origin by an angle in radians, counter-clockwise with x right and y up. The origin stays
+    /// where it is. (The cosine's argument is kept within [−1, 1], so rounding can never give an undefined angle.)
+    /// </summary>
+    internal static Vector2 RotateAngle(Vector2 _point, float _angle)
+    {
+        var d = _point.Length();
+        if (d == 0f)
+            return _point;
+        var a = MathF.Acos(Math.Clamp(_point.X / d, -1f, 1f));
+        if (_point.Y < 0f)
+            a = -a;
+        a += _angle;
+        return new Vector2(d * MathF.Cos(a), d * MathF.Sin(a));
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Content;
+
+/// <summary>
+/// The colours of a generated pattern: two random end colours, kept apart and limited in brightness, blended along
+/// each Line by the distance of its ends from one or two centres. A rebuilt generated puzzle calls
+/// <see cref="SetLinesColors"/> again, so it keeps its shape and gets new colours.
+/// </summary>
+public static partial class Generator
+{
+    /// <summary>Colour at the centre of the blend.</summary>
+    public static Color color0;
+
+    /// <summary>Colour at distance R from the centre of the blend.</summary>
+    public static Color color1;
+
+    public const float factorR = 213f / 255f;
+    public const float factorG = 117f / 255f;
+    public const float colorLimit = (factorR + factorG + 1f) * 0.7f;
+
+    /// <summary>Draws two colours and colours every Line of the form (picture units) by the distance of its ends.</summary>
+    public static void SetLinesColors()
+    {
+        SetColors();
+        Vector2 centreA, centreB;
+        if (Rng.Range(0f, 1f) > 0.85f)
+        {
+            centreA = Vector2.Zero;
+            centreB = new Vector2(0f, 1f);
+        }
+        else
+        {
+            // Points of a 3 × 3 grid around the origin, possibly the same point; drawn in this order.
+            var a = R * 0.3f;
+            var i1 = Rng.Range(-1, 2);
+            var i2 = Rng.Range(-1, 2);
+            var i3 = Rng.Range(-1, 2);
+            var i4 = Rng.Range(-1, 2);
+            centreA = new Vector2(a * i1, a * i2);
+            centreB = new Vector2(a * i3, a * i4);
+        }
+        var fromOrigin = Rng.Range(0f, 1f) > 0.5f;
+        var lines = Form.linesList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            l.color0 = Blend(l.points[0], fromOrigin, centreA, centreB);
+            l.color1 = Blend(l.points[1], fromOrigin, centreA, centreB);
+        }
+    }
+
+    /// <summary>
+    /// color1 × (d / R) + color0 × (1 − d / R), all four channels, not clamped: an end farther than R from its centre
+    /// gets a colour beyond color1.
+    /// </summary>
+    static Color Blend(Vector3 end, bool fromOrigin, Vector2 centreA, Vector2 centreB)
+    {
+        var e = new Vector2(end.X, end.Y);
+        var d = fromOrigin ? e.Length() : MathF.Min(Vector2.Distance(e, centreA), Vector2.Distance(e, centreB));
+        var k = d / R;
+        return new Color(
+            color1.r * k + color0.r * (1f - k),
+            color1.g * k + color0.g * (1f - k),
+            color1.b * k + color0.b * (1f - k),
+            color1.a * k + color0.a * (1f - k));
+    }
+
+    /// <summary>Draws color0 and then color1; colours too alike are replaced by a complement; both are limited.</summary>
+    static void SetColors()
+    {
+        color0 = DrawColor();
+        color1 = DrawColor();
+        color0.a = color1.a = 1f;
+        if (MathF.Abs(color0.r - color1.r) < 0.5f && MathF.Abs(color0.g - color1.g) < 0.5f && MathF.Abs(color0.b - color1.b) < 0.5f)
+            color1 = new Color(1f - color0.r, 1f - color0.g, 1f - color0.b, 1f);
+        color0 = FixColor(color0);
+        color1 = FixColor(color1);
+    }
+
+    /// <summary>A palette colour with chance 0.1; otherwise black with one channel at 1 and perhaps another at up to 0.6.</summary>
+    static Color DrawColor()
+    {
+        var colour = Color.Black;
+        if (Rng.Range(0f, 1f) > 0.9f)
+            return A.cleanColors[Rng.Range(0, 6)];
+        if (Rng.Range(0f, 1f) > 0.5f)
+        {
+            var s = Rng.Range(0f, 0.6f);
+            SetChannel(ref colour, Rng.Range(0f, 1f), s);
+        }
+        SetChannel(ref colour, Rng.Range(0f, 1f), 1f);
+        return colour;
+    }
+
+    static void SetChannel(ref Color colour, float r, float value)
+    {
+        if (r > 0.6666f)
+            colour.r = value;
+        else if (r > 0.3333f)
+            colour.g = value;
+        else
+            colour.b = value;
+    }
+
+    /// <summary>
+    /// Limits a colour's brightness: red to 213/255, green to 117/255, and red + green + blue to
+    /// <see cref="colorLimit"/> by scaling the three together. Alpha stays.
+    /// </summary>
+    internal static Color FixColor(Color _color)
+    {
+        _color.r = MathF.Min(_color.r, factorR);
+        _color.g = MathF.Min(_color.g, factorG);
+        var s = _color.r + _color.g + _color.b;
+        if (s > colorLimit)
+        {
+            var k = colorLimit / s;
+            _color.r *= k;
+            _color.g *= k;
+            _color.b *= k;
+        }
+        return _color;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Content;
+
+/// <summary>
+/// The segment of a generated pattern: its points, drawn in the left half-plane, and the Lines that join them under a
+/// budget of total stroke length. The budget counts each joined Line as it will be drawn after mirroring and copying,
+/// 2 × <see cref="segmentsAmount"/> times its length, so many segments give few joins each and few segments many.
+/// </summary>
+public static partial class Generator
+{
+    /// <summary>The points of one segment; emptied after every pattern.</summary>
+    public static readonly List<Vector2> pointsList = [];
+
+    /// <summary>The largest budget of stroke length.</summary>
+    public const float maxLinesSum = 64000f;
+
+    /// <summary>Estimated total stroke length of the current pattern, picture units; picks the line template.</summary>
+    public static float linesSum;
+
+    /// <summary>Set when the budget is used up; no Line is added while it is set.</summary>
+    public static bool stopNewLine;
+
+    /// <summary>Budget of the join in progress.</summary>
+    static float linesSumMaxBorder;
+
+    /// <summary>The Line being made.</summary>
+    static Line? line;
+
+    /// <summary>
+    /// Safety bound on the repeated joins of one <see cref="Join"/>. Every accepted Line through the outermost point
+    /// adds length, so the budget ends the joins after a few dozen calls; the bound only guarantees an end even for
+    /// points that all coincide.
+    /// </summary>
+    const int maxJoinCalls = 100_000;
+
+    /// <summary>Draws the segment's points: point 0 at distance R, point 1 within R/2, all with x ≤ 0.</summary>
+    static void SetRandomPoints()
+    {
+        var c = pointsInSegmentAmount;
+        pointsList.Clear();
+        var min = R;
+        var max = 0f;
+        var minIdx = 0;
+        var maxIdx = 0;
+        for (var i = 0; i < c; i++)
+        {
+            var r = Rng.Range(0f, R);
+            min = MathF.Min(min, r);
+            max = MathF.Max(max, r);
+            pointsList.Add(new Vector2(0f, r));
+            if (min == r)
+                minIdx = i;
+            if (max == r)
+                maxIdx = i;
+        }
+        StretchRadii(pointsList, min, max);
+
+        // The order of these assignments matters: the innermost point is overwritten, except when it is point 0
+        // and the outermost lies at index 2 or later, which leaves a point at the exact centre.
+        var outermost = pointsList[maxIdx];
+        var x = pointsList[minIdx].X;
+        var r2 = Rng.Range(0f, R * 0.5f);
+        pointsList[maxIdx] = pointsList[0];
+        pointsList[minIdx] = pointsList[1];
+        pointsList[0] = outermost;
+        pointsList[1] = new Vector2(x, r2);
+
+        SpreadOverHalfTurn();
+    }
+
+    /// <summary>
+    /// Stretches radii drawn in [min, max] to [0, R]. When every radius came out the same there is no range to
+    /// stretch; the points then all go to the rim, so the pattern keeps its full size and no division by zero occurs.
+    /// </summary>
+    internal static void StretchRadii(List<Vector2> points, float min, float max)
+    {
+        var range = max - min;
+        for (var i = 0; i < points.Count; i++)
+            points[i] = range > 0f ? (points[i] - new Vector2(0f, min)) * (R / range) : new Vector2(0f, R);
+    }
+
+    /// <summary>Turns each point of the positive y axis by an angle in [0, π], into the left half-plane.</summary>
+    static void SpreadOverHalfTurn()
+    {
+        var u = Rng.Range(0f, 1f);
+        var t = Rng.Range(anglePart * 0.5f, MathF.PI);
+        for (var j = 0; j < pointsList.Count; j++)
+        {
+            float a;
+            if (u >= 0.66f)
+                a = Rng.Range(0f, MathF.PI);
+            else if (u >= 0.33f)
+                a = Rng.Range(0f, t);
+            else
+                a = Rng.Range(0f, 1f) > 0.5f ? Rng.Range(0f, MathF.PI) : Rng.Range(0f, t);
+            pointsList[j] = RotateAngle(pointsList[j], a);
+        }
+    }
+
+    /// <summary>Joins the segment's points under a fresh budget: random pairs, a chain, or fans.</summary>
+    static void Join()
+    {
+        var c = pointsInSegmentAmount;
+        linesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? maxLinesSum : Rng.Range(15000f, maxLinesSum);
+        var v = Rng.Range(0f, 1f);
+        var calls = 0;
+        if (v > 0.5f)
+        {
+            JoinRandom(0);
+            JoinRandom(1);
+            do
+                JoinRandom(Rng.Range(0, c));
+            while (!stopNewLine && ++calls < maxJoinCalls);
+        }
+        else if (v > 0.2f)
+        {
+            for (var i = 0; i < c; i++)
+            {
+                ConnectInSeries(i);
+                if (stopNewLine)
+                    break;
+            }
+        }
+        else
+        {
+            ConnectAll(0);
+            ConnectAll(1);
+            do
+                ConnectAll(Rng.Range(0, c));
+            while (!stopNewLine && ++calls < maxJoinCalls);
+        }
+    }
+
+    /// <summary>One Line from point <paramref name="_i"/> to another random point (the next point is twice as likely).</summary>
+    static void JoinRandom(int _i)
+    {
+        var c = pointsInSegmentAmount;
+        line = new Line("line");
+        line.points[0] = At(_i);
+        var k = Rng.Range(0, c);
+        if (k == _i)
+            k++;
+        if (k == c)
+            k = 0;
+        line.points[1] = At(k);
+        SumLines();
+        if (!stopNewLine)
+            Form.linesList.Add(line);
+    }
+
+    /// <summary>One Line from point <paramref name="_i"/> to the next point, or to point 0 after the last.</summary>
+    static void ConnectInSeries(int _i)
+    {
+        line = new Line("line");
+        line.points[0] = At(_i);
+        line.points[1] = At(_i + 1 == pointsInSegmentAmount ? 0 : _i + 1);
+        SumLines();
+        if (!stopNewLine)
+            Form.linesList.Add(line);
+    }
+
+    /// <summary>Lines from point <paramref name="_i"/> to every later point, until the budget is used up.</summary>
+    static void ConnectAll(int _i)
+    {
+        for (var j = _i + 1; j < pointsInSegmentAmount; j++)
+        {
+            line = new Line("line");
+            line.points[0] = At(_i);
+            line.points[1] = At(j);
+            SumLines();
+            if (stopNewLine)
+                return;
+            Form.linesList.Add(line);
+        }
+    }
+
+    static Vector3 At(int i) => new(pointsList[i], 0f);
+
+    /// <summary>
+    /// Recounts the estimated stroke length of the Lines accepted so far. The Line being made is not counted yet, so
+    /// the joins stop one Line late: the Line that pushed the total over the budget stays, the next one is dropped.
+    /// </summary>
+    static void SumLines()
+    {
+        var old = linesSum;
+        linesSum = 0f;
+        var lines = Form.linesList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var p = lines[i].points;
+            linesSum += 2f * Vector2.Distance(new Vector2(p[0].X, p[0].Y), new Vector2(p[1].X, p[1].Y)) * segmentsAmount;
+            if (linesSum > linesSumMaxBorder)
+            {
+                linesSum = old;
+                stopNewLine = true;
+            }
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Builds the current form into the containers of <see cref="A.conts"/>: picks the line template and dot material,
+/// places every Line in depth, gives each Line to a container drawn at random, draws it, and makes each container's
+/// dots. The random sharing out is what splits the picture: it shows again only when every container is turned home.
+/// One Shape belongs to each scene controller that builds puzzles.
+/// </summary>
+public sealed class Shape
+{
+    /// <summary>Below this estimated stroke length a generated picture is drawn with the bright template.</summary>
+    public const float brightBelow = 20000f;
+
+    /// <summary>From this estimated stroke length on, a generated picture is drawn with the soft template.</summary>
+    public const float softFrom = 42000f;
+
+    /// <summary>Width of the Lines of the puzzle being built.</summary>
+    public float lineWidth = 0.44f;
+
+    /// <summary>The line template chosen for this puzzle (none: a plain line object stands in).</summary>
+    public SceneNode? linePref;
+
+    /// <summary>The dot material chosen for this puzzle.</summary>
+    public Material? pointMat;
+
+    /// <summary>
+    /// Builds the puzzle. Expects <see cref="A.conts"/> to hold new, empty containers, the form to hold its Lines in
+    /// world units not yet placed in depth, and the camera to be at its place for the puzzle. An empty form gives
+    /// every container an empty dot system.
+    /// </summary>
+    public void Create()
+    {
+        ChooseLook(A.isRandomForm, Generator.linesSum);
+        SpherePos.SetTangentZR(A.camTf?.position.Z ?? SpherePos.defaultCameraZ);
+        SetLinesPos();
+        CreateParticles();
+    }
+
+    /// <summary>The longer a generated picture's total stroke, the softer its template; level pictures are bright.</summary>
+    internal void ChooseLook(bool isRandomForm, float linesSum)
+    {
+        if (isRandomForm && linesSum >= softFrom)
+        {
+            linePref = A.linePrefGeneratorSoft;
+            pointMat = A.pointMatGeneratorSoft;
+        }
+        else if (isRandomForm && linesSum >= brightBelow)
+        {
+            linePref = A.linePrefGenerator;
+            pointMat = A.pointMatGenerator;
+        }
+        else
+        {
+            linePref = A.linePrefBright;
+            pointMat = A.pointMatBright;
+        }
+    }
+
+    /// <summary>All Lines of one puzzle get the same width, which shrinks as their number grows.</summary>
+    public static float LineWidthFor(int lineCount) => 1.5f / lineCount + 0.33f;
+
+    /// <summary>Places, shares out and draws every Line, each going to a container on its own draw.</summary>
+    void SetLinesPos()
+    {
+        var lines = Form.linesList;
+        var conts = A.conts;
+        if (lines.Count == 0 || conts.Length == 0)
+            return;
+        lineWidth = LineWidthFor(lines.Count);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            SpherePos.CalcLinesPos(line.points);
+            var cont = conts[Rng.Range(0, conts.Length)];
+            cont.linesList.Add(line);
+            line.CreateLineRenderer(cont, linePref, lineWidth);
+            cont.particlesPosList.Add(line.points[0]);
+            cont.particlesPosList.Add(line.points[1]);
+        }
+    }
+
+    void CreateParticles()
+    {
+        var conts = A.conts;
+        for (var i = 0; i < conts.Length; i++)
+            conts[i].ps = CreateParticleSys(conts[i]);
+    }
+
+    /// <summary>
+    /// One dot per placed end point, in the colour of the Line end it sits on (an end that coincides with the first
+    /// end, less than 0.00001 away, takes the first end's colour) and as wide as the Line.
+    /// </summary>
+    ParticleSys CreateParticleSys(Cont _cont)
+    {
+        var pointsPs = new ParticleSys(_cont.go);
+        var positions = _cont.particlesPosList;
+        var n = positions.Count;
+        pointsPs.Init(n, pointMat);
+        for (var i = 0; i < n; i++)
+        {
+            var point = positions[i];
+            var line = _cont.linesList[i / 2];
+            var color = Vector3.DistanceSquared(point, line.points[0]) < 1e-10f ? line.color0 : line.color1;
+            pointsPs.SetParticle(i, point, line.width, color);
+        }
+        pointsPs.SetAllParticles();
+        return pointsPs;
+    }
+}
