@@ -316,29 +316,7 @@ internal static partial class Main021To060
         c.Polyline(mane, back);
     }
 
-    [Level("Main", 55, "Lion")]
-    private static void Lion(Canvas c)
-    {
-        string mane = c.Stroke(Orange), face = c.Stroke(Gold), nose = c.Stroke(Pink), eye = c.Stroke(Lime);
-        var star = new Pt[40];
-        // Every tuft leans the same way round, so the mane swirls instead of shining like rays.
-        for (int i = 0; i < star.Length; i++) star[i] = i % 2 == 0 ? Polar(500, 520, 245, 9 * i - 90) : Polar(500, 520, 345, 9 * i - 90 + 8);
-        c.Polygon(mane, star);
-        c.Circle(face, 500, 540, 190, 20);
-        foreach (double a in new[] { 235.0, 305 })
-        {
-            var (ex, ey) = Polar(500, 540, 190, a);
-            c.Polyline(face, Sketch.ArcPoints(ex, ey, 50, 50, a - 100, a + 100, 5));
-        }
-        c.Circle(eye, 430, 500, 22, 6);
-        c.Circle(eye, 570, 500, 22, 6);
-        c.Polygon(nose, (460, 590), (540, 590), (500, 635));
-        c.Line(face, 500, 635, 500, 665);
-        c.Arc(face, 467, 660, 33, 20, 160, 3);
-        c.Arc(face, 533, 660, 33, 20, 160, 3);
-    }
-
-    [Level("Main", 56, "Rabbit")]
+    [Level("Main", 55, "Rabbit")]
     private static void Rabbit(Canvas c)
     {
         string fur = c.Stroke("#9E8CFF"), pink = c.Stroke(Pink), eye = c.Stroke(Cyan), whisker = c.Stroke(White);
@@ -359,7 +337,7 @@ internal static partial class Main021To060
         c.Arc(fur, 533, 735, 33, 20, 160, 4);
     }
 
-    [Level("Main", 57, "Frog")]
+    [Level("Main", 56, "Frog")]
     private static void Frog(Canvas c)
     {
         string skin = c.Stroke(Green), eye = c.Stroke(Gold), mouth = c.Stroke(Pink);
@@ -382,7 +360,7 @@ internal static partial class Main021To060
         }
     }
 
-    [Level("Main", 58, "Seahorse")]
+    [Level("Main", 57, "Seahorse")]
     private static void Seahorse(Canvas c)
     {
         string body = c.Stroke(Orange), fin = c.Stroke(Gold), eye = c.Stroke(Blue), bubble = c.Stroke(Cyan), weed = c.Stroke(Green);
@@ -405,6 +383,35 @@ internal static partial class Main021To060
             c.Circle(bubble, x, y, r, 6);
         c.Polyline(weed, Sketch.CurvePoints((780, 935), (700, 820), (860, 720), (770, 600), 8));
         c.Polyline(weed, Sketch.CurvePoints((870, 935), (810, 830), (940, 760), (880, 650), 7));
+    }
+
+    [Level("Main", 58, "Lion")]
+    private static void Lion(Canvas c)
+    {
+        string mane = c.Stroke("#FF6A1A"), face = c.Stroke(Gold), nose = c.Stroke(Pink), eye = c.Stroke(Lime);
+        // Each tuft of the mane hooks the same way round, like a flame, so the head does not read as a sun.
+        const int tufts = 16;
+        var mainLine = new List<Pt>();
+        for (int k = 0; k < tufts; k++)
+        {
+            double a = -90 + 360.0 * k / tufts;
+            mainLine.Add(Polar(500, 520, 250, a));
+            mainLine.Add(Polar(500, 520, 320, a + 6));
+            mainLine.Add(Polar(500, 520, 355, a + 17));
+        }
+        c.Polygon(mane, [.. mainLine]);
+        c.Circle(face, 500, 540, 190, 18);
+        foreach (double a in new[] { 235.0, 305 })
+        {
+            var (ex, ey) = Polar(500, 540, 190, a);
+            c.Polyline(face, Sketch.ArcPoints(ex, ey, 50, 50, a - 100, a + 100, 4));
+        }
+        c.Circle(eye, 430, 495, 22, 5);
+        c.Circle(eye, 570, 495, 22, 5);
+        c.Polygon(nose, (460, 575), (540, 575), (500, 620));
+        c.Line(face, 500, 620, 500, 655);
+        c.Arc(face, 465, 650, 35, 20, 160, 4);
+        c.Arc(face, 535, 650, 35, 20, 160, 4);
     }
 
     [Level("Main", 59, "Snowman")]
