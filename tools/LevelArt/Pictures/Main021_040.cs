@@ -489,12 +489,7 @@ internal static partial class Main021To060
 
         public void Polygon(string cls, params Pt[] points) => canvas.Polygon(cls, [.. points.Select(Map)]);
 
-        public void Circle(string cls, double x, double y, double r, int segments) => Ellipse(cls, x, y, r, r, segments);
-
         public void Ellipse(string cls, double x, double y, double rx, double ry, int segments) =>
             Polygon(cls, [.. Sketch.ArcPoints(x, y, rx, ry, 0, 360, segments).Take(segments)]);
-
-        public void Arc(string cls, double x, double y, double r, double fromDeg, double toDeg, int segments) =>
-            Polyline(cls, Sketch.ArcPoints(x, y, r, r, fromDeg, toDeg, segments));
     }
 }

@@ -391,15 +391,15 @@ internal static partial class Main021To060
         string mane = c.Stroke("#FF6A1A"), face = c.Stroke(Gold), nose = c.Stroke(Pink), eye = c.Stroke(Lime);
         // Each tuft of the mane hooks the same way round, like a flame, so the head does not read as a sun.
         const int tufts = 16;
-        var mainLine = new List<Pt>();
+        var outline = new List<Pt>();
         for (int k = 0; k < tufts; k++)
         {
             double a = -90 + 360.0 * k / tufts;
-            mainLine.Add(Polar(500, 520, 250, a));
-            mainLine.Add(Polar(500, 520, 320, a + 6));
-            mainLine.Add(Polar(500, 520, 355, a + 17));
+            outline.Add(Polar(500, 520, 250, a));
+            outline.Add(Polar(500, 520, 320, a + 6));
+            outline.Add(Polar(500, 520, 355, a + 17));
         }
-        c.Polygon(mane, [.. mainLine]);
+        c.Polygon(mane, [.. outline]);
         c.Circle(face, 500, 540, 190, 18);
         foreach (double a in new[] { 235.0, 305 })
         {
