@@ -16,6 +16,7 @@ public sealed class CommandLine
     public string? View { get; private set; }
     public string? Level { get; private set; }
     public bool Random { get; private set; }
+    public bool Turned { get; private set; }
 
     public const string Usage = """
         Usage: zentrile3d [options]
@@ -27,6 +28,7 @@ public sealed class CommandLine
           --level Coll/N        open level N of a collection (Main/12, Hearts/3)
           --random              open a random generated puzzle
           --view Coll/N|random  look at a picture placed in depth (T turns the containers)
+          --turned              with --view: start with the containers turned apart
           --mute                no sound
           --server-root URL     the rating server's base address
           --app-url URL         the store page
@@ -58,6 +60,7 @@ public sealed class CommandLine
                 case "--view": c.View = Value(); break;
                 case "--level": c.Level = Value(); break;
                 case "--random": c.Random = true; break;
+                case "--turned": c.Turned = true; break;
                 case "--server-root" or "--app-url": Value(); break;
                 default: throw new FormatException($"unknown option '{args[i]}'");
             }

@@ -41,6 +41,13 @@ public static class Launcher
             Frames = options.Frames,
             Mute = options.Mute,
         };
-        return WindowHost.Run(host, loop => loop.Boot(GameSetup.FirstScene));
+        var firstScene = GameSetup.FirstScene;
+        if (options.View is not null)
+        {
+            Puzzle.PictureViewer.request = options.View;
+            Puzzle.PictureViewer.startTurned = options.Turned;
+            firstScene = "View";
+        }
+        return WindowHost.Run(host, loop => loop.Boot(firstScene));
     }
 }

@@ -47,8 +47,9 @@ sealed class SceneDrawer
         Rlgl.DisableDepthTest();
         Collect();
         DrawSprites();
-        DrawLines();
+        // Dots go under the strokes: they round the ends off, and the additive strokes brighten them where they meet.
         DrawDots();
+        DrawLines();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();

@@ -121,12 +121,7 @@ public sealed class A : Component
     /// <summary>The second half of start-up, run once when the first fade from black has ended.</summary>
     static void Init()
     {
-        linePrefBright = Resources.LoadTemplate("prefabs/lineShape");
-        linePrefGenerator = Resources.LoadTemplate("prefabs/lineShapeGenerator");
-        linePrefGeneratorSoft = Resources.LoadTemplate("prefabs/lineShapeGeneratorSoft");
-        pointMatBright = Resources.LoadMaterial("materials/pointMat");
-        pointMatGenerator = Resources.LoadMaterial("materials/pointMatGenerator");
-        pointMatGeneratorSoft = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
+        LoadPuzzleLook();
         Ui.BtnDifficulty.Init();
         Audio.Init();
         if (Application.Platform.IsNetworkReachable && instance is not null)
@@ -134,6 +129,17 @@ public sealed class A : Component
     }
 
     static A? instance;
+
+    /// <summary>The three line templates and their dot materials.</summary>
+    public static void LoadPuzzleLook()
+    {
+        linePrefBright = Resources.LoadTemplate("prefabs/lineShape");
+        linePrefGenerator = Resources.LoadTemplate("prefabs/lineShapeGenerator");
+        linePrefGeneratorSoft = Resources.LoadTemplate("prefabs/lineShapeGeneratorSoft");
+        pointMatBright = Resources.LoadMaterial("materials/pointMat");
+        pointMatGenerator = Resources.LoadMaterial("materials/pointMatGenerator");
+        pointMatGeneratorSoft = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
+    }
 
     void OnPause(bool paused) => ReportPoints();
 

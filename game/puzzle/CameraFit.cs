@@ -1,0 +1,22 @@
+namespace Zentrile3D.Puzzle;
+
+/// <summary>Fits the puzzle camera's field of view to the screen's shape.</summary>
+public static class CameraFit
+{
+    public const float LevelCameraZ = -22f;
+    public const float GeneratedCameraZ = -28f;
+
+    /// <summary>2·atan(tan(h·π/180 / div) / aspect) in degrees: with div = 2, a horizontal field of view as a vertical one.</summary>
+    public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) =>
+        2f * MathF.Atan(MathF.Tan(hFOVdeg * 0.017453292f / div) / aspectRatio) * 57.29578f;
+
+    /// <summary>The camera's z and vertical field of view for a puzzle on a screen of this shape.</summary>
+    public static (float Z, float FieldOfView) For(bool isRandomForm, float aspectRatio, bool isVertical)
+    {
+        if (isRandomForm)
+            return (GeneratedCameraZ, CalcFOV(aspectRatio < 0.6f ? 24f : 33f, aspectRatio, 2f));
+        if (isVertical)
+            return (LevelCameraZ, CalcFOV(aspectRatio < 0.6f ? 30f : 38f, aspectRatio, 2f));
+        return (LevelCameraZ, CalcFOV(140f, aspectRatio, 4f));
+    }
+}
