@@ -1,0 +1,38 @@
+using System.Numerics;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Rating;
+
+/// <summary>
+/// Sizes a scrolled rating list to its columns. The columns are texts side by side in the list's content; the content
+/// is as tall as the lines of the tallest column, so the list scrolls exactly to its last row.
+/// </summary>
+public static class RatingListView
+{
+    /// <summary>The drawn height of a text line per unit of font size (the interface's line box).</summary>
+    public const float LineBox = 1.18f;
+    public const int OwnRowSize = 46;
+
+    /// <summary>Fits the content holding <paramref name="column"/>; brings row <paramref name="focusRow"/> (from 0) into view when it is not negative.</summary>
+    public static void Fit(Text column, int focusRow)
+    {
+        var content = column.transform.parent?.gameObject.GetComponent<RectTransform>();
+        var list = column.transform.parent?.parent?.gameObject.GetComponent<ScrollList>();
+        if (content is null)
+            return;
+        var (lines, ownLines) = RatingColumns.CountLines(column.text);
+        var line = column.fontSize * LineBox * column.lineSpacing;
+        var ownLine = MathF.Max(column.fontSize, OwnRowSize) * LineBox * column.lineSpacing;
+        var height = (lines - ownLines) * line + ownLines * ownLine;
+        content.sizeDelta = new Vector2(content.sizeDelta.X, height);
+        if (list is null)
+            return;
+        if (focusRow < 0)
+        {
+            list.Position = MathF.Min(list.Position, list.MaxPosition);
+            return;
+        }
+        var viewport = list.Rect?.rectSize.Y ?? 0f;
+        list.Position = focusRow * line + ownLine / 2f - viewport / 2f;
+    }
+}
