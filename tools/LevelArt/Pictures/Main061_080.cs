@@ -544,22 +544,22 @@ internal static class Main061To080
         c.Wave(sea, 180, 820, 900, 12, 3, 4);
     }
 
-    // ---- helpers shared by the pictures of this file ----
+    // ---- drawing helpers; the pictures of Main 81-100 use them too ----
 
-    private static double Rad(double deg) => deg * Math.PI / 180;
+    internal static double Rad(double deg) => deg * Math.PI / 180;
 
     /// <summary>The point r away from (cx, cy) in the direction deg (90 = down).</summary>
-    private static P Ray(double cx, double cy, double r, double deg) => (cx + r * Math.Cos(Rad(deg)), cy + r * Math.Sin(Rad(deg)));
+    internal static P Ray(double cx, double cy, double r, double deg) => (cx + r * Math.Cos(Rad(deg)), cy + r * Math.Sin(Rad(deg)));
 
-    private static P Offset(P p, double d, double deg) => Ray(p.X, p.Y, d, deg);
+    internal static P Offset(P p, double d, double deg) => Ray(p.X, p.Y, d, deg);
 
-    private static P[] Arc(double cx, double cy, double rx, double ry, double from, double to, int n) =>
+    internal static P[] Arc(double cx, double cy, double rx, double ry, double from, double to, int n) =>
         Sketch.ArcPoints(cx, cy, rx, ry, from, to, n);
 
-    private static P[] Reverse(P[] pts) => pts.Reverse().ToArray();
+    internal static P[] Reverse(P[] pts) => pts.Reverse().ToArray();
 
     /// <summary>Runs of points joined into one path; a point repeating the previous one is dropped.</summary>
-    private static P[] Join(params P[][] parts)
+    internal static P[] Join(params P[][] parts)
     {
         var all = new List<P>();
         foreach (var part in parts)
@@ -570,7 +570,7 @@ internal static class Main061To080
     }
 
     /// <summary>A Catmull-Rom curve through the given points, perSpan segments between two of them.</summary>
-    private static P[] Smooth(int perSpan, params P[] k)
+    internal static P[] Smooth(int perSpan, params P[] k)
     {
         var pts = new List<P> { k[0] };
         for (int i = 0; i + 1 < k.Length; i++)
@@ -588,7 +588,7 @@ internal static class Main061To080
     }
 
     /// <summary>The y of an x-sorted polyline at x.</summary>
-    private static double YAt(P[] line, double x)
+    internal static double YAt(P[] line, double x)
     {
         for (int i = 0; i + 1 < line.Length; i++)
             if (x >= line[i].X && x <= line[i + 1].X)
@@ -597,7 +597,7 @@ internal static class Main061To080
     }
 
     /// <summary>An inward spiral starting r from the centre; turns full turns in n segments per turn.</summary>
-    private static P[] Spiral(double cx, double cy, double r, int perTurn, double turns)
+    internal static P[] Spiral(double cx, double cy, double r, int perTurn, double turns)
     {
         int n = (int)Math.Round(perTurn * turns);
         var pts = new P[n + 1];
@@ -609,24 +609,32 @@ internal static class Main061To080
         return pts;
     }
 
-    private static void Rect(Canvas c, string cls, double x1, double y1, double x2, double y2) =>
+    /// <summary>Points drawn in their own frame, turned by deg about the frame's origin and moved to at.</summary>
+    internal static P[] Place(double deg, P at, params P[] local) =>
+        local.Select(p => Sketch.Rotate(p, deg, at.X, at.Y)).ToArray();
+
+    /// <summary>A bird in flight seen from afar: two wing arcs meeting at the body.</summary>
+    internal static void FlyingBird(Canvas c, string cls, double x, double y, double w) =>
+        c.Polyline(cls, Join(Arc(x - w / 2, y, w / 2, w * 0.4, 200, 340, 4), Arc(x + w / 2, y, w / 2, w * 0.4, 200, 340, 4)));
+
+    internal static void Rect(Canvas c, string cls, double x1, double y1, double x2, double y2) =>
         c.Polygon(cls, (x1, y1), (x2, y1), (x2, y2), (x1, y2));
 
     /// <summary>A round cloud of three puffs over a flat bottom, about 240 wide at scale 1.</summary>
-    private static void Cloud(Canvas c, string cls, double cx, double cy, double s) =>
+    internal static void Cloud(Canvas c, string cls, double cx, double cy, double s) =>
         c.Polygon(cls, Join(
             Arc(cx - 70 * s, cy, 45 * s, 45 * s, 90, 270, 5),
             Arc(cx, cy - 25 * s, 62 * s, 62 * s, 200, 340, 5),
             Arc(cx + 70 * s, cy, 45 * s, 45 * s, 270, 450, 5)));
 
-    private static void EighthNote(Canvas c, string cls, double x, double y)
+    internal static void EighthNote(Canvas c, string cls, double x, double y)
     {
         c.Ellipse(cls, x, y, 30, 21, 10, -20);
         c.Line(cls, x + 27, y - 8, x + 27, y - 110);
         c.Polyline(cls, (x + 27, y - 110), (x + 60, y - 80), (x + 62, y - 45));
     }
 
-    private static void EighthNotePair(Canvas c, string cls, double x, double y, double gap)
+    internal static void EighthNotePair(Canvas c, string cls, double x, double y, double gap)
     {
         c.Ellipse(cls, x, y, 30, 21, 10, -20);
         c.Ellipse(cls, x + gap, y - 20, 30, 21, 10, -20);
@@ -636,7 +644,7 @@ internal static class Main061To080
     }
 
     /// <summary>A wheel with a tyre, a hub and tread lugs standing out of the tyre.</summary>
-    private static void Wheel(Canvas c, string cls, double cx, double cy, double r, double hub, int segments, int lugs)
+    internal static void Wheel(Canvas c, string cls, double cx, double cy, double r, double hub, int segments, int lugs)
     {
         c.Circle(cls, cx, cy, r, segments);
         c.Circle(cls, cx, cy, hub, Math.Max(8, segments / 2));
