@@ -72,6 +72,47 @@ static class GpuResources
         }
     }
 
+    static readonly Dictionary<Texture2D, uint> caps = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The round end of a stroke drawn with <paramref name="across"/>: the texture's profile across its height,
+    /// turned about the centre, so the cap's glow matches the stroke's. Made once per stroke texture.
+    /// </summary>
+    public static unsafe uint CapTexture(Texture2D across)
+    {
+        if (caps.TryGetValue(across, out var id))
+            return id;
+        var profile = Raylib.LoadImage(across.Path ?? "");
+        const int size = 64;
+        var pixels = new byte[size * size * 4];
+        if (profile.Width > 0)
+        {
+            var colors = Raylib.LoadImageColors(profile);
+            var column = profile.Width / 2;
+            for (var y = 0; y < size; y++)
+                for (var x = 0; x < size; x++)
+                {
+                    var r = MathF.Sqrt(MathF.Pow((x + 0.5f - size / 2f) / (size / 2f), 2) + MathF.Pow((y + 0.5f - size / 2f) / (size / 2f), 2));
+                    var row = Math.Clamp((int)((0.5f + 0.5f * r) * profile.Height), 0, profile.Height - 1);
+                    var alpha = r >= 1f ? (byte)0 : colors[row * profile.Width + column].A;
+                    var k = (y * size + x) * 4;
+                    pixels[k] = pixels[k + 1] = pixels[k + 2] = 255;
+                    pixels[k + 3] = alpha;
+                }
+            Raylib.UnloadImageColors(colors);
+            Raylib.UnloadImage(profile);
+        }
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            id = texture.Id;
+        }
+        caps[across] = id;
+        return id;
+    }
+
     static readonly int[] codepoints = BuildCodepoints();
 
     static int[] BuildCodepoints()

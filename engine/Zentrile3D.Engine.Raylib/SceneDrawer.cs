@@ -149,46 +149,83 @@ sealed class SceneDrawer
             DrawLineRun(material, linesByMaterial[material!]);
     }
 
+    /// <summary>
+    /// One material's strokes: first every segment's body (the material's texture across the width), then a
+    /// half-disc cap at each end with the same profile turned about the end point, so a stroke's glow is round at
+    /// its ends from any angle instead of a box.
+    /// </summary>
     void DrawLineRun(Material? material, List<LineRenderer> run)
     {
         UseMaterial(material);
-        var tint = material?.color ?? Color.White;
-        var widthScale = material?.widthScale ?? 1f;
         Rlgl.Begin(Quads);
         foreach (var lr in run)
+            DrawSegments(lr, material, caps: false);
+        Rlgl.End();
+        if (material?.texture is null)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(GpuResources.CapTexture(material.texture));
+        Rlgl.Begin(Quads);
+        foreach (var lr in run)
+            DrawSegments(lr, material, caps: true);
+        Rlgl.End();
+    }
+
+    void DrawSegments(LineRenderer lr, Material? material, bool caps)
+    {
+        var tint = material?.color ?? Color.White;
+        var widthScale = material?.widthScale ?? 1f;
+        var positions = lr.Positions;
+        var m = lr.useWorldSpace ? Matrix4x4.Identity : lr.transform.LocalToWorld;
+        var worldScale = lr.useWorldSpace ? 1f : lr.transform.lossyScale.X;
+        var startColor = lr.StartColor * tint;
+        var endColor = lr.EndColor * tint;
+        var segments = positions.Length - 1;
+        for (var i = 0; i < segments; i++)
         {
-            var positions = lr.Positions;
-            var m = lr.useWorldSpace ? Matrix4x4.Identity : lr.transform.LocalToWorld;
-            var worldScale = lr.useWorldSpace ? 1f : lr.transform.lossyScale.X;
-            var startColor = lr.StartColor * tint;
-            var endColor = lr.EndColor * tint;
-            var segments = positions.Length - 1;
-            for (var i = 0; i < segments; i++)
+            var a = Vector3.Transform(positions[i], m);
+            var b = Vector3.Transform(positions[i + 1], m);
+            var t0 = i / (float)segments;
+            var t1 = (i + 1) / (float)segments;
+            var w0 = Lerp(lr.startWidth, lr.endWidth, t0) * widthScale * worldScale * 0.5f;
+            var w1 = Lerp(lr.startWidth, lr.endWidth, t1) * widthScale * worldScale * 0.5f;
+            var view = (a + b) * 0.5f - cameraPosition;
+            var side = Vector3.Cross(b - a, view);
+            var length = side.Length();
+            // A segment seen end-on (or of no length) has no side: it shows as its two caps.
+            side = length < 1e-9f ? cameraRight : side / length;
+            var along = Vector3.Normalize(Vector3.Cross(view, side));
+            var ca = Color.Lerp(startColor, endColor, t0).ToColor32();
+            var cb = Color.Lerp(startColor, endColor, t1).ToColor32();
+            if (!caps)
             {
-                var a = Vector3.Transform(positions[i], m);
-                var b = Vector3.Transform(positions[i + 1], m);
-                var t0 = i / (float)segments;
-                var t1 = (i + 1) / (float)segments;
-                var w0 = Lerp(lr.startWidth, lr.endWidth, t0) * widthScale * worldScale * 0.5f;
-                var w1 = Lerp(lr.startWidth, lr.endWidth, t1) * widthScale * worldScale * 0.5f;
-                var dir = b - a;
-                var view = (a + b) * 0.5f - cameraPosition;
-                var side = Vector3.Cross(dir, view);
-                var length = side.Length();
                 if (length < 1e-9f)
                     continue;
-                side /= length;
-                var ca = Color.Lerp(startColor, endColor, t0).ToColor32();
-                var cb = Color.Lerp(startColor, endColor, t1).ToColor32();
                 Rlgl.Color4ub(ca.r, ca.g, ca.b, ca.a);
                 Vertex(a - side * w0, 0f, 0f);
                 Vertex(a + side * w0, 0f, 1f);
                 Rlgl.Color4ub(cb.r, cb.g, cb.b, cb.a);
                 Vertex(b + side * w1, 1f, 1f);
                 Vertex(b - side * w1, 1f, 0f);
+                continue;
             }
+            if (i == 0 || length < 1e-9f)
+                Cap(a, side, -along, w0, ca);
+            if (i == segments - 1 || length < 1e-9f)
+                Cap(b, side, along, w1, cb);
         }
-        Rlgl.End();
+    }
+
+    /// <summary>A half-disc beyond an end point, pointing along <paramref name="outward"/>.</summary>
+    static void Cap(Vector3 end, Vector3 side, Vector3 outward, float halfWidth, Color32 c)
+    {
+        var s = side * halfWidth;
+        var o = outward * halfWidth;
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        Vertex(end - s, 0.5f, 0f);
+        Vertex(end + s, 0.5f, 1f);
+        Vertex(end + s + o, 1f, 1f);
+        Vertex(end - s + o, 1f, 0f);
     }
 
     void DrawDots()
