@@ -234,20 +234,21 @@ internal static class Main061To080
     private static void Bonsai(Canvas c)
     {
         string leaf = c.Stroke("#30FF60"), wood = c.Stroke("#FF8A3A"), pot = c.Stroke("#2A8CFF"), sun = c.Stroke("#FF2A40");
-        c.Circle(sun, 770, 200, 95, 20);
+        c.Circle(sun, 830, 165, 80, 20);
         Rect(c, pot, 260, 700, 740, 745);
         c.Polygon(pot, (300, 745), (700, 745), (660, 850), (340, 850));
         c.Line(pot, 360, 850, 360, 885);
         c.Line(pot, 640, 850, 640, 885);
         c.Polyline(wood, Sketch.CurvePoints((440, 700), (380, 600), (560, 520), (460, 330), 10));
         c.Polyline(wood, Sketch.CurvePoints((540, 700), (470, 600), (650, 520), (510, 330), 10));
-        c.Polyline(wood, (430, 500), (330, 430));
-        c.Polyline(wood, (560, 480), (650, 420));
+        c.Polyline(wood, (430, 500), (320, 440));
+        c.Polyline(wood, (560, 480), (670, 420));
+        c.Polyline(wood, (420, 590), (260, 605));
         c.Polyline(wood, (480, 350), (470, 260));
-        Pad(c, leaf, 310, 400, 250);
-        Pad(c, leaf, 660, 400, 230);
-        Pad(c, leaf, 480, 250, 240);
-        Pad(c, leaf, 250, 590, 170);
+        Pad(c, leaf, 300, 410, 300);
+        Pad(c, leaf, 690, 400, 280);
+        Pad(c, leaf, 480, 250, 300);
+        Pad(c, leaf, 220, 600, 220);
     }
 
     [Level("Main", 70, "Pagoda")]
@@ -415,7 +416,7 @@ internal static class Main061To080
             c.Line(sun, a.X, a.Y, b.X, b.Y);
         }
         c.Line(sand, 60, 860, 940, 860);
-        c.Polyline(rock, (50, 860), (80, 720), (110, 700), (190, 700), (215, 750), (235, 860));
+        c.Polyline(rock, (45, 860), (85, 790), (120, 815), (175, 730), (215, 790), (240, 770), (290, 860));
         c.Polyline(cactus, (840, 860), (840, 740));
         c.Polyline(cactus, (840, 810), (885, 810), (885, 765));
         c.Wave(sand, 100, 520, 915, 14, 3, 4);

@@ -525,6 +525,7 @@ internal static class Main081To100
     {
         string feather = c.Stroke("#30FF60"), eyeRing = c.Stroke("#FFD020"), eyeCore = c.Stroke("#2A8CFF"), body = c.Stroke("#30D8FF"), leg = c.Stroke("#FF8A20"),
             crest = c.Stroke("#FF40C0");
+        // Long feathers end in eyes at the rim of the fan; short plain ones fill the gaps.
         P root = (500, 760);
         for (int i = 0; i < 7; i++)
         {
@@ -537,7 +538,6 @@ internal static class Main081To100
             c.Circle(eyeCore, eyeAt.X, eyeAt.Y, 8, 4);
             if (i < 6)
             {
-                // Short feathers fill the gaps between the long ones.
                 var s1 = Ray(root.X, root.Y, 300, a + 10.5);
                 var s2 = Ray(root.X, root.Y, 385, a + 10.5);
                 c.Line(feather, s1.X, s1.Y, s2.X, s2.Y);
