@@ -19,14 +19,23 @@ public sealed class AlphaGroup
     readonly Callback up;
     readonly Callback down;
 
-    /// <summary>The widget for the active scene object called <paramref name="name"/>.</summary>
+    /// <summary>
+    /// The widget for the scene object called <paramref name="name"/>: the active one, else a hidden one (a layer that
+    /// lives for the whole run is hidden between its uses, and a scene that comes back makes its widget again).
+    /// </summary>
     public AlphaGroup(string name)
     {
-        go = World.Find(name) ?? throw new InvalidOperationException($"Interface object '{name}' is not in the scene or not active.");
+        go = World.Find(name) ?? World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"Interface object '{name}' is not in the scene.");
         cg = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
         up = new Callback(UpAlpha);
         down = new Callback(DownAlpha);
     }
+
+    /// <summary>
+    /// A fade of this group is running now. Unlike <see cref="inProcess"/>, this is false again once a scene change has
+    /// emptied the hub's lists in the middle of a fade.
+    /// </summary>
+    public bool IsFading => inProcess && (E.HasUpdate(up) || E.HasUpdate(down));
 
     public void FindImg() => img = go.GetComponent<Image>();
 
