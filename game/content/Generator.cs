@@ -68,7 +68,7 @@ public static partial class Generator
     }
 
     /// <summary>Appends a copy of every Line mirrored across the y axis: the segment lies left of it, the copy right.</summary>
-    static void MirrorLines()
+    internal static void MirrorLines()
     {
         var lines = Form.linesList;
         var n = lines.Count;
@@ -83,7 +83,7 @@ public static partial class Generator
     }
 
     /// <summary>Appends the mirrored segment turned by 1, 2, … segments, in that order.</summary>
-    static void CloneLines()
+    internal static void CloneLines()
     {
         var lines = Form.linesList;
         var n = lines.Count;
@@ -105,7 +105,7 @@ public static partial class Generator
     /// For an odd order of symmetry: turns the whole pattern by half a segment when some end point lies closer to
     /// the half-turned top than any end point lies to the top, so that a feature of the pattern points straight up.
     /// </summary>
-    static void RotateStarTop()
+    internal static void RotateStarTop()
     {
         if (segmentsAmount % 2 == 0)
             return;
@@ -138,7 +138,7 @@ public static partial class Generator
     /// Cuts every Line longer than a random limit in [80, 140] into two halves, the second half appended to the list.
     /// Only the Lines present before the cut are looked at, so a half can still be longer than the limit.
     /// </summary>
-    static void CutLongLines()
+    internal static void CutLongLines()
     {
         var lines = Form.linesList;
         var n = lines.Count;

@@ -56,7 +56,7 @@ public static partial class Generator
     /// color1 × (d / R) + color0 × (1 − d / R), all four channels, not clamped: an end farther than R from its centre
     /// gets a colour beyond color1.
     /// </summary>
-    static Color Blend(Vector3 end, bool fromOrigin, Vector2 centreA, Vector2 centreB)
+    internal static Color Blend(Vector3 end, bool fromOrigin, Vector2 centreA, Vector2 centreB)
     {
         var e = new Vector2(end.X, end.Y);
         var d = fromOrigin ? e.Length() : MathF.Min(Vector2.Distance(e, centreA), Vector2.Distance(e, centreB));
@@ -71,13 +71,21 @@ public static partial class Generator
     /// <summary>Draws color0 and then color1; colours too alike are replaced by a complement; both are limited.</summary>
     static void SetColors()
     {
-        color0 = DrawColor();
-        color1 = DrawColor();
-        color0.a = color1.a = 1f;
-        if (MathF.Abs(color0.r - color1.r) < 0.5f && MathF.Abs(color0.g - color1.g) < 0.5f && MathF.Abs(color0.b - color1.b) < 0.5f)
-            color1 = new Color(1f - color0.r, 1f - color0.g, 1f - color0.b, 1f);
-        color0 = FixColor(color0);
-        color1 = FixColor(color1);
+        var first = DrawColor();
+        var second = DrawColor();
+        (color0, color1) = KeepApart(first, second);
+    }
+
+    /// <summary>
+    /// Both alphas become 1; when the colours differ by less than 0.5 in each of red, green and blue the second
+    /// becomes the complement of the first; then both are limited by <see cref="FixColor"/>.
+    /// </summary>
+    internal static (Color, Color) KeepApart(Color first, Color second)
+    {
+        first.a = second.a = 1f;
+        if (MathF.Abs(first.r - second.r) < 0.5f && MathF.Abs(first.g - second.g) < 0.5f && MathF.Abs(first.b - second.b) < 0.5f)
+            second = new Color(1f - first.r, 1f - first.g, 1f - first.b, 1f);
+        return (FixColor(first), FixColor(second));
     }
 
     /// <summary>A palette colour with chance 0.1; otherwise black with one channel at 1 and perhaps another at up to 0.6.</summary>

@@ -36,7 +36,7 @@ public static partial class Generator
     const int maxJoinCalls = 100_000;
 
     /// <summary>Draws the segment's points: point 0 at distance R, point 1 within R/2, all with x ≤ 0.</summary>
-    static void SetRandomPoints()
+    internal static void SetRandomPoints()
     {
         var c = pointsInSegmentAmount;
         pointsList.Clear();
@@ -100,7 +100,7 @@ public static partial class Generator
     }
 
     /// <summary>Joins the segment's points under a fresh budget: random pairs, a chain, or fans.</summary>
-    static void Join()
+    internal static void Join()
     {
         var c = pointsInSegmentAmount;
         linesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? maxLinesSum : Rng.Range(15000f, maxLinesSum);

@@ -94,6 +94,7 @@ public static class SVG
     internal static bool Parse(string text)
     {
         stringSVG = text;
+        colorsDic.Clear();
         pending.Clear();
         fault = null;
         return GetColors() && FindLines() && FindPoly("<polyline") && FindPoly("<polygon");
