@@ -492,7 +492,34 @@ internal static class Main061To080
         EighthNote(c, note, 640, 820);
     }
 
-    [Level("Main", 79, "Octopus")]
+    [Level("Main", 79, "Viking Ship")]
+    private static void VikingShip(Canvas c)
+    {
+        string hull = c.Stroke("#FF8A20"), sail = c.Stroke("#FF2A3A"), stripe = c.Stroke("#FFD020"), shield = c.Stroke("#30E0FF"),
+            sea = c.Stroke("#2A7BFF"), dragon = c.Stroke("#30FF60");
+        var keel = Sketch.CurvePoints((180, 520), (300, 810), (700, 810), (820, 520), 12);
+        c.Polyline(hull, keel);
+        var gunwale = Sketch.CurvePoints((180, 520), (350, 615), (650, 615), (820, 520), 8);
+        c.Polyline(hull, gunwale);
+        foreach (double x in new[] { 340.0, 420, 500, 580, 660 })
+            c.Line(hull, x, YAt(keel, x) + 10, x - 70, 850);
+        foreach (double x in new[] { 310.0, 405, 500, 595, 690 })
+            c.Circle(shield, x, YAt(gunwale, x) - 30, 34, 8);
+        // A dragon's head on the bow post, a curl on the stern post.
+        c.Polyline(dragon, Sketch.CurvePoints((180, 520), (130, 450), (120, 380), (165, 325), 6));
+        c.Polygon(dragon, (165, 325), (190, 290), (150, 262), (88, 280), (100, 310));
+        c.Line(dragon, 180, 282, 205, 240);
+        c.Polyline(hull, Join(Sketch.CurvePoints((820, 520), (875, 470), (890, 400), (855, 365), 6), Arc(840, 395, 32, 32, -70, 200, 6)));
+        c.Line(hull, 500, 520, 500, 452);
+        c.Line(hull, 500, 168, 500, 95);
+        c.Polygon(dragon, (500, 95), (565, 115), (500, 135));
+        c.Line(hull, 270, 170, 730, 170);
+        c.Polyline(sail, Join(Sketch.CurvePoints((690, 172), (745, 260), (745, 370), (712, 450), 6), Sketch.CurvePoints((288, 450), (255, 370), (255, 260), (310, 172), 6)));
+        foreach (double x in new[] { 395.0, 500, 605 }) c.Line(stripe, x, 182, x, 440);
+        c.Wave(sea, 60, 940, 820, 14, 6, 4);
+    }
+
+    [Level("Main", 80, "Octopus")]
     private static void Octopus(Canvas c)
     {
         string skin = c.Stroke("#FF3FA0"), eye = c.Stroke("#FFE030"), pupil = c.Stroke("#30E0FF"), bubble = c.Stroke("#60A0FF");
@@ -507,42 +534,13 @@ internal static class Main061To080
             [(665, 455), (755, 500), (835, 530), (890, 600), (875, 675), (815, 680), (812, 630)],
         ];
         foreach (var arm in arms) c.Polyline(skin, Smooth(2, arm));
-        c.Circle(eye, 420, 340, 46, 12);
-        c.Circle(eye, 580, 340, 46, 12);
-        c.Circle(pupil, 428, 350, 16, 6);
-        c.Circle(pupil, 588, 350, 16, 6);
+        c.Circle(eye, 420, 340, 46, 10);
+        c.Circle(eye, 580, 340, 46, 10);
+        c.Circle(pupil, 428, 350, 16, 4);
+        c.Circle(pupil, 588, 350, 16, 4);
         c.Polyline(skin, Arc(500, 400, 40, 25, 20, 160, 4));
         c.Circle(bubble, 820, 230, 30, 8);
-        c.Circle(bubble, 770, 130, 20, 8);
         c.Circle(bubble, 180, 200, 26, 8);
-    }
-
-    [Level("Main", 80, "Viking Ship")]
-    private static void VikingShip(Canvas c)
-    {
-        string hull = c.Stroke("#FF8A20"), sail = c.Stroke("#FF2A3A"), stripe = c.Stroke("#FFD020"), shield = c.Stroke("#30E0FF"),
-            sea = c.Stroke("#2A7BFF"), dragon = c.Stroke("#30FF60");
-        var keel = Sketch.CurvePoints((180, 520), (300, 810), (700, 810), (820, 520), 12);
-        c.Polyline(hull, keel);
-        var gunwale = Sketch.CurvePoints((180, 520), (350, 615), (650, 615), (820, 520), 8);
-        c.Polyline(hull, gunwale);
-        foreach (double x in new[] { 340.0, 420, 500, 580, 660 })
-            c.Line(hull, x, YAt(keel, x) + 10, x - 70, 850);
-        foreach (double x in new[] { 310.0, 405, 500, 595, 690 })
-            c.Circle(shield, x, YAt(gunwale, x) - 30, 34, 10);
-        // A dragon's head on the bow post, a curl on the stern post.
-        c.Polyline(dragon, Sketch.CurvePoints((180, 520), (130, 450), (120, 380), (165, 325), 6));
-        c.Polygon(dragon, (165, 325), (190, 290), (150, 262), (88, 280), (100, 310));
-        c.Line(dragon, 180, 282, 205, 240);
-        c.Polyline(hull, Join(Sketch.CurvePoints((820, 520), (875, 470), (890, 400), (855, 365), 6), Arc(840, 395, 32, 32, -70, 200, 6)));
-        c.Line(hull, 500, 520, 500, 452);
-        c.Line(hull, 500, 168, 500, 95);
-        c.Polygon(dragon, (500, 95), (565, 115), (500, 135));
-        c.Line(hull, 270, 170, 730, 170);
-        c.Polyline(sail, Join(Sketch.CurvePoints((690, 172), (745, 260), (745, 370), (712, 450), 6), Sketch.CurvePoints((288, 450), (255, 370), (255, 260), (310, 172), 6)));
-        foreach (double x in new[] { 395.0, 500, 605 }) c.Line(stripe, x, 182, x, 440);
-        c.Wave(sea, 60, 940, 820, 14, 6, 4);
-        c.Wave(sea, 180, 820, 900, 12, 3, 4);
     }
 
     // ---- drawing helpers; the pictures of Main 81-100 use them too ----
