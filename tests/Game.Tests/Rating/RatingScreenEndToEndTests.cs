@@ -1,0 +1,107 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Rating;
+
+namespace Zentrile3D.Tests.Rating;
+
+/// <summary>The rating screen in the headless game against the real rating server on loopback.</summary>
+public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProcess>
+{
+    readonly RatingServerProcess server;
+
+    public RatingScreenEndToEndTests(RatingServerProcess server) => this.server = server;
+
+    static string OwnName(string name) => "●  " + RatingColumns.OwnStart + name + RatingColumns.OwnEnd + "  ●\n";
+
+    [Fact]
+    public void A_new_player_chooses_a_name_sees_it_highlighted_renames_it_and_sees_the_times_page()
+    {
+        // Two other players, one of them holding the record of level 2 under a name that starts like ours.
+        server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
+        server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kites&level=2&diff=hard&time=30.25");
+        var host = RatingHost.Boot(server.Root);
+        var rating = PlayersRating.th!;
+        var randomName = State.name;
+        Assert.False(State.isName);
+
+        host.OpenRating();
+        Assert.True(RatingHost.IsShown("login"), "a player without a name is asked for one first");
+        Assert.False(RatingHost.IsShown("ratingCont"));
+        Assert.Equal(PlayersRating.PromptEnterName, rating.textForName.text);
+
+        host.TypeName("kite");
+        Assert.True(host.Click("loginConfirmation"));
+        Assert.True(host.Await(() => rating.playersNames.text.Contains(OwnName("kite"))), rating.playersNames.text);
+        Assert.Equal(("kite", true), (State.name, State.isName));
+        Assert.Equal(("kite", "true"), (PlayerPrefs.GetString("name"), PlayerPrefs.GetString("isName")));
+        Assert.Contains("kites\n", rating.playersNames.text);
+        Assert.Equal("kite", rating.myname.text);
+        Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60), "the accepted name closes the dialog");
+        Assert.True(RatingHost.IsShown("ratingCont"));
+        Assert.DoesNotContain(randomName, server.Get("Zentrile3D/PlayersRating/Get.php?n=kites&p=40"));
+
+        // A record of ours, then the times page as the player switches to it.
+        server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=1&diff=normal&time=12.5");
+        host.OpenRating();
+        Assert.True(host.Await(() => rating.timeName.text.StartsWith("kite\nkites\n", StringComparison.Ordinal)), rating.timeName.text);
+        Assert.True(host.Click("btnRecTimes"));
+        Assert.True(host.StepUntil(() => !RatingHost.IsShown("contPointsRec"), 60));
+        Assert.True(RatingHost.IsShown("contTimesRec"));
+        Assert.Equal((1f, 0.75f), (rating.txBtnRecTimes.color.a, rating.txBtnRecPoints.color.a));
+        Assert.Equal(100, rating.levels.text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.StartsWith("1\n2\n3\n", rating.levels.text);
+        Assert.StartsWith("12.5\n60\n", rating.normal.text);
+        Assert.StartsWith("60\n30.25\n", rating.hard.text);
+        Assert.Equal((12.5f, 30.25f), (A.normalRecords![0], A.hardRecords![1]));
+
+        // Rename from the own row on the points page.
+        Assert.True(host.Click("btnRecPoints"));
+        Assert.True(host.StepUntil(() => !RatingHost.IsShown("contTimesRec"), 60));
+        Assert.True(host.Click("myNamePointsBtn"));
+        host.Step();
+        Assert.Equal(PlayersRating.PromptChangeName, rating.textForName.text);
+        Assert.Equal("kite", rating.loginInput.text);
+        host.TypeName("moss");
+        Assert.True(host.Click("loginConfirmation"));
+        Assert.True(host.Await(() => State.name == "moss"));
+        Assert.Contains(OwnName("moss"), rating.playersNames.text);
+        Assert.DoesNotContain("kite\n", rating.playersNames.text);
+        Assert.StartsWith("moss\nkites\n", rating.timeName.text);
+        Assert.Equal("moss", PlayerPrefs.GetString("name"));
+        var list = server.Get("Zentrile3D/PlayersRating/Get.php?n=kites&p=40");
+        Assert.Contains("moss,", list);
+        Assert.DoesNotContain("kite,", list);
+    }
+
+    [Fact]
+    public void A_name_another_player_holds_is_refused_and_the_dialog_stays_open()
+    {
+        server.Get("Zentrile3D/PlayersRating/CheckName.php?n=wolf&prior=123456");
+        var host = RatingHost.Boot(server.Root, RatingHost.Named("lynx", 5));
+        var rating = PlayersRating.th!;
+        host.OpenRating();
+        Assert.True(host.Await(() => rating.playersNames.text.Contains(OwnName("lynx"))), rating.playersNames.text);
+        Assert.Equal(("lynx", "5"), (rating.myname.text, rating.mypoints.text));
+
+        Assert.True(host.Click("myNamePointsBtn"));
+        host.TypeName("wolf");
+        Assert.True(host.Click("loginConfirmation"));
+        Assert.True(host.Await(() => rating.textForName.text == PlayersRating.PromptNameBusy));
+        Assert.Equal("lynx", State.name);
+        host.Step(30);
+        Assert.True(RatingHost.IsShown("login"));
+        Assert.Equal("wolf", rating.loginInput.text);
+    }
+
+    [Fact]
+    public void Pausing_resuming_and_quitting_upload_the_name_and_points()
+    {
+        var host = RatingHost.Boot(server.Root, RatingHost.Named("otter", 70));
+        host.Loop.SetPaused(true);
+        Assert.True(host.Await(() => server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0").Contains("otter,70,")));
+        host.Loop.SetPaused(false);
+        State.points = 90;
+        host.Loop.Shutdown(TimeSpan.FromMilliseconds(600));
+        Assert.Contains("otter,90,", server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0"));
+    }
+}
