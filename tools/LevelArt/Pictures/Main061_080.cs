@@ -129,11 +129,11 @@ internal static class Main061To080
             c.Line(stone, xl, y, xe, y);
             c.Line(stone, xe, y + 25, xr, y + 25);
         }
-        c.Circle(sun, 830, 190, 62, 16);
+        c.Circle(sun, 810, 180, 62, 16);
         for (int i = 0; i < 8; i++)
         {
-            var a = Ray(830, 190, 92, i * 45);
-            var b = Ray(830, 190, 132, i * 45);
+            var a = Ray(810, 180, 92, i * 45);
+            var b = Ray(810, 180, 132, i * 45);
             c.Line(sun, a.X, a.Y, b.X, b.Y);
         }
         P crown = (270, 470);
@@ -428,7 +428,7 @@ internal static class Main061To080
     {
         string bone = c.Stroke("#5CFF5C"), eye = c.Stroke("#FF2A2A"), cross = c.Stroke("#FFD040");
         // The cross bones first, so the skull is drawn over their middle.
-        foreach (var (a, b) in new (P, P)[] { ((230, 720), (770, 920)), ((770, 720), (230, 920)) })
+        foreach (var (a, b) in new (P, P)[] { ((230, 720), (770, 895)), ((770, 720), (230, 895)) })
         {
             c.Line(cross, a.X, a.Y, b.X, b.Y);
             foreach (var (end, other) in new[] { (a, b), (b, a) })

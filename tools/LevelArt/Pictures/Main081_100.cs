@@ -161,9 +161,9 @@ internal static class Main081To100
             c.Line(gold, x, 450, x, 510);
             c.Polygon(gold, (x, 405), (x + 15, 435), (x, 450), (x - 15, 435));
         }
-        EighthNotePair(c, note, 380, 170, 110);
-        EighthNote(c, note, 580, 180);
-        EighthNote(c, paper, 900, 150);
+        EighthNotePair(c, note, 380, 185, 110);
+        EighthNote(c, note, 580, 190);
+        EighthNote(c, paper, 860, 170);
     }
 
     [Level("Main", 86, "Greek Temple")]
@@ -448,9 +448,9 @@ internal static class Main081To100
         foreach (var (x, cls) in new[] { (450.0, light), (500, planet), (550, visor) }) c.Circle(cls, x, 885, 14, 6);
         Rect(c, planet, 160, 850, 230, 900);
         c.Line(planet, 160, 875, 230, 875);
-        c.Circle(planet, 130, 150, 58, 14);
-        c.Ellipse(light, 130, 150, 110, 26, 16, -20);
-        foreach (var (x, y) in new P[] { (880, 120), (860, 640), (110, 600), (300, 60) })
+        c.Circle(planet, 160, 160, 58, 14);
+        c.Ellipse(light, 160, 160, 100, 26, 16, -20);
+        foreach (var (x, y) in new P[] { (880, 120), (860, 640), (110, 600), (320, 80) })
         {
             c.Line(star, x - 22, y, x + 22, y);
             c.Line(star, x, y - 22, x, y + 22);
@@ -532,7 +532,7 @@ internal static class Main081To100
             double a = 207 + i * 21;
             var from = Ray(root.X, root.Y, i == 3 ? 320 : 300, a);
             var to = Ray(root.X, root.Y, 388, a);
-            var eyeAt = Ray(root.X, root.Y, 450, a);
+            var eyeAt = Ray(root.X, root.Y, 440, a);
             c.Line(feather, from.X, from.Y, to.X, to.Y);
             c.Ellipse(eyeRing, eyeAt.X, eyeAt.Y, 62, 50, 14, a);
             c.Circle(eyeCore, eyeAt.X, eyeAt.Y, 8, 4);
@@ -569,7 +569,7 @@ internal static class Main081To100
         {
             double a = k * 360.0 / 11 - 90, b = (k + 1) * 360.0 / 11 - 90;
             var p = Ray(0, 0, 1, (a + b) / 2);
-            canopy.AddRange(Arc(500 + 290 * p.X, 245 + 150 * p.Y, 78, 70, (a + b) / 2 - 80, (a + b) / 2 + 80, 4));
+            canopy.AddRange(Arc(500 + 290 * p.X, 258 + 150 * p.Y, 78, 70, (a + b) / 2 - 80, (a + b) / 2 + 80, 4));
         }
         c.Polygon(leaf, Join(canopy.ToArray()));
         c.Polyline(bark, Sketch.CurvePoints((450, 900), (470, 780), (455, 640), (430, 420), 8));
@@ -582,7 +582,7 @@ internal static class Main081To100
         foreach (var (x, y) in new P[] { (380, 200), (620, 190), (300, 310), (700, 320), (500, 130) }) c.Circle(apple, x, y, 22, 8);
         PerchedBird(c, robin, beak, 250, 686, -1);
         PerchedBird(c, jay, beak, 770, 661, 1);
-        FlyingBird(c, jay, 95, 110, 60);
+        FlyingBird(c, jay, 105, 120, 56);
         FlyingBird(c, jay, 905, 150, 50);
         foreach (double x in new[] { 140.0, 300, 700, 860 })
             c.Polyline(leaf, (x - 25, 925), (x - 10, 885), (x, 925), (x + 12, 880), (x + 25, 925));
@@ -648,11 +648,11 @@ internal static class Main081To100
         }
         foreach (var (x, top, lean) in new[] { (110.0, 640.0, 1.0), (180, 700, -1), (870, 660, -1) })
         {
-            c.Polyline(reed, Smooth(2, (x - 20 * lean, 960), (x, (960 + top) / 2), (x + 10 * lean, top + 55)));
+            c.Polyline(reed, Smooth(2, (x - 20 * lean, 955), (x, (960 + top) / 2), (x + 10 * lean, top + 55)));
             c.Ellipse(reed, x + 12 * lean, top, 18, 50, 8, 8 * lean);
         }
-        c.Polyline(eye, Sketch.CurvePoints((240, 960), (250, 880), (280, 820), (330, 780), 5));
-        c.Polyline(eye, Sketch.CurvePoints((800, 960), (780, 880), (760, 840), (720, 800), 5));
+        c.Polyline(eye, Sketch.CurvePoints((240, 955), (250, 880), (280, 820), (330, 780), 5));
+        c.Polyline(eye, Sketch.CurvePoints((800, 955), (780, 880), (760, 840), (720, 800), 5));
         c.Wave(water, 60, 940, 940, 10, 6, 4);
     }
 
