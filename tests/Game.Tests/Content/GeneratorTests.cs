@@ -1,0 +1,310 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Tests.Content;
+
+public sealed class GeneratorTests
+{
+    public GeneratorTests() => Fresh.Run();
+
+    static Line MakeLine(float x0, float y0, float x1, float y1)
+    {
+        var line = new Line("line");
+        line.points[0] = new Vector3(x0, y0, 0);
+        line.points[1] = new Vector3(x1, y1, 0);
+        return line;
+    }
+
+    static float Length(Line l) => Vector3.Distance(l.points[0], l.points[1]);
+
+    [Theory]
+    [InlineData(0, 485, Math.PI / 2, -485, 0)]
+    [InlineData(0, 0, 1.3, 0, 0)]
+    [InlineData(100, 0, Math.PI, -100, 0)]
+    [InlineData(0, -50, -Math.PI / 2, -50, 0)]
+    [InlineData(3, 4, 2 * Math.PI, 3, 4)]
+    public void RotateAngle_turns_counter_clockwise_about_the_origin(double x, double y, double angle, double ex, double ey)
+    {
+        var p = Generator.RotateAngle(new Vector2((float)x, (float)y), (float)angle);
+        Assert.Equal(ex, p.X, 3);
+        Assert.Equal(ey, p.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 0.5847, 0.3212, 0.7)]
+    [InlineData(1, 0, 0, 0.8353, 0, 0)]
+    [InlineData(0, 1, 0, 0, 0.4588, 0)]
+    [InlineData(0, 0, 1, 0, 0, 1)]
+    [InlineData(1, 0, 1, 0.7309, 0, 0.875)]
+    [InlineData(1, 235.0 / 255, 4.0 / 255, 0.8353, 0.4588, 0.0157)]
+    [InlineData(1, 0.5, 0, 0.8353, 0.4588, 0)]
+    public void FixColor_limits_red_green_and_the_sum(double r, double g, double b, double er, double eg, double eb)
+    {
+        var c = Generator.FixColor(new Color((float)r, (float)g, (float)b, 0.25f));
+        Assert.Equal(er, c.r, 4);
+        Assert.Equal(eg, c.g, 4);
+        Assert.Equal(eb, c.b, 4);
+        Assert.Equal(0.25f, c.a);
+        Assert.True(c.r + c.g + c.b <= Generator.colorLimit + 1e-6f);
+    }
+
+    [Fact]
+    public void Two_alike_colours_become_a_colour_and_its_limited_complement()
+    {
+        var (first, second) = Generator.KeepApart(new Color(1, 0, 0, 0.3f), new Color(1, 0, 0, 1));
+        Assert.Equal((0.8353f, 0f, 0f, 1f), (MathF.Round(first.r, 4), first.g, first.b, first.a));
+        Assert.Equal((0f, 0.4588f, 1f, 1f), (second.r, MathF.Round(second.g, 4), second.b, second.a));
+
+        var (blue, red) = Generator.KeepApart(new Color(0, 0, 1, 1), new Color(1, 0, 0, 1));
+        Assert.Equal(new Color(0, 0, 1, 1), blue);
+        Assert.Equal(0.8353f, red.r, 4);
+        Assert.Equal(0f, red.b);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0.0)]
+    [InlineData(485, 0, 1.0)]
+    [InlineData(0, -242.5, 0.5)]
+    [InlineData(970, 0, 2.0)]
+    public void The_radial_blend_from_the_origin_runs_from_color0_to_color1_over_the_radius(double x, double y, double k)
+    {
+        Generator.color0 = new Color(0.2f, 0.4f, 0.6f, 1);
+        Generator.color1 = new Color(0.6f, 0.0f, 0.8f, 1);
+        var c = Generator.Blend(new Vector3((float)x, (float)y, 0), fromOrigin: true, Vector2.Zero, Vector2.Zero);
+        Assert.Equal(0.2 + 0.4 * k, c.r, 4);
+        Assert.Equal(0.4 - 0.4 * k, c.g, 4);
+        Assert.Equal(0.6 + 0.2 * k, c.b, 4);
+        Assert.Equal(1f, c.a, 5);
+    }
+
+    [Fact]
+    public void The_blend_from_two_centres_uses_the_nearer_one()
+    {
+        Generator.color0 = new Color(0, 0, 0, 1);
+        Generator.color1 = new Color(1, 1, 1, 1);
+        var c = Generator.Blend(new Vector3(145.5f, 0, 0), fromOrigin: false, new Vector2(-145.5f, 0), new Vector2(145.5f, 145.5f));
+        Assert.Equal(145.5f / 485f, c.r, 4);
+    }
+
+    [Fact]
+    public void MirrorLines_appends_each_line_mirrored_across_the_y_axis()
+    {
+        Form.linesList.Add(MakeLine(-10, 20, -30, 5));
+        Form.linesList.Add(MakeLine(0, 0, -1, -2));
+        Generator.MirrorLines();
+        Assert.Equal(4, Form.linesList.Count);
+        Assert.Equal(new Vector3(10, 20, 0), Form.linesList[2].points[0]);
+        Assert.Equal(new Vector3(30, 5, 0), Form.linesList[2].points[1]);
+        Assert.Equal(new Vector3(1, -2, 0), Form.linesList[3].points[1]);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(32)]
+    public void CloneLines_appends_the_segment_turned_by_every_whole_segment(int segments)
+    {
+        Generator.segmentsAmount = segments;
+        Generator.anglePart = 6.2831855f / segments;
+        Form.linesList.Add(MakeLine(-10, 400, -200, 100));
+        Form.linesList.Add(MakeLine(10, 400, 200, 100));
+        Generator.CloneLines();
+        Assert.Equal(2 * segments, Form.linesList.Count);
+        for (var a = 0; a < segments; a++)
+        {
+            var expected = Generator.RotateAngle(new Vector2(-10, 400), Generator.anglePart * a);
+            Assert.Equal(expected.X, Form.linesList[2 * a].points[0].X, 3);
+            Assert.Equal(expected.Y, Form.linesList[2 * a].points[0].Y, 3);
+        }
+    }
+
+    [Fact]
+    public void An_even_pattern_is_never_turned_and_an_odd_one_turns_a_feature_to_the_top()
+    {
+        foreach (var segments in new[] { 4, 5 })
+        {
+            Form.linesList.Clear();
+            Generator.segmentsAmount = segments;
+            Generator.anglePart = 6.2831855f / segments;
+            // A mirror pair of points at the half-turned top and its twin; nothing near the top itself.
+            var half = Generator.RotateAngle(new Vector2(0, Generator.R), Generator.anglePart * 0.5f);
+            Form.linesList.Add(MakeLine(half.X, half.Y, 0, 0));
+            Form.linesList.Add(MakeLine(-half.X, half.Y, 0, 0));
+            Generator.RotateStarTop();
+            var twin = Form.linesList[1].points[0];
+            if (segments % 2 == 0)
+            {
+                Assert.Equal(-half.X, twin.X);
+            }
+            else
+            {
+                Assert.Equal(0f, twin.X, 2);
+                Assert.Equal(Generator.R, twin.Y, 2);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(50, 1, 50)]
+    [InlineData(79.9, 1, 79.9)]
+    [InlineData(200, 2, 100)]
+    [InlineData(600, 2, 300)]
+    public void Lines_longer_than_the_limit_are_cut_once_into_halves(double length, int pieces, double pieceLength)
+    {
+        Form.linesList.Add(MakeLine(0, 0, (float)length, 0));
+        Generator.CutLongLines();
+        Assert.Equal(pieces, Form.linesList.Count);
+        Assert.All(Form.linesList, l => Assert.Equal(pieceLength, Length(l), 3));
+        Assert.Equal((float)length, Form.linesList[^1].points[1].X, 3);
+        if (pieces == 2)
+            Assert.Equal(Form.linesList[0].points[1], Form.linesList[1].points[0]);
+    }
+
+    [Fact]
+    public void Radii_that_are_all_alike_go_to_the_rim_instead_of_dividing_by_zero()
+    {
+        var points = new List<Vector2> { new(0, 100), new(0, 100), new(0, 100) };
+        Generator.StretchRadii(points, 100, 100);
+        Assert.All(points, p => Assert.Equal(new Vector2(0, Generator.R), p));
+        var spread = new List<Vector2> { new(0, 100), new(0, 300), new(0, 200) };
+        Generator.StretchRadii(spread, 100, 300);
+        Assert.Equal([0f, Generator.R, Generator.R / 2], spread.Select(p => p.Y));
+    }
+
+    [Fact]
+    public void The_segments_points_start_at_the_rim_and_within_half_of_it_all_left_of_the_axis()
+    {
+        for (var seed = 0; seed < 300; seed++)
+        {
+            Rng.SetSeed(seed);
+            Generator.pointsInSegmentAmount = Rng.Range(5, 33);
+            Generator.anglePart = 6.2831855f / Generator.segmentsAmounts[seed % 14];
+            Generator.SetRandomPoints();
+            var points = Generator.pointsList;
+            Assert.Equal(Generator.pointsInSegmentAmount, points.Count);
+            Assert.Equal(Generator.R, points[0].Length(), 2);
+            Assert.InRange(points[1].Length(), 0f, Generator.R * 0.5f + 0.01f);
+            Assert.All(points, p => Assert.True(p.X <= 1e-3f && p.Length() <= Generator.R + 0.01f));
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 8000)]
+    [InlineData(32, 1000)]
+    public void The_joins_stop_once_one_segments_lines_pass_their_share_of_the_budget(int segments, float share)
+    {
+        for (var seed = 0; seed < 200; seed++)
+        {
+            Rng.SetSeed(seed);
+            Form.linesList.Clear();
+            Generator.stopNewLine = false;
+            Generator.linesSum = 0;
+            Generator.segmentsAmount = segments;
+            Generator.anglePart = 6.2831855f / segments;
+            Generator.pointsInSegmentAmount = Rng.Range(5, 33);
+            Generator.SetRandomPoints();
+            Generator.Join();
+            var total = Form.linesList.Sum(Length);
+            var withoutLast = total - Length(Form.linesList[^1]);
+            Assert.True(Generator.linesSum <= 64000f);
+            // Only the Line whose acceptance pushed the total over the budget may reach beyond 64000 / (2 × segments).
+            Assert.True(withoutLast <= share + 0.5f, $"seed {seed}: {withoutLast}");
+            Assert.True(MathF.Abs(2 * segments * withoutLast - Generator.linesSum) <= 1e-4f * Generator.linesSum + 0.01f, $"seed {seed}");
+        }
+    }
+
+    [Fact]
+    public void Patterns_over_many_seeds_keep_their_ranges_and_never_have_an_undefined_point()
+    {
+        A.isRandomForm = true;
+        for (var seed = 0; seed < 1500; seed++)
+        {
+            Rng.SetSeed(seed);
+            Form.linesList.Clear();
+            Generator.SetRandom();
+            Assert.Contains(Generator.segmentsAmount, Generator.segmentsAmounts);
+            Assert.InRange(Generator.pointsInSegmentAmount, 5, 32);
+            Assert.InRange(Generator.linesSum, 0f, 64000f);
+            Assert.Empty(Generator.pointsList);
+            Assert.NotEmpty(Form.linesList);
+            foreach (var line in Form.linesList)
+            {
+                Assert.Equal("line", line.name);
+                foreach (var p in line.points)
+                {
+                    Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && p.Z == 0f, $"seed {seed}");
+                    Assert.True(new Vector2(p.X, p.Y).Length() <= Generator.R + 0.05f, $"seed {seed}");
+                }
+                foreach (var c in new[] { line.color0, line.color1 })
+                    Assert.True(float.IsFinite(c.r) && float.IsFinite(c.g) && float.IsFinite(c.b) && float.IsFinite(c.a));
+            }
+            AssertLongLinesAreHalves(seed);
+        }
+    }
+
+    /// <summary>A Line longer than 140 must be one half of a cut Line: its twin shares the middle point and its length.</summary>
+    static void AssertLongLinesAreHalves(int seed)
+    {
+        var byStart = new Dictionary<Vector3, List<Line>>();
+        foreach (var l in Form.linesList)
+        {
+            if (!byStart.TryGetValue(l.points[0], out var list))
+                byStart[l.points[0]] = list = [];
+            list.Add(l);
+        }
+        foreach (var l in Form.linesList)
+        {
+            if (Length(l) <= 140f)
+                continue;
+            var twinAfter = byStart.TryGetValue(l.points[1], out var after) && after.Any(t => MathF.Abs(Length(t) - Length(l)) < 0.01f);
+            var twinBefore = Form.linesList.Any(t => t.points[1] == l.points[0] && MathF.Abs(Length(t) - Length(l)) < 0.01f);
+            Assert.True(twinAfter || twinBefore, $"seed {seed}: a Line of {Length(l)} is not a half");
+        }
+    }
+
+    [Fact]
+    public void The_order_of_symmetry_and_the_point_counts_are_drawn_as_stated()
+    {
+        var orders = new HashSet<int>();
+        var small = 0;
+        const int runs = 2000;
+        for (var seed = 0; seed < runs; seed++)
+        {
+            Rng.SetSeed(seed);
+            Form.linesList.Clear();
+            Generator.SetRandom();
+            orders.Add(Generator.segmentsAmount);
+            if (Generator.pointsInSegmentAmount <= 12)
+                small++;
+        }
+        Assert.Equal(Generator.segmentsAmounts.ToHashSet(), orders);
+        // At most 12 points with chance 0.55 + 0.45 × 8/28 ≈ 0.679.
+        Assert.InRange(small / (double)runs, 0.63, 0.73);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_pattern()
+    {
+        Rng.SetSeed(77);
+        Generator.SetRandom();
+        var first = Form.linesList.Select(l => (l.points[0], l.points[1], l.color0, l.color1)).ToArray();
+        Form.linesList.Clear();
+        Rng.SetSeed(77);
+        Generator.SetRandom();
+        Assert.Equal(first, Form.linesList.Select(l => (l.points[0], l.points[1], l.color0, l.color1)).ToArray());
+    }
+
+    [Fact]
+    public void New_colours_keep_the_shape()
+    {
+        Rng.SetSeed(5);
+        Generator.SetRandom();
+        var shape = Form.linesList.Select(l => (l.points[0], l.points[1])).ToArray();
+        var colours = Form.linesList.Select(l => l.color0).ToArray();
+        Generator.SetLinesColors();
+        Assert.Equal(shape, Form.linesList.Select(l => (l.points[0], l.points[1])).ToArray());
+        Assert.NotEqual(colours, Form.linesList.Select(l => l.color0).ToArray());
+    }
+}
