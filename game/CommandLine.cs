@@ -17,6 +17,7 @@ public sealed class CommandLine
     public string? Level { get; private set; }
     public bool Random { get; private set; }
     public bool Turned { get; private set; }
+    public bool Bench { get; private set; }
 
     public const string Usage = """
         Usage: zentrile3d [options]
@@ -29,6 +30,7 @@ public sealed class CommandLine
           --random              open a random generated puzzle
           --view Coll/N|random  look at a picture placed in depth (T turns the containers)
           --turned              with --view: start with the containers turned apart
+          --bench               measure frame times (with --size and --frames) and print them
           --mute                no sound
           --server-root URL     the rating server's base address
           --app-url URL         the store page
@@ -61,6 +63,7 @@ public sealed class CommandLine
                 case "--level": c.Level = Value(); break;
                 case "--random": c.Random = true; break;
                 case "--turned": c.Turned = true; break;
+                case "--bench": c.Bench = true; break;
                 case "--server-root" or "--app-url": Value(); break;
                 default: throw new FormatException($"unknown option '{args[i]}'");
             }

@@ -41,6 +41,8 @@ public static class Launcher
             Frames = options.Frames,
             Mute = options.Mute,
         };
+        if (options.Bench)
+            return Bench.Run(options);
         var firstScene = GameSetup.FirstScene;
         if (options.View is not null)
         {

@@ -16,10 +16,7 @@ public static class WindowHost
     {
         var startup = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
-        if (!options.Uncapped)
-            flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(WindowFlags(options.Uncapped));
         var (width, height) = options.Size ?? (540, 960);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -92,6 +89,12 @@ public static class WindowHost
         Raylib.CloseWindow();
         return exitCode;
     }
+
+    /// <summary>
+    /// The window's settings. No multisampling: strokes and dots are soft textured quads that antialias themselves,
+    /// and four samples a pixel would quadruple the fill cost that dominates a frame.
+    /// </summary>
+    internal static ConfigFlags WindowFlags(bool uncapped) => uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
     /// <summary>Waits out the frame, polling the window's events so a quick tap is not lost.</summary>
     static void WaitForNextFrame(RaylibInput input, Stopwatch frameTimer, double targetSeconds)

@@ -17,6 +17,9 @@ public sealed class PictureViewer : Component
     /// <summary>Turn the containers apart as soon as the picture is built (screenshots of the tangle).</summary>
     public static bool startTurned;
 
+    /// <summary>Containers to build; 0 takes the chosen difficulty's.</summary>
+    public static int containers;
+
     bool turned;
 
     protected override void Start()
@@ -43,7 +46,9 @@ public sealed class PictureViewer : Component
             A.cam.nearClipPlane = 7f;
         }
         var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        A.conts = new Cont[State.difficultyId + 1];
+        if (request == "heaviest")
+            Rng.SetSeed(HeaviestPatternSeed(200));
+        A.conts = new Cont[containers > 0 ? containers : State.difficultyId + 1];
         for (var i = 0; i < A.conts.Length; i++)
             A.conts[i] = new Cont("cont" + i, gameScene);
         if (!Form.CreateLines(A.imageId))
@@ -67,12 +72,27 @@ public sealed class PictureViewer : Component
             cont.tf.rotation = turned ? Rotation.Euler(new Vector3(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f))) : Quaternion.Identity;
     }
 
-    /// <summary>"random" gives no collection; "Coll/N" a collection and a level from 1.</summary>
+    /// <summary>The seed among the first <paramref name="seeds"/> whose generated pattern has the longest total stroke.</summary>
+    static int HeaviestPatternSeed(int seeds)
+    {
+        var (best, bestSum) = (0, -1f);
+        for (var seed = 0; seed < seeds; seed++)
+        {
+            Rng.SetSeed(seed);
+            Form.CreateLines(1);
+            if (Generator.linesSum > bestSum)
+                (best, bestSum) = (seed, Generator.linesSum);
+        }
+        Log.Info($"Heaviest of {seeds} patterns: seed {best}, stroke length {bestSum:F0}.");
+        return best;
+    }
+
+    /// <summary>"random" (or "heaviest") gives no collection; "Coll/N" a collection and a level from 1.</summary>
     public static bool TryParse(string text, out string? collection, out int level)
     {
         collection = null;
         level = 1;
-        if (text == "random")
+        if (text is "random" or "heaviest")
             return true;
         var slash = text.IndexOf('/');
         if (slash <= 0 || !int.TryParse(text.AsSpan(slash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out level) || level < 1)

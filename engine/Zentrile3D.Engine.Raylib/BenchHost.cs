@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>
+/// Measures drawing in a real window with no frame-rate target and no vertical sync: for each scene, some frames
+/// of the game, then in the same window the same number of bare frames (clear and present only); prints the median
+/// and 99th-percentile frame times and the ratio game/bare, and the time from process start to the first frame.
+/// </summary>
+public static class BenchHost
+{
+    public sealed record Scene(string Label, Func<GameLoop, bool> Boot);
+
+    public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes)
+    {
+        var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowHost.WindowFlags(uncapped: true));
+        Raylib.InitWindow(width, height, "Zentrile3D bench");
+        if (!Raylib.IsWindowReady())
+            return 2;
+        Raylib.SetTargetFPS(0);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        AudioBackend.Current = new SilentAudioBackend();
+        var renderer = new RaylibRenderer();
+        var report = new List<string>();
+        var firstFrame = TimeSpan.Zero;
+        var startup = Stopwatch.StartNew();
+        foreach (var scene in scenes)
+        {
+            var loop = new GameLoop(width, height) { Renderer = renderer };
+            if (!scene.Boot(loop))
+                return 3;
+            var timer = Stopwatch.StartNew();
+            // Warm-up: the first frames load textures and build the puzzle.
+            for (var i = 0; i < 30; i++)
+            {
+                loop.Frame(1f / 60f, new InputFrame(System.Numerics.Vector2.Zero));
+                if (firstFrame == TimeSpan.Zero)
+                    firstFrame = sinceProcessStart + startup.Elapsed;
+            }
+            var game = new FrameTimes(scene.Label);
+            for (var i = 0; i < frames; i++)
+            {
+                timer.Restart();
+                loop.Frame(1f / 60f, new InputFrame(System.Numerics.Vector2.Zero));
+                game.Add(timer.Elapsed.TotalMilliseconds);
+            }
+            var bare = new FrameTimes("bare frame");
+            for (var i = 0; i < frames; i++)
+            {
+                timer.Restart();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(5, 7, 16, 255));
+                Raylib.EndDrawing();
+                bare.Add(timer.Elapsed.TotalMilliseconds);
+            }
+            report.Add(game.ToString());
+            report.Add(bare.ToString());
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"{"ratio game/bare",-28} median {game.Median / Math.Max(bare.Median, 1e-6),6:F2}x  p99 {game.P99 / Math.Max(bare.P99, 1e-6),6:F2}x"));
+        }
+        Raylib.CloseWindow();
+        Console.Out.WriteLine($"Zentrile3D bench at {width} x {height}, {frames} frames per phase");
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms"));
+        foreach (var line in report)
+            Console.Out.WriteLine(line);
+        return 0;
+    }
+}
