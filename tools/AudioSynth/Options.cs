@@ -35,5 +35,5 @@ public sealed record Options(ulong Seed, string OutputRoot, string? PreviewDirec
     public const string Usage = "usage: AudioSynth [--seed N] [--out DIR] [--preview DIR]\n" +
         "  --seed N       seed the music is composed from (default 2026); the same seed gives the same files\n" +
         "  --out DIR      resources folder to write sounds/ and music/ into (default: resources)\n" +
-        "  --preview DIR  also write a WAV copy and a waveform picture of each music track there";
+        "  --preview DIR  also write a WAV copy and a waveform picture of each file there";
 }

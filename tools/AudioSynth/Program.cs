@@ -39,7 +39,7 @@ Console.WriteLine($"music total {musicBytes / 1048576.0:0.00} MiB; loudness spre
 if (options.PreviewDirectory is { } preview)
 {
     Directory.CreateDirectory(preview);
-    foreach (var (clip, _) in tracks)
+    foreach (var (clip, _) in sounds.Concat(tracks))
     {
         var stem = Path.Combine(preview, clip.Resource.Replace('/', '-'));
         WaveFile.Export(stem + ".wav", clip.Channels, Signal.SampleRate);

@@ -11,6 +11,7 @@ public sealed record Part(string Name, IInstrument Instrument, double Gain, doub
 {
     public List<NoteEvent> Notes { get; } = [];
 
+    /// <summary>Adds a note; a humanised start that would fall before the piece begins is moved to its start.</summary>
     public void Play(double start, double gate, double midi, double velocity) =>
-        Notes.Add(new NoteEvent(start, gate, midi, Math.Clamp(velocity, 0.0, 1.0)));
+        Notes.Add(new NoteEvent(Math.Max(0, start), gate, midi, Math.Clamp(velocity, 0.0, 1.0)));
 }

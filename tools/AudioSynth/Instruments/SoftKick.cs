@@ -5,7 +5,7 @@ namespace Zentrile3D.Tools.AudioSynth.Instruments;
 /// <summary>A muffled kick: a sine falling quickly from a low thump to a deep hum. Ignores the note's pitch.</summary>
 public sealed class SoftKick : IInstrument
 {
-    public double Tail => 0.45;
+    public double Tail => 0.8;
 
     public void Render(Span<float> output, double hz, double gate, double velocity, SeededRandom rng)
     {

@@ -54,20 +54,22 @@ public static class Master
     {
         const double samplePeakMargin = 0.6;
         var limit = Signal.DbToGain(ceilingDb - samplePeakMargin);
-        foreach (var track in tracks)
+        // Each track is worked on alone until the last step, so they can be mastered side by side.
+        Parallel.ForEach(tracks, track =>
         {
             for (var pass = 0; pass < 3; pass++)
             {
                 Scale(track, Signal.DbToGain(targetLufs - LoudnessMeter.IntegratedLufs(track)));
                 PeakLimiter.Limit(track, limit, Signal.SampleRate);
             }
-        }
-        var matched = tracks.Average(t => LoudnessMeter.IntegratedLufs(t));
-        foreach (var track in tracks)
+        });
+        var loudness = tracks.AsParallel().AsOrdered().Select(t => LoudnessMeter.IntegratedLufs(t)).ToArray();
+        var matched = loudness.Average();
+        for (var i = 0; i < tracks.Count; i++)
         {
-            Scale(track, Signal.DbToGain(matched - LoudnessMeter.IntegratedLufs(track)));
+            Scale(tracks[i], Signal.DbToGain(matched - loudness[i]));
         }
-        var worstPeak = tracks.Max(t => Signal.GainToDb(PeakMeter.TruePeak(t)));
+        var worstPeak = tracks.AsParallel().Max(t => Signal.GainToDb(PeakMeter.TruePeak(t)));
         var turnDown = Math.Min(0, ceilingDb - worstPeak);
         foreach (var track in tracks)
         {

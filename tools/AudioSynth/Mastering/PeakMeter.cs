@@ -8,7 +8,7 @@ namespace Zentrile3D.Tools.AudioSynth.Mastering;
 public static class PeakMeter
 {
     private const int Oversampling = 4;
-    private const int HalfTaps = 16;
+    private const int HalfTaps = 24;
     private static readonly double[][] Phases = BuildPhases();
 
     public static double SamplePeak(IReadOnlyList<float[]> channels) =>
@@ -55,7 +55,9 @@ public static class PeakMeter
                 var window = 0.42 + 0.5 * Math.Cos(Math.PI * x / HalfTaps) + 0.08 * Math.Cos(2 * Math.PI * x / HalfTaps);
                 taps[t] = sinc * window;
             }
-            phases[phase] = taps;
+            // Unity gain for slow signals, so a plain low tone reads its own sample peak.
+            var sum = taps.Sum();
+            phases[phase] = taps.Select(t => t / sum).ToArray();
         }
         return phases;
     }

@@ -73,7 +73,8 @@ public static class WaveformPlot
         using var typeface = File.Exists(LabelFont) ? SKTypeface.FromFile(LabelFont) : SKTypeface.Default;
         using var font = new SKFont(typeface, 15);
         using var text = new SKPaint { Color = SKColors.White };
-        canvas.DrawText($"{title}   {Signal.Seconds(samples.Length):0.0} s   sample peak {Signal.GainToDb(peak):0.00} dBFS   mean {mean:+0.000000;-0.000000}   (red: -1 dBFS, yellow: mean, ticks: 10 s)",
+        var which = channels.Length > 1 ? "   first of " + channels.Length + " channels" : "";
+        canvas.DrawText($"{title}{which}   {Signal.Seconds(samples.Length):0.0} s   sample peak {Signal.GainToDb(peak):0.00} dBFS   mean {mean:+0.000000;-0.000000}   (red: -1 dBFS, yellow: mean, ticks: 10 s)",
             8, 17, SKTextAlign.Left, font, text);
 
         using var image = surface.Snapshot();

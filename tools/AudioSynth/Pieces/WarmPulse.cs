@@ -28,7 +28,7 @@ public sealed class WarmPulse : IPiece
 
         var keys = song.Add(new Part("electric piano", new ElectricPiano(0.9), 0.11, -0.15, 0.35, 0.1));
         var bass = song.Add(new Part("bass", new SoftBass(380), 0.3, 0, 0.05, 0));
-        var kick = song.Add(new Part("kick", new SoftKick(), 0.34, 0, 0.05, 0));
+        var kick = song.Add(new Part("kick", new SoftKick(), 0.26, 0, 0.05, 0));
         var brush = song.Add(new Part("brushes", new BrushHat(0.035), 0.05, 0.35, 0.2, 0));
         var melody = song.Add(new Part("melody", new SinePluck(0.7, 0.5), 0.14, 0.25, 0.45, 0.45));
 
