@@ -31,6 +31,11 @@ public static class Launcher
         }
         GameSetup.Prepare(args, persistent: true);
         Rng.SetSeed(options.Seed ?? Environment.TickCount);
+        if (StartPuzzle.Request(options.Level, options.Random) is { } levelError)
+        {
+            Console.Error.WriteLine($"zentrile3d: {levelError}");
+            return 64;
+        }
         Log.OpenFile(Path.Combine(Application.XdgFolder("XDG_STATE_HOME", ".local/state"), "zentrile3d.log"));
         Log.Info($"Zentrile3D {Application.version}, seed {Rng.Seed}, resources in {Resources.Root}");
         var host = new HostOptions

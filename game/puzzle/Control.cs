@@ -1,5 +1,282 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
 namespace Zentrile3D.Puzzle;
 
-public sealed class Control
+/// <summary>Records the wheel centre and the starting angle of a wheel drag (the centre's z is not used).</summary>
+public delegate void DelStartTouchBtnRot(Vector3 btnPos);
+
+/// <summary>
+/// Turns the puzzle's containers in answer to the player's touches: the start drift, the active container, a drag
+/// about the screen axes, the wheel or a two-finger twist about the view axis, the momentum of a quick release, and at
+/// every touch end the finish test. One per game scene; every puzzle calls <see cref="Begin"/> on it. Everything runs
+/// inside the hub's callbacks. The finish, the turn home and the guided rotation are in Control.Finish.cs.
+/// </summary>
+public sealed partial class Control
 {
+    /// <summary>The most a turn about the view axis may take in one step, degrees.</summary>
+    public const float maxZStep = 10f;
+
+    /// <summary>A release starts a momentum only after a last step longer than this, pixels...</summary>
+    public const float momentumMinStep = 15f;
+
+    /// <summary>...that came less than this before the release, seconds.</summary>
+    public const float momentumMaxAge = 0.1f;
+
+    /// <summary>Scales drag distances so a drag across the full width turns by the same angle on every screen.</summary>
+    public readonly float screenCoefficient;
+
+    /// <summary>Starts the guided rotation of the most recently made control (the rotate hint).</summary>
+    public static Callback StartRotateHelp;
+
+    /// <summary>Set by <see cref="Begin"/>: the wheel button's entry to this control.</summary>
+    public static DelStartTouchBtnRot StartTouchBtnRot = static _ => { };
+
+    public Cont? activeCont;
+    public int activeContId;
+    public Vector3 rotDir;
+    public float degree;
+    Callback timeout;
+    public Vector3 chaoticallyDir;
+    public float chaoticallyAngle;
+    public float priorTime;
+    public Vector2 rotPoint;
+    public float degreeZ;
+    public float degreeZprior;
+
+    // Made once, so registering and removing them makes no garbage in a frame.
+    readonly Callback initRotation;
+    readonly Callback startFreeRotation;
+    readonly Callback rotateByMove;
+    readonly Callback stopRotation;
+    readonly Callback startMultiTouchRot;
+    readonly Callback multiTouchRotByZ;
+    readonly Callback rotateChaotically;
+    readonly Callback moveMomentum;
+
+    /// <summary>Between <see cref="Begin"/> and the solve: touches turn the containers.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>The start drift runs (until the first touch or 4 seconds).</summary>
+    public bool IsDrifting { get; private set; }
+
+    public bool IsMomentumRunning => E.HasUpdate(moveMomentum);
+
+    public Control()
+    {
+        rotDir = Vector3.Zero;
+        screenCoefficient = 1080f / Math.Max(1, GameLoop.Screen.width);
+        initRotation = new Callback(InitRotation);
+        startFreeRotation = new Callback(StartFreeRotation);
+        rotateByMove = new Callback(RotateByMove);
+        stopRotation = new Callback(StopRotation);
+        startMultiTouchRot = new Callback(StartMultiTouchRot);
+        multiTouchRotByZ = new Callback(MultiTouchRotByZ);
+        rotateChaotically = new Callback(RotateChaoticallyCont);
+        moveMomentum = new Callback(MoveMomentum);
+        rotateToFinish = new Callback(RotateToFinish);
+        moveHelp = new Callback(MoveHelp);
+        addMoveHelp = new Callback(AddMoveHelp);
+        StartRotateHelp = new Callback(_StartRotateHelp);
+    }
+
+    /// <summary>Starts a puzzle: random orientations, the drift, the touch handlers and the level timer.</summary>
+    public void Begin()
+    {
+        activeContId = 0;
+        activeCont = A.conts[0];
+        StartTouchBtnRot = _StartTouchBtnRot;
+        E.RemoveUpdate(rotateToFinish);
+        E.RemoveUpdate(moveMomentum);
+        // A guided rotation of the previous puzzle (running or still waiting for its start) must not reach this one,
+        // and its suspension of touch turning ends here even though its own last step never ran.
+        E.RemoveUpdate(moveHelp);
+        E.ClearTimeout(helpTimeout);
+        A.isMovementProhibition = false;
+        E.ClearTouchLists();
+        E.AddTouchStart(initRotation);
+        timeout = E.SetTimeout(initRotation, 4f);
+        E.AddTouchStart(startFreeRotation);
+        E.AddTouchMove(rotateByMove);
+        E.AddTouchEnd(stopRotation);
+        E.AddTouchStart1(startMultiTouchRot);
+        E.AddTouchMove1(multiTouchRotByZ);
+        var x = Rng.Range(-1f, 1f);
+        var y = Rng.Range(-1f, 1f);
+        var z = Rng.Range(-1f, 1f);
+        chaoticallyDir = new Vector3(x, y, z);
+        chaoticallyAngle = Rng.Range(5f, 10f);
+        foreach (var cont in A.conts)
+            SetRandomRotation(cont);
+        E.AddUpdate(rotateChaotically);
+        IsPlaying = true;
+        IsDrifting = true;
+        A.startTime = FrameClock.time;
+    }
+
+    /// <summary>Turns a container about an axis through its pivot; the turn is applied in world space.</summary>
+    public static void Turn(Cont cont, Vector3 axis, float degrees) => cont.tf.RotateAround(cont.pivot, axis, degrees);
+
+    public void SetRandomRotation(Cont cont)
+    {
+        var x = Rng.Range(-1f, 1f);
+        var y = Rng.Range(-1f, 1f);
+        var z = Rng.Range(-1f, 1f);
+        var angle = Rng.Range(45f, 300f);
+        Turn(cont, new Vector3(x, y, z), angle);
+    }
+
+    void RotateChaoticallyCont()
+    {
+        foreach (var cont in A.conts)
+            RotateChaoticallyCurrentCont(cont);
+    }
+
+    /// <summary>One drift step; the angle decays once per container, so later containers turn a little less.</summary>
+    void RotateChaoticallyCurrentCont(Cont cont)
+    {
+        Turn(cont, chaoticallyDir, chaoticallyAngle);
+        chaoticallyAngle *= 0.98f;
+    }
+
+    /// <summary>Ends the start drift, once per puzzle: at the first touch or after 4 seconds.</summary>
+    public void InitRotation()
+    {
+        E.ClearTimeout(timeout);
+        for (var i = 1; i < A.conts.Length; i++)
+            A.conts[i].StartHide();
+        E.RemoveUpdate(rotateChaotically);
+        E.RemoveTouchStart(initRotation);
+        IsDrifting = false;
+    }
+
+    /// <summary>A new touch stops a running momentum at once.</summary>
+    public void StartFreeRotation()
+    {
+        degree = 0f;
+        E.RemoveUpdate(moveMomentum);
+    }
+
+    /// <summary>
+    /// One finger's move: about an axis in the screen plane, perpendicular to the step, so the near side of the
+    /// container follows the finger; with the wheel on, about the view axis around the screen centre instead.
+    /// </summary>
+    public void RotateByMove()
+    {
+        if (A.isMovementProhibition || activeCont is null)
+            return;
+        priorTime = FrameClock.time;
+        if (A.isButtonZrotation)
+        {
+            TouchRotByZ(rotPoint.Y, rotPoint.X);
+            return;
+        }
+        var d = (E.touch - E.touchPrior) * 0.1f * screenCoefficient;
+        rotDir = new Vector3(-d.Y, d.X, 0f);
+        degree = -d.Length();
+        Turn(activeCont, rotDir, degree);
+    }
+
+    void _StartTouchBtnRot(Vector3 _rotPoint)
+    {
+        if (A.isMovementProhibition)
+            return;
+        rotPoint = new Vector2(_rotPoint.X, _rotPoint.Y);
+        degreeZ = AngleFrom(E.touch, rotPoint.X, rotPoint.Y);
+    }
+
+    /// <summary>A second finger came down: the twist's starting angle.</summary>
+    public void StartMultiTouchRot()
+    {
+        if (A.isMovementProhibition)
+            return;
+        degreeZ = AngleFrom(E.touch, E.touch1.X, E.touch1.Y);
+    }
+
+    public void MultiTouchRotByZ()
+    {
+        if (A.isMovementProhibition)
+            return;
+        TouchRotByZ(E.touch1.Y, E.touch1.X);
+    }
+
+    /// <summary>
+    /// Turns the active container about the view axis by the change of the direction from the first finger to the
+    /// reference point (the wheel centre or the second finger), in the sense the finger travels around it.
+    /// </summary>
+    public void TouchRotByZ(float touchY, float touchX) => TouchRotByZ(E.touch, touchY, touchX);
+
+    /// <summary>The same turn for a pointer other than the first finger (the desktop's right mouse button).</summary>
+    internal void TouchRotByZ(Vector2 finger, float touchY, float touchX)
+    {
+        degreeZprior = degreeZ;
+        degreeZ = AngleFrom(finger, touchX, touchY);
+        TurnAboutViewAxis(degreeZ - degreeZprior);
+    }
+
+    /// <summary>
+    /// A turn about the view axis: a step across the ±180 degree line counts as the small step it is, and no step
+    /// turns by more than <see cref="maxZStep"/>. Sets the momentum's axis and angle.
+    /// </summary>
+    internal void TurnAboutViewAxis(float step)
+    {
+        degree = step;
+        if (degree > 180f)
+            degree -= 360f;
+        if (degree < -180f)
+            degree += 360f;
+        if (MathF.Abs(degree) > maxZStep)
+            degree = MathF.CopySign(maxZStep, degree);
+        rotDir = Vector3.UnitZ;
+        if (activeCont is not null)
+            Turn(activeCont, Vector3.UnitZ, degree);
+    }
+
+    /// <summary>The direction from a point to the reference point, degrees in [−180, 180].</summary>
+    static float AngleFrom(Vector2 from, float toX, float toY) => MathF.Atan2(toY - from.Y, toX - from.X) * 180f / 3.1415927f;
+
+    /// <summary>Every touch end: the finish test; otherwise a quick release carries on as a momentum.</summary>
+    public void StopRotation()
+    {
+        if (IsFinishPosition())
+            return;
+        StartMomentumIfQuick(Vector2.Distance(E.touch, E.touchPrior));
+    }
+
+    /// <summary>A momentum starts only when the last step was long and recent; a twist sets neither, so it leaves none.</summary>
+    internal void StartMomentumIfQuick(float lastStepPixels)
+    {
+        if (lastStepPixels <= momentumMinStep)
+            return;
+        if (FrameClock.time - priorTime >= momentumMaxAge)
+            return;
+        degree *= 0.85f;
+        E.AddUpdate(moveMomentum);
+    }
+
+    void MoveMomentum()
+    {
+        degree *= 0.92f;
+        if (activeCont is not null)
+            Turn(activeCont, rotDir, degree);
+        if (MathF.Abs(degree) < 0.02f)
+            E.RemoveUpdate(moveMomentum);
+    }
+
+    /// <summary>The switch button: the active container fades down, the next one (wrapping to the first) fades up.</summary>
+    public void ChangeCont()
+    {
+        activeCont?.StartHide();
+        SwapCont();
+        activeCont?.StartShow();
+    }
+
+    public void SwapCont()
+    {
+        activeContId++;
+        if (activeContId >= A.conts.Length)
+            activeContId = 0;
+        activeCont = A.conts[activeContId];
+    }
 }

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D;
+
+/// <summary>
+/// Opens the game straight into one puzzle (--level Main/12, --level Hearts/3, --random), before the menus: it sets
+/// the same shared fields a level button sets, and once the first fade from black has ended the first scene goes on
+/// to the game scene instead of its usual next step.
+/// </summary>
+public static class StartPuzzle
+{
+    public const string GameScene = "GameScene";
+
+    static World? subscribedTo;
+
+    /// <summary>Whether a puzzle was asked for and the first scene has not yet been told.</summary>
+    public static bool IsPending => subscribedTo is not null && subscribedTo == World.Current;
+
+    /// <summary>
+    /// Asks for a level ("Main/12") or, with <paramref name="random"/>, a generated puzzle. Call before the first scene
+    /// boots. Returns an error message for a request that names no level, or null.
+    /// </summary>
+    public static string? Request(string? level, bool random)
+    {
+        if (random)
+        {
+            A.isRandomForm = true;
+        }
+        else if (level is not null)
+        {
+            if (!TryParseLevel(level, out var collection, out var id))
+                return $"--level wants Collection/N with N from 1, for example Main/12, not '{level}'";
+            A.isRandomForm = false;
+            A.imagesGroupName = collection;
+            A.imageId = id;
+        }
+        else
+        {
+            return null;
+        }
+        Cancel();
+        World.Current.SceneLoaded += OnFirstSceneLoaded;
+        subscribedTo = World.Current;
+        return null;
+    }
+
+    /// <summary>"Main/12" gives ("Main", 12); the collection is letters and digits, the level a whole number from 1.</summary>
+    public static bool TryParseLevel(string text, out string collection, out int level)
+    {
+        collection = "";
+        level = 0;
+        var slash = text.IndexOf('/');
+        if (slash <= 0 || !int.TryParse(text.AsSpan(slash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1)
+            return false;
+        collection = text[..slash];
+        return collection.All(char.IsAsciiLetterOrDigit);
+    }
+
+    /// <summary>The first scene is built and its start-up handed to the overlay: the game scene follows that start-up.</summary>
+    static void OnFirstSceneLoaded(string scene)
+    {
+        Cancel();
+        var startUp = Transition.act;
+        Transition.act = new Callback(() =>
+        {
+            if (!startUp.IsEmpty)
+                startUp.Invoke();
+            Transition.GoToScene(GameScene);
+        });
+    }
+
+    /// <summary>Forgets a request not yet handed over (a fresh run).</summary>
+    public static void Cancel()
+    {
+        if (subscribedTo is not null)
+            subscribedTo.SceneLoaded -= OnFirstSceneLoaded;
+        subscribedTo = null;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// What a desktop player expects besides the left-button drag (which is the one-finger drag): the right button
+/// dragged around the screen centre and the mouse wheel turn the active container about the view axis, through the
+/// same turn as the wheel and the twist, so the 10-degree step limit and the momentum hold; Tab or Space switches the
+/// container. A touch screen keeps its own paths through the hub.
+/// </summary>
+public sealed class DesktopControls : Component
+{
+    /// <summary>Degrees per notch of the mouse wheel; up turns counter-clockwise on the screen.</summary>
+    public const float degreesPerNotch = 5f;
+
+    const int rightButton = 1;
+
+    bool twisting;
+    Vector2 pointer;
+    Vector2 pointerPrior;
+
+    static Control? PlayingControl => A.control is { IsPlaying: true } control ? control : null;
+
+    /// <summary>Runs after the hub's own poll, in the interface-event pass.</summary>
+    protected override void OnInterfacePass()
+    {
+        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space))
+            SwitchContainer();
+        RightButtonTwist();
+        var wheel = Input.mouseWheel;
+        if (wheel != 0f)
+            WheelTurn(wheel);
+    }
+
+    static void SwitchContainer()
+    {
+        if (PlayingControl is not null && !A.isMovementProhibition)
+            BtnChangeCont.Switch();
+    }
+
+    void RightButtonTwist()
+    {
+        var control = PlayingControl;
+        if (Input.GetMouseButtonDown(rightButton) && control is not null && !E.isTouch)
+        {
+            twisting = true;
+            pointer = pointerPrior = Input.mousePosition;
+            BeginTouch(control);
+            control.priorTime = FrameClock.time;
+            var centre = BtnZrotation.rotCenter;
+            control.degreeZ = MathF.Atan2(centre.Y - pointer.Y, centre.X - pointer.X) * 180f / 3.1415927f;
+        }
+        if (!twisting)
+            return;
+        if (control is null)
+        {
+            twisting = false;
+            return;
+        }
+        var now = Input.mousePosition;
+        if (Vector2.DistanceSquared(now, pointer) >= 1e-10f && !A.isMovementProhibition)
+        {
+            pointerPrior = pointer;
+            pointer = now;
+            control.priorTime = FrameClock.time;
+            var centre = BtnZrotation.rotCenter;
+            control.TouchRotByZ(pointer, centre.Y, centre.X);
+        }
+        if (Input.GetMouseButtonUp(rightButton))
+        {
+            twisting = false;
+            if (!control.IsFinishPosition())
+                control.StartMomentumIfQuick(Vector2.Distance(pointer, pointerPrior));
+        }
+    }
+
+    static void WheelTurn(float notches)
+    {
+        var control = PlayingControl;
+        if (control is null || A.isMovementProhibition)
+            return;
+        BeginTouch(control);
+        control.TurnAboutViewAxis(notches * degreesPerNotch);
+        control.IsFinishPosition();
+    }
+
+    /// <summary>Like a touch start: the drift ends and a running momentum stops.</summary>
+    static void BeginTouch(Control control)
+    {
+        if (control.IsDrifting)
+            control.InitRotation();
+        control.StartFreeRotation();
+    }
+}

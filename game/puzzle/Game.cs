@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Background;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// The game scene's controller: fits the camera to the screen, makes the scene's long-lived parts (shape builder,
+/// rotation control, backgrounds, stars, completion) and builds each puzzle: the old containers go, one container per
+/// difficulty step is made, the form is filled (or the same lines restored on a reload), the shape is built and the
+/// rotation control begins. A new puzzle comes behind the transition's fade, without leaving the scene.
+/// </summary>
+public sealed class Game : Component
+{
+    /// <summary>The camera's near clipping distance in the puzzle.</summary>
+    public const float nearClip = 7f;
+
+    /// <summary>Every this many puzzles the difficulty selector is offered.</summary>
+    public const int difficultyOfferPeriod = 20;
+
+    public Shape? shape;
+    public Spots? spots;
+    public Plexus? plexus;
+    public Text? levelName;
+    public GameObject? gameScene;
+
+    Callback createPuzzle;
+
+    /// <summary>The puzzles built in this scene so far (tests wait on it).</summary>
+    public static int puzzlesBuilt;
+
+    protected override void Start()
+    {
+        // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
+        A.isMovementProhibition = false;
+        A.isButtonZrotation = false;
+        gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
+        SetCamera();
+        A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
+        Invoke(BtnChangeCont.SetInvisible);
+        shape = new Shape();
+        A.control = new Control();
+        spots = new Spots();
+        plexus = new Plexus();
+        A.SetPuzzle = _SetPuzzle;
+        createPuzzle = new Callback(_CreatePuzzle);
+        A.CreatePuzzle = createPuzzle;
+        A.UIstars = new Stars();
+        A.complete = new Complete();
+        A.goLevelName = World.Find("levelText");
+        levelName = A.goLevelName?.GetComponent<Text>();
+        puzzlesBuilt = 0;
+        StartCoroutine(LateStart(0.05f));
+    }
+
+    /// <summary>
+    /// The camera on the negative z axis, its field of view fitted to the screen's shape. The interface layers stay
+    /// on the screen in landscape too: that keeps every button pressable with the mouse.
+    /// </summary>
+    static void SetCamera()
+    {
+        var (z, fieldOfView) = CameraFit.For(A.isRandomForm, A.aspectRatio, A.isVertical);
+        if (A.camTf is not null)
+            A.camTf.position = new Vector3(0f, 0f, z);
+        if (A.cam is not null)
+        {
+            A.cam.fieldOfView = fieldOfView;
+            A.cam.nearClipPlane = nearClip;
+        }
+    }
+
+    /// <summary>The camera's vertical field of view in degrees (see <see cref="CameraFit.CalcFOV"/>).</summary>
+    public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) => CameraFit.CalcFOV(hFOVdeg, aspectRatio, div);
+
+    IEnumerator LateStart(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        TopBtnsLayer.SetBgAlpha(false);
+        A.isReload = false;
+        _CreatePuzzle();
+    }
+
+    /// <summary>Moves <paramref name="_step"/> levels on (0: the same again) and builds that puzzle behind the fade.</summary>
+    public void _SetPuzzle(int _step)
+    {
+        A.imageId += _step;
+        Transition.GoToSceneLocal(createPuzzle);
+    }
+
+    public void _CreatePuzzle()
+    {
+        if (gameScene is null || shape is null || A.control is null)
+            return;
+        A.seanceId++;
+        Audio.PlaySound(Audio.startId);
+        if (!BtnDifficulty.isChanged && A.seanceId % difficultyOfferPeriod == 0)
+            BtnDifficulty.difficultyLayer?.SetActive(true);
+        BtnDifficulty.isChanged = false;
+        foreach (var child in gameScene.transform.Children.ToArray())
+            World.Destroy(child.gameObject);
+        var difficulty = Math.Clamp(State.difficultyId, 0, 2);
+        A.conts = new Cont[difficulty + 1];
+        for (var i = 0; i < A.conts.Length; i++)
+            A.conts[i] = new Cont("cont" + i.ToString(CultureInfo.InvariantCulture), gameScene);
+        Invoke(BtnZrotation.Reset);
+        A.complete?.SetActive(false);
+        A.UIstars?.SetInactive();
+        Invoke(difficulty != 0 ? BtnChangeCont.SetDefault : BtnChangeCont.SetInvisible);
+        A.bottomControlBtns?.SetActive(true);
+        spots?.SetRandomProp();
+        plexus?.SetRandomProp();
+        if (A.isReload)
+            RestoreLines();
+        else
+            Form.CreateLines(A.imageId);
+        if (levelName is not null)
+            levelName.text = A.imageId.ToString(CultureInfo.InvariantCulture);
+        shape.Create();
+        A.control.Begin();
+        Invoke(BtnHelp._SetStartHelpBtns);
+        puzzlesBuilt++;
+    }
+
+    /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
+    static void RestoreLines()
+    {
+        var lines = Form.linesList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            lines[i].points[0] = Form.points[2 * i];
+            lines[i].points[1] = Form.points[2 * i + 1];
+        }
+        if (A.isRandomForm)
+            Generator.SetLinesColors();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            lines[i].points[0] *= Form.scale;
+            lines[i].points[1] *= Form.scale;
+        }
+    }
+
+    static void Invoke(Callback callback)
+    {
+        if (!callback.IsEmpty)
+            callback.Invoke();
+    }
+}
