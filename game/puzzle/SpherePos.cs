@@ -20,13 +20,17 @@ public static class SpherePos
     // Set by SetTangentZR for the camera of the puzzle being placed (it does not move while a puzzle is placed).
     static float tangentZ;
     static float ratioR;
+    // The same in double precision: a point on the rim of the outline touches the sphere, where the crossings hang on
+    // the square root of a difference near zero, so float inputs would move them by about 0.002.
+    static double tangentZExact;
+    static double ratioRExact;
     static Vector3 camPos = new(0f, 0f, defaultCameraZ);
 
     // Step of the depth wander of the Line being placed: 3 × its length in the picture plane.
     static float distBetweenPoints;
 
     // Far (1) and near (2) crossing of the latest intersection: distance from the z axis, and z.
-    static float ins_point1X, ins_point1Z, ins_point2X, ins_point2Z;
+    static double ins_point1X, ins_point1Z, ins_point2X, ins_point2Z;
 
     // State of one CalculatePointPos call, shared with CalcPoint.
     static float offsetRelativeZ;
@@ -38,7 +42,8 @@ public static class SpherePos
     {
         sphereRadius = 5f;
         tangentZ = ratioR = distBetweenPoints = 0f;
-        ins_point1X = ins_point1Z = ins_point2X = ins_point2Z = 0f;
+        tangentZExact = ratioRExact = 0.0;
+        ins_point1X = ins_point1Z = ins_point2X = ins_point2Z = 0.0;
         offsetRelativeZ = 0f;
         startPoint = endPoint = Vector3.Zero;
         camPos = new Vector3(0f, 0f, defaultCameraZ);
@@ -59,9 +64,12 @@ public static class SpherePos
     public static void SetTangentZR(float hip)
     {
         camPos = CameraPosition();
-        var d = hip * hip - sphereRadius * sphereRadius;
-        tangentZ = camPos.Z - d / hip;
-        ratioR = MathF.Sqrt(MathF.Abs(d - (d / hip) * (d / hip))) / sphereRadius;
+        double h = hip;
+        var d = h * h - (double)sphereRadius * sphereRadius;
+        tangentZExact = camPos.Z - d / h;
+        ratioRExact = Math.Sqrt(Math.Abs(d - (d / h) * (d / h))) / sphereRadius;
+        tangentZ = (float)tangentZExact;
+        ratioR = (float)ratioRExact;
     }
 
     /// <summary>Places both ends of one Line in depth, in place: the second end starts from the first end's depth.</summary>
@@ -116,25 +124,25 @@ public static class SpherePos
     /// </summary>
     internal static void FindStretch(Vector3 _point)
     {
-        double qx = _point.X * (double)ratioR;
-        double qy = _point.Y * (double)ratioR;
+        var qx = _point.X * ratioRExact;
+        var qy = _point.Y * ratioRExact;
         var rho = Math.Sqrt(qx * qx + qy * qy);
         if (rho > 0.0)
         {
-            CalculateIntersectionPoints((float)rho, tangentZ);
+            CalculateIntersectionPoints(rho, tangentZExact);
             // The near and far crossings in the point's direction: u along (qx, qy)/ρ.
             var s = Math.Clamp(qy / rho, -1.0, 1.0);
             var startY = s * ins_point2X;
-            var startX = Math.Sqrt(Math.Abs((double)ins_point2X * ins_point2X - startY * startY));
+            var startX = Math.Sqrt(Math.Abs(ins_point2X * ins_point2X - startY * startY));
             var endY = s * ins_point1X;
-            var endX = Math.Sqrt(Math.Abs((double)ins_point1X * ins_point1X - endY * endY));
+            var endX = Math.Sqrt(Math.Abs(ins_point1X * ins_point1X - endY * endY));
             if (qx < 0)
             {
                 startX = -startX;
                 endX = -endX;
             }
-            startPoint = new Vector3((float)startX, (float)startY, ins_point2Z);
-            endPoint = new Vector3((float)endX, (float)endY, ins_point1Z);
+            startPoint = new Vector3((float)startX, (float)startY, (float)ins_point2Z);
+            endPoint = new Vector3((float)endX, (float)endY, (float)ins_point1Z);
         }
         else
         {
@@ -153,7 +161,7 @@ public static class SpherePos
     /// the near point is kept at half the far point's distance from the axis: still on the line of sight, in front of
     /// the camera. Lines that cross the sphere, and points up to well beyond a level canvas's corners, are unchanged.
     /// </summary>
-    static void CalculateIntersectionPoints(float linePointX, float linePointY)
+    static void CalculateIntersectionPoints(double linePointX, double linePointY)
     {
         double camX = camPos.X, camZ = camPos.Z;
         var k = (camZ - linePointY) / (camX - linePointX);
@@ -167,10 +175,10 @@ public static class SpherePos
         var near = (-b - sqrtD) / (2.0 * a);
         if (discriminant < 0.0 && near < far * 0.5)
             near = far * 0.5;
-        ins_point1X = (float)far;
-        ins_point1Z = (float)(m + k * far);
-        ins_point2X = (float)near;
-        ins_point2Z = (float)(m + k * near);
+        ins_point1X = far;
+        ins_point1Z = m + k * far;
+        ins_point2X = near;
+        ins_point2Z = m + k * near;
     }
 
     /// <summary>Pulls both ends of the stretch inward by up to 2 % of its length.</summary>

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Tests.Puzzle;
+
+/// <summary>What a puzzle needs around it: the camera on the negative z axis and "gameScene" with its containers.</summary>
+public static class PuzzleStage
+{
+    public static GameObject Camera(float z = -22f)
+    {
+        var camera = new GameObject("camera");
+        camera.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, z);
+        A.camTf = camera.transform;
+        return camera;
+    }
+
+    public static Cont[] Containers(int count)
+    {
+        var gameScene = new GameObject("gameScene");
+        var conts = new Cont[count];
+        for (var i = 0; i < count; i++)
+            conts[i] = new Cont("cont" + i, gameScene);
+        A.conts = conts;
+        return conts;
+    }
+
+    /// <summary>One per-frame pass of the hub (every callback registered at the frame's start runs once).</summary>
+    public static void Frame()
+    {
+        foreach (var callback in E.updateCallbacks.ToArray())
+            callback.Invoke();
+    }
+}
