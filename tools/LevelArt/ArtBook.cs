@@ -28,6 +28,7 @@ public sealed class ArtBook
                 continue;
             }
             problems.AddRange(PictureValidator.Problems(canvas).Select(p => $"{picture.Name}: {p}"));
+            foreach (var w in PictureValidator.Warnings(canvas)) warnings?.WriteLine($"warning: {picture.Name}: {w}");
             items.Add((picture, canvas));
         }
         if (problems.Count > 0)

@@ -7,6 +7,9 @@ public static class PictureValidator
     public const int MinColors = 2, MaxColors = 6;
     public const double CanvasMin = 0, CanvasMax = 1000;
 
+    /// <summary>The game shows the whole canvas edge to edge, so strokes this close to the border look cut off.</summary>
+    public const double MarginMin = 40, MarginMax = 960;
+
     /// <summary>The broken rules of one picture; empty when it is fine.</summary>
     public static IReadOnlyList<string> Problems(Canvas canvas)
     {
@@ -28,6 +31,16 @@ public static class PictureValidator
         }
         return problems;
     }
+
+    /// <summary>Things that are allowed but look poor in the game: end points inside the canvas but outside the margin.</summary>
+    public static IReadOnlyList<string> Warnings(Canvas canvas)
+    {
+        var outside = canvas.Segments().Where(s => !InMargin(s.X1) || !InMargin(s.Y1) || !InMargin(s.X2) || !InMargin(s.Y2)).ToList();
+        return outside.Count == 0 ? [] :
+            [$"{outside.Count} segment(s) reach outside the margin {MarginMin}..{MarginMax}, first {Show(outside[0])}"];
+    }
+
+    private static bool InMargin(double v) => v >= MarginMin && v <= MarginMax;
 
     /// <summary>Rules across pictures: one picture per collection and number, every title used once in the game.</summary>
     public static IReadOnlyList<string> CatalogProblems(IEnumerable<LevelPicture> pictures)

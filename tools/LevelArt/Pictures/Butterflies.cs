@@ -66,7 +66,7 @@ internal static class Butterflies
     private static void ButterflyOnAFlower(Canvas c)
     {
         string wings = c.Stroke("#FF40C0"), body = c.Stroke("#FFD020"), petal = c.Stroke("#FF8A20"), stem = c.Stroke("#40FF60");
-        var at = new Pose(500, 320, 300, 0);
+        var at = new Pose(500, 345, 300, 0);
         Classic(c, wings, at, 4, 3, 3, 2);
         BodyAndFeelers(c, body, at, 6, head: false);
         (double X, double Y) flower = (500, 650);
@@ -118,7 +118,7 @@ internal static class Butterflies
     private static void TwoButterflies(Canvas c)
     {
         string big = c.Stroke("#40B0FF"), small = c.Stroke("#FF50D0"), bodies = c.Stroke("#FFD030"), path = c.Stroke("#70FF80");
-        var first = new Pose(340, 380, 300, -15);
+        var first = new Pose(365, 390, 285, -15);
         var second = new Pose(700, 640, 220, 20);
         Classic(c, big, first, 5, 3, 3, 3);
         BodyAndFeelers(c, bodies, first, 6, head: true);
@@ -154,7 +154,7 @@ internal static class Butterflies
     private static void Meadow(Canvas c)
     {
         string wings = c.Stroke("#30D0FF"), body = c.Stroke("#FF60C0"), bloom = c.Stroke("#FFD020"), heart = c.Stroke("#FF5A20"), stem = c.Stroke("#40FF60");
-        var at = new Pose(560, 300, 300, 12);
+        var at = new Pose(560, 330, 300, 12);
         Classic(c, wings, at, 4, 3, 3, 2);
         BodyAndFeelers(c, body, at, 6, head: false);
         foreach (var (x, y, r, cls) in new[] { (220.0, 560.0, 80.0, bloom), (470, 660, 70, body), (760, 600, 85, bloom) })
@@ -203,7 +203,7 @@ internal static class Butterflies
             var h = P(at, 0, -0.36);
             c.Circle(cls, h.X, h.Y, 0.06 * at.Size, 5);
         }
-        Both(c, cls, at, (0.02, -0.4), (0.3, -0.95));
+        Both(c, cls, at, (0.02, -0.4), (0.28, -0.86));
     }
 
     /// <summary>A polyline given in the butterfly's frame, drawn on the right and mirrored on the left.</summary>
