@@ -47,10 +47,10 @@ public static class RatingHost
         return condition();
     }
 
-    /// <summary>Opens the rating as the player does: the top bar's rating button, or (while the bar has none) the screen's own entry.</summary>
+    /// <summary>Opens the rating as the player does, with the top bar's rating button; while the bar has no working one, through the screen's own entry.</summary>
     public static void OpenRating(this HeadlessHost host)
     {
-        if (World.Find("btnRating") is not null)
+        if (World.Find("btnRating")?.GetComponent<BtnRating>() is not null)
             Assert.True(host.Click("btnRating"), "the rating button is on screen");
         else
             PlayersRating.th!.Open();
@@ -70,6 +70,10 @@ public static class RatingHost
         host.Type(text);
         host.Step();
     }
+
+    /// <summary>Runs until the loading overlay has faded out, so presses reach the rating again.</summary>
+    public static void Settle(this HeadlessHost host) =>
+        Assert.True(host.StepUntil(() => !IsShown("loading"), 120), "the loading overlay has gone");
 
     public static bool IsShown(string name) => World.Find(name) is not null;
 }

@@ -44,6 +44,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=1&diff=normal&time=12.5");
         host.OpenRating();
         Assert.True(host.Await(() => rating.timeName.text.StartsWith("kite\nkites\n", StringComparison.Ordinal)), rating.timeName.text);
+        host.Settle();
         Assert.True(host.Click("btnRecTimes"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("contPointsRec"), 60));
         Assert.True(RatingHost.IsShown("contTimesRec"));
@@ -64,6 +65,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.TypeName("moss");
         Assert.True(host.Click("loginConfirmation"));
         Assert.True(host.Await(() => State.name == "moss"));
+        host.Settle();
         Assert.Contains(OwnName("moss"), rating.playersNames.text);
         Assert.DoesNotContain("kite\n", rating.playersNames.text);
         Assert.StartsWith("moss\nkites\n", rating.timeName.text);
@@ -82,6 +84,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.OpenRating();
         Assert.True(host.Await(() => rating.playersNames.text.Contains(OwnName("lynx"))), rating.playersNames.text);
         Assert.Equal(("lynx", "5"), (rating.myname.text, rating.mypoints.text));
+        host.Settle();
 
         Assert.True(host.Click("myNamePointsBtn"));
         host.TypeName("wolf");

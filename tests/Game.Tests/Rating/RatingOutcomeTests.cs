@@ -1,0 +1,299 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Rating;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Rating;
+
+/// <summary>What each rating request does with each kind of reply, with the server's answers scripted.</summary>
+public sealed class RatingOutcomeTests : IDisposable
+{
+    const string Root = "http://rating.test/";
+    readonly ScriptedServer server = new();
+    readonly TimeSpan timeout = Http.Timeout;
+    readonly IPlatform platform = Application.Platform;
+
+    public RatingOutcomeTests() => server.On("TimesGet.php", "x,####").On("Set.php", "1");
+
+    public void Dispose()
+    {
+        server.Dispose();
+        Http.Timeout = timeout;
+        Application.Platform = platform;
+    }
+
+    static string OwnName(string name) => "●  " + RatingColumns.OwnStart + name + RatingColumns.OwnEnd + "  ●\n";
+
+    HeadlessHost Named(string name = "kite", int points = 10) => RatingHost.Boot(Root, RatingHost.Named(name, points));
+
+    static void Confirm(HeadlessHost host, string typed)
+    {
+        host.TypeName(typed);
+        Assert.True(host.Click("loginConfirmation"));
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Opening_without_a_name_asks_for_one_and_never_contacts_the_server()
+    {
+        var host = RatingHost.Boot(Root);
+        server.Urls.Clear();
+        host.OpenRating();
+        host.Step(30);
+        Assert.Empty(server.Urls);
+        Assert.True(RatingHost.IsShown("login"));
+        Assert.Equal(PlayersRating.PromptEnterName, PlayersRating.th!.textForName.text);
+    }
+
+    [Fact]
+    public void Confirming_an_empty_field_sends_nothing()
+    {
+        var host = RatingHost.Boot(Root);
+        host.OpenRating();
+        server.Urls.Clear();
+        Assert.True(host.Click("loginConfirmation"));
+        host.Step(5);
+        Assert.Empty(server.Urls);
+        Assert.False(State.isName);
+    }
+
+    [Theory]
+    [InlineData("a,b", "a.b")]
+    [InlineData("abcdefghijklmnopqrst", "abcdefghijkl")]
+    [InlineData("a&p=9&prior=x", "a&p=9&prior=")]
+    [InlineData("Zoë ❤", "Zoë ❤")]
+    public void The_confirmed_name_is_sent_whole_as_one_query_value(string typed, string sent)
+    {
+        server.On("CheckName.php", "0");
+        var host = RatingHost.Boot(Root);
+        var prior = State.name;
+        host.OpenRating();
+        // The field holds at most 12 units; a longer paste is cut there, as typing is.
+        Confirm(host, typed);
+        var url = Assert.Single(server.UrlsOf("CheckName.php"));
+        Assert.StartsWith(Root + "Zentrile3D/PlayersRating/CheckName.php?n=", url);
+        Assert.Equal(sent, ScriptedServer.Query(url, "n"));
+        Assert.Equal(prior, ScriptedServer.Query(url, "prior"));
+        Assert.Equal(2, new Uri(url).Query.Split('&').Length);
+    }
+
+    [Fact]
+    public void A_refused_first_name_keeps_the_old_name_and_says_the_name_is_busy()
+    {
+        server.On("CheckName.php", "0");
+        var host = RatingHost.Boot(Root);
+        var prior = State.name;
+        host.OpenRating();
+        Confirm(host, "wolf");
+        Assert.Equal(PlayersRating.PromptNameBusy, PlayersRating.th!.textForName.text);
+        Assert.Equal((prior, false), (State.name, State.isName));
+        Assert.Equal("false", PlayerPrefs.GetString("isName"));
+        Assert.Empty(server.UrlsOf("Get.php"));
+        Assert.False(Loading.IsSpinning);
+        host.Step(30);
+        Assert.True(RatingHost.IsShown("login"));
+    }
+
+    [Fact]
+    public void An_accepted_first_name_is_stored_and_the_list_is_fetched_under_it()
+    {
+        server.On("CheckName.php", "1").On("Get.php", "#moss,70,wolf,12,####");
+        var host = RatingHost.Boot(Root);
+        host.OpenRating();
+        Confirm(host, "wolf");
+        var rating = PlayersRating.th!;
+        Assert.Equal(("wolf", true), (State.name, State.isName));
+        Assert.Equal("wolf", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
+        Assert.Equal("moss\n" + OwnName("wolf"), rating.playersNames.text);
+        Assert.Equal("wolf", rating.myname.text);
+        Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60));
+        Assert.True(RatingHost.IsShown("ratingCont"));
+    }
+
+    [Theory]
+    [InlineData("2")]
+    [InlineData("1\n")]
+    [InlineData("")]
+    public void A_name_reply_other_than_one_or_zero_is_a_network_error(string body)
+    {
+        server.On("ChangeName.php", body).On("Get.php", "#kite,10,####");
+        var host = Named();
+        host.OpenRating();
+        host.Settle();
+        Assert.True(host.Click("myNamePointsBtn"));
+        Confirm(host, "moss");
+        Assert.Equal("kite", State.name);
+        Assert.False(RatingHost.IsShown("ratingCont"), "the panel goes at once");
+        Assert.True(RatingHost.IsShown("netError"));
+        Assert.False(RatingHost.IsShown("loading"));
+        Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
+        Assert.Equal("moss", PlayersRating.th!.loginInput.text);
+    }
+
+    [Fact]
+    public void An_accepted_rename_replaces_the_highlighted_name_and_the_prior_names_record_lines_without_fetching()
+    {
+        server.On("ChangeName.php", "1").On("Get.php", "#kites,40,kite,10,####").On("TimesGet.php", TimesBody("kite", "kites"));
+        var host = Named();
+        host.OpenRating();
+        host.Settle();
+        var rating = PlayersRating.th!;
+        Assert.Equal("kites\n" + OwnName("kite"), rating.playersNames.text);
+        Assert.StartsWith("kite\nkites\n-\n", rating.timeName.text);
+        server.Urls.Clear();
+        Assert.True(host.Click("myNamePointsBtn"));
+        Confirm(host, "moss");
+        Assert.Equal("kites\n" + OwnName("moss"), rating.playersNames.text);
+        Assert.StartsWith("moss\nkites\n-\n", rating.timeName.text);
+        Assert.Equal(("moss", "moss"), (State.name, rating.myname.text));
+        Assert.Empty(server.UrlsOf("Get.php"));
+    }
+
+    static string TimesBody(params string[] holders)
+    {
+        var fields = new List<string>();
+        for (var k = 1; k <= 100; k++)
+            fields.AddRange([k.ToString(System.Globalization.CultureInfo.InvariantCulture), k <= holders.Length ? holders[k - 1] : "-", "12.50", "60"]);
+        fields.Add("####");
+        return string.Join(',', fields);
+    }
+
+    [Fact]
+    public void The_points_list_is_drawn_with_the_own_row_and_then_the_records_are_fetched()
+    {
+        server.On("Get.php", "xkite,10,moss,7,####");
+        var host = Named("kite", 10);
+        server.Urls.Clear();
+        host.OpenRating();
+        var get = Assert.Single(server.UrlsOf("Get.php"));
+        Assert.Equal(("kite", "10"), (ScriptedServer.Query(get, "n"), ScriptedServer.Query(get, "p")));
+        host.Step(3);
+        var rating = PlayersRating.th!;
+        Assert.Equal(RatingColumns.OwnStart + "1" + RatingColumns.OwnEnd + "\n2\n", rating.playersPositions.text);
+        Assert.Equal(OwnName("kite") + "moss\n", rating.playersNames.text);
+        Assert.Equal(RatingColumns.OwnStart + "10" + RatingColumns.OwnEnd + "\n7\n", rating.playersPoints.text);
+        Assert.Single(server.UrlsOf("TimesGet.php"));
+        Assert.False(Loading.IsSpinning);
+    }
+
+    [Theory]
+    [InlineData("#kite,10,####\n")]
+    [InlineData("<html>Bad Gateway</html>")]
+    public void A_points_body_that_is_not_a_list_is_a_network_error(string body)
+    {
+        server.On("Get.php", body);
+        var host = Named();
+        server.Urls.Clear();
+        host.OpenRating();
+        host.Step(3);
+        Assert.False(RatingHost.IsShown("ratingCont"));
+        Assert.True(RatingHost.IsShown("netError"));
+        Assert.Empty(server.UrlsOf("TimesGet.php"));
+    }
+
+    [Fact]
+    public void A_hung_server_ends_as_a_network_error_for_the_list_the_player_waits_for()
+    {
+        Http.Transport = new HttpClientTransport();
+        Http.Timeout = TimeSpan.FromMilliseconds(300);
+        using var hung = new HungServer();
+        var host = RatingHost.Boot(hung.Root, RatingHost.Named("kite"));
+        host.OpenRating();
+        Assert.True(RatingHost.IsShown("ratingCont"));
+        Assert.True(host.Await(() => RatingHost.IsShown("netError"), 10));
+        Assert.False(RatingHost.IsShown("ratingCont"));
+        Assert.Null(A.normalRecords); // the background records request failed silently
+    }
+
+    [Fact]
+    public void The_heart_and_duck_of_the_players_name_become_stars_for_the_run_but_not_in_the_store()
+    {
+        server.On("Get.php", "#I*u*,3,####");
+        var host = Named("I❤u🦆", 3);
+        host.OpenRating();
+        host.Step(3);
+        Assert.Equal("I*u*", State.name);
+        Assert.Equal("I❤u🦆", PlayerPrefs.GetString("name"));
+        Assert.Equal("I*u*", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
+        Assert.Equal(OwnName("I*u*"), PlayersRating.th!.playersNames.text);
+    }
+
+    [Fact]
+    public void Times_replies_replace_the_record_arrays_and_a_bad_one_leaves_them_zero_and_the_page_as_it_was()
+    {
+        server.On("TimesGet.php", TimesBody("kite"));
+        var host = Named();
+        host.Step(3);
+        var rating = PlayersRating.th!;
+        Assert.Equal(12.5f, A.normalRecords![0]);
+        var page = rating.timeName.text;
+        Assert.StartsWith("kite\n", page);
+
+        server.On("TimesGet.php", TimesBody("kite").Replace("12.50", "x", StringComparison.Ordinal));
+        rating.GetTimesRecords();
+        host.Step(3);
+        Assert.All(A.normalRecords!.Concat(A.hardRecords!), t => Assert.Equal(0f, t));
+        Assert.Equal(page, rating.timeName.text);
+
+        var records = A.normalRecords;
+        server.On("TimesGet.php", ScriptedServer.Reply.Failure);
+        rating.GetTimesRecords();
+        host.Step(3);
+        Assert.Same(records, A.normalRecords);
+    }
+
+    sealed class ReachablePlatform(IPlatform inner, bool reachable) : IPlatform
+    {
+        public bool IsNetworkReachable => reachable;
+        public bool OpenUrl(string url) => inner.OpenUrl(url);
+        public string CacheFolder => inner.CacheFolder;
+        public string DataFolder => inner.DataFolder;
+        public string PicturesFolder => inner.PicturesFolder;
+        public void Quit() => inner.Quit();
+        public bool QuitRequested => inner.QuitRequested;
+        public void SetClipboardText(string text) => inner.SetClipboardText(text);
+        public string GetClipboardText() => inner.GetClipboardText();
+        public void ShareFile(string path, string text) => inner.ShareFile(path, text);
+    }
+
+    [Theory]
+    [InlineData("Main", 0, true, "normal")]
+    [InlineData("Main", 1, true, "hard")]
+    [InlineData("Hearts", 0, true, null)]
+    [InlineData("Main", 0, false, null)]
+    public void A_record_time_is_sent_only_for_main_levels_with_the_network_up(string collection, int difficulty, bool reachable, string? diff)
+    {
+        server.On("TimeSet.php", "1");
+        var host = Named();
+        Application.Platform = new ReachablePlatform(platform, reachable);
+        A.imagesGroupName = collection;
+        A.imageId = 37;
+        A.spentTime = 12.5f;
+        State.difficultyId = difficulty;
+        PlayersRating.th!.SetTimeRecord();
+        host.Step();
+        var sent = server.UrlsOf("TimeSet.php").ToList();
+        if (diff is null)
+        {
+            Assert.Empty(sent);
+            return;
+        }
+        var url = Assert.Single(sent);
+        Assert.Equal(Root + "Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=37&diff=" + diff + "&time=12.5", url);
+    }
+
+    [Fact]
+    public void Every_pause_and_resume_and_the_quit_send_the_points_under_the_installs_random_name()
+    {
+        var host = RatingHost.Boot(Root);
+        var name = State.name;
+        Assert.Matches("^[0-9]{1,9}$", name);
+        server.Urls.Clear();
+        host.Loop.SetPaused(true);
+        host.Loop.SetPaused(false);
+        host.Loop.Shutdown(TimeSpan.FromMilliseconds(600));
+        var sent = server.UrlsOf("Set.php").ToList();
+        Assert.Equal(3, sent.Count);
+        Assert.All(sent, u => Assert.Equal(Root + "Zentrile3D/PlayersRating/Set.php?n=" + name + "&p=0", u));
+    }
+}
