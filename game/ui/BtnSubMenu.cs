@@ -1,0 +1,18 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>A themed collection's button in the main menu; its object's name is the collection's name.</summary>
+public sealed class BtnSubMenu : Component
+{
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+
+    public void OnClick()
+    {
+        A.isRandomForm = false;
+        A.imagesGroupName = gameObject.name;
+        Transition.GoToScene("SubMenu");
+        App.Audio.PlayButton();
+    }
+}

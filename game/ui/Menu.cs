@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// The level list of a menu scene ("Menu": the 100 main levels with the collection and random-puzzle buttons set
+/// between the rows; "SubMenu": the 10 levels of one themed collection), built at run time on the scrolled content
+/// that carries this component. The list reopens where the player left it; the first menu of a run also loads the
+/// main previews and spreads the top bar's buttons across the screen.
+/// </summary>
+public sealed class Menu : Component
+{
+    public const int RowStep = 220;
+    public const int InsertedStep = 700;
+    const int InsertedBelowRow = 570;
+
+    /// <summary>The right-hand frames after which a collection or random-puzzle button is set, and the buttons, in order.</summary>
+    public static readonly int[] insertAfter = [3, 7, 11, 15, 25, 49, 75, 99];
+    static readonly string[] insertedNames = ["Generator0", "Crystals", "Butterflies", "Hearts", "Generator1", "Generator2", "Generator3", "Generator4"];
+
+    public static readonly Dictionary<string, int> menuNameWidths = new()
+    {
+        ["Main"] = 300,
+        ["Hearts"] = 350,
+        ["Crystals"] = 500,
+        ["Butterflies"] = 550,
+    };
+
+    /// <summary>The top bar's buttons and the fraction of the screen width at which each one stands.</summary>
+    public static readonly (string Name, float X)[] topButtons =
+    [
+        ("btnHome", 0.1f), ("btnDifficulty", 0.3f), ("btnSocialShare", 0.5f), ("btnRating", 0.7f), ("btnSound", 0.9f),
+    ];
+
+    public static bool isFirstStart = true;
+    public static readonly GameObject?[] generators = new GameObject?[5];
+
+    SceneNode? levelPrefLeft;
+    SceneNode? levelPrefRight;
+    GameObject[] levels = [];
+    int levelCount = 100;
+    int offsetY;
+    int height;
+    GameObject? level;
+    GameObject? butterflies, crystals, hearts;
+    GameObject? menuName;
+    Image? menuNameImg;
+    RectTransform? menuNameRT;
+    RectTransform? content;
+    ScrollList? scroll;
+    string keyPosY = "Main";
+    Texture2D? menuNameTexture;
+    Sprite? menuNameSprite;
+
+    Callback savePosition;
+
+    public int LevelCount => levelCount;
+    public int OffsetY => offsetY;
+    public IReadOnlyList<GameObject> Levels => levels;
+
+    /// <summary>Puts the run-wide menu state back to a program start (a fresh run).</summary>
+    public static void ResetAll()
+    {
+        isFirstStart = true;
+        Array.Clear(generators);
+    }
+
+    protected override void Start()
+    {
+        savePosition = new Callback(SavePosition);
+        if (isFirstStart)
+        {
+            isFirstStart = false;
+            A.LoadPreviews();
+            SpreadTopButtons();
+        }
+        StartCoroutine(LateStart(0.02f));
+    }
+
+    /// <summary>
+    /// Sets each top-bar button's horizontal place to its fraction of the screen width. The bar spans the whole screen
+    /// width, so anchoring a button at that fraction puts it at that screen x for any window, also after a resize.
+    /// </summary>
+    static void SpreadTopButtons()
+    {
+        foreach (var (name, x) in topButtons)
+        {
+            if (World.FindIncludingInactive(name)?.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            rect.anchorMin = rect.anchorMin with { X = x };
+            rect.anchorMax = rect.anchorMax with { X = x };
+            rect.anchoredPosition = rect.anchoredPosition with { X = 0f };
+        }
+    }
+
+    IEnumerator LateStart(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        TopBtnsLayer.SetBgAlpha(true);
+        levelPrefLeft = Resources.LoadTemplate("prefabs/levelFrameLeft");
+        levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
+        content = GetComponent<RectTransform>();
+        scroll = transform.parent?.gameObject.GetComponent<ScrollList>();
+        menuName = World.Find("menuName");
+        menuNameImg = menuName?.GetComponent<Image>();
+        menuNameRT = menuName?.GetComponent<RectTransform>();
+        if (World.Current.ActiveSceneName == "Menu")
+        {
+            A.imagesGroupName = "Main";
+            levelCount = 100;
+        }
+        else
+        {
+            levelCount = 10;
+        }
+        keyPosY = A.imagesGroupName;
+        if (State.HasKey(keyPosY))
+            transform.localPosition = new Vector3(0f, State.LoadF(keyPosY), 0f);
+        Create();
+        // A position stored for a longer list (or by hand) is brought inside this list's ends.
+        if (scroll is not null)
+            scroll.Position = scroll.Position;
+        E.AddTouchMove(savePosition);
+        // The wheel, the keys and the glide after a drag move the list without a touch move: store those too.
+        scroll?.OnMoved(SaveMovedPosition);
+    }
+
+    void SavePosition()
+    {
+        if (content is not null)
+            State.SaveF(keyPosY, content.transform.localPosition.Y);
+    }
+
+    void SaveMovedPosition(float y)
+    {
+        if (!IsDestroyed)
+            State.SaveF(keyPosY, y);
+    }
+
+    void Create()
+    {
+        menuNameTexture = Resources.LoadTexture("textures/menuName" + A.imagesGroupName);
+        if (menuNameTexture is not null && menuNameImg is not null)
+        {
+            menuNameSprite = Sprite.Create(menuNameTexture, 0, 0, menuNameTexture.width, menuNameTexture.height, new Vector2(0.5f, 0.5f));
+            menuNameImg.overrideSprite = menuNameSprite;
+            menuNameImg.color = Color.White;
+        }
+        if (menuNameRT is not null && menuNameWidths.TryGetValue(A.imagesGroupName, out var titleWidth))
+            menuNameRT.sizeDelta = new Vector2(titleWidth, 70f);
+
+        var baseHeight = 660;
+        offsetY = 600;
+        var isMain = A.imagesGroupName == "Main";
+        if (isMain)
+        {
+            for (var k = 0; k < generators.Length; k++)
+            {
+                generators[k] = World.Find("Generator" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                generators[k]?.GetComponent<Button>()?.onClick.AddListener(StartRandomPuzzle);
+            }
+            hearts = World.Find("Hearts");
+            crystals = World.Find("Crystals");
+            butterflies = World.Find("Butterflies");
+            baseHeight = 6660;
+            offsetY = 700;
+        }
+        height = baseHeight + levelCount * RowStep;
+        if (content is not null)
+            content.sizeDelta = content.sizeDelta with { Y = height };
+
+        levels = new GameObject[levelCount];
+        var inserted = 0;
+        for (var i = 0; i < levelCount; i++)
+        {
+            var template = i % 2 == 1 ? levelPrefRight : levelPrefLeft;
+            level = template is not null ? World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform) : new GameObject("level");
+            if (template is null)
+                level.transform.SetParent(transform, worldPositionStays: false);
+            levels[i] = level;
+            var x = template?.Position?.X ?? 0f;
+            level.transform.localPosition = new Vector3(x, (i % 2 - i) * RowStep - offsetY, 0f);
+            if (level.GetComponent<BtnLevel>() is { } btn)
+            {
+                btn.id = i + 1;
+                btn.imagesGroupName = A.imagesGroupName;
+            }
+            if (isMain && inserted < insertAfter.Length && i == insertAfter[inserted])
+            {
+                SetAddLevelsPos(InsertedButton(inserted), i);
+                inserted++;
+            }
+        }
+    }
+
+    GameObject? InsertedButton(int index) => insertedNames[index] switch
+    {
+        "Crystals" => crystals,
+        "Butterflies" => butterflies,
+        "Hearts" => hearts,
+        var generator => generators[generator[^1] - '0'],
+    };
+
+    /// <summary>Sets an inserted button 570 below the row that ends with frame <paramref name="_i"/> and moves every later row 700 down.</summary>
+    void SetAddLevelsPos(GameObject? _btn, int _i)
+    {
+        if (_btn is not null)
+        {
+            var p = _btn.transform.localPosition;
+            _btn.transform.localPosition = p with { Y = levels[_i].transform.localPosition.Y - InsertedBelowRow };
+        }
+        offsetY += InsertedStep;
+    }
+
+    static void StartRandomPuzzle()
+    {
+        A.imageId = 1;
+        A.isRandomForm = true;
+        Transition.GoToScene("GameScene");
+    }
+}

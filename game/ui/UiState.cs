@@ -1,0 +1,15 @@
+namespace Zentrile3D.Ui;
+
+/// <summary>The run-wide state of the menus and overlays, put back to a program start for a fresh run.</summary>
+public static class UiState
+{
+    public static void ResetAll()
+    {
+        Menu.ResetAll();
+        BtnDifficulty.ResetAll();
+        Loading.ResetAll();
+        NetError.ResetAll();
+        BtnInfo.ResetAll();
+        ShareNotice.ResetAll();
+    }
+}

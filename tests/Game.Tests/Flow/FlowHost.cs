@@ -1,0 +1,61 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Flow;
+
+/// <summary>A fresh run booted into the splash, with helpers to walk from scene to scene by clicking named buttons.</summary>
+public sealed class FlowHost
+{
+    public readonly HeadlessHost host;
+
+    FlowHost(HeadlessHost host) => this.host = host;
+
+    /// <summary>A fresh run; <paramref name="prepare"/> writes the store before the first scene reads it.</summary>
+    public static FlowHost Boot(int width = 1080, int height = 1920, int seed = 12345, Action<PreferenceStore>? prepare = null)
+    {
+        var store = new PreferenceStore();
+        prepare?.Invoke(store);
+        UiState.ResetAll();
+        var host = Fresh.Host(width, height, seed, store);
+        UiState.ResetAll();
+        return new FlowHost(host);
+    }
+
+    /// <summary>A run whose tutorial is already done, so the splash leads to the menu.</summary>
+    public static FlowHost BootPastTutorial(int width = 1080, int height = 1920, Action<PreferenceStore>? prepare = null) =>
+        Boot(width, height, prepare: store =>
+        {
+            store.SetString("isFirst", "false");
+            prepare?.Invoke(store);
+        });
+
+    public static string Scene => World.Current.ActiveSceneName;
+
+    /// <summary>No fade is running and the screen is clear.</summary>
+    public static bool Settled => !Transition.IsBusy;
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    /// <summary>Steps until the scene is loaded and its fade from black has ended.</summary>
+    public void WaitForScene(string scene, int maxFrames = 600)
+    {
+        var reached = host.StepUntil(() => Scene == scene && Settled, maxFrames);
+        Assert.True(reached, $"expected scene '{scene}' settled, but it is '{Scene}' (overlay busy: {Transition.IsBusy}); log: {string.Join(" | ", Log.Recent.TakeLast(4))}");
+        AssertNoFault();
+    }
+
+    public void AssertNoFault() =>
+        Assert.True(host.Loop.FaultCount == 0, "faults: " + string.Join(" | ", Log.Recent.TakeLast(6)));
+
+    /// <summary>Clicks a named interface object through the real input path; it must be on screen.</summary>
+    public void Click(string objectName)
+    {
+        Assert.True(host.Click(objectName), $"'{objectName}' is not on screen in '{Scene}'");
+        AssertNoFault();
+    }
+
+    public Vector2 ScreenCentre(string objectName) =>
+        Interface.ScreenCentreOf(objectName) ?? throw new Xunit.Sdk.XunitException($"'{objectName}' is not on screen");
+}

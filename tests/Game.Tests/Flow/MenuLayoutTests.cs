@@ -1,0 +1,76 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Flow;
+
+public sealed class MenuLayoutTests
+{
+    static float Y(string name) => World.Find(name)!.transform.localPosition.Y;
+
+    static Menu MenuOf() => World.Find("content")!.GetComponent<Menu>()!;
+
+    static FlowHost OpenMainMenu(Action<PreferenceStore>? prepare = null)
+    {
+        var flow = FlowHost.BootPastTutorial(prepare: prepare);
+        flow.WaitForScene("Menu");
+        return flow;
+    }
+
+    [Fact]
+    public void The_main_menu_puts_levels_and_inserted_buttons_at_their_rows()
+    {
+        var flow = OpenMainMenu();
+        var menu = MenuOf();
+        Assert.Equal(100, menu.LevelCount);
+        var levels = menu.Levels;
+        float LevelY(int level) => levels[level - 1].transform.localPosition.Y;
+        Assert.Equal(-700f, LevelY(1));
+        Assert.Equal(-700f, LevelY(2));
+        Assert.True(levels[0].transform.localPosition.X < 0f && levels[1].transform.localPosition.X > 0f, "odd levels left, even right");
+        Assert.Equal(-1140f, LevelY(3));
+        Assert.Equal(-1140f, LevelY(4));
+        Assert.Equal(-1710f, Y("Generator0"));
+        Assert.Equal(-2280f, LevelY(5));
+        Assert.Equal(-2280f, LevelY(6));
+        // Each inserted button sits 570 under the row it follows, and the next row 1140 under that row.
+        (string Button, int LastLevelOfRow)[] inserted =
+        [
+            ("Crystals", 8), ("Butterflies", 12), ("Hearts", 16), ("Generator1", 26), ("Generator2", 50), ("Generator3", 76), ("Generator4", 100),
+        ];
+        foreach (var (button, last) in inserted)
+        {
+            Assert.Equal(LevelY(last) - 570f, Y(button));
+            if (last < 100)
+                Assert.Equal(LevelY(last) - 1140f, LevelY(last + 1));
+        }
+        Assert.Equal(28660f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
+        Assert.Equal(700 + 8 * 700, menu.OffsetY);
+        flow.AssertNoFault();
+    }
+
+    [Theory]
+    [InlineData("Hearts", 350)]
+    [InlineData("Crystals", 500)]
+    [InlineData("Butterflies", 550)]
+    public void A_collection_menu_has_ten_frames_no_inserted_buttons_and_its_own_title(string collection, int titleWidth)
+    {
+        var flow = OpenMainMenu();
+        flow.Click(collection);
+        flow.WaitForScene("SubMenu");
+        var menu = MenuOf();
+        Assert.Equal(collection, A.imagesGroupName);
+        Assert.Equal(10, menu.LevelCount);
+        Assert.Equal(600, menu.OffsetY);
+        Assert.Equal(2860f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
+        Assert.Equal(-600f, menu.Levels[0].transform.localPosition.Y);
+        Assert.Equal(-600f - 4 * 440f, menu.Levels[9].transform.localPosition.Y);
+        Assert.Null(World.Find("Generator0"));
+        var title = World.Find("menuName")!;
+        Assert.Equal(new Vector2(titleWidth, 70), title.GetComponent<RectTransform>()!.sizeDelta);
+        var sprite = title.GetComponent<Image>()!.overrideSprite!;
+        Assert.EndsWith("menuName" + collection + ".png", sprite.texture.Path);
+        Assert.Equal(Color.White, title.GetComponent<Image>()!.color);
+    }
+}
