@@ -1,0 +1,140 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Tests.Puzzle;
+
+public sealed class ContTests
+{
+    readonly Cont cont;
+
+    public ContTests()
+    {
+        Fresh.Run();
+        cont = PuzzleStage.Containers(1)[0];
+    }
+
+    /// <summary>The container with one drawn Line and its two dots, all fully opaque.</summary>
+    Line Fill()
+    {
+        var line = new Line("line");
+        line.points[1] = new Vector3(1, 0, 0);
+        line.SetGradient(new Color(1, 0, 0, 1), new Color(0, 1, 0, 1));
+        line.CreateLineRenderer(cont, null, 0.5f);
+        cont.linesList.Add(line);
+        cont.ps = new ParticleSys(cont.go);
+        cont.ps.Init(2, null);
+        cont.ps.SetParticle(0, line.points[0], 0.5f, line.color0);
+        cont.ps.SetParticle(1, line.points[1], 0.5f, line.color1);
+        cont.ps.SetAllParticles();
+        return line;
+    }
+
+    /// <summary>Frames run until the hub's list is empty, with the alpha seen after each frame.</summary>
+    static List<float> RunFade(Line line)
+    {
+        var seen = new List<float>();
+        for (var frame = 0; frame < 100 && E.updateCallbacks.Count > 0; frame++)
+        {
+            PuzzleStage.Frame();
+            seen.Add(line.lr!.StartColor.a);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_new_container_is_an_empty_child_of_its_parent_at_the_origin()
+    {
+        var parent = new GameObject("gameScene");
+        parent.transform.position = new Vector3(3, 4, 5);
+        var other = new Cont("cont1", parent);
+        Assert.Equal("cont1", other.go.name);
+        Assert.Same(parent.transform, other.tf.parent);
+        Assert.Equal(Vector3.Zero, other.tf.position);
+        Assert.Equal(Vector3.Zero, other.pivot);
+        Assert.Empty(other.linesList);
+        Assert.Empty(other.particlesPosList);
+        Assert.Null(other.ps);
+    }
+
+    [Fact]
+    public void The_fade_down_applies_21_values_and_ends_in_the_22nd_frame_at_about_0_3585()
+    {
+        var line = Fill();
+        cont.StartHide();
+        var seen = RunFade(line);
+        Assert.Equal(22, seen.Count);
+        Assert.Equal(1f, seen[0]);
+        Assert.Equal(0.95f, seen[1], 5);
+        Assert.Equal(0.3585f, seen[20], 4);
+        Assert.Equal(seen[20], seen[21]);
+        Assert.Equal(0.3585f, cont.ps!.particles[0].startColor.a / 255f, 2);
+        Assert.Equal(91, cont.ps.particles[1].startColor.a);
+        Assert.Equal(1f, line.lr!.StartColor.r);
+    }
+
+    [Fact]
+    public void The_fade_up_applies_12_values_and_ends_in_the_13th_frame_at_about_0_9986()
+    {
+        var line = Fill();
+        cont.StartShow();
+        var seen = RunFade(line);
+        Assert.Equal(13, seen.Count);
+        Assert.Equal(0.35f, seen[0], 5);
+        Assert.Equal(0.385f, seen[1], 5);
+        Assert.Equal(0.9986f, seen[11], 4);
+        Assert.Equal(seen[11], seen[12]);
+        Assert.Equal(255, cont.ps!.particles[0].startColor.a);
+    }
+
+    [Fact]
+    public void Hide_then_show_brings_the_container_back()
+    {
+        var line = Fill();
+        cont.StartHide();
+        RunFade(line);
+        cont.StartShow();
+        RunFade(line);
+        Assert.Equal(0.9986f, line.lr!.StartColor.a, 4);
+        Assert.Equal(0.9986f, line.lr.EndColor.a, 4);
+    }
+
+    [Fact]
+    public void Asking_again_while_a_fade_runs_restarts_it_without_a_second_callback()
+    {
+        var line = Fill();
+        cont.StartHide();
+        for (var i = 0; i < 10; i++)
+            PuzzleStage.Frame();
+        cont.StartHide();
+        Assert.Equal(2, E.updateCallbacks.Count);
+        PuzzleStage.Frame();
+        Assert.Equal(1f, line.lr!.StartColor.a);
+        Assert.Equal(22, RunFade(line).Count + 1);
+    }
+
+    [Fact]
+    public void Two_containers_fade_independently_and_a_fade_up_and_down_may_overlap()
+    {
+        var conts = PuzzleStage.Containers(2);
+        conts[0].StartHide();
+        conts[1].StartShow();
+        conts[1].StartHide();
+        Assert.Equal(6, E.updateCallbacks.Count);
+        for (var i = 0; i < 30; i++)
+            PuzzleStage.Frame();
+        Assert.Empty(E.updateCallbacks);
+    }
+
+    [Fact]
+    public void An_empty_container_fades_without_failing()
+    {
+        cont.StartHide();
+        cont.StartShow();
+        for (var i = 0; i < 30; i++)
+            PuzzleStage.Frame();
+        Assert.Empty(E.updateCallbacks);
+    }
+}
