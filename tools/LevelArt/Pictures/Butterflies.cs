@@ -62,25 +62,26 @@ internal static class Butterflies
         BodyAndFeelers(c, body, at, 6, head: false);
     }
 
-    [Level("Butterflies", 5, "Butterfly on a Flower")]
+    [Level("Butterflies", 7, "Butterfly on a Flower")]
     private static void ButterflyOnAFlower(Canvas c)
     {
-        string wings = c.Stroke("#FF40C0"), body = c.Stroke("#FFD020"), petal = c.Stroke("#FF8A20"), stem = c.Stroke("#40FF60");
-        var at = new Pose(500, 345, 300, 0);
+        string wings = c.Stroke("#30C8FF"), body = c.Stroke("#FFD020"), petal = c.Stroke("#FF3060"), stem = c.Stroke("#40FF60");
+        (double X, double Y) flower = (430, 560);
+        for (int i = 0; i < 6; i++)
+        {
+            double a = -90 + 60 * i, r = a * Math.PI / 180;
+            c.Ellipse(petal, flower.X + 135 * Math.Cos(r), flower.Y + 135 * Math.Sin(r), 85, 45, 6, a);
+        }
+        c.Circle(body, flower.X, flower.Y, 62, 8);
+        c.Curve(stem, (430, 780), (420, 830), (450, 880), (440, 930), 3);
+        c.Polygon(stem, (438, 870), (330, 820), (280, 840), (370, 890));
+        // The butterfly has landed on the tip of the upper right petal.
+        var at = new Pose(680, 300, 250, 25);
         Classic(c, wings, at, 4, 3, 3, 2);
         BodyAndFeelers(c, body, at, 6, head: false);
-        (double X, double Y) flower = (500, 650);
-        for (int i = 0; i < 5; i++)
-        {
-            double a = 180 + 45 * i, r = a * Math.PI / 180;
-            c.Ellipse(petal, flower.X + 120 * Math.Cos(r), flower.Y + 60 * Math.Sin(r) + 10, 80, 40, 6, a);
-        }
-        c.Ellipse(body, flower.X, flower.Y + 20, 90, 35, 8);
-        c.Curve(stem, (500, 690), (490, 770), (510, 840), (500, 920), 3);
-        c.Polygon(stem, (500, 840), (380, 780), (330, 800), (420, 850));
     }
 
-    [Level("Butterflies", 6, "Monarch")]
+    [Level("Butterflies", 5, "Monarch")]
     private static void Monarch(Canvas c)
     {
         string wing = c.Stroke("#FF7A10"), vein = c.Stroke("#FFD040"), dots = c.Stroke("#FFFFFF"), body = c.Stroke("#FF3020");
@@ -114,7 +115,7 @@ internal static class Butterflies
         BodyAndFeelers(c, body, at, 8, head: true);
     }
 
-    [Level("Butterflies", 7, "Two Butterflies")]
+    [Level("Butterflies", 6, "Two Butterflies")]
     private static void TwoButterflies(Canvas c)
     {
         string big = c.Stroke("#40B0FF"), small = c.Stroke("#FF50D0"), bodies = c.Stroke("#FFD030"), path = c.Stroke("#70FF80");
