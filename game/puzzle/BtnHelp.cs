@@ -30,6 +30,7 @@ public sealed class BtnHelp : Component
     public int help2Amount = amountPerPuzzle;
     Callback timeout;
     readonly Callback show;
+    bool startAsked;
 
     /// <summary>Set once the hint elements are found (0.01 s after the scene starts).</summary>
     public bool IsReady => help1 is not null;
@@ -60,11 +61,15 @@ public sealed class BtnHelp : Component
         help1.SetActive(false);
         rot360.SetActive(false);
         help2.SetActive(false);
+        if (startAsked)
+            SetStartHelpBtns();
     }
 
     /// <summary>A new puzzle: both counts back to 2, "rot360" for 3 seconds, then the hint buttons.</summary>
     public void SetStartHelpBtns()
     {
+        // After a slow first frame the first puzzle can begin before the elements are found; it is reset then.
+        startAsked = true;
         if (help1 is null || help2 is null || rot360 is null)
             return;
         help1Amount = amountPerPuzzle;
