@@ -13,7 +13,7 @@ public sealed class SoftKick : IInstrument
         for (var i = 0; i < output.Length; i++)
         {
             var t = Signal.Seconds(i);
-            var pitch = 48 + 70 * Math.Exp(-t / 0.035);
+            var pitch = 55 + 65 * Math.Exp(-t / 0.035);
             var level = Math.Exp(-t / 0.16) * (t < 0.002 ? t / 0.002 : 1.0);
             output[i] = (float)(body.Sine(pitch) * level * velocity);
         }

@@ -20,6 +20,8 @@ public sealed class WarmPad(double cutoffHz, double detuneCents, double attackSe
             saws[s] = new Oscillator(rng.NextDouble());
         }
         var sub = new Oscillator(rng.NextDouble());
+        // The octave below deepens mid notes; under low notes it would only be rumble no small speaker plays.
+        var subLevel = 0.35 * Math.Clamp((hz * 0.5 - 40.0) / 40.0, 0.0, 1.0);
         var filter = new StateVariableFilter(cutoffHz, 0.6);
         var breathRate = rng.Range(0.07, 0.13);
         var breathPhase = rng.NextDouble();
@@ -36,7 +38,7 @@ public sealed class WarmPad(double cutoffHz, double detuneCents, double attackSe
             {
                 x += saws[s].Saw(hz * ratios[s]);
             }
-            x = filter.Lowpass(x / 3) + 0.35 * sub.Sine(hz * 0.5);
+            x = filter.Lowpass(x / 3) + subLevel * sub.Sine(hz * 0.5);
             output[i] = (float)(x * envelope.Level(t, gate) * velocity);
         }
     }

@@ -28,7 +28,7 @@ public sealed class BellGarden : IPiece
         var bell = song.Add(new Part("bells", new FmBell(3.5, 1.2, 1.5, 0.09), 0.11, 0.3, 0.55, 0.4));
         var mallet = song.Add(new Part("mallets", new FmBell(4.0, 1.4, 0.45, 0.02), 0.15, -0.3, 0.35, 0.15));
         var sparkle = song.Add(new Part("sparkles", new FmBell(3.5, 0.8, 1.0, 0.05), 0.07, 0.6, 0.8, 0.6));
-        var bass = song.Add(new Part("bass", new SinePluck(1.4, 0.25), 0.22, 0, 0.1, 0));
+        var bass = song.Add(new Part("bass", new SinePluck(1.4, 0.25), 0.18, 0, 0.1, 0));
 
         int[] cell = [];
         var bellPattern = Rhythm.Euclid(5, 16);
@@ -49,7 +49,8 @@ public sealed class BellGarden : IPiece
                 if (bar % 4 == 0 || section == sections.Length - 1 && b == 0)
                 {
                     var hold = section == sections.Length - 1 ? meter.Beats(8) : meter.Beats(16) + 0.4;
-                    foreach (var note in droneChord)
+                    // The bass carries the lowest roots; the pad stays above them so the low end does not get thick.
+                    foreach (var note in droneChord.Where(n => n >= 40))
                     {
                         drone.Play(meter.At(bar, 0), hold, note, 0.7 + rng.Jitter(0.08));
                     }
