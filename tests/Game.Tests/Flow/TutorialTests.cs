@@ -1,0 +1,73 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Tests.Flow;
+
+public sealed class TutorialTests
+{
+    static StartingGame Tutorial() => World.Find("startingGame")!.GetComponent<StartingGame>()!;
+
+    static float TurnOf(Cont c) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(c.tf.localRotation.W), 0f, 1f)) * Rotation.Rad2Deg;
+
+    [Fact]
+    public void A_first_start_shows_the_demonstration_and_its_next_button_ends_the_tutorial_for_good()
+    {
+        var flow = FlowHost.Boot();
+        flow.WaitForScene("StartingGameScene");
+        var tutorial = Tutorial();
+        Assert.True(A.boolStartingGame);
+        Assert.Single(A.conts);
+        Assert.Equal("spin", tutorial.Stage);
+
+        // The spin takes the piece about 114 degrees away, then the indicator fades in and slides to x = 3.
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "indicator in", 200));
+        Assert.InRange(TurnOf(A.conts[0]), 105f, 125f);
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "indicator slides", 60));
+        var circle = World.Find("touchCircle")!;
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 120));
+        Assert.True(circle.transform.position.X >= 3f);
+        var trail = World.Find("touchPath")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(circle.transform.position.X + 3f, trail.size.Y, 3);
+
+        // Home, then the glow and the panel with three stars, and no points.
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && A.conts[0].tf.localRotation == Quaternion.Identity, 400));
+        Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null && !A.boolStartingGame, 400));
+        Assert.Equal(0, State.points);
+        flow.Step(60);
+        Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
+        flow.Click("btnNextLevel");
+        flow.WaitForScene("Menu");
+        Assert.Equal("false", PlayerPrefs.GetString("isFirst"));
+        Assert.Equal("false", State.isFirst);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void With_a_stored_hard_difficulty_only_the_first_of_three_pieces_turns()
+    {
+        var flow = FlowHost.Boot(prepare: s => s.SetInt("difficulty", 2));
+        flow.WaitForScene("StartingGameScene");
+        Assert.Equal(3, A.conts.Length);
+        var tutorial = Tutorial();
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 400));
+        Assert.True(TurnOf(A.conts[0]) > 10f);
+        Assert.Equal(Quaternion.Identity, A.conts[1].tf.localRotation);
+        Assert.Equal(Quaternion.Identity, A.conts[2].tf.localRotation);
+        // The switch button shows and a press on it does no harm.
+        flow.Click("btnChangeCont");
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done", 400));
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void Leaving_the_tutorial_by_the_back_key_keeps_it_for_the_next_start()
+    {
+        var flow = FlowHost.Boot();
+        flow.WaitForScene("StartingGameScene");
+        flow.host.KeyDown(Key.Escape);
+        flow.WaitForScene("Menu");
+        Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
+    }
+}
