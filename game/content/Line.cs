@@ -28,9 +28,12 @@ public sealed class Line
 
     // Written into both alpha keys by SetColor; nothing changes it after construction.
     readonly float alpha = 1f;
-    readonly Gradient gradient = new();
-    readonly GradientColorKey[] grColorKeys = new GradientColorKey[2];
-    readonly GradientAlphaKey[] grAlphaKeys = new GradientAlphaKey[2];
+
+    // The line's own gradient and its keys, made when first needed: the readers and the generator make many Lines
+    // (and drop some) before any is drawn, so a build allocates them only for the Lines it draws.
+    Gradient? gradient;
+    GradientColorKey[]? grColorKeys;
+    GradientAlphaKey[]? grAlphaKeys;
 
     public Line(string _name) => name = _name;
 
@@ -72,6 +75,7 @@ public sealed class Line
     /// <summary>Writes the gradient keys from the end colours; both alpha keys carry the same alpha, at time 1.</summary>
     public void SetColor()
     {
+        EnsureKeys();
         grColorKeys[0] = new GradientColorKey(color0, 0f);
         grColorKeys[1] = new GradientColorKey(color1, 1f);
         grAlphaKeys[0] = new GradientAlphaKey(alpha, 1f);
@@ -81,12 +85,21 @@ public sealed class Line
     /// <summary>Sets the alpha of the whole line and hands the gradient to the renderer (a line not yet drawn keeps the keys only).</summary>
     public void SetAlpha(float alpha)
     {
+        EnsureKeys();
         grAlphaKeys[0] = new GradientAlphaKey(alpha, grAlphaKeys[0].time);
         grAlphaKeys[1] = new GradientAlphaKey(alpha, grAlphaKeys[1].time);
         if (lr is null)
             return;
+        gradient ??= new Gradient();
         gradient.SetKeys(grColorKeys, grAlphaKeys);
         lr.SetGradient(gradient);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(grColorKeys), nameof(grAlphaKeys))]
+    void EnsureKeys()
+    {
+        grColorKeys ??= new GradientColorKey[2];
+        grAlphaKeys ??= new GradientAlphaKey[2];
     }
 
     /// <summary>Multiplies the drawn width; repeated calls accumulate (the completion glow grows and shrinks by factors).</summary>

@@ -1,0 +1,106 @@
+using BenchmarkDotNet.Attributes;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Benchmarks;
+
+/// <summary>
+/// The work of one puzzle build, from the level file or the generator up to the hand-over of lines and dots to the
+/// renderer. Target: the largest generated pattern built from scratch (CreateLines plus Shape.Create) under 2 ms.
+/// </summary>
+[MemoryDiagnoser]
+public class PuzzleBuildBenchmarks
+{
+    const int PatternSeeds = 64;
+
+    int largestSeed;
+    int levelId;
+    string levelCollection = "Main";
+    readonly Shape shape = new();
+
+    /// <summary>Whether the lines are copied from a template (as in the game) or made as plain line objects.</summary>
+    [Params(true, false)]
+    public bool Template { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        PuzzleFixture.FreshRun();
+        var (seed, lines) = PuzzleFixture.LargestPattern();
+        largestSeed = seed;
+        var (collection, level, bytes) = PuzzleFixture.LargestLevel();
+        levelCollection = collection;
+        levelId = level;
+        Console.WriteLine($"// largest generated pattern: seed {seed}, {lines} lines; largest level file: {collection}/{level:D4}, {bytes} bytes");
+    }
+
+    /// <summary>Reading the largest level file (its text is already loaded, as after the first read) into the form.</summary>
+    [Benchmark]
+    public int ReadLargestLevel()
+    {
+        A.isRandomForm = false;
+        A.imagesGroupName = levelCollection;
+        Form.CreateLines(levelId);
+        return Form.linesList.Count;
+    }
+
+    /// <summary>One generated pattern, the mean over a fixed set of seeds.</summary>
+    [Benchmark(OperationsPerInvoke = PatternSeeds)]
+    public int GeneratePattern()
+    {
+        A.isRandomForm = true;
+        var lines = 0;
+        for (var seed = 0; seed < PatternSeeds; seed++)
+        {
+            Rng.SetSeed(seed);
+            Form.CreateLines(1);
+            lines += Form.linesList.Count;
+        }
+        return lines;
+    }
+
+    /// <summary>Placing and building the largest generated pattern into three fresh containers (the form already filled).</summary>
+    [Benchmark]
+    public int PlaceAndBuildLargest()
+    {
+        PuzzleFixture.FreshScene(Template);
+        RestoreLargest();
+        shape.Create();
+        return A.conts[0].linesList.Count;
+    }
+
+    /// <summary>The largest generated pattern from scratch: the form is filled by the generator, then built.</summary>
+    [Benchmark]
+    public int BuildLargestFromScratch()
+    {
+        PuzzleFixture.FreshScene(Template);
+        A.isRandomForm = true;
+        Rng.SetSeed(largestSeed);
+        Form.CreateLines(1);
+        shape.Create();
+        return A.conts[0].linesList.Count;
+    }
+
+    // Each benchmark runs in a process of its own, so the form made here stays the largest pattern's.
+    bool formIsLargest;
+
+    /// <summary>Puts the largest pattern's Lines back in world units, as a reload does.</summary>
+    void RestoreLargest()
+    {
+        if (!formIsLargest)
+        {
+            A.isRandomForm = true;
+            Rng.SetSeed(largestSeed);
+            Form.CreateLines(1);
+            formIsLargest = true;
+        }
+        var lines = Form.linesList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            lines[i].points[0] = Form.points[2 * i] * Form.scale;
+            lines[i].points[1] = Form.points[2 * i + 1] * Form.scale;
+        }
+    }
+}

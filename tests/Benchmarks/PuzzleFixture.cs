@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text.Json;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Benchmarks;
+
+/// <summary>The surroundings of a puzzle build and the inputs the benchmarks share.</summary>
+static class PuzzleFixture
+{
+    /// <summary>Seeds searched for the generated pattern with the most Lines.</summary>
+    public const int SeedsSearched = 10000;
+
+    /// <summary>A line template as the game's resources make them: one line renderer with its widths.</summary>
+    public static readonly SceneNode LineTemplate = SceneFile.ReadNode(JsonDocument.Parse(
+        """{ "name": "lineShape", "components": [ { "type": "LineRenderer", "startWidth": 0.4, "endWidth": 0.4 } ] }""").RootElement.Clone());
+
+    public static void FreshRun()
+    {
+        Log.ToStandardError = false;
+        GameSetup.Prepare([], persistent: false);
+    }
+
+    /// <summary>A fresh world with the camera at the generated pictures' distance and three empty containers.</summary>
+    public static void FreshScene(bool withTemplates)
+    {
+        World.Reset();
+        ParticleSys.systems.Clear();
+        var camera = new GameObject("camera");
+        camera.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, -28);
+        A.camTf = camera.transform;
+        var gameScene = new GameObject("gameScene");
+        A.conts = [new Cont("cont0", gameScene), new Cont("cont1", gameScene), new Cont("cont2", gameScene)];
+        A.linePrefBright = A.linePrefGenerator = A.linePrefGeneratorSoft = withTemplates ? LineTemplate : null;
+    }
+
+    /// <summary>The seed whose generated pattern has the most Lines, and that number.</summary>
+    public static (int seed, int lines) LargestPattern()
+    {
+        A.isRandomForm = true;
+        var best = (seed: 0, lines: 0);
+        for (var seed = 0; seed < SeedsSearched; seed++)
+        {
+            Rng.SetSeed(seed);
+            Form.CreateLines(1);
+            if (Form.linesList.Count > best.lines)
+                best = (seed, Form.linesList.Count);
+        }
+        return best;
+    }
+
+    /// <summary>The collection and level number of the largest level file.</summary>
+    public static (string collection, int level, long bytes) LargestLevel()
+    {
+        var largest = new DirectoryInfo(Path.Combine(Resources.Root, "images"))
+            .GetFiles("*.svg", SearchOption.AllDirectories)
+            .MaxBy(f => f.Length) ?? throw new InvalidOperationException("no level files under " + Resources.Root);
+        return (largest.Directory!.Name, int.Parse(Path.GetFileNameWithoutExtension(largest.Name)), largest.Length);
+    }
+}
