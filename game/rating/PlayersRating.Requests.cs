@@ -68,7 +68,7 @@ public sealed partial class PlayersRating
                 NetworkError();
                 break;
         }
-        RatingOverlays.LoadingHide();
+        Loading.StartHide();
     }
 
     /// <summary>Fetches the points list and draws it; then the time records.</summary>
@@ -82,7 +82,7 @@ public sealed partial class PlayersRating
         mypoints.text = Decimal(State.points);
         var request = Http.Get(RatingAddress.For("Get.php", ("n", State.name), ("p", Decimal(State.points))));
         yield return request;
-        RatingOverlays.LoadingHide();
+        Loading.StartHide();
         if (request.isNetworkError)
         {
             NetworkError();

@@ -95,7 +95,7 @@ public sealed partial class PlayersRating : Component
         if (State.isName)
         {
             alphaGroup.StartShow();
-            RatingOverlays.LoadingShow();
+            Loading.StartShow();
             Get();
         }
         else
@@ -144,7 +144,7 @@ public sealed partial class PlayersRating : Component
             ChangeName(newName);
         else
             CheckName(newName);
-        RatingOverlays.LoadingShow();
+        Loading.StartShow();
     }
 
     /// <summary>Applies a name the server has accepted: the own row, the times page's lines of the prior name, the store.</summary>
@@ -159,7 +159,7 @@ public sealed partial class PlayersRating : Component
     /// <summary>A request the player waits for has failed: the error overlay, and the panel gone at once (the dialog stays).</summary>
     public void NetworkError()
     {
-        RatingOverlays.NetErrorShow();
+        NetError.StartShow();
         alphaGroup.SetActive(false);
     }
 
