@@ -181,6 +181,8 @@ public sealed class Menu : Component
             level = template is not null ? World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform) : new GameObject("level");
             if (template is null)
                 level.transform.SetParent(transform, worldPositionStays: false);
+            // Named by its level, so the frames can be told apart (the click path of the tests, the log).
+            level.name = "level" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             levels[i] = level;
             var x = template?.Position?.X ?? 0f;
             level.transform.localPosition = new Vector3(x, (i % 2 - i) * RowStep - offsetY, 0f);

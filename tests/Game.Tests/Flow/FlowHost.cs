@@ -9,18 +9,26 @@ namespace Zentrile3D.Tests.Flow;
 public sealed class FlowHost
 {
     public readonly HeadlessHost host;
+    public readonly RecordingPlatform platform;
 
-    FlowHost(HeadlessHost host) => this.host = host;
+    FlowHost(HeadlessHost host, RecordingPlatform platform)
+    {
+        this.host = host;
+        this.platform = platform;
+    }
 
     /// <summary>A fresh run; <paramref name="prepare"/> writes the store before the first scene reads it.</summary>
-    public static FlowHost Boot(int width = 1080, int height = 1920, int seed = 12345, Action<PreferenceStore>? prepare = null)
+    public static FlowHost Boot(int width = 1080, int height = 1920, int seed = 12345, Action<PreferenceStore>? prepare = null, bool network = false)
     {
         var store = new PreferenceStore();
         prepare?.Invoke(store);
         UiState.ResetAll();
         var host = Fresh.Host(width, height, seed, store);
         UiState.ResetAll();
-        return new FlowHost(host);
+        // The first frame has not run yet: the start-up reads the platform from its end of the first fade on.
+        var platform = RecordingPlatform.Install();
+        platform.IsNetworkReachable = network;
+        return new FlowHost(host, platform);
     }
 
     /// <summary>A run whose tutorial is already done, so the splash leads to the menu.</summary>
