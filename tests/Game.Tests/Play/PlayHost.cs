@@ -16,11 +16,12 @@ public sealed class PlayHost
     PlayHost(HeadlessHost host) => this.host = host;
 
     /// <summary>Boots into the game scene with a level ("Main/12") or a generated puzzle (null) at a difficulty, and waits for the first puzzle.</summary>
-    public static PlayHost Open(string? level = "Main/12", int difficulty = 0, int width = 1080, int height = 1920, int seed = 4242, PreferenceStore? store = null)
+    public static PlayHost Open(string? level = "Main/12", int difficulty = 0, int width = 1080, int height = 1920, int seed = 4242)
     {
-        Fresh.Run(seed, store);
-        PlayerPrefs.SetInt("isFirst", 0);
+        Fresh.Run(seed);
+        PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("difficulty", difficulty);
+        Game.puzzlesBuilt = 0;
         Assert.Null(StartPuzzle.Request(level, random: level is null));
         var host = new HeadlessHost(width, height);
         Assert.True(host.Boot(GameSetup.FirstScene));
@@ -39,13 +40,16 @@ public sealed class PlayHost
 
     public Vector2 Centre => new(host.Width / 2f, host.Height / 2f);
 
-    /// <summary>Steps until the opening drift has ended by itself (4 seconds) and the overlay is clear.</summary>
-    public void WaitForDriftEnd()
+    /// <summary>Steps until the overlay is clear and the opening drift has ended by itself (4 seconds).</summary>
+    public void WaitForPlay()
     {
-        Assert.True(host.StepUntil(() => !Control.IsDrifting && !Transition.IsBusy, 400));
+        Assert.True(host.StepUntil(() => !Control.IsDrifting && !Transition.IsBusy, 400), "the drift ends");
     }
 
-    /// <summary>A press, a drag in a straight line in equal steps, and a release a few frames later (no momentum).</summary>
+    /// <summary>Steps until the overlay of a puzzle rebuild is clear.</summary>
+    public void WaitForClear() => Assert.True(host.StepUntil(() => !Transition.IsBusy, 400), "the fade ends");
+
+    /// <summary>A press, a drag in a straight line in equal steps, a rest and a release (too late for a momentum).</summary>
     public void SlowDrag(Vector2 from, Vector2 to, int steps = 10)
     {
         host.MouseDown(from);
@@ -60,6 +64,35 @@ public sealed class PlayHost
         host.Step();
     }
 
+    /// <summary>A press and release on an empty spot near the top of the play area: a touch that turns nothing.</summary>
+    public void Tap() => host.Click(new Vector2(host.Width * 0.5f, host.Height * 0.7f));
+
     /// <summary>Clicks a named interface object and fails if it is not on screen.</summary>
     public void Click(string name) => Assert.True(host.Click(name), $"'{name}' is on screen");
+
+    public static void SetOrientations(params Quaternion[] orientations)
+    {
+        for (var i = 0; i < orientations.Length; i++)
+            A.conts[i].tf.rotation = orientations[i];
+    }
+
+    /// <summary>Puts every container home and taps, then waits for the panel: a solve without the turning.</summary>
+    public void SolveByTap()
+    {
+        SetOrientations(A.conts.Select(_ => Quaternion.Identity).ToArray());
+        Tap();
+        WaitForPanel();
+    }
+
+    /// <summary>Steps until the completion panel has been filled and the stars have landed.</summary>
+    public void WaitForPanel()
+    {
+        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !A.complete!.IsGlowing && !A.UIstars!.IsMoving, 600), "the completion panel shows");
+    }
+
+    /// <summary>Steps until the level time of the current puzzle has reached <paramref name="seconds"/>.</summary>
+    public void WaitUntilLevelTime(float seconds) =>
+        Assert.True(host.StepUntil(() => FrameClock.time - A.startTime >= seconds, 60 * 200));
+
+    public static string TextOf(string name) => World.Find(name)!.GetComponent<Text>()!.text;
 }
