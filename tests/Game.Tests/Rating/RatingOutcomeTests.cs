@@ -149,6 +149,55 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.Empty(server.UrlsOf("Get.php"));
     }
 
+    [Fact]
+    public void Confirming_the_current_name_unchanged_closes_the_dialog_and_leaves_both_pages_as_they_were()
+    {
+        server.On("ChangeName.php", "1").On("Get.php", "#kites,40,kite,10,####").On("TimesGet.php", TimesBody("kite", "kites"));
+        var host = Named();
+        host.OpenRating();
+        host.Settle();
+        var rating = PlayersRating.th!;
+        var pages = (rating.playersNames.text, rating.timeName.text, rating.myname.text);
+        server.Urls.Clear();
+        Assert.True(host.Click("myNamePointsBtn"));
+        host.Step();
+        Assert.True(host.Click("loginConfirmation"));
+        host.Step(2);
+        Assert.Equal("kite", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "n"));
+        Assert.Equal(pages, (rating.playersNames.text, rating.timeName.text, rating.myname.text));
+        Assert.Empty(server.UrlsOf("Get.php"));
+        Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60));
+    }
+
+    [Fact]
+    public void The_name_field_takes_typing_backspace_and_a_paste_up_to_twelve_units_and_shows_a_caret()
+    {
+        var host = RatingHost.Boot(Root);
+        host.OpenRating();
+        host.TypeName("kitx");
+        host.KeyDown(Key.Backspace);
+        host.Step();
+        host.Type("e");
+        host.Step();
+        var field = PlayersRating.th!.loginInput;
+        Assert.Equal("kite", field.text);
+        Application.Platform.SetClipboardText("-and-a-very-long-tail");
+        host.KeyHeld(Key.LeftControl);
+        host.KeyDown(Key.V);
+        host.Step();
+        Assert.Equal("kite-and-a-v", field.text);
+        host.Type("xyz");
+        host.Step();
+        Assert.Equal("kite-and-a-v", field.text);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            shown.Add(field.textComponent!.text);
+        }
+        Assert.Equal(["kite-and-a-v", "kite-and-a-v|"], shown.Order());
+    }
+
     static string TimesBody(params string[] holders)
     {
         var fields = new List<string>();
