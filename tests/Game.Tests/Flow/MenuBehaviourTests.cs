@@ -1,0 +1,183 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Flow;
+
+public sealed class MenuBehaviourTests
+{
+    static GameObject Level(int id) => World.Find("level" + id)!;
+    static Transform Child(GameObject frame, string name) => frame.transform.Find(name)!;
+    static float ListY => World.Find("content")!.transform.localPosition.Y;
+    static ScrollList List => World.Find("levelsList")!.GetComponent<ScrollList>()!;
+
+    [Fact]
+    public void Solved_levels_show_their_preview_and_a_badge_on_the_outer_side_and_unsolved_ones_a_large_centred_number()
+    {
+        var flow = FlowHost.BootPastTutorial(prepare: s =>
+        {
+            s.SetInt("Main1", 1);
+            s.SetInt("Main2", 1);
+            s.SetInt("Hearts10", 1);
+        });
+        flow.WaitForScene("Menu");
+        Assert.Equal(101, A.menuMainSprites.Length);
+        Assert.Null(A.menuMainSprites[0]);
+        Assert.All(A.menuMainSprites.Skip(1), s => Assert.NotNull(s));
+
+        var odd = Level(1);
+        Assert.Same(A.menuMainSprites[1], odd.GetComponent<Image>()!.overrideSprite);
+        var oddBadge = Child(odd, "numberFrame");
+        Assert.True(oddBadge.gameObject.activeSelf);
+        Assert.Equal(new Vector3(-207f, 0f, 0f), oddBadge.localPosition);
+        var oddText = Child(odd, "text").gameObject.GetComponent<Text>()!;
+        Assert.Equal(("1", 35), (oddText.text, oddText.fontSize));
+        Assert.Equal(new Vector3(-230f, -2f, 0f), oddText.transform.localPosition);
+
+        var even = Level(2);
+        var evenBadge = Child(even, "numberFrame");
+        Assert.Equal(new Vector3(207f, 0f, 0f), evenBadge.localPosition);
+        Assert.True(evenBadge.localScale.X < 0f && evenBadge.localScale.Y < 0f, "the even frame's badge is mirrored");
+        Assert.Equal(new Vector3(230f, -2f, 0f), Child(even, "text").localPosition);
+
+        var unsolved = Level(3);
+        Assert.Null(unsolved.GetComponent<Image>()!.overrideSprite);
+        Assert.False(Child(unsolved, "numberFrame").gameObject.activeSelf);
+        var unsolvedText = Child(unsolved, "text").gameObject.GetComponent<Text>()!;
+        Assert.Equal(("3", 50, Color.White), (unsolvedText.text, unsolvedText.fontSize, unsolvedText.color));
+        Assert.Equal(new Vector3(0f, -2f, 0f), unsolvedText.transform.localPosition);
+
+        flow.Click("Hearts");
+        flow.WaitForScene("SubMenu");
+        var preview = Level(10).GetComponent<Image>()!.overrideSprite!;
+        Assert.EndsWith(Path.Combine("previews", "Hearts", "0010.png"), preview.texture.Path);
+        Assert.Null(Level(9).GetComponent<Image>()!.overrideSprite);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void The_first_menu_of_a_run_spreads_the_top_bar_and_later_menus_leave_it()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        // Somewhere else before the first menu starts.
+        foreach (var (name, _) in Menu.topButtons)
+        {
+            var rect = World.FindIncludingInactive(name)!.GetComponent<RectTransform>()!;
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
+            rect.anchoredPosition = new Vector2(-300f, -85f);
+        }
+        flow.WaitForScene("Menu");
+        foreach (var (name, x) in Menu.topButtons)
+        {
+            var centre = flow.ScreenCentre(name);
+            Assert.Equal(x * 1080f, centre.X, 1f);
+            Assert.Equal(1920f - 85f, centre.Y, 1f);
+        }
+        var moved = World.Find("btnDifficulty")!.GetComponent<RectTransform>()!;
+        moved.anchoredPosition = new Vector2(40f, -85f);
+        flow.Click("Butterflies");
+        flow.WaitForScene("SubMenu");
+        flow.Click("btnHome");
+        flow.WaitForScene("Menu");
+        Assert.Equal(0.3f * 1080f + 40f * 1080f / 1080f, flow.ScreenCentre("btnDifficulty").X, 1f);
+    }
+
+    [Fact]
+    public void The_list_scrolls_by_drag_wheel_and_keys_stops_at_its_ends_and_stores_its_place()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        var list = List;
+        Assert.Equal(28660f - 1920f, list.MaxPosition);
+
+        // A drag up moves the list up by the drag (a pixel is a canvas unit on this screen), stored on every move.
+        flow.host.Drag(new Vector2(540f, 600f), new Vector2(540f, 1100f), frames: 10);
+        Assert.InRange(ListY, 480f, 600f);
+        Assert.Equal(ListY, PlayerPrefs.GetFloat("Main"));
+        // The glide after the release goes on and stops; the stored place follows it.
+        flow.Step(400);
+        var settled = ListY;
+        Assert.True(settled > 600f, $"glides on after the release, to {settled}");
+        flow.Step(10);
+        Assert.Equal(settled, ListY);
+        Assert.Equal(ListY, PlayerPrefs.GetFloat("Main"));
+
+        flow.host.KeyDown(Key.Home);
+        flow.Step();
+        Assert.Equal(0f, ListY);
+        flow.host.MouseMove(new Vector2(540f, 900f));
+        flow.host.Wheel(-2f);
+        flow.Step();
+        Assert.Equal(480f, ListY);
+        Assert.Equal(480f, PlayerPrefs.GetFloat("Main"));
+        flow.host.Wheel(5f);
+        flow.Step();
+        Assert.Equal(0f, ListY);
+
+        // Dragging down at the top stops there.
+        flow.host.Drag(new Vector2(540f, 1100f), new Vector2(540f, 400f), frames: 10);
+        flow.Step(30);
+        Assert.Equal(0f, ListY);
+
+        flow.host.KeyDown(Key.End);
+        flow.Step();
+        Assert.Equal(list.MaxPosition, ListY);
+        flow.host.KeyDown(Key.PageDown);
+        flow.Step();
+        Assert.Equal(list.MaxPosition, ListY);
+        Assert.Equal(list.MaxPosition, PlayerPrefs.GetFloat("Main"));
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void Each_list_reopens_where_it_was_left_also_after_a_restart_and_a_stored_place_past_the_end_is_brought_inside()
+    {
+        var flow = FlowHost.BootPastTutorial(prepare: s =>
+        {
+            s.SetFloat("Main", 3000f);
+            s.SetFloat("Crystals", 99999f);
+        });
+        flow.WaitForScene("Menu");
+        Assert.Equal(3000f, ListY);
+        flow.host.KeyDown(Key.Home);
+        flow.Step();
+        flow.Click("Crystals");
+        flow.WaitForScene("SubMenu");
+        Assert.Equal(2860f - 1920f, ListY);
+        flow.host.KeyDown(Key.Home);
+        flow.Step();
+        Assert.Equal(0f, PlayerPrefs.GetFloat("Crystals"));
+        Assert.Equal(0f, PlayerPrefs.GetFloat("Main"));
+        Assert.False(PlayerPrefs.HasKey("Hearts"));
+    }
+
+    [Theory]
+    [InlineData(11, 5, true)]
+    [InlineData(11, 6, false)]
+    [InlineData(10, 5, false)]
+    [InlineData(100, 10, true)]
+    public void Levels_above_ten_go_through_the_held_fade_when_the_puzzle_count_is_a_multiple_of_five(int level, int seanceId, bool held)
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        A.seanceId = seanceId;
+        var frame = Level(level).transform.localPosition.Y;
+        List.Position = -frame - 900f;
+        flow.Step();
+        flow.Click("level" + level);
+        var frames = 0;
+        while (FlowHost.Scene != "GameScene" && frames < 200)
+        {
+            flow.Step();
+            frames++;
+        }
+        Assert.Equal(level, A.imageId);
+        // A plain fade to black takes 13 frames; the held one waits 0.3 s more with the screen covered.
+        if (held)
+            Assert.InRange(frames, 28, 40);
+        else
+            Assert.InRange(frames, 10, 16);
+        flow.WaitForScene("GameScene");
+    }
+}
