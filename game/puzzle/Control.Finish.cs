@@ -38,7 +38,7 @@ public sealed partial class Control
     /// <summary>
     /// The smallest w the turn home works with. With w exactly 0 (a roll of exactly 180 degrees and no tilt) scaling
     /// x, y and z and normalising gives the same orientation back, so the turn would never end; from this floor it
-    /// ends within about 85 frames.
+    /// ends in 86 frames.
     /// </summary>
     public const float minFinishW = 0.001f;
 

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Tests.Play;
+
+public sealed class CompletionTests
+{
+    static int ActiveStars() => Enumerable.Range(1, 3).Count(i => World.Find("Star" + i) is not null);
+
+    [Fact]
+    public void A_first_solve_a_slower_repeat_and_a_faster_one_score_record_and_rate_the_time()
+    {
+        var play = PlayHost.Open("Main/12");
+        play.WaitUntilLevelTime(15f);
+        var firstConts = A.conts;
+        var widths = Form.linesList.Select(l => l.lr!.startWidth).ToArray();
+        play.SolveByTap();
+        Assert.InRange(A.spentTime, 15f, 15.1f);
+        Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
+        Assert.Equal(A.spentTime, PlayerPrefs.GetFloat("rec0Main12", 0f));
+        Assert.Equal(100, State.points);
+        Assert.Equal(100, PlayerPrefs.GetInt("points"));
+        Assert.Equal("personal Record", PlayHost.TextOf("record"));
+        Assert.Equal("+100", PlayHost.TextOf("AddedPoints"));
+        Assert.Equal("12", PlayHost.TextOf("completeLevelText"));
+        Assert.Equal(Complete.TimeText(A.spentTime), PlayHost.TextOf("Time"));
+        Assert.Equal(3, ActiveStars());
+        Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(Vector3.One, World.Find("Star" + i)!.transform.localScale));
+        for (var i = 0; i < widths.Length; i++)
+            Assert.Equal(widths[i], Form.linesList[i].lr!.startWidth, 3);
+        Assert.True(play.host.StepUntil(() => !A.complete!.IsCountingUp, 200));
+        Assert.Equal("100 points", PlayHost.TextOf("Points"));
+
+        var points = Form.points.ToArray();
+        play.host.Step(30);
+        play.Click("btnReload");
+        play.WaitForClear();
+        Assert.Equal(2, Game.puzzlesBuilt);
+        Assert.Equal(12, A.imageId);
+        Assert.Equal(points, Form.points);
+        Assert.NotSame(firstConts[0], A.conts[0]);
+        Assert.True(firstConts[0].go.IsDestroyed);
+        Assert.Null(World.Find("completeStatsLayer"));
+        Assert.Equal(0, ActiveStars());
+
+        play.WaitUntilLevelTime(30f);
+        play.SolveByTap();
+        Assert.Equal(125, State.points);
+        Assert.Null(World.Find("record"));
+        Assert.Equal("+25", PlayHost.TextOf("AddedPoints"));
+        Assert.Equal(2, ActiveStars());
+        Assert.InRange(PlayerPrefs.GetFloat("rec0Main12", 0f), 15f, 15.1f);
+
+        play.host.Step(30);
+        play.Click("btnReload");
+        play.WaitForClear();
+        play.WaitUntilLevelTime(12f);
+        play.SolveByTap();
+        Assert.Equal(225, State.points);
+        Assert.InRange(PlayerPrefs.GetFloat("rec0Main12", 0f), 12f, 12.1f);
+        Assert.Equal("personal Record", PlayHost.TextOf("record"));
+
+        play.host.Step(30);
+        play.Click("btnNextLevel");
+        play.WaitForClear();
+        Assert.Equal(13, A.imageId);
+        Assert.Equal("13", PlayHost.TextOf("levelText"));
+        Assert.True(play.Control.IsPlaying);
+        play.AssertNoFault();
+    }
+
+    [Fact]
+    public void A_time_under_the_absolute_record_of_a_main_level_is_reported_as_such()
+    {
+        var play = PlayHost.Open("Main/12");
+        var reported = 0;
+        Complete.reportAbsoluteRecord = () => reported++;
+        try
+        {
+            A.normalRecords = Enumerable.Repeat(100f, 100).ToArray();
+            A.normalRecords[11] = 30f;
+            play.WaitUntilLevelTime(5f);
+            play.SolveByTap();
+            Assert.Equal("absolute Record", PlayHost.TextOf("record"));
+            Assert.Equal(1, reported);
+        }
+        finally
+        {
+            Complete.reportAbsoluteRecord = static () => Zentrile3D.Rating.PlayersRating.th?.SetTimeRecord();
+        }
+    }
+
+    [Fact]
+    public void Super_hard_in_65_seconds_earns_100_points_and_one_star()
+    {
+        var play = PlayHost.Open("Main/12", difficulty: 2);
+        play.WaitUntilLevelTime(65f);
+        play.SolveByTap();
+        Assert.Equal(100, State.points);
+        Assert.Equal(1, ActiveStars());
+        Assert.Equal("personal Record", PlayHost.TextOf("record"));
+        Assert.True(PlayerPrefs.HasKey("rec2Main12"));
+    }
+
+    [Fact]
+    public void A_random_puzzle_keeps_no_record_and_its_reload_earns_half()
+    {
+        var play = PlayHost.Open(level: null);
+        Assert.True(A.isRandomForm);
+        play.WaitUntilLevelTime(5f);
+        play.SolveByTap();
+        Assert.Equal(100, State.points);
+        Assert.Null(World.Find("record"));
+        Assert.False(PlayerPrefs.HasKey(Complete.RecordKey()));
+        play.host.Step(30);
+        play.Click("btnReload");
+        play.WaitForClear();
+        play.WaitUntilLevelTime(5f);
+        play.SolveByTap();
+        Assert.Equal(150, State.points);
+    }
+
+    [Theory]
+    [InlineData(20f, 3)]
+    [InlineData(20.001f, 2)]
+    [InlineData(60f, 2)]
+    [InlineData(60.01f, 1)]
+    [InlineData(3f, 3)]
+    public void Stars_rate_a_time_with_both_limits_included(float seconds, int stars) => Assert.Equal(stars, Stars.StarsFor(seconds));
+
+    [Theory]
+    [InlineData(0, 15f, 1, 100)]
+    [InlineData(0, 20f, 1, 50)]
+    [InlineData(0, 59.9f, 2, 25)]
+    [InlineData(0, 60f, 1, 10)]
+    [InlineData(0, 61f, 2, 5)]
+    [InlineData(1, 10f, 1, 500)]
+    [InlineData(1, 30f, 2, 125)]
+    [InlineData(2, 45f, 1, 500)]
+    [InlineData(2, 70f, 2, 50)]
+    public void Points_go_by_difficulty_and_time_tier_and_a_repeat_halves_them(int difficulty, float seconds, int factor, int expected)
+    {
+        PlayHost.Open("Main/12", difficulty);
+        State.points = 7;
+        A.spentTime = seconds;
+        A.complete!.pointsFactor = factor;
+        A.complete.SetPoints(3 * difficulty);
+        Assert.Equal(expected, A.complete.addedPoints);
+        Assert.Equal(7 + expected, State.points);
+        Assert.Equal(7 + expected, PlayerPrefs.GetInt("points"));
+    }
+
+    [Theory]
+    [InlineData(12.3456f, "12.346 seconds")]
+    [InlineData(7f, "7 seconds")]
+    [InlineData(12.3f, "12.3 seconds")]
+    [InlineData(20f, "20 seconds")]
+    [InlineData(0.0005f, "0.001 seconds")]
+    public void The_time_reads_to_three_places_without_trailing_zeros(float seconds, string text) => Assert.Equal(text, Complete.TimeText(seconds));
+
+    /// <summary>
+    /// Runs the end of the glow on a prepared total and returns every total the count-up showed, one entry per change.
+    /// </summary>
+    static List<string> CountUp(PlayHost play, int difficulty, float seconds, bool repeat)
+    {
+        if (repeat)
+            PlayerPrefs.SetFloat(Complete.RecordKey(), 1f);
+        State.points = 1000;
+        A.spentTime = seconds;
+        A.complete!.CompleteLevel();
+        var shown = new List<string> { PlayHost.TextOf("Points") };
+        for (var frame = 0; frame < 400 && A.complete.IsCountingUp; frame++)
+        {
+            play.host.Step();
+            var text = PlayHost.TextOf("Points");
+            if (text != shown[^1])
+                shown.Add(text);
+        }
+        Assert.False(A.complete.IsCountingUp);
+        return shown;
+    }
+
+    [Fact]
+    public void A_gain_of_100_counts_up_by_5_on_every_4th_frame()
+    {
+        var play = PlayHost.Open("Main/12");
+        var shown = CountUp(play, 0, 15f, repeat: false);
+        Assert.Equal(Enumerable.Range(0, 21).Select(i => (1000 + 5 * i) + " points"), shown);
+    }
+
+    [Theory]
+    [InlineData(1, 30f, 1125)]
+    [InlineData(0, 70f, 1005)]
+    [InlineData(0, 65f, 1005)]
+    public void A_count_up_whose_step_does_not_divide_the_gain_still_ends_at_the_new_total_and_stops(int difficulty, float seconds, int total)
+    {
+        var play = PlayHost.Open("Main/12", difficulty);
+        var shown = CountUp(play, difficulty, seconds, repeat: true);
+        Assert.Equal(total + " points", shown[^1]);
+        Assert.Equal(total, State.points);
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_gain_rises_8_units_a_frame_then_fades_out_and_stops()
+    {
+        var play = PlayHost.Open("Main/12");
+        State.points = 0;
+        A.spentTime = 15f;
+        A.complete!.CompleteLevel();
+        var text = World.Find("AddedPoints")!;
+        Assert.Equal(new Vector3(0f, -100f, 0f), text.transform.localPosition);
+        play.host.Step(10);
+        Assert.Equal(-20f, text.transform.localPosition.Y, 3);
+        var frames = 10;
+        while (A.complete.IsRisingText && frames < 300)
+        {
+            play.host.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 57 + 19, 57 + 22);
+        Assert.False(text.activeSelf);
+    }
+}

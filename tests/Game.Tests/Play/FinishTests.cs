@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Tests.Play;
+
+public sealed class FinishTests
+{
+    static Quaternion Tilted(float rollDegrees) => Turns.About(Vector3.UnitX, 1f) * Turns.About(Vector3.UnitZ, rollDegrees);
+
+    static Quaternion Components(float x, float y) => new(x, y, 0f, MathF.Sqrt(1f - x * x - y * y));
+
+    public static TheoryData<string, int, Quaternion[], bool> Cases => new()
+    {
+        { "a pure roll of 90 degrees", 0, [new Quaternion(0f, 0f, 0.7071068f, 0.7071068f)], true },
+        { "x at 0.03", 0, [Components(0.03f, 0f)], false },
+        { "x at 0.024 and y at -0.024", 0, [Components(0.024f, -0.024f)], true },
+        { "x at exactly 0.025", 0, [Components(0.025f, 0f)], false },
+        { "rolls 10 and 16", 1, [Tilted(10f), Tilted(16f)], true },
+        { "rolls 10 and 18", 1, [Tilted(10f), Tilted(18f)], false },
+        { "rolls 359 and 3", 1, [Tilted(359f), Tilted(3f)], true },
+        { "rolls 179 and 183", 1, [Tilted(179f), Tilted(183f)], false },
+        { "rolls 0, 6.5 and 13: only neighbours count", 2, [Tilted(0f), Tilted(6.5f), Tilted(13f)], true },
+        { "rolls 0, 3 and 11", 2, [Tilted(0f), Tilted(3f), Tilted(11f)], false },
+        { "one of three tilted by 3 degrees", 2, [Tilted(0f), Turns.About(Vector3.UnitY, 3f), Tilted(0f)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_finish_test_at_a_touch_end_takes_tilts_under_0_025_and_neighbour_rolls_within_7_degrees(string name, int difficulty, Quaternion[] orientations, bool solved)
+    {
+        var play = PlayHost.Open(difficulty: difficulty);
+        play.WaitForPlay();
+        PlayHost.SetOrientations(orientations);
+        play.Tap();
+        Assert.True(solved == !play.Control.IsPlaying, name);
+        Assert.Equal(solved, play.Control.IsTurningHome);
+        Assert.Equal(solved, PlayerPrefs.HasKey("Main12"));
+    }
+
+    [Theory]
+    [InlineData(90f, 43)]
+    [InlineData(10f, 28)]
+    [InlineData(180f, 86)]
+    public void The_turn_home_ends_exactly_at_the_identity_and_starts_the_glow_once(float roll, int frames)
+    {
+        var play = PlayHost.Open(difficulty: 1);
+        play.WaitForPlay();
+        var glows = 0;
+        Complete.StartGlow = new Callback(() => glows++);
+        // A roll of exactly 180 degrees with no tilt has w = 0, which the turn home must not stall on.
+        var q = roll == 180f ? new Quaternion(0f, 0f, 1f, 0f) : Turns.About(Vector3.UnitZ, roll);
+        PlayHost.SetOrientations(q, q);
+        var start = A.startTime;
+        play.Tap();
+        Assert.Equal(FrameClock.time - start, A.spentTime, 4);
+        Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
+        var taken = 0;
+        while (play.Control.IsTurningHome && taken < 500)
+        {
+            play.host.Step();
+            taken++;
+        }
+        Assert.Equal(frames, taken);
+        Assert.All(A.conts, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+        Assert.Equal(1, glows);
+        play.Tap();
+        play.host.Step(30);
+        Assert.Equal(1, glows);
+    }
+
+    [Fact]
+    public void A_solve_fades_the_other_containers_back_up_and_touches_turn_nothing_more()
+    {
+        var play = PlayHost.Open(difficulty: 2);
+        play.WaitForPlay();
+        play.host.Step(30);
+        Complete.StartGlow = new Callback(() => { });
+        PlayHost.SetOrientations(Quaternion.Identity, Quaternion.Identity, Quaternion.Identity);
+        play.Tap();
+        play.host.Step(80);
+        Assert.All(A.conts, c => Assert.InRange(c.ps!.particles[0].startColor.a, 250, 255));
+        play.SlowDrag(play.Centre, play.Centre + new Vector2(300f, 100f));
+        Assert.All(A.conts, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+    }
+}
