@@ -128,6 +128,36 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.False(RatingHost.IsShown("loading"));
         Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
         Assert.Equal("moss", PlayersRating.th!.loginInput.text);
+        host.Step();
+        Assert.True(DrawIndex("netError") > DrawIndex("loginFrame"), "the error shows over the dialog");
+    }
+
+    static int DrawIndex(string objectName)
+    {
+        var list = Interface.DrawList;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Graphic.gameObject.name == objectName)
+                return i;
+        return -1;
+    }
+
+    [Fact]
+    public void A_long_list_scrolls_to_its_last_row_and_opens_with_the_own_row_in_view()
+    {
+        var body = string.Concat(Enumerable.Range(1, 100).Select(i => (i == 80 ? "kite" : "p" + i) + "," + (1000 - i) + ",")) + "####";
+        server.On("Get.php", "#" + body);
+        var host = Named();
+        host.OpenRating();
+        host.Settle();
+        var list = World.Find("pointsList")!.GetComponent<ScrollList>()!;
+        var viewport = list.Rect!.rectSize.Y;
+        var line = PlayersRating.th!.playersNames.fontSize * RatingListView.LineBox;
+        Assert.InRange(list.content!.sizeDelta.Y, 99 * line + RatingListView.OwnRowSize * RatingListView.LineBox, 101 * line + 60f);
+        var ownTop = 79 * line;
+        Assert.InRange(ownTop, list.Position, list.Position + viewport - RatingListView.OwnRowSize * RatingListView.LineBox);
+        host.KeyDown(Key.End);
+        host.Step();
+        Assert.Equal(list.content.sizeDelta.Y - viewport, list.Position, 1f);
     }
 
     [Fact]
