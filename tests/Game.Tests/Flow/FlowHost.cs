@@ -24,7 +24,6 @@ public sealed class FlowHost
         prepare?.Invoke(store);
         UiState.ResetAll();
         var host = Fresh.Host(width, height, seed, store);
-        UiState.ResetAll();
         // The first frame has not run yet: the start-up reads the platform from its end of the first fade on.
         var platform = RecordingPlatform.Install();
         platform.IsNetworkReachable = network;

@@ -1,0 +1,141 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Flow;
+
+public sealed class DifficultyTests
+{
+    static GameObject Layer => World.FindIncludingInactive("difficultyLayer")!;
+
+    static void AssertOnlyHighlighted(int id)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var expected = i == id ? BtnDifficulty.Highlighted(BtnDifficulty.names[i]) : BtnDifficulty.names[i];
+            Assert.Equal(expected, World.FindIncludingInactive(BtnDifficulty.names[i])!.GetComponent<Text>()!.text);
+        }
+    }
+
+    static FlowHost OpenLayerInMenu(Action<PreferenceStore>? prepare = null)
+    {
+        var flow = FlowHost.BootPastTutorial(prepare: prepare);
+        flow.WaitForScene("Menu");
+        flow.Click("btnDifficulty");
+        flow.Step(15);
+        Assert.True(Layer.activeSelf);
+        return flow;
+    }
+
+    [Fact]
+    public void The_stored_difficulty_is_highlighted_from_the_start()
+    {
+        var flow = FlowHost.BootPastTutorial(prepare: s => s.SetInt("difficulty", 1));
+        flow.WaitForScene("Menu");
+        Assert.False(Layer.activeSelf);
+        AssertOnlyHighlighted(1);
+        Assert.Equal("<color=#00FAFF>● <b><size=46>HARD +500</size></b> ●</color>", BtnDifficulty.LabelOf(1));
+    }
+
+    [Fact]
+    public void A_press_while_the_layer_fades_is_ignored_and_a_press_after_it_closes_it()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        flow.Click("btnDifficulty");
+        Assert.True(BtnDifficulty.isVisible);
+        flow.Click("btnDifficulty");
+        Assert.True(BtnDifficulty.isVisible);
+        flow.Step(15);
+        Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha >= 1f);
+        flow.Click("btnDifficulty");
+        Assert.False(BtnDifficulty.isVisible);
+        flow.Step(15);
+        Assert.False(Layer.activeSelf);
+    }
+
+    [Fact]
+    public void In_the_menu_a_choice_is_stored_and_highlighted_and_restarts_nothing()
+    {
+        var flow = OpenLayerInMenu();
+        flow.Click("SUPER HARD +1000");
+        Assert.Equal(2, State.difficultyId);
+        Assert.Equal(2, PlayerPrefs.GetInt("difficulty"));
+        AssertOnlyHighlighted(2);
+        Assert.False(BtnDifficulty.isChanged);
+        Assert.False(A.isReload);
+        Assert.False(Transition.IsBusy);
+        flow.Step(15);
+        Assert.False(Layer.activeSelf);
+        Assert.Equal("Menu", FlowHost.Scene);
+    }
+
+    [Fact]
+    public void In_the_game_the_same_choice_only_closes_the_layer_and_another_one_restarts_the_puzzle()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        flow.Click("level1");
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 1, 60));
+
+        flow.Click("btnDifficulty");
+        flow.Step(15);
+        flow.Click("NORMAL +100");
+        Assert.True(BtnDifficulty.isChanged);
+        Assert.False(A.isReload);
+        Assert.False(Transition.IsBusy);
+        flow.Step(30);
+        Assert.Equal(1, Game.puzzlesBuilt);
+
+        flow.Click("btnDifficulty");
+        flow.Step(15);
+        flow.Click("HARD +500");
+        Assert.True(Transition.IsBusy);
+        Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 2, 40));
+        Assert.Equal(2, A.conts.Length);
+        Assert.Equal(1, A.imageId);
+        flow.host.StepUntil(() => !Transition.IsBusy, 40);
+        AssertOnlyHighlighted(1);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void After_the_game_shows_the_layer_itself_the_close_button_hides_it_and_one_press_opens_it()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        BtnDifficulty.difficultyLayer!.SetActive(true);
+        flow.Step();
+        flow.Click("btnCloseDifficulty");
+        flow.Step(15);
+        Assert.False(Layer.activeSelf);
+        flow.Click("btnDifficulty");
+        flow.Step(15);
+        Assert.True(Layer.activeSelf);
+        Assert.True(BtnDifficulty.isVisible);
+    }
+
+    [Fact]
+    public void A_scene_change_in_the_middle_of_a_fade_does_not_leave_the_button_dead()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        flow.Click("Hearts");
+        flow.WaitForScene("SubMenu");
+        flow.Click("btnDifficulty");
+        // Back to the main menu while the layer is still fading in: the back key empties the hub's lists under it.
+        flow.host.KeyDown(Key.Escape);
+        flow.WaitForScene("Menu");
+        Assert.True(Layer.activeSelf);
+        Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha < 0.5f);
+        flow.Click("btnDifficulty");
+        flow.Step(15);
+        Assert.False(Layer.activeSelf);
+        flow.Click("btnDifficulty");
+        flow.Step(15);
+        Assert.True(Layer.activeSelf);
+        Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha >= 1f);
+    }
+}

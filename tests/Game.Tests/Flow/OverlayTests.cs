@@ -1,0 +1,129 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Flow;
+
+public sealed class OverlayTests
+{
+    static GameObject Named(string name) => World.FindIncludingInactive(name)!;
+
+    static FlowHost InMenu()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        return flow;
+    }
+
+    [Fact]
+    public void The_loading_overlay_spins_clockwise_its_close_button_hides_it_at_once_and_the_spin_stops_on_hide()
+    {
+        var flow = InMenu();
+        Assert.False(Named("loading").activeSelf);
+        Loading.StartShow();
+        flow.Step(10);
+        Assert.Equal(-50f, Loading.angle);
+        Assert.Equal(360f - 50f, Named("loadImg").transform.localEulerAngles.Z, 2);
+        flow.Click("btnCloseLoading");
+        Assert.False(Named("loading").activeSelf);
+        Assert.True(Loading.IsSpinning);
+        Loading.StartHide();
+        Assert.False(Loading.IsSpinning);
+    }
+
+    [Fact]
+    public void The_network_error_takes_the_loading_overlay_away_at_once_and_fades_in_until_closed()
+    {
+        var flow = InMenu();
+        Loading.StartShow();
+        flow.Step(3);
+        NetError.StartShow();
+        Assert.False(Named("loading").activeSelf);
+        flow.Step(15);
+        Assert.True(Named("netError").activeSelf);
+        Assert.True(Named("netError").GetComponent<CanvasGroup>()!.alpha >= 1f);
+        flow.Click("btnCloseError");
+        flow.Step(15);
+        Assert.False(Named("netError").activeSelf);
+    }
+
+    [Fact]
+    public void The_information_panel_tells_mouse_and_touch_controls_and_closes_once_per_press_on_every_visit()
+    {
+        var flow = InMenu();
+        // A second visit of the menu makes a new information button; the panel's close must not collect handlers.
+        flow.Click("Butterflies");
+        flow.WaitForScene("SubMenu");
+        flow.Click("btnHome");
+        flow.WaitForScene("Menu");
+        Assert.False(Named("infoLayer").activeSelf);
+        flow.Click("btnInfo");
+        flow.Step(15);
+        Assert.True(Named("infoLayer").activeSelf);
+        var text = Named("infoText").GetComponent<Text>()!.text;
+        foreach (var part in new[] { "mouse", "Left-drag", "Right-drag", "wheel", "Tab", "Space", "Escape", "touch screen", "two fingers" })
+            Assert.Contains(part, text);
+        var before = E.updateCallbacks.Count;
+        flow.host.MouseDown(flow.ScreenCentre("btnCloseInfo"));
+        flow.Step();
+        flow.host.MouseUp();
+        flow.Step();
+        Assert.Equal(before + 1, E.updateCallbacks.Count);
+        flow.Step(15);
+        Assert.False(Named("infoLayer").activeSelf);
+    }
+
+    [Fact]
+    public void Sharing_writes_the_screen_as_a_picture_in_the_cache_shares_it_and_tells_where_it_is()
+    {
+        var flow = InMenu();
+        flow.Click("btnSocialShare");
+        flow.Step();
+        var path = Path.Combine(flow.platform.CacheFolder, "zentrile3d.png");
+        Assert.Equal((path, "Zentrile3D"), Assert.Single(flow.platform.Shared));
+        var (width, height, rgba) = Window.GameProcess.ReadPng(path);
+        Assert.Equal((1080, 1920), (width, height));
+        Assert.All(Enumerable.Range(0, 50).Select(i => rgba[i * 4 + 3]), a => Assert.Equal(255, a));
+        Assert.True(ShareNotice.IsShown);
+        Assert.Contains(path, ShareNotice.Message);
+
+        // A second share replaces the first file under the same name; nothing is left beside it.
+        File.WriteAllText(path, "old");
+        flow.Click("btnSocialShare");
+        flow.Step();
+        Assert.Equal(2, flow.platform.Shared.Count);
+        Assert.Equal(0x89, File.ReadAllBytes(path)[0]);
+        Assert.Equal(["zentrile3d.png"], Directory.GetFiles(flow.platform.CacheFolder).Select(Path.GetFileName));
+
+        // The notice goes away by itself, also across a scene change.
+        flow.Click("Hearts");
+        Assert.True(flow.host.StepUntil(() => !ShareNotice.IsShown, ShareNotice.HoldFrames + 60));
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_written_gives_a_notice_and_no_share()
+    {
+        var flow = InMenu();
+        var blocker = Path.GetTempFileName();
+        flow.platform.CacheFolder = Path.Combine(blocker, "zentrile3d");
+        flow.Click("btnSocialShare");
+        flow.Step();
+        Assert.Empty(flow.platform.Shared);
+        Assert.True(ShareNotice.IsShown);
+        Assert.Equal(ShareNotice.FailedText, ShareNotice.Message);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void The_music_button_twice_gives_back_the_music_and_its_stored_setting()
+    {
+        var flow = InMenu();
+        flow.Click("btnSound");
+        Assert.Equal(0, PlayerPrefs.GetInt("isMusicEnabling"));
+        Assert.True(Named("btnSoundDisable").activeSelf);
+        flow.Click("btnSound");
+        Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
+        Assert.False(Named("btnSoundDisable").activeSelf);
+    }
+}
