@@ -56,6 +56,8 @@ public sealed class Line
         }
         tf = go.transform;
         lr = go.GetComponent<LineRenderer>() ?? go.AddComponent<LineRenderer>();
+        // The new renderer's own gradient serves as the line's: nothing else holds it, so a build makes no second one.
+        gradient = lr.colorGradient;
         lr.positionCount = points.Length;
         for (var k = 0; k < points.Length; k++)
             lr.SetPosition(k, points[k]);
@@ -90,7 +92,7 @@ public sealed class Line
         grAlphaKeys[1] = new GradientAlphaKey(alpha, grAlphaKeys[1].time);
         if (lr is null)
             return;
-        gradient ??= new Gradient();
+        gradient ??= lr.colorGradient;
         gradient.SetKeys(grColorKeys, grAlphaKeys);
         lr.SetGradient(gradient);
     }

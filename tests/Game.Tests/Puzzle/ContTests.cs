@@ -129,6 +129,34 @@ public sealed class ContTests
     }
 
     [Fact]
+    public void Driven_by_the_hub_two_containers_fading_and_ending_in_one_frame_keep_their_frame_counts()
+    {
+        // The fades remove themselves while the hub runs its list; every other fade must still run in that frame.
+        var host = new HeadlessHost();
+        new GameObject("hub").AddComponent<E>();
+        var conts = PuzzleStage.Containers(2);
+        var lines = new List<Line>();
+        foreach (var c in conts)
+        {
+            var line = new Line("line");
+            line.CreateLineRenderer(c, null, 0.5f);
+            c.linesList.Add(line);
+            c.ps = new ParticleSys(c.go);
+            c.ps.Init(2, null);
+            c.ps.SetParticle(0, Vector3.Zero, 0.5f, Color.White);
+            lines.Add(line);
+        }
+        conts[0].StartHide();
+        conts[1].StartHide();
+        host.Step(21);
+        Assert.Equal(4, E.updateCallbacks.Count);
+        host.Step();
+        Assert.Empty(E.updateCallbacks);
+        Assert.All(lines, l => Assert.Equal(0.3585f, l.lr!.StartColor.a, 4));
+        Assert.All(conts, c => Assert.Equal(91, c.ps!.particles[0].startColor.a));
+    }
+
+    [Fact]
     public void An_empty_container_fades_without_failing()
     {
         cont.StartHide();
