@@ -42,6 +42,8 @@ public sealed class Game : Component
         gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         SetCamera();
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
+        if (!A.isVertical)
+            SpreadForLandscape(A.bottomControlBtns.go.transform);
         Invoke(BtnChangeCont.SetInvisible);
         shape = new Shape();
         A.control = new Control();
@@ -73,6 +75,27 @@ public sealed class Game : Component
             A.cam.nearClipPlane = nearClip;
         }
     }
+
+    /// <summary>
+    /// On a landscape screen the picture reaches down to the bottom row, so the row's buttons move out to the sides,
+    /// where the screen has room, and a little lower; the 3-second graphic keeps the middle.
+    /// </summary>
+    static void SpreadForLandscape(Transform row)
+    {
+        foreach (var button in row.Children)
+        {
+            var p = button.localPosition;
+            var x = landscapeX.TryGetValue(button.gameObject.name, out var side) ? side : p.X;
+            button.localPosition = new Vector3(x, p.Y - landscapeDrop, p.Z);
+        }
+    }
+
+    static readonly Dictionary<string, float> landscapeX = new()
+    {
+        ["btnZrotation"] = -780f, ["btnHelp1"] = -590f, ["btnHelp2"] = 590f, ["btnChangeCont"] = 780f,
+    };
+
+    const float landscapeDrop = 40f;
 
     /// <summary>The camera's vertical field of view in degrees (see <see cref="CameraFit.CalcFOV"/>).</summary>
     public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) => CameraFit.CalcFOV(hFOVdeg, aspectRatio, div);
