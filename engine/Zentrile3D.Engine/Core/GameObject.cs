@@ -16,7 +16,7 @@ public sealed class GameObject
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
     public Transform transform { get; }
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Kept across scene loads (set on root objects only).</summary>

@@ -20,6 +20,13 @@ public sealed class GameLoop
 {
     static readonly Action<Component> update = static c => c.RunUpdate();
     static readonly Action<Component> interfacePass = static c => c.RunInterfacePass();
+    static readonly Action deliverReplies = Http.DeliverCompletions;
+    static readonly Action startPending = static () => World.Current.StartPending();
+    static readonly Action handlePointer = Interface.HandlePointer;
+    static readonly Action stepRoutines = Routines.StepFrame;
+    static readonly Action stepEndOfFrame = Routines.StepEndOfFrame;
+    static readonly Action updateAudio = static () => AudioBackend.Current.Update();
+    static readonly Action applySceneLoad = static () => World.Current.ApplyPendingSceneLoad();
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -29,10 +36,22 @@ public sealed class GameLoop
     /// <summary>Runs after drawing and before presenting (the window host takes its screenshots here).</summary>
     public Action? AfterDraw { get; set; }
 
+    // The frame's steps, made once so that a frame allocates nothing.
+    readonly Action updatePass;
+    readonly Action interfaceEventPass;
+    readonly Action render;
+    readonly Action present;
+    readonly Action layout;
+
     public GameLoop(int width, int height)
     {
         ScreenWidth = width;
         ScreenHeight = height;
+        updatePass = static () => World.Current.ForEachActiveComponent(update);
+        interfaceEventPass = static () => World.Current.ForEachActiveComponent(interfacePass);
+        render = () => Renderer?.Render(ScreenWidth, ScreenHeight);
+        present = () => Renderer?.Present();
+        layout = () => Interface.Layout(ScreenWidth, ScreenHeight);
     }
 
     /// <summary>Resets the run-wide engine state for a fresh run (a new process, or a test's fresh start).</summary>
@@ -63,21 +82,21 @@ public sealed class GameLoop
         Screen.width = ScreenWidth;
         Screen.height = ScreenHeight;
         FrameClock.Advance(realSeconds);
-        Guard("web replies", Http.DeliverCompletions);
+        Guard("web replies", deliverReplies);
         Input.SetFrame(input);
-        Guard("starting components", World.Current.StartPending);
-        Interface.Layout(ScreenWidth, ScreenHeight);
-        Guard("interface input", Interface.HandlePointer);
-        Guard("per-frame pass", () => World.Current.ForEachActiveComponent(update));
-        Guard("routines", Routines.StepFrame);
-        Guard("interface-event pass", () => World.Current.ForEachActiveComponent(interfacePass));
-        Guard("audio", AudioBackend.Current.Update);
-        Interface.Layout(ScreenWidth, ScreenHeight);
-        Guard("drawing", () => Renderer?.Render(ScreenWidth, ScreenHeight));
-        Guard("end-of-frame routines", Routines.StepEndOfFrame);
+        Guard("starting components", startPending);
+        Guard("layout", layout);
+        Guard("interface input", handlePointer);
+        Guard("per-frame pass", updatePass);
+        Guard("routines", stepRoutines);
+        Guard("interface-event pass", interfaceEventPass);
+        Guard("audio", updateAudio);
+        Guard("layout", layout);
+        Guard("drawing", render);
+        Guard("end-of-frame routines", stepEndOfFrame);
         AfterDraw?.Invoke();
-        Guard("presenting", () => Renderer?.Present());
-        Guard("scene change", World.Current.ApplyPendingSceneLoad);
+        Guard("presenting", present);
+        Guard("scene change", applySceneLoad);
         PlayerPrefs.Store.Flush();
     }
 

@@ -37,7 +37,7 @@ public sealed class HeadlessHost
             for (var b = 0; b < 3; b++)
                 next.ButtonsHeld[b] = held[b];
             loop.Frame(FrameSeconds, next);
-            next = new InputFrame(mouse);
+            next.Clear(mouse);
         }
     }
 

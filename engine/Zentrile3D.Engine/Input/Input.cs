@@ -62,13 +62,14 @@ public static class Input
             buttonHeld[b] = frame.ButtonsHeld[b];
         }
         touches.Clear();
-        touches.AddRange(frame.Touches);
+        for (var i = 0; i < frame.Touches.Count; i++)
+            touches.Add(frame.Touches[i]);
         pressed.Clear();
-        foreach (var k in frame.KeysPressed)
-            pressed.Add(k);
+        for (var i = 0; i < frame.KeysPressed.Count; i++)
+            pressed.Add(frame.KeysPressed[i]);
         held.Clear();
-        foreach (var k in frame.KeysHeld)
-            held.Add(k);
+        for (var i = 0; i < frame.KeysHeld.Count; i++)
+            held.Add(frame.KeysHeld[i]);
         typed = frame.Typed;
     }
 
@@ -87,4 +88,18 @@ public sealed class InputFrame(Vector2 mousePosition)
     public List<Key> KeysPressed { get; } = [];
     public List<Key> KeysHeld { get; } = [];
     public string Typed { get; set; } = "";
+
+    /// <summary>Empties the frame for reuse (hosts keep one frame object, so input makes no garbage).</summary>
+    public void Clear(Vector2 mouse)
+    {
+        MousePosition = mouse;
+        Wheel = 0f;
+        Array.Clear(ButtonsDown);
+        Array.Clear(ButtonsUp);
+        Array.Clear(ButtonsHeld);
+        Touches.Clear();
+        KeysPressed.Clear();
+        KeysHeld.Clear();
+        Typed = "";
+    }
 }

@@ -11,6 +11,9 @@ public sealed class InputField : Component
     readonly List<Action<string>> changed = [];
     readonly List<Action<string>> ended = [];
 
+    string? shownText;
+    bool shownCaret;
+
     public Text? textComponent { get; set; }
     public Text? placeholder { get; set; }
     public int characterLimit { get; set; }
@@ -90,9 +93,15 @@ public sealed class InputField : Component
     {
         if (textComponent is not null)
         {
-            var caret = isFocused && ((int)(time * 2f)) % 2 == 0 ? "|" : "";
+            var caretShown = isFocused && ((int)(time * 2f)) % 2 == 0;
             textComponent.richText = false;
-            textComponent.text = text + caret;
+            // The shown text is rebuilt only when it changes, so a waiting dialog makes no garbage.
+            if (caretShown != shownCaret || !ReferenceEquals(shownText, content))
+            {
+                shownCaret = caretShown;
+                shownText = content;
+                textComponent.text = caretShown ? content + "|" : content;
+            }
         }
         if (placeholder is not null)
             placeholder.gameObject.SetActive(text.Length == 0 && !isFocused);
