@@ -225,3 +225,23 @@ public sealed class CompletionTests
         Assert.False(text.activeSelf);
     }
 }
+
+public sealed class TutorialCompletionTests
+{
+    [Fact]
+    public void The_tutorial_shows_the_panel_and_stars_but_scores_nothing()
+    {
+        var play = PlayHost.Open("Main/12");
+        A.boolStartingGame = true;
+        State.points = 40;
+        A.spentTime = 10f;
+        A.complete!.CompleteLevel();
+        play.host.Step(40);
+        Assert.False(A.boolStartingGame);
+        Assert.Equal(40, State.points);
+        Assert.NotNull(World.Find("completeStatsLayer"));
+        Assert.NotNull(World.Find("Star3"));
+        Assert.False(PlayerPrefs.HasKey(Complete.RecordKey()));
+        Assert.False(A.complete.IsCountingUp);
+    }
+}

@@ -1,20 +1,75 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
+using Zentrile3D.Ui;
 
 namespace Zentrile3D.Tests.Play;
 
 public sealed class GameSceneTests
 {
     [Fact]
-    public void A_level_request_opens_the_game_scene_with_that_level()
+    public void The_scene_holds_every_object_the_game_looks_up()
+    {
+        PlayHost.Open("Main/12");
+        string[] names =
+        [
+            "gameScene", "levelText", "bottomGUILayer", "bottomControlBtns", "btnZrotation", "btnChangeCont", "completeStatsLayer",
+            "btnsCompleteLayer", "Time", "Points", "completeLevelText", "record", "AddedPoints", "Star1", "Star2", "Star3", "btnStar",
+            "btnReload", "btnNextLevel", "btnHelp1", "btnHelp2", "rot360", "preview", "previewImg", "topBtnsLayer", "plexusCont",
+        ];
+        Assert.All(names, n => Assert.NotNull(World.FindIncludingInactive(n)));
+    }
+
+    [Fact]
+    public void Every_new_puzzle_starts_with_the_wheel_off_and_a_new_set_of_containers()
+    {
+        var play = PlayHost.Open("Main/12", difficulty: 1);
+        play.WaitForPlay();
+        play.Click("btnZrotation");
+        Assert.True(A.isButtonZrotation);
+        var old = A.conts;
+        A.SetPuzzle(1);
+        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
+        Assert.False(A.isButtonZrotation);
+        Assert.Equal(Color.White, World.Find("btnZrotation")!.GetComponent<Image>()!.color);
+        Assert.Equal(13, A.imageId);
+        Assert.Equal(2, A.conts.Length);
+        Assert.All(old, c => Assert.True(c.go.IsDestroyed));
+        Assert.Equal(A.conts.Length, World.Find("gameScene")!.transform.childCount);
+    }
+
+    [Theory]
+    [InlineData(19, false, true)]
+    [InlineData(19, true, false)]
+    [InlineData(20, false, false)]
+    [InlineData(39, false, true)]
+    public void Every_twentieth_puzzle_offers_the_difficulty_selector_unless_it_was_just_changed(int before, bool changed, bool offered)
     {
         var play = PlayHost.Open("Main/12");
-        Assert.Equal("Main", A.imagesGroupName);
-        Assert.Equal(12, A.imageId);
-        Assert.Single(A.conts);
-        Assert.Equal("12", World.Find("levelText")!.GetComponent<Text>()!.text);
-        play.host.Step(300);
-        play.AssertNoFault();
+        play.WaitForPlay();
+        BtnDifficulty.difficultyLayer!.SetActive(false);
+        A.seanceId = before;
+        BtnDifficulty.isChanged = changed;
+        A.SetPuzzle(0);
+        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
+        Assert.Equal(offered, BtnDifficulty.difficultyLayer.go.activeSelf);
+        Assert.False(BtnDifficulty.isChanged);
+    }
+
+    [Fact]
+    public void A_scene_load_in_the_middle_of_a_guided_rotation_does_not_keep_touch_turning_off()
+    {
+        var play = PlayHost.Open("Main/12");
+        play.WaitUntilLevelTime(3.6f);
+        play.Click("btnHelp2");
+        Assert.True(A.isMovementProhibition);
+        var scene = World.Current.ActiveSceneId;
+        Transition.GoToScene("GameScene");
+        Assert.True(play.host.StepUntil(() => World.Current.ActiveSceneId != scene, 100));
+        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 1 && A.control is { IsPlaying: true } && !A.isMovementProhibition && !Transition.IsBusy, 200));
+        play.WaitForPlay();
+        var before = play.Active.tf.rotation;
+        play.SlowDrag(play.Centre, play.Centre + new System.Numerics.Vector2(100f, 0f));
+        Assert.NotEqual(before, play.Active.tf.rotation);
     }
 }
