@@ -92,7 +92,10 @@ public sealed class Game : Component
 
     static readonly Dictionary<string, float> landscapeX = new()
     {
-        ["btnZrotation"] = -780f, ["btnHelp1"] = -590f, ["btnHelp2"] = 590f, ["btnChangeCont"] = 780f,
+        ["btnZrotation"] = -780f,
+        ["btnHelp1"] = -590f,
+        ["btnHelp2"] = 590f,
+        ["btnChangeCont"] = 780f,
     };
 
     const float landscapeDrop = 40f;
