@@ -116,6 +116,21 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void The_statistics_close_button_fades_the_completion_statistics_out()
+    {
+        var flow = FlowHost.Boot();
+        flow.WaitForScene("StartingGameScene");
+        Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is { } panel && panel.GetComponent<CanvasGroup>()!.alpha >= 1f, 900));
+        var close = new GameObject("btnCloseStats");
+        var button = close.AddComponent<Button>();
+        close.AddComponent<BtnClose>();
+        button.SimulateClick();
+        flow.Step(15);
+        Assert.False(Named("completeStatsLayer").activeSelf);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
     public void The_music_button_twice_gives_back_the_music_and_its_stored_setting()
     {
         var flow = InMenu();
