@@ -245,3 +245,21 @@ public sealed class TutorialCompletionTests
         Assert.False(A.complete.IsCountingUp);
     }
 }
+
+public sealed class PanelCloseTests
+{
+    [Fact]
+    public void The_close_button_puts_the_statistics_away_and_leaves_the_picture_and_the_buttons()
+    {
+        var play = PlayHost.Open("Main/12");
+        play.WaitUntilLevelTime(5f);
+        play.SolveByTap();
+        play.Click("btnCloseStats");
+        play.host.Step(20);
+        Assert.Null(World.Find("completeStatsLayer"));
+        Assert.NotNull(World.Find("btnNextLevel"));
+        play.Click("btnNextLevel");
+        play.WaitForClear();
+        Assert.Equal(13, A.imageId);
+    }
+}
