@@ -34,6 +34,9 @@ public sealed class StartingGame : Component
     public Vector3 touchPathPos;
     public Vector2 touchPathSize;
 
+    /// <summary>The caption over the demonstration; it makes room for the completion panel.</summary>
+    AlphaText? caption;
+
     static readonly Vector3 up = Vector3.UnitY;
 
     Callback moveMomentum;
@@ -64,6 +67,7 @@ public sealed class StartingGame : Component
         rotToEnd = new Callback(RotToEnd);
 
         A.boolStartingGame = true;
+        caption = World.Find("tutorialText") is null ? null : new AlphaText("tutorialText");
         touchCircle = World.Find("touchCircle");
         touchPath = World.Find("touchPath");
         touchCircleSr = touchCircle?.GetComponent<SpriteRenderer>();
@@ -216,6 +220,7 @@ public sealed class StartingGame : Component
         if (rot.Y == 0f)
         {
             E.RemoveUpdate(rotToEnd);
+            caption?.StartHide();
             Invoke(Complete.StartGlow);
         }
     }
