@@ -76,8 +76,9 @@ public sealed class Plexus
         plexusCont = World.Find("plexusCont") ?? new GameObject("plexusCont");
         plexusCont.transform.position = new Vector3(0f, 0f, 6f);
         linePref = Resources.LoadTemplate("prefabs/linePlexus");
+        // Room for every point in every region from the start, so points moving between regions never grow a list mid-play.
         for (var r = 0; r < regionsCount; r++)
-            regionsLists.Add([]);
+            regionsLists.Add(new List<Point>(pointsCount));
         for (var id = 0; id < pointsCount; id++)
             CreatePoint(id);
         move = new Callback(Move);

@@ -11,10 +11,15 @@ public sealed class Gradient
     public GradientColorKey[] colorKeys { get; private set; } = [new(Color.White, 0), new(Color.White, 1)];
     public GradientAlphaKey[] alphaKeys { get; private set; } = [new(1, 0), new(1, 1)];
 
+    /// <summary>Copies the keys in (into the arrays it already holds when the counts match, so fades make no garbage).</summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
-        colorKeys = (GradientColorKey[])colors.Clone();
-        alphaKeys = (GradientAlphaKey[])alphas.Clone();
+        if (colorKeys.Length != colors.Length)
+            colorKeys = new GradientColorKey[colors.Length];
+        colors.CopyTo(colorKeys, 0);
+        if (alphaKeys.Length != alphas.Length)
+            alphaKeys = new GradientAlphaKey[alphas.Length];
+        alphas.CopyTo(alphaKeys, 0);
     }
 
     public Color Evaluate(float t)
