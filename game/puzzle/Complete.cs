@@ -89,8 +89,21 @@ public sealed class Complete
     static Text TextOf(string name) =>
         World.Find(name)?.GetComponent<Text>() ?? throw new InvalidOperationException($"The scene has no active text \"{name}\".");
 
+    /// <summary>
+    /// Shows or hides the panel. Hiding it also ends a glow, count-up or rising gain still running, so a puzzle built in
+    /// their middle (a difficulty change during the glow) neither glows nor scores.
+    /// </summary>
     public void SetActive(bool isVis)
     {
+        if (!isVis)
+        {
+            E.RemoveUpdate(upLineGlow);
+            E.RemoveUpdate(downLineGlow);
+            E.RemoveUpdate(upParticlesGlow);
+            E.RemoveUpdate(downParticlesGlow);
+            E.RemoveUpdate(setPointsText);
+            E.RemoveUpdate(setAddedPointsText);
+        }
         completeStatsLayer?.SetActive(isVis);
         record.SetActive(isVis);
         btnsCompleteLayer.SetActive(isVis);

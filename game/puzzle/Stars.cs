@@ -30,8 +30,10 @@ public sealed class Stars
         SetInactive();
     }
 
+    /// <summary>Hides the stars and ends a drop still running.</summary>
     public void SetInactive()
     {
+        E.RemoveUpdate(moveStar);
         foreach (var s in stars)
             s.go.SetActive(false);
     }

@@ -263,3 +263,25 @@ public sealed class PanelCloseTests
         Assert.Equal(13, A.imageId);
     }
 }
+
+public sealed class RebuildDuringCompletionTests
+{
+    [Fact]
+    public void A_puzzle_built_during_the_glow_neither_glows_nor_scores()
+    {
+        var play = PlayHost.Open("Main/12");
+        play.WaitForPlay();
+        PlayHost.SetOrientations(Quaternion.Identity);
+        play.Tap();
+        Assert.True(play.host.StepUntil(() => A.complete!.IsGlowing, 100));
+        play.host.Step(20);
+        A.CreatePuzzle.Invoke();
+        Assert.False(A.complete!.IsGlowing);
+        var widths = Form.linesList.Select(l => l.lr!.startWidth).ToArray();
+        play.host.Step(200);
+        Assert.Equal(0, State.points);
+        Assert.Null(World.Find("completeStatsLayer"));
+        Assert.Equal(widths, Form.linesList.Select(l => l.lr!.startWidth));
+        Assert.True(play.Control.IsPlaying);
+    }
+}
