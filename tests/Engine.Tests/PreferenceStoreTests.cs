@@ -83,3 +83,37 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(Log.Recent, l => l.Contains("cannot be saved"));
     }
 }
+
+public sealed class PreferenceStoreCrashTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zentrile-crash").FullName;
+    string FilePath => Path.Combine(folder, "prefs.json");
+
+    public PreferenceStoreCrashTests() => Log.ToStandardError = false;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    sealed class Crash : Exception;
+
+    [Theory]
+    [InlineData("half written", 1)]
+    [InlineData("written", 1)]
+    [InlineData("flushed", 1)]
+    [InlineData("renamed", 2)]
+    public void A_write_cut_off_at_any_step_leaves_the_last_good_state(string step, int expectedPoints)
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("points", 1);
+        store.Flush();
+        store.SetInt("points", 2);
+        store.SetString("name", new string('k', 5000));   // long enough that half a write is a torn file
+        store.CrashPoint = at =>
+        {
+            if (at == step)
+                throw new Crash();
+        };
+        Assert.Throws<Crash>(store.Flush);
+        var afterRestart = new PreferenceStore(FilePath);
+        Assert.Equal(expectedPoints, afterRestart.GetInt("points"));
+    }
+}

@@ -28,6 +28,9 @@ public sealed class PreferenceStore
     public string? FilePath { get; }
     public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
     public bool IsDirty { get; private set; }
+
+    /// <summary>Called between the steps of a write; tests stop the write there as a crash would.</summary>
+    internal Action<string>? CrashPoint { get; set; }
     public int WriteCount { get; private set; }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
@@ -110,13 +113,18 @@ public sealed class PreferenceStore
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             var bytes = System.Text.Encoding.UTF8.GetBytes(content);
-            stream.Write(bytes);
+            stream.Write(bytes, 0, bytes.Length / 2);
+            CrashPoint?.Invoke("half written");
+            stream.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
+            CrashPoint?.Invoke("written");
             stream.Flush(flushToDisk: true);
+            CrashPoint?.Invoke("flushed");
         }
         if (File.Exists(path))
             File.Replace(temp, path, BackupPath);
         else
             File.Move(temp, path);
+        CrashPoint?.Invoke("renamed");
     }
 
     void Load()
