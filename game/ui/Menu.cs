@@ -36,6 +36,12 @@ public sealed class Menu : Component
         ("btnHome", 0.1f), ("btnDifficulty", 0.3f), ("btnSocialShare", 0.5f), ("btnRating", 0.7f), ("btnSound", 0.9f),
     ];
 
+    /// <summary>
+    /// The run-wide layers drawn over the menu. While one of them is up the list holds still: a drag, the wheel or a
+    /// key meant for the layer (its own lists included) must not scroll the menu underneath.
+    /// </summary>
+    public static readonly string[] coveringLayers = ["difficultyLayer", "infoLayer", "ratingCont", "loading", "netError"];
+
     public static bool isFirstStart = true;
     public static readonly GameObject?[] generators = new GameObject?[5];
 
@@ -57,6 +63,8 @@ public sealed class Menu : Component
     Sprite? menuNameSprite;
 
     Callback savePosition;
+    Callback holdUnderLayers;
+    readonly List<GameObject> layers = [];
 
     public int LevelCount => levelCount;
     public int OffsetY => offsetY;
@@ -72,6 +80,7 @@ public sealed class Menu : Component
     protected override void Start()
     {
         savePosition = new Callback(SavePosition);
+        holdUnderLayers = new Callback(HoldUnderLayers);
         if (isFirstStart)
         {
             isFirstStart = false;
@@ -127,6 +136,21 @@ public sealed class Menu : Component
         E.AddTouchMove(savePosition);
         // The wheel, the keys and the glide after a drag move the list without a touch move: store those too.
         scroll?.OnMoved(SaveMovedPosition);
+        foreach (var name in coveringLayers)
+            if (World.FindIncludingInactive(name) is { } layer)
+                layers.Add(layer);
+        E.AddUpdate(holdUnderLayers);
+    }
+
+    /// <summary>The list takes input only while no layer covers it (a few flags a frame).</summary>
+    void HoldUnderLayers()
+    {
+        if (scroll is null)
+            return;
+        var covered = false;
+        foreach (var layer in layers)
+            covered |= !layer.IsDestroyed && layer.activeInHierarchy;
+        scroll.enabled = !covered;
     }
 
     void SavePosition()

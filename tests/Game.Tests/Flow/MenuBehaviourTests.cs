@@ -130,6 +130,29 @@ public sealed class MenuBehaviourTests
         flow.AssertNoFault();
     }
 
+    [Theory]
+    [InlineData("btnInfo")]
+    [InlineData("btnDifficulty")]
+    public void The_list_holds_still_under_a_layer_and_scrolls_again_when_it_closes(string opener)
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        flow.Click(opener);
+        flow.Step(20);
+        flow.host.Drag(new Vector2(540f, 800f), new Vector2(540f, 1200f), frames: 10);
+        flow.host.MouseMove(new Vector2(540f, 900f));
+        flow.host.Wheel(-3f);
+        flow.host.KeyDown(Key.End);
+        flow.Step(5);
+        Assert.Equal(0f, ListY);
+        flow.Click(opener == "btnInfo" ? "btnCloseInfo" : "btnCloseDifficulty");
+        flow.Step(20);
+        flow.host.MouseMove(new Vector2(540f, 900f));
+        flow.host.Wheel(-1f);
+        flow.Step();
+        Assert.Equal(240f, ListY);
+    }
+
     [Fact]
     public void Each_list_reopens_where_it_was_left_also_after_a_restart_and_a_stored_place_past_the_end_is_brought_inside()
     {
