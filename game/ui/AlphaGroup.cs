@@ -1,6 +1,5 @@
-using Zentrile3D.Engine;
-
 using Zentrile3D.App;
+using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
 
