@@ -18,9 +18,11 @@ public sealed class Menu : Component
     public const int InsertedStep = 700;
     const int InsertedBelowRow = 570;
 
-    /// <summary>The right-hand frames after which a collection or random-puzzle button is set, and the buttons, in order.</summary>
+    /// <summary>
+    /// The right-hand frames after which a button is set between the rows: random puzzle 0, the collections Crystals,
+    /// Butterflies and Hearts, then random puzzles 1 to 4.
+    /// </summary>
     public static readonly int[] insertAfter = [3, 7, 11, 15, 25, 49, 75, 99];
-    static readonly string[] insertedNames = ["Generator0", "Crystals", "Butterflies", "Hearts", "Generator1", "Generator2", "Generator3", "Generator4"];
 
     public static readonly Dictionary<string, int> menuNameWidths = new()
     {
@@ -193,12 +195,15 @@ public sealed class Menu : Component
             baseHeight = 6660;
             offsetY = 700;
         }
+        GameObject?[] inserted = isMain
+            ? [generators[0], crystals, butterflies, hearts, generators[1], generators[2], generators[3], generators[4]]
+            : [];
         height = baseHeight + levelCount * RowStep;
         if (content is not null)
             content.sizeDelta = content.sizeDelta with { Y = height };
 
         levels = new GameObject[levelCount];
-        var inserted = 0;
+        var next = 0;
         for (var i = 0; i < levelCount; i++)
         {
             var template = i % 2 == 1 ? levelPrefRight : levelPrefLeft;
@@ -215,21 +220,13 @@ public sealed class Menu : Component
                 btn.id = i + 1;
                 btn.imagesGroupName = A.imagesGroupName;
             }
-            if (isMain && inserted < insertAfter.Length && i == insertAfter[inserted])
+            if (next < inserted.Length && i == insertAfter[next])
             {
-                SetAddLevelsPos(InsertedButton(inserted), i);
-                inserted++;
+                SetAddLevelsPos(inserted[next], i);
+                next++;
             }
         }
     }
-
-    GameObject? InsertedButton(int index) => insertedNames[index] switch
-    {
-        "Crystals" => crystals,
-        "Butterflies" => butterflies,
-        "Hearts" => hearts,
-        var generator => generators[generator[^1] - '0'],
-    };
 
     /// <summary>Sets an inserted button 570 below the row that ends with frame <paramref name="_i"/> and moves every later row 700 down.</summary>
     void SetAddLevelsPos(GameObject? _btn, int _i)
