@@ -1,6 +1,6 @@
 using Zentrile3D.Engine;
-using Zentrile3D.Ui;
 using Zentrile3D.Puzzle;
+using Zentrile3D.Ui;
 
 namespace Zentrile3D.App;
 

@@ -1,5 +1,5 @@
-using P = (double X, double Y);
 using static Zentrile3D.Tools.LevelArt.Pictures.Main061To080;
+using P = (double X, double Y);
 
 namespace Zentrile3D.Tools.LevelArt.Pictures;
 
