@@ -27,8 +27,13 @@ public static class GameSetup
         A.ResetAll();
         Transition.ResetAll();
         Audio.ResetAll();
+        Content.Form.ResetAll();
+        Content.SVG.ResetAll();
+        Content.Generator.ResetAll();
+        Puzzle.SpherePos.ResetAll();
         Puzzle.ParticleSys.systems.Clear();
         Puzzle.TopBtnsLayer.topBtnsLayer = null;
+        Ui.UiState.ResetAll();
         Content.Form.ResetAll();
         Content.SVG.ResetAll();
         Content.Generator.ResetAll();

@@ -102,3 +102,54 @@ public class InterfaceTests
         Assert.Equal("kitabcdefghi", field.text);
     }
 }
+
+public class ScrollListPressTests
+{
+    readonly HeadlessHost host;
+    readonly ScrollList list;
+    readonly GameObject canvas;
+
+    public ScrollListPressTests()
+    {
+        GameLoop.ResetEngine();
+        host = new HeadlessHost(1080, 1920);
+        canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>();
+        var viewport = new GameObject("list");
+        viewport.transform.SetParent(canvas.transform, worldPositionStays: false);
+        var rect = viewport.AddComponent<RectTransform>();
+        rect.sizeDelta = new Vector2(1080, 1000);
+        list = viewport.AddComponent<ScrollList>();
+        var content = new GameObject("content");
+        content.transform.SetParent(viewport.transform, worldPositionStays: false);
+        var contentRect = content.AddComponent<RectTransform>();
+        contentRect.sizeDelta = new Vector2(1080, 5000);
+        list.content = contentRect;
+        host.Step();
+    }
+
+    void DragUp()
+    {
+        host.Drag(new Vector2(540, 800), new Vector2(540, 1100), frames: 10);
+    }
+
+    [Fact]
+    public void A_drag_over_a_list_scrolls_it()
+    {
+        DragUp();
+        Assert.True(list.Position > 0f);
+    }
+
+    [Fact]
+    public void A_panel_drawn_over_the_list_takes_the_drag()
+    {
+        var panel = new GameObject("panel");
+        panel.transform.SetParent(canvas.transform, worldPositionStays: false);
+        panel.AddComponent<RectTransform>().sizeDelta = new Vector2(1080, 1920);
+        panel.AddComponent<Image>();
+        host.Step();
+        DragUp();
+        Assert.Equal(0f, list.Position);
+    }
+}

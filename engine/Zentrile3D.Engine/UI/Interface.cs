@@ -11,6 +11,8 @@ public static class Interface
     static readonly List<Canvas> canvases = [];
     static readonly List<Drawn> drawList = [];
     static readonly List<ScrollList> scrollLists = [];
+    /// <summary>Where each scroll list's branch starts in the drawing order (what is drawn later lies above it).</summary>
+    static readonly List<int> scrollListDrawStart = [];
     static Button? pressed;
     static ScrollList? dragging;
     static Vector2 pressPosition;
@@ -43,6 +45,7 @@ public static class Interface
         canvases.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
         drawList.Clear();
         scrollLists.Clear();
+        scrollListDrawStart.Clear();
         foreach (var canvas in canvases)
         {
             if (canvas.renderMode == RenderMode.ScreenSpaceOverlay)
@@ -97,6 +100,7 @@ public static class Interface
             else if (c is ScrollList s && s.enabled && interactive)
             {
                 scrollLists.Add(s);
+                scrollListDrawStart.Add(drawList.Count);
             }
             else if (c is InputField field)
             {
@@ -166,15 +170,12 @@ public static class Interface
             PointerOverInterface = true;
             button.PointerDown();
         }
-        dragging = null;
-        foreach (var list in scrollLists)
-            if (list.Rect?.ContainsScreenPoint(position) == true)
-            {
-                dragging = list;
-                list.BeginDrag(position);
-                PointerOverInterface = true;
-                break;
-            }
+        dragging = TopmostScrollListUnder(position, hit);
+        if (dragging is not null)
+        {
+            dragging.BeginDrag(position);
+            PointerOverInterface = true;
+        }
     }
 
     static void Release(Vector2 position)
@@ -191,6 +192,31 @@ public static class Interface
         var rect = button.gameObject.GetComponent<RectTransform>();
         if (rect is not null && rect.ContainsScreenPoint(position))
             button.Click();
+    }
+
+    /// <summary>
+    /// The scroll list a press drags: the topmost one under the point whose branch holds the pressed graphic, or that
+    /// nothing drawn above it covers there. A panel over a list takes the press, not the list beneath.
+    /// </summary>
+    static ScrollList? TopmostScrollListUnder(Vector2 position, Graphic? hit)
+    {
+        var hitIndex = -1;
+        if (hit is not null)
+            for (var i = drawList.Count - 1; i >= 0; i--)
+                if (drawList[i].Graphic == hit)
+                {
+                    hitIndex = i;
+                    break;
+                }
+        for (var k = scrollLists.Count - 1; k >= 0; k--)
+        {
+            var list = scrollLists[k];
+            if (list.Rect?.ContainsScreenPoint(position) != true)
+                continue;
+            if (hit is null || hitIndex < scrollListDrawStart[k] || FindUp<ScrollList>(hit.gameObject) == list)
+                return list;
+        }
+        return null;
     }
 
     /// <summary>The topmost raycast target under a screen point.</summary>
