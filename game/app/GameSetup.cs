@@ -34,9 +34,5 @@ public static class GameSetup
         Puzzle.ParticleSys.systems.Clear();
         Puzzle.TopBtnsLayer.topBtnsLayer = null;
         Ui.UiState.ResetAll();
-        Content.Form.ResetAll();
-        Content.SVG.ResetAll();
-        Content.Generator.ResetAll();
-        Puzzle.SpherePos.ResetAll();
     }
 }

@@ -58,6 +58,7 @@ public sealed class World
         foreach (var go in objects.ToArray())
             if (!go.KeepAcrossLoads && go.transform.parent is null && !go.IsDestroyed)
                 DestroyNow(go);
+        ForgetDestroyed();
         sceneCounter++;
         ActiveSceneName = description.Name;
         SceneBuilder.Build(description, parent: null);
@@ -144,6 +145,7 @@ public sealed class World
         if (go is null || go.IsDestroyed)
             return;
         Current.DestroyNow(go);
+        Current.ForgetDestroyed();
     }
 
     public static void Destroy(Component component)
@@ -164,8 +166,10 @@ public sealed class World
         foreach (var c in go.Components.ToArray())
             Destroy(c);
         go.transform.parent?.DetachChild(go.transform);
-        objects.Remove(go);
     }
+
+    /// <summary>Drops destroyed objects from the list in one pass (one by one would cost the square of a puzzle's lines).</summary>
+    void ForgetDestroyed() => objects.RemoveAll(static o => o.IsDestroyed);
 
     internal void QueueStart(Component c) => pendingStart.Add(c);
 
