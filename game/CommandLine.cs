@@ -7,6 +7,7 @@ public sealed class CommandLine
 {
     public (int Width, int Height)? Size { get; private set; }
     public bool Fullscreen { get; private set; }
+    public bool Windowed { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; }
     public int? Seed { get; private set; }
@@ -22,7 +23,8 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: zentrile3d [options]
           --size WxH            window size in pixels (default: a 9:16 window that fits the screen)
-          --fullscreen          start in full screen
+          --fullscreen          start in full screen (F11 switches while playing)
+          --windowed            start in a window (the size and mode of the last run are remembered)
           --screenshot PATH     write a PNG of the window after --frames frames and exit
           --frames N            frames to run before the screenshot or exit (default 60 with --screenshot)
           --seed N              seed the game's random numbers (the same seed plays the same run)
@@ -53,6 +55,7 @@ public sealed class CommandLine
                     c.Size = (w, h);
                     break;
                 case "--fullscreen": c.Fullscreen = true; break;
+                case "--windowed": c.Windowed = true; break;
                 case "--screenshot": c.ScreenshotPath = Value(); break;
                 case "--frames": c.Frames = ParseInt(Value(), "--frames", 1); break;
                 case "--seed": c.Seed = ParseInt(Value(), "--seed", int.MinValue); break;

@@ -42,6 +42,8 @@ public static class Launcher
         {
             Size = options.Size,
             Fullscreen = options.Fullscreen,
+            Windowed = options.Windowed,
+            RememberWindow = options.ScreenshotPath is null && options.Frames == 0,
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
             Mute = options.Mute,

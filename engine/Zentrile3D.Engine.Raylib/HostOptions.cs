@@ -6,6 +6,10 @@ public sealed class HostOptions
     /// <summary>Window size; null picks a portrait 9:16 window that fits the monitor.</summary>
     public (int Width, int Height)? Size { get; set; }
     public bool Fullscreen { get; set; }
+    /// <summary>Start in a window even when the player last left the game in full screen.</summary>
+    public bool Windowed { get; set; }
+    /// <summary>Start with the window size and mode the player last left, and remember them at the end.</summary>
+    public bool RememberWindow { get; set; }
     public string? ScreenshotPath { get; set; }
     /// <summary>Frames to run before the screenshot (or before exiting when there is none); 0 runs until closed.</summary>
     public int Frames { get; set; }

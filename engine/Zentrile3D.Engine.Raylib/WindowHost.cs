@@ -17,17 +17,18 @@ public static class WindowHost
         var startup = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(options.Uncapped));
-        var (width, height) = options.Size ?? (540, 960);
+        var remembered = options.RememberWindow && options.Size is null ? WindowMemory.Load() : null;
+        var (width, height) = options.Size ?? (remembered is null ? (540, 960) : (remembered.Width, remembered.Height));
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 2;
         }
-        if (options.Size is null)
+        if (options.Size is null && remembered is null)
             FitToMonitor();
-        if (options.Fullscreen)
-            Raylib.ToggleFullscreen();
+        if (options.Fullscreen || (remembered?.Fullscreen == true && !options.Windowed))
+            Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         InitAudio(options.Mute);
@@ -70,7 +71,10 @@ public static class WindowHost
             loop.ScreenHeight = Raylib.GetScreenHeight();
             var elapsed = (float)frameTimer.Elapsed.TotalSeconds;
             frameTimer.Restart();
-            loop.Frame(focused ? elapsed : 0f, input.NextFrame(loop.ScreenHeight));
+            var frameInput = input.NextFrame(loop.ScreenHeight);
+            if (frameInput.KeysPressed.Contains(Key.F11))
+                ToggleFullscreen();
+            loop.Frame(focused ? elapsed : 0f, frameInput);
             framesRun++;
             options.AfterFrame?.Invoke(framesRun);
             if (!firstFrameReported)
@@ -84,6 +88,8 @@ public static class WindowHost
                 break;
             WaitForNextFrame(input, frameTimer, focused ? targetSeconds : PausedFrameSeconds);
         }
+        if (options.RememberWindow)
+            Remember();
         loop.Shutdown(TimeSpan.FromMilliseconds(600));
         AudioBackend.Current.Shutdown();
         Raylib.CloseWindow();
@@ -106,6 +112,28 @@ public static class WindowHost
             Raylib.PollInputEvents();
             input.Poll();
         }
+    }
+
+    static int windowedWidth, windowedHeight;
+
+    /// <summary>F11: full screen (borderless, at the monitor's size) and back to the window it was.</summary>
+    static void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    static void Remember()
+    {
+        var fullscreen = IsFullscreen;
+        var (w, h) = fullscreen && windowedWidth > 0 ? (windowedWidth, windowedHeight) : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        new WindowMemory(w, h, fullscreen).Save();
     }
 
     static void FitToMonitor()
