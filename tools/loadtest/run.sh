@@ -12,15 +12,16 @@
 #     still gets a prompt answer, from the same address and from another.
 #
 # Prints the figures and every check; exits 1 when a check fails, 2 when a tool is missing.
-# Settings (environment): THREADS (5; must divide CONNECTIONS), CONNECTIONS (50), LIMIT_REQUESTS (1000),
-# KEEP=1 to keep the run's folder, TMPDIR for where the rating files go (the disk matters: see README.md).
+# Settings (environment): CONNECTIONS (50), THREADS (50, one connection each, so that every request's latency
+# is measured; must divide CONNECTIONS), LIMIT_REQUESTS (1000), KEEP=1 to keep the run's folder, TMPDIR for
+# where the rating files go (the disk matters: see README.md).
 set -euo pipefail
 
 here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
 repo=$(cd "$here/../.." && pwd)
 
-THREADS=${THREADS:-5}
 CONNECTIONS=${CONNECTIONS:-50}
+THREADS=${THREADS:-$CONNECTIONS}
 LIMIT_REQUESTS=${LIMIT_REQUESTS:-1000}
 KEEP=${KEEP:-0}
 RAISED_LIMIT=1000000
@@ -127,8 +128,8 @@ check_server_log() {
 
 run_wrk() {
   local mode=$1
-  LOADTEST_MODE=$mode LOADTEST_THREADS=$THREADS LOADTEST_OUT=$work LOADTEST_TOTAL=$LIMIT_REQUESTS \
-    LOADTEST_LIMIT=$normal_limit \
+  LOADTEST_MODE=$mode LOADTEST_THREADS=$THREADS LOADTEST_CONNECTIONS=$CONNECTIONS LOADTEST_OUT=$work \
+    LOADTEST_TOTAL=$LIMIT_REQUESTS LOADTEST_LIMIT=$normal_limit \
     wrk -t "$THREADS" -c "$CONNECTIONS" -d 300s --timeout 10s -s "$here/mix.lua" "http://127.0.0.1:$port"
 }
 
@@ -222,15 +223,16 @@ cat <<EOF
 
 ==================== rating server under load ====================
 machine       $(nproc) cores; server: Release build on loopback; rating file on $(stat -f -c %T "$work")
-load run      $(summary load requests) requests, $CONNECTIONS connections, $THREADS wrk threads, limit raised to $RAISED_LIMIT
+load run      $(summary load requests) requests, $CONNECTIONS connections on $THREADS wrk threads, limit raised to $RAISED_LIMIT
   mix         $(summary load mix)
   requests/s  $(summary load rate)   ($(summary load seconds) s from the first request to the last reply)
-  latency     p50 $(summary load p50_ms) ms   p99 $(summary load p99_ms) ms   max $(summary load max_ms) ms
+  latency     p50 $(summary load p50_ms) ms   p99 $(summary load p99_ms) ms   max $(summary load max_ms) ms   mean $(summary load mean_ms) ms
+              (wrk's latency:percentile(99), with its estimated extra samples: $(summary load wrk_p99_ms) ms)
   replies     $(summary load statuses); non-200: $(summary load non200)
   bodies      $(summary load bodies)
 limit run     $(summary limit requests) requests from one address at the normal limit ($normal_limit per $normal_window s)
   replies     $(summary limit statuses)
-  requests/s  $(summary limit rate)   latency p99 $(summary limit p99_ms) ms
+  requests/s  $(summary limit rate)   latency p50 $(summary limit p50_ms) ms   p99 $(summary limit p99_ms) ms   max $(summary limit max_ms) ms
   right after same address: $same_status in $same_ms ms; another address: $other_status in $other_ms ms
 checks
 EOF
