@@ -261,12 +261,12 @@ function done(summary, latency, requests)
   f:close()
 
   f = assert(io.open(OUT .. "/" .. MODE .. ".summary", "w"))
-  f:write(string.format("requests=%d\nseconds=%.3f\nrate=%.0f\nmean_ms=%.2f\nwrk_p99_ms=%.2f\n",
-    replies, seconds, rate, mean_ms, wrk_p99))
+  f:write(string.format("requests=%d\nseconds=%.3f\nrate=%.0f\nmean=%.2f ms\nwrk_p99=%.2f ms\nmax=%.2f ms\n",
+    replies, seconds, rate, mean_ms, wrk_p99, pmax))
   if exact then
-    f:write(string.format("p50_ms=%.2f\np99_ms=%.2f\nmax_ms=%.2f\n", p50, p99, pmax))
+    f:write(string.format("p50=%.2f ms\np99=%.2f ms\n", p50, p99))
   else
-    f:write("p50_ms=n/a\np99_ms=n/a\n", string.format("max_ms=%.2f\n", pmax))
+    f:write("p50=n/a\np99=n/a (needs one connection per thread)\n")
   end
   f:write(string.format("statuses=%s\nnon200=%d\nbodies=%s\nmix=%s\n", describe(statuses), non200,
     describe(kinds), describe(plan.mix(LIST))))

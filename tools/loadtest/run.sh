@@ -226,13 +226,13 @@ machine       $(nproc) cores; server: Release build on loopback; rating file on 
 load run      $(summary load requests) requests, $CONNECTIONS connections on $THREADS wrk threads, limit raised to $RAISED_LIMIT
   mix         $(summary load mix)
   requests/s  $(summary load rate)   ($(summary load seconds) s from the first request to the last reply)
-  latency     p50 $(summary load p50_ms) ms   p99 $(summary load p99_ms) ms   max $(summary load max_ms) ms   mean $(summary load mean_ms) ms
-              (wrk's latency:percentile(99), with its estimated extra samples: $(summary load wrk_p99_ms) ms)
+  latency     p50 $(summary load p50)   p99 $(summary load p99)   max $(summary load max)   mean $(summary load mean)
+              (wrk's latency:percentile(99), with its estimated extra samples: $(summary load wrk_p99))
   replies     $(summary load statuses); non-200: $(summary load non200)
   bodies      $(summary load bodies)
 limit run     $(summary limit requests) requests from one address at the normal limit ($normal_limit per $normal_window s)
   replies     $(summary limit statuses)
-  requests/s  $(summary limit rate)   latency p50 $(summary limit p50_ms) ms   p99 $(summary limit p99_ms) ms   max $(summary limit max_ms) ms
+  requests/s  $(summary limit rate)   latency p50 $(summary limit p50)   p99 $(summary limit p99)   max $(summary limit max)
   right after same address: $same_status in $same_ms ms; another address: $other_status in $other_ms ms
 checks
 EOF
