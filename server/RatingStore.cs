@@ -4,12 +4,14 @@ namespace Zentrile3D.Server;
 
 /// <summary>
 /// The players rating in one SQLite file: total points per name and the best time per level and difficulty.
-/// Every statement is parameterised; each call opens a pooled connection of its own, so calls from
-/// parallel requests do not share state here and SQLite's locking orders the writes.
+/// Every statement is parameterised; each call opens a pooled connection of its own. Writes of this server are
+/// taken one at a time: SQLite would order them too, but a writer that finds the lock taken sleeps 150 ms before it
+/// tries again, which under a burst of players made some uploads wait for seconds.
 /// </summary>
 public sealed class RatingStore
 {
     private readonly string connectionString;
+    private readonly Lock writes = new();
 
     public RatingStore(string databasePath)
     {
@@ -36,6 +38,7 @@ public sealed class RatingStore
     /// <summary>Stores the points for the name, creating its record, but never lowers points already stored.</summary>
     public void KeepBestPoints(string name, int points)
     {
+        using var turn = writes.EnterScope();
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
@@ -69,6 +72,7 @@ public sealed class RatingStore
     /// </summary>
     public bool TryTakeName(string newName, string priorName)
     {
+        using var turn = writes.EnterScope();
         using var connection = Open();
         // IMMEDIATE takes the write lock before the check, so two players racing for one name are served
         // one after the other and the second sees the first one's record.
@@ -91,6 +95,7 @@ public sealed class RatingStore
     /// <summary>Keeps the time when it beats the stored record of that level and difficulty, or there is none.</summary>
     public void KeepBestTime(string holder, int level, string difficulty, float seconds)
     {
+        using var turn = writes.EnterScope();
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
