@@ -8,6 +8,8 @@ namespace Zentrile3D.Engine.Window;
 /// Measures drawing in a real window with no frame-rate target and no vertical sync: for each scene, some frames
 /// of the game, then in the same window the same number of bare frames (clear and present only); prints the median
 /// and 99th-percentile frame times and the ratio game/bare, and the time from process start to the first frame.
+/// A game frame is split into its drawing calls (the CPU building and handing over the frame) and presenting (where
+/// a software renderer does most of its filling); the rest is the game's own per-frame work.
 /// </summary>
 public static class BenchHost
 {
@@ -42,12 +44,20 @@ public static class BenchHost
                     firstFrame = sinceProcessStart + startup.Elapsed;
             }
             var game = new FrameTimes(scene.Label);
+            var drawing = new FrameTimes("  of which drawing calls");
+            var presenting = new FrameTimes("  of which presenting");
+            long drawingBytes = 0;
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
                 timer.Restart();
                 loop.Frame(1f / 60f, new InputFrame(System.Numerics.Vector2.Zero));
                 game.Add(timer.Elapsed.TotalMilliseconds);
+                drawing.Add(renderer.LastRenderMilliseconds);
+                presenting.Add(renderer.LastPresentMilliseconds);
+                drawingBytes += renderer.LastRenderAllocatedBytes;
             }
+            frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
             var bare = new FrameTimes("bare frame");
             for (var i = 0; i < frames; i++)
             {
@@ -58,6 +68,9 @@ public static class BenchHost
                 bare.Add(timer.Elapsed.TotalMilliseconds);
             }
             report.Add(game.ToString());
+            report.Add(drawing.ToString());
+            report.Add(presenting.ToString());
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"{"  managed bytes a frame",-28} all {frameBytes / (double)frames,8:F0}  of which drawing {drawingBytes / (double)frames,8:F0}"));
             report.Add(bare.ToString());
             report.Add(string.Create(CultureInfo.InvariantCulture, $"{"ratio game/bare",-28} median {game.Median / Math.Max(bare.Median, 1e-6),6:F2}x  p99 {game.P99 / Math.Max(bare.P99, 1e-6),6:F2}x"));
         }

@@ -72,46 +72,38 @@ static class GpuResources
         }
     }
 
-    static readonly Dictionary<Texture2D, uint> caps = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<(Texture2D texture, float at), System.Numerics.Vector3> profiles = [];
 
     /// <summary>
-    /// The round end of a stroke drawn with <paramref name="across"/>: the texture's profile across its height,
-    /// turned about the centre, so the cap's glow matches the stroke's. Made once per stroke texture.
+    /// The premultiplied colour (rgb × alpha) of a stroke texture's middle column at <paramref name="r"/> of the way
+    /// from its centre row to its edge, read linearly between rows as the GPU reads it; nothing where it cannot be read
+    /// (the sharp core of a stroke then carries all of its middle).
     /// </summary>
-    public static unsafe uint CapTexture(Texture2D across)
+    public static unsafe System.Numerics.Vector3 ProfileAt(Texture2D texture, float r)
     {
-        if (caps.TryGetValue(across, out var id))
-            return id;
-        var profile = Raylib.LoadImage(across.Path ?? "");
-        const int size = 64;
-        var pixels = new byte[size * size * 4];
-        if (profile.Width > 0)
+        if (profiles.TryGetValue((texture, r), out var known))
+            return known;
+        var value = System.Numerics.Vector3.Zero;
+        if (texture.Path is not null)
         {
-            var colors = Raylib.LoadImageColors(profile);
-            var column = profile.Width / 2;
-            for (var y = 0; y < size; y++)
-                for (var x = 0; x < size; x++)
-                {
-                    var r = MathF.Sqrt(MathF.Pow((x + 0.5f - size / 2f) / (size / 2f), 2) + MathF.Pow((y + 0.5f - size / 2f) / (size / 2f), 2));
-                    var row = Math.Clamp((int)((0.5f + 0.5f * r) * profile.Height), 0, profile.Height - 1);
-                    var alpha = r >= 1f ? (byte)0 : colors[row * profile.Width + column].A;
-                    var k = (y * size + x) * 4;
-                    pixels[k] = pixels[k + 1] = pixels[k + 2] = 255;
-                    pixels[k + 3] = alpha;
-                }
-            Raylib.UnloadImageColors(colors);
-            Raylib.UnloadImage(profile);
+            var image = Raylib.LoadImage(texture.Path);
+            if (image.Width > 0)
+            {
+                var colors = Raylib.LoadImageColors(image);
+                var row = (0.5f + 0.5f * r) * image.Height - 0.5f;
+                var r0 = Math.Clamp((int)MathF.Floor(row), 0, image.Height - 1);
+                var r1 = Math.Min(r0 + 1, image.Height - 1);
+                var f = Math.Clamp(row - r0, 0f, 1f);
+                value = System.Numerics.Vector3.Lerp(Premultiplied(colors[r0 * image.Width + image.Width / 2]), Premultiplied(colors[r1 * image.Width + image.Width / 2]), f);
+                Raylib.UnloadImageColors(colors);
+            }
+            Raylib.UnloadImage(image);
         }
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            id = texture.Id;
-        }
-        caps[across] = id;
-        return id;
+        profiles[(texture, r)] = value;
+        return value;
     }
+
+    static System.Numerics.Vector3 Premultiplied(Raylib_cs.Color c) => new System.Numerics.Vector3(c.R, c.G, c.B) / 255f * (c.A / 255f);
 
     static readonly int[] codepoints = BuildCodepoints();
 

@@ -95,10 +95,10 @@ sealed class InterfaceDrawer
     {
         var size = max - min;
         var b = MathF.Min(border, MathF.Min(size.X, size.Y) / 2f);
-        float[] xs = [min.X, min.X + b, max.X - b, max.X];
-        float[] ys = [max.Y, max.Y - b, min.Y + b, min.Y];
-        float[] us = [uvMin.X, uvMin.X + du, uvMax.X - du, uvMax.X];
-        float[] vs = [uvMin.Y, uvMin.Y + dv, uvMax.Y - dv, uvMax.Y];
+        ReadOnlySpan<float> xs = [min.X, min.X + b, max.X - b, max.X];
+        ReadOnlySpan<float> ys = [max.Y, max.Y - b, min.Y + b, min.Y];
+        ReadOnlySpan<float> us = [uvMin.X, uvMin.X + du, uvMax.X - du, uvMax.X];
+        ReadOnlySpan<float> vs = [uvMin.Y, uvMin.Y + dv, uvMax.Y - dv, uvMax.Y];
         for (var i = 0; i < 3; i++)
             for (var j = 0; j < 3; j++)
                 Quad(new Vector2(xs[i], ys[j + 1]), new Vector2(xs[i + 1], ys[j]), new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]), m);
@@ -108,6 +108,23 @@ sealed class InterfaceDrawer
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    readonly Dictionary<string, byte[]> utf8 = [];
+
+    /// <summary>Draws a string through its UTF-8 bytes, kept per string, so a frame of unchanged texts allocates nothing.</summary>
+    unsafe void DrawUtf8(Raylib_cs.Font font, string text, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        if (!utf8.TryGetValue(text, out var bytes))
+        {
+            if (utf8.Count > 4000)
+                utf8.Clear();
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            utf8[text] = bytes;
+        }
+        fixed (byte* p = bytes)
+            Raylib.DrawTextEx(font, (sbyte*)p, position, size, size * TextLayout.Spacing, color);
     }
 
     void DrawText(Text text, RectTransform rect, Matrix3x2 toScreen, float alpha)
@@ -140,7 +157,7 @@ sealed class InterfaceDrawer
                 color.a *= alpha;
                 var c = color.ToColor32();
                 var position = topLeft + new Vector2(horizontal + piece.X, vertical + line.Top + line.Height - piece.Size * 1.0f - line.Height * 0.08f);
-                Raylib.DrawTextEx(GpuResources.Font(piece.Run.Bold), piece.Text, position, piece.Size, piece.Size * TextLayout.Spacing, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+                DrawUtf8(GpuResources.Font(piece.Run.Bold), piece.Text, position, piece.Size, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Zentrile3D.Engine.Window;
@@ -8,8 +9,17 @@ sealed class RaylibRenderer : IRenderer
     readonly SceneDrawer scene = new();
     readonly InterfaceDrawer ui = new();
 
+    /// <summary>Time of the last frame's drawing calls (the CPU side) and of its presenting (where the GPU finishes), for the bench.</summary>
+    public double LastRenderMilliseconds { get; private set; }
+    public double LastPresentMilliseconds { get; private set; }
+
+    /// <summary>Managed bytes the last frame's drawing allocated on this thread (none once a scene is built).</summary>
+    public long LastRenderAllocatedBytes { get; private set; }
+
     public void Render(int screenWidth, int screenHeight)
     {
+        var start = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         var background = Camera.main?.backgroundColor ?? new Color(5 / 255f, 7 / 255f, 16 / 255f, 1f);
         var bg = background.ToColor32();
@@ -17,9 +27,16 @@ sealed class RaylibRenderer : IRenderer
         scene.Draw(screenWidth, screenHeight);
         ui.Draw(screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
+        LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LastRenderAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
-    public void Present() => Raylib.EndDrawing();
+    public void Present()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
 
     /// <summary>The frame drawn so far (called before it is presented), bottom row first.</summary>
     public unsafe Texture2D? Capture()

@@ -5,22 +5,58 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// Draws the 3D scene in the game's handedness (x right, y up, z away from the viewer): raylib's projection is
-/// right-handed, so the pass is mirrored in x, which puts +x on the right of the screen. Lines are camera-facing
-/// quads textured across their width, dots are camera-facing squares; everything of one material goes in one run.
+/// right-handed, so the pass is mirrored in x, which puts +x on the right of the screen.
+/// Strokes and dots are meshes kept on the GPU and turned towards the camera by their shaders: one mesh per material
+/// under each container and one per particle system, each a single draw call, written again only where something
+/// changed. Sprites are camera-facing quads batched by texture and blend mode. Large soft additive dots go into a
+/// reduced-resolution layer under everything, and additive strokes are split into a sharp core drawn at full size and
+/// a glow drawn at half resolution, which add up to the whole stroke. The order: soft layer, sprites, dots, strokes,
+/// the strokes' glow (dots go under the strokes: they round the ends off, and the additive strokes brighten them
+/// where they meet; additive light adds up the same in any order).
+/// Once a scene is built a frame allocates nothing here: lists and batches are kept and reused.
 /// </summary>
 sealed class SceneDrawer
 {
     const int Quads = 0x0007;
-    readonly List<LineRenderer> lines = [];
-    readonly List<ParticleSystem> dots = [];
+    /// <summary>An additive dot system whose largest dot spans more than this share of the screen's height is soft.</summary>
+    const float SoftShareOfScreen = 0.25f;
+
+    /// <summary>Lines under one object with one material; a group too big for one mesh goes on in the next part.</summary>
+    readonly record struct StrokeGroup(Transform? Anchor, Material? Material, int Part);
+
+    readonly Dictionary<StrokeGroup, StrokeBatch> strokeBatches = [];
+    readonly List<StrokeBatch> strokeOrder = [];
+    readonly Dictionary<ParticleSystem, DotBatch> dotBatches = new(ReferenceEqualityComparer.Instance);
+    readonly List<DotBatch> dotOrder = [];
+    readonly List<DotBatch> softDots = [];
     readonly List<SpriteRenderer> sprites = [];
-    readonly Dictionary<Material, List<LineRenderer>> linesByMaterial = [];
-    readonly List<Material?> materialOrder = [];
-    readonly List<LineRenderer> plainLines = [];
+    readonly List<StrokeGroup> goneGroups = [];
+    readonly List<ParticleSystem> goneSystems = [];
+    readonly SoftLayer softLayer = new(4);
+    readonly SoftLayer glowLayer = new(4);
+
+    /// <summary>
+    /// From this many pixels on, additive strokes are drawn as a sharp core and a glow at reduced resolution: the
+    /// glow's fill is most of a stroke's cost on a large window, while on a small one the second pass over the strokes
+    /// costs more than it saves (measured with the bench on the software renderer).
+    /// </summary>
+    const int SplitGlowFromPixels = 1_000_000;
+
+    /// <summary>
+    /// The glow's layer pixel spans at most this share of the thinnest stroke's radius on the screen (a quarter of the
+    /// resolution for broad strokes, half for thin ones), so the glow stays round; thinner still, strokes are drawn whole.
+    /// </summary>
+    const float GlowPixelPerRadius = 1f / 10f;
+    const int GlOne = 1;
+    const int GlFuncAdd = 0x8006;
+    SceneShaders? shaders;
 
     Vector3 cameraPosition;
+    Vector3 cameraForward;
     Vector3 cameraRight;
     Vector3 cameraUp;
+    float focalPixels;
+    int screenHeight;
 
     public void Draw(int width, int height)
     {
@@ -31,53 +67,195 @@ sealed class SceneDrawer
         cameraPosition = t.position;
         cameraRight = t.right;
         cameraUp = t.up;
-        var forward = t.forward;
+        cameraForward = t.forward;
+        screenHeight = height;
+        focalPixels = height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
         var mirrored = new Camera3D
         {
             Position = Mirror(cameraPosition),
-            Target = Mirror(cameraPosition + forward),
+            Target = Mirror(cameraPosition + cameraForward),
             Up = Mirror(cameraUp),
             FovY = camera.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        shaders ??= new SceneShaders();
+        shaders.SetCamera(cameraRight, cameraUp);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Collect();
+        Refresh();
+
+        if (softDots.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            softLayer.Begin(width, height);
+            BeginPass(mirrored);
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            foreach (var batch in softDots)
+                batch.Draw(shaders);
+            EndPass();
+            softLayer.End();
+            softLayer.Composite(width, height);
+        }
+
+        BeginPass(mirrored);
+        DrawSprites();
+        Rlgl.DrawRenderBatchActive();
+        foreach (var batch in dotOrder)
+        {
+            UseBlend(batch.System.material);
+            batch.Draw(shaders);
+        }
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        shaders.SetViewport(screen);
+        var reduction = width * height >= SplitGlowFromPixels ? GlowReduction() : 1;
+        var split = reduction > 1;
+        glowLayer.Reduction = Math.Max(reduction, 2);
+        var glows = false;
+        foreach (var batch in strokeOrder)
+        {
+            if (split && batch.Additive)
+            {
+                glows = true;
+                AddAsItIs();
+                batch.Draw(shaders, SceneShaders.StrokePart.Core);
+                continue;
+            }
+            UseBlend(batch.Material);
+            batch.Draw(shaders, SceneShaders.StrokePart.Whole);
+        }
+        EndPass();
+        if (glows)
+            DrawGlows(mirrored, width, height, screen);
+    }
+
+    /// <summary>How far the glow's resolution can go down for the thinnest additive stroke on the screen now: 4, 2 or 1 (not at all).</summary>
+    int GlowReduction()
+    {
+        var thinnest = float.MaxValue;
+        foreach (var batch in strokeOrder)
+        {
+            if (!batch.Additive || batch.IsEmpty)
+                continue;
+            var centre = Vector3.Transform((batch.BoundsMin + batch.BoundsMax) * 0.5f, batch.Anchor?.LocalToWorld ?? Matrix4x4.Identity);
+            var depth = Vector3.Dot(centre - cameraPosition, cameraForward);
+            if (depth > 1e-3f)
+                thinnest = MathF.Min(thinnest, batch.ThinnestHalfWidth * batch.WidthScale * focalPixels / depth);
+        }
+        var pixels = thinnest * GlowPixelPerRadius;
+        return pixels >= 4f ? 4 : pixels >= 2f ? 2 : 1;
+    }
+
+    /// <summary>The glow of the additive strokes, at reduced resolution, added onto the screen over their cores where they are.</summary>
+    void DrawGlows(Camera3D mirrored, int width, int height, Vector2 screen)
+    {
+        glowLayer.Begin(width, height);
+        BeginPass(mirrored);
+        shaders!.SetViewport(new Vector2(glowLayer.Width, glowLayer.Height));
+        AddAsItIs();
+        foreach (var batch in strokeOrder)
+            if (batch.Additive)
+                batch.Draw(shaders, SceneShaders.StrokePart.Glow);
+        EndPass();
+        glowLayer.End();
+        shaders.SetViewport(screen);
+        if (GlowRectangle(mirrored, width, height) is { } rect)
+            glowLayer.Composite(width, height, rect);
+    }
+
+    /// <summary>
+    /// Where on the screen the additive strokes can be (pixels, top left origin): the boxes of their meshes seen from
+    /// the camera, widened by their widest stroke; null when there is nothing to add or a box reaches behind the camera.
+    /// </summary>
+    Rectangle? GlowRectangle(Camera3D mirrored, int width, int height)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var batch in strokeOrder)
+        {
+            if (!batch.Additive || batch.IsEmpty)
+                continue;
+            var toWorld = batch.Anchor?.LocalToWorld ?? Matrix4x4.Identity;
+            var reach = batch.MaxHalfWidth * batch.WidthScale;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3(
+                    (corner & 1) == 0 ? batch.BoundsMin.X : batch.BoundsMax.X,
+                    (corner & 2) == 0 ? batch.BoundsMin.Y : batch.BoundsMax.Y,
+                    (corner & 4) == 0 ? batch.BoundsMin.Z : batch.BoundsMax.Z);
+                var world = Vector3.Transform(local, toWorld);
+                var depth = Vector3.Dot(world - cameraPosition, cameraForward);
+                if (depth < 1e-3f)
+                    return new Rectangle(0, 0, width, height);
+                var p = Raylib.GetWorldToScreenEx(Mirror(world), mirrored, width, height);
+                // The layer is scaled up linearly: a few of its pixels more round the box keep the whole of the glow.
+                var margin = reach * focalPixels / depth + 2f * glowLayer.Reduction;
+                x0 = MathF.Min(x0, p.X - margin);
+                y0 = MathF.Min(y0, p.Y - margin);
+                x1 = MathF.Max(x1, p.X + margin);
+                y1 = MathF.Max(y1, p.Y + margin);
+            }
+        }
+        x0 = MathF.Max(0f, MathF.Floor(x0));
+        y0 = MathF.Max(0f, MathF.Floor(y0));
+        x1 = MathF.Min(width, MathF.Ceiling(x1));
+        y1 = MathF.Min(height, MathF.Ceiling(y1));
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>Premultiplied colour added as it is (one times the source plus one times what is there).</summary>
+    static void AddAsItIs()
+    {
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+    }
+
+    static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    static void BeginPass(Camera3D mirrored)
+    {
         Raylib.BeginMode3D(mirrored);
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Collect();
-        DrawSprites();
-        // Dots go under the strokes: they round the ends off, and the additive strokes brighten them where they meet.
-        DrawDots();
-        DrawLines();
+    }
+
+    static void EndPass()
+    {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
-    static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+    static void UseBlend(Material? material) =>
+        Raylib.BeginBlendMode(material?.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
+    /// <summary>Sorts this frame's renderers into their batches, in the order the scene lists them.</summary>
     void Collect()
     {
-        lines.Clear();
-        dots.Clear();
+        foreach (var batch in strokeOrder)
+            batch.Lines.Clear();
+        strokeOrder.Clear();
+        dotOrder.Clear();
         sprites.Clear();
-        foreach (var go in World.Current.Objects)
+        var objects = World.Current.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (go.IsDestroyed || !go.activeInHierarchy)
                 continue;
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var k = 0; k < components.Count; k++)
             {
+                var c = components[k];
                 if (!c.enabled)
                     continue;
                 switch (c)
                 {
                     case LineRenderer lr when lr.positionCount >= 2:
-                        lines.Add(lr);
+                        AddLine(lr);
                         break;
                     case ParticleSystem ps when ps.particleCount > 0:
-                        dots.Add(ps);
+                        AddDots(ps);
                         break;
                     case SpriteRenderer sr when sr.sprite is not null:
                         sprites.Add(sr);
@@ -87,33 +265,103 @@ sealed class SceneDrawer
         }
     }
 
-    static void UseMaterial(Material? material)
+    void AddLine(LineRenderer lr)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(material?.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-        var texture = GpuResources.Get(material?.texture);
-        Rlgl.SetTexture(texture?.Id ?? GpuResources.White);
+        var anchor = lr.useWorldSpace ? null : lr.transform.parent ?? lr.transform;
+        var quads = lr.positionCount - 1;
+        for (var part = 0; ; part++)
+        {
+            var key = new StrokeGroup(anchor, lr.material, part);
+            if (!strokeBatches.TryGetValue(key, out var batch))
+                strokeBatches[key] = batch = new StrokeBatch(anchor, lr.material);
+            if (batch.Lines.Count > 0 && batch.QuadsThisFrame + quads > GpuMesh.MaxQuads)
+                continue;
+            if (batch.Lines.Count == 0)
+            {
+                strokeOrder.Add(batch);
+                batch.QuadsThisFrame = 0;
+            }
+            batch.Lines.Add(lr);
+            batch.QuadsThisFrame += quads;
+            return;
+        }
+    }
+
+    void AddDots(ParticleSystem ps)
+    {
+        if (!dotBatches.TryGetValue(ps, out var batch))
+            dotBatches[ps] = batch = new DotBatch(ps);
+        if (!batch.Used)
+        {
+            batch.Used = true;
+            dotOrder.Add(batch);
+        }
+    }
+
+    /// <summary>Brings every batch up to date, lets go of those whose renderers are gone, and picks the soft dots.</summary>
+    void Refresh()
+    {
+        foreach (var (key, batch) in strokeBatches)
+            if (batch.Lines.Count == 0)
+                goneGroups.Add(key);
+        foreach (var key in goneGroups)
+        {
+            strokeBatches[key].Dispose();
+            strokeBatches.Remove(key);
+        }
+        goneGroups.Clear();
+        foreach (var batch in strokeOrder)
+            batch.Refresh();
+
+        foreach (var (system, batch) in dotBatches)
+            if (!batch.Used)
+                goneSystems.Add(system);
+        foreach (var system in goneSystems)
+        {
+            dotBatches[system].Dispose();
+            dotBatches.Remove(system);
+        }
+        goneSystems.Clear();
+        softDots.Clear();
+        for (var i = dotOrder.Count - 1; i >= 0; i--)
+        {
+            var batch = dotOrder[i];
+            batch.Used = false;
+            batch.Refresh();
+            if (IsSoft(batch))
+            {
+                softDots.Insert(0, batch);
+                dotOrder.RemoveAt(i);
+            }
+        }
+    }
+
+    bool IsSoft(DotBatch batch)
+    {
+        if (batch.System.material?.blend != BlendMode.Additive || batch.LargestHalfSize <= 0f)
+            return false;
+        var depth = Vector3.Dot(batch.System.transform.position - cameraPosition, cameraForward);
+        return depth > 1e-3f && batch.LargestHalfSize * 2f * focalPixels / depth > SoftShareOfScreen * screenHeight;
     }
 
     void DrawSprites()
     {
-        sprites.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        SortByOrder(sprites);
         foreach (var sr in sprites)
         {
-            var texture = GpuResources.Get(sr.sprite!.texture);
-            Rlgl.DrawRenderBatchActive();
-            Raylib.BeginBlendMode(sr.material?.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            var sprite = sr.sprite!;
+            var texture = GpuResources.Get(sprite.texture);
+            // rlgl starts a new draw only when the texture or blend mode changes: runs of one kind cost one call.
+            UseBlend(sr.material);
             Rlgl.SetTexture(texture?.Id ?? GpuResources.White);
             var m = sr.transform.LocalToWorld;
             var size = sr.size;
-            var pivot = sr.sprite.pivot;
+            var pivot = sprite.pivot;
             var min = new Vector2(-pivot.X * size.X, -pivot.Y * size.Y);
             var max = min + size;
-            var color = sr.color * (sr.material?.color ?? Color.White);
-            var c = color.ToColor32();
-            var s = sr.sprite;
-            float u0 = s.X / s.texture.width, u1 = (s.X + s.Width) / s.texture.width;
-            float v0 = s.Y / s.texture.height, v1 = (s.Y + s.Height) / s.texture.height;
+            var c = (sr.color * (sr.material?.color ?? Color.White)).ToColor32();
+            float u0 = sprite.X / sprite.texture.width, u1 = (sprite.X + sprite.Width) / sprite.texture.width;
+            float v0 = sprite.Y / sprite.texture.height, v1 = (sprite.Y + sprite.Height) / sprite.texture.height;
             Rlgl.Begin(Quads);
             Rlgl.Color4ub(c.r, c.g, c.b, c.a);
             Vertex(Vector3.Transform(new Vector3(min.X, max.Y, 0), m), u0, v0);
@@ -124,139 +372,24 @@ sealed class SceneDrawer
         }
     }
 
-    void DrawLines()
-    {
-        foreach (var list in linesByMaterial.Values)
-            list.Clear();
-        plainLines.Clear();
-        materialOrder.Clear();
-        foreach (var lr in lines)
-        {
-            if (lr.material is null)
-            {
-                plainLines.Add(lr);
-                continue;
-            }
-            if (!linesByMaterial.TryGetValue(lr.material, out var list))
-                linesByMaterial[lr.material] = list = [];
-            if (list.Count == 0)
-                materialOrder.Add(lr.material);
-            list.Add(lr);
-        }
-        if (plainLines.Count > 0)
-            DrawLineRun(null, plainLines);
-        foreach (var material in materialOrder)
-            DrawLineRun(material, linesByMaterial[material!]);
-    }
-
     /// <summary>
-    /// One material's strokes: first every segment's body (the material's texture across the width), then a
-    /// half-disc cap at each end with the same profile turned about the end point, so a stroke's glow is round at
-    /// its ends from any angle instead of a box.
+    /// A stable insertion sort by sorting order: sprites of one order keep the scene's order from frame to frame (an
+    /// unstable sort could swap overlapping sprites and make them flicker), and an already sorted list costs one pass.
     /// </summary>
-    void DrawLineRun(Material? material, List<LineRenderer> run)
+    static void SortByOrder(List<SpriteRenderer> list)
     {
-        UseMaterial(material);
-        Rlgl.Begin(Quads);
-        foreach (var lr in run)
-            DrawSegments(lr, material, caps: false);
-        Rlgl.End();
-        if (material?.texture is null)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(GpuResources.CapTexture(material.texture));
-        Rlgl.Begin(Quads);
-        foreach (var lr in run)
-            DrawSegments(lr, material, caps: true);
-        Rlgl.End();
-    }
-
-    void DrawSegments(LineRenderer lr, Material? material, bool caps)
-    {
-        var tint = material?.color ?? Color.White;
-        var widthScale = material?.widthScale ?? 1f;
-        var positions = lr.Positions;
-        var m = lr.useWorldSpace ? Matrix4x4.Identity : lr.transform.LocalToWorld;
-        var worldScale = lr.useWorldSpace ? 1f : lr.transform.lossyScale.X;
-        var startColor = lr.StartColor * tint;
-        var endColor = lr.EndColor * tint;
-        var segments = positions.Length - 1;
-        for (var i = 0; i < segments; i++)
+        for (var i = 1; i < list.Count; i++)
         {
-            var a = Vector3.Transform(positions[i], m);
-            var b = Vector3.Transform(positions[i + 1], m);
-            var t0 = i / (float)segments;
-            var t1 = (i + 1) / (float)segments;
-            var w0 = Lerp(lr.startWidth, lr.endWidth, t0) * widthScale * worldScale * 0.5f;
-            var w1 = Lerp(lr.startWidth, lr.endWidth, t1) * widthScale * worldScale * 0.5f;
-            var view = (a + b) * 0.5f - cameraPosition;
-            var side = Vector3.Cross(b - a, view);
-            var length = side.Length();
-            // A segment seen end-on (or of no length) has no side: it shows as its two caps.
-            side = length < 1e-9f ? cameraRight : side / length;
-            var along = Vector3.Normalize(Vector3.Cross(view, side));
-            var ca = Color.Lerp(startColor, endColor, t0).ToColor32();
-            var cb = Color.Lerp(startColor, endColor, t1).ToColor32();
-            if (!caps)
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].sortingOrder > item.sortingOrder)
             {
-                if (length < 1e-9f)
-                    continue;
-                Rlgl.Color4ub(ca.r, ca.g, ca.b, ca.a);
-                Vertex(a - side * w0, 0f, 0f);
-                Vertex(a + side * w0, 0f, 1f);
-                Rlgl.Color4ub(cb.r, cb.g, cb.b, cb.a);
-                Vertex(b + side * w1, 1f, 1f);
-                Vertex(b - side * w1, 1f, 0f);
-                continue;
+                list[j + 1] = list[j];
+                j--;
             }
-            if (i == 0 || length < 1e-9f)
-                Cap(a, side, -along, w0, ca);
-            if (i == segments - 1 || length < 1e-9f)
-                Cap(b, side, along, w1, cb);
+            list[j + 1] = item;
         }
     }
-
-    /// <summary>A half-disc beyond an end point, pointing along <paramref name="outward"/>.</summary>
-    static void Cap(Vector3 end, Vector3 side, Vector3 outward, float halfWidth, Color32 c)
-    {
-        var s = side * halfWidth;
-        var o = outward * halfWidth;
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Vertex(end - s, 0.5f, 0f);
-        Vertex(end + s, 0.5f, 1f);
-        Vertex(end + s + o, 1f, 1f);
-        Vertex(end - s + o, 1f, 0f);
-    }
-
-    void DrawDots()
-    {
-        foreach (var ps in dots)
-        {
-            UseMaterial(ps.material);
-            var tint = ps.material?.color ?? Color.White;
-            var widthScale = ps.material?.widthScale ?? 1f;
-            var m = ps.transform.LocalToWorld;
-            Rlgl.Begin(Quads);
-            foreach (ref readonly var p in ps.Particles)
-            {
-                var size = MathF.Min(p.startSize, ps.maxParticleSize) * widthScale * 0.5f;
-                if (size < 1e-4f || p.startColor.a == 0)
-                    continue;
-                var centre = Vector3.Transform(p.position, m);
-                var c = (p.startColor.ToColor() * tint).ToColor32();
-                var right = cameraRight * size;
-                var up = cameraUp * size;
-                Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-                Vertex(centre - right + up, 0f, 0f);
-                Vertex(centre - right - up, 0f, 1f);
-                Vertex(centre + right - up, 1f, 1f);
-                Vertex(centre + right + up, 1f, 0f);
-            }
-            Rlgl.End();
-        }
-    }
-
-    static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     static void Vertex(Vector3 p, float u, float v)
     {

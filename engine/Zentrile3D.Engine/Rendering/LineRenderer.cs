@@ -70,24 +70,79 @@ public sealed class Gradient
 public sealed class LineRenderer : Component
 {
     Vector3[] positions = [];
+    float startWidthValue = 0.1f;
+    float endWidthValue = 0.1f;
+    bool useWorldSpaceValue;
+    Material? materialValue;
+
+    /// <summary>
+    /// A change counter of everything the host builds its vertex data from (points, widths, colours, space, material),
+    /// so a line that did not change costs nothing to draw again.
+    /// </summary>
+    public int Version { get; private set; }
 
     public int positionCount
     {
         get => positions.Length;
-        set => Array.Resize(ref positions, value);
+        set
+        {
+            if (value == positions.Length)
+                return;
+            Array.Resize(ref positions, value);
+            Version++;
+        }
     }
 
-    public float startWidth { get; set; } = 0.1f;
-    public float endWidth { get; set; } = 0.1f;
-    public bool useWorldSpace { get; set; }
-    public Material? material { get; set; }
+    public float startWidth
+    {
+        get => startWidthValue;
+        set
+        {
+            startWidthValue = value;
+            Version++;
+        }
+    }
+
+    public float endWidth
+    {
+        get => endWidthValue;
+        set
+        {
+            endWidthValue = value;
+            Version++;
+        }
+    }
+
+    public bool useWorldSpace
+    {
+        get => useWorldSpaceValue;
+        set
+        {
+            useWorldSpaceValue = value;
+            Version++;
+        }
+    }
+
+    public Material? material
+    {
+        get => materialValue;
+        set
+        {
+            materialValue = value;
+            Version++;
+        }
+    }
     public Gradient colorGradient { get; set; } = new();
 
     /// <summary>Start and end colours, evaluated once per change of the gradient (the host reads them every frame).</summary>
     public Color StartColor { get; private set; } = Color.White;
     public Color EndColor { get; private set; } = Color.White;
 
-    public void SetPosition(int index, Vector3 p) => positions[index] = p;
+    public void SetPosition(int index, Vector3 p)
+    {
+        positions[index] = p;
+        Version++;
+    }
     public Vector3 GetPosition(int index) => positions[index];
     public ReadOnlySpan<Vector3> Positions => positions;
 
@@ -97,6 +152,7 @@ public sealed class LineRenderer : Component
         colorGradient = gradient;
         StartColor = gradient.Evaluate(0f);
         EndColor = gradient.Evaluate(1f);
+        Version++;
     }
 
     protected override void Configure(SceneProps props)
@@ -112,6 +168,7 @@ public sealed class LineRenderer : Component
             for (var i = 0; props.Has("positions") && props.Vector3At("positions", i) is { } p; i++)
                 list.Add(p);
             positions = [.. list];
+            Version++;
         }
         if (props.Has("color"))
         {

@@ -1,0 +1,77 @@
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>
+/// The dots of one particle system as meshes in the system's space (one, unless it has more dots than a mesh holds),
+/// drawn with its transform; written again only when the system hands over new dots (its version) or its material's
+/// width factor or size limit changes.
+/// </summary>
+sealed class DotBatch(ParticleSystem system) : IDisposable
+{
+    public ParticleSystem System { get; } = system;
+
+    /// <summary>Seen this frame; batches of systems gone from the scene are let go.</summary>
+    public bool Used;
+
+    /// <summary>Half the size of the largest dot, in world units (the dots do not scale with their object).</summary>
+    public float LargestHalfSize { get; private set; }
+
+    int version = -1;
+    float widthScale = float.NaN;
+    float maxSize = float.NaN;
+    readonly List<GpuMesh?> meshes = [];
+
+    public void Refresh()
+    {
+        var scale = System.material?.widthScale ?? 1f;
+        if (version == System.Version && widthScale == scale && maxSize == System.maxParticleSize)
+            return;
+        version = System.Version;
+        widthScale = scale;
+        maxSize = System.maxParticleSize;
+        var particles = System.Particles;
+        var chunks = (particles.Length + GpuMesh.MaxQuads - 1) / GpuMesh.MaxQuads;
+        while (meshes.Count > chunks)
+        {
+            meshes[^1]?.Dispose();
+            meshes.RemoveAt(meshes.Count - 1);
+        }
+        while (meshes.Count < chunks)
+            meshes.Add(null);
+        LargestHalfSize = 0f;
+        for (var k = 0; k < chunks; k++)
+        {
+            var start = k * GpuMesh.MaxQuads;
+            var slice = particles.Slice(start, Math.Min(GpuMesh.MaxQuads, particles.Length - start));
+            var count = DotVertices.CountFor(slice, maxSize, scale);
+            var mesh = meshes[k];
+            if (mesh is null || mesh.VertexCount != count)
+            {
+                mesh?.Dispose();
+                meshes[k] = mesh = count > 0 ? new GpuMesh(count, withOthers: false, quads: false) : null;
+            }
+            if (mesh is null)
+                continue;
+            LargestHalfSize = MathF.Max(LargestHalfSize, DotVertices.Write(slice, maxSize, scale, mesh.Spans));
+            mesh.MarkChanged(0, count);
+            mesh.Upload();
+        }
+    }
+
+    public void Draw(SceneShaders shaders)
+    {
+        var material = System.material;
+        var texture = GpuResources.Get(material?.texture)?.Id ?? GpuResources.White;
+        var toWorld = System.transform.LocalToWorld;
+        // The object's scale moves the centres; the corners are added in the world, so sizes stay in world units.
+        foreach (var mesh in meshes)
+            if (mesh is not null)
+                shaders.DrawDots(mesh, texture, material?.color ?? Color.White, toWorld);
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes)
+            mesh?.Dispose();
+        meshes.Clear();
+    }
+}

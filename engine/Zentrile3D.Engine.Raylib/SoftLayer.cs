@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>
+/// Soft additive things drawn into a render texture a fraction of the window's size each way and added onto the
+/// screen scaled up: the background's large drifting spots (a quarter each way) and the glow of the strokes (half).
+/// They are smooth gradients, so a sixteenth or a quarter of the fill cost looks the same, and drawn at full size
+/// they would cost more than everything else in the frame.
+/// </summary>
+sealed class SoftLayer(int reduction) : IDisposable
+{
+    /// <summary>How many screen pixels a pixel of the layer spans each way; a change takes effect at the next <see cref="Begin"/>.</summary>
+    public int Reduction { get; set; } = reduction;
+    const int GlOne = 1;
+    const int GlFuncAdd = 0x8006;
+
+    RenderTexture2D target;
+    int width;
+    int height;
+
+    public int Width => width;
+    public int Height => height;
+
+    /// <summary>Starts drawing into the layer, cleared to nothing; the caller sets up its 3D pass inside.</summary>
+    public void Begin(int screenWidth, int screenHeight)
+    {
+        var w = Math.Max(1, (screenWidth + Reduction - 1) / Reduction);
+        var h = Math.Max(1, (screenHeight + Reduction - 1) / Reduction);
+        if (w != width || h != height || target.Id == 0)
+        {
+            if (target.Id != 0)
+                Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            width = w;
+            height = h;
+        }
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>
+    /// Adds the layer onto the screen. The layer holds colour already weighted by alpha (it was drawn additively onto
+    /// nothing), so it is added as it is: one times the layer plus one times the screen.
+    /// </summary>
+    public void Composite(int screenWidth, int screenHeight) => Composite(screenWidth, screenHeight, new Rectangle(0, 0, screenWidth, screenHeight));
+
+    /// <summary>Adds the part of the layer under <paramref name="onScreen"/> (pixels, top left origin): nothing is drawn elsewhere.</summary>
+    public void Composite(int screenWidth, int screenHeight, Rectangle onScreen)
+    {
+        float kx = (float)width / screenWidth, ky = (float)height / screenHeight;
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+        // Render textures are stored bottom row first: the source rectangle's negative height flips them back.
+        var source = new Rectangle(onScreen.X * kx, (screenHeight - onScreen.Y - onScreen.Height) * ky, onScreen.Width * kx, -onScreen.Height * ky);
+        Raylib.DrawTexturePro(target.Texture, source, onScreen, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+            Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+}
