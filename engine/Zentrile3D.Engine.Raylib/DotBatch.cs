@@ -15,16 +15,23 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
     /// <summary>Half the size of the largest dot, in world units (the dots do not scale with their object).</summary>
     public float LargestHalfSize { get; private set; }
 
+    /// <summary>Dots whose radius on the screen is past this many pixels are drawn as squares, smaller ones as triangles.</summary>
+    public const float SquaresFromRadius = 8f;
+
     int version = -1;
+    bool squares;
     float widthScale = float.NaN;
     float maxSize = float.NaN;
     readonly List<GpuMesh?> meshes = [];
 
-    public void Refresh()
+    /// <summary>Brings the meshes up to date; <paramref name="pixelsPerUnit"/> is the screen's scale at the system's depth now.</summary>
+    public void Refresh(float pixelsPerUnit)
     {
         var scale = System.material?.widthScale ?? 1f;
-        if (version == System.Version && widthScale == scale && maxSize == System.maxParticleSize)
+        var wantSquares = LargestHalfSize * pixelsPerUnit > SquaresFromRadius;
+        if (version == System.Version && widthScale == scale && maxSize == System.maxParticleSize && wantSquares == squares)
             return;
+        squares = wantSquares;
         version = System.Version;
         widthScale = scale;
         maxSize = System.maxParticleSize;
@@ -37,24 +44,27 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
         }
         while (meshes.Count < chunks)
             meshes.Add(null);
-        LargestHalfSize = 0f;
+        var largest = 0f;
         for (var k = 0; k < chunks; k++)
         {
             var start = k * GpuMesh.MaxQuads;
             var slice = particles.Slice(start, Math.Min(GpuMesh.MaxQuads, particles.Length - start));
-            var count = DotVertices.CountFor(slice, maxSize, scale);
+            var (shown, sliceLargest) = DotVertices.Measure(slice, maxSize, scale);
+            largest = MathF.Max(largest, sliceLargest);
+            var count = shown * (squares ? DotVertices.PerSquareDot : DotVertices.PerTriangleDot);
             var mesh = meshes[k];
-            if (mesh is null || mesh.VertexCount != count)
+            if (mesh is null || mesh.VertexCount != count || mesh.Quads != squares)
             {
                 mesh?.Dispose();
-                meshes[k] = mesh = count > 0 ? new GpuMesh(count, withOthers: false, quads: false) : null;
+                meshes[k] = mesh = count > 0 ? new GpuMesh(count, withOthers: false, quads: squares) : null;
             }
             if (mesh is null)
                 continue;
-            LargestHalfSize = MathF.Max(LargestHalfSize, DotVertices.Write(slice, maxSize, scale, mesh.Spans));
+            DotVertices.Write(slice, maxSize, scale, squares, mesh.Spans);
             mesh.MarkChanged(0, count);
             mesh.Upload();
         }
+        LargestHalfSize = largest;
     }
 
     public void Draw(SceneShaders shaders)

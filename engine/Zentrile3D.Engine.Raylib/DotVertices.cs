@@ -1,16 +1,17 @@
 namespace Zentrile3D.Engine.Window;
 
 /// <summary>
-/// Writes a particle system's dots for the dot shader, which turns each towards the camera on the GPU: one triangle a
-/// dot, the equilateral triangle round the dot's disc (a software renderer pays for every triangle more than for the
-/// few extra clear pixels), its texture coordinates running past the square where the texture's clear border is
-/// repeated. Each vertex is at the dot's centre with its corner's offset along the camera's right and up as the extra
-/// pair. Dots
-/// too small to see or fully transparent are left out. Colours are the dots' own; the material's tint is a uniform.
+/// Writes a particle system's dots for the dot shader, which turns each towards the camera on the GPU. Small dots are
+/// one triangle each, the equilateral triangle round the dot's disc (a software renderer pays more for every triangle
+/// than for the few extra clear pixels), its texture coordinates running past the texture's square, outside which the
+/// shader draws nothing; large dots are squares, two triangles of four vertices, where the pixels cost more. Each
+/// vertex is at the dot's centre with its corner's offset along the camera's right and up as the extra pair. Dots too
+/// small to see or fully transparent are left out. Colours are the dots' own; the material's tint is a uniform.
 /// </summary>
 static class DotVertices
 {
-    public const int PerDot = 3;
+    public const int PerTriangleDot = 3;
+    public const int PerSquareDot = 4;
     static readonly float HalfRootThree = MathF.Sqrt(3f) / 2f;
     const float Smallest = 1e-4f;
 
@@ -21,33 +22,45 @@ static class DotVertices
     public static bool Shows(in Particle p, float maxParticleSize, float widthScale) =>
         HalfSize(p, maxParticleSize, widthScale) >= Smallest && p.startColor.a != 0;
 
-    public static int CountFor(ReadOnlySpan<Particle> particles, float maxParticleSize, float widthScale)
+    /// <summary>The dots that show and the largest half size among them.</summary>
+    public static (int count, float largest) Measure(ReadOnlySpan<Particle> particles, float maxParticleSize, float widthScale)
     {
         var n = 0;
+        var largest = 0f;
         foreach (ref readonly var p in particles)
             if (Shows(p, maxParticleSize, widthScale))
+            {
                 n++;
-        return n * PerDot;
+                largest = MathF.Max(largest, HalfSize(p, maxParticleSize, widthScale));
+            }
+        return (n, largest);
     }
 
-    /// <summary>Writes the shown dots from vertex 0 on; returns the largest half size written (0 for none).</summary>
-    public static float Write(ReadOnlySpan<Particle> particles, float maxParticleSize, float widthScale, in MeshSpans into)
+    /// <summary>Writes the shown dots from vertex 0 on, as squares or as triangles.</summary>
+    public static void Write(ReadOnlySpan<Particle> particles, float maxParticleSize, float widthScale, bool squares, in MeshSpans into)
     {
         var v = 0;
-        var largest = 0f;
         foreach (ref readonly var p in particles)
         {
             if (!Shows(p, maxParticleSize, widthScale))
                 continue;
             var h = HalfSize(p, maxParticleSize, widthScale);
-            largest = MathF.Max(largest, h);
+            if (squares)
+            {
+                // Corners round the square as it is seen: top left, bottom left, bottom right, top right (v runs down).
+                Corner(into, v, p, -h, h, 0f, 0f);
+                Corner(into, v + 1, p, -h, -h, 0f, 1f);
+                Corner(into, v + 2, p, h, -h, 1f, 1f);
+                Corner(into, v + 3, p, h, h, 1f, 0f);
+                v += PerSquareDot;
+                continue;
+            }
             // Top, bottom left, bottom right, twice the half size from the centre; the texture square spans ±half size.
             Corner(into, v, p, 0f, 2f * h, 0.5f, -0.5f);
             Corner(into, v + 1, p, -2f * HalfRootThree * h, -h, 0.5f - HalfRootThree, 1f);
             Corner(into, v + 2, p, 2f * HalfRootThree * h, -h, 0.5f + HalfRootThree, 1f);
-            v += PerDot;
+            v += PerTriangleDot;
         }
-        return largest;
     }
 
     static void Corner(in MeshSpans into, int v, in Particle p, float right, float up, float u, float tv)

@@ -33,6 +33,7 @@ sealed unsafe class GpuMesh : IDisposable
         if (!quads && vertexCount % 3 != 0)
             throw new ArgumentOutOfRangeException(nameof(vertexCount), vertexCount, "A mesh holds whole triangles.");
         this.withOthers = withOthers;
+        Quads = quads;
         var quadCount = quads ? vertexCount / 4 : 0;
         mesh = new Mesh
         {
@@ -60,6 +61,7 @@ sealed unsafe class GpuMesh : IDisposable
     }
 
     public int VertexCount => mesh.VertexCount;
+    public bool Quads { get; }
     public ref readonly Mesh Mesh => ref mesh;
 
     /// <summary>The arrays to write vertices into; mark what was written with <see cref="MarkChanged"/>.</summary>

@@ -36,17 +36,18 @@ sealed class SceneDrawer
     readonly SoftLayer glowLayer = new(4);
 
     /// <summary>
-    /// From this many pixels on, additive strokes are drawn as a sharp core and a glow at reduced resolution: the
-    /// glow's fill is most of a stroke's cost on a large window, while on a small one the second pass over the strokes
-    /// costs more than it saves (measured with the bench on the software renderer).
+    /// From this many pixels of additive strokes on (their quads' area added up, overlaps counted again), they are
+    /// drawn as a sharp core and a glow at reduced resolution: then the glow's fill is most of the frame's cost, while
+    /// with fewer the second pass over the strokes and the layer cost more than they save (measured with the bench on
+    /// the software renderer: the heaviest pattern in a large window gains, a typical level or a small window does not).
     /// </summary>
-    const int SplitGlowFromPixels = 1_000_000;
+    const float SplitGlowFromFill = 8_000_000f;
 
     /// <summary>
     /// The glow's layer pixel spans at most this share of the thinnest stroke's radius on the screen (a quarter of the
     /// resolution for broad strokes, half for thin ones), so the glow stays round; thinner still, strokes are drawn whole.
     /// </summary>
-    const float GlowPixelPerRadius = 1f / 10f;
+    const float GlowPixelPerRadius = 1f / 6f;
     const int GlOne = 1;
     const int GlFuncAdd = 0x8006;
     SceneShaders? shaders;
@@ -107,7 +108,7 @@ sealed class SceneDrawer
         }
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         shaders.SetViewport(screen);
-        var reduction = width * height >= SplitGlowFromPixels ? GlowReduction() : 1;
+        var reduction = GlowReduction();
         var split = reduction > 1;
         glowLayer.Reduction = Math.Max(reduction, 2);
         var glows = false;
@@ -128,19 +129,30 @@ sealed class SceneDrawer
             DrawGlows(mirrored, width, height, screen);
     }
 
-    /// <summary>How far the glow's resolution can go down for the thinnest additive stroke on the screen now: 4, 2 or 1 (not at all).</summary>
+    /// <summary>
+    /// How far the glow's resolution can go down for the thinnest additive stroke on the screen now: 4, 2 or 1 (not at
+    /// all, also when the strokes fill too little for the split to pay).
+    /// </summary>
     int GlowReduction()
     {
         var thinnest = float.MaxValue;
+        var fill = 0f;
         foreach (var batch in strokeOrder)
         {
             if (!batch.Additive || batch.IsEmpty)
                 continue;
             var centre = Vector3.Transform((batch.BoundsMin + batch.BoundsMax) * 0.5f, batch.Anchor?.LocalToWorld ?? Matrix4x4.Identity);
             var depth = Vector3.Dot(centre - cameraPosition, cameraForward);
-            if (depth > 1e-3f)
-                thinnest = MathF.Min(thinnest, batch.ThinnestHalfWidth * batch.WidthScale * focalPixels / depth);
+            if (depth <= 1e-3f)
+                continue;
+            var pixelsPerUnit = focalPixels / depth;
+            thinnest = MathF.Min(thinnest, batch.ThinnestHalfWidth * batch.WidthScale * pixelsPerUnit);
+            var radius = batch.MeanHalfWidth * batch.WidthScale * pixelsPerUnit;
+            var length = batch.MeanLength * (batch.Anchor?.lossyScale.X ?? 1f) * pixelsPerUnit;
+            fill += batch.Quads * 2f * radius * (length + 2f * radius);
         }
+        if (fill < SplitGlowFromFill)
+            return 1;
         var pixels = thinnest * GlowPixelPerRadius;
         return pixels >= 4f ? 4 : pixels >= 2f ? 2 : 1;
     }
@@ -327,7 +339,8 @@ sealed class SceneDrawer
         {
             var batch = dotOrder[i];
             batch.Used = false;
-            batch.Refresh();
+            var depth = Vector3.Dot(batch.System.transform.position - cameraPosition, cameraForward);
+            batch.Refresh(depth > 1e-3f ? focalPixels / depth : 0f);
             if (IsSoft(batch))
             {
                 softDots.Insert(0, batch);

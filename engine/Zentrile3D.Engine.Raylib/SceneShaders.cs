@@ -49,8 +49,8 @@ sealed class SceneShaders : IDisposable
         uniform float widthScale;
         uniform float roundEnds;
         uniform float reach;
-        flat out vec2 endA;
-        flat out vec2 endB;
+        noperspective out vec2 local;
+        flat out float segmentLength;
         flat out vec2 radii;
         flat out vec2 caps;
         flat out vec4 colorA;
@@ -82,8 +82,10 @@ sealed class SceneShaders : IDisposable
             vec2 corner = atB ? B + n * (vertexTexCoord2.y * eb) + d * (eb * c.y)
                               : A + n * (vertexTexCoord2.y * ea) - d * (ea * c.x);
             vec4 clip = atB ? b : a;
-            endA = A;
-            endB = B;
+            // The pixel's place along and across the segment from its first end, in pixels: linear on the screen, so
+            // interpolated without perspective it is exact at every pixel.
+            local = vec2(dot(corner - A, d), dot(corner - A, n));
+            segmentLength = len;
             radii = vec2(ra, rb);
             caps = c;
             colorA = vertexColor;
@@ -102,8 +104,8 @@ sealed class SceneShaders : IDisposable
     /// </summary>
     const string StrokeFragment = """
         #version 330
-        flat in vec2 endA;
-        flat in vec2 endB;
+        noperspective in vec2 local;
+        flat in float segmentLength;
         flat in vec2 radii;
         flat in vec2 caps;
         flat in vec4 colorA;
@@ -117,14 +119,12 @@ sealed class SceneShaders : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec2 p = gl_FragCoord.xy;
-            vec2 ab = endB - endA;
-            float len2 = dot(ab, ab);
-            float t = len2 > 1e-6 ? dot(p - endA, ab) / len2 : 0.0;
+            float t = segmentLength > 1e-3 ? local.x / segmentLength : 0.0;
             float tc = clamp(t, 0.0, 1.0);
             float radius = max(mix(radii.x, radii.y, tc), 1e-5);
-            float r = length(p - endA - ab * tc) / radius;
-            vec4 profile = texture(texture0, vec2(0.5, 0.5 + 0.5 * min(r, 1.0)));
+            float r = length(vec2(local.x - tc * segmentLength, local.y)) / radius;
+            // The profile at its full size: strokes are wider on the screen than the texture is high.
+            vec4 profile = textureLod(texture0, vec2(0.5, 0.5 + 0.5 * min(r, 1.0)), 0.0);
             bool outside = r > 1.0 || (t < 0.0 && caps.x < 0.5) || (t > 1.0 && caps.y < 0.5);
             vec4 color = colDiffuse * mix(colorA, colorB, tc) * (outside ? 0.0 : 1.0);
             if (part < 0.5)

@@ -62,6 +62,11 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
     public float MaxHalfWidth { get; private set; }
     public float ThinnestHalfWidth { get; private set; }
 
+    /// <summary>The mean half-width and the mean segment length, in the mesh's space, for estimating the strokes' fill.</summary>
+    public float MeanHalfWidth { get; private set; }
+    public float MeanLength { get; private set; }
+    public int Quads => mesh is null ? 0 : mesh.VertexCount / StrokeVertices.PerSegment;
+
     /// <summary>The width factor of the material and the anchor's scale, applied by the shader.</summary>
     public float WidthScale => (Material?.widthScale ?? 1f) * (Anchor?.lossyScale.X ?? 1f);
 
@@ -71,6 +76,8 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
         var max = new Vector3(float.MinValue);
         var widest = 0f;
         var thinnest = float.MaxValue;
+        var widths = 0f;
+        var lengths = 0f;
         var n = spans.TexCoords.Length / 2;
         for (var v = 0; v < n; v += StrokeVertices.PerSegment)
         {
@@ -82,11 +89,16 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
             var wb = MathF.Abs(spans.TexCoords[v * 2 + 1]);
             widest = MathF.Max(widest, MathF.Max(wa, wb));
             thinnest = MathF.Min(thinnest, MathF.Min(wa, wb));
+            widths += (wa + wb) * 0.5f;
+            lengths += Vector3.Distance(a, b);
         }
         BoundsMin = min;
         BoundsMax = max;
         MaxHalfWidth = widest;
         ThinnestHalfWidth = thinnest == float.MaxValue ? 0f : thinnest;
+        var segments = Math.Max(1, n / StrokeVertices.PerSegment);
+        MeanHalfWidth = widths / segments;
+        MeanLength = lengths / segments;
     }
 
     /// <summary>Additive strokes are drawn as a sharp core and a glow at reduced resolution that add up to the whole.</summary>

@@ -43,7 +43,7 @@ public class SceneMeshTests
     }
 
     [Fact]
-    public void A_segment_is_one_quad_whose_corners_all_carry_both_ends_widths_and_colours()
+    public void A_segment_is_one_quad_whose_cornerCountall_carry_both_ends_widths_and_colours()
     {
         var lr = Line(0.4f, 0.2f, new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 0.5f), new Vector3(1, 2, 3), new Vector3(4, 5, 6));
         var into = new Arrays(4);
@@ -111,35 +111,40 @@ public class SceneMeshTests
             new() { position = Vector3.Zero, startSize = 1e-5f, startColor = new Color32(255, 255, 255, 255) },
             new() { position = new Vector3(-1, 0, 0), startSize = 2f, startColor = new Color32(1, 2, 3, 4) },
         ];
-        var count = DotVertices.CountFor(dots, maxParticleSize: 4f, widthScale: 0.5f);
-        Assert.Equal(2 * DotVertices.PerDot, count);
-        var into = new Arrays(count);
-
-        var largest = DotVertices.Write(dots, 4f, 0.5f, into.Spans);
-
+        var (shown, largest) = DotVertices.Measure(dots, maxParticleSize: 4f, widthScale: 0.5f);
+        Assert.Equal(2, shown);
         // The first dot is capped at 4, then halved by the width factor: half size 1.
         Assert.Equal(1f, largest);
+        const int per = DotVertices.PerTriangleDot;
+        var into = new Arrays(shown * per);
+
+        DotVertices.Write(dots, 4f, 0.5f, squares: false, into.Spans);
+
         Assert.Equal(new Vector3(1, 2, 3), into.Position(0));
-        Assert.Equal(new Vector3(-1, 0, 0), into.Position(DotVertices.PerDot));
-        Assert.Equal([1, 2, 3, 4], into.Colors[(DotVertices.PerDot * 4)..(DotVertices.PerDot * 4 + 4)]);
+        Assert.Equal(new Vector3(-1, 0, 0), into.Position(per));
+        Assert.Equal([1, 2, 3, 4], into.Colors[(per * 4)..(per * 4 + 4)]);
+        Assert.Equal(1f, into.Extra(0).Y / 2f);
     }
 
-    [Fact]
-    public void A_dot_triangle_holds_its_whole_disc_and_maps_the_texture_square_onto_it_undistorted()
+    [Theory]
+    [InlineData(false, DotVertices.PerTriangleDot)]
+    [InlineData(true, DotVertices.PerSquareDot)]
+    public void A_dot_holds_its_whole_disc_and_maps_the_texture_square_onto_it_undistorted(bool squares, int cornerCount)
     {
         Particle[] dots = [new() { position = Vector3.Zero, startSize = 2f, startColor = new Color32(255, 255, 255, 255) }];
-        var into = new Arrays(DotVertices.PerDot);
-        var h = DotVertices.Write(dots, 100f, 1f, into.Spans);
+        var into = new Arrays(cornerCount);
+        DotVertices.Write(dots, 100f, 1f, squares, into.Spans);
+        const float h = 1f;
 
-        var corners = Enumerable.Range(0, 3).Select(into.Extra).ToArray();
-        for (var v = 0; v < 3; v++)
+        var corners = Enumerable.Range(0, cornerCount).Select(into.Extra).ToArray();
+        for (var v = 0; v < cornerCount; v++)
         {
             // One affine map for all corners: the texture square spans ±h about the centre, v running down.
             var expected = new Vector2(0.5f + corners[v].X / (2 * h), 0.5f - corners[v].Y / (2 * h));
             Assert.True(Vector2.Distance(expected, new Vector2(into.TexCoords[v * 2], into.TexCoords[v * 2 + 1])) < 1e-5f);
             // Every edge keeps at least the disc's radius from the centre.
             var a = corners[v];
-            var b = corners[(v + 1) % 3];
+            var b = corners[(v + 1) % cornerCount];
             var edge = Vector2.Normalize(b - a);
             var distance = MathF.Abs(a.X * edge.Y - a.Y * edge.X);
             Assert.True(distance >= h * 0.9999f, $"edge {v} is {distance} from the centre, the disc's radius is {h}");
