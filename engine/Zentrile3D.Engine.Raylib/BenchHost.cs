@@ -27,6 +27,7 @@ public static class BenchHost
         Raylib.SetExitKey(KeyboardKey.Null);
         AudioBackend.Current = new SilentAudioBackend();
         var renderer = new RaylibRenderer();
+        var noInput = new InputFrame(System.Numerics.Vector2.Zero);
         var report = new List<string>();
         var firstFrame = TimeSpan.Zero;
         var startup = Stopwatch.StartNew();
@@ -39,7 +40,7 @@ public static class BenchHost
             // Warm-up: the first frames load textures and build the puzzle.
             for (var i = 0; i < 30; i++)
             {
-                loop.Frame(1f / 60f, new InputFrame(System.Numerics.Vector2.Zero));
+                loop.Frame(1f / 60f, noInput);
                 if (firstFrame == TimeSpan.Zero)
                     firstFrame = sinceProcessStart + startup.Elapsed;
             }
@@ -51,7 +52,7 @@ public static class BenchHost
             for (var i = 0; i < frames; i++)
             {
                 timer.Restart();
-                loop.Frame(1f / 60f, new InputFrame(System.Numerics.Vector2.Zero));
+                loop.Frame(1f / 60f, noInput);
                 game.Add(timer.Elapsed.TotalMilliseconds);
                 drawing.Add(renderer.LastRenderMilliseconds);
                 presenting.Add(renderer.LastPresentMilliseconds);

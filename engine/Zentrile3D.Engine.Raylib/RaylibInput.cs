@@ -10,6 +10,8 @@ namespace Zentrile3D.Engine.Window;
 sealed class RaylibInput
 {
     readonly bool[] held = new bool[3];
+    readonly bool[] seen = new bool[3];
+    readonly InputFrame frame = new(Vector2.Zero);
     readonly Queue<(int Button, bool Down)> buttonEvents = new();
     readonly List<Key> keys = [];
     readonly System.Text.StringBuilder typed = new();
@@ -50,10 +52,13 @@ sealed class RaylibInput
     public InputFrame NextFrame(int screenHeight)
     {
         var mouse = Raylib.GetMousePosition();
-        var frame = new InputFrame(new Vector2(mouse.X, screenHeight - mouse.Y)) { Wheel = wheel, Typed = typed.ToString() };
+        // One frame object, emptied and refilled: input makes no garbage (typed text only when there is some).
+        frame.Clear(new Vector2(mouse.X, screenHeight - mouse.Y));
+        frame.Wheel = wheel;
+        frame.Typed = typed.Length == 0 ? "" : typed.ToString();
         wheel = 0f;
         typed.Clear();
-        var seen = new bool[3];
+        Array.Clear(seen);
         var pending = buttonEvents.Count;
         for (var i = 0; i < pending; i++)
         {
