@@ -50,6 +50,7 @@ public static class WindowHost
             return 3;
         }
 
+        var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         var frameTimer = Stopwatch.StartNew();
         var targetSeconds = options.Uncapped ? 0.0 : 1.0 / Math.Max(1, FrameClock.targetFrameRate);
         var focused = true;
@@ -67,6 +68,8 @@ public static class WindowHost
                 focused = nowFocused;
                 loop.SetPaused(!focused);
             }
+            if (Raylib.IsWindowResized() && !IsFullscreen)
+                KeepAspect(aspect);
             loop.ScreenWidth = Raylib.GetScreenWidth();
             loop.ScreenHeight = Raylib.GetScreenHeight();
             var elapsed = (float)frameTimer.Elapsed.TotalSeconds;
@@ -125,6 +128,18 @@ public static class WindowHost
             windowedHeight = Raylib.GetScreenHeight();
         }
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// A resized window keeps the shape it started with (the puzzle camera is fitted to that shape once): the
+    /// height follows the width the player dragged to.
+    /// </summary>
+    static void KeepAspect(float aspect)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = (int)MathF.Round(width / aspect);
+        if (Math.Abs(height - Raylib.GetScreenHeight()) > 1)
+            Raylib.SetWindowSize(width, Math.Max(120, height));
     }
 
     static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
