@@ -219,7 +219,7 @@ public static class SVG
     /// Strengthens the hue by halving the weakest channel(s), then scales bright colours down so that
     /// b + r/(213/255) + g/(117/255) is at most 1.8 (green counts most on screen, then red, then blue).
     /// </summary>
-    internal static Color ToneDown(Color c)
+    public static Color ToneDown(Color c)
     {
         c = MaximizeColor(c);
         var colorSum = c.b + (c.r / redFactor + c.g / greenFactor);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkiaSharp;
 
 namespace Zentrile3D.Tools.LevelArt;
@@ -6,29 +5,12 @@ namespace Zentrile3D.Tools.LevelArt;
 /// <summary>The colour a stroke class gets in the game, and how bright it looks once glowing.</summary>
 public static class GameColors
 {
-    private const float RedFactor = 213f / 255f;
-    private const float GreenFactor = 117f / 255f;
-    private const float MaxWeightedSum = 1.8f;
-
-    /// <summary>
-    /// The game tones every class colour down: the weakest channel(s) are halved to strengthen the hue, then the
-    /// colour is scaled so that b + r/0.835 + g/0.459 stays at most 1.8 (green counts most, then red).
-    /// </summary>
+    /// <summary>The class colour as the game's reader tones it down (the reader's own rule, so the two never differ).</summary>
     public static (float R, float G, float B) Processed(string strokeValue)
     {
-        string hex = CssColors.ToHex(strokeValue);
-        float r = Channel(hex, 1), g = Channel(hex, 3), b = Channel(hex, 5);
-        float min = Math.Min(r, Math.Min(g, b));
-        if (r == min) r *= 0.5f;
-        if (g == min) g *= 0.5f;
-        if (b == min) b *= 0.5f;
-        float sum = b + (r / RedFactor + g / GreenFactor);
-        if (sum > MaxWeightedSum)
-        {
-            float k = MaxWeightedSum / sum;
-            (r, g, b) = (r * k, g * k, b * k);
-        }
-        return (r, g, b);
+        Engine.Color.TryParseHex(CssColors.ToHex(strokeValue).ToUpperInvariant(), out var parsed);
+        var c = Content.SVG.ToneDown(parsed);
+        return (c.r, c.g, c.b);
     }
 
     /// <summary>
@@ -43,9 +25,6 @@ public static class GameColors
         float gain = max > 0 ? Math.Min(1.75f, 1f / max) : 1f;
         return new SKColor(Byte(r * gain), Byte(g * gain), Byte(b * gain));
     }
-
-    private static float Channel(string hex, int at) =>
-        int.Parse(hex.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }
