@@ -1,27 +1,70 @@
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
 using Zentrile3D.Engine.Window;
-using Zentrile3D.Puzzle;
 
 namespace Zentrile3D;
 
-/// <summary>The --bench mode: the heaviest puzzle the game makes and a typical level, each against a bare frame.</summary>
+/// <summary>
+/// The --bench mode: the game scene with the heaviest puzzle the game makes (a generated pattern of the longest
+/// stroke, so the soft template, in three containers turned apart) with both backgrounds and the interface, and the
+/// same scene with a typical level; each against a bare frame.
+/// </summary>
 static class Bench
 {
+    /// <summary>Patterns are drawn again until one is at least this long (the longest of 200 seeds is about 64,000).</summary>
+    const float HeavyStroke = 52000f;
+    const int MaxRedraws = 120;
+
+    static int redraws;
+    static int builtBefore;
+
     public static int Run(CommandLine options)
     {
         var (width, height) = options.Size ?? (540, 960);
         var frames = options.Frames > 0 ? options.Frames : 600;
         return BenchHost.Run(width, height, frames,
         [
-            new BenchHost.Scene("heaviest pattern, 3 parts", loop => View(loop, "heaviest")),
-            new BenchHost.Scene("level Main/60, 3 parts", loop => View(loop, "Main/60")),
+            new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady),
+            new BenchHost.Scene("game: level Main/60, 3 parts", loop => Play(loop, level: "Main/60"), PlayReady),
         ]);
     }
 
-    static bool View(Engine.GameLoop loop, string request)
+    /// <summary>A fresh run in memory, at super hard, with music off, going straight to the game scene.</summary>
+    static bool Play(GameLoop loop, string? level)
     {
-        PictureViewer.request = request;
-        PictureViewer.startTurned = true;
-        PictureViewer.containers = 3;
-        return loop.Boot("View");
+        var store = new PreferenceStore();
+        store.SetString("name", "bench");
+        store.SetString("isName", "true");
+        store.SetString("isFirst", "false");
+        store.SetInt("difficulty", 2);
+        store.SetInt("isMusicEnabling", 0);
+        GameSetup.Prepare([], persistent: false, store);
+        redraws = 0;
+        builtBefore = Puzzle.Game.puzzlesBuilt;
+        if (StartPuzzle.Request(level, random: level is null) is { } error)
+        {
+            Log.Error(error);
+            return false;
+        }
+        return loop.Boot(GameSetup.FirstScene);
+    }
+
+    static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && A.control?.IsPlaying == true && !Transition.IsBusy;
+
+    /// <summary>Ready once the game scene plays a pattern long enough; a shorter one is drawn again at once.</summary>
+    static bool HeaviestReady()
+    {
+        if (!PlayReady())
+            return false;
+        if (Generator.linesSum >= HeavyStroke || redraws >= MaxRedraws)
+        {
+            Log.Info($"Bench pattern: {Form.linesList.Count} strokes, stroke length {Generator.linesSum:F0}, after {redraws} redraws.");
+            return true;
+        }
+        redraws++;
+        A.isReload = false;
+        A.CreatePuzzle.Invoke();
+        return false;
     }
 }

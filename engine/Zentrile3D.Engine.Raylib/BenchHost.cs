@@ -13,7 +13,10 @@ namespace Zentrile3D.Engine.Window;
 /// </summary>
 public static class BenchHost
 {
-    public sealed record Scene(string Label, Func<GameLoop, bool> Boot);
+    /// <summary>A scene to measure: how to boot it, and when it is ready to be measured (frames run until then).</summary>
+    public sealed record Scene(string Label, Func<GameLoop, bool> Boot, Func<bool>? Ready = null);
+
+    const int MaxFramesToReady = 5000;
 
     public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes)
     {
@@ -37,6 +40,12 @@ public static class BenchHost
             if (!scene.Boot(loop))
                 return 3;
             var timer = Stopwatch.StartNew();
+            for (var i = 0; scene.Ready is not null && !scene.Ready() && i < MaxFramesToReady; i++)
+            {
+                loop.Frame(1f / 60f, noInput);
+                if (firstFrame == TimeSpan.Zero)
+                    firstFrame = sinceProcessStart + startup.Elapsed;
+            }
             // Warm-up: the first frames load textures and build the puzzle.
             for (var i = 0; i < 30; i++)
             {
