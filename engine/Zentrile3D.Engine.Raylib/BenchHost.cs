@@ -53,9 +53,9 @@ public static class BenchHost
                 if (firstFrame == TimeSpan.Zero)
                     firstFrame = sinceProcessStart + startup.Elapsed;
             }
-            var game = new FrameTimes(scene.Label);
-            var drawing = new FrameTimes("  of which drawing calls");
-            var presenting = new FrameTimes("  of which presenting");
+            var game = new FrameTimes(scene.Label, frames);
+            var drawing = new FrameTimes("  of which drawing calls", frames);
+            var presenting = new FrameTimes("  of which presenting", frames);
             long drawingBytes = 0;
             var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
@@ -68,7 +68,7 @@ public static class BenchHost
                 drawingBytes += renderer.LastRenderAllocatedBytes;
             }
             frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
-            var bare = new FrameTimes("bare frame");
+            var bare = new FrameTimes("bare frame", frames);
             for (var i = 0; i < frames; i++)
             {
                 timer.Restart();

@@ -1,9 +1,10 @@
 namespace Zentrile3D.Engine.Window;
 
 /// <summary>Frame times of a benchmark run, in milliseconds, with their median and 99th percentile.</summary>
-public sealed class FrameTimes(string label)
+public sealed class FrameTimes(string label, int capacity = 600)
 {
-    readonly List<double> times = [];
+    // Sized up front so that measuring does not itself allocate during the frames it measures.
+    readonly List<double> times = new(capacity);
 
     public string Label { get; } = label;
     public int Count => times.Count;

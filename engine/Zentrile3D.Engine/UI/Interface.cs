@@ -21,7 +21,7 @@ public static class Interface
     /// <summary>One graphic to draw, in order.</summary>
     public readonly record struct Drawn(Graphic Graphic, RectTransform Rect, Canvas Canvas, bool Interactive);
 
-    public static IReadOnlyList<Drawn> DrawList => drawList;
+    public static ListView<Drawn> DrawList => new(drawList);
     public static InputField? FocusedField => focused;
 
     /// <summary>Whether a press in this frame landed on a button or a scroll list (the game may ignore it for play).</summary>
