@@ -11,6 +11,19 @@ static class GpuResources
     static bool fontsLoaded;
     public const int FontBaseSize = 96;
 
+    /// <summary>
+    /// Forgets every GPU object with the window that held them: a later window in the same process (tests open
+    /// several) uploads afresh instead of using ids of a context that is gone.
+    /// </summary>
+    public static void ForgetWindow()
+    {
+        whiteTexture = 0;
+        fontsLoaded = false;
+        regular = default;
+        boldFont = default;
+        profiles.Clear();
+    }
+
     public static uint White
     {
         get

@@ -46,7 +46,7 @@ public static class WindowHost
         };
         if (!boot(loop))
         {
-            Raylib.CloseWindow();
+            CloseWindow();
             return 3;
         }
 
@@ -94,8 +94,7 @@ public static class WindowHost
         if (options.RememberWindow)
             Remember();
         loop.Shutdown(TimeSpan.FromMilliseconds(600));
-        AudioBackend.Current.Shutdown();
-        Raylib.CloseWindow();
+        CloseWindow();
         return exitCode;
     }
 
@@ -104,6 +103,20 @@ public static class WindowHost
     /// and four samples a pixel would quadruple the fill cost that dominates a frame.
     /// </summary>
     internal static ConfigFlags WindowFlags(bool uncapped) => uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+    /// <summary>
+    /// Closes the window and lets go of everything that lived in it (the sound device, GPU textures and fonts, the
+    /// screen reader), so the process can go on without a window or open another one.
+    /// </summary>
+    static void CloseWindow()
+    {
+        AudioBackend.Current.Shutdown();
+        AudioBackend.Current = new SilentAudioBackend();
+        ScreenCapture.Renderer = null;
+        Raylib.CloseWindow();
+        GpuResources.ForgetWindow();
+        Resources.ClearCache();
+    }
 
     /// <summary>Waits out the frame, polling the window's events so a quick tap is not lost.</summary>
     static void WaitForNextFrame(RaylibInput input, Stopwatch frameTimer, double targetSeconds)
