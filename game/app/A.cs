@@ -178,15 +178,17 @@ public sealed class A : Component
     public static string GetStringLevel(int _id) => _id.ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A copy of a colour with one of its red, green and blue channels, chosen at random, set to a value.</summary>
-    public static Color SetRandColor(Color _color, float _value)
+    public static Color SetRandColor(Color _color, float _value) => WithChannel(_color, Rng.Range(0f, 1f), _value);
+
+    /// <summary>The colour with red (r above 0.6666), green (above 0.3333) or else blue set to the value.</summary>
+    public static Color WithChannel(Color colour, float r, float value)
     {
-        var r = Rng.Range(0f, 1f);
         if (r > 0.6666f)
-            _color.r = _value;
+            colour.r = value;
         else if (r > 0.3333f)
-            _color.g = _value;
+            colour.g = value;
         else
-            _color.b = _value;
-        return _color;
+            colour.b = value;
+        return colour;
     }
 }

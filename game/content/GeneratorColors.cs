@@ -97,20 +97,10 @@ public static partial class Generator
         if (Rng.Range(0f, 1f) > 0.5f)
         {
             var s = Rng.Range(0f, 0.6f);
-            SetChannel(ref colour, Rng.Range(0f, 1f), s);
+            colour = A.WithChannel(colour, Rng.Range(0f, 1f), s);
         }
-        SetChannel(ref colour, Rng.Range(0f, 1f), 1f);
+        colour = A.WithChannel(colour, Rng.Range(0f, 1f), 1f);
         return colour;
-    }
-
-    static void SetChannel(ref Color colour, float r, float value)
-    {
-        if (r > 0.6666f)
-            colour.r = value;
-        else if (r > 0.3333f)
-            colour.g = value;
-        else
-            colour.b = value;
     }
 
     /// <summary>
