@@ -85,6 +85,8 @@ public sealed class GameLoop
         Guard("web replies", deliverReplies);
         Input.SetFrame(input);
         Guard("starting components", startPending);
+        // Laid out before presses (a scene loaded at the end of the last frame has no rectangles yet) and again
+        // before drawing (this frame's passes moved and showed things).
         Guard("layout", layout);
         Guard("interface input", handlePointer);
         Guard("per-frame pass", updatePass);
