@@ -106,7 +106,7 @@ sealed class SceneDrawer
             UseBlend(batch.System.material);
             batch.Draw(shaders);
         }
-        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var screen = new Vector2(width, height);
         shaders.SetViewport(screen);
         var reduction = GlowReduction();
         var split = reduction > 1;
