@@ -5,11 +5,13 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// Collects the window's input as events between frames, polling often while the frame waits, so a quick tap whose
-/// press and release fall inside one frame is still seen: the release is held back to the next frame.
+/// press and release fall inside one frame is still seen: the release is held back to the next frame. Positions are
+/// the game's: framebuffer pixels inside the letterbox rectangle, and a press on a bar beside the game does nothing.
 /// </summary>
 sealed class RaylibInput
 {
     readonly bool[] held = new bool[3];
+    readonly bool[] pressedOnBar = new bool[3];
     readonly bool[] seen = new bool[3];
     readonly InputFrame frame = new(Vector2.Zero);
     readonly Queue<(int Button, bool Down)> buttonEvents = new();
@@ -29,15 +31,36 @@ sealed class RaylibInput
 
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    /// <summary>Where the game is in the window (the window host sets it every frame).</summary>
+    public Letterbox Frame { get; set; } = Letterbox.Whole(1, 1);
+
+    /// <summary>
+    /// Framebuffer pixels per unit of raylib's mouse position: on a high-density screen raylib reports the mouse in
+    /// window units, while the game is drawn (and its letterbox measured) in pixels.
+    /// </summary>
+    public Vector2 PixelsPerPoint { get; set; } = Vector2.One;
+
+    /// <summary>The mouse in window pixels, top left origin.</summary>
+    Vector2 MouseInPixels => Raylib.GetMousePosition() * PixelsPerPoint;
+
     /// <summary>Reads what arrived since the last poll (call right after raylib polled its events).</summary>
     public void Poll()
     {
         for (var b = 0; b < 3; b++)
         {
             if (Raylib.IsMouseButtonPressed(buttons[b]))
-                buttonEvents.Enqueue((b, true));
+            {
+                // A press on a bar is dropped with its release, so it neither presses nor lets go of anything.
+                pressedOnBar[b] = !Frame.Contains(MouseInPixels);
+                if (!pressedOnBar[b])
+                    buttonEvents.Enqueue((b, true));
+            }
             if (Raylib.IsMouseButtonReleased(buttons[b]))
-                buttonEvents.Enqueue((b, false));
+            {
+                if (!pressedOnBar[b])
+                    buttonEvents.Enqueue((b, false));
+                pressedOnBar[b] = false;
+            }
         }
         wheel += Raylib.GetMouseWheelMove();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
@@ -49,11 +72,10 @@ sealed class RaylibInput
     }
 
     /// <summary>The input of the next frame: at most one press or release per button, the rest kept for later frames.</summary>
-    public InputFrame NextFrame(int screenHeight)
+    public InputFrame NextFrame()
     {
-        var mouse = Raylib.GetMousePosition();
         // One frame object, emptied and refilled: input makes no garbage (typed text only when there is some).
-        frame.Clear(new Vector2(mouse.X, screenHeight - mouse.Y));
+        frame.Clear(Frame.ToGame(MouseInPixels));
         frame.Wheel = wheel;
         frame.Typed = typed.Length == 0 ? "" : typed.ToString();
         wheel = 0f;

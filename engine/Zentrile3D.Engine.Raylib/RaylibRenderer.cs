@@ -16,17 +16,27 @@ sealed class RaylibRenderer : IRenderer
     /// <summary>Managed bytes the last frame's drawing allocated on this thread (none once a scene is built).</summary>
     public long LastRenderAllocatedBytes { get; private set; }
 
+    /// <summary>
+    /// Where the game goes in the window, set by the window host every frame; null draws the game over the whole
+    /// screen at the size it is given (the bench).
+    /// </summary>
+    public Letterbox? Frame { get; set; }
+
+    /// <summary>Draws the frame at the game's size (the letterbox rectangle's), into the rectangle of a letterboxed window.</summary>
     public void Render(int screenWidth, int screenHeight)
     {
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
+        FrameTarget.Begin(Frame ?? Letterbox.Whole(screenWidth, screenHeight));
         var background = Camera.main?.backgroundColor ?? new Color(5 / 255f, 7 / 255f, 16 / 255f, 1f);
         var bg = background.ToColor32();
         Raylib.ClearBackground(new Raylib_cs.Color(bg.r, bg.g, bg.b, (byte)255));
         scene.Draw(screenWidth, screenHeight);
+        FrameTarget.DrawInPixels();
         ui.Draw(screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
+        FrameTarget.End();
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         LastRenderAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
@@ -38,29 +48,45 @@ sealed class RaylibRenderer : IRenderer
         LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>The frame drawn so far (called before it is presented), bottom row first.</summary>
+    /// <summary>
+    /// The game's picture drawn so far (called before it is presented), bottom row first: the letterbox rectangle's
+    /// pixels without the bars when the window is letterboxed, else the whole framebuffer.
+    /// </summary>
     public unsafe Texture2D? Capture()
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        if (FrameTarget.Letterboxed)
+        {
+            // The texture's rows are stored bottom row first already, as the game's textures keep them.
+            var frame = FrameTarget.Texture.Texture;
+            var stored = (byte*)Rlgl.ReadTexturePixels(frame.Id, frame.Width, frame.Height, PixelFormat.UncompressedR8G8B8A8);
+            return stored is null ? null : Opaque(stored, frame.Width, frame.Height, flip: false);
+        }
+        // Read at the framebuffer's own size (raylib's screen image is sized in window units, which a high-density
+        // screen's framebuffer exceeds); raylib hands it over top row first.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var screen = Rlgl.ReadScreenPixels(w, h);
+        return screen is null ? null : Opaque(screen, w, h, flip: true);
+    }
+
+    /// <summary>Copies pixels read from the GPU (and frees them) into a texture, bottom row first, fully opaque.</summary>
+    static unsafe Texture2D Opaque(byte* read, int w, int h, bool flip)
+    {
+        var pixels = new byte[w * h * 4];
         try
         {
-            int w = image.Width, h = image.Height;
-            var colors = Raylib.LoadImageColors(image);
-            var pixels = new byte[w * h * 4];
             for (var y = 0; y < h; y++)
             {
-                var source = new ReadOnlySpan<byte>((byte*)colors + (long)y * w * 4, w * 4);
-                source.CopyTo(pixels.AsSpan((h - 1 - y) * w * 4, w * 4));
+                var source = new ReadOnlySpan<byte>(read + (long)y * w * 4, w * 4);
+                source.CopyTo(pixels.AsSpan((flip ? h - 1 - y : y) * w * 4, w * 4));
             }
-            Raylib.UnloadImageColors(colors);
-            for (var i = 3; i < pixels.Length; i += 4)
-                pixels[i] = 255;
-            return new Texture2D(null, w, h) { Pixels = pixels };
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Raylib.MemFree(read);
         }
+        for (var i = 3; i < pixels.Length; i += 4)
+            pixels[i] = 255;
+        return new Texture2D(null, w, h) { Pixels = pixels };
     }
 }

@@ -42,7 +42,12 @@ sealed class SoftLayer(int reduction) : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
-    public void End() => Raylib.EndTextureMode();
+    /// <summary>Ends the layer and goes back to drawing the frame, wherever it is drawn (the screen or a letterboxed frame's texture).</summary>
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        FrameTarget.Rebind();
+    }
 
     /// <summary>
     /// Adds the layer onto the screen. The layer holds colour already weighted by alpha (it was drawn additively onto

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Zentrile3D.Engine.Window;
@@ -25,8 +26,16 @@ public static class WindowHost
             Log.Error("The window could not be opened (is there a display?).");
             return 2;
         }
-        if (options.Size is null && remembered is null)
-            FitToMonitor();
+        // raylib opens the window in the desktop's units and reports the mouse in them; the framebuffer may have more pixels.
+        pixelsPerPoint = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()), Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        (windowedWidth, windowedHeight) = (width, height);
+        if (options.Size is null && remembered is null && FitToMonitor() is { } fitted)
+        {
+            (width, height) = fitted;
+            (windowedWidth, windowedHeight) = ((int)MathF.Round(width / pixelsPerPoint.X), (int)MathF.Round(height / pixelsPerPoint.Y));
+        }
+        // The game keeps the shape of the window it started in; a window or screen of another shape letterboxes it.
+        var (gameWidth, gameHeight) = (width, height);
         if (options.Fullscreen || (remembered?.Fullscreen == true && !options.Windowed))
             Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -34,9 +43,10 @@ public static class WindowHost
         InitAudio(options.Mute);
 
         var renderer = new RaylibRenderer();
-        var loop = new GameLoop(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) { Renderer = renderer };
+        var input = new RaylibInput { PixelsPerPoint = pixelsPerPoint };
+        var frame = Place(renderer, input, gameWidth, gameHeight);
+        var loop = new GameLoop(frame.Width, frame.Height) { Renderer = renderer };
         ScreenCapture.Renderer = renderer;
-        var input = new RaylibInput();
         var exitCode = 0;
         var screenshotFrame = options.ScreenshotPath is not null ? Math.Max(1, options.Frames) : 0;
         loop.AfterDraw = () =>
@@ -50,7 +60,6 @@ public static class WindowHost
             return 3;
         }
 
-        var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         var frameTimer = Stopwatch.StartNew();
         var targetSeconds = options.Uncapped ? 0.0 : 1.0 / Math.Max(1, FrameClock.targetFrameRate);
         var focused = true;
@@ -69,12 +78,13 @@ public static class WindowHost
                 loop.SetPaused(!focused);
             }
             if (Raylib.IsWindowResized() && !IsFullscreen)
-                KeepAspect(aspect);
-            loop.ScreenWidth = Raylib.GetScreenWidth();
-            loop.ScreenHeight = Raylib.GetScreenHeight();
+                KeepAspect(gameWidth, gameHeight);
+            frame = Place(renderer, input, gameWidth, gameHeight);
+            loop.ScreenWidth = frame.Width;
+            loop.ScreenHeight = frame.Height;
             var elapsed = (float)frameTimer.Elapsed.TotalSeconds;
             frameTimer.Restart();
-            var frameInput = input.NextFrame(loop.ScreenHeight);
+            var frameInput = input.NextFrame();
             if (frameInput.KeysPressed.Contains(Key.F11))
                 ToggleFullscreen();
             loop.Frame(focused ? elapsed : 0f, frameInput);
@@ -101,8 +111,33 @@ public static class WindowHost
     /// <summary>
     /// The window's settings. No multisampling: strokes and dots are soft textured quads that antialias themselves,
     /// and four samples a pixel would quadruple the fill cost that dominates a frame.
+    /// A high-density screen gets a framebuffer of its own pixels (the game draws in them, so text and strokes are crisp),
+    /// with the window sized in the desktop's units.
     /// </summary>
-    internal static ConfigFlags WindowFlags(bool uncapped) => uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+    internal static ConfigFlags WindowFlags(bool uncapped) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
+
+    static Vector2 pixelsPerPoint = Vector2.One;
+    static Letterbox placed;
+
+    /// <summary>
+    /// Where the game goes in the window this frame (framebuffer pixels), handed to the drawing and the input; a
+    /// change is logged, so a player's report (and a test) can tell how the window was letterboxed.
+    /// </summary>
+    static Letterbox Place(RaylibRenderer renderer, RaylibInput input, int gameWidth, int gameHeight)
+    {
+        var frame = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), gameWidth, gameHeight);
+        if (frame != placed)
+        {
+            placed = frame;
+            Log.Info(frame.FillsWindow
+                ? $"The game fills the window ({frame.Width} x {frame.Height} pixels)."
+                : $"The game is letterboxed: {frame.Width} x {frame.Height} pixels at ({frame.X}, {frame.Y}) in a {frame.WindowWidth} x {frame.WindowHeight} window.");
+        }
+        renderer.Frame = frame;
+        input.Frame = frame;
+        return frame;
+    }
 
     /// <summary>
     /// Closes the window and lets go of everything that lived in it (the sound device, GPU textures and fonts, the
@@ -113,6 +148,8 @@ public static class WindowHost
         AudioBackend.Current.Shutdown();
         AudioBackend.Current = new SilentAudioBackend();
         ScreenCapture.Renderer = null;
+        FrameTarget.Release();
+        placed = default;
         Raylib.CloseWindow();
         GpuResources.ForgetWindow();
         Resources.ClearCache();
@@ -136,43 +173,51 @@ public static class WindowHost
     static void ToggleFullscreen()
     {
         if (!IsFullscreen)
-        {
-            windowedWidth = Raylib.GetScreenWidth();
-            windowedHeight = Raylib.GetScreenHeight();
-        }
+            (windowedWidth, windowedHeight) = WindowSize();
         Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>
-    /// A resized window keeps the shape it started with (the puzzle camera is fitted to that shape once): the
-    /// height follows the width the player dragged to.
+    /// A resized window keeps the game's shape (the height follows the width the player dragged to), so it shows
+    /// the game without bars. Measured in framebuffer pixels, which is what the window size is set in where the
+    /// desktop counts in pixels (X11, Windows); a window manager that refuses the size gets bars instead.
     /// </summary>
-    static void KeepAspect(float aspect)
+    static void KeepAspect(int gameWidth, int gameHeight)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = (int)MathF.Round(width / aspect);
-        if (Math.Abs(height - Raylib.GetScreenHeight()) > 1)
+        var width = Raylib.GetRenderWidth();
+        var height = (int)Math.Round((double)width * gameHeight / gameWidth);
+        if (Math.Abs(height - Raylib.GetRenderHeight()) > 1)
             Raylib.SetWindowSize(width, Math.Max(120, height));
     }
+
+    /// <summary>The window's size in the desktop's units (what the window is opened with), from its framebuffer's pixels.</summary>
+    static (int Width, int Height) WindowSize() =>
+        ((int)MathF.Round(Raylib.GetRenderWidth() / pixelsPerPoint.X), (int)MathF.Round(Raylib.GetRenderHeight() / pixelsPerPoint.Y));
 
     static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     static void Remember()
     {
+        // In full screen the window to come back to is remembered (the one it started in, or left for full screen).
         var fullscreen = IsFullscreen;
-        var (w, h) = fullscreen && windowedWidth > 0 ? (windowedWidth, windowedHeight) : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = fullscreen ? (windowedWidth, windowedHeight) : WindowSize();
         new WindowMemory(w, h, fullscreen).Save();
     }
 
-    static void FitToMonitor()
+    /// <summary>
+    /// A 9:16 window (exactly: a multiple of 16 high) of most of the monitor's height, in pixels (the monitor's and
+    /// the window size's unit on X11 and Windows); null when the monitor is unknown.
+    /// </summary>
+    static (int Width, int Height)? FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib.GetMonitorHeight(monitor);
         if (monitorHeight <= 0)
-            return;
-        var height = Math.Min(1280, (int)(monitorHeight * 0.85));
-        var width = height * 9 / 16;
+            return null;
+        var height = Math.Max(16, Math.Min(1280, (int)(monitorHeight * 0.85)) / 16 * 16);
+        var width = height / 16 * 9;
         Raylib.SetWindowSize(width, height);
+        return (width, height);
     }
 
     static void InitAudio(bool mute)
