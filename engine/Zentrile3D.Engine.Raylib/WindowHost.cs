@@ -77,7 +77,9 @@ public static class WindowHost
                 focused = nowFocused;
                 loop.SetPaused(!focused);
             }
-            if (Raylib.IsWindowResized() && !IsFullscreen)
+            // Told by the size itself: raylib's resized flag lasts only until the next event poll, and the host polls
+            // many times while a frame waits.
+            if ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (frame.WindowWidth, frame.WindowHeight) && !IsFullscreen)
                 KeepAspect(gameWidth, gameHeight);
             frame = Place(renderer, input, gameWidth, gameHeight);
             loop.ScreenWidth = frame.Width;
