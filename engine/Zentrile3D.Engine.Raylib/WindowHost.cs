@@ -112,9 +112,9 @@ public static class WindowHost
 
     /// <summary>
     /// The window's settings. No multisampling: strokes and dots are soft textured quads that antialias themselves,
-    /// and four samples a pixel would quadruple the fill cost that dominates a frame.
-    /// A high-density screen gets a framebuffer of its own pixels (the game draws in them, so text and strokes are crisp),
-    /// with the window sized in the desktop's units.
+    /// and four samples a pixel would quadruple the fill cost that dominates a frame. A high-density screen gets a
+    /// framebuffer of its own pixels, the window sized in the desktop's units: the game draws in those pixels, so
+    /// text and strokes are crisp.
     /// </summary>
     internal static ConfigFlags WindowFlags(bool uncapped) =>
         ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
