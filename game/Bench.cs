@@ -19,8 +19,12 @@ static class Bench
     static int redraws;
     static int builtBefore;
 
+    /// <summary>Without --seed the bench draws the same patterns every run, so runs compare.</summary>
+    const int DefaultSeed = 1;
+
     public static int Run(CommandLine options)
     {
+        Rng.SetSeed(options.Seed ?? DefaultSeed);
         var (width, height) = options.Size ?? (540, 960);
         var frames = options.Frames > 0 ? options.Frames : 600;
         return BenchHost.Run(width, height, frames,

@@ -21,7 +21,7 @@ static class GpuResources
         fontsLoaded = false;
         regular = default;
         boldFont = default;
-        profiles.Clear();
+        StrokeProfiles.ForgetWindow();
     }
 
     public static uint White
@@ -84,39 +84,6 @@ static class GpuResources
             return Raylib.LoadTextureFromImage(image);
         }
     }
-
-    static readonly Dictionary<(Texture2D texture, float at), System.Numerics.Vector3> profiles = [];
-
-    /// <summary>
-    /// The premultiplied colour (rgb × alpha) of a stroke texture's middle column at <paramref name="r"/> of the way
-    /// from its centre row to its edge, read linearly between rows as the GPU reads it; nothing where it cannot be read
-    /// (the sharp core of a stroke then carries all of its middle).
-    /// </summary>
-    public static unsafe System.Numerics.Vector3 ProfileAt(Texture2D texture, float r)
-    {
-        if (profiles.TryGetValue((texture, r), out var known))
-            return known;
-        var value = System.Numerics.Vector3.Zero;
-        if (texture.Path is not null)
-        {
-            var image = Raylib.LoadImage(texture.Path);
-            if (image.Width > 0)
-            {
-                var colors = Raylib.LoadImageColors(image);
-                var row = (0.5f + 0.5f * r) * image.Height - 0.5f;
-                var r0 = Math.Clamp((int)MathF.Floor(row), 0, image.Height - 1);
-                var r1 = Math.Min(r0 + 1, image.Height - 1);
-                var f = Math.Clamp(row - r0, 0f, 1f);
-                value = System.Numerics.Vector3.Lerp(Premultiplied(colors[r0 * image.Width + image.Width / 2]), Premultiplied(colors[r1 * image.Width + image.Width / 2]), f);
-                Raylib.UnloadImageColors(colors);
-            }
-            Raylib.UnloadImage(image);
-        }
-        profiles[(texture, r)] = value;
-        return value;
-    }
-
-    static System.Numerics.Vector3 Premultiplied(Raylib_cs.Color c) => new System.Numerics.Vector3(c.R, c.G, c.B) / 255f * (c.A / 255f);
 
     static readonly int[] codepoints = BuildCodepoints();
 

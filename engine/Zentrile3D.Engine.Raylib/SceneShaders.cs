@@ -52,7 +52,6 @@ sealed class SceneShaders : IDisposable
         noperspective out vec2 local;
         flat out float segmentLength;
         flat out vec2 radii;
-        flat out vec2 caps;
         flat out vec4 colorA;
         flat out vec4 colorB;
         void main()
@@ -87,7 +86,6 @@ sealed class SceneShaders : IDisposable
             local = vec2(dot(corner - A, d), dot(corner - A, n));
             segmentLength = len;
             radii = vec2(ra, rb);
-            caps = c;
             colorA = vertexColor;
             colorB = vertexTangent;
             gl_Position = vec4((corner / viewport * 2.0 - 1.0) * clip.w, clip.z, clip.w);
@@ -95,53 +93,33 @@ sealed class SceneShaders : IDisposable
         """;
 
     /// <summary>
-    /// The capsule: the distance of the pixel from the segment over the radius there, read through the material's
-    /// profile (its middle column, from the centre row outwards), in the body and, turned about the end, in the caps.
-    /// An additive stroke is drawn in two parts that add up to the whole, both premultiplied and added as they are:
-    /// the glow (part 2), smooth everywhere: the profile outside the core radius and a low dome inside it, drawn at
-    /// reduced resolution; and the core (part 1), the profile above the dome, drawn sharp but only inside the radius.
-    /// Part 0 is the whole stroke in the material's own blend mode.
+    /// The capsule: the distance of the pixel from the segment over the radius there (in the body and, turned about
+    /// the end, in the caps) looks up the material's profile (see <see cref="StrokeProfiles"/>): the whole stroke in the
+    /// material's own blend mode, or one of the two parts of an additive stroke, premultiplied and added as they are: the
+    /// sharp core, drawn at full size only inside the core radius, and the glow, smooth everywhere, drawn at reduced
+    /// resolution. The quad ends at a segment's end where it has no cap, so only the radius cuts the capsule out.
     /// </summary>
     const string StrokeFragment = """
         #version 330
         noperspective in vec2 local;
         flat in float segmentLength;
         flat in vec2 radii;
-        flat in vec2 caps;
         flat in vec4 colorA;
         flat in vec4 colorB;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float part;
-        uniform float coreRadius;
-        uniform vec3 coreEdge;
-        uniform vec3 coreFall;
+        uniform float row;
+        uniform float radiusScale;
+        uniform float premultiplied;
         out vec4 finalColor;
         void main()
         {
-            float t = segmentLength > 1e-3 ? local.x / segmentLength : 0.0;
-            float tc = clamp(t, 0.0, 1.0);
+            float tc = clamp(local.x / max(segmentLength, 1e-3), 0.0, 1.0);
             float radius = max(mix(radii.x, radii.y, tc), 1e-5);
-            float r = length(vec2(local.x - tc * segmentLength, local.y)) / radius;
-            // The profile at its full size: strokes are wider on the screen than the texture is high.
-            vec4 profile = textureLod(texture0, vec2(0.5, 0.5 + 0.5 * min(r, 1.0)), 0.0);
-            bool outside = r > 1.0 || (t < 0.0 && caps.x < 0.5) || (t > 1.0 && caps.y < 0.5);
-            vec4 color = colDiffuse * mix(colorA, colorB, tc) * (outside ? 0.0 : 1.0);
-            if (part < 0.5)
-            {
-                finalColor = profile * color;
-            }
-            else
-            {
-                vec3 premultiplied = profile.rgb * profile.a;
-                bool inCore = r < coreRadius;
-                // Inside the core radius the glow is a low dome that meets the profile's value and slope at the
-                // radius: no edge or kink for the reduced resolution to show as corners.
-                vec3 dome = coreEdge + coreFall * ((coreRadius * coreRadius - r * r) / (2.0 * coreRadius));
-                vec3 value = part < 1.5 ? (inCore ? max(premultiplied - dome, 0.0) : vec3(0.0))
-                                        : (inCore ? min(dome, premultiplied) : premultiplied);
-                finalColor = vec4(value * color.rgb * color.a, 0.0);
-            }
+            float r = length(vec2(local.x - tc * segmentLength, local.y)) / radius * radiusScale;
+            vec4 profile = textureLod(texture0, vec2(min(r, 1.0) * PROFILE_SPAN + PROFILE_START, row), 0.0) * step(r, 1.0);
+            vec4 color = colDiffuse * mix(colorA, colorB, tc);
+            finalColor = premultiplied > 0.5 ? vec4(profile.rgb * color.rgb * color.a, 0.0) : profile * color;
         }
         """;
 
@@ -175,10 +153,9 @@ sealed class SceneShaders : IDisposable
     readonly int strokeWidthScale;
     readonly int strokeRoundEnds;
     readonly int strokeReach;
-    readonly int strokePart;
-    readonly int strokeCoreRadius;
-    readonly int strokeCoreEdge;
-    readonly int strokeCoreFall;
+    readonly int strokeRow;
+    readonly int strokeRadiusScale;
+    readonly int strokePremultiplied;
     readonly int dotCameraRight;
     readonly int dotCameraUp;
     Raylib_cs.Material strokeMaterial;
@@ -186,17 +163,17 @@ sealed class SceneShaders : IDisposable
 
     public SceneShaders()
     {
-        strokes = Raylib.LoadShaderFromMemory(StrokeVertex, StrokeFragment);
+        strokes = Raylib.LoadShaderFromMemory(StrokeVertex, StrokeFragment
+            .Replace("PROFILE_SPAN", Glsl((StrokeProfiles.Samples - 1f) / StrokeProfiles.Samples))
+            .Replace("PROFILE_START", Glsl(0.5f / StrokeProfiles.Samples)));
         dots = Raylib.LoadShaderFromMemory(DotVertex, DotFragment);
         strokeViewport = Raylib.GetShaderLocation(strokes, "viewport");
         strokeWidthScale = Raylib.GetShaderLocation(strokes, "widthScale");
         strokeRoundEnds = Raylib.GetShaderLocation(strokes, "roundEnds");
         strokeReach = Raylib.GetShaderLocation(strokes, "reach");
-        strokePart = Raylib.GetShaderLocation(strokes, "part");
-        strokeCoreRadius = Raylib.GetShaderLocation(strokes, "coreRadius");
-        strokeCoreEdge = Raylib.GetShaderLocation(strokes, "coreEdge");
-        strokeCoreFall = Raylib.GetShaderLocation(strokes, "coreFall");
-        Raylib.SetShaderValue(strokes, strokeCoreRadius, CoreRadius, ShaderUniformDataType.Float);
+        strokeRow = Raylib.GetShaderLocation(strokes, "row");
+        strokeRadiusScale = Raylib.GetShaderLocation(strokes, "radiusScale");
+        strokePremultiplied = Raylib.GetShaderLocation(strokes, "premultiplied");
         dotCameraRight = Raylib.GetShaderLocation(dots, "cameraRight");
         dotCameraUp = Raylib.GetShaderLocation(dots, "cameraUp");
         strokeMaterial = Raylib.LoadMaterialDefault();
@@ -225,20 +202,21 @@ sealed class SceneShaders : IDisposable
     }
 
     /// <summary>
-    /// Draws a stroke mesh, whole (<see cref="StrokePart.Whole"/>) or one of its two additive parts; plain strokes
-    /// (no texture) have square ends, as a solid line would.
+    /// Draws a stroke mesh, whole (<see cref="StrokePart.Whole"/>) or one of its two additive parts, with the profile
+    /// texture of its material (<see cref="StrokeProfiles"/>).
     /// </summary>
-    /// <param name="coreEdge">The premultiplied profile at the core radius, and <paramref name="coreFall"/> how fast it falls there (per half-width).</param>
-    public void DrawStrokes(GpuMesh mesh, StrokePart part, uint texture, Vector3 coreEdge, Vector3 coreFall, bool roundEnds, Color tint, float widthScale, in Matrix4x4 toWorld)
+    public void DrawStrokes(GpuMesh mesh, StrokePart part, uint profile, bool roundEnds, Color tint, float widthScale, in Matrix4x4 toWorld)
     {
-        Raylib.SetShaderValue(strokes, strokeCoreEdge, coreEdge, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(strokes, strokeCoreFall, coreFall, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(strokes, strokePart, (float)part, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(strokes, strokeRow, ((int)part + 0.5f) / StrokeProfiles.Rows, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(strokes, strokeRadiusScale, part == StrokePart.Core ? 1f / CoreRadius : 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(strokes, strokePremultiplied, part == StrokePart.Whole ? 0f : 1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(strokes, strokeReach, part == StrokePart.Core ? CoreRadius : 1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(strokes, strokeWidthScale, widthScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(strokes, strokeRoundEnds, roundEnds ? 1f : 0f, ShaderUniformDataType.Float);
-        Draw(mesh, strokeMaterial, texture, tint, toWorld);
+        Draw(mesh, strokeMaterial, profile, tint, toWorld);
     }
+
+    static string Glsl(float value) => value.ToString("0.0########", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Draws a dot mesh; <paramref name="toWorld"/> is the engine's (row-vector) matrix of the mesh's space.</summary>
     public void DrawDots(GpuMesh mesh, uint texture, Color tint, in Matrix4x4 toWorld) => Draw(mesh, dotMaterial, texture, tint, toWorld);

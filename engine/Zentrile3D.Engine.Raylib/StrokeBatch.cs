@@ -112,15 +112,8 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
             return;
         var widthScale = WidthScale;
         var toWorld = Anchor?.LocalToWorld ?? Matrix4x4.Identity;
-        var texture = GpuResources.Get(Material?.texture);
-        var (coreEdge, coreFall) = (Vector3.Zero, Vector3.Zero);
-        if (part != SceneShaders.StrokePart.Whole)
-        {
-            const float step = 1f / 16f;
-            coreEdge = GpuResources.ProfileAt(Material!.texture!, SceneShaders.CoreRadius);
-            coreFall = Vector3.Max(Vector3.Zero, (coreEdge - GpuResources.ProfileAt(Material.texture!, SceneShaders.CoreRadius + step)) / step);
-        }
-        shaders.DrawStrokes(mesh, part, texture?.Id ?? GpuResources.White, coreEdge, coreFall, texture is not null, Material?.color ?? Color.White, widthScale, toWorld);
+        var texture = Material?.texture;
+        shaders.DrawStrokes(mesh, part, StrokeProfiles.Get(texture), texture is not null, Material?.color ?? Color.White, widthScale, toWorld);
     }
 
     /// <summary>The same lines in the same order, each with as many points as when built.</summary>
