@@ -10,8 +10,8 @@ namespace Zentrile3D.Engine.Window;
 /// under each container and one per particle system, each a single draw call, written again only where something
 /// changed. Sprites are camera-facing quads batched by texture and blend mode. Large soft additive dots go into a
 /// reduced-resolution layer under everything, and additive strokes are split into a sharp core drawn at full size and
-/// a glow drawn at half resolution, which add up to the whole stroke. The order: soft layer, sprites, dots, strokes,
-/// the strokes' glow (dots go under the strokes: they round the ends off, and the additive strokes brighten them
+/// a glow drawn at reduced resolution, which add up to the whole stroke (into the soft layer when the two resolutions
+/// agree, so one composite adds both). The order: soft layer, sprites, dots, strokes, the strokes' glow (dots go under the strokes: they round the ends off, and the additive strokes brighten them
 /// where they meet; additive light adds up the same in any order).
 /// Once a scene is built a frame allocates nothing here: lists and batches are kept and reused.
 /// </summary>
@@ -85,6 +85,10 @@ sealed class SceneDrawer
         Collect();
         Refresh();
 
+        var reduction = GlowReduction();
+        var split = reduction > 1;
+        // When the glow goes to the spots' resolution it is drawn into their layer, and one composite adds both.
+        var sharedLayer = split && reduction == softLayer.Reduction && softDots.Count > 0;
         if (softDots.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -95,7 +99,8 @@ sealed class SceneDrawer
                 batch.Draw(shaders);
             EndPass();
             softLayer.End();
-            softLayer.Composite(width, height);
+            if (!sharedLayer)
+                softLayer.Composite(width, height);
         }
 
         BeginPass(mirrored);
@@ -108,8 +113,6 @@ sealed class SceneDrawer
         }
         var screen = new Vector2(width, height);
         shaders.SetViewport(screen);
-        var reduction = GlowReduction();
-        var split = reduction > 1;
         glowLayer.Reduction = Math.Max(reduction, 2);
         var glows = false;
         foreach (var batch in strokeOrder)
@@ -126,7 +129,9 @@ sealed class SceneDrawer
         }
         EndPass();
         if (glows)
-            DrawGlows(mirrored, width, height, screen);
+            DrawGlows(mirrored, width, height, screen, sharedLayer);
+        else if (sharedLayer)
+            softLayer.Composite(width, height);
     }
 
     /// <summary>
@@ -157,20 +162,31 @@ sealed class SceneDrawer
         return pixels >= 4f ? 4 : pixels >= 2f ? 2 : 1;
     }
 
-    /// <summary>The glow of the additive strokes, at reduced resolution, added onto the screen over their cores where they are.</summary>
-    void DrawGlows(Camera3D mirrored, int width, int height, Vector2 screen)
+    /// <summary>
+    /// The glow of the additive strokes, at reduced resolution, added onto the screen over their cores where they are;
+    /// or, <paramref name="intoSoftLayer"/>, added to the spots' layer, which then goes onto the screen whole: one
+    /// full-screen composite less. Light adds up the same in any order, so the spots come out the same but for the
+    /// little the faint alpha-blended sprites and dots drawn since used to cover of them.
+    /// </summary>
+    void DrawGlows(Camera3D mirrored, int width, int height, Vector2 screen, bool intoSoftLayer)
     {
-        glowLayer.Begin(width, height);
+        var layer = intoSoftLayer ? softLayer : glowLayer;
+        if (intoSoftLayer)
+            softLayer.Resume();
+        else
+            glowLayer.Begin(width, height);
         BeginPass(mirrored);
-        shaders!.SetViewport(new Vector2(glowLayer.Width, glowLayer.Height));
+        shaders!.SetViewport(new Vector2(layer.Width, layer.Height));
         AddAsItIs();
         foreach (var batch in strokeOrder)
             if (batch.Additive)
                 batch.Draw(shaders, SceneShaders.StrokePart.Glow);
         EndPass();
-        glowLayer.End();
+        layer.End();
         shaders.SetViewport(screen);
-        if (GlowRectangle(mirrored, width, height) is { } rect)
+        if (intoSoftLayer)
+            softLayer.Composite(width, height);
+        else if (GlowRectangle(mirrored, width, height) is { } rect)
             glowLayer.Composite(width, height, rect);
     }
 
@@ -362,6 +378,10 @@ sealed class SceneDrawer
         SortByOrder(sprites);
         foreach (var sr in sprites)
         {
+            var c = (sr.color * (sr.material?.color ?? Color.White)).ToColor32();
+            // A fully transparent sprite changes no pixel: the background network keeps faded lines in its pool.
+            if (c.a == 0)
+                continue;
             var sprite = sr.sprite!;
             var texture = GpuResources.Get(sprite.texture);
             // rlgl starts a new draw only when the texture or blend mode changes: runs of one kind cost one call.
@@ -372,7 +392,6 @@ sealed class SceneDrawer
             var pivot = sprite.pivot;
             var min = new Vector2(-pivot.X * size.X, -pivot.Y * size.Y);
             var max = min + size;
-            var c = (sr.color * (sr.material?.color ?? Color.White)).ToColor32();
             float u0 = sprite.X / sprite.texture.width, u1 = (sprite.X + sprite.Width) / sprite.texture.width;
             float v0 = sprite.Y / sprite.texture.height, v1 = (sprite.Y + sprite.Height) / sprite.texture.height;
             Rlgl.Begin(Quads);
