@@ -22,7 +22,8 @@ public sealed class CommandLine
 
     public const string Usage = """
         Usage: zentrile3d [options]
-          --size WxH            window size in pixels (default: a 9:16 window that fits the screen)
+          --size WxH            window size in the desktop's units, pixels unless the screen is scaled
+                                (default: a 9:16 window that fits the screen)
           --fullscreen          start in full screen (F11 switches while playing)
           --windowed            start in a window (the size and mode of the last run are remembered)
           --screenshot PATH     write a PNG of the window after --frames frames and exit
