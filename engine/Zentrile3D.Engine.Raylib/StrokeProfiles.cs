@@ -24,8 +24,12 @@ static class StrokeProfiles
     {
         if (texture is null)
             return plain.Id != 0 ? plain.Id : (plain = Upload(Bake(_ => Vector4.One))).Id;
-        if (baked.TryGetValue(texture, out var known))
-            return known.Id;
+        return baked.TryGetValue(texture, out var known) ? known.Id : BakeAndUpload(texture);
+    }
+
+    /// <summary>The first use of a texture (kept apart so the lookup of a known one makes no closure: a frame allocates nothing).</summary>
+    static uint BakeAndUpload(Texture2D texture)
+    {
         var column = MiddleColumn(texture);
         var gpu = Upload(Bake(column is null ? _ => Vector4.One : r => Sample(column, r)));
         baked[texture] = gpu;
