@@ -89,6 +89,12 @@ sealed class SceneDrawer
         var split = reduction > 1;
         // When the glow goes to the spots' resolution it is drawn into their layer, and one composite adds both.
         var sharedLayer = split && reduction == softLayer.Reduction && softDots.Count > 0;
+        var screen = new Vector2(width, height);
+        glowLayer.Reduction = Math.Max(reduction, 2);
+        var glows = split && HasAdditiveStrokes();
+
+        // The reduced layers are drawn first, before the frame they go onto: the software renderer fills them while
+        // the frame's own drawing is being handed over, and they are added at their places in the frame later.
         if (softDots.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -98,10 +104,19 @@ sealed class SceneDrawer
             foreach (var batch in softDots)
                 batch.Draw(shaders);
             EndPass();
+            if (glows && sharedLayer)
+                DrawGlows(mirrored, softLayer);
             softLayer.End();
-            if (!sharedLayer)
-                softLayer.Composite(width, height);
         }
+        if (glows && !sharedLayer)
+        {
+            glowLayer.Begin(width, height);
+            DrawGlows(mirrored, glowLayer);
+            glowLayer.End();
+        }
+        shaders.SetViewport(screen);
+        if (softDots.Count > 0 && !sharedLayer)
+            softLayer.Composite(width, height);
 
         BeginPass(mirrored);
         DrawSprites();
@@ -111,15 +126,10 @@ sealed class SceneDrawer
             UseBlend(batch.System.material);
             batch.Draw(shaders);
         }
-        var screen = new Vector2(width, height);
-        shaders.SetViewport(screen);
-        glowLayer.Reduction = Math.Max(reduction, 2);
-        var glows = false;
         foreach (var batch in strokeOrder)
         {
-            if (split && batch.Additive)
+            if (glows && batch.Additive)
             {
-                glows = true;
                 AddAsItIs();
                 batch.Draw(shaders, SceneShaders.StrokePart.Core);
                 continue;
@@ -128,10 +138,19 @@ sealed class SceneDrawer
             batch.Draw(shaders, SceneShaders.StrokePart.Whole);
         }
         EndPass();
-        if (glows)
-            DrawGlows(mirrored, width, height, screen, sharedLayer);
-        else if (sharedLayer)
+        // The glow goes over the strokes' cores; in the spots' layer it goes on with them, in one composite.
+        if (sharedLayer)
             softLayer.Composite(width, height);
+        else if (glows && GlowRectangle(mirrored, width, height) is { } rect)
+            glowLayer.Composite(width, height, rect);
+    }
+
+    bool HasAdditiveStrokes()
+    {
+        foreach (var batch in strokeOrder)
+            if (batch.Additive && !batch.IsEmpty)
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -163,18 +182,13 @@ sealed class SceneDrawer
     }
 
     /// <summary>
-    /// The glow of the additive strokes, at reduced resolution, added onto the screen over their cores where they are;
-    /// or, <paramref name="intoSoftLayer"/>, added to the spots' layer, which then goes onto the screen whole: one
-    /// full-screen composite less. Light adds up the same in any order, so the spots come out the same but for the
-    /// little the faint alpha-blended sprites and dots drawn since used to cover of them.
+    /// The glow of the additive strokes into a reduced layer (begun by the caller): its own, or the spots' layer, which
+    /// then goes onto the screen whole, one full-screen composite less. Light adds up the same in any order, so the
+    /// spots come out the same but for the little that the faint alpha-blended sprites and dots drawn after them used
+    /// to cover.
     /// </summary>
-    void DrawGlows(Camera3D mirrored, int width, int height, Vector2 screen, bool intoSoftLayer)
+    void DrawGlows(Camera3D mirrored, SoftLayer layer)
     {
-        var layer = intoSoftLayer ? softLayer : glowLayer;
-        if (intoSoftLayer)
-            softLayer.Resume();
-        else
-            glowLayer.Begin(width, height);
         BeginPass(mirrored);
         shaders!.SetViewport(new Vector2(layer.Width, layer.Height));
         AddAsItIs();
@@ -182,12 +196,6 @@ sealed class SceneDrawer
             if (batch.Additive)
                 batch.Draw(shaders, SceneShaders.StrokePart.Glow);
         EndPass();
-        layer.End();
-        shaders.SetViewport(screen);
-        if (intoSoftLayer)
-            softLayer.Composite(width, height);
-        else if (GlowRectangle(mirrored, width, height) is { } rect)
-            glowLayer.Composite(width, height, rect);
     }
 
     /// <summary>

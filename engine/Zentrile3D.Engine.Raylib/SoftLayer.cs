@@ -42,9 +42,6 @@ sealed class SoftLayer(int reduction) : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
-    /// <summary>Draws into the layer again, over what it holds (it was begun this frame at this size).</summary>
-    public void Resume() => Raylib.BeginTextureMode(target);
-
     /// <summary>Ends the layer and goes back to drawing the frame, wherever it is drawn (the screen or a letterboxed frame's texture).</summary>
     public void End()
     {
