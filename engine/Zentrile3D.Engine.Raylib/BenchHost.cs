@@ -18,6 +18,9 @@ public static class BenchHost
 
     const int MaxFramesToReady = 5000;
 
+    /// <summary>Five seconds of play at 60 frames a second before measuring.</summary>
+    const int WarmUpFrames = 300;
+
     public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes)
     {
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -46,8 +49,10 @@ public static class BenchHost
                 if (firstFrame == TimeSpan.Zero)
                     firstFrame = sinceProcessStart + startup.Elapsed;
             }
-            // Warm-up: the first frames load textures and build the puzzle.
-            for (var i = 0; i < 30; i++)
+            // Warm-up: the first frames load textures and build the puzzle, and for the first seconds of play the
+            // runtime is still recompiling the frame's hot code with its optimising tier (frames come out ~1 ms
+            // slower for about 200 frames): steady play is measured.
+            for (var i = 0; i < WarmUpFrames; i++)
             {
                 loop.Frame(1f / 60f, noInput);
                 if (firstFrame == TimeSpan.Zero)
