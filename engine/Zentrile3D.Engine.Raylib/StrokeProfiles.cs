@@ -6,9 +6,9 @@ namespace Zentrile3D.Engine.Window;
 /// <summary>
 /// A stroke texture's profile across the stroke, read out once into a small float texture the stroke shader looks up
 /// by the pixel's distance from the stroke's middle: three rows of <see cref="Samples"/> texels each, for the three
-/// ways a stroke is drawn (<see cref="SceneShaders.StrokePart"/>). The rows hold exactly what the shader used to work
-/// out per pixel from the texture's middle column (the core's dome and its cut included), so a pixel now costs one
-/// lookup and no branches: on a software renderer the strokes' fill is most of a heavy frame.
+/// ways a stroke is drawn (<see cref="SceneShaders.StrokePart"/>). Everything that follows from the texture's middle
+/// column (the core's dome and its cut included) is worked out here once, so a stroke pixel costs one lookup and no
+/// branches: on a software renderer the strokes' fill is a large part of a heavy frame.
 /// </summary>
 static class StrokeProfiles
 {
