@@ -17,6 +17,7 @@ public sealed class FinishTests
         { "x at 0.03", 0, [Components(0.03f, 0f)], false },
         { "x at 0.024 and y at -0.024", 0, [Components(0.024f, -0.024f)], true },
         { "x at exactly 0.025", 0, [Components(0.025f, 0f)], false },
+        { "rolls 0 and 353: 7 degrees apart, the limit itself, pass", 1, [Tilted(0f), Tilted(-7f)], true },
         { "rolls 10 and 16", 1, [Tilted(10f), Tilted(16f)], true },
         { "rolls 10 and 18", 1, [Tilted(10f), Tilted(18f)], false },
         { "rolls 359 and 3", 1, [Tilted(359f), Tilted(3f)], true },
