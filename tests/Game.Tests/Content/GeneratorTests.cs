@@ -265,6 +265,80 @@ public sealed class GeneratorTests
     }
 
     [Fact]
+    public void Every_pattern_looks_the_same_in_its_mirror_across_the_y_axis_and_turned_by_one_segment()
+    {
+        A.isRandomForm = true;
+        for (var seed = 0; seed < 300; seed++)
+        {
+            Rng.SetSeed(seed);
+            Form.linesList.Clear();
+            Generator.SetRandom();
+            var segments = Form.linesList.Select(l => (From: Flat(l.points[0]), To: Flat(l.points[1]))).ToList();
+            var pattern = new StrokeCover(segments);
+            var turn = Matrix3x2.CreateRotation(2f * MathF.PI / Generator.segmentsAmount);
+            pattern.AssertCoversItsImage(p => new Vector2(-p.X, p.Y), $"seed {seed}: the mirror");
+            pattern.AssertCoversItsImage(p => Vector2.Transform(p, turn), $"seed {seed}: the turn by 1/{Generator.segmentsAmount}");
+        }
+    }
+
+    static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>
+    /// The strokes of a pattern as a set of points, for asking whether a moved copy lies on them. Points rather than
+    /// Lines are compared because a Line whose length is at the cutting limit may be cut while its twin is not.
+    /// </summary>
+    sealed class StrokeCover
+    {
+        /// <summary>Picture units (the pattern is 970 across): the turned copies' rounding stays under a hundredth.</summary>
+        const float tolerance = 0.1f;
+        const float cell = 20f;
+        readonly List<(Vector2 From, Vector2 To)> segments;
+        readonly Dictionary<(int, int), List<int>> byCell = [];
+
+        public StrokeCover(List<(Vector2 From, Vector2 To)> segments)
+        {
+            this.segments = segments;
+            for (var i = 0; i < segments.Count; i++)
+            {
+                var (a, b) = segments[i];
+                var (x0, y0) = Cell(Vector2.Min(a, b) - new Vector2(tolerance));
+                var (x1, y1) = Cell(Vector2.Max(a, b) + new Vector2(tolerance));
+                for (var x = x0; x <= x1; x++)
+                    for (var y = y0; y <= y1; y++)
+                    {
+                        if (!byCell.TryGetValue((x, y), out var list))
+                            byCell[(x, y)] = list = [];
+                        list.Add(i);
+                    }
+            }
+        }
+
+        static (int, int) Cell(Vector2 p) => ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Y / cell));
+
+        bool Covers(Vector2 p) =>
+            byCell.TryGetValue(Cell(p), out var near) && near.Any(i => DistanceToSegment(p, segments[i].From, segments[i].To) <= tolerance);
+
+        static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+        {
+            var ab = b - a;
+            var lengthSquared = ab.LengthSquared();
+            var t = lengthSquared == 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
+            return Vector2.Distance(p, a + t * ab);
+        }
+
+        /// <summary>Every stroke, moved, lies on the strokes (its ends, quarters and middle are looked at).</summary>
+        public void AssertCoversItsImage(Func<Vector2, Vector2> move, string what)
+        {
+            foreach (var (a, b) in segments)
+                for (var k = 0; k <= 4; k++)
+                {
+                    var p = move(Vector2.Lerp(a, b, k / 4f));
+                    Assert.True(Covers(p), $"{what} moves a stroke from {a}–{b} off the pattern (to {p})");
+                }
+        }
+    }
+
+    [Fact]
     public void The_order_of_symmetry_and_the_point_counts_are_drawn_as_stated()
     {
         var orders = new HashSet<int>();
