@@ -13,13 +13,13 @@ public sealed partial class Control
     /// <summary>The state of the guided rotation.</summary>
     public struct Help
     {
-        /// <summary>The orientation being reduced; starts as the active container's.</summary>
+        /// <summary>The orientation being brought home; starts as the active container's.</summary>
         public Quaternion rot;
 
         /// <summary>Frames left.</summary>
         public int step;
 
-        /// <summary>Factor applied to the tilt components in the next frame.</summary>
+        /// <summary>The share of the remaining turn home that the next frame keeps.</summary>
         public float speed;
 
         /// <summary>Added to <see cref="speed"/> after every frame.</summary>
@@ -160,7 +160,10 @@ public sealed partial class Control
         }
     }
 
-    /// <summary>The rotate hint: touch turning pauses, and 0.2 s later the active container's tilt shrinks over 50 frames.</summary>
+    /// <summary>
+    /// The rotate hint: touch turning pauses, and 0.2 s later the active container turns about four fifths of the
+    /// way home over 50 frames.
+    /// </summary>
     public void _StartRotateHelp()
     {
         if (activeCont is null)
@@ -178,13 +181,32 @@ public sealed partial class Control
 
     void AddMoveHelp() => E.AddUpdate(moveHelp);
 
+    /// <summary>
+    /// A share of an orientation's turn from home: the same axis, the angle scaled, the short way round. Shrinking
+    /// only the tilt would leave a container seen from behind nearly where it was (a picture seen from behind looks
+    /// like a fair mirror image, so that is where players get stuck), and could tangle a picture that was only
+    /// rolled; scaling the whole angle takes away the same share from every position.
+    /// </summary>
+    static Quaternion ShareOfTurn(Quaternion orientation, float share)
+    {
+        var q = Quaternion.Normalize(orientation);
+        // q and −q are one orientation; the one with w ≥ 0 is the turn of at most half a turn.
+        if (q.W < 0f)
+            q = Quaternion.Negate(q);
+        var axis = new Vector3(q.X, q.Y, q.Z);
+        var sinHalf = axis.Length();
+        if (sinHalf == 0f)
+            return Quaternion.Identity;
+        var half = MathF.Atan2(sinHalf, q.W) * share;
+        return new Quaternion(axis / sinHalf * MathF.Sin(half), MathF.Cos(half));
+    }
+
     /// <summary>One step of the guided rotation; it ends after 50 steps or when another container became active.</summary>
     public void MoveHelp()
     {
         if (help.step != 0 && activeCont == helpCont && helpCont is not null)
         {
-            help.rot.X *= help.speed;
-            help.rot.Y *= help.speed;
+            help.rot = ShareOfTurn(help.rot, help.speed);
             helpCont.tf.rotation = help.rot;
             help.step--;
             help.speed += help.changeSpeed;

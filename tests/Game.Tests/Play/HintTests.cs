@@ -57,40 +57,88 @@ public sealed class HintTests
         Assert.Equal(2, Hints.help2Amount);
     }
 
-    [Fact]
-    public void The_rotate_hint_waits_a_fifth_of_a_second_then_shrinks_the_tilt_over_50_frames_and_keeps_the_roll()
+    /// <summary>What one rotate hint leaves of the turn home: the 50 factors 0.94, 0.9412, … 0.9988 multiplied.</summary>
+    const float hintShare = 0.2097418f;
+
+    public static TheoryData<string, Vector3, float> HintStarts => new()
     {
-        var play = PlayHost.Open("Main/12");
-        WaitSincePuzzleStart(play, 4.5f);
-        var start = new Quaternion(0.3f, -0.2f, 0.4f, 0.8426150f);
-        PlayHost.SetOrientations(start);
-        start = play.Active.tf.rotation;
-        play.Click("btnHelp2");
-        Assert.True(A.isMovementProhibition);
+        { "seen nearly from behind", new Vector3(0.3f, -0.5f, 0.2f), 170f },
+        { "a pure roll", Vector3.UnitZ, 120f },
+        { "tilted and rolled", new Vector3(1f, 1f, 2f), 50f },
+        { "past half a turn, so home is the other way round", new Vector3(1f, -2f, 0.5f), 250f },
+    };
+
+    /// <summary>
+    /// Steps from a click on the rotate hint until the guided rotation has ended, checking that touch turning stays
+    /// off meanwhile: the number of frames in which the active container turned, and the seconds from the click to
+    /// the first of them.
+    /// </summary>
+    static (int Frames, float Delay) GuidedRotation(PlayHost play)
+    {
         var clicked = FrameClock.time;
-        Assert.True(play.host.StepUntil(() => play.Control.IsHelpRunning, 30));
-        Assert.InRange(FrameClock.time - clicked, 0.2f, 0.25f);
-        var before = play.Active.tf.rotation;
-        play.SlowDrag(play.Centre, play.Centre + new Vector2(200f, 0f), steps: 4);
-        Assert.True(play.host.StepUntil(() => !play.Control.IsHelpRunning, 100));
-        Assert.False(A.isMovementProhibition);
-
-        var factor = 1f;
-        var speed = 0.94f;
-        for (var i = 0; i < 50; i++)
+        var delay = float.NaN;
+        var turning = 0;
+        var last = play.Active.tf.rotation;
+        var started = false;
+        for (var frame = 0; frame < 200 && (!started || play.Control.IsHelpRunning); frame++)
         {
-            factor *= speed;
-            speed += 0.0012f;
+            Assert.True(A.isMovementProhibition);
+            play.host.Step();
+            started |= play.Control.IsHelpRunning;
+            if (play.Active.tf.rotation != last && turning++ == 0)
+                delay = FrameClock.time - clicked;
+            last = play.Active.tf.rotation;
         }
-        var expected = Quaternion.Normalize(new Quaternion(start.X * factor, start.Y * factor, start.Z, start.W));
-        Turns.Same(expected, play.Active.tf.rotation, 1e-5f);
-        Assert.InRange(factor, 0.2f, 0.22f);
-        Assert.NotEqual(before, play.Active.tf.rotation);
+        Assert.False(play.Control.IsHelpRunning);
+        Assert.False(A.isMovementProhibition);
+        return (turning, delay);
+    }
+
+    [Theory]
+    [MemberData(nameof(HintStarts))]
+    public void Each_rotate_hint_waits_a_fifth_of_a_second_then_turns_four_fifths_of_the_way_home_along_the_shortest_arc_in_50_frames(
+        string start, Vector3 axis, float degrees)
+    {
+        // Two containers, the second at home: a single container that is only rolled would count as solved.
+        var play = PlayHost.Open("Main/12", difficulty: 1);
+        WaitSincePuzzleStart(play, 4.5f);
+        PlayHost.SetOrientations(Turns.About(axis, degrees), Quaternion.Identity);
+        var shortest = degrees > 180f ? degrees - 360f : degrees;
 
         play.Click("btnHelp2");
+        var (frames, delay) = GuidedRotation(play);
+        Assert.Equal(50, frames);
+        Assert.InRange(delay, 0.2f, 0.25f);
+        Turns.Same(Turns.About(axis, hintShare * shortest), play.Active.tf.rotation, 1e-6f);
+
+        play.Click("btnHelp2");
+        Assert.Equal(50, GuidedRotation(play).Frames);
+        Turns.Same(Turns.About(axis, hintShare * hintShare * shortest), play.Active.tf.rotation, 1e-6f);
         play.host.Step(20);
-        Assert.False(Shown("btnHelp2"));
+        Assert.False(Shown("btnHelp2"), start);
         Assert.True(Shown("btnHelp1"));
+    }
+
+    [Fact]
+    public void Switching_the_container_ends_the_rotate_hint_at_once_and_leaves_both_containers_where_they_are()
+    {
+        var play = PlayHost.Open("Main/12", difficulty: 1);
+        WaitSincePuzzleStart(play, 4.5f);
+        PlayHost.SetOrientations(Turns.About(new Vector3(1f, 1f, 0f), 90f), Turns.About(Vector3.UnitX, 40f));
+        var helped = play.Active;
+        var other = A.conts[1].tf.rotation;
+        play.Click("btnHelp2");
+        Assert.True(play.host.StepUntil(() => play.Control.IsHelpRunning, 30));
+        play.host.Step(10);
+        play.Click("btnChangeCont");
+        var atSwitch = helped.tf.rotation;
+        play.host.Step();
+        Assert.False(play.Control.IsHelpRunning);
+        Assert.False(A.isMovementProhibition);
+        play.host.Step(60);
+        Assert.Equal(atSwitch, helped.tf.rotation);
+        Assert.Equal(other, A.conts[1].tf.rotation);
+        Assert.InRange(Turns.AngleOf(atSwitch), 30f, 80f);
     }
 
     [Fact]
