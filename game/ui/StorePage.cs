@@ -10,7 +10,7 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public static class StorePage
 {
-    public static string NoBrowserText(string url) => "No browser could be opened.\nThe store page is\n" + url + "\n(the address is copied to the clipboard)";
+    public static string NoBrowserText(string url) => "No browser could be opened for the store page:\n" + url + "\n(the address is copied to the clipboard)";
 
     public static void Open()
     {
