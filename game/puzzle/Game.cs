@@ -166,7 +166,7 @@ public sealed class Game : Component
     /// </summary>
     static void LeaveForUnreadablePicture()
     {
-        Log.Error($"No picture of '{A.imagesGroupName}' could be read (level {A.imageId} nor level 1); back to the menu.");
+        Log.Error($"No picture of '{A.imagesGroupName}' could be read, not even its level 1; back to the menu.");
         ShareNotice.Show(UnreadablePictureText);
         Transition.GoToScene(A.imagesGroupName != "Main" ? "SubMenu" : "Menu");
     }
