@@ -120,28 +120,34 @@ public sealed class E : Component
     /// <summary>The per-frame pass.</summary>
     protected override void Update() => Dispatch(updateCallbacks);
 
-    /// <summary>The interface-event pass: the input poll, then the back key.</summary>
+    /// <summary>The interface-event pass: the input poll, then the back key, which closes an open panel before it leaves the scene.</summary>
     protected override void OnInterfacePass()
     {
         PollInput();
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && !Ui.Panels.CloseTopmost())
             Ui.BtnHome.Home();
     }
 
     static Vector2 CurrentPosition => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;
 
+    /// <summary>
+    /// Turns this frame's pointer into the touch lists' calls. While a panel covers the scene no touch starts or
+    /// moves (what is behind the panel is not the player's target); a touch under way when it opened still ends.
+    /// </summary>
     public static void PollInput()
     {
+        var covered = Ui.Panels.AnyOpen;
         var count = Input.touchCount;
         if (count == 0)
         {
             if (!isTouch && Input.GetMouseButtonDown(0))
             {
-                TouchStart();
+                if (!covered)
+                    TouchStart();
             }
             else if (isTouch)
             {
-                if (Input.GetAxis("Mouse X") != 0f || Input.GetAxis("Mouse Y") != 0f)
+                if (!covered && (Input.GetAxis("Mouse X") != 0f || Input.GetAxis("Mouse Y") != 0f))
                     TouchMove();
                 if (Input.GetMouseButtonUp(0))
                     TouchEnd();
@@ -152,11 +158,12 @@ public sealed class E : Component
             var phase = Input.GetTouch(0).phase;
             if (!isTouch && phase == TouchPhase.Began)
             {
-                TouchStart();
+                if (!covered)
+                    TouchStart();
             }
             else if (isTouch)
             {
-                if (phase == TouchPhase.Moved)
+                if (phase == TouchPhase.Moved && !covered)
                     TouchMove();
                 // A touch the platform cancels ends like a lifted one, so the next touch starts afresh.
                 else if (phase is TouchPhase.Ended or TouchPhase.Canceled)
@@ -170,12 +177,12 @@ public sealed class E : Component
             var t1 = Input.GetTouch(1);
             if (isMultiTouch)
             {
-                if (t1.phase == TouchPhase.Moved || t0.phase == TouchPhase.Moved)
+                if (!covered && (t1.phase == TouchPhase.Moved || t0.phase == TouchPhase.Moved))
                     SecondFingerMove(t0, t1);
                 if (IsLifted(t1.phase) || IsLifted(t0.phase))
                     SecondFingerEnd();
             }
-            else if (t1.phase == TouchPhase.Began || t0.phase == TouchPhase.Began)
+            else if (!covered && (t1.phase == TouchPhase.Began || t0.phase == TouchPhase.Began))
             {
                 SecondFingerStart(t0, t1);
             }

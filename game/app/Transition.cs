@@ -27,6 +27,9 @@ public sealed class Transition : Component
     static bool actDone;
     static bool subscribed;
 
+    /// <summary>The pending end of a held fade's hold; empty when no hold is waiting.</summary>
+    static Callback holdTimeout;
+
     static readonly Callback decreaseBlackAndAct = new(DecreaseBlackAndAct);
     static readonly Callback decreaseBlack = new(DecreaseBlack);
     static readonly Callback increaseBlackAndGoToScene = new(IncreaseBlackAndGoToScene);
@@ -44,7 +47,7 @@ public sealed class Transition : Component
         alphaImg = null;
         color = Color.Black;
         levelName = "";
-        act = LocalAct = AdAct = default;
+        act = LocalAct = AdAct = holdTimeout = default;
         sceneName = "";
         actDone = false;
         if (subscribed)
@@ -107,6 +110,11 @@ public sealed class Transition : Component
         E.RemoveUpdate(increaseBlackAndGoToScene);
         E.RemoveUpdate(increaseBlackAndAct);
         E.RemoveUpdate(heldFadeStep);
+        // A hold cut short must not end later: its fade from black would meet the new fade to black step for step
+        // and hold the overlay half-dark for good.
+        if (!holdTimeout.IsEmpty)
+            E.ClearTimeout(holdTimeout);
+        holdTimeout = default;
     }
 
     /// <summary>Where a new fade to black starts: from clear, or from the current shade when a fade from black was cut short.</summary>
@@ -148,6 +156,13 @@ public sealed class Transition : Component
             color.a = 1f;
             SetOverlay();
             E.RemoveUpdate(increaseBlackAndGoToScene);
+            // The old scene is torn down only for a scene that exists: a missing one leaves it working, not inert.
+            if (!World.Current.HasScene(levelName))
+            {
+                Log.Error($"There is no scene '{levelName}' to go to; staying in '{World.Current.ActiveSceneName}'.");
+                E.AddUpdate(decreaseBlack);
+                return;
+            }
             ParticleSys.DestroyAll();
             E.ClearLists();
             World.Current.LoadScene(levelName);
@@ -228,13 +243,14 @@ public sealed class Transition : Component
             color.a = 1f;
             SetOverlay();
             E.RemoveUpdate(heldFadeStep);
-            E.SetTimeout(endOfHold, holdSeconds);
+            holdTimeout = E.SetTimeout(endOfHold, holdSeconds);
         }
         color.a += speed;
     }
 
     static void EndOfHold()
     {
+        holdTimeout = default;
         E.AddUpdate(decreaseBlack);
         AdAct.Invoke();
     }

@@ -7,7 +7,7 @@ public sealed class Update : Component
 {
     protected override void Start()
     {
-        World.Find("btnUpdate")?.GetComponent<Button>()?.onClick.AddListener(static () => Application.Platform.OpenUrl(A.appUrl));
+        World.Find("btnUpdate")?.GetComponent<Button>()?.onClick.AddListener(Ui.StorePage.Open);
         World.Find("btnClose")?.GetComponent<Button>()?.onClick.AddListener(static () => Transition.GoToScene("Menu"));
     }
 }

@@ -24,7 +24,7 @@ public sealed class BtnsComplete : Component
     public static void RateGame()
     {
         Audio.PlayButton();
-        Application.Platform.OpenUrl(A.appUrl);
+        Ui.StorePage.Open();
     }
 
     public static void Reload()

@@ -26,6 +26,13 @@ public sealed class DesktopControls : Component
     /// <summary>Runs after the hub's own poll, in the interface-event pass.</summary>
     protected override void OnInterfacePass()
     {
+        // A panel over the puzzle takes the wheel, the right button and the keys (a space typed in the name dialog
+        // must not switch pieces); a twist under way ends where it is.
+        if (Ui.Panels.AnyOpen)
+        {
+            twisting = false;
+            return;
+        }
         if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space))
             SwitchContainer();
         RightButtonTwist();

@@ -23,6 +23,9 @@ public sealed class Game : Component
     /// <summary>Every this many puzzles the difficulty selector is offered.</summary>
     public const int difficultyOfferPeriod = 20;
 
+    /// <summary>What the player is told when a puzzle's picture cannot be read.</summary>
+    public const string UnreadablePictureText = "The picture of this puzzle could not be read.";
+
     public Shape? shape;
     public Spots? spots;
     public Plexus? plexus;
@@ -141,15 +144,31 @@ public sealed class Game : Component
         spots?.SetRandomProp();
         plexus?.SetRandomProp();
         if (A.isReload)
+        {
             RestoreLines();
-        else
-            Form.CreateLines(A.imageId);
+        }
+        else if (!Form.CreateLines(A.imageId))
+        {
+            LeaveForUnreadablePicture();
+            return;
+        }
         if (levelName is not null)
             levelName.text = A.imageId.ToString(CultureInfo.InvariantCulture);
         shape.Create();
         A.control.Begin();
         Invoke(BtnHelp._SetStartHelpBtns);
         puzzlesBuilt++;
+    }
+
+    /// <summary>
+    /// No picture could be read, not even the collection's first: with nothing to turn the player is told so and
+    /// taken back to the menu the Home button leads to, not left in an empty scene.
+    /// </summary>
+    static void LeaveForUnreadablePicture()
+    {
+        Log.Error($"No picture of '{A.imagesGroupName}' could be read, not even its level 1; back to the menu.");
+        ShareNotice.Show(UnreadablePictureText);
+        Transition.GoToScene(A.imagesGroupName != "Main" ? "SubMenu" : "Menu");
     }
 
     /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>

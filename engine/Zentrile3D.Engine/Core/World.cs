@@ -45,6 +45,9 @@ public sealed class World
 
     public bool HasPendingSceneLoad => pendingScene is not null;
 
+    /// <summary>Whether the scene at "scenes/" + name can be read, so a caller can keep the current scene when it cannot.</summary>
+    public bool HasScene(string sceneName) => Resources.LoadScene("scenes/" + sceneName) is not null;
+
     /// <summary>Builds a scene at once (used for the first scene and by the end-of-frame step).</summary>
     public bool LoadSceneNow(string sceneName)
     {

@@ -142,13 +142,40 @@ public sealed class TransitionTests : IDisposable
         Assert.False(OverlayOn);
     }
 
+    [Theory]
+    [InlineData("GoToScene")]
+    [InlineData("GoToSceneLocal")]
+    public void A_change_during_the_hold_of_a_held_change_takes_over_and_the_old_hold_never_ends(string takeOver)
+    {
+        FramesUntilClear();
+        Transition.GoToSceneWithAd("GameScene");
+        host.StepUntil(() => Transition.color.a >= 1f);
+        host.Step(10);                                  // well into the 0.3 s hold
+        var acted = false;
+        if (takeOver == "GoToScene")
+            Transition.GoToScene("SubMenu");
+        else
+            Transition.GoToSceneLocal(new Callback(() => acted = true));
+        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {Transition.color.a}");
+        host.Step(60);
+        Assert.Equal(takeOver == "GoToScene" ? "SubMenu" : "Begin", World.Current.ActiveSceneName);
+        Assert.Equal(takeOver == "GoToSceneLocal", acted);
+        Assert.False(OverlayOn);
+    }
+
     [Fact]
     public void A_missing_scene_leaves_the_player_where_they_were()
     {
         FramesUntilClear();
+        var ticks = 0;
+        E.AddUpdate(new Callback(() => ticks++));
         Transition.GoToScene("Nowhere");
         host.Step(20);
         Assert.Equal("Begin", World.Current.ActiveSceneName);
         Assert.True(FramesUntilClear() > 0);
+        // The scene stayed alive: what it registered with the hub still runs.
+        var before = ticks;
+        host.Step(5);
+        Assert.Equal(before + 5, ticks);
     }
 }

@@ -125,8 +125,8 @@ public sealed class DifficultyTests
         flow.Click("Hearts");
         flow.WaitForScene("SubMenu");
         flow.Click("btnDifficulty");
-        // Back to the main menu while the layer is still fading in: the back key empties the hub's lists under it.
-        flow.host.KeyDown(Key.Escape);
+        // Back to the main menu while the layer is still fading in: the Home action empties the hub's lists under it.
+        flow.Click("btnHome");
         flow.WaitForScene("Menu");
         Assert.True(Layer.activeSelf);
         Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha < 0.5f);

@@ -15,10 +15,13 @@ public sealed class RecordingPlatform : IPlatform
     public bool IsNetworkReachable { get; set; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>False stands for a desktop with no browser: addresses are still recorded, and refused.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
-        return true;
+        return CanOpenUrls;
     }
 
     public void Quit() => QuitRequested = true;

@@ -1,0 +1,109 @@
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// The panels of the run-wide layer that cover the scene: difficulty, information, rating, name dialog, loading and
+/// network error. While one is open it has the player's whole attention: drags, twists, the wheel and the switch
+/// keys do not reach the puzzle or the menu behind it, and the back key closes the topmost panel instead of
+/// leaving the scene. The share notice is only a passing message and covers nothing.
+/// </summary>
+public static class Panels
+{
+    /// <summary>Each panel with the button that closes it.</summary>
+    static readonly (string Panel, string Close)[] closers =
+    [
+        ("difficultyLayer", "btnCloseDifficulty"),
+        ("infoLayer", "btnCloseInfo"),
+        ("ratingCont", "btnCloseRating"),
+        ("login", "btnCloseLogin"),
+        ("loading", "btnCloseLoading"),
+        ("netError", "btnCloseError"),
+    ];
+
+    static readonly GameObject?[] panels = new GameObject?[closers.Length];
+    static World? foundIn;
+    static int foundInScene = -1;
+
+    /// <summary>A panel is showing (fading in, shown, or fading out).</summary>
+    public static bool AnyOpen
+    {
+        get
+        {
+            Find();
+            foreach (var panel in panels)
+                if (IsOpen(panel))
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Closes the topmost open panel as its close button would; false when none is open. The topmost is the one the
+    /// layer draws last (the name dialog is moved above the rating at run time, so the order is read, not assumed).
+    /// </summary>
+    public static bool CloseTopmost()
+    {
+        Find();
+        var top = -1;
+        var topOrder = -1;
+        for (var i = 0; i < panels.Length; i++)
+        {
+            if (!IsOpen(panels[i]))
+                continue;
+            var order = DrawOrder(panels[i]!);
+            if (order > topOrder)
+                (top, topOrder) = (i, order);
+        }
+        if (top < 0)
+            return false;
+        var close = FindUnder(panels[top]!.transform, closers[top].Close)?.gameObject.GetComponent<Button>();
+        if (close is not null && close.isActiveAndEnabled)
+            close.SimulateClick();
+        else
+            panels[top]!.SetActive(false);
+        return true;
+    }
+
+    static bool IsOpen(GameObject? panel) => panel is not null && !panel.IsDestroyed && panel.activeInHierarchy;
+
+    /// <summary>The panels are looked up once per scene (they live for the whole run; a fresh run makes new ones).</summary>
+    static void Find()
+    {
+        var world = World.Current;
+        if (ReferenceEquals(world, foundIn) && world.ActiveSceneId == foundInScene)
+            return;
+        foundIn = world;
+        foundInScene = world.ActiveSceneId;
+        for (var i = 0; i < closers.Length; i++)
+            panels[i] = World.FindIncludingInactive(closers[i].Panel);
+    }
+
+    /// <summary>Where a panel comes in the layer's drawing: its place among its parent's children.</summary>
+    static int DrawOrder(GameObject panel)
+    {
+        var parent = panel.transform.parent;
+        if (parent is null)
+            return 0;
+        var index = 0;
+        foreach (var child in parent.Children)
+        {
+            if (child == panel.transform)
+                return index;
+            index++;
+        }
+        return index;
+    }
+
+    static Transform? FindUnder(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.gameObject.name == name)
+                return child;
+            if (FindUnder(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+}
