@@ -285,16 +285,32 @@ public sealed class RatingOutcomeTests : IDisposable
     }
 
     [Fact]
-    public void The_heart_and_duck_of_the_players_name_become_stars_for_the_run_but_not_in_the_store()
+    public void The_heart_and_duck_of_the_players_name_are_drawn_as_stars_but_every_request_sends_the_name_as_typed()
     {
-        server.On("Get.php", "#I*u*,3,####");
+        server.On("Get.php", "#I❤u🦆,3,kite,2,####").On("TimeSet.php", "1").On("ChangeName.php", "1");
         var host = Named("I❤u🦆", 3);
+        Application.Platform = new ReachablePlatform(platform, true);
         host.OpenRating();
-        host.Step(3);
-        Assert.Equal("I*u*", State.name);
-        Assert.Equal("I❤u🦆", PlayerPrefs.GetString("name"));
-        Assert.Equal("I*u*", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
-        Assert.Equal(OwnName("I*u*"), PlayersRating.th!.playersNames.text);
+        host.Settle();
+        var rating = PlayersRating.th!;
+        Assert.Equal("I❤u🦆", State.name);
+        Assert.Equal(OwnName("I*u*") + "kite\n", rating.playersNames.text);
+        Assert.Equal("I*u*", rating.myname.text);
+
+        // After the list, the pause upload, a time record and a rename still go out under the name the player chose.
+        host.Loop.SetPaused(true);
+        A.imagesGroupName = "Main";
+        A.imageId = 4;
+        A.spentTime = 9f;
+        rating.SetTimeRecord();
+        Assert.True(host.Click("myNamePointsBtn"));
+        Confirm(host, "moss");
+        host.Step(2);
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("Set.php")), "n"));
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("TimeSet.php")), "n"));
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "prior"));
+        Assert.Equal(OwnName("moss") + "kite\n", rating.playersNames.text);
     }
 
     [Fact]
