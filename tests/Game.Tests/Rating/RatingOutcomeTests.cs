@@ -114,9 +114,10 @@ public sealed class RatingOutcomeTests : IDisposable
     [InlineData("2")]
     [InlineData("1\n")]
     [InlineData("")]
-    public void A_name_reply_other_than_one_or_zero_is_a_network_error(string body)
+    [InlineData(null)] // no reply at all: the transport failed
+    public void A_name_reply_other_than_one_or_zero_is_a_network_error(string? body)
     {
-        server.On("ChangeName.php", body).On("Get.php", "#kite,10,####");
+        server.On("ChangeName.php", body is null ? ScriptedServer.Reply.Failure : new ScriptedServer.Reply(body)).On("Get.php", "#kite,10,####");
         var host = Named();
         host.OpenRating();
         host.Settle();
@@ -126,6 +127,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.False(RatingHost.IsShown("ratingCont"), "the panel goes at once");
         Assert.True(RatingHost.IsShown("netError"));
         Assert.False(RatingHost.IsShown("loading"));
+        Assert.False(Loading.IsSpinning, "the spinner's step goes with the overlay");
         Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
         Assert.Equal("moss", PlayersRating.th!.loginInput.text);
         host.Step();
@@ -267,6 +269,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(3);
         Assert.False(RatingHost.IsShown("ratingCont"));
         Assert.True(RatingHost.IsShown("netError"));
+        Assert.False(Loading.IsSpinning);
         Assert.Empty(server.UrlsOf("TimesGet.php"));
     }
 
