@@ -257,6 +257,23 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.False(Loading.IsSpinning);
     }
 
+    [Fact]
+    public void A_list_of_thousands_draws_the_best_100_and_the_players_own_row_below_them()
+    {
+        var body = new System.Text.StringBuilder("#");
+        for (var k = 1; k <= 20_000; k++)
+            body.Append(k == 15_000 ? "kite" : "p" + k).Append(",1,");
+        server.On("Get.php", body.Append("####").ToString());
+        var host = Named();
+        host.OpenRating();
+        host.Settle();
+        var rating = PlayersRating.th!;
+        var names = rating.playersNames.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(101, names.Length);
+        Assert.Equal(OwnName("kite"), names[^1] + "\n");
+        Assert.EndsWith(RatingColumns.OwnStart + "15000" + RatingColumns.OwnEnd + "\n", rating.playersPositions.text);
+    }
+
     [Theory]
     [InlineData("#kite,10,####\n")]
     [InlineData("<html>Bad Gateway</html>")]
