@@ -307,14 +307,14 @@ public sealed class RatingOutcomeTests : IDisposable
     [Fact]
     public void The_heart_and_duck_of_the_players_name_are_drawn_as_stars_but_every_request_sends_the_name_as_typed()
     {
-        server.On("Get.php", "#I❤u🦆,3,kite,2,####").On("TimeSet.php", "1").On("ChangeName.php", "1");
+        server.On("Get.php", "#I❤u🦆,3,I*u*,2,####").On("TimeSet.php", "1").On("ChangeName.php", "1");
         var host = Named("I❤u🦆", 3);
         Application.Platform = new ReachablePlatform(platform, true);
         host.OpenRating();
         host.Settle();
         var rating = PlayersRating.th!;
         Assert.Equal("I❤u🦆", State.name);
-        Assert.Equal(OwnName("I*u*") + "kite\n", rating.playersNames.text);
+        Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.playersNames.text); // a real "I*u*" is someone else
         Assert.Equal("I*u*", rating.myname.text);
 
         // After the list, the pause upload, a time record and a rename still go out under the name the player chose.
@@ -330,7 +330,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("Set.php")), "n"));
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("TimeSet.php")), "n"));
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "prior"));
-        Assert.Equal(OwnName("moss") + "kite\n", rating.playersNames.text);
+        Assert.Equal(OwnName("moss") + "I*u*\n", rating.playersNames.text);
     }
 
     [Fact]
