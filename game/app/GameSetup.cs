@@ -18,6 +18,7 @@ public static class GameSetup
         PlayerPrefs.Store = store ?? (persistent
             ? new PreferenceStore(Path.Combine(Application.Platform.DataFolder, "prefs.json"))
             : new PreferenceStore());
+        Ui.SaveFailureNotice.Watch(PlayerPrefs.Store);
     }
 
     /// <summary>Puts every class-wide field of the game back to its value at program start.</summary>

@@ -119,7 +119,9 @@ public sealed partial class Control
         E.RemoveUpdate(moveHelp);
         E.ClearTimeout(helpTimeout);
         A.isMovementProhibition = false;
-        State.Save(A.imagesGroupName + A.imageId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        // A generated puzzle is numbered like a level but is none: its mark would show a main level as solved.
+        if (!A.isRandomForm)
+            State.Save(A.imagesGroupName + A.imageId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         E.AddUpdate(rotateToFinish);
         A.spentTime = FrameClock.time - A.startTime;
         if (State.difficultyId > 0)

@@ -76,8 +76,8 @@ public sealed partial class PlayersRating
 
     IEnumerator _Get()
     {
-        // In memory only: the list font has no heart or duck, and later uploads send the starred name.
-        State.name = RatingNames.Starred(State.name);
+        // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
+        // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
         myname.text = RatingNames.Drawn(State.name);
         mypoints.text = Decimal(State.points);
         var request = Http.Get(RatingAddress.For("Get.php", ("n", State.name), ("p", Decimal(State.points))));

@@ -11,7 +11,14 @@ public static class PointsList
 {
     public const string EndField = "####";
 
-    /// <summary>The entries, or null when the body is not a list (its last field is not exactly "####").</summary>
+    /// <summary>The server lists the best 100 players, and the player below them when not among them.</summary>
+    public const int TopCount = 100;
+
+    /// <summary>
+    /// The entries, or null when the body is not a list (its last field is not exactly "####"). At most the first
+    /// <see cref="TopCount"/> and, past them, the player's own entry: a longer list is not one the server sends, and
+    /// drawing all of it would stall the game.
+    /// </summary>
     public static List<PointsEntry>? Decode(string body, string ownName)
     {
         var fields = body.Split(',');
@@ -24,7 +31,11 @@ public static class PointsList
             if (i == 0 && name.Length > 0)
                 name = name[1..];
             name = RatingNames.Cut(name);
-            entries.Add(new PointsEntry(i / 2 + 1, name, fields[i + 1], name == ownName));
+            var isOwn = name == ownName;
+            if (entries.Count < TopCount || isOwn)
+                entries.Add(new PointsEntry(i / 2 + 1, name, fields[i + 1], isOwn));
+            if (entries.Count > TopCount)
+                break;
         }
         return entries;
     }

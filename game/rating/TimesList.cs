@@ -47,9 +47,33 @@ public static class TimesList
         return reply;
     }
 
-    /// <summary>A decimal number with a point; "NaN" and infinities are not times.</summary>
-    public static bool TryReadSeconds(string field, out float seconds) =>
-        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds);
+    /// <summary>
+    /// A plain decimal number: digits, and a point with digits after it (12.5, 60). No sign, exponent or space, and
+    /// nothing too large for a float: the server writes times so, and anything else is not a time.
+    /// </summary>
+    public static bool TryReadSeconds(string field, out float seconds)
+    {
+        seconds = 0f;
+        return IsPlainDecimal(field) &&
+               float.TryParse(field, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds);
+    }
+
+    static bool IsPlainDecimal(string field)
+    {
+        var point = field.IndexOf('.');
+        var whole = point < 0 ? field : field[..point];
+        return IsDigits(whole) && (point < 0 || IsDigits(field[(point + 1)..]));
+    }
+
+    static bool IsDigits(string text)
+    {
+        if (text.Length == 0)
+            return false;
+        foreach (var c in text)
+            if (c is < '0' or > '9')
+                return false;
+        return true;
+    }
 
     /// <summary>Seconds as the game writes them, on the wire and on screen: up to seven significant digits, a point (12.5).</summary>
     public static string WriteSeconds(float seconds) => seconds.ToString("G7", CultureInfo.InvariantCulture);

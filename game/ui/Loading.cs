@@ -29,6 +29,13 @@ public sealed class Loading : Component
 
     public static void SetActive(bool _isActive) => loading?.SetActive(_isActive);
 
+    /// <summary>Takes the overlay away at once, spinner and all (a failed request has nothing more to wait for).</summary>
+    public static void HideNow()
+    {
+        loading?.SetActive(false);
+        E.RemoveUpdate(moveLoadImg);
+    }
+
     public static void StartShow()
     {
         loading?.StartShow();

@@ -20,6 +20,6 @@ public sealed class NetError : Component
     public static void StartShow()
     {
         netError?.StartShow();
-        Loading.SetActive(false);
+        Loading.HideNow();
     }
 }

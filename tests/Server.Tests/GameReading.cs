@@ -35,6 +35,9 @@ public static class GameReading
         var rows = new List<(string, string, float, float)>();
         for (var k = 0; k < 100; k++)
         {
+            // The game takes plain decimals only: no sign, exponent or space.
+            if (!IsPlainDecimal(fields[4 * k + 2]) || !IsPlainDecimal(fields[4 * k + 3]))
+                return null;
             rows.Add((fields[4 * k], fields[4 * k + 1],
                 float.Parse(fields[4 * k + 2], CultureInfo.InvariantCulture),
                 float.Parse(fields[4 * k + 3], CultureInfo.InvariantCulture)));
@@ -42,6 +45,9 @@ public static class GameReading
 
         return rows;
     }
+
+    private static bool IsPlainDecimal(string field) =>
+        System.Text.RegularExpressions.Regex.IsMatch(field, "^[0-9]+(\\.[0-9]+)?$");
 
     /// <summary>The game's update rule: 100 × major + 10 × minor + build of the reply against its own version.</summary>
     public static bool AsksForUpdate(string reply, string ownVersion)

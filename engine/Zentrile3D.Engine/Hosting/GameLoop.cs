@@ -27,6 +27,7 @@ public sealed class GameLoop
     static readonly Action stepEndOfFrame = Routines.StepEndOfFrame;
     static readonly Action updateAudio = static () => AudioBackend.Current.Update();
     static readonly Action applySceneLoad = static () => World.Current.ApplyPendingSceneLoad();
+    static readonly Action flushStore = static () => PlayerPrefs.Store.Flush();
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -99,7 +100,7 @@ public sealed class GameLoop
         AfterDraw?.Invoke();
         Guard("presenting", present);
         Guard("scene change", applySceneLoad);
-        PlayerPrefs.Store.Flush();
+        Guard("saving preferences", flushStore);
     }
 
     /// <summary>Pauses or resumes (focus lost or regained); pausing writes the preference store at once.</summary>
@@ -108,7 +109,7 @@ public sealed class GameLoop
         if (paused == Application.IsPaused)
             return;
         Guard("pause", () => Application.RaisePause(paused));
-        PlayerPrefs.Store.Flush();
+        Guard("saving preferences", flushStore);
     }
 
     /// <summary>The end of the run: quit handlers, the last web requests (bounded), the store written.</summary>
@@ -116,7 +117,7 @@ public sealed class GameLoop
     {
         Guard("quit", Application.RaiseQuitting);
         Http.Drain(requestBound);
-        PlayerPrefs.Store.Flush();
+        Guard("saving preferences", flushStore);
     }
 
     void Guard(string step, Action action)

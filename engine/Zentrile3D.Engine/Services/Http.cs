@@ -32,6 +32,12 @@ public static class Http
 
     public static IHttpTransport Transport { get; set; } = new HttpClientTransport();
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The longest reply body taken, in bytes. The game's replies are a few kilobytes; a longer one (or one that never
+    /// ends) is cut off there as a network error, so a broken or hostile server cannot fill the memory.
+    /// </summary>
+    public const int MaxReplyBytes = 1024 * 1024;
     public static int InFlight;
 
     public static WebRequest Get(string url)
@@ -85,13 +91,38 @@ public sealed class HttpClientTransport : IHttpTransport
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await client.GetAsync(url, cancel.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var body = await ReadBounded(response.Content, cancel.Token).ConfigureAwait(false);
+            if (body is null)
+            {
+                complete(0, "", true, $"the reply is longer than {Http.MaxReplyBytes} bytes");
+                return;
+            }
             complete((long)response.StatusCode, body, false, "");
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException)
         {
             complete(0, "", true, e.Message);
         }
+    }
+
+    /// <summary>The body as UTF-8 text, or null as soon as it is known to pass the cap (by its stated length or as it streams in).</summary>
+    static async Task<string?> ReadBounded(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > Http.MaxReplyBytes)
+            return null;
+        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > Http.MaxReplyBytes)
+                return null;
+            kept.Write(buffer, 0, read);
+        }
+        kept.Position = 0;
+        using var reader = new StreamReader(kept, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync(cancel).ConfigureAwait(false);
     }
 }

@@ -6,8 +6,9 @@ namespace Zentrile3D.Engine;
 /// <summary>
 /// The per-user key-value store of integers, floats and strings. Changes are kept in memory and written once at the
 /// end of the frame in which they were made (and at pause and quit): a temporary file is written, flushed to disk and
-/// renamed over the store, the previous store kept beside it. A torn or corrupt store falls back to that copy; an
-/// unwritable folder is reported once and play goes on in memory.
+/// renamed over the store, the previous store kept beside it. A torn or corrupt store is moved aside (never into the
+/// place of the previous copy) and play goes on from that copy; an unwritable folder is reported once and play goes on
+/// in memory.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,6 +16,8 @@ public sealed class PreferenceStore
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     bool reportedUnwritable;
+    // The file at the store's place could not be read nor moved aside: a write must not rotate it into the copy.
+    bool storeIsDamaged;
 
     /// <summary>A store kept only in memory (tests, or no writable folder).</summary>
     public PreferenceStore() => FilePath = null;
@@ -33,6 +36,12 @@ public sealed class PreferenceStore
     internal Action<string>? CrashPoint { get; set; }
     public int WriteCount { get; private set; }
 
+    /// <summary>Raised once, with the file's path, when the store cannot be written (progress is kept in memory only).</summary>
+    public event Action<string>? CannotSave;
+
+    /// <summary>Whether a write has failed for want of a writable folder or file.</summary>
+    public bool IsUnwritable => reportedUnwritable;
+
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
@@ -48,6 +57,12 @@ public sealed class PreferenceStore
 
     public void SetFloat(string key, float value)
     {
+        // A store file cannot hold NaN or an infinity, and a write that fails on one would lose every later save too.
+        if (!float.IsFinite(value))
+        {
+            Log.Warn($"Preference '{key}' refused the value {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}; it keeps {(floats.TryGetValue(key, out var kept) ? kept.ToString(System.Globalization.CultureInfo.InvariantCulture) : "no value")}.");
+            return;
+        }
         Forget(key);
         floats[key] = value;
         IsDirty = true;
@@ -80,9 +95,11 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!reportedUnwritable)
-                Log.Warn($"Progress cannot be saved to '{FilePath}' ({e.Message}); play goes on and progress is kept in memory.");
+            if (reportedUnwritable)
+                return;
             reportedUnwritable = true;
+            Log.Warn($"Progress cannot be saved to '{FilePath}' ({e.Message}); play goes on and progress is kept in memory.");
+            CannotSave?.Invoke(FilePath);
         }
     }
 
@@ -120,10 +137,11 @@ public sealed class PreferenceStore
             stream.Flush(flushToDisk: true);
             CrashPoint?.Invoke("flushed");
         }
-        if (File.Exists(path))
+        if (File.Exists(path) && !storeIsDamaged)
             File.Replace(temp, path, BackupPath);
         else
-            File.Move(temp, path);
+            File.Move(temp, path, overwrite: true);
+        storeIsDamaged = false;
         CrashPoint?.Invoke("renamed");
     }
 
@@ -134,15 +152,48 @@ public sealed class PreferenceStore
         if (TryRead(FilePath, out var error))
             return;
         if (error is not null)
+        {
             Log.Warn($"Preferences '{FilePath}' are unreadable ({error}); using the previous copy.");
+            storeIsDamaged = !MoveAside(FilePath);
+        }
         string? backupError = null;
         if (BackupPath is not null && TryRead(BackupPath, out backupError))
         {
+            // Written back at once, so the store's place holds good data again and the copy stays as it is.
             IsDirty = true;
             return;
         }
         if (backupError is not null)
+        {
             Log.Warn($"The previous copy '{BackupPath}' is unreadable too ({backupError}); starting afresh.");
+            MoveAside(BackupPath!);
+        }
+    }
+
+    /// <summary>
+    /// Renames an unreadable file to "prefs.json.damaged-20250131-142501" (a number added when that is taken), so it
+    /// is kept for a look and never rotated over the last good copy. False when it could not be moved.
+    /// </summary>
+    static bool MoveAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            for (var n = 1; ; n++)
+            {
+                var aside = path + ".damaged-" + stamp + (n == 1 ? "" : "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (File.Exists(aside))
+                    continue;
+                File.Move(path, aside);
+                Log.Warn($"The unreadable '{path}' is kept as '{aside}'.");
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The unreadable '{path}' cannot be moved aside ({e.Message}).");
+            return false;
+        }
     }
 
     bool TryRead(string path, out string? error)

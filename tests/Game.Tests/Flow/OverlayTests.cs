@@ -116,6 +116,33 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_written_tells_the_player_that_progress_is_not_saved()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var store = new PreferenceStore(Path.Combine(blocker, "zentrile3d", "prefs.json"));
+            var host = Fresh.Host(store: store);
+            // The first start writes its defaults at the end of the first frame; that write fails.
+            host.Step();
+            Assert.True(store.IsUnwritable);
+            Assert.True(ShareNotice.IsShown);
+            Assert.Equal(SaveFailureNotice.Text(store.FilePath!), ShareNotice.Message);
+            Assert.Contains(Path.Combine(blocker, "zentrile3d"), ShareNotice.Message);
+            Assert.True(host.StepUntil(() => !ShareNotice.IsShown, ShareNotice.HoldFrames + 60));
+            State.Save("points", 40);
+            host.Step(30);
+            Assert.False(ShareNotice.IsShown);
+            Assert.Equal(40, PlayerPrefs.GetInt("points"));
+            Assert.Equal(0, host.Loop.FaultCount);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
     public void The_statistics_close_button_fades_the_completion_statistics_out()
     {
         var flow = FlowHost.Boot();

@@ -10,6 +10,7 @@ public sealed class SplashAndBackKeyTests
     [InlineData("V.1.4.1", "1.4.1", false)]
     [InlineData("V.1.10.0", "2.0.0", false)]
     [InlineData("V.2.0.1", "1.10.0", true)]
+    [InlineData("V.2.0.0", "1.10.1", false)] // 200 against 201: the weights, not the order of the parts, decide
     [InlineData("V.1.4.2.7", "1.4.1", true)]
     [InlineData("X.1.4.2", "1.4.1", false)]
     [InlineData("V1.4.2", "1.4.1", false)]

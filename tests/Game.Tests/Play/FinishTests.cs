@@ -72,6 +72,24 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void Solving_random_puzzles_marks_no_level_of_the_menus_as_solved()
+    {
+        var play = PlayHost.Open(level: null);
+        for (var puzzle = 1; puzzle <= 2; puzzle++)
+        {
+            play.WaitForPlay();
+            Assert.True(A.isRandomForm);
+            play.SolveByTap();
+            Assert.Equal(puzzle, A.imageId);
+            play.Click("btnNextLevel");
+            Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
+        }
+        Assert.True(PlayerPrefs.GetInt("points") > 0, "the random solves were scored");
+        foreach (var collection in new[] { "Main", "Hearts", "Crystals", "Butterflies", A.imagesGroupName })
+            Assert.All(Enumerable.Range(1, 100), id => Assert.False(PlayerPrefs.HasKey(collection + id), $"{collection}{id} marked solved"));
+    }
+
+    [Fact]
     public void A_solve_fades_the_other_containers_back_up_and_touches_turn_nothing_more()
     {
         var play = PlayHost.Open(difficulty: 2);

@@ -39,6 +39,24 @@ public sealed class ListReaderTests
         Assert.Equal([true, true, false], entries.Select(e => e.IsOwn));
     }
 
+    [Theory]
+    [InlineData(300, 50, 100)]
+    [InlineData(300, 250, 101)]
+    [InlineData(300, 0, 100)]
+    [InlineData(60_000, 59_999, 101)]
+    public void A_list_longer_than_the_best_100_gives_them_and_the_players_own_entry_past_them(int count, int own, int drawn)
+    {
+        var body = new StringBuilder("#");
+        for (var k = 1; k <= count; k++)
+            body.Append(k == own ? "kite" : "p" + k).Append(',').Append(count - k).Append(',');
+        var entries = PointsList.Decode(body.Append("####").ToString(), "kite")!;
+        Assert.Equal(drawn, entries.Count);
+        Assert.Equal(Enumerable.Range(1, 100), entries.Take(100).Select(e => e.Position));
+        if (own > 100)
+            Assert.Equal(new PointsEntry(own, "kite", (count - own).ToString(CultureInfo.InvariantCulture), true), entries[^1]);
+        Assert.Equal(own is > 0 and <= 100, entries.Take(100).Any(e => e.IsOwn));
+    }
+
     static string Times(int levels, Func<int, string>? normal = null, string tail = "")
     {
         var body = new StringBuilder();
@@ -82,6 +100,14 @@ public sealed class ListReaderTests
     [InlineData("Infinity")]
     [InlineData("1.2.3")]
     [InlineData("")]
+    [InlineData("1e2")]
+    [InlineData("-5")]
+    [InlineData("+5")]
+    [InlineData(" 5")]
+    [InlineData("5 ")]
+    [InlineData(".5")]
+    [InlineData("5.")]
+    [InlineData("٥")] // a digit, but not one of the wire's
     public void A_time_that_is_not_a_number_ends_the_reading_there(string bad)
     {
         var reply = TimesList.Decode(Times(100, k => k == 3 ? bad : "7.25"));
@@ -106,7 +132,7 @@ public sealed class ListReaderTests
     [InlineData("60", "60")]
     [InlineData("0.1", "0.1")]
     [InlineData("123.456789", "123.4568")]
-    [InlineData("1e-5", "1E-05")]
+    [InlineData("0.00001", "1E-05")]
     public void Times_are_written_back_with_up_to_seven_digits_and_a_point_whatever_the_culture(string wire, string shown)
     {
         var culture = CultureInfo.CurrentCulture;

@@ -114,9 +114,10 @@ public sealed class RatingOutcomeTests : IDisposable
     [InlineData("2")]
     [InlineData("1\n")]
     [InlineData("")]
-    public void A_name_reply_other_than_one_or_zero_is_a_network_error(string body)
+    [InlineData(null)] // no reply at all: the transport failed
+    public void A_name_reply_other_than_one_or_zero_is_a_network_error(string? body)
     {
-        server.On("ChangeName.php", body).On("Get.php", "#kite,10,####");
+        server.On("ChangeName.php", body is null ? ScriptedServer.Reply.Failure : new ScriptedServer.Reply(body)).On("Get.php", "#kite,10,####");
         var host = Named();
         host.OpenRating();
         host.Settle();
@@ -126,6 +127,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.False(RatingHost.IsShown("ratingCont"), "the panel goes at once");
         Assert.True(RatingHost.IsShown("netError"));
         Assert.False(RatingHost.IsShown("loading"));
+        Assert.False(Loading.IsSpinning, "the spinner's step goes with the overlay");
         Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
         Assert.Equal("moss", PlayersRating.th!.loginInput.text);
         host.Step();
@@ -255,6 +257,23 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.False(Loading.IsSpinning);
     }
 
+    [Fact]
+    public void A_list_of_thousands_draws_the_best_100_and_the_players_own_row_below_them()
+    {
+        var body = new System.Text.StringBuilder("#");
+        for (var k = 1; k <= 20_000; k++)
+            body.Append(k == 15_000 ? "kite" : "p" + k).Append(",1,");
+        server.On("Get.php", body.Append("####").ToString());
+        var host = Named();
+        host.OpenRating();
+        host.Settle();
+        var rating = PlayersRating.th!;
+        var names = rating.playersNames.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(101, names.Length);
+        Assert.Equal(OwnName("kite"), names[^1] + "\n");
+        Assert.EndsWith(RatingColumns.OwnStart + "15000" + RatingColumns.OwnEnd + "\n", rating.playersPositions.text);
+    }
+
     [Theory]
     [InlineData("#kite,10,####\n")]
     [InlineData("<html>Bad Gateway</html>")]
@@ -267,6 +286,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(3);
         Assert.False(RatingHost.IsShown("ratingCont"));
         Assert.True(RatingHost.IsShown("netError"));
+        Assert.False(Loading.IsSpinning);
         Assert.Empty(server.UrlsOf("TimesGet.php"));
     }
 
@@ -285,16 +305,32 @@ public sealed class RatingOutcomeTests : IDisposable
     }
 
     [Fact]
-    public void The_heart_and_duck_of_the_players_name_become_stars_for_the_run_but_not_in_the_store()
+    public void The_heart_and_duck_of_the_players_name_are_drawn_as_stars_but_every_request_sends_the_name_as_typed()
     {
-        server.On("Get.php", "#I*u*,3,####");
+        server.On("Get.php", "#I❤u🦆,3,I*u*,2,####").On("TimeSet.php", "1").On("ChangeName.php", "1");
         var host = Named("I❤u🦆", 3);
+        Application.Platform = new ReachablePlatform(platform, true);
         host.OpenRating();
-        host.Step(3);
-        Assert.Equal("I*u*", State.name);
-        Assert.Equal("I❤u🦆", PlayerPrefs.GetString("name"));
-        Assert.Equal("I*u*", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
-        Assert.Equal(OwnName("I*u*"), PlayersRating.th!.playersNames.text);
+        host.Settle();
+        var rating = PlayersRating.th!;
+        Assert.Equal("I❤u🦆", State.name);
+        Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.playersNames.text); // a real "I*u*" is someone else
+        Assert.Equal("I*u*", rating.myname.text);
+
+        // After the list, the pause upload, a time record and a rename still go out under the name the player chose.
+        host.Loop.SetPaused(true);
+        A.imagesGroupName = "Main";
+        A.imageId = 4;
+        A.spentTime = 9f;
+        rating.SetTimeRecord();
+        Assert.True(host.Click("myNamePointsBtn"));
+        Confirm(host, "moss");
+        host.Step(2);
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("Set.php")), "n"));
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("TimeSet.php")), "n"));
+        Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "prior"));
+        Assert.Equal(OwnName("moss") + "I*u*\n", rating.playersNames.text);
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public sealed class ReplyPropertyTests
     static readonly Gen<string> body = piece.Array[0, 60].Select(parts => string.Concat(parts));
 
     static readonly Gen<string> nearlyTimes = Gen.Int[395, 405].SelectMany(n =>
-        Gen.OneOf(Gen.Const("7"), Gen.Const("-"), Gen.Const("9.5"), Gen.Const("x"), Gen.Const("")).Array[n, n]
+        // Mostly good fields, so that whole lists are common and a bad field is a rare one among them.
+        Gen.Frequency((500, "7"), (500, "9.5"), (1, "-"), (1, "x"), (1, ""), (1, "1e1"), (1, "-2"), (1, " 3"), (1, "+4")).Array[n, n]
             .Select(fields => string.Join(",", fields) + ",####"));
 
     [Fact]
@@ -27,8 +28,20 @@ public sealed class ReplyPropertyTests
             var entries = PointsList.Decode(text, "kite");
             if (entries is null)
                 return !text.EndsWith(",####", StringComparison.Ordinal) && text != "####";
-            return entries.All(e => e.Position >= 1 && e.Name.Length <= 12 && e.IsOwn == (e.Name == "kite"));
+            return entries.Count <= PointsList.TopCount + 1 &&
+                   entries.All(e => e.Position >= 1 && e.Name.Length <= 12 && e.IsOwn == (e.Name == "kite"));
         }, iter: 20_000);
+    }
+
+    // Only digits with at most one point between digits: what the server writes, and nothing else counts as a time.
+    static bool TimesArePlainDecimals(string body)
+    {
+        var fields = body.Split(',');
+        for (var k = 0; k < 100; k++)
+            foreach (var time in new[] { fields[4 * k + 2], fields[4 * k + 3] })
+                if (!System.Text.RegularExpressions.Regex.IsMatch(time, "^[0-9]+(\\.[0-9]+)?$"))
+                    return false;
+        return true;
     }
 
     [Fact]
@@ -41,7 +54,7 @@ public sealed class ReplyPropertyTests
                 var reply = TimesList.Decode(text);
                 if (reply.Normal.Length != 100 || reply.Hard.Length != 100)
                     return false;
-                if (reply.Rows is { } rows && rows.Count != 100)
+                if (reply.Rows is { } rows && (rows.Count != 100 || !TimesArePlainDecimals(text)))
                     return false;
                 if (reply.Normal.Concat(reply.Hard).Any(t => !float.IsFinite(t)))
                     return false;
