@@ -66,7 +66,7 @@ public static class WindowHost
         var everFocused = false;
         var firstFrameReported = false;
         var framesRun = 0;
-        while (!Raylib.WindowShouldClose() && !Application.Platform.QuitRequested)
+        while (!Application.Platform.QuitRequested)
         {
             // A window that never had focus (a display without a window manager) counts as focused.
             var hasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -101,7 +101,7 @@ public static class WindowHost
                 break;
             if (screenshotFrame == 0 && options.Frames > 0 && framesRun >= options.Frames)
                 break;
-            WaitForNextFrame(input, frameTimer, focused ? targetSeconds : PausedFrameSeconds);
+            WaitForNextFrame(loop, input, frameTimer, focused ? targetSeconds : PausedFrameSeconds);
         }
         if (options.RememberWindow)
             Remember();
@@ -157,15 +157,23 @@ public static class WindowHost
         Resources.ClearCache();
     }
 
-    /// <summary>Waits out the frame, polling the window's events so a quick tap is not lost.</summary>
-    static void WaitForNextFrame(RaylibInput input, Stopwatch frameTimer, double targetSeconds)
+    /// <summary>
+    /// Waits out the frame, polling the window's events so a quick tap is not lost. The close button is read after
+    /// every poll (the frame's own, at the end of drawing, and each of these): raylib's close flag lasts only until
+    /// the next poll, so a request read once a frame would be lost whenever the frame waits.
+    /// </summary>
+    static void WaitForNextFrame(GameLoop loop, RaylibInput input, Stopwatch frameTimer, double targetSeconds)
     {
         input.Poll();
-        while (frameTimer.Elapsed.TotalSeconds < targetSeconds - 0.0015)
+        if (Raylib.WindowShouldClose())
+            loop.RequestClose();
+        while (frameTimer.Elapsed.TotalSeconds < targetSeconds - 0.0015 && !Application.Platform.QuitRequested)
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();
             input.Poll();
+            if (Raylib.WindowShouldClose())
+                loop.RequestClose();
         }
     }
 
