@@ -30,7 +30,7 @@ public sealed class CloseButtonTests(RatingServerProcess server) : IClassFixture
         Assert.False(game.HasExited, game.Output);
         Assert.DoesNotContain($"{name},", server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0"));
         var display = Environment.GetEnvironmentVariable("DISPLAY")!;
-        Assert.True(CloseRequest.Send(display, game.Id), "the game's window is found by its process id");
+        Assert.True(X11Client.SendCloseRequest(display, game.Id), "the game's window is found by its process id");
         Assert.True(game.WaitForExit(5000), "the game was still running 5 s after the close request:\n" + game.Output);
         Assert.True(game.ExitCode == 0, game.Output);
         Assert.Contains($"{name},70,", server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0"));

@@ -26,9 +26,36 @@ public static class GameProcess
         }
     }
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Whether a window can be opened here. Without a display the window tests are skipped with the reason; under
+    /// CI=true a missing display means the virtual one did not start, and the test fails instead, so the run cannot
+    /// pass without its window tests.
+    /// </summary>
+    public static bool HasDisplay => DisplayOpens || RequiredUnderCi(NoDisplay);
 
     public const string NoDisplay = "no display: run the tests under xvfb-run (as .ci/run does) to open the real window";
+
+    /// <summary>An X display that lets us connect (a DISPLAY whose server never started does not count), or a Wayland one.</summary>
+    static bool DisplayOpens
+    {
+        get
+        {
+            var x = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(x))
+                return X11Client.CanOpen(x);
+            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        }
+    }
+
+    /// <summary>CI=true (as CI services and .ci/run set it): whatever a test needs must be there.</summary>
+    public static bool UnderCi => Environment.GetEnvironmentVariable("CI") is { } ci && (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
+
+    /// <summary>
+    /// False, for a test to skip on when something it needs is missing; under CI=true it fails the test with the
+    /// reason instead.
+    /// </summary>
+    public static bool RequiredUnderCi(string reason) =>
+        UnderCi ? throw new Xunit.Sdk.XunitException($"CI=true, and {reason}") : false;
 
     /// <summary>Runs the game with arguments; returns its exit status and output.</summary>
     public static (int Code, string Output) Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutMs = 60000)

@@ -13,7 +13,8 @@ public sealed class ScaledDisplay : IDisposable
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; }
 
-    public static bool Available => OnPath("Xvfb") && OnPath("xprop");
+    /// <summary>Whether one can be made here; under CI=true a missing Xvfb or xprop fails the test instead.</summary>
+    public static bool Available => (OnPath("Xvfb") && OnPath("xprop")) || GameProcess.RequiredUnderCi(Missing);
 
     public const string Missing = "Xvfb and xprop are needed to try a screen scaled to 200%";
 

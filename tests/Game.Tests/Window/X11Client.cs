@@ -2,17 +2,34 @@ using System.Runtime.InteropServices;
 
 namespace Zentrile3D.Tests.Window;
 
-/// <summary>
-/// Asks a process's window to close the way a window manager's close button does: a WM_PROTOCOLS client message
-/// carrying WM_DELETE_WINDOW, sent to the top-level window whose _NET_WM_PID is the process. The window is not
-/// destroyed; the program decides what to do with the request.
-/// </summary>
-public static partial class CloseRequest
+/// <summary>What the window tests ask of an X display directly, through the X library the window library uses too.</summary>
+public static partial class X11Client
 {
     const string X11 = "libX11.so.6";
 
-    /// <summary>Sends the request to the window of <paramref name="processId"/> on <paramref name="display"/>; false while it has none.</summary>
-    public static bool Send(string display, int processId)
+    /// <summary>Whether a connection to the display can be made (the server is there and lets us in).</summary>
+    public static bool CanOpen(string display)
+    {
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+                return false;
+            XCloseDisplay(connection);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Asks the window of <paramref name="processId"/> to close the way a window manager's close button does: a
+    /// WM_PROTOCOLS client message carrying WM_DELETE_WINDOW, sent to the top-level window whose _NET_WM_PID is the
+    /// process. The window is not destroyed; the program decides what to do. False while the process has no window.
+    /// </summary>
+    public static bool SendCloseRequest(string display, int processId)
     {
         var connection = XOpenDisplay(display);
         if (connection == IntPtr.Zero)
