@@ -60,6 +60,27 @@ public static partial class X11Client
         }
     }
 
+    /// <summary>Resizes the window of <paramref name="processId"/> to a size in pixels, as a player's drag on its border does; false while it has none.</summary>
+    public static bool ResizeWindow(string display, int processId, int width, int height)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+            throw new InvalidOperationException($"display '{display}' cannot be opened");
+        try
+        {
+            var window = WindowOf(connection, XDefaultRootWindow(connection), processId);
+            if (window == 0)
+                return false;
+            XResizeWindow(connection, window, (uint)width, (uint)height);
+            XFlush(connection);
+            return true;
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
     /// <summary>The first top-level window (a child of the root, or of a window manager's frame) owned by the process.</summary>
     static ulong WindowOf(IntPtr connection, ulong parent, int processId, int depth = 0)
     {
@@ -139,6 +160,9 @@ public static partial class X11Client
 
     [LibraryImport(X11)]
     private static partial int XSendEvent(IntPtr display, ulong window, int propagate, long mask, ref ClientMessage message);
+
+    [LibraryImport(X11)]
+    private static partial int XResizeWindow(IntPtr display, ulong window, uint width, uint height);
 
     [LibraryImport(X11)]
     private static partial int XFlush(IntPtr display);
