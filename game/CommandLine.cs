@@ -41,6 +41,9 @@ public sealed class CommandLine
 
         """;
 
+    /// <summary>The sides --size accepts: a window still usable, and no larger than the window library can make.</summary>
+    public const int MinSide = 64, MaxSide = 16384;
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var c = new CommandLine();
@@ -51,9 +54,11 @@ public sealed class CommandLine
             {
                 case "--size":
                     var parts = Value().Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+                    if (parts.Length != 2 || !long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
                         throw new FormatException("--size wants WIDTHxHEIGHT, for example 540x960");
-                    c.Size = (w, h);
+                    if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
+                        throw new FormatException($"--size wants each side from {MinSide} to {MaxSide}, not {w}x{h}");
+                    c.Size = ((int)w, (int)h);
                     break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--windowed": c.Windowed = true; break;

@@ -32,6 +32,12 @@ public static class StartPuzzle
         {
             if (!TryParseLevel(level, out var collection, out var id))
                 return $"--level wants Collection/N with N from 1, for example Main/12, not '{level}'";
+            // A name or number the menus never offer would open an empty puzzle, or quietly level 1 instead.
+            var count = Content.LevelCatalogue.LevelCount(collection);
+            if (count == 0)
+                return $"--level: there is no collection '{collection}'; there are {Content.LevelCatalogue.Describe()}";
+            if (id > count)
+                return $"--level: {collection} has levels 1 to {count.ToString(CultureInfo.InvariantCulture)}, not {id.ToString(CultureInfo.InvariantCulture)}";
             A.isRandomForm = false;
             A.imagesGroupName = collection;
             A.imageId = id;

@@ -29,7 +29,7 @@ public static class WindowHost
         // raylib opens the window in the desktop's units and reports the mouse in them; the framebuffer may have more pixels.
         pixelsPerPoint = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()), Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         (windowedWidth, windowedHeight) = (width, height);
-        if (options.Size is null && remembered is null && FitToMonitor() is { } fitted)
+        if (options.Size is null && (remembered is null ? FitToMonitor() : FitRememberedToScreen()) is { } fitted)
         {
             (width, height) = fitted;
             (windowedWidth, windowedHeight) = ((int)MathF.Round(width / pixelsPerPoint.X), (int)MathF.Round(height / pixelsPerPoint.Y));
@@ -66,7 +66,7 @@ public static class WindowHost
         var everFocused = false;
         var firstFrameReported = false;
         var framesRun = 0;
-        while (!Raylib.WindowShouldClose() && !Application.Platform.QuitRequested)
+        while (!Application.Platform.QuitRequested)
         {
             // A window that never had focus (a display without a window manager) counts as focused.
             var hasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -80,7 +80,7 @@ public static class WindowHost
             // Told by the size itself: raylib's resized flag lasts only until the next event poll, and the host polls
             // many times while a frame waits.
             if ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (frame.WindowWidth, frame.WindowHeight) && !IsFullscreen)
-                KeepAspect(gameWidth, gameHeight);
+                KeepAspect(frame, gameWidth, gameHeight);
             frame = Place(renderer, input, gameWidth, gameHeight);
             loop.ScreenWidth = frame.Width;
             loop.ScreenHeight = frame.Height;
@@ -101,7 +101,7 @@ public static class WindowHost
                 break;
             if (screenshotFrame == 0 && options.Frames > 0 && framesRun >= options.Frames)
                 break;
-            WaitForNextFrame(input, frameTimer, focused ? targetSeconds : PausedFrameSeconds);
+            WaitForNextFrame(loop, input, frameTimer, focused ? targetSeconds : PausedFrameSeconds);
         }
         if (options.RememberWindow)
             Remember();
@@ -157,15 +157,23 @@ public static class WindowHost
         Resources.ClearCache();
     }
 
-    /// <summary>Waits out the frame, polling the window's events so a quick tap is not lost.</summary>
-    static void WaitForNextFrame(RaylibInput input, Stopwatch frameTimer, double targetSeconds)
+    /// <summary>
+    /// Waits out the frame, polling the window's events so a quick tap is not lost. The close button is read after
+    /// every poll (the frame's own, at the end of drawing, and each of these): raylib's close flag lasts only until
+    /// the next poll, so a request read once a frame would be lost whenever the frame waits.
+    /// </summary>
+    static void WaitForNextFrame(GameLoop loop, RaylibInput input, Stopwatch frameTimer, double targetSeconds)
     {
         input.Poll();
-        while (frameTimer.Elapsed.TotalSeconds < targetSeconds - 0.0015)
+        if (Raylib.WindowShouldClose())
+            loop.RequestClose();
+        while (frameTimer.Elapsed.TotalSeconds < targetSeconds - 0.0015 && !Application.Platform.QuitRequested)
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();
             input.Poll();
+            if (Raylib.WindowShouldClose())
+                loop.RequestClose();
         }
     }
 
@@ -180,16 +188,53 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// A resized window keeps the game's shape (the height follows the width the player dragged to), so it shows
-    /// the game without bars. Measured in framebuffer pixels, which is what the window size is set in where the
-    /// desktop counts in pixels (X11, Windows); a window manager that refuses the size gets bars instead.
+    /// A resized window keeps the game's shape (the other side follows the one the player dragged) and stays inside
+    /// the screen, so it shows the game without bars. Measured in framebuffer pixels, which is what the window size
+    /// is set in where the desktop counts in pixels (X11, Windows), and what the monitor's size is given in; a window
+    /// manager that refuses the size gets bars instead.
     /// </summary>
-    static void KeepAspect(int gameWidth, int gameHeight)
+    static void KeepAspect(Letterbox before, int gameWidth, int gameHeight)
     {
-        var width = Raylib.GetRenderWidth();
-        var height = (int)Math.Round((double)width * gameHeight / gameWidth);
-        if (Math.Abs(height - Raylib.GetRenderHeight()) > 1)
-            Raylib.SetWindowSize(width, Math.Max(120, height));
+        var now = (Width: Raylib.GetRenderWidth(), Height: Raylib.GetRenderHeight());
+        var (width, height) = WindowFit.Resized((before.WindowWidth, before.WindowHeight), now, (gameWidth, gameHeight), WorkArea() ?? (int.MaxValue, int.MaxValue));
+        if (Math.Abs(width - now.Width) > 1 || Math.Abs(height - now.Height) > 1)
+            Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>
+    /// The room for a window on the current monitor, in pixels: its width, and its height less a tenth for the
+    /// desktop's panel and the window's title bar (raylib does not tell the desktop's work area). Null when the
+    /// monitor is unknown.
+    /// </summary>
+    static (int Width, int Height)? WorkArea()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        return width > 0 && height > 0 ? (width, height * 9 / 10) : null;
+    }
+
+    /// <summary>The current monitor's size in the desktop's units (what the window is opened and remembered in), or null.</summary>
+    static (int Width, int Height)? MonitorInWindowUnits()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        return width > 0 && height > 0 ? ((int)(width / pixelsPerPoint.X), (int)(height / pixelsPerPoint.Y)) : null;
+    }
+
+    /// <summary>
+    /// A remembered window that no longer fits the screen (a smaller monitor, or remembered before windows were kept
+    /// on it) is shrunk to fit, its shape kept; null when it fits as it is.
+    /// </summary>
+    static (int Width, int Height)? FitRememberedToScreen()
+    {
+        if (WorkArea() is not { } area)
+            return null;
+        var now = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var fitted = WindowFit.Inside(now, now, area);
+        if (fitted == now)
+            return null;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        return fitted;
     }
 
     /// <summary>The window's size in the desktop's units (what the window is opened with), from its framebuffer's pixels.</summary>
@@ -203,7 +248,10 @@ public static class WindowHost
         // In full screen the window to come back to is remembered (the one it started in, or left for full screen).
         var fullscreen = IsFullscreen;
         var (w, h) = fullscreen ? (windowedWidth, windowedHeight) : WindowSize();
-        new WindowMemory(w, h, fullscreen).Save();
+        var memory = new WindowMemory(w, h, fullscreen);
+        if (MonitorInWindowUnits() is { } screen)
+            memory = memory.FittedTo(screen.Width, screen.Height);
+        memory.Save();
     }
 
     /// <summary>

@@ -25,6 +25,18 @@ public sealed record WindowMemory(int Width, int Height, bool Fullscreen)
         }
     }
 
+    /// <summary>
+    /// This window as it fits on a screen of the given size (in the window's units), its shape kept: a window larger
+    /// than the screen is never remembered, nor opened again from an older memory.
+    /// </summary>
+    public WindowMemory FittedTo(int screenWidth, int screenHeight)
+    {
+        if (Width <= screenWidth && Height <= screenHeight)
+            return this;
+        var (width, height) = WindowFit.Inside((Width, Height), (Width, Height), (screenWidth, screenHeight));
+        return this with { Width = width, Height = height };
+    }
+
     public void Save(string? path = null)
     {
         path ??= FilePath;

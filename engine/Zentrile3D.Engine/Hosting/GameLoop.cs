@@ -112,6 +112,19 @@ public sealed class GameLoop
         Guard("saving preferences", flushStore);
     }
 
+    /// <summary>
+    /// The window's close button, or the desktop asking the game to close: the game quits as its own quit action does,
+    /// from whatever scene it is in. The host ends the run after this frame, and <see cref="Shutdown"/> runs the quit
+    /// handlers (the last upload) and writes the store.
+    /// </summary>
+    public void RequestClose()
+    {
+        if (Application.Platform.QuitRequested)
+            return;
+        Log.Info($"The window was asked to close in '{World.Current.ActiveSceneName}': quitting.");
+        Application.Quit();
+    }
+
     /// <summary>The end of the run: quit handlers, the last web requests (bounded), the store written.</summary>
     public void Shutdown(TimeSpan requestBound)
     {

@@ -26,12 +26,46 @@ public static class GameProcess
         }
     }
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Whether a window can be opened here. Without a display the window tests are skipped with the reason; under
+    /// CI=true a missing display means the virtual one did not start, and the test fails instead, so the run cannot
+    /// pass without its window tests.
+    /// </summary>
+    public static bool HasDisplay => DisplayOpens || RequiredUnderCi(NoDisplay);
 
     public const string NoDisplay = "no display: run the tests under xvfb-run (as .ci/run does) to open the real window";
 
+    /// <summary>An X display that lets us connect (a DISPLAY whose server never started does not count), or a Wayland one.</summary>
+    static bool DisplayOpens
+    {
+        get
+        {
+            var x = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(x))
+                return X11Client.CanOpen(x);
+            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        }
+    }
+
+    /// <summary>CI=true (as CI services and .ci/run set it): whatever a test needs must be there.</summary>
+    public static bool UnderCi => Environment.GetEnvironmentVariable("CI") is { } ci && (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
+
+    /// <summary>
+    /// False, for a test to skip on when something it needs is missing; under CI=true it fails the test with the
+    /// reason instead.
+    /// </summary>
+    public static bool RequiredUnderCi(string reason) =>
+        UnderCi ? throw new Xunit.Sdk.XunitException($"CI=true, and {reason}") : false;
+
     /// <summary>Runs the game with arguments; returns its exit status and output.</summary>
     public static (int Code, string Output) Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutMs = 60000)
+    {
+        using var game = Start(args, environment);
+        return game.WaitForExit(timeoutMs) ? (game.ExitCode, game.Output) : (-1, "timed out\n" + game.Output);
+    }
+
+    /// <summary>Starts the game with arguments and leaves it running; its output is collected as it comes.</summary>
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(GameDll);
@@ -44,15 +78,83 @@ public static class GameProcess
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         foreach (var (k, v) in environment ?? new Dictionary<string, string>())
             start.Environment[k] = v;
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutMs))
+        return new Running(Process.Start(start)!);
+    }
+
+    /// <summary>A running game; disposing it kills it (by its own process id) if it is still running.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process process;
+        readonly System.Text.StringBuilder output = new();
+
+        public Running(Process process)
         {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
+            this.process = process;
+            process.OutputDataReceived += (_, e) => Collect(e.Data);
+            process.ErrorDataReceived += (_, e) => Collect(e.Data);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+
+        void Collect(string? line)
+        {
+            if (line is null)
+                return;
+            lock (output)
+                output.Append(line).Append('\n');
+        }
+
+        public int Id => process.Id;
+        public bool HasExited => process.HasExited;
+        public int ExitCode => process.ExitCode;
+
+        /// <summary>Everything it has written so far.</summary>
+        public string Output
+        {
+            get
+            {
+                lock (output)
+                    return output.ToString();
+            }
+        }
+
+        /// <summary>Waits until its output holds <paramref name="text"/>; false when it exits or the bound passes first.</summary>
+        public bool WaitForOutput(string text, int timeoutMs)
+        {
+            var until = Stopwatch.StartNew();
+            while (until.ElapsedMilliseconds < timeoutMs)
+            {
+                if (Output.Contains(text, StringComparison.Ordinal))
+                    return true;
+                if (process.HasExited)
+                    return false;
+                Thread.Sleep(20);
+            }
+            return false;
+        }
+
+        /// <summary>Waits for it to exit (and its output to be read); false, and it is killed, when it still runs after the bound.</summary>
+        public bool WaitForExit(int timeoutMs)
+        {
+            if (process.WaitForExit(timeoutMs))
+            {
+                process.WaitForExit();
+                return true;
+            }
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return false;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+            process.Dispose();
+        }
     }
 
     /// <summary>Decodes a PNG as our encoder writes it (8-bit RGBA, unfiltered rows): width, height, RGBA top row first.</summary>

@@ -13,11 +13,13 @@ public sealed class ScaledDisplay : IDisposable
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; }
 
-    public static bool Available => OnPath("Xvfb") && OnPath("xprop");
+    /// <summary>Whether one can be made here; under CI=true a missing Xvfb or xprop fails the test instead.</summary>
+    public static bool Available => (OnPath("Xvfb") && OnPath("xprop")) || GameProcess.RequiredUnderCi(Missing);
 
     public const string Missing = "Xvfb and xprop are needed to try a screen scaled to 200%";
 
-    public ScaledDisplay(string screen = "1280x1024x24")
+    /// <summary>A display of the given screen whose desktop is scaled to <paramref name="dpi"/> / 96 (192: 200%).</summary>
+    public ScaledDisplay(string screen = "1280x1024x24", int dpi = 192)
     {
         // -displayfd picks a free display and tells its number; -noreset keeps the scale when the last client leaves.
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -28,7 +30,7 @@ public sealed class ScaledDisplay : IDisposable
         var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
         Name = ":" + number?.Trim();
         var xprop = new ProcessStartInfo("xprop") { UseShellExecute = false };
-        foreach (var a in new[] { "-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", "Xft.dpi: 192" })
+        foreach (var a in new[] { "-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", $"Xft.dpi: {dpi}" })
             xprop.ArgumentList.Add(a);
         xprop.Environment["DISPLAY"] = Name;
         using var setter = Process.Start(xprop)!;

@@ -17,6 +17,18 @@ public sealed class WindowMemoryTests : IDisposable
     }
 
     [Theory]
+    // remembered window, screen -> what is remembered
+    [InlineData(1400, 2489, 1920, 1080, 607, 1080)] // grown off a 1920 x 1080 screen: the screen's height, the shape kept
+    [InlineData(720, 1280, 1920, 1080, 608, 1080)]
+    [InlineData(3000, 1000, 1920, 1080, 1920, 640)] // wider than the screen
+    [InlineData(540, 960, 1920, 1080, 540, 960)] // fits: as it is
+    [InlineData(640, 512, 640, 512, 640, 512)] // exactly the screen
+    public void A_window_is_never_remembered_larger_than_the_screen(int width, int height, int screenWidth, int screenHeight, int fittedWidth, int fittedHeight)
+    {
+        Assert.Equal(new WindowMemory(fittedWidth, fittedHeight, true), new WindowMemory(width, height, true).FittedTo(screenWidth, screenHeight));
+    }
+
+    [Theory]
     [InlineData("not json")]
     [InlineData("""{ "Width": 0, "Height": 900, "Fullscreen": false }""")]
     [InlineData("""{ "Width": 100000, "Height": 900, "Fullscreen": false }""")]
