@@ -98,6 +98,7 @@ public sealed class Game : Component
                     text.alignment = TextAnchor.MiddleRight;
             }
             label.anchoredPosition = places.Label;
+            label.sizeDelta = label.sizeDelta with { X = MathF.Min(label.sizeDelta.X, places.LabelRoom) };
         }
     }
 

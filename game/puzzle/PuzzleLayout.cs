@@ -27,7 +27,7 @@ public static class PuzzleLayout
     public const float labelHalfHeight = 45f;
 
     public readonly record struct Places(
-        float PictureHalf, float ButtonsY, float PanelY, float PanelScale, Vector2 Label, bool LabelBeside);
+        float PictureHalf, float ButtonsY, float PanelY, float PanelScale, Vector2 Label, bool LabelBeside, float LabelRoom);
 
     /// <summary>The canvas of a screen of this shape (width / height): the reference 1080 × 1920, or 1920 × 1080 lying, fitted inside and grown along the longer side.</summary>
     public static Vector2 CanvasSize(float aspectRatio)
@@ -68,6 +68,7 @@ public static class PuzzleLayout
         var beside = label.Y - labelHalfHeight < picture + gap * 0.5f;
         if (beside)
             label = new Vector2(-picture - gap, MathF.Min(label.Y, picture - labelHalfHeight));
-        return new Places(picture - strokeMargin, buttonsY, panelY, scale, label, beside);
+        var room = beside ? canvas.X * 0.5f - picture - 2f * gap : canvas.X - 2f * gap;
+        return new Places(picture - strokeMargin, buttonsY, panelY, scale, label, beside, room);
     }
 }
