@@ -13,10 +13,24 @@ public static class CameraFit
     /// <summary>The camera's z and vertical field of view for a puzzle on a screen of this shape.</summary>
     public static (float Z, float FieldOfView) For(bool isRandomForm, float aspectRatio, bool isVertical)
     {
-        if (isRandomForm)
+        if (isRandomForm && isVertical)
             return (GeneratedCameraZ, CalcFOV(aspectRatio < 0.6f ? 24f : 33f, aspectRatio, 2f));
+        var level = CalcFOV(140f, aspectRatio, 4f);
+        if (isRandomForm)
+            return (GeneratedCameraZ, SameShareAsLevel(level));
         if (isVertical)
             return (LevelCameraZ, CalcFOV(aspectRatio < 0.6f ? 30f : 38f, aspectRatio, 2f));
-        return (LevelCameraZ, CalcFOV(140f, aspectRatio, 4f));
+        return (LevelCameraZ, level);
+    }
+
+    /// <summary>
+    /// A generated pattern on a landscape screen: fitted by the screen's width alone it would reach past the top and
+    /// bottom, so it takes the share of the height a level's picture takes from its nearer camera.
+    /// </summary>
+    static float SameShareAsLevel(float levelFieldOfView)
+    {
+        var levelHalf = MathF.Tan(levelFieldOfView * 0.5f * 0.017453292f);
+        var share = Content.Generator.R / Content.SVG.imageHalfWidth * (LevelCameraZ / GeneratedCameraZ);
+        return 2f * MathF.Atan(levelHalf * share) * 57.29578f;
     }
 }

@@ -39,6 +39,7 @@ public sealed class Complete
     public readonly Text time;
     public readonly Text points;
     public readonly Text completeLevelText;
+    public readonly Text? completeLevelLabel;
     public readonly Text recordText;
     public readonly GameObject record;
     public readonly AlphaText addedPointsTx;
@@ -68,6 +69,7 @@ public sealed class Complete
         time = TextOf("Time");
         points = TextOf("Points");
         completeLevelText = TextOf("completeLevelText");
+        completeLevelLabel = World.Find("completeLevelLabel")?.GetComponent<Text>();
         addedPointsTx = new AlphaText("AddedPoints");
         record = World.Find("record") ?? throw new InvalidOperationException("The scene has no active object \"record\".");
         recordText = record.GetComponent<Text>() ?? throw new InvalidOperationException("\"record\" has no text.");
@@ -190,7 +192,10 @@ public sealed class Complete
         step = (State.points - priorPoints) / 20;
         updateId = 0;
         points.text = PointsText(priorPoints);
-        completeLevelText.text = A.imageId.ToString(CultureInfo.InvariantCulture);
+        var (heading, name) = PuzzleLabel.Panel(A.isRandomForm, A.imagesGroupName, A.imageId);
+        completeLevelText.text = name;
+        if (completeLevelLabel is not null)
+            completeLevelLabel.text = heading;
         E.AddUpdate(setPointsText);
         addedPointsTx.SetActive(true);
         addedPointsTx.tx.text = "+" + addedPoints.ToString(CultureInfo.InvariantCulture);

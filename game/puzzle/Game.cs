@@ -44,6 +44,7 @@ public sealed class Game : Component
         A.isButtonZrotation = false;
         gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         SetCamera();
+        PlaceAroundPicture();
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
         if (!A.isVertical)
             SpreadForLandscape(A.bottomControlBtns.go.transform);
@@ -78,6 +79,33 @@ public sealed class Game : Component
             A.cam.nearClipPlane = nearClip;
         }
     }
+
+    /// <summary>The completion panel, its buttons and the puzzle's name around the picture (see <see cref="PuzzleLayout"/>).</summary>
+    static void PlaceAroundPicture()
+    {
+        var places = PuzzleLayout.For(A.isRandomForm, A.aspectRatio);
+        if (RectOf("btnsCompleteLayer") is { } buttons)
+            buttons.anchoredPosition = new Vector2(0f, places.ButtonsY);
+        if (RectOf("completeStatsLayer") is { } panel)
+        {
+            panel.anchoredPosition = new Vector2(0f, places.PanelY);
+            panel.transform.localScale = new Vector3(places.PanelScale, places.PanelScale, 1f);
+        }
+        if (RectOf("levelText") is { } label)
+        {
+            label.anchorMin = label.anchorMax = new Vector2(0.5f, 0.5f);
+            if (places.LabelBeside)
+            {
+                label.pivot = new Vector2(1f, 0.5f);
+                if (label.gameObject.GetComponent<Text>() is { } text)
+                    text.alignment = TextAnchor.MiddleRight;
+            }
+            label.anchoredPosition = places.Label;
+            label.sizeDelta = label.sizeDelta with { X = MathF.Min(label.sizeDelta.X, places.LabelRoom) };
+        }
+    }
+
+    static RectTransform? RectOf(string name) => World.FindIncludingInactive(name)?.GetComponent<RectTransform>();
 
     /// <summary>
     /// On a landscape screen the picture reaches down to the bottom row, so the row's buttons move out to the sides,
@@ -153,7 +181,7 @@ public sealed class Game : Component
             return;
         }
         if (levelName is not null)
-            levelName.text = A.imageId.ToString(CultureInfo.InvariantCulture);
+            levelName.text = PuzzleLabel.Title(A.isRandomForm, A.imagesGroupName, A.imageId);
         shape.Create();
         A.control.Begin();
         Invoke(BtnHelp._SetStartHelpBtns);

@@ -181,6 +181,8 @@ public sealed class Menu : Component
 
         var baseHeight = 660;
         offsetY = 600;
+        var canvasWidth = PuzzleLayout.CanvasSize(A.aspectRatio).X;
+        var columns = MenuGrid.Columns(canvasWidth);
         var isMain = A.imagesGroupName == "Main";
         if (isMain)
         {
@@ -195,12 +197,17 @@ public sealed class Menu : Component
             baseHeight = 6660;
             offsetY = 700;
         }
+        var lift = 0;
+        if (!A.isVertical)
+            lift = LiftForLandscape();
         GameObject?[] inserted = isMain
             ? [generators[0], crystals, butterflies, hearts, generators[1], generators[2], generators[3], generators[4]]
             : [];
-        height = baseHeight + levelCount * RowStep;
+        var rowPitch = 2 * RowStep * MenuGrid.Scale(columns);
+        height = baseHeight + (int)((levelCount + columns - 1) / columns * rowPitch);
+        height -= lift;
         if (content is not null)
-            content.sizeDelta = content.sizeDelta with { Y = height };
+            content.sizeDelta = new Vector2(MathF.Max(content.sizeDelta.X, canvasWidth), height);
 
         levels = new GameObject[levelCount];
         var next = 0;
@@ -213,19 +220,32 @@ public sealed class Menu : Component
             // Named by its level, so the frames can be told apart (the click path of the tests, the log).
             level.name = "level" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             levels[i] = level;
-            var x = template?.Position?.X ?? 0f;
-            level.transform.localPosition = new Vector3(x, (i % 2 - i) * RowStep - offsetY, 0f);
+            var x = MenuGrid.X(i, columns, template?.Position?.X ?? 0f);
+            level.transform.localPosition = new Vector3(x, -MenuGrid.Row(i, columns) * rowPitch - offsetY, 0f);
+            if (columns > 2)
+                level.transform.localScale = new Vector3(MenuGrid.Scale(columns), MenuGrid.Scale(columns), 1f);
             if (level.GetComponent<BtnLevel>() is { } btn)
             {
                 btn.id = i + 1;
                 btn.imagesGroupName = A.imagesGroupName;
             }
-            if (next < inserted.Length && i == insertAfter[next])
+            if (next < inserted.Length && i == MenuGrid.EndOfRow(insertAfter[next], columns, levelCount))
             {
                 SetAddLevelsPos(inserted[next], i);
                 next++;
             }
         }
+    }
+
+    /// <summary>On a landscape screen the title, its info button and the first row move up, under the top bar; returns by how much the rows did.</summary>
+    int LiftForLandscape()
+    {
+        var lift = offsetY - MenuGrid.landscapeFirstRow;
+        offsetY = MenuGrid.landscapeFirstRow;
+        foreach (var name in new[] { "menuName", "btnInfo" })
+            if (World.Find(name) is { } go)
+                go.transform.localPosition = go.transform.localPosition with { Y = MenuGrid.landscapeTitleY };
+        return lift;
     }
 
     /// <summary>Sets an inserted button 570 below the row that ends with frame <paramref name="_i"/> and moves every later row 700 down.</summary>

@@ -73,4 +73,63 @@ public sealed class MenuLayoutTests
         Assert.EndsWith("menuName" + collection + ".png", sprite.texture.Path);
         Assert.Equal(Color.White, title.GetComponent<Image>()!.color);
     }
+
+    /// <summary>The level frames wholly on the screen and under the top bar, by their list position.</summary>
+    static int WholeFramesInSight(int width, int height)
+    {
+        var sight = new ScreenBox(Vector2.Zero, new Vector2(width, ScreenBox.Of("topBtnsLayer").Min.Y));
+        return MenuOf().Levels.Count(frame => ScreenBox.Of(frame).Inside(sight));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, "Menu", 4)]
+    [InlineData(1920, 1080, "Menu", 4)]
+    [InlineData(1920, 1080, "Hearts", 8)]
+    public void A_landscape_menu_sets_out_more_frames_a_row_and_shows_two_whole_rows(int width, int height, string collection, int inSight)
+    {
+        // Every level solved, so each frame carries its badge on its pair's outer side.
+        var flow = FlowHost.BootPastTutorial(width, height, store =>
+        {
+            for (var level = 1; level <= 100; level++)
+                store.SetInt((collection == "Menu" ? "Main" : collection) + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        });
+        flow.WaitForScene("Menu");
+        if (collection != "Menu")
+        {
+            A.imagesGroupName = collection;
+            Transition.GoToScene("SubMenu");
+            flow.WaitForScene("SubMenu");
+        }
+        flow.Step(5);
+        Assert.Equal(inSight, WholeFramesInSight(width, height));
+        // No frame, badge included, reaches past the screen's sides or onto its neighbour.
+        var frames = MenuOf().Levels.Select(FrameWithBadge).ToArray();
+        for (var i = 0; i < frames.Length; i++)
+        {
+            Assert.True(frames[i].Min.X >= 0 && frames[i].Max.X <= width, $"level {i + 1} {frames[i]} is within the screen's width");
+            for (var j = i + 1; j < frames.Length; j++)
+                Assert.False(frames[i].Overlaps(frames[j]), $"levels {i + 1} and {j + 1} overlap");
+        }
+        flow.AssertNoFault();
+    }
+
+    static ScreenBox FrameWithBadge(GameObject frame)
+    {
+        var badge = frame.transform.Children.Single(c => c.gameObject.name == "numberFrame").gameObject;
+        Assert.True(badge.activeSelf, "a solved level shows its badge");
+        var (a, b) = (ScreenBox.Of(frame), ScreenBox.Of(badge));
+        return ScreenBox.Around([a.Min, a.Max, b.Min, b.Max]);
+    }
+
+    [Fact]
+    public void The_top_bar_hides_the_list_scrolled_under_it()
+    {
+        var flow = OpenMainMenu();
+        flow.Step(5);
+        var bar = World.Find("topBtnsLayer")!.GetComponent<Image>()!;
+        Assert.True(bar.enabled, "the bar has its backing in the menu");
+        Assert.Equal(1f, bar.color.a);
+        var box = ScreenBox.Of("topBtnsLayer");
+        Assert.Equal((0f, 1080f, 1920f), (box.Min.X, box.Max.X, box.Max.Y));
+    }
 }

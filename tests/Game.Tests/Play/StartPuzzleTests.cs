@@ -5,15 +5,15 @@ namespace Zentrile3D.Tests.Play;
 public sealed class StartPuzzleTests
 {
     [Theory]
-    [InlineData("Main/12", "Main", 12)]
-    [InlineData("Hearts/3", "Hearts", 3)]
-    public void A_level_request_opens_that_level_of_that_collection(string request, string collection, int level)
+    [InlineData("Main/12", "Main", 12, "12")]
+    [InlineData("Hearts/3", "Hearts", 3, "Hearts 3")]
+    public void A_level_request_opens_that_level_of_that_collection(string request, string collection, int level, string label)
     {
         PlayHost.Open(request);
         Assert.Equal(collection, A.imagesGroupName);
         Assert.Equal(level, A.imageId);
         Assert.False(A.isRandomForm);
-        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), PlayHost.TextOf("levelText"));
+        Assert.Equal(label, PlayHost.TextOf("levelText"));
     }
 
     [Fact]
@@ -22,6 +22,7 @@ public sealed class StartPuzzleTests
         PlayHost.Open(level: null);
         Assert.True(A.isRandomForm);
         Assert.NotEmpty(Zentrile3D.Content.Form.linesList);
+        Assert.Equal("Random", PlayHost.TextOf("levelText"));
     }
 
     [Theory]

@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// What the puzzle on screen is called: a main level by its number, a themed collection's level by the collection
+/// and its number ("Hearts 7"), a generated pattern as such, since its running number is no level of any list.
+/// </summary>
+public static class PuzzleLabel
+{
+    public const string randomName = "Random";
+    public const string mainCollection = "Main";
+
+    /// <summary>The line over the puzzle.</summary>
+    public static string Title(bool isRandomForm, string collection, int id)
+    {
+        if (isRandomForm)
+            return randomName;
+        var number = id.ToString(CultureInfo.InvariantCulture);
+        return collection == mainCollection ? number : collection + " " + number;
+    }
+
+    /// <summary>The completion panel's two lines: the small heading and the big name under it.</summary>
+    public static (string Heading, string Name) Panel(bool isRandomForm, string collection, int id)
+    {
+        if (isRandomForm)
+            return ("", randomName);
+        var number = id.ToString(CultureInfo.InvariantCulture);
+        return (collection == mainCollection ? "LEVEL" : collection.ToUpperInvariant(), number);
+    }
+}

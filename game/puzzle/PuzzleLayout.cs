@@ -1,0 +1,74 @@
+using System.Numerics;
+using Zentrile3D.Content;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Where the game scene's interface goes around the solved picture, in canvas units (origin at the middle, y up).
+/// The picture is the square frame of a level (or the circle of a generated pattern) as the camera shows it; the
+/// completion buttons go under it, the panel between them and the top bar, and the puzzle's name above the picture
+/// or, where the picture reaches up to the top bar (landscape), beside it.
+/// </summary>
+public static class PuzzleLayout
+{
+    /// <summary>The height of the top bar, which lies over every scene with a puzzle or a list.</summary>
+    public const float topBarHeight = 170f;
+
+    /// <summary>Room kept between the picture, the panel, the buttons and the screen's edge.</summary>
+    public const float gap = 30f;
+
+    /// <summary>The glowing strokes reach a little past their end points.</summary>
+    public const float strokeMargin = 20f;
+
+    public const float buttonsHalfHeight = 80f;
+    public const float panelHeight = 740f;
+    public const float panelDefaultY = 80f;
+    public const float labelDefaultFromTop = 250f;
+    public const float labelHalfHeight = 45f;
+
+    public readonly record struct Places(
+        float PictureHalf, float ButtonsY, float PanelY, float PanelScale, Vector2 Label, bool LabelBeside, float LabelRoom);
+
+    /// <summary>The canvas of a screen of this shape (width / height): the reference 1080 × 1920, or 1920 × 1080 lying, fitted inside and grown along the longer side.</summary>
+    public static Vector2 CanvasSize(float aspectRatio)
+    {
+        var reference = aspectRatio > 1f ? new Vector2(1920f, 1080f) : new Vector2(1080f, 1920f);
+        return aspectRatio > reference.X / reference.Y
+            ? new Vector2(reference.Y * aspectRatio, reference.Y)
+            : new Vector2(reference.X, reference.X / aspectRatio);
+    }
+
+    /// <summary>Half the picture's side on the canvas, as the camera of <see cref="CameraFit"/> shows the plane z = 0.</summary>
+    public static float PictureHalf(bool isRandomForm, float aspectRatio)
+    {
+        var (z, fieldOfView) = CameraFit.For(isRandomForm, aspectRatio, aspectRatio <= 1f);
+        var seenHalfHeight = -z * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        var pictureHalf = (isRandomForm ? Generator.R : SVG.imageHalfWidth) * Form.scale;
+        return pictureHalf / seenHalfHeight * CanvasSize(aspectRatio).Y * 0.5f;
+    }
+
+    public static Places For(bool isRandomForm, float aspectRatio)
+    {
+        var canvas = CanvasSize(aspectRatio);
+        var top = canvas.Y * 0.5f;
+        var picture = PictureHalf(isRandomForm, aspectRatio) + strokeMargin;
+
+        // Under the picture, but never off the screen's bottom.
+        var buttonsY = MathF.Max(-picture - gap - buttonsHalfHeight, -top + gap + buttonsHalfHeight);
+
+        // Between the buttons and the top bar; smaller where that room is short (landscape).
+        var panelTop = top - topBarHeight - gap;
+        var panelBottom = buttonsY + buttonsHalfHeight + gap;
+        var scale = Math.Clamp((panelTop - panelBottom) / panelHeight, 0.1f, 1f);
+        var half = panelHeight * scale * 0.5f;
+        var panelY = Math.Clamp(panelDefaultY, panelBottom + half, MathF.Max(panelBottom + half, panelTop - half));
+
+        // The name over the picture while it fits there, else to the picture's left, level with its top.
+        var label = new Vector2(0f, top - labelDefaultFromTop);
+        var beside = label.Y - labelHalfHeight < picture + gap * 0.5f;
+        if (beside)
+            label = new Vector2(-picture - gap, MathF.Min(label.Y, picture - labelHalfHeight));
+        var room = beside ? canvas.X * 0.5f - picture - 2f * gap : canvas.X - 2f * gap;
+        return new Places(picture - strokeMargin, buttonsY, panelY, scale, label, beside, room);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Engine.Window;
+using Zentrile3D.Puzzle;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Window;
+
+/// <summary>
+/// Screenshots of every screen in the real window, to look at the layout of one window shape: the main menu (also
+/// scrolled under the top bar), a collection menu, the difficulty selector, the rating screen, a collection level,
+/// its completion panel, and a generated puzzle with its panel. It runs only when asked for (ZENTRILE3D_SHOTS names
+/// the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set) and a display is there.
+/// </summary>
+public sealed class ScreenTourShots
+{
+    const string FolderVariable = "ZENTRILE3D_SHOTS";
+    const string SizeVariable = "ZENTRILE3D_SHOTS_SIZE";
+
+    [SkippableFact]
+    public void Every_screen_of_one_window_shape()
+    {
+        var folder = Environment.GetEnvironmentVariable(FolderVariable);
+        Skip.If(string.IsNullOrEmpty(folder), $"set {FolderVariable} to a folder to write the screenshots");
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        var size = Environment.GetEnvironmentVariable(SizeVariable) ?? "540x960";
+        var parts = size.Split('x');
+        var (width, height) = (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(folder!);
+
+        using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
+        server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
+        server.Get("Zentrile3D/PlayersRating/Set.php?n=Zoe&p=1250");
+        GameSetup.Prepare(["--server-root", server.Root], persistent: false);
+        Rng.SetSeed(31);
+        PlayerPrefs.SetString("isFirst", "false");
+        PlayerPrefs.SetInt("Hearts3", 1);
+        PlayerPrefs.SetInt("Main1", 1);
+        PlayerPrefs.SetString("name", "Zoe");
+        PlayerPrefs.SetString("isName", "true");
+        var written = new List<string>();
+        string? captureAs = null;
+        var steps = Tour(size).GetEnumerator();
+
+        void Script(int frame)
+        {
+            if (captureAs is null && !steps.MoveNext())
+                Application.Quit();
+            else if (captureAs is null)
+                captureAs = steps.Current;
+        }
+
+        var options = new HostOptions { Size = (width, height), Mute = true, Frames = 6000, AfterFrame = Script };
+        var code = WindowHost.Run(options, loop =>
+        {
+            var drawn = loop.AfterDraw;
+            loop.AfterDraw = () =>
+            {
+                drawn?.Invoke();
+                if (captureAs is { Length: > 0 } name)
+                {
+                    var path = Path.Combine(folder!, name + ".png");
+                    ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(ScreenCapture.CaptureScreenshotAsTexture()));
+                    written.Add(path);
+                }
+                captureAs = null;
+            };
+            return loop.Boot(GameSetup.FirstScene);
+        });
+        Assert.Equal(0, code);
+        Assert.Equal(9, written.Count);
+    }
+
+    /// <summary>
+    /// The walk through the screens: each step yields "" to wait a frame, or a name to take a screenshot of the frame
+    /// drawn next.
+    /// </summary>
+    static IEnumerable<string> Tour(string size)
+    {
+        static bool Settled(string scene) => World.Current.ActiveSceneName == scene && !Transition.IsBusy;
+        IEnumerable<string> Frames(int n) => Enumerable.Repeat("", n);
+
+        while (!Settled("Menu"))
+            yield return "";
+        foreach (var f in Frames(30)) yield return f;
+        yield return $"menu-{size}";
+        World.Find("levelsList")!.GetComponent<ScrollList>()!.Position = 700f;
+        foreach (var f in Frames(10)) yield return f;
+        yield return $"menu-scrolled-{size}";
+
+        A.imagesGroupName = "Hearts";
+        A.isRandomForm = false;
+        Transition.GoToScene("SubMenu");
+        while (!Settled("SubMenu"))
+            yield return "";
+        foreach (var f in Frames(30)) yield return f;
+        yield return $"submenu-{size}";
+
+        World.Find("btnDifficulty")!.GetComponent<Button>()!.SimulateClick();
+        foreach (var f in Frames(40)) yield return f;
+        yield return $"difficulty-{size}";
+        World.FindIncludingInactive("difficultyLayer")!.SetActive(false);
+
+        World.Find("btnRating")!.GetComponent<Button>()!.SimulateClick();
+        foreach (var f in Frames(90)) yield return f;
+        yield return $"rating-{size}";
+        World.Find("btnCloseRating")?.GetComponent<Button>()?.SimulateClick();
+        foreach (var f in Frames(40)) yield return f;
+
+        foreach (var (random, name) in new[] { (false, "hearts7"), (true, "random") })
+        {
+            A.isRandomForm = random;
+            A.imageId = random ? 1 : 7;
+            Transition.GoToScene("GameScene");
+            while (!(Settled("GameScene") && Game.puzzlesBuilt > 0 && A.control is not null && !A.control.IsDrifting))
+                yield return "";
+            yield return $"{name}-{size}";
+            foreach (var c in A.conts)
+                c.tf.rotation = Quaternion.Identity;
+            Assert.True(A.control.IsFinishPosition());
+            while (World.Find("completeStatsLayer") is null || A.complete!.IsGlowing || A.UIstars!.IsMoving || A.complete.IsCountingUp)
+                yield return "";
+            foreach (var f in Frames(30)) yield return f;
+            yield return $"{name}-complete-{size}";
+        }
+    }
+}
