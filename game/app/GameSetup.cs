@@ -1,4 +1,5 @@
 using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
 
 namespace Zentrile3D.App;
 
@@ -32,7 +33,7 @@ public static class GameSetup
         Content.SVG.ResetAll();
         Content.Generator.ResetAll();
         Puzzle.SpherePos.ResetAll();
-        Puzzle.ParticleSys.systems.Clear();
+        ParticleSys.systems.Clear();
         Puzzle.TopBtnsLayer.topBtnsLayer = null;
         Ui.UiState.ResetAll();
     }

@@ -1,4 +1,5 @@
 using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
 using Zentrile3D.Puzzle;
 using Zentrile3D.Ui;
 

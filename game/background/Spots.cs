@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
-using Zentrile3D.Puzzle;
+using Zentrile3D.Graphics;
 
 namespace Zentrile3D.Background;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrile3D.Engine;
-using Zentrile3D.Puzzle;
 
 namespace Zentrile3D.Content;
 
@@ -38,21 +37,21 @@ public sealed class Line
     public Line(string _name) => name = _name;
 
     /// <summary>
-    /// Makes the drawn line from a template inside a container. The positions are copied once, so later changes to
+    /// Makes the drawn line from a template under a parent transform (its container). The positions are copied once, so later changes to
     /// <see cref="points"/> do not move the drawn line. Without a template (tests, or a missing resource) a plain object
     /// with a line renderer stands in; a template without a line renderer gets one.
     /// </summary>
-    public void CreateLineRenderer(Cont parent, SceneNode? linePref, float _width)
+    public void CreateLineRenderer(Transform parent, SceneNode? linePref, float _width)
     {
         if (linePref is not null)
         {
-            go = World.Instantiate(linePref, Vector3.Zero, Quaternion.Identity, parent.tf);
+            go = World.Instantiate(linePref, Vector3.Zero, Quaternion.Identity, parent);
             go.name = name;
         }
         else
         {
             go = new GameObject(name);
-            go.transform.SetParent(parent.tf, worldPositionStays: true);
+            go.transform.SetParent(parent, worldPositionStays: true);
         }
         tf = go.transform;
         lr = go.GetComponent<LineRenderer>() ?? go.AddComponent<LineRenderer>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
 
 namespace Zentrile3D.Puzzle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
 
 namespace Zentrile3D.Puzzle;
 
@@ -78,7 +79,7 @@ public sealed class Shape
             SpherePos.CalcLinesPos(line.points);
             var cont = conts[Rng.Range(0, conts.Length)];
             cont.linesList.Add(line);
-            line.CreateLineRenderer(cont, linePref, lineWidth);
+            line.CreateLineRenderer(cont.tf, linePref, lineWidth);
             cont.particlesPosList.Add(line.points[0]);
             cont.particlesPosList.Add(line.points[1]);
         }

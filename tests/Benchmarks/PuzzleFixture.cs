@@ -3,6 +3,7 @@ using System.Text.Json;
 using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
 using Zentrile3D.Puzzle;
 
 namespace Zentrile3D.Benchmarks;

@@ -31,7 +31,7 @@ public sealed class LineTests
     public void Without_a_template_a_plain_line_object_is_drawn_inside_the_container()
     {
         var line = Coloured();
-        line.CreateLineRenderer(cont, null, 0.48f);
+        line.CreateLineRenderer(cont.tf, null, 0.48f);
         Assert.NotNull(line.go);
         Assert.Equal("line", line.go!.name);
         Assert.Same(cont.tf, line.tf!.parent);
@@ -52,14 +52,14 @@ public sealed class LineTests
     {
         var withRenderer = Template("""{ "name": "lineShape", "components": [ { "type": "LineRenderer", "endWidth": 0.05 } ] }""");
         var line = Coloured();
-        line.CreateLineRenderer(cont, withRenderer, 0.5f);
+        line.CreateLineRenderer(cont.tf, withRenderer, 0.5f);
         Assert.Equal("line", line.go!.name);
         Assert.Same(cont.tf, line.tf!.parent);
         Assert.Equal(0.05f, line.lr!.endWidth);
         Assert.Equal(0.5f, line.lr.startWidth);
 
         var bare = Coloured();
-        bare.CreateLineRenderer(cont, Template("""{ "name": "empty" }"""), 0.5f);
+        bare.CreateLineRenderer(cont.tf, Template("""{ "name": "empty" }"""), 0.5f);
         Assert.NotNull(bare.lr);
         Assert.Equal(2, bare.lr!.positionCount);
     }
@@ -68,7 +68,7 @@ public sealed class LineTests
     public void A_drawn_line_is_opaque_and_SetAlpha_fades_both_ends_alike_keeping_the_colours()
     {
         var line = Coloured();
-        line.CreateLineRenderer(cont, null, 0.4f);
+        line.CreateLineRenderer(cont.tf, null, 0.4f);
         Assert.Equal(1f, line.lr!.StartColor.a);
         Assert.Equal(1f, line.lr.EndColor.a);
         line.SetAlpha(0.35f);
@@ -83,7 +83,7 @@ public sealed class LineTests
     {
         var line = Coloured();
         line.SetGradient(new Color(0.2f, 0.5f, 0.1f, 1), new Color(0.2f, 0.5f, 0.1f, 1));
-        line.CreateLineRenderer(cont, null, 0.4f);
+        line.CreateLineRenderer(cont.tf, null, 0.4f);
         Assert.Equal(line.lr!.colorGradient.Evaluate(0f), line.lr.colorGradient.Evaluate(0.5f));
         Assert.Equal(line.lr.StartColor, line.lr.EndColor);
     }
@@ -95,7 +95,7 @@ public sealed class LineTests
     public void Growing_and_shrinking_glow_gives_back_the_starting_width(int frames)
     {
         var line = Coloured();
-        line.CreateLineRenderer(cont, null, 0.345f);
+        line.CreateLineRenderer(cont.tf, null, 0.345f);
         for (var i = 0; i < frames; i++)
             line.SetGlow(1.02f);
         Assert.True(line.lr!.startWidth > 0.345f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
 using Zentrile3D.Puzzle;
 
 namespace Zentrile3D.Tests.Puzzle;
@@ -22,7 +23,7 @@ public sealed class ContTests
         var line = new Line("line");
         line.points[1] = new Vector3(1, 0, 0);
         line.SetGradient(new Color(1, 0, 0, 1), new Color(0, 1, 0, 1));
-        line.CreateLineRenderer(cont, null, 0.5f);
+        line.CreateLineRenderer(cont.tf, null, 0.5f);
         cont.linesList.Add(line);
         cont.ps = new ParticleSys(cont.go);
         cont.ps.Init(2, null);
@@ -139,7 +140,7 @@ public sealed class ContTests
         foreach (var c in conts)
         {
             var line = new Line("line");
-            line.CreateLineRenderer(c, null, 0.5f);
+            line.CreateLineRenderer(c.tf, null, 0.5f);
             c.linesList.Add(line);
             c.ps = new ParticleSys(c.go);
             c.ps.Init(2, null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
 using Zentrile3D.Puzzle;
 
 namespace Zentrile3D.Tests.Puzzle;

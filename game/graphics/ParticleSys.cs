@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrile3D.Engine;
 
-namespace Zentrile3D.Puzzle;
+namespace Zentrile3D.Graphics;
 
 /// <summary>
 /// A fixed set of dots on one particle system: the game sets each dot's position, size, colour and rotation in its
