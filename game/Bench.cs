@@ -54,7 +54,7 @@ static class Bench
         return loop.Boot(GameSetup.FirstScene);
     }
 
-    static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && A.control?.IsPlaying == true && !Transition.IsBusy;
+    static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && GameRun.Scene.Control?.IsPlaying == true && !Transition.IsBusy;
 
     /// <summary>Ready once the game scene plays a pattern long enough; a shorter one is drawn again at once.</summary>
     static bool HeaviestReady()
@@ -67,8 +67,8 @@ static class Bench
             return true;
         }
         redraws++;
-        A.isReload = false;
-        A.CreatePuzzle.Invoke();
+        GameRun.Puzzle.IsReplay = false;
+        GameRun.Scene.CreatePuzzle.Invoke();
         return false;
     }
 }

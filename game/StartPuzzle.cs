@@ -26,7 +26,7 @@ public static class StartPuzzle
     {
         if (random)
         {
-            A.isRandomForm = true;
+            GameRun.Puzzle.IsRandomPuzzle = true;
         }
         else if (level is not null)
         {
@@ -38,9 +38,9 @@ public static class StartPuzzle
                 return $"--level: there is no collection '{collection}'; there are {Content.LevelCatalogue.Describe()}";
             if (id > count)
                 return $"--level: {collection} has levels 1 to {count.ToString(CultureInfo.InvariantCulture)}, not {id.ToString(CultureInfo.InvariantCulture)}";
-            A.isRandomForm = false;
-            A.imagesGroupName = collection;
-            A.imageId = id;
+            GameRun.Puzzle.IsRandomPuzzle = false;
+            GameRun.Puzzle.CollectionName = collection;
+            GameRun.Puzzle.PictureId = id;
         }
         else
         {

@@ -10,50 +10,6 @@ namespace Zentrile3D.App;
 /// </summary>
 public sealed class A : Component
 {
-    // Screen and camera.
-    public static float aspectRatio = 0.5f;
-    public static bool isVertical;
-    public static Camera? cam;
-    public static Transform? camTf;
-
-    // Resources loaded when the first fade from black ends.
-    public static SceneNode? linePrefBright;
-    public static SceneNode? linePrefGenerator;
-    public static SceneNode? linePrefGeneratorSoft;
-    public static Material? pointMatBright;
-    public static Material? pointMatGenerator;
-    public static Material? pointMatGeneratorSoft;
-    public static Sprite?[] menuMainSprites = [];
-
-    // The current puzzle.
-    public static string imagesGroupName = "Main";
-    public static int imageId = 1;
-    public static bool isRandomForm;
-    public static bool isReload;
-    public static int seanceId = 1;
-    public static int adsStep = 5;
-    public static bool boolStartingGame;
-
-    // Objects of the puzzle scene, published for the other puzzle classes.
-    public static Cont[] conts = [];
-    public static Control? control;
-    public static Complete? complete;
-    public static Stars? UIstars;
-    public static AlphaGroup? bottomControlBtns;
-    public static GameObject? goLevelName;
-    public static Callback CreatePuzzle;
-    public static DelCreateNewPuzzle SetPuzzle = static _ => { };
-
-    // Timing, records and flags.
-    public static float startTime;
-    public static float spentTime;
-    public static float timeRecord1 = 20f;
-    public static float timeRecord2 = 60f;
-    public static float[]? normalRecords;
-    public static float[]? hardRecords;
-    public static bool isMovementProhibition;
-    public static bool isButtonZrotation;
-    public static bool needUpdate;
 
     // Palette and addresses.
     public static readonly Color[] cleanColors =
@@ -64,47 +20,20 @@ public sealed class A : Component
     public const string versionUrl = "AndroidV.php";
     public static string appUrl => Settings.AppUrl;
 
-    /// <summary>Puts every shared field back to its value at program start (a fresh run in tests).</summary>
-    public static void ResetAll()
-    {
-        aspectRatio = 0.5f;
-        isVertical = false;
-        cam = null;
-        camTf = null;
-        linePrefBright = linePrefGenerator = linePrefGeneratorSoft = null;
-        pointMatBright = pointMatGenerator = pointMatGeneratorSoft = null;
-        menuMainSprites = [];
-        imagesGroupName = "Main";
-        imageId = 1;
-        isRandomForm = isReload = boolStartingGame = false;
-        seanceId = 1;
-        conts = [];
-        control = null;
-        complete = null;
-        UIstars = null;
-        bottomControlBtns = null;
-        goLevelName = null;
-        CreatePuzzle = default;
-        SetPuzzle = static _ => { };
-        startTime = spentTime = 0f;
-        normalRecords = hardRecords = null;
-        isMovementProhibition = isButtonZrotation = needUpdate = false;
-    }
-
     /// <summary>The first half of start-up, when the root object is created.</summary>
     protected override void Awake()
     {
         instance = this;
         World.DontDestroyOnLoad(gameObject);
         var camera = World.Find("camera");
-        cam = camera?.GetComponent<Camera>();
-        camTf = camera?.transform;
-        if (cam is null)
+        GameRun.Screen.Camera = camera?.GetComponent<Camera>();
+        GameRun.Screen.CameraTransform = camera?.transform;
+        if (GameRun.Screen.Camera is null)
             Log.Error("The first scene has no object \"camera\" with a camera.");
         FrameClock.targetFrameRate = 60;
-        aspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
-        if (aspectRatio <= 1f)
-            isVertical = true;
+        GameRun.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
+        if (GameRun.Screen.AspectRatio <= 1f)
+            GameRun.Screen.IsPortrait = true;
         SetScaleIfIpad();
         State.GetState();
         Transition.act = new Callback(Init);
@@ -133,12 +62,12 @@ public sealed class A : Component
     /// <summary>The three line templates and their dot materials.</summary>
     public static void LoadPuzzleLook()
     {
-        linePrefBright = Resources.LoadTemplate("prefabs/lineShape");
-        linePrefGenerator = Resources.LoadTemplate("prefabs/lineShapeGenerator");
-        linePrefGeneratorSoft = Resources.LoadTemplate("prefabs/lineShapeGeneratorSoft");
-        pointMatBright = Resources.LoadMaterial("materials/pointMat");
-        pointMatGenerator = Resources.LoadMaterial("materials/pointMatGenerator");
-        pointMatGeneratorSoft = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
+        GameRun.Look.BrightLineTemplate = Resources.LoadTemplate("prefabs/lineShape");
+        GameRun.Look.GeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGenerator");
+        GameRun.Look.SoftGeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGeneratorSoft");
+        GameRun.Look.BrightDotMaterial = Resources.LoadMaterial("materials/pointMat");
+        GameRun.Look.GeneratorDotMaterial = Resources.LoadMaterial("materials/GameRun.Look.GeneratorDotMaterial");
+        GameRun.Look.SoftGeneratorDotMaterial = Resources.LoadMaterial("materials/GameRun.Look.SoftGeneratorDotMaterial");
     }
 
     void OnPause(bool paused) => ReportPoints();
@@ -160,7 +89,7 @@ public sealed class A : Component
     /// <summary>Shrinks the buttons on wide screens; the scale is set, not multiplied.</summary>
     public static void SetScaleIfIpad()
     {
-        if (aspectRatio <= 0.6f)
+        if (GameRun.Screen.AspectRatio <= 0.6f)
             return;
         foreach (var go in World.FindGameObjectsWithTag("btn"))
             go.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
@@ -168,10 +97,10 @@ public sealed class A : Component
 
     public static void LoadPreviews()
     {
-        menuMainSprites = new Sprite?[101];
+        GameRun.Look.MainPreviews = new Sprite?[101];
         for (var n = 1; n <= 100; n++)
             if (Resources.LoadTexture("previews/Main/" + GetStringLevel(n)) is { } texture)
-                menuMainSprites[n] = Sprite.Create(texture, 0, 0, texture.width, texture.height, new System.Numerics.Vector2(0.5f, 0.5f));
+                GameRun.Look.MainPreviews[n] = Sprite.Create(texture, 0, 0, texture.width, texture.height, new System.Numerics.Vector2(0.5f, 0.5f));
     }
 
     /// <summary>A level number padded with zeros to at least four digits (7 gives 0007).</summary>

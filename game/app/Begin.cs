@@ -24,7 +24,7 @@ public sealed class Begin : Component
         btn = GetComponent<Button>();
         contSplash = new AlphaGroup("contSplash");
         btn?.onClick.AddListener(Next);
-        if (A.aspectRatio >= 0.6f)
+        if (GameRun.Screen.AspectRatio >= 0.6f)
         {
             if (World.Find("zentrile") is { } title)
                 title.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
@@ -43,7 +43,7 @@ public sealed class Begin : Component
         contSplash?.StartHide();
         btn?.onClick.RemoveListener(Next);
         E.ClearTimeout(timeOut);
-        if (A.needUpdate)
+        if (GameRun.Version.NeedsUpdate)
             Transition.GoToScene("Update");
         else
             GoToScene();

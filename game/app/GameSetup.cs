@@ -26,7 +26,7 @@ public static class GameSetup
     public static void ResetGameState()
     {
         E.ResetAll();
-        A.ResetAll();
+        GameRun.StartNew();
         Transition.ResetAll();
         Audio.ResetAll();
         Content.Form.ResetAll();

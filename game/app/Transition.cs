@@ -166,6 +166,7 @@ public sealed class Transition : Component
             }
             ParticleSys.DestroyAll();
             E.ClearLists();
+            GameRun.StartNewScene();
             World.Current.LoadScene(levelName);
         }
         color.a += speed;

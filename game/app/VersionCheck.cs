@@ -4,7 +4,7 @@ using Zentrile3D.Engine;
 
 namespace Zentrile3D.App;
 
-/// <summary>Asks the server for the latest version; a newer one sets <see cref="A.needUpdate"/>. Failures are silent.</summary>
+/// <summary>Asks the server for the latest version; a newer one sets <see cref="GameRun.Version.NeedsUpdate"/>. Failures are silent.</summary>
 public static class VersionCheck
 {
     public static string Address => Settings.ServerRoot + "Zentrile3D/" + A.versionUrl;
@@ -14,7 +14,7 @@ public static class VersionCheck
         var request = Http.Get(uri);
         yield return request;
         if (!request.isNetworkError && IsNewer(request.text, Application.version))
-            A.needUpdate = true;
+            GameRun.Version.NeedsUpdate = true;
     }
 
     /// <summary>Whether a reply "V.major.minor.build" names a version above the application's "major.minor.build".</summary>

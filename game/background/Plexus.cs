@@ -51,7 +51,7 @@ public sealed class Plexus
 
     public Plexus()
     {
-        if (A.isVertical)
+        if (GameRun.Screen.IsPortrait)
         {
             regionsCountByX = 4;
             regionsCountByY = 8;

@@ -37,7 +37,7 @@ public sealed class Spots
 
     public Spots()
     {
-        if (A.isVertical)
+        if (GameRun.Screen.IsPortrait)
         {
             halfX = 9f;
             halfY = 18f;

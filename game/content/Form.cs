@@ -24,7 +24,7 @@ public static class Form
 
     /// <summary>
     /// Fills the form for level <paramref name="_id"/> of the current collection, or with a generated pattern when
-    /// <see cref="A.isRandomForm"/> is set, keeps the source's points and scales the Lines to world units.
+    /// <see cref="GameRun.Puzzle.IsRandomPuzzle"/> is set, keeps the source's points and scales the Lines to world units.
     /// False when no picture could be read (the level and the collection's level 1 are both missing or refused):
     /// the form is then empty.
     /// </summary>
@@ -33,7 +33,7 @@ public static class Form
         points.Clear();
         linesList.Clear();
         bool filled;
-        if (A.isRandomForm)
+        if (GameRun.Puzzle.IsRandomPuzzle)
         {
             Generator.SetRandom();
             filled = true;

@@ -51,8 +51,8 @@ public static class SVG
     }
 
     /// <summary>
-    /// Appends the Lines of level <paramref name="_id"/> of collection <see cref="A.imagesGroupName"/>. A level that is
-    /// missing or refused gives way to the collection's level 1, and <see cref="A.imageId"/> becomes 1. False when no
+    /// Appends the Lines of level <paramref name="_id"/> of collection <see cref="GameRun.Puzzle.CollectionName"/>. A level that is
+    /// missing or refused gives way to the collection's level 1, and <see cref="GameRun.Puzzle.PictureId"/> becomes 1. False when no
     /// file was read: level 1 itself is missing or refused, and nothing was appended.
     /// </summary>
     public static bool SetLines(int _id)
@@ -64,11 +64,11 @@ public static class SVG
         if (requested == first)
             return false;
         Log.Info($"Level '{requested}' cannot be used; reading '{first}' instead.");
-        A.imageId = 1;
+        GameRun.Puzzle.PictureId = 1;
         return Read(first);
     }
 
-    static string LevelPath(string imageName) => "images/" + A.imagesGroupName + "/" + imageName;
+    static string LevelPath(string imageName) => "images/" + GameRun.Puzzle.CollectionName + "/" + imageName;
 
     /// <summary>Reads one level file; true when it was there and accepted.</summary>
     static bool Read(string path)

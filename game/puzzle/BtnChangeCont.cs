@@ -59,7 +59,7 @@ public sealed class BtnChangeCont : Component
     {
         id = nextId[Math.Clamp(id, 0, nextId.Length - 1)];
         Show(id);
-        A.control?.ChangeCont();
+        GameRun.Scene.Control?.ChangeCont();
     }
 
     /// <summary>The keyboard's switch (Tab or Space): the same as a click, when the button is shown.</summary>

@@ -55,7 +55,7 @@ public sealed class BtnHelp : Component
         help2 = new AlphaGroup("btnHelp2");
         btn1 = help1.go.GetComponent<Button>();
         btn2 = help2.go.GetComponent<Button>();
-        if (A.aspectRatio > 0.6f)
+        if (GameRun.Screen.AspectRatio > 0.6f)
             foreach (var group in new[] { help1, rot360, help2 })
                 group.go.transform.localPosition += new Vector3(0f, 50f, 0f);
         help1.SetActive(false);
@@ -87,7 +87,7 @@ public sealed class BtnHelp : Component
     {
         if (help1Amount > 0)
         {
-            if (!A.isRandomForm)
+            if (!GameRun.Puzzle.IsRandomPuzzle)
                 help1?.StartShow();
             btn1?.onClick.AddListener(StartPreviewHelp);
         }
@@ -103,7 +103,7 @@ public sealed class BtnHelp : Component
     public void StartPreviewHelp()
     {
         help1Amount--;
-        if (help1Amount <= 0 && !A.isRandomForm)
+        if (help1Amount <= 0 && !GameRun.Puzzle.IsRandomPuzzle)
         {
             help1?.StartHide();
             btn1?.onClick.RemoveListener(StartPreviewHelp);
@@ -120,9 +120,9 @@ public sealed class BtnHelp : Component
     /// </summary>
     public static Sprite? PreviewSprite()
     {
-        if (A.imagesGroupName == "Main" && A.imageId >= 0 && A.imageId < A.menuMainSprites.Length && A.menuMainSprites[A.imageId] is { } loaded)
+        if (GameRun.Puzzle.CollectionName == "Main" && GameRun.Puzzle.PictureId >= 0 && GameRun.Puzzle.PictureId < GameRun.Look.MainPreviews.Length && GameRun.Look.MainPreviews[GameRun.Puzzle.PictureId] is { } loaded)
             return loaded;
-        var texture = Resources.LoadTexture("previews/" + A.imagesGroupName + "/" + A.GetStringLevel(A.imageId));
+        var texture = Resources.LoadTexture("previews/" + GameRun.Puzzle.CollectionName + "/" + A.GetStringLevel(GameRun.Puzzle.PictureId));
         return texture is null ? null : Sprite.Create(texture, 0, 0, texture.width, texture.height, new Vector2(0.5f, 0.5f));
     }
 

@@ -32,12 +32,12 @@ public sealed class BtnZrotation : Component
 
     public void _Rot()
     {
-        if (A.isButtonZrotation)
+        if (GameRun.Scene.IsWheelOn)
         {
             _Reset();
             return;
         }
-        A.isButtonZrotation = true;
+        GameRun.Scene.IsWheelOn = true;
         SetDegreeRotZ();
         if (img is not null)
             img.color = activeColor;
@@ -46,7 +46,7 @@ public sealed class BtnZrotation : Component
 
     public void _Reset()
     {
-        A.isButtonZrotation = false;
+        GameRun.Scene.IsWheelOn = false;
         if (img is not null)
             img.color = Color.White;
         E.RemoveTouchStart(setDegreeRotZ);

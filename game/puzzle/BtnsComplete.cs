@@ -29,9 +29,9 @@ public sealed class BtnsComplete : Component
 
     public static void Reload()
     {
-        A.isReload = true;
-        A.SetPuzzle(0);
+        GameRun.Puzzle.IsReplay = true;
+        GameRun.Scene.SetPuzzle(0);
     }
 
-    public static void NextLevel() => A.SetPuzzle(1);
+    public static void NextLevel() => GameRun.Scene.SetPuzzle(1);
 }

@@ -73,7 +73,7 @@ public sealed class Complete
         addedPointsTx = new AlphaText("AddedPoints");
         record = World.Find("record") ?? throw new InvalidOperationException("The scene has no active object \"record\".");
         recordText = record.GetComponent<Text>() ?? throw new InvalidOperationException("\"record\" has no text.");
-        if (A.aspectRatio > 0.6f)
+        if (GameRun.Screen.AspectRatio > 0.6f)
             record.transform.localPosition += new Vector3(0f, 50f, 0f);
         record.SetActive(false);
         completeStatsLayer = new AlphaGroup("completeStatsLayer");
@@ -166,7 +166,7 @@ public sealed class Complete
 
     public void SetParticlesGlow(float _mtpl)
     {
-        foreach (var c in A.conts)
+        foreach (var c in GameRun.Scene.Pieces)
             c.ps?.SetGlow(_mtpl);
     }
 
@@ -175,24 +175,24 @@ public sealed class Complete
     {
         E.RemoveUpdate(downLineGlow);
         E.RemoveUpdate(downParticlesGlow);
-        A.UIstars?.SetTimeAndStars(A.spentTime);
+        GameRun.Scene.StarRating?.SetTimeAndStars(GameRun.Times.SpentTime);
         completeStatsLayer?.StartShow();
         btnsCompleteLayer.StartShow();
-        A.bottomControlBtns?.StartHide();
-        if (A.boolStartingGame)
+        GameRun.Scene.BottomControls?.StartHide();
+        if (GameRun.Puzzle.IsTutorial)
         {
-            A.boolStartingGame = false;
+            GameRun.Puzzle.IsTutorial = false;
             return;
         }
-        time.text = TimeText(A.spentTime);
+        time.text = TimeText(GameRun.Times.SpentTime);
         priorPoints = State.points;
         record.SetActive(false);
-        pointsFactor = A.isRandomForm ? (A.isReload ? 2 : 1) : ScoreRecord();
+        pointsFactor = GameRun.Puzzle.IsRandomPuzzle ? (GameRun.Puzzle.IsReplay ? 2 : 1) : ScoreRecord();
         SetPoints(3 * Math.Clamp(State.difficultyId, 0, 2));
         step = (State.points - priorPoints) / 20;
         updateId = 0;
         points.text = PointsText(priorPoints);
-        var (heading, name) = PuzzleLabel.Panel(A.isRandomForm, A.imagesGroupName, A.imageId);
+        var (heading, name) = PuzzleLabel.Panel(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
         completeLevelText.text = name;
         if (completeLevelLabel is not null)
             completeLevelLabel.text = heading;
@@ -202,7 +202,7 @@ public sealed class Complete
         pos = startPos;
         addedPointsTx.tf.localPosition = pos;
         E.AddUpdate(setAddedPointsText);
-        A.isReload = false;
+        GameRun.Puzzle.IsReplay = false;
     }
 
     /// <summary>"12.346 seconds": rounded to 3 places, midpoints away from zero, no trailing zeros.</summary>
@@ -213,15 +213,15 @@ public sealed class Complete
 
     /// <summary>The best-time key of the current level: "rec", the difficulty, the collection and the level (rec0Main17).</summary>
     public static string RecordKey() =>
-        "rec" + State.difficultyId.ToString(CultureInfo.InvariantCulture) + A.imagesGroupName + A.imageId.ToString(CultureInfo.InvariantCulture);
+        "rec" + State.difficultyId.ToString(CultureInfo.InvariantCulture) + GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A first solve or a better time is stored and shown as a record and earns full points; a slower repeat half.</summary>
     int ScoreRecord()
     {
         var key = RecordKey();
-        if (State.HasKey(key) && !(A.spentTime < State.LoadF(key)))
+        if (State.HasKey(key) && !(GameRun.Times.SpentTime < State.LoadF(key)))
             return 2;
-        State.SaveF(key, A.spentTime);
+        State.SaveF(key, GameRun.Times.SpentTime);
         if (IsAbsoluteRecord())
         {
             reportAbsoluteRecord();
@@ -238,13 +238,13 @@ public sealed class Complete
     /// <summary>Faster than every player's best of a main-collection level, as last read from the rating server.</summary>
     static bool IsAbsoluteRecord()
     {
-        if (A.imagesGroupName != "Main" || A.normalRecords is null || A.imageId < 1)
+        if (GameRun.Puzzle.CollectionName != "Main" || GameRun.Times.NormalRecords is null || GameRun.Puzzle.PictureId < 1)
             return false;
-        var i = A.imageId - 1;
+        var i = GameRun.Puzzle.PictureId - 1;
         return State.difficultyId switch
         {
-            0 => i < A.normalRecords.Length && A.spentTime < A.normalRecords[i],
-            1 => A.hardRecords is not null && i < A.hardRecords.Length && A.spentTime < A.hardRecords[i],
+            0 => i < GameRun.Times.NormalRecords.Length && GameRun.Times.SpentTime < GameRun.Times.NormalRecords[i],
+            1 => GameRun.Times.HardRecords is not null && i < GameRun.Times.HardRecords.Length && GameRun.Times.SpentTime < GameRun.Times.HardRecords[i],
             _ => false,
         };
     }
@@ -252,7 +252,7 @@ public sealed class Complete
     /// <summary>Awards the points of the time tier at this difficulty, divided by the factor, and stores the total.</summary>
     public void SetPoints(int start)
     {
-        var tier = A.spentTime < A.timeRecord1 ? 0 : A.spentTime < A.timeRecord2 ? 1 : 2;
+        var tier = GameRun.Times.SpentTime < GameRun.Times.TimeRecord1 ? 0 : GameRun.Times.SpentTime < GameRun.Times.TimeRecord2 ? 1 : 2;
         addedPoints = pointsAmounts[start + tier] / pointsFactor;
         State.points += addedPoints;
         State.Save("points", State.points);

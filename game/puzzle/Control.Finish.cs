@@ -71,7 +71,7 @@ public sealed partial class Control
     /// </summary>
     public bool IsFinishPosition()
     {
-        var conts = A.conts;
+        var conts = GameRun.Scene.Pieces;
         if (conts.Length == 0)
             return false;
         if (State.difficultyId != 0)
@@ -118,19 +118,19 @@ public sealed partial class Control
         // A guided rotation still running would fight the turn home over the same container.
         E.RemoveUpdate(moveHelp);
         E.ClearTimeout(helpTimeout);
-        A.isMovementProhibition = false;
+        GameRun.Scene.IsTurningSuspended = false;
         // A generated puzzle is numbered like a level but is none: its mark would show a main level as solved.
-        if (!A.isRandomForm)
-            State.Save(A.imagesGroupName + A.imageId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        if (!GameRun.Puzzle.IsRandomPuzzle)
+            State.Save(GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         E.AddUpdate(rotateToFinish);
-        A.spentTime = FrameClock.time - A.startTime;
+        GameRun.Times.SpentTime = FrameClock.time - GameRun.Times.StartTime;
         if (State.difficultyId > 0)
             FinishlinesAlpha();
     }
 
     public void FinishlinesAlpha()
     {
-        foreach (var c in A.conts)
+        foreach (var c in GameRun.Scene.Pieces)
             if (c != activeCont)
                 c.StartShow();
     }
@@ -141,7 +141,7 @@ public sealed partial class Control
     /// </summary>
     public void RotateToFinish()
     {
-        foreach (var c in A.conts)
+        foreach (var c in GameRun.Scene.Pieces)
         {
             cont = c;
             var q = c.tf.rotation;
@@ -153,7 +153,7 @@ public sealed partial class Control
             if (MathF.Abs(rotation.X) < 0.001f && MathF.Abs(rotation.Y) < 0.001f && MathF.Abs(rotation.Z) < 0.001f)
             {
                 E.RemoveUpdate(rotateToFinish);
-                foreach (var home in A.conts)
+                foreach (var home in GameRun.Scene.Pieces)
                     home.tf.rotation = Quaternion.Identity;
                 if (!Complete.StartGlow.IsEmpty)
                     Complete.StartGlow.Invoke();
@@ -171,7 +171,7 @@ public sealed partial class Control
         if (activeCont is null)
             return;
         E.RemoveUpdate(moveHelp);
-        A.isMovementProhibition = true;
+        GameRun.Scene.IsTurningSuspended = true;
         help.step = 50;
         help.speed = 0.94f;
         help.changeSpeed = 0.0012f;
@@ -216,7 +216,7 @@ public sealed partial class Control
         else
         {
             E.RemoveUpdate(moveHelp);
-            A.isMovementProhibition = false;
+            GameRun.Scene.IsTurningSuspended = false;
         }
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class Control
     public void Begin()
     {
         activeContId = 0;
-        activeCont = A.conts[0];
+        activeCont = GameRun.Scene.Pieces[0];
         StartTouchBtnRot = _StartTouchBtnRot;
         E.RemoveUpdate(rotateToFinish);
         E.RemoveUpdate(moveMomentum);
@@ -93,7 +93,7 @@ public sealed partial class Control
         // and its suspension of touch turning ends here even though its own last step never ran.
         E.RemoveUpdate(moveHelp);
         E.ClearTimeout(helpTimeout);
-        A.isMovementProhibition = false;
+        GameRun.Scene.IsTurningSuspended = false;
         E.ClearTouchLists();
         E.AddTouchStart(initRotation);
         timeout = E.SetTimeout(initRotation, 4f);
@@ -107,12 +107,12 @@ public sealed partial class Control
         var z = Rng.Range(-1f, 1f);
         chaoticallyDir = new Vector3(x, y, z);
         chaoticallyAngle = Rng.Range(5f, 10f);
-        foreach (var cont in A.conts)
+        foreach (var cont in GameRun.Scene.Pieces)
             SetRandomRotation(cont);
         E.AddUpdate(rotateChaotically);
         IsPlaying = true;
         IsDrifting = true;
-        A.startTime = FrameClock.time;
+        GameRun.Times.StartTime = FrameClock.time;
     }
 
     /// <summary>Turns a container about an axis through its pivot; the turn is applied in world space.</summary>
@@ -129,7 +129,7 @@ public sealed partial class Control
 
     void RotateChaoticallyCont()
     {
-        foreach (var cont in A.conts)
+        foreach (var cont in GameRun.Scene.Pieces)
             RotateChaoticallyCurrentCont(cont);
     }
 
@@ -144,8 +144,8 @@ public sealed partial class Control
     public void InitRotation()
     {
         E.ClearTimeout(timeout);
-        for (var i = 1; i < A.conts.Length; i++)
-            A.conts[i].StartHide();
+        for (var i = 1; i < GameRun.Scene.Pieces.Length; i++)
+            GameRun.Scene.Pieces[i].StartHide();
         E.RemoveUpdate(rotateChaotically);
         E.RemoveTouchStart(initRotation);
         IsDrifting = false;
@@ -164,10 +164,10 @@ public sealed partial class Control
     /// </summary>
     public void RotateByMove()
     {
-        if (A.isMovementProhibition || activeCont is null)
+        if (GameRun.Scene.IsTurningSuspended || activeCont is null)
             return;
         priorTime = FrameClock.time;
-        if (A.isButtonZrotation)
+        if (GameRun.Scene.IsWheelOn)
         {
             TouchRotByZ(rotPoint.Y, rotPoint.X);
             return;
@@ -180,7 +180,7 @@ public sealed partial class Control
 
     void _StartTouchBtnRot(Vector3 _rotPoint)
     {
-        if (A.isMovementProhibition)
+        if (GameRun.Scene.IsTurningSuspended)
             return;
         rotPoint = new Vector2(_rotPoint.X, _rotPoint.Y);
         degreeZ = AngleFrom(E.touch, rotPoint.X, rotPoint.Y);
@@ -189,14 +189,14 @@ public sealed partial class Control
     /// <summary>A second finger came down: the twist's starting angle.</summary>
     public void StartMultiTouchRot()
     {
-        if (A.isMovementProhibition)
+        if (GameRun.Scene.IsTurningSuspended)
             return;
         degreeZ = AngleFrom(E.touch, E.touch1.X, E.touch1.Y);
     }
 
     public void MultiTouchRotByZ()
     {
-        if (A.isMovementProhibition)
+        if (GameRun.Scene.IsTurningSuspended)
             return;
         TouchRotByZ(E.touch1.Y, E.touch1.X);
     }
@@ -275,8 +275,8 @@ public sealed partial class Control
     public void SwapCont()
     {
         activeContId++;
-        if (activeContId >= A.conts.Length)
+        if (activeContId >= GameRun.Scene.Pieces.Length)
             activeContId = 0;
-        activeCont = A.conts[activeContId];
+        activeCont = GameRun.Scene.Pieces[activeContId];
     }
 }

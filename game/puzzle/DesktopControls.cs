@@ -21,7 +21,7 @@ public sealed class DesktopControls : Component
     Vector2 pointer;
     Vector2 pointerPrior;
 
-    static Control? PlayingControl => A.control is { IsPlaying: true } control ? control : null;
+    static Control? PlayingControl => GameRun.Scene.Control is { IsPlaying: true } control ? control : null;
 
     /// <summary>Runs after the hub's own poll, in the interface-event pass.</summary>
     protected override void OnInterfacePass()
@@ -43,7 +43,7 @@ public sealed class DesktopControls : Component
 
     static void SwitchContainer()
     {
-        if (PlayingControl is not null && !A.isMovementProhibition)
+        if (PlayingControl is not null && !GameRun.Scene.IsTurningSuspended)
             BtnChangeCont.Switch();
     }
 
@@ -67,7 +67,7 @@ public sealed class DesktopControls : Component
             return;
         }
         var now = Input.mousePosition;
-        if (Vector2.DistanceSquared(now, pointer) >= 1e-10f && !A.isMovementProhibition)
+        if (Vector2.DistanceSquared(now, pointer) >= 1e-10f && !GameRun.Scene.IsTurningSuspended)
         {
             pointerPrior = pointer;
             pointer = now;
@@ -86,7 +86,7 @@ public sealed class DesktopControls : Component
     static void WheelTurn(float notches)
     {
         var control = PlayingControl;
-        if (control is null || A.isMovementProhibition)
+        if (control is null || GameRun.Scene.IsTurningSuspended)
             return;
         BeginTouch(control);
         control.TurnAboutViewAxis(notches * degreesPerNotch);

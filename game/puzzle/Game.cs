@@ -40,26 +40,26 @@ public sealed class Game : Component
     protected override void Start()
     {
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
-        A.isMovementProhibition = false;
-        A.isButtonZrotation = false;
+        GameRun.Scene.IsTurningSuspended = false;
+        GameRun.Scene.IsWheelOn = false;
         gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         SetCamera();
         PlaceAroundPicture();
-        A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
-        if (!A.isVertical)
-            SpreadForLandscape(A.bottomControlBtns.go.transform);
+        GameRun.Scene.BottomControls = new AlphaGroup("bottomControlBtns");
+        if (!GameRun.Screen.IsPortrait)
+            SpreadForLandscape(GameRun.Scene.BottomControls.go.transform);
         Invoke(BtnChangeCont.SetInvisible);
         shape = new Shape();
-        A.control = new Control();
+        GameRun.Scene.Control = new Control();
         spots = new Spots();
         plexus = new Plexus();
-        A.SetPuzzle = _SetPuzzle;
+        GameRun.Scene.SetPuzzle = _SetPuzzle;
         createPuzzle = new Callback(_CreatePuzzle);
-        A.CreatePuzzle = createPuzzle;
-        A.UIstars = new Stars();
-        A.complete = new Complete();
-        A.goLevelName = World.Find("levelText");
-        levelName = A.goLevelName?.GetComponent<Text>();
+        GameRun.Scene.CreatePuzzle = createPuzzle;
+        GameRun.Scene.StarRating = new Stars();
+        GameRun.Scene.Completion = new Complete();
+        GameRun.Scene.LevelLabel = World.Find("levelText");
+        levelName = GameRun.Scene.LevelLabel?.GetComponent<Text>();
         puzzlesBuilt = 0;
         StartCoroutine(LateStart(0.05f));
     }
@@ -70,20 +70,20 @@ public sealed class Game : Component
     /// </summary>
     static void SetCamera()
     {
-        var (z, fieldOfView) = CameraFit.For(A.isRandomForm, A.aspectRatio, A.isVertical);
-        if (A.camTf is not null)
-            A.camTf.position = new Vector3(0f, 0f, z);
-        if (A.cam is not null)
+        var (z, fieldOfView) = CameraFit.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio, GameRun.Screen.IsPortrait);
+        if (GameRun.Screen.CameraTransform is not null)
+            GameRun.Screen.CameraTransform.position = new Vector3(0f, 0f, z);
+        if (GameRun.Screen.Camera is not null)
         {
-            A.cam.fieldOfView = fieldOfView;
-            A.cam.nearClipPlane = nearClip;
+            GameRun.Screen.Camera.fieldOfView = fieldOfView;
+            GameRun.Screen.Camera.nearClipPlane = nearClip;
         }
     }
 
     /// <summary>The completion panel, its buttons and the puzzle's name around the picture (see <see cref="PuzzleLayout"/>).</summary>
     static void PlaceAroundPicture()
     {
-        var places = PuzzleLayout.For(A.isRandomForm, A.aspectRatio);
+        var places = PuzzleLayout.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio);
         if (RectOf("btnsCompleteLayer") is { } buttons)
             buttons.anchoredPosition = new Vector2(0f, places.ButtonsY);
         if (RectOf("completeStatsLayer") is { } panel)
@@ -138,52 +138,52 @@ public sealed class Game : Component
     {
         yield return new WaitForSeconds(waitTime);
         TopBtnsLayer.SetBgAlpha(false);
-        A.isReload = false;
+        GameRun.Puzzle.IsReplay = false;
         _CreatePuzzle();
     }
 
     /// <summary>Moves <paramref name="_step"/> levels on (0: the same again) and builds that puzzle behind the fade.</summary>
     public void _SetPuzzle(int _step)
     {
-        A.imageId += _step;
+        GameRun.Puzzle.PictureId += _step;
         Transition.GoToSceneLocal(createPuzzle);
     }
 
     public void _CreatePuzzle()
     {
-        if (gameScene is null || shape is null || A.control is null)
+        if (gameScene is null || shape is null || GameRun.Scene.Control is null)
             return;
-        A.seanceId++;
+        GameRun.Puzzle.PuzzlesThisRun++;
         Audio.PlaySound(Audio.startId);
-        if (!BtnDifficulty.isChanged && A.seanceId % difficultyOfferPeriod == 0)
+        if (!BtnDifficulty.isChanged && GameRun.Puzzle.PuzzlesThisRun % difficultyOfferPeriod == 0)
             BtnDifficulty.difficultyLayer?.SetActive(true);
         BtnDifficulty.isChanged = false;
         foreach (var child in gameScene.transform.Children.ToArray())
             World.Destroy(child.gameObject);
         var difficulty = Math.Clamp(State.difficultyId, 0, 2);
-        A.conts = new Cont[difficulty + 1];
-        for (var i = 0; i < A.conts.Length; i++)
-            A.conts[i] = new Cont("cont" + i.ToString(CultureInfo.InvariantCulture), gameScene);
+        GameRun.Scene.Pieces = new Cont[difficulty + 1];
+        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+            GameRun.Scene.Pieces[i] = new Cont("cont" + i.ToString(CultureInfo.InvariantCulture), gameScene);
         Invoke(BtnZrotation.Reset);
-        A.complete?.SetActive(false);
-        A.UIstars?.SetInactive();
+        GameRun.Scene.Completion?.SetActive(false);
+        GameRun.Scene.StarRating?.SetInactive();
         Invoke(difficulty != 0 ? BtnChangeCont.SetDefault : BtnChangeCont.SetInvisible);
-        A.bottomControlBtns?.SetActive(true);
+        GameRun.Scene.BottomControls?.SetActive(true);
         spots?.SetRandomProp();
         plexus?.SetRandomProp();
-        if (A.isReload)
+        if (GameRun.Puzzle.IsReplay)
         {
             RestoreLines();
         }
-        else if (!Form.CreateLines(A.imageId))
+        else if (!Form.CreateLines(GameRun.Puzzle.PictureId))
         {
             LeaveForUnreadablePicture();
             return;
         }
         if (levelName is not null)
-            levelName.text = PuzzleLabel.Title(A.isRandomForm, A.imagesGroupName, A.imageId);
+            levelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
         shape.Create();
-        A.control.Begin();
+        GameRun.Scene.Control.Begin();
         Invoke(BtnHelp._SetStartHelpBtns);
         puzzlesBuilt++;
     }
@@ -194,9 +194,9 @@ public sealed class Game : Component
     /// </summary>
     static void LeaveForUnreadablePicture()
     {
-        Log.Error($"No picture of '{A.imagesGroupName}' could be read, not even its level 1; back to the menu.");
+        Log.Error($"No picture of '{GameRun.Puzzle.CollectionName}' could be read, not even its level 1; back to the menu.");
         ShareNotice.Show(UnreadablePictureText);
-        Transition.GoToScene(A.imagesGroupName != "Main" ? "SubMenu" : "Menu");
+        Transition.GoToScene(GameRun.Puzzle.CollectionName != "Main" ? "SubMenu" : "Menu");
     }
 
     /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
@@ -208,7 +208,7 @@ public sealed class Game : Component
             lines[i].points[0] = Form.points[2 * i];
             lines[i].points[1] = Form.points[2 * i + 1];
         }
-        if (A.isRandomForm)
+        if (GameRun.Puzzle.IsRandomPuzzle)
             Generator.SetLinesColors();
         for (var i = 0; i < lines.Count; i++)
         {

@@ -24,37 +24,37 @@ public sealed class PictureViewer : Component
 
     protected override void Start()
     {
-        A.aspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
-        A.isVertical = A.aspectRatio <= 1f;
+        GameRun.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
+        GameRun.Screen.IsPortrait = GameRun.Screen.AspectRatio <= 1f;
         var camera = World.Find("camera");
-        A.cam = camera?.GetComponent<Camera>();
-        A.camTf = camera?.transform;
+        GameRun.Screen.Camera = camera?.GetComponent<Camera>();
+        GameRun.Screen.CameraTransform = camera?.transform;
         A.LoadPuzzleLook();
         if (!TryParse(request, out var collection, out var level))
         {
             Log.Error($"--view wants Collection/N or random, not '{request}'.");
             return;
         }
-        A.isRandomForm = collection is null;
-        A.imagesGroupName = collection ?? "Main";
-        A.imageId = level;
-        var (z, fov) = CameraFit.For(A.isRandomForm, A.aspectRatio, A.isVertical);
-        if (A.camTf is not null && A.cam is not null)
+        GameRun.Puzzle.IsRandomPuzzle = collection is null;
+        GameRun.Puzzle.CollectionName = collection ?? "Main";
+        GameRun.Puzzle.PictureId = level;
+        var (z, fov) = CameraFit.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio, GameRun.Screen.IsPortrait);
+        if (GameRun.Screen.CameraTransform is not null && GameRun.Screen.Camera is not null)
         {
-            A.camTf.position = new Vector3(0, 0, z);
-            A.cam.fieldOfView = fov;
-            A.cam.nearClipPlane = 7f;
+            GameRun.Screen.CameraTransform.position = new Vector3(0, 0, z);
+            GameRun.Screen.Camera.fieldOfView = fov;
+            GameRun.Screen.Camera.nearClipPlane = 7f;
         }
         var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         if (request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
-        A.conts = new Cont[containers > 0 ? containers : State.difficultyId + 1];
-        for (var i = 0; i < A.conts.Length; i++)
-            A.conts[i] = new Cont("cont" + i, gameScene);
-        if (!Form.CreateLines(A.imageId))
+        GameRun.Scene.Pieces = new Cont[containers > 0 ? containers : State.difficultyId + 1];
+        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+            GameRun.Scene.Pieces[i] = new Cont("cont" + i, gameScene);
+        if (!Form.CreateLines(GameRun.Puzzle.PictureId))
             Log.Error($"No picture for '{request}'.");
         new Shape().Create();
-        Log.Info($"Viewing {(A.isRandomForm ? "a generated pattern" : $"{A.imagesGroupName} level {A.imageId}")}: {Form.linesList.Count} lines in {A.conts.Length} containers.");
+        Log.Info($"Viewing {(GameRun.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{GameRun.Puzzle.CollectionName} level {GameRun.Puzzle.PictureId}")}: {Form.linesList.Count} lines in {GameRun.Scene.Pieces.Length} containers.");
         if (startTurned)
             Toggle();
     }
@@ -68,7 +68,7 @@ public sealed class PictureViewer : Component
     void Toggle()
     {
         turned = !turned;
-        foreach (var cont in A.conts)
+        foreach (var cont in GameRun.Scene.Pieces)
             cont.tf.rotation = turned ? Rotation.Euler(new Vector3(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f))) : Quaternion.Identity;
     }
 

@@ -7,7 +7,7 @@ using Zentrile3D.Graphics;
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
-/// Builds the current form into the containers of <see cref="A.conts"/>: picks the line template and dot material,
+/// Builds the current form into the containers of <see cref="GameRun.Scene.Pieces"/>: picks the line template and dot material,
 /// places every Line in depth, gives each Line to a container drawn at random, draws it, and makes each container's
 /// dots. The random sharing out is what splits the picture: it shows again only when every container is turned home.
 /// One Shape belongs to each scene controller that builds puzzles.
@@ -30,14 +30,14 @@ public sealed class Shape
     public Material? pointMat;
 
     /// <summary>
-    /// Builds the puzzle. Expects <see cref="A.conts"/> to hold new, empty containers, the form to hold its Lines in
+    /// Builds the puzzle. Expects <see cref="GameRun.Scene.Pieces"/> to hold new, empty containers, the form to hold its Lines in
     /// world units not yet placed in depth, and the camera to be at its place for the puzzle. An empty form gives
     /// every container an empty dot system.
     /// </summary>
     public void Create()
     {
-        ChooseLook(A.isRandomForm, Generator.linesSum);
-        SpherePos.SetTangentZR(A.camTf?.position.Z ?? SpherePos.defaultCameraZ);
+        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, Generator.linesSum);
+        SpherePos.SetTangentZR(GameRun.Screen.CameraTransform?.position.Z ?? SpherePos.defaultCameraZ);
         SetLinesPos();
         CreateParticles();
     }
@@ -47,18 +47,18 @@ public sealed class Shape
     {
         if (isRandomForm && linesSum >= softFrom)
         {
-            linePref = A.linePrefGeneratorSoft;
-            pointMat = A.pointMatGeneratorSoft;
+            linePref = GameRun.Look.SoftGeneratorLineTemplate;
+            pointMat = GameRun.Look.SoftGeneratorDotMaterial;
         }
         else if (isRandomForm && linesSum >= brightBelow)
         {
-            linePref = A.linePrefGenerator;
-            pointMat = A.pointMatGenerator;
+            linePref = GameRun.Look.GeneratorLineTemplate;
+            pointMat = GameRun.Look.GeneratorDotMaterial;
         }
         else
         {
-            linePref = A.linePrefBright;
-            pointMat = A.pointMatBright;
+            linePref = GameRun.Look.BrightLineTemplate;
+            pointMat = GameRun.Look.BrightDotMaterial;
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Shape
     void SetLinesPos()
     {
         var lines = Form.linesList;
-        var conts = A.conts;
+        var conts = GameRun.Scene.Pieces;
         if (lines.Count == 0 || conts.Length == 0)
             return;
         lineWidth = LineWidthFor(lines.Count);
@@ -87,7 +87,7 @@ public sealed class Shape
 
     void CreateParticles()
     {
-        var conts = A.conts;
+        var conts = GameRun.Scene.Pieces;
         for (var i = 0; i < conts.Length; i++)
             conts[i].ps = CreateParticleSys(conts[i]);
     }

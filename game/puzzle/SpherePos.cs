@@ -55,7 +55,7 @@ public static class SpherePos
     /// <summary>The near and far crossings of the latest point's line of sight with the sphere, before the inward pull.</summary>
     internal static (Vector3 near, Vector3 far) LastCrossings { get; private set; }
 
-    static Vector3 CameraPosition() => A.camTf?.position ?? new Vector3(0f, 0f, defaultCameraZ);
+    static Vector3 CameraPosition() => GameRun.Screen.CameraTransform?.position ?? new Vector3(0f, 0f, defaultCameraZ);
 
     /// <summary>
     /// Finds the plane z = tangentZ that holds the sphere's outline as seen from the camera, and the scale ratioR that

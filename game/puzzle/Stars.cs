@@ -39,7 +39,7 @@ public sealed class Stars
     }
 
     /// <summary>Three stars up to the first time limit, two up to the second (both limits included), else one.</summary>
-    public static int StarsFor(float spentTime) => spentTime <= A.timeRecord1 ? 3 : spentTime <= A.timeRecord2 ? 2 : 1;
+    public static int StarsFor(float spentTime) => spentTime <= GameRun.Times.TimeRecord1 ? 3 : spentTime <= GameRun.Times.TimeRecord2 ? 2 : 1;
 
     public void SetTimeAndStars(float spentTime)
     {

@@ -66,7 +66,7 @@ public sealed class StartingGame : Component
         setDownTouchPath = new Callback(SetDownTouchPath);
         rotToEnd = new Callback(RotToEnd);
 
-        A.boolStartingGame = true;
+        GameRun.Puzzle.IsTutorial = true;
         caption = World.Find("tutorialText") is null ? null : new AlphaText("tutorialText");
         touchCircle = World.Find("touchCircle");
         touchPath = World.Find("touchPath");
@@ -75,33 +75,33 @@ public sealed class StartingGame : Component
         SetIndicatorColour(circle: true, trail: true);
         gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         SetCamera();
-        A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
+        GameRun.Scene.BottomControls = new AlphaGroup("bottomControlBtns");
         Invoke(BtnChangeCont.SetInvisible);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
-        A.control = null;
+        GameRun.Scene.Control = null;
         shape = new Shape();
         spots = new Spots();
         plexus = new Plexus();
         spots.SetRandomProp();
         plexus.SetRandomProp();
-        A.SetPuzzle = _SetPuzzle;
+        GameRun.Scene.SetPuzzle = _SetPuzzle;
         World.Find("btnNextLevel")?.GetComponent<Button>()?.onClick.AddListener(EndTutorial);
-        A.UIstars = new Stars();
-        A.complete = new Complete();
+        GameRun.Scene.StarRating = new Stars();
+        GameRun.Scene.Completion = new Complete();
         Audio.PlaySound(Audio.startId);
 
         foreach (var child in gameScene.transform.Children.ToArray())
             World.Destroy(child.gameObject);
         var difficulty = Math.Clamp(State.difficultyId, 0, 2);
-        A.conts = new Cont[difficulty + 1];
-        for (var i = 0; i < A.conts.Length; i++)
-            A.conts[i] = new Cont("cont" + i.ToString(CultureInfo.InvariantCulture), gameScene);
-        A.complete.SetActive(false);
-        A.UIstars.SetInactive();
+        GameRun.Scene.Pieces = new Cont[difficulty + 1];
+        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+            GameRun.Scene.Pieces[i] = new Cont("cont" + i.ToString(CultureInfo.InvariantCulture), gameScene);
+        GameRun.Scene.Completion.SetActive(false);
+        GameRun.Scene.StarRating.SetInactive();
         Invoke(difficulty != 0 ? BtnChangeCont.SetDefault : BtnChangeCont.SetInvisible);
-        A.bottomControlBtns.SetActive(true);
-        Form.CreateLines(A.imageId);
+        GameRun.Scene.BottomControls.SetActive(true);
+        Form.CreateLines(GameRun.Puzzle.PictureId);
         shape.Create();
         Turn(openingTurn);
         E.AddUpdate(moveMomentum);
@@ -110,14 +110,14 @@ public sealed class StartingGame : Component
     /// <summary>The level's camera: on the negative z axis, its field of view fitted to the screen's shape.</summary>
     static void SetCamera()
     {
-        if (A.camTf is not null)
-            A.camTf.position = new Vector3(0f, 0f, CameraFit.LevelCameraZ);
-        if (A.cam is null)
+        if (GameRun.Screen.CameraTransform is not null)
+            GameRun.Screen.CameraTransform.position = new Vector3(0f, 0f, CameraFit.LevelCameraZ);
+        if (GameRun.Screen.Camera is null)
             return;
-        A.cam.nearClipPlane = Game.nearClip;
-        A.cam.fieldOfView = A.isVertical
-            ? CalcFOV(A.aspectRatio < 0.6f ? 30f : 38f, A.aspectRatio, 2f)
-            : CalcFOV(140f, A.aspectRatio, 4f);
+        GameRun.Screen.Camera.nearClipPlane = Game.nearClip;
+        GameRun.Screen.Camera.fieldOfView = GameRun.Screen.IsPortrait
+            ? CalcFOV(GameRun.Screen.AspectRatio < 0.6f ? 30f : 38f, GameRun.Screen.AspectRatio, 2f)
+            : CalcFOV(140f, GameRun.Screen.AspectRatio, 4f);
     }
 
     static void Invoke(Callback callback)
@@ -129,8 +129,8 @@ public sealed class StartingGame : Component
     /// <summary>Turns the first piece about its pivot around the world's up axis; the other pieces stay home.</summary>
     void Turn(float degrees)
     {
-        if (A.conts.Length > 0)
-            A.conts[0].tf.RotateAround(A.conts[0].pivot, up, degrees);
+        if (GameRun.Scene.Pieces.Length > 0)
+            GameRun.Scene.Pieces[0].tf.RotateAround(GameRun.Scene.Pieces[0].pivot, up, degrees);
     }
 
     void SetIndicatorColour(bool circle, bool trail)
@@ -194,7 +194,7 @@ public sealed class StartingGame : Component
             E.RemoveUpdate(moveTouchPath);
             E.AddUpdate(setDownTouchPath);
             E.RemoveUpdate(moveMomentum2);
-            rot = A.conts.Length > 0 ? A.conts[0].tf.localRotation : Quaternion.Identity;
+            rot = GameRun.Scene.Pieces.Length > 0 ? GameRun.Scene.Pieces[0].tf.localRotation : Quaternion.Identity;
             E.AddUpdate(rotToEnd);
         }
     }
@@ -215,8 +215,8 @@ public sealed class StartingGame : Component
         if (y < 0.0005f)
             y = 0f;
         rot.Y = y;
-        if (A.conts.Length > 0)
-            A.conts[0].tf.localRotation = rot;
+        if (GameRun.Scene.Pieces.Length > 0)
+            GameRun.Scene.Pieces[0].tf.localRotation = rot;
         if (rot.Y == 0f)
         {
             E.RemoveUpdate(rotToEnd);
@@ -225,7 +225,7 @@ public sealed class StartingGame : Component
         }
     }
 
-    /// <summary>Through <see cref="A.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
+    /// <summary>Through <see cref="GameRun.Scene.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
     public void _SetPuzzle(int _step) => Transition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>

@@ -100,15 +100,15 @@ public sealed partial class PlayersRating
     /// <summary>Reports a new record time of a main level (called by the completion when it beats the server's record).</summary>
     public void SetTimeRecord()
     {
-        if (!Application.Platform.IsNetworkReachable || A.imagesGroupName != "Main")
+        if (!Application.Platform.IsNetworkReachable || GameRun.Puzzle.CollectionName != "Main")
             return;
         StartCoroutine(_SetTimeRecord());
     }
 
     public IEnumerator _SetTimeRecord()
     {
-        imageId = A.imageId;
-        spentTime = A.spentTime;
+        imageId = GameRun.Puzzle.PictureId;
+        spentTime = GameRun.Times.SpentTime;
         difficultyName = State.difficultyId == 0 ? "normal" : "hard";
         yield return Http.Get(RatingAddress.For("TimeSet.php",
             ("n", State.name), ("level", Decimal(imageId)), ("diff", difficultyName), ("time", TimesList.WriteSeconds(spentTime))));
@@ -124,8 +124,8 @@ public sealed partial class PlayersRating
         if (request.isNetworkError)
             yield break;
         var reply = TimesList.Decode(request.text);
-        A.normalRecords = reply.Normal;
-        A.hardRecords = reply.Hard;
+        GameRun.Times.NormalRecords = reply.Normal;
+        GameRun.Times.HardRecords = reply.Hard;
         if (reply.Rows is { } rows)
             DrawTimes(rows);
     }

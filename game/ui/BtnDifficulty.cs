@@ -114,10 +114,10 @@ public sealed class BtnDifficulty : Component
             if (World.Current.ActiveSceneName == "GameScene")
             {
                 isChanged = true;
-                if (id != prior && !A.CreatePuzzle.IsEmpty)
+                if (id != prior && !GameRun.Scene.CreatePuzzle.IsEmpty)
                 {
-                    A.isReload = true;
-                    Transition.GoToSceneLocal(A.CreatePuzzle);
+                    GameRun.Puzzle.IsReplay = true;
+                    Transition.GoToSceneLocal(GameRun.Scene.CreatePuzzle);
                 }
             }
         }

@@ -20,7 +20,7 @@ public sealed class BtnHome : Component
         var scene = World.Current.ActiveSceneName;
         if (scene == "Menu")
             Application.Quit();
-        else if (scene == "GameScene" && A.imagesGroupName != "Main")
+        else if (scene == "GameScene" && GameRun.Puzzle.CollectionName != "Main")
             Transition.GoToScene("SubMenu");
         else
             Transition.GoToScene("Menu");

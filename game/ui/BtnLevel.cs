@@ -80,7 +80,7 @@ public sealed class BtnLevel : Component
         Sprite? sprite;
         if (imagesGroupName == "Main")
         {
-            sprite = id >= 0 && id < A.menuMainSprites.Length ? A.menuMainSprites[id] : null;
+            sprite = id >= 0 && id < GameRun.Look.MainPreviews.Length ? GameRun.Look.MainPreviews[id] : null;
         }
         else
         {
@@ -94,9 +94,9 @@ public sealed class BtnLevel : Component
 
     public void OnClick()
     {
-        A.isRandomForm = false;
-        A.imageId = id;
-        if (id > 10 && A.seanceId % A.adsStep == 0)
+        GameRun.Puzzle.IsRandomPuzzle = false;
+        GameRun.Puzzle.PictureId = id;
+        if (id > 10 && GameRun.Puzzle.PuzzlesThisRun % GameRun.Puzzle.HeldFadePeriod == 0)
             Transition.GoToSceneWithAd("GameScene");
         else
             Transition.GoToScene("GameScene");

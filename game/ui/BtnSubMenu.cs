@@ -10,8 +10,8 @@ public sealed class BtnSubMenu : Component
 
     public void OnClick()
     {
-        A.isRandomForm = false;
-        A.imagesGroupName = gameObject.name;
+        GameRun.Puzzle.IsRandomPuzzle = false;
+        GameRun.Puzzle.CollectionName = gameObject.name;
         Transition.GoToScene("SubMenu");
         App.Audio.PlayButton();
     }

@@ -121,14 +121,14 @@ public sealed class Menu : Component
         menuNameRT = menuName?.GetComponent<RectTransform>();
         if (World.Current.ActiveSceneName == "Menu")
         {
-            A.imagesGroupName = "Main";
+            GameRun.Puzzle.CollectionName = "Main";
             levelCount = 100;
         }
         else
         {
             levelCount = 10;
         }
-        keyPosY = A.imagesGroupName;
+        keyPosY = GameRun.Puzzle.CollectionName;
         if (State.HasKey(keyPosY))
             transform.localPosition = new Vector3(0f, State.LoadF(keyPosY), 0f);
         Create();
@@ -169,21 +169,21 @@ public sealed class Menu : Component
 
     void Create()
     {
-        menuNameTexture = Resources.LoadTexture("textures/menuName" + A.imagesGroupName);
+        menuNameTexture = Resources.LoadTexture("textures/menuName" + GameRun.Puzzle.CollectionName);
         if (menuNameTexture is not null && menuNameImg is not null)
         {
             menuNameSprite = Sprite.Create(menuNameTexture, 0, 0, menuNameTexture.width, menuNameTexture.height, new Vector2(0.5f, 0.5f));
             menuNameImg.overrideSprite = menuNameSprite;
             menuNameImg.color = Color.White;
         }
-        if (menuNameRT is not null && menuNameWidths.TryGetValue(A.imagesGroupName, out var titleWidth))
+        if (menuNameRT is not null && menuNameWidths.TryGetValue(GameRun.Puzzle.CollectionName, out var titleWidth))
             menuNameRT.sizeDelta = new Vector2(titleWidth, 70f);
 
         var baseHeight = 660;
         offsetY = 600;
-        var canvasWidth = PuzzleLayout.CanvasSize(A.aspectRatio).X;
+        var canvasWidth = PuzzleLayout.CanvasSize(GameRun.Screen.AspectRatio).X;
         var columns = MenuGrid.Columns(canvasWidth);
-        var isMain = A.imagesGroupName == "Main";
+        var isMain = GameRun.Puzzle.CollectionName == "Main";
         if (isMain)
         {
             for (var k = 0; k < generators.Length; k++)
@@ -198,7 +198,7 @@ public sealed class Menu : Component
             offsetY = 700;
         }
         var lift = 0;
-        if (!A.isVertical)
+        if (!GameRun.Screen.IsPortrait)
             lift = LiftForLandscape();
         GameObject?[] inserted = isMain
             ? [generators[0], crystals, butterflies, hearts, generators[1], generators[2], generators[3], generators[4]]
@@ -227,7 +227,7 @@ public sealed class Menu : Component
             if (level.GetComponent<BtnLevel>() is { } btn)
             {
                 btn.id = i + 1;
-                btn.imagesGroupName = A.imagesGroupName;
+                btn.imagesGroupName = GameRun.Puzzle.CollectionName;
             }
             if (next < inserted.Length && i == MenuGrid.EndOfRow(insertAfter[next], columns, levelCount))
             {
@@ -261,8 +261,8 @@ public sealed class Menu : Component
 
     static void StartRandomPuzzle()
     {
-        A.imageId = 1;
-        A.isRandomForm = true;
+        GameRun.Puzzle.PictureId = 1;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         Transition.GoToScene("GameScene");
     }
 }

@@ -40,8 +40,8 @@ public class PuzzleBuildBenchmarks
     [Benchmark]
     public int ReadLargestLevel()
     {
-        A.isRandomForm = false;
-        A.imagesGroupName = levelCollection;
+        GameRun.Puzzle.IsRandomPuzzle = false;
+        GameRun.Puzzle.CollectionName = levelCollection;
         Form.CreateLines(levelId);
         return Form.linesList.Count;
     }
@@ -50,7 +50,7 @@ public class PuzzleBuildBenchmarks
     [Benchmark(OperationsPerInvoke = PatternSeeds)]
     public int GeneratePattern()
     {
-        A.isRandomForm = true;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         var lines = 0;
         for (var seed = 0; seed < PatternSeeds; seed++)
         {
@@ -68,7 +68,7 @@ public class PuzzleBuildBenchmarks
         PuzzleFixture.FreshScene(Template);
         RestoreLargest();
         shape.Create();
-        return A.conts[0].linesList.Count;
+        return GameRun.Scene.Pieces[0].linesList.Count;
     }
 
     /// <summary>The largest generated pattern from scratch: the form is filled by the generator, then built.</summary>
@@ -76,11 +76,11 @@ public class PuzzleBuildBenchmarks
     public int BuildLargestFromScratch()
     {
         PuzzleFixture.FreshScene(Template);
-        A.isRandomForm = true;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(largestSeed);
         Form.CreateLines(1);
         shape.Create();
-        return A.conts[0].linesList.Count;
+        return GameRun.Scene.Pieces[0].linesList.Count;
     }
 
     // Each benchmark runs in a process of its own, so the form made here stays the largest pattern's.
@@ -91,7 +91,7 @@ public class PuzzleBuildBenchmarks
     {
         if (!formIsLargest)
         {
-            A.isRandomForm = true;
+            GameRun.Puzzle.IsRandomPuzzle = true;
             Rng.SetSeed(largestSeed);
             Form.CreateLines(1);
             formIsLargest = true;

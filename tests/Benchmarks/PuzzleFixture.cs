@@ -32,16 +32,16 @@ static class PuzzleFixture
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, -28);
-        A.camTf = camera.transform;
+        GameRun.Screen.CameraTransform = camera.transform;
         var gameScene = new GameObject("gameScene");
-        A.conts = [new Cont("cont0", gameScene), new Cont("cont1", gameScene), new Cont("cont2", gameScene)];
-        A.linePrefBright = A.linePrefGenerator = A.linePrefGeneratorSoft = withTemplates ? LineTemplate : null;
+        GameRun.Scene.Pieces = [new Cont("cont0", gameScene), new Cont("cont1", gameScene), new Cont("cont2", gameScene)];
+        GameRun.Look.BrightLineTemplate = GameRun.Look.GeneratorLineTemplate = GameRun.Look.SoftGeneratorLineTemplate = withTemplates ? LineTemplate : null;
     }
 
     /// <summary>The seed whose generated pattern has the most Lines, and that number.</summary>
     public static (int seed, int lines) LargestPattern()
     {
-        A.isRandomForm = true;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         var best = (seed: 0, lines: 0);
         for (var seed = 0; seed < SeedsSearched; seed++)
         {

@@ -16,7 +16,7 @@ public class SceneBenchmarks
     {
         PuzzleFixture.FreshRun();
         World.Reset();
-        A.isVertical = true;
+        GameRun.Screen.IsPortrait = true;
         new GameObject("hub").AddComponent<E>();
         host = new HeadlessHost();
         Rng.SetSeed(3);

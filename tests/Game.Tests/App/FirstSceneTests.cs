@@ -36,7 +36,7 @@ public sealed class FirstSceneTests
             if (Application.Platform.QuitRequested)
                 break;
         }
-        Assert.NotNull(A.linePrefBright);
-        Assert.NotNull(A.pointMatBright);
+        Assert.NotNull(GameRun.Look.BrightLineTemplate);
+        Assert.NotNull(GameRun.Look.BrightDotMaterial);
     }
 }

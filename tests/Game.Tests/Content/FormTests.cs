@@ -41,7 +41,7 @@ public sealed class FormTests : IDisposable
     [Fact]
     public void A_generated_pattern_fills_the_form_the_same_way()
     {
-        A.isRandomForm = true;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         Assert.True(Form.CreateLines(1));
         Assert.NotEmpty(Form.linesList);
         AssertScaledCopies();

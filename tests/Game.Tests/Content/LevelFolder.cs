@@ -19,7 +19,7 @@ public sealed class LevelFolder : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "images", collection));
         Resources.Root = Root;
         Resources.ClearCache();
-        A.imagesGroupName = collection;
+        GameRun.Puzzle.CollectionName = collection;
     }
 
     public string Url(int level) => "images/" + Collection + "/" + A.GetStringLevel(level);

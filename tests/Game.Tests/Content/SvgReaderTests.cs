@@ -175,7 +175,7 @@ public sealed class SvgReaderTests : IDisposable
     [Fact]
     public void The_same_level_read_twice_gives_the_same_lines_in_the_same_order()
     {
-        A.imagesGroupName = "Main";
+        GameRun.Puzzle.CollectionName = "Main";
         using var real = new RealResources();
         Form.linesList.Clear();
         Assert.True(SVG.SetLines(1));
@@ -190,9 +190,9 @@ public sealed class SvgReaderTests : IDisposable
     public void A_missing_level_reads_level_1_of_its_collection_and_sets_the_level_number_to_1()
     {
         folder.Write(1, Svg.File(Svg.LineElement(1, 2, 3, 4)));
-        A.imageId = 137;
+        GameRun.Puzzle.PictureId = 137;
         Assert.True(SVG.SetLines(137));
-        Assert.Equal(1, A.imageId);
+        Assert.Equal(1, GameRun.Puzzle.PictureId);
         AssertPoint(-499, 498, Assert.Single(Form.linesList).points[0]);
     }
 
@@ -201,9 +201,9 @@ public sealed class SvgReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(1, 2, 3, 4)));
         folder.Write(5, Svg.File(Svg.LineElement(1, 2, 3, 4, "str9")));
-        A.imageId = 5;
+        GameRun.Puzzle.PictureId = 5;
         Assert.True(SVG.SetLines(5));
-        Assert.Equal(1, A.imageId);
+        Assert.Equal(1, GameRun.Puzzle.PictureId);
         Assert.Single(Form.linesList);
     }
 
@@ -216,7 +216,7 @@ public sealed class SvgReaderTests : IDisposable
         Assert.False(SVG.SetLines(3));
         Assert.False(SVG.SetLines(1));
         Assert.Empty(Form.linesList);
-        Assert.Equal(1, A.imageId);
+        Assert.Equal(1, GameRun.Puzzle.PictureId);
     }
 
     public static TheoryData<string, string> BrokenFiles => new()

@@ -11,7 +11,7 @@ public sealed class BackgroundTests
     static void Bare(bool portrait, int seed = 5)
     {
         Fresh.Run(seed);
-        A.isVertical = portrait;
+        GameRun.Screen.IsPortrait = portrait;
         _ = new GameObject("plexusCont");
     }
 

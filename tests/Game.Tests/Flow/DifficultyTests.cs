@@ -64,7 +64,7 @@ public sealed class DifficultyTests
         Assert.Equal(2, PlayerPrefs.GetInt("difficulty"));
         AssertOnlyHighlighted(2);
         Assert.False(BtnDifficulty.isChanged);
-        Assert.False(A.isReload);
+        Assert.False(GameRun.Puzzle.IsReplay);
         Assert.False(Transition.IsBusy);
         flow.Step(15);
         Assert.False(Layer.activeSelf);
@@ -84,7 +84,7 @@ public sealed class DifficultyTests
         flow.Step(15);
         flow.Click("NORMAL +100");
         Assert.True(BtnDifficulty.isChanged);
-        Assert.False(A.isReload);
+        Assert.False(GameRun.Puzzle.IsReplay);
         Assert.False(Transition.IsBusy);
         flow.Step(30);
         Assert.Equal(1, Game.puzzlesBuilt);
@@ -94,8 +94,8 @@ public sealed class DifficultyTests
         flow.Click("HARD +500");
         Assert.True(Transition.IsBusy);
         Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 2, 40));
-        Assert.Equal(2, A.conts.Length);
-        Assert.Equal(1, A.imageId);
+        Assert.Equal(2, GameRun.Scene.Pieces.Length);
+        Assert.Equal(1, GameRun.Puzzle.PictureId);
         flow.host.StepUntil(() => !Transition.IsBusy, 40);
         AssertOnlyHighlighted(1);
         flow.AssertNoFault();

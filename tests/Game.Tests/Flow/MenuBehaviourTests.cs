@@ -22,12 +22,12 @@ public sealed class MenuBehaviourTests
             s.SetInt("Hearts10", 1);
         });
         flow.WaitForScene("Menu");
-        Assert.Equal(101, A.menuMainSprites.Length);
-        Assert.Null(A.menuMainSprites[0]);
-        Assert.All(A.menuMainSprites.Skip(1), s => Assert.NotNull(s));
+        Assert.Equal(101, GameRun.Look.MainPreviews.Length);
+        Assert.Null(GameRun.Look.MainPreviews[0]);
+        Assert.All(GameRun.Look.MainPreviews.Skip(1), s => Assert.NotNull(s));
 
         var odd = Level(1);
-        Assert.Same(A.menuMainSprites[1], odd.GetComponent<Image>()!.overrideSprite);
+        Assert.Same(GameRun.Look.MainPreviews[1], odd.GetComponent<Image>()!.overrideSprite);
         var oddBadge = Child(odd, "numberFrame");
         Assert.True(oddBadge.gameObject.activeSelf);
         Assert.Equal(new Vector3(-207f, 0f, 0f), oddBadge.localPosition);
@@ -184,7 +184,7 @@ public sealed class MenuBehaviourTests
     {
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
-        A.seanceId = seanceId;
+        GameRun.Puzzle.PuzzlesThisRun = seanceId;
         var frame = Level(level).transform.localPosition.Y;
         List.Position = -frame - 900f;
         flow.Step();
@@ -195,7 +195,7 @@ public sealed class MenuBehaviourTests
             flow.Step();
             frames++;
         }
-        Assert.Equal(level, A.imageId);
+        Assert.Equal(level, GameRun.Puzzle.PictureId);
         // A plain fade to black takes 13 frames; the held one waits 0.3 s more with the screen covered.
         if (held)
             Assert.InRange(frames, 28, 40);

@@ -60,7 +60,7 @@ public sealed class MenuLayoutTests
         flow.Click(collection);
         flow.WaitForScene("SubMenu");
         var menu = MenuOf();
-        Assert.Equal(collection, A.imagesGroupName);
+        Assert.Equal(collection, GameRun.Puzzle.CollectionName);
         Assert.Equal(10, menu.LevelCount);
         Assert.Equal(600, menu.OffsetY);
         Assert.Equal(2860f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
@@ -96,7 +96,7 @@ public sealed class MenuLayoutTests
         flow.WaitForScene("Menu");
         if (collection != "Menu")
         {
-            A.imagesGroupName = collection;
+            GameRun.Puzzle.CollectionName = collection;
             Transition.GoToScene("SubMenu");
             flow.WaitForScene("SubMenu");
         }

@@ -20,9 +20,9 @@ public sealed class PathTests
         // A level of the main collection, and home again.
         flow.Click("level1");
         flow.WaitForScene("GameScene");
-        Assert.Equal(("Main", 1, false), (A.imagesGroupName, A.imageId, A.isRandomForm));
+        Assert.Equal(("Main", 1, false), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
         Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 1, 60));
-        Assert.Single(A.conts);
+        Assert.Single(GameRun.Scene.Pieces);
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
 
@@ -40,16 +40,16 @@ public sealed class PathTests
         // A themed collection, one of its levels, and back up through its menu.
         flow.Click("Hearts");
         flow.WaitForScene("SubMenu");
-        Assert.Equal("Hearts", A.imagesGroupName);
-        Assert.False(A.isRandomForm);
+        Assert.Equal("Hearts", GameRun.Puzzle.CollectionName);
+        Assert.False(GameRun.Puzzle.IsRandomPuzzle);
         flow.Click("level3");
         flow.WaitForScene("GameScene");
-        Assert.Equal(("Hearts", 3, false), (A.imagesGroupName, A.imageId, A.isRandomForm));
+        Assert.Equal(("Hearts", 3, false), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
         flow.Click("btnHome");
         flow.WaitForScene("SubMenu");
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
-        Assert.Equal("Main", A.imagesGroupName);
+        Assert.Equal("Main", GameRun.Puzzle.CollectionName);
         Assert.Equal(mainPlace, ListY);
 
         // Back to the top and into a random puzzle.
@@ -59,7 +59,7 @@ public sealed class PathTests
         Assert.Equal(0f, PlayerPrefs.GetFloat("Main"));
         flow.Click("Generator0");
         flow.WaitForScene("GameScene");
-        Assert.Equal(("Main", 1, true), (A.imagesGroupName, A.imageId, A.isRandomForm));
+        Assert.Equal(("Main", 1, true), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
         Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 1, 60));
         flow.Click("btnHome");
         flow.WaitForScene("Menu");

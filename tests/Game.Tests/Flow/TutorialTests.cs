@@ -17,13 +17,13 @@ public sealed class TutorialTests
         var flow = FlowHost.Boot();
         flow.WaitForScene("StartingGameScene");
         var tutorial = Tutorial();
-        Assert.True(A.boolStartingGame);
-        Assert.Single(A.conts);
+        Assert.True(GameRun.Puzzle.IsTutorial);
+        Assert.Single(GameRun.Scene.Pieces);
         Assert.Equal("spin", tutorial.Stage);
 
         // The spin takes the piece about 114 degrees away, then the indicator fades in and slides to x = 3.
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "indicator in", 200));
-        Assert.InRange(TurnOf(A.conts[0]), 105f, 125f);
+        Assert.InRange(TurnOf(GameRun.Scene.Pieces[0]), 105f, 125f);
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "indicator slides", 60));
         var circle = World.Find("touchCircle")!;
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 120));
@@ -32,8 +32,8 @@ public sealed class TutorialTests
         Assert.Equal(circle.transform.position.X + 3f, trail.size.Y, 3);
 
         // Home, then the glow and the panel with three stars, and no points.
-        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && A.conts[0].tf.localRotation == Quaternion.Identity, 400));
-        Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null && !A.boolStartingGame, 400));
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && GameRun.Scene.Pieces[0].tf.localRotation == Quaternion.Identity, 400));
+        Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null && !GameRun.Puzzle.IsTutorial, 400));
         Assert.Equal(0, State.points);
         flow.Step(60);
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
@@ -49,12 +49,12 @@ public sealed class TutorialTests
     {
         var flow = FlowHost.Boot(prepare: s => s.SetInt("difficulty", 2));
         flow.WaitForScene("StartingGameScene");
-        Assert.Equal(3, A.conts.Length);
+        Assert.Equal(3, GameRun.Scene.Pieces.Length);
         var tutorial = Tutorial();
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 400));
-        Assert.True(TurnOf(A.conts[0]) > 10f);
-        Assert.Equal(Quaternion.Identity, A.conts[1].tf.localRotation);
-        Assert.Equal(Quaternion.Identity, A.conts[2].tf.localRotation);
+        Assert.True(TurnOf(GameRun.Scene.Pieces[0]) > 10f);
+        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[1].tf.localRotation);
+        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[2].tf.localRotation);
         // The switch button shows and a press on it does no harm.
         flow.Click("btnChangeCont");
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done", 400));

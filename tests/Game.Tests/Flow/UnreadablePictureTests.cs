@@ -24,12 +24,12 @@ public sealed class UnreadablePictureTests
             flow.Click("level2");
             flow.WaitForScene("GameScene");
             Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 1, 60));
-            A.imagesGroupName = Unreadable;
-            A.SetPuzzle(1);                             // the next-level button
+            GameRun.Puzzle.CollectionName = Unreadable;
+            GameRun.Scene.SetPuzzle(1);                             // the next-level button
         }
         else
         {
-            A.imagesGroupName = Unreadable;
+            GameRun.Puzzle.CollectionName = Unreadable;
             flow.Click("level2");
         }
 

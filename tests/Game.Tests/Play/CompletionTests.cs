@@ -15,23 +15,23 @@ public sealed class CompletionTests
     {
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(15f);
-        var firstConts = A.conts;
+        var firstConts = GameRun.Scene.Pieces;
         var widths = Form.linesList.Select(l => l.lr!.startWidth).ToArray();
         play.SolveByTap();
-        Assert.InRange(A.spentTime, 15f, 15.1f);
+        Assert.InRange(GameRun.Times.SpentTime, 15f, 15.1f);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
-        Assert.Equal(A.spentTime, PlayerPrefs.GetFloat("rec0Main12", 0f));
+        Assert.Equal(GameRun.Times.SpentTime, PlayerPrefs.GetFloat("rec0Main12", 0f));
         Assert.Equal(100, State.points);
         Assert.Equal(100, PlayerPrefs.GetInt("points"));
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
         Assert.Equal("+100", PlayHost.TextOf("AddedPoints"));
         Assert.Equal("12", PlayHost.TextOf("completeLevelText"));
-        Assert.Equal(Complete.TimeText(A.spentTime), PlayHost.TextOf("Time"));
+        Assert.Equal(Complete.TimeText(GameRun.Times.SpentTime), PlayHost.TextOf("Time"));
         Assert.Equal(3, ActiveStars());
         Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(Vector3.One, World.Find("Star" + i)!.transform.localScale));
         for (var i = 0; i < widths.Length; i++)
             Assert.Equal(widths[i], Form.linesList[i].lr!.startWidth, 3);
-        Assert.True(play.host.StepUntil(() => !A.complete!.IsCountingUp, 200));
+        Assert.True(play.host.StepUntil(() => !GameRun.Scene.Completion!.IsCountingUp, 200));
         Assert.Equal("100 points", PlayHost.TextOf("Points"));
 
         var points = Form.points.ToArray();
@@ -39,9 +39,9 @@ public sealed class CompletionTests
         play.Click("btnReload");
         play.WaitForClear();
         Assert.Equal(2, Game.puzzlesBuilt);
-        Assert.Equal(12, A.imageId);
+        Assert.Equal(12, GameRun.Puzzle.PictureId);
         Assert.Equal(points, Form.points);
-        Assert.NotSame(firstConts[0], A.conts[0]);
+        Assert.NotSame(firstConts[0], GameRun.Scene.Pieces[0]);
         Assert.True(firstConts[0].go.IsDestroyed);
         Assert.Null(World.Find("completeStatsLayer"));
         Assert.Equal(0, ActiveStars());
@@ -66,7 +66,7 @@ public sealed class CompletionTests
         play.host.Step(30);
         play.Click("btnNextLevel");
         play.WaitForClear();
-        Assert.Equal(13, A.imageId);
+        Assert.Equal(13, GameRun.Puzzle.PictureId);
         Assert.Equal("13", PlayHost.TextOf("levelText"));
         Assert.True(play.Control.IsPlaying);
         play.AssertNoFault();
@@ -80,8 +80,8 @@ public sealed class CompletionTests
         Complete.reportAbsoluteRecord = () => reported++;
         try
         {
-            A.normalRecords = Enumerable.Repeat(100f, 100).ToArray();
-            A.normalRecords[11] = 30f;
+            GameRun.Times.NormalRecords = Enumerable.Repeat(100f, 100).ToArray();
+            GameRun.Times.NormalRecords[11] = 30f;
             play.WaitUntilLevelTime(5f);
             play.SolveByTap();
             Assert.Equal("absolute Record", PlayHost.TextOf("record"));
@@ -109,7 +109,7 @@ public sealed class CompletionTests
     public void A_random_puzzle_keeps_no_record_and_its_reload_earns_half()
     {
         var play = PlayHost.Open(level: null);
-        Assert.True(A.isRandomForm);
+        Assert.True(GameRun.Puzzle.IsRandomPuzzle);
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
         Assert.Equal(100, State.points);
@@ -145,10 +145,10 @@ public sealed class CompletionTests
     {
         PlayHost.Open("Main/12", difficulty);
         State.points = 7;
-        A.spentTime = seconds;
-        A.complete!.pointsFactor = factor;
-        A.complete.SetPoints(3 * difficulty);
-        Assert.Equal(expected, A.complete.addedPoints);
+        GameRun.Times.SpentTime = seconds;
+        GameRun.Scene.Completion!.pointsFactor = factor;
+        GameRun.Scene.Completion.SetPoints(3 * difficulty);
+        Assert.Equal(expected, GameRun.Scene.Completion.addedPoints);
         Assert.Equal(7 + expected, State.points);
         Assert.Equal(7 + expected, PlayerPrefs.GetInt("points"));
     }
@@ -169,17 +169,17 @@ public sealed class CompletionTests
         if (repeat)
             PlayerPrefs.SetFloat(Complete.RecordKey(), 1f);
         State.points = 1000;
-        A.spentTime = seconds;
-        A.complete!.CompleteLevel();
+        GameRun.Times.SpentTime = seconds;
+        GameRun.Scene.Completion!.CompleteLevel();
         var shown = new List<string> { PlayHost.TextOf("Points") };
-        for (var frame = 0; frame < 400 && A.complete.IsCountingUp; frame++)
+        for (var frame = 0; frame < 400 && GameRun.Scene.Completion.IsCountingUp; frame++)
         {
             play.host.Step();
             var text = PlayHost.TextOf("Points");
             if (text != shown[^1])
                 shown.Add(text);
         }
-        Assert.False(A.complete.IsCountingUp);
+        Assert.False(GameRun.Scene.Completion.IsCountingUp);
         return shown;
     }
 
@@ -209,14 +209,14 @@ public sealed class CompletionTests
     {
         var play = PlayHost.Open("Main/12");
         State.points = 0;
-        A.spentTime = 15f;
-        A.complete!.CompleteLevel();
+        GameRun.Times.SpentTime = 15f;
+        GameRun.Scene.Completion!.CompleteLevel();
         var text = World.Find("AddedPoints")!;
         Assert.Equal(new Vector3(0f, -100f, 0f), text.transform.localPosition);
         play.host.Step(10);
         Assert.Equal(-20f, text.transform.localPosition.Y, 3);
         var frames = 10;
-        while (A.complete.IsRisingText && frames < 300)
+        while (GameRun.Scene.Completion.IsRisingText && frames < 300)
         {
             play.host.Step();
             frames++;
@@ -232,17 +232,17 @@ public sealed class TutorialCompletionTests
     public void The_tutorial_shows_the_panel_and_stars_but_scores_nothing()
     {
         var play = PlayHost.Open("Main/12");
-        A.boolStartingGame = true;
+        GameRun.Puzzle.IsTutorial = true;
         State.points = 40;
-        A.spentTime = 10f;
-        A.complete!.CompleteLevel();
+        GameRun.Times.SpentTime = 10f;
+        GameRun.Scene.Completion!.CompleteLevel();
         play.host.Step(40);
-        Assert.False(A.boolStartingGame);
+        Assert.False(GameRun.Puzzle.IsTutorial);
         Assert.Equal(40, State.points);
         Assert.NotNull(World.Find("completeStatsLayer"));
         Assert.NotNull(World.Find("Star3"));
         Assert.False(PlayerPrefs.HasKey(Complete.RecordKey()));
-        Assert.False(A.complete.IsCountingUp);
+        Assert.False(GameRun.Scene.Completion.IsCountingUp);
     }
 }
 
@@ -260,7 +260,7 @@ public sealed class PanelCloseTests
         Assert.NotNull(World.Find("btnNextLevel"));
         play.Click("btnNextLevel");
         play.WaitForClear();
-        Assert.Equal(13, A.imageId);
+        Assert.Equal(13, GameRun.Puzzle.PictureId);
     }
 }
 
@@ -273,10 +273,10 @@ public sealed class RebuildDuringCompletionTests
         play.WaitForPlay();
         PlayHost.SetOrientations(Quaternion.Identity);
         play.Tap();
-        Assert.True(play.host.StepUntil(() => A.complete!.IsGlowing, 100));
+        Assert.True(play.host.StepUntil(() => GameRun.Scene.Completion!.IsGlowing, 100));
         play.host.Step(20);
-        A.CreatePuzzle.Invoke();
-        Assert.False(A.complete!.IsGlowing);
+        GameRun.Scene.CreatePuzzle.Invoke();
+        Assert.False(GameRun.Scene.Completion!.IsGlowing);
         var widths = Form.linesList.Select(l => l.lr!.startWidth).ToArray();
         play.host.Step(200);
         Assert.Equal(0, State.points);

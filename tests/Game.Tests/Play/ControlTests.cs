@@ -28,17 +28,17 @@ public sealed class ControlTests
     public void Without_a_touch_the_drift_ends_after_four_seconds_and_the_inactive_containers_fade_down()
     {
         var play = PlayHost.Open(difficulty: 2);
-        var start = A.startTime;
-        var drifting = A.conts.Select(c => c.tf.rotation).ToArray();
+        var start = GameRun.Times.StartTime;
+        var drifting = GameRun.Scene.Pieces.Select(c => c.tf.rotation).ToArray();
         play.host.Step();
-        Assert.All(A.conts.Select((c, i) => (c, i)), p => Assert.NotEqual(drifting[p.i], p.c.tf.rotation));
+        Assert.All(GameRun.Scene.Pieces.Select((c, i) => (c, i)), p => Assert.NotEqual(drifting[p.i], p.c.tf.rotation));
         Assert.True(play.host.StepUntil(() => !play.Control.IsDrifting, 400));
         Assert.InRange(FrameClock.time - start, 4f, 4f + 2f / 60f);
-        var still = A.conts.Select(c => c.tf.rotation).ToArray();
+        var still = GameRun.Scene.Pieces.Select(c => c.tf.rotation).ToArray();
         play.host.Step(40);
-        Assert.Equal(still, A.conts.Select(c => c.tf.rotation).ToArray());
-        Assert.Equal(255, A.conts[0].ps!.particles[0].startColor.a);
-        Assert.All(A.conts.Skip(1), c => Assert.InRange(c.ps!.particles[0].startColor.a, 89, 93));
+        Assert.Equal(still, GameRun.Scene.Pieces.Select(c => c.tf.rotation).ToArray());
+        Assert.Equal(255, GameRun.Scene.Pieces[0].ps!.particles[0].startColor.a);
+        Assert.All(GameRun.Scene.Pieces.Skip(1), c => Assert.InRange(c.ps!.particles[0].startColor.a, 89, 93));
     }
 
     [Fact]
@@ -48,9 +48,9 @@ public sealed class ControlTests
         play.host.Step(5);
         play.Tap();
         Assert.False(play.Control.IsDrifting);
-        var still = A.conts.Select(c => c.tf.rotation).ToArray();
+        var still = GameRun.Scene.Pieces.Select(c => c.tf.rotation).ToArray();
         play.host.Step(300);
-        Assert.Equal(still, A.conts.Select(c => c.tf.rotation).ToArray());
+        Assert.Equal(still, GameRun.Scene.Pieces.Select(c => c.tf.rotation).ToArray());
         Assert.DoesNotContain(new Callback(play.Control.InitRotation), E.touchStartCallbacks);
     }
 
@@ -73,7 +73,7 @@ public sealed class ControlTests
         var play = PlayHost.Open();
         play.WaitForPlay();
         play.Click("btnZrotation");
-        Assert.True(A.isButtonZrotation);
+        Assert.True(GameRun.Scene.IsWheelOn);
         var before = play.Active.tf.rotation;
         var path = Around(play.Centre, -90f, 0f, stepDegrees).ToList();
         play.host.MouseDown(path[0]);
@@ -88,7 +88,7 @@ public sealed class ControlTests
         play.host.Step();
         Turns.Same(Turns.About(Vector3.UnitZ, expected) * before, play.Active.tf.rotation, 1e-5f);
         play.Click("btnZrotation");
-        Assert.False(A.isButtonZrotation);
+        Assert.False(GameRun.Scene.IsWheelOn);
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class ControlTests
     public void The_switch_button_cycles_three_containers_with_their_pictures_and_fades()
     {
         var play = PlayHost.Open(difficulty: 2);
-        Assert.Equal(["cont0", "cont1", "cont2"], A.conts.Select(c => c.go.name));
+        Assert.Equal(["cont0", "cont1", "cont2"], GameRun.Scene.Pieces.Select(c => c.go.name));
         play.WaitForPlay();
         play.host.Step(30);
         var button = World.Find("btnChangeCont")!;
@@ -200,7 +200,7 @@ public sealed class ControlTests
             play.Click("btnChangeCont");
             play.host.Step(30);
             Assert.Equal(expectedId, play.Control.activeContId);
-            Assert.Same(A.conts[expectedId], play.Active);
+            Assert.Same(GameRun.Scene.Pieces[expectedId], play.Active);
             Assert.Same(BtnChangeCont.sprites[spriteId], image.activeSprite);
             Assert.InRange(old.ps!.particles[0].startColor.a, 89, 93);
             Assert.InRange(play.Active.ps!.particles[0].startColor.a, 250, 255);
@@ -211,7 +211,7 @@ public sealed class ControlTests
     public void One_container_has_no_switch_button()
     {
         PlayHost.Open(difficulty: 0);
-        Assert.Single(A.conts);
+        Assert.Single(GameRun.Scene.Pieces);
         Assert.Null(World.Find("btnChangeCont"));
     }
 
@@ -220,7 +220,7 @@ public sealed class ControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        A.isMovementProhibition = true;
+        GameRun.Scene.IsTurningSuspended = true;
         var before = play.Active.tf.rotation;
         play.SlowDrag(play.Centre, play.Centre + new Vector2(200f, 50f));
         Assert.Equal(before, play.Active.tf.rotation);

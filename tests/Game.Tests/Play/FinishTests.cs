@@ -53,9 +53,9 @@ public sealed class FinishTests
         // A roll of exactly 180 degrees with no tilt has w = 0, which the turn home must not stall on.
         var q = roll == 180f ? new Quaternion(0f, 0f, 1f, 0f) : Turns.About(Vector3.UnitZ, roll);
         PlayHost.SetOrientations(q, q);
-        var start = A.startTime;
+        var start = GameRun.Times.StartTime;
         play.Tap();
-        Assert.Equal(FrameClock.time - start, A.spentTime, 4);
+        Assert.Equal(FrameClock.time - start, GameRun.Times.SpentTime, 4);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
         var taken = 0;
         while (play.Control.IsTurningHome && taken < 500)
@@ -64,7 +64,7 @@ public sealed class FinishTests
             taken++;
         }
         Assert.Equal(frames, taken);
-        Assert.All(A.conts, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
         Assert.Equal(1, glows);
         play.Tap();
         play.host.Step(30);
@@ -78,14 +78,14 @@ public sealed class FinishTests
         for (var puzzle = 1; puzzle <= 2; puzzle++)
         {
             play.WaitForPlay();
-            Assert.True(A.isRandomForm);
+            Assert.True(GameRun.Puzzle.IsRandomPuzzle);
             play.SolveByTap();
-            Assert.Equal(puzzle, A.imageId);
+            Assert.Equal(puzzle, GameRun.Puzzle.PictureId);
             play.Click("btnNextLevel");
             Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
         }
         Assert.True(PlayerPrefs.GetInt("points") > 0, "the random solves were scored");
-        foreach (var collection in new[] { "Main", "Hearts", "Crystals", "Butterflies", A.imagesGroupName })
+        foreach (var collection in new[] { "Main", "Hearts", "Crystals", "Butterflies", GameRun.Puzzle.CollectionName })
             Assert.All(Enumerable.Range(1, 100), id => Assert.False(PlayerPrefs.HasKey(collection + id), $"{collection}{id} marked solved"));
     }
 
@@ -99,8 +99,8 @@ public sealed class FinishTests
         PlayHost.SetOrientations(Quaternion.Identity, Quaternion.Identity, Quaternion.Identity);
         play.Tap();
         play.host.Step(80);
-        Assert.All(A.conts, c => Assert.InRange(c.ps!.particles[0].startColor.a, 250, 255));
+        Assert.All(GameRun.Scene.Pieces, c => Assert.InRange(c.ps!.particles[0].startColor.a, 250, 255));
         play.SlowDrag(play.Centre, play.Centre + new Vector2(300f, 100f));
-        Assert.All(A.conts, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
     }
 }

@@ -26,16 +26,16 @@ public sealed class GameSceneTests
         var play = PlayHost.Open("Main/12", difficulty: 1);
         play.WaitForPlay();
         play.Click("btnZrotation");
-        Assert.True(A.isButtonZrotation);
-        var old = A.conts;
-        A.SetPuzzle(1);
+        Assert.True(GameRun.Scene.IsWheelOn);
+        var old = GameRun.Scene.Pieces;
+        GameRun.Scene.SetPuzzle(1);
         Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
-        Assert.False(A.isButtonZrotation);
+        Assert.False(GameRun.Scene.IsWheelOn);
         Assert.Equal(Color.White, World.Find("btnZrotation")!.GetComponent<Image>()!.color);
-        Assert.Equal(13, A.imageId);
-        Assert.Equal(2, A.conts.Length);
+        Assert.Equal(13, GameRun.Puzzle.PictureId);
+        Assert.Equal(2, GameRun.Scene.Pieces.Length);
         Assert.All(old, c => Assert.True(c.go.IsDestroyed));
-        Assert.Equal(A.conts.Length, World.Find("gameScene")!.transform.childCount);
+        Assert.Equal(GameRun.Scene.Pieces.Length, World.Find("gameScene")!.transform.childCount);
     }
 
     [Theory]
@@ -48,9 +48,9 @@ public sealed class GameSceneTests
         var play = PlayHost.Open("Main/12");
         play.WaitForPlay();
         BtnDifficulty.difficultyLayer!.SetActive(false);
-        A.seanceId = before;
+        GameRun.Puzzle.PuzzlesThisRun = before;
         BtnDifficulty.isChanged = changed;
-        A.SetPuzzle(0);
+        GameRun.Scene.SetPuzzle(0);
         Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
         Assert.Equal(offered, BtnDifficulty.difficultyLayer.go.activeSelf);
         Assert.False(BtnDifficulty.isChanged);
@@ -62,11 +62,11 @@ public sealed class GameSceneTests
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(3.6f);
         play.Click("btnHelp2");
-        Assert.True(A.isMovementProhibition);
+        Assert.True(GameRun.Scene.IsTurningSuspended);
         var scene = World.Current.ActiveSceneId;
         Transition.GoToScene("GameScene");
         Assert.True(play.host.StepUntil(() => World.Current.ActiveSceneId != scene, 100));
-        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 1 && A.control is { IsPlaying: true } && !A.isMovementProhibition && !Transition.IsBusy, 200));
+        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 1 && GameRun.Scene.Control is { IsPlaying: true } && !GameRun.Scene.IsTurningSuspended && !Transition.IsBusy, 200));
         play.WaitForPlay();
         var before = play.Active.tf.rotation;
         play.SlowDrag(play.Centre, play.Centre + new System.Numerics.Vector2(100f, 0f));

@@ -82,7 +82,7 @@ public sealed class HintTests
         var started = false;
         for (var frame = 0; frame < 200 && (!started || play.Control.IsHelpRunning); frame++)
         {
-            Assert.True(A.isMovementProhibition);
+            Assert.True(GameRun.Scene.IsTurningSuspended);
             play.host.Step();
             started |= play.Control.IsHelpRunning;
             if (play.Active.tf.rotation != last && turning++ == 0)
@@ -90,7 +90,7 @@ public sealed class HintTests
             last = play.Active.tf.rotation;
         }
         Assert.False(play.Control.IsHelpRunning);
-        Assert.False(A.isMovementProhibition);
+        Assert.False(GameRun.Scene.IsTurningSuspended);
         return (turning, delay);
     }
 
@@ -126,7 +126,7 @@ public sealed class HintTests
         WaitSincePuzzleStart(play, 4.5f);
         PlayHost.SetOrientations(Turns.About(new Vector3(1f, 1f, 0f), 90f), Turns.About(Vector3.UnitX, 40f));
         var helped = play.Active;
-        var other = A.conts[1].tf.rotation;
+        var other = GameRun.Scene.Pieces[1].tf.rotation;
         play.Click("btnHelp2");
         Assert.True(play.host.StepUntil(() => play.Control.IsHelpRunning, 30));
         play.host.Step(10);
@@ -134,10 +134,10 @@ public sealed class HintTests
         var atSwitch = helped.tf.rotation;
         play.host.Step();
         Assert.False(play.Control.IsHelpRunning);
-        Assert.False(A.isMovementProhibition);
+        Assert.False(GameRun.Scene.IsTurningSuspended);
         play.host.Step(60);
         Assert.Equal(atSwitch, helped.tf.rotation);
-        Assert.Equal(other, A.conts[1].tf.rotation);
+        Assert.Equal(other, GameRun.Scene.Pieces[1].tf.rotation);
         Assert.InRange(Turns.AngleOf(atSwitch), 30f, 80f);
     }
 
@@ -146,7 +146,7 @@ public sealed class HintTests
     {
         var play = PlayHost.Open("Main/12");
         WaitSincePuzzleStart(play, 1f);
-        A.SetPuzzle(1);
+        GameRun.Scene.SetPuzzle(1);
         Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
         WaitSincePuzzleStart(play, 2.9f);
         Assert.False(Shown("btnHelp1") || Shown("btnHelp2"));
@@ -160,10 +160,10 @@ public sealed class HintTests
         var play = PlayHost.Open("Main/12");
         WaitSincePuzzleStart(play, 3.6f);
         play.Click("btnHelp2");
-        Assert.True(A.isMovementProhibition);
-        A.SetPuzzle(1);
+        Assert.True(GameRun.Scene.IsTurningSuspended);
+        GameRun.Scene.SetPuzzle(1);
         Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
-        Assert.False(A.isMovementProhibition);
+        Assert.False(GameRun.Scene.IsTurningSuspended);
         play.WaitForPlay();
         var before = play.Active.tf.rotation;
         play.host.Step(30);

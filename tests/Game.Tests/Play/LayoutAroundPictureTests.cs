@@ -15,8 +15,8 @@ public sealed class LayoutAroundPictureTests
     /// <summary>The picture on screen: every line end, in its container, through the puzzle camera.</summary>
     static ScreenBox PictureBox(int width, int height)
     {
-        var camera = A.camTf!.position;
-        var tanHalf = MathF.Tan(A.cam!.fieldOfView * 0.5f * MathF.PI / 180f);
+        var camera = GameRun.Screen.CameraTransform!.position;
+        var tanHalf = MathF.Tan(GameRun.Screen.Camera!.fieldOfView * 0.5f * MathF.PI / 180f);
         var points = new List<Vector2>();
         foreach (var line in Form.linesList)
             foreach (var local in line.points)

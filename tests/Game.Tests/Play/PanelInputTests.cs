@@ -66,14 +66,14 @@ public sealed class PanelInputTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         OpenPanel(play, panel);
-        var before = A.conts.Select(c => c.tf.rotation).ToArray();
+        var before = GameRun.Scene.Pieces.Select(c => c.tf.rotation).ToArray();
         var activeBefore = play.Control.activeContId;
 
         TryToTurn(play);
 
         Assert.True(World.Find(panel) is not null, $"'{panel}' is still open");
-        for (var i = 0; i < A.conts.Length; i++)
-            Turns.Same(before[i], A.conts[i].tf.rotation, 1e-6f);
+        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+            Turns.Same(before[i], GameRun.Scene.Pieces[i].tf.rotation, 1e-6f);
         Assert.Equal(activeBefore, play.Control.activeContId);
         Assert.False(play.Control.IsMomentumRunning);
         play.AssertNoFault();

@@ -34,7 +34,7 @@ public sealed class PlayHost
     public void AssertNoFault() =>
         Assert.True(host.Loop.FaultCount == 0, string.Join('\n', Log.Recent.TakeLast(8)));
 
-    public Control Control => A.control!;
+    public Control Control => GameRun.Scene.Control!;
 
     public Cont Active => Control.activeCont!;
 
@@ -73,13 +73,13 @@ public sealed class PlayHost
     public static void SetOrientations(params Quaternion[] orientations)
     {
         for (var i = 0; i < orientations.Length; i++)
-            A.conts[i].tf.rotation = orientations[i];
+            GameRun.Scene.Pieces[i].tf.rotation = orientations[i];
     }
 
     /// <summary>Puts every container home and taps, then waits for the panel: a solve without the turning.</summary>
     public void SolveByTap()
     {
-        SetOrientations(A.conts.Select(_ => Quaternion.Identity).ToArray());
+        SetOrientations(GameRun.Scene.Pieces.Select(_ => Quaternion.Identity).ToArray());
         Tap();
         WaitForPanel();
     }
@@ -87,12 +87,12 @@ public sealed class PlayHost
     /// <summary>Steps until the completion panel has been filled and the stars have landed.</summary>
     public void WaitForPanel()
     {
-        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !A.complete!.IsGlowing && !A.UIstars!.IsMoving, 600), "the completion panel shows");
+        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving, 600), "the completion panel shows");
     }
 
     /// <summary>Steps until the level time of the current puzzle has reached <paramref name="seconds"/>.</summary>
     public void WaitUntilLevelTime(float seconds) =>
-        Assert.True(host.StepUntil(() => FrameClock.time - A.startTime >= seconds, 60 * 200));
+        Assert.True(host.StepUntil(() => FrameClock.time - GameRun.Times.StartTime >= seconds, 60 * 200));
 
     public static string TextOf(string name) => World.Find(name)!.GetComponent<Text>()!.text;
 }

@@ -49,11 +49,11 @@ public sealed class PlayScreenshots
             var inGame = World.Current.ActiveSceneName == "GameScene" && Game.puzzlesBuilt >= 1 && !Transition.IsBusy;
             switch (phase)
             {
-                case Phase.WaitTangle when inGame && FrameClock.time - A.startTime > 1.5f:
+                case Phase.WaitTangle when inGame && FrameClock.time - GameRun.Times.StartTime > 1.5f:
                     captureAs = "tangle";
                     phase = Phase.WaitHints;
                     break;
-                case Phase.WaitHints when FrameClock.time - A.startTime > 4.2f:
+                case Phase.WaitHints when FrameClock.time - GameRun.Times.StartTime > 4.2f:
                     World.Find("btnHelp1")!.GetComponent<Button>()!.SimulateClick();
                     phase = Phase.PreviewOpen;
                     phaseFrame = 0;
@@ -65,12 +65,12 @@ public sealed class PlayScreenshots
                     World.Find("preview")!.GetComponent<Button>()!.SimulateClick();
                     break;
                 case Phase.PreviewOpen when phaseFrame == 45:
-                    foreach (var c in A.conts)
+                    foreach (var c in GameRun.Scene.Pieces)
                         c.tf.rotation = Quaternion.Identity;
-                    Assert.True(A.control!.IsFinishPosition());
+                    Assert.True(GameRun.Scene.Control!.IsFinishPosition());
                     phase = Phase.Solve;
                     break;
-                case Phase.Solve when World.Find("completeStatsLayer") is not null && !A.complete!.IsGlowing && !A.UIstars!.IsMoving && !A.complete.IsCountingUp:
+                case Phase.Solve when World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving && !GameRun.Scene.Completion.IsCountingUp:
                     captureAs = "complete";
                     phase = Phase.Done;
                     phaseFrame = 0;

@@ -83,12 +83,12 @@ public sealed class SolveByMouseTests
         var play = PlayHost.Open(level, difficulty);
         play.Tap();
         Assert.False(play.Control.IsDrifting);
-        for (var i = 0; i < A.conts.Length; i++)
+        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
         {
             Assert.Equal(i, play.Control.activeContId);
             Undo(play);
-            Assert.True(Turns.AngleOf(A.conts[i].tf.rotation) < 0.5f, $"container {i} is home");
-            if (i < A.conts.Length - 1)
+            Assert.True(Turns.AngleOf(GameRun.Scene.Pieces[i].tf.rotation) < 0.5f, $"container {i} is home");
+            if (i < GameRun.Scene.Pieces.Length - 1)
             {
                 Assert.True(play.Control.IsPlaying, "not solved before the last container is home");
                 play.Click("btnChangeCont");
@@ -96,8 +96,8 @@ public sealed class SolveByMouseTests
         }
         Assert.False(play.Control.IsPlaying);
         play.WaitForPanel();
-        Assert.All(A.conts, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
-        Assert.True(A.spentTime < 20f);
+        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+        Assert.True(GameRun.Times.SpentTime < 20f);
         Assert.Equal(points, State.points);
         Assert.Equal(3, Enumerable.Range(1, 3).Count(s => World.Find("Star" + s) is not null));
         Assert.NotNull(World.Find("btnNextLevel"));

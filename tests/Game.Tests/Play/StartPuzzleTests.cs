@@ -10,9 +10,9 @@ public sealed class StartPuzzleTests
     public void A_level_request_opens_that_level_of_that_collection(string request, string collection, int level, string label)
     {
         PlayHost.Open(request);
-        Assert.Equal(collection, A.imagesGroupName);
-        Assert.Equal(level, A.imageId);
-        Assert.False(A.isRandomForm);
+        Assert.Equal(collection, GameRun.Puzzle.CollectionName);
+        Assert.Equal(level, GameRun.Puzzle.PictureId);
+        Assert.False(GameRun.Puzzle.IsRandomPuzzle);
         Assert.Equal(label, PlayHost.TextOf("levelText"));
     }
 
@@ -20,7 +20,7 @@ public sealed class StartPuzzleTests
     public void A_random_request_opens_a_generated_puzzle()
     {
         PlayHost.Open(level: null);
-        Assert.True(A.isRandomForm);
+        Assert.True(GameRun.Puzzle.IsRandomPuzzle);
         Assert.NotEmpty(Zentrile3D.Content.Form.linesList);
         Assert.Equal("Random", PlayHost.TextOf("levelText"));
     }

@@ -13,7 +13,7 @@ public static class PuzzleStage
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, z);
-        A.camTf = camera.transform;
+        GameRun.Screen.CameraTransform = camera.transform;
         return camera;
     }
 
@@ -23,7 +23,7 @@ public static class PuzzleStage
         var conts = new Cont[count];
         for (var i = 0; i < count; i++)
             conts[i] = new Cont("cont" + i, gameScene);
-        A.conts = conts;
+        GameRun.Scene.Pieces = conts;
         return conts;
     }
 

@@ -145,12 +145,12 @@ public sealed class ShapeTests
     [InlineData(true, 64000, "soft")]
     public void The_template_and_dot_material_follow_the_generated_stroke_length(bool isRandom, double linesSum, string look)
     {
-        A.linePrefBright = new SceneNode { Name = "bright" };
-        A.linePrefGenerator = new SceneNode { Name = "generator" };
-        A.linePrefGeneratorSoft = new SceneNode { Name = "soft" };
-        A.pointMatBright = new Material { Name = "bright" };
-        A.pointMatGenerator = new Material { Name = "generator" };
-        A.pointMatGeneratorSoft = new Material { Name = "soft" };
+        GameRun.Look.BrightLineTemplate = new SceneNode { Name = "bright" };
+        GameRun.Look.GeneratorLineTemplate = new SceneNode { Name = "generator" };
+        GameRun.Look.SoftGeneratorLineTemplate = new SceneNode { Name = "soft" };
+        GameRun.Look.BrightDotMaterial = new Material { Name = "bright" };
+        GameRun.Look.GeneratorDotMaterial = new Material { Name = "generator" };
+        GameRun.Look.SoftGeneratorDotMaterial = new Material { Name = "soft" };
         var shape = new Shape();
         shape.ChooseLook(isRandom, (float)linesSum);
         Assert.Equal(look, shape.linePref!.Name);
@@ -160,7 +160,7 @@ public sealed class ShapeTests
     [Fact]
     public void A_generated_puzzle_is_built_from_scratch_into_three_containers()
     {
-        A.isRandomForm = true;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(11);
         var conts = PuzzleStage.Containers(3);
         Assert.True(Form.CreateLines(1));

@@ -166,7 +166,7 @@ public sealed class SpherePosTests
     {
         Setup(-28f);
         Rng.SetSeed(3);
-        A.isRandomForm = true;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         Form.CreateLines(1);
         var firstPlacing = new List<Vector3>();
         var secondPlacing = new List<Vector3>();
@@ -193,7 +193,7 @@ public sealed class SpherePosTests
     public void Generated_patterns_over_many_seeds_are_placed_without_an_undefined_point()
     {
         Setup(-28f);
-        A.isRandomForm = true;
+        GameRun.Puzzle.IsRandomPuzzle = true;
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);

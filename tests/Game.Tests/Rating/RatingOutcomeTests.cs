@@ -301,7 +301,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.True(host.Await(() => RatingHost.IsShown("netError"), 10));
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Null(A.normalRecords); // the background records request failed silently
+        Assert.Null(GameRun.Times.NormalRecords); // the background records request failed silently
     }
 
     [Fact]
@@ -319,9 +319,9 @@ public sealed class RatingOutcomeTests : IDisposable
 
         // After the list, the pause upload, a time record and a rename still go out under the name the player chose.
         host.Loop.SetPaused(true);
-        A.imagesGroupName = "Main";
-        A.imageId = 4;
-        A.spentTime = 9f;
+        GameRun.Puzzle.CollectionName = "Main";
+        GameRun.Puzzle.PictureId = 4;
+        GameRun.Times.SpentTime = 9f;
         rating.SetTimeRecord();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
@@ -340,21 +340,21 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.Step(3);
         var rating = PlayersRating.th!;
-        Assert.Equal(12.5f, A.normalRecords![0]);
+        Assert.Equal(12.5f, GameRun.Times.NormalRecords![0]);
         var page = rating.timeName.text;
         Assert.StartsWith("kite\n", page);
 
         server.On("TimesGet.php", TimesBody("kite").Replace("12.50", "x", StringComparison.Ordinal));
         rating.GetTimesRecords();
         host.Step(3);
-        Assert.All(A.normalRecords!.Concat(A.hardRecords!), t => Assert.Equal(0f, t));
+        Assert.All(GameRun.Times.NormalRecords!.Concat(GameRun.Times.HardRecords!), t => Assert.Equal(0f, t));
         Assert.Equal(page, rating.timeName.text);
 
-        var records = A.normalRecords;
+        var records = GameRun.Times.NormalRecords;
         server.On("TimesGet.php", ScriptedServer.Reply.Failure);
         rating.GetTimesRecords();
         host.Step(3);
-        Assert.Same(records, A.normalRecords);
+        Assert.Same(records, GameRun.Times.NormalRecords);
     }
 
     sealed class ReachablePlatform(IPlatform inner, bool reachable) : IPlatform
@@ -381,9 +381,9 @@ public sealed class RatingOutcomeTests : IDisposable
         server.On("TimeSet.php", "1");
         var host = Named();
         Application.Platform = new ReachablePlatform(platform, reachable);
-        A.imagesGroupName = collection;
-        A.imageId = 37;
-        A.spentTime = 12.5f;
+        GameRun.Puzzle.CollectionName = collection;
+        GameRun.Puzzle.PictureId = 37;
+        GameRun.Times.SpentTime = 12.5f;
         State.difficultyId = difficulty;
         PlayersRating.th!.SetTimeRecord();
         host.Step();

@@ -53,7 +53,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.StartsWith("1\n2\n3\n", rating.levels.text);
         Assert.StartsWith("12.5\n60\n", rating.normal.text);
         Assert.StartsWith("60\n30.25\n", rating.hard.text);
-        Assert.Equal((12.5f, 30.25f), (A.normalRecords![0], A.hardRecords![1]));
+        Assert.Equal((12.5f, 30.25f), (GameRun.Times.NormalRecords![0], GameRun.Times.HardRecords![1]));
 
         // Rename from the own row on the points page.
         Assert.True(host.Click("btnRecPoints"));

@@ -89,8 +89,8 @@ public sealed class ScreenTourShots
         foreach (var f in Frames(10)) yield return f;
         yield return $"menu-scrolled-{size}";
 
-        A.imagesGroupName = "Hearts";
-        A.isRandomForm = false;
+        GameRun.Puzzle.CollectionName = "Hearts";
+        GameRun.Puzzle.IsRandomPuzzle = false;
         Transition.GoToScene("SubMenu");
         while (!Settled("SubMenu"))
             yield return "";
@@ -110,16 +110,16 @@ public sealed class ScreenTourShots
 
         foreach (var (random, name) in new[] { (false, "hearts7"), (true, "random") })
         {
-            A.isRandomForm = random;
-            A.imageId = random ? 1 : 7;
+            GameRun.Puzzle.IsRandomPuzzle = random;
+            GameRun.Puzzle.PictureId = random ? 1 : 7;
             Transition.GoToScene("GameScene");
-            while (!(Settled("GameScene") && Game.puzzlesBuilt > 0 && A.control is not null && !A.control.IsDrifting))
+            while (!(Settled("GameScene") && Game.puzzlesBuilt > 0 && GameRun.Scene.Control is not null && !GameRun.Scene.Control.IsDrifting))
                 yield return "";
             yield return $"{name}-{size}";
-            foreach (var c in A.conts)
+            foreach (var c in GameRun.Scene.Pieces)
                 c.tf.rotation = Quaternion.Identity;
-            Assert.True(A.control.IsFinishPosition());
-            while (World.Find("completeStatsLayer") is null || A.complete!.IsGlowing || A.UIstars!.IsMoving || A.complete.IsCountingUp)
+            Assert.True(GameRun.Scene.Control.IsFinishPosition());
+            while (World.Find("completeStatsLayer") is null || GameRun.Scene.Completion!.IsGlowing || GameRun.Scene.StarRating!.IsMoving || GameRun.Scene.Completion.IsCountingUp)
                 yield return "";
             foreach (var f in Frames(30)) yield return f;
             yield return $"{name}-complete-{size}";

@@ -1,0 +1,26 @@
+namespace Zentrile3D.App;
+
+/// <summary>The puzzle chosen to be played next, and the count that paces the held fades between puzzles.</summary>
+public sealed class PuzzleChoice
+{
+    /// <summary>The collection of the chosen level ("Main" or a themed one).</summary>
+    public string CollectionName { get; set; } = "Main";
+
+    /// <summary>The chosen level's number within its collection.</summary>
+    public int PictureId { get; set; } = 1;
+
+    /// <summary>True when the next puzzle is generated rather than read from a level file.</summary>
+    public bool IsRandomPuzzle { get; set; }
+
+    /// <summary>True when the same picture is played again (the replay button).</summary>
+    public bool IsReplay { get; set; }
+
+    /// <summary>Puzzles started this run, counted from 1.</summary>
+    public int PuzzlesThisRun { get; set; } = 1;
+
+    /// <summary>Every this many puzzles, the fade into the next one is held.</summary>
+    public int HeldFadePeriod { get; set; } = 5;
+
+    /// <summary>True while the first-start tutorial is the scene in play.</summary>
+    public bool IsTutorial { get; set; }
+}

@@ -1,0 +1,37 @@
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.App;
+
+/// <summary>
+/// The objects of the scene on screen that its classes reach one another through: the puzzle's containers, its
+/// rotation control, completion and stars, and the actions the scene hands to its buttons. Made anew with every
+/// scene, so nothing here outlives the scene that filled it.
+/// </summary>
+public sealed class PuzzleSceneObjects
+{
+    public Cont[] Pieces { get; set; } = [];
+
+    public Control? Control { get; set; }
+
+    public Complete? Completion { get; set; }
+
+    public Stars? StarRating { get; set; }
+
+    public AlphaGroup? BottomControls { get; set; }
+
+    public GameObject? LevelLabel { get; set; }
+
+    /// <summary>Builds the scene's puzzle again (the difficulty selector uses it after a change).</summary>
+    public Callback CreatePuzzle { get; set; }
+
+    /// <summary>The completion panel's way on: 0 plays the same picture again, 1 the next one.</summary>
+    public DelCreateNewPuzzle SetPuzzle { get; set; } = static _ => { };
+
+    /// <summary>True while the player may not turn the pieces (fades, the finish, a panel).</summary>
+    public bool IsTurningSuspended { get; set; }
+
+    /// <summary>True while the wheel button makes a left drag roll the piece.</summary>
+    public bool IsWheelOn { get; set; }
+}
