@@ -47,6 +47,7 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
             Mute = options.Mute,
+            BeforeFrame = ScriptedPresses.FromEnvironment(),
         };
         if (options.Bench)
             return Bench.Run(options);

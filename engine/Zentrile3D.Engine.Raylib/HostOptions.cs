@@ -19,4 +19,6 @@ public sealed class HostOptions
     public bool Mute { get; set; }
     /// <summary>Called every frame after the engine's frame with the frame number (tools and benchmarks drive the game from here).</summary>
     public Action<int>? AfterFrame { get; set; }
+    /// <summary>Called every frame before the engine's frame with the frame number and that frame's input, which it may add to (tests script presses here).</summary>
+    public Action<int, InputFrame>? BeforeFrame { get; set; }
 }

@@ -89,6 +89,7 @@ public static class WindowHost
             var frameInput = input.NextFrame();
             if (frameInput.KeysPressed.Contains(Key.F11))
                 ToggleFullscreen();
+            options.BeforeFrame?.Invoke(framesRun + 1, frameInput);
             loop.Frame(focused ? elapsed : 0f, frameInput);
             framesRun++;
             options.AfterFrame?.Invoke(framesRun);
@@ -277,7 +278,11 @@ public static class WindowHost
             AudioBackend.Current = new SilentAudioBackend();
             return;
         }
+        // A machine without sound is told by our own notice below, not by the libraries' warnings.
+        AlsaQuiet.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             AudioBackend.Current = new RaylibAudioBackend();

@@ -26,11 +26,13 @@ public sealed class Audio : Component
 
     static readonly Callback setMusic = new(SetMusic);
     int methodId;
+    static Audio? dispatching;
 
     public static void ResetAll()
     {
         audioSource = null;
         tf = null;
+        dispatching = null;
         id = 0;
         updateCallbacks.Clear();
         soundsClips = new AudioClip?[4];
@@ -62,15 +64,37 @@ public sealed class Audio : Component
             updateCallbacks.Add(_method);
     }
 
-    public static void RemoveUpdate(Callback _method) => updateCallbacks.Remove(_method);
+    /// <summary>
+    /// Removes an entry, by the hub's rule: when it lies at or before the entry being dispatched, the pass position
+    /// moves back with it, so the entry that moves into the freed place still runs in this pass (a finished sound's
+    /// check removes itself, and the next sound's check must not wait a frame for it).
+    /// </summary>
+    public static void RemoveUpdate(Callback _method)
+    {
+        var index = updateCallbacks.IndexOf(_method);
+        if (index < 0)
+            return;
+        updateCallbacks.RemoveAt(index);
+        if (dispatching is not null && index <= dispatching.methodId)
+            dispatching.methodId--;
+    }
 
     protected override void Update()
     {
-        methodId = 0;
-        while (methodId < updateCallbacks.Count)
+        var outer = dispatching;
+        dispatching = this;
+        try
         {
-            updateCallbacks[methodId].Invoke();
-            methodId++;
+            methodId = 0;
+            while (methodId < updateCallbacks.Count)
+            {
+                updateCallbacks[methodId].Invoke();
+                methodId++;
+            }
+        }
+        finally
+        {
+            dispatching = outer;
         }
     }
 

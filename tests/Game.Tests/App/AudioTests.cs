@@ -86,4 +86,27 @@ public sealed class AudioTests
         Assert.Equal([0.3f, 1f], volumes);
         Assert.False(GameAudio.audioSource!.isPlaying);
     }
+
+    sealed class Counter
+    {
+        public int Runs;
+        public void Run() => Runs++;
+    }
+
+    sealed class Once
+    {
+        public void Run() => GameAudio.RemoveUpdate(new Callback(Run));
+    }
+
+    [Fact]
+    public void An_entry_that_removes_itself_does_not_make_the_next_one_wait_a_frame()
+    {
+        var next = new Counter();
+        GameAudio.AddUpdate(new Callback(new Once().Run));
+        GameAudio.AddUpdate(new Callback(next.Run));
+        host.Step();
+        Assert.Equal(1, next.Runs);
+        host.Step();
+        Assert.Equal(2, next.Runs);
+    }
 }

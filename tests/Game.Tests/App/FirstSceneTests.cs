@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
+using Zentrile3D.Tests.Flow;
+using GameAudio = Zentrile3D.App.Audio;
 
 namespace Zentrile3D.Tests.App;
 
@@ -38,5 +40,21 @@ public sealed class FirstSceneTests
         }
         Assert.NotNull(GameRun.Look.BrightLineTemplate);
         Assert.NotNull(GameRun.Look.BrightDotMaterial);
+    }
+
+    [Fact]
+    public void The_first_scene_carries_the_sound_player_music_plays_after_the_first_fade_and_a_button_press_makes_a_sound()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        Assert.True(flow.host.StepUntil(() => GameRun.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
+        flow.Step(2);
+        Assert.True(GameAudio.audioSource is { isPlaying: true }, "music plays after the first fade");
+        Assert.Equal("root", GameAudio.audioSource.gameObject.name);
+
+        flow.WaitForScene("Menu");
+        Assert.True(GameAudio.audioSource.isPlaying, "the music goes on into the menu");
+        flow.Click("btnSound");
+        Assert.Contains(GameAudio.tf!.Children.ToArray(), t => t.gameObject.name == "s");
+        Assert.False(GameAudio.audioSource.isPlaying, "the music button switches the music off");
     }
 }
