@@ -45,7 +45,7 @@ static class Bench
         store.SetInt("isMusicEnabling", 0);
         GameSetup.Prepare([], persistent: false, store);
         redraws = 0;
-        builtBefore = Puzzle.Game.puzzlesBuilt;
+        builtBefore = Puzzle.PuzzleScene.PuzzlesBuilt;
         if (StartPuzzle.Request(level, random: level is null) is { } error)
         {
             Log.Error(error);
@@ -54,16 +54,16 @@ static class Bench
         return loop.Boot(GameSetup.FirstScene);
     }
 
-    static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && GameRun.Scene.Control?.IsPlaying == true && !Transition.IsBusy;
+    static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && GameRun.Scene.Control?.IsPlaying == true && !SceneTransition.IsBusy;
 
     /// <summary>Ready once the game scene plays a pattern long enough; a shorter one is drawn again at once.</summary>
     static bool HeaviestReady()
     {
         if (!PlayReady())
             return false;
-        if (Generator.linesSum >= HeavyStroke || redraws >= MaxRedraws)
+        if (PatternGenerator.LinesSum >= HeavyStroke || redraws >= MaxRedraws)
         {
-            Log.Info($"Bench pattern: {Form.linesList.Count} strokes, stroke length {Generator.linesSum:F0}, after {redraws} redraws.");
+            Log.Info($"Bench pattern: {Picture.LinesList.Count} strokes, stroke length {PatternGenerator.LinesSum:F0}, after {redraws} redraws.");
             return true;
         }
         redraws++;

@@ -68,12 +68,12 @@ public static class StartPuzzle
     static void OnFirstSceneLoaded(string scene)
     {
         Cancel();
-        var startUp = Transition.act;
-        Transition.act = new Callback(() =>
+        var startUp = SceneTransition.OnFadeEnd;
+        SceneTransition.OnFadeEnd = new Callback(() =>
         {
             if (!startUp.IsEmpty)
                 startUp.Invoke();
-            Transition.GoToScene(GameScene);
+            SceneTransition.GoToScene(GameScene);
         });
     }
 

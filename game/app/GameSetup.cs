@@ -25,16 +25,16 @@ public static class GameSetup
     /// <summary>Puts every class-wide field of the game back to its value at program start.</summary>
     public static void ResetGameState()
     {
-        E.ResetAll();
+        EventHub.ResetAll();
         GameRun.StartNew();
-        Transition.ResetAll();
-        Audio.ResetAll();
-        Content.Form.ResetAll();
-        Content.SVG.ResetAll();
-        Content.Generator.ResetAll();
-        Puzzle.SpherePos.ResetAll();
-        ParticleSys.systems.Clear();
-        Puzzle.TopBtnsLayer.topBtnsLayer = null;
+        SceneTransition.ResetAll();
+        SoundPlayer.ResetAll();
+        Content.Picture.ResetAll();
+        Content.LevelFileReader.ResetAll();
+        Content.PatternGenerator.ResetAll();
+        Puzzle.DepthPlacement.ResetAll();
+        DotSystem.Systems.Clear();
+        Puzzle.TopBar.Current = null;
         Ui.UiState.ResetAll();
     }
 }

@@ -11,15 +11,15 @@ namespace Zentrile3D.App;
 /// </summary>
 public sealed class PuzzleSceneObjects
 {
-    public Cont[] Pieces { get; set; } = [];
+    public PuzzlePiece[] Pieces { get; set; } = [];
 
-    public Control? Control { get; set; }
+    public RotationControl? Control { get; set; }
 
-    public Complete? Completion { get; set; }
+    public Completion? Completion { get; set; }
 
-    public Stars? StarRating { get; set; }
+    public StarRating? StarRating { get; set; }
 
-    public AlphaGroup? BottomControls { get; set; }
+    public FadingGroup? BottomControls { get; set; }
 
     public GameObject? LevelLabel { get; set; }
 
@@ -27,7 +27,7 @@ public sealed class PuzzleSceneObjects
     public Callback CreatePuzzle { get; set; }
 
     /// <summary>The completion panel's way on: 0 plays the same picture again, 1 the next one.</summary>
-    public DelCreateNewPuzzle SetPuzzle { get; set; } = static _ => { };
+    public PuzzleStep SetPuzzle { get; set; } = static _ => { };
 
     /// <summary>True while the player may not turn the pieces (fades, the finish, a panel).</summary>
     public bool IsTurningSuspended { get; set; }

@@ -7,7 +7,7 @@ namespace Zentrile3D.App;
 /// <summary>Asks the server for the latest version; a newer one sets <see cref="GameRun.Version.NeedsUpdate"/>. Failures are silent.</summary>
 public static class VersionCheck
 {
-    public static string Address => Settings.ServerRoot + "Zentrile3D/" + A.versionUrl;
+    public static string Address => Settings.ServerRoot + "Zentrile3D/" + Startup.VersionUrl;
 
     public static IEnumerator GetRequest(string uri)
     {

@@ -9,17 +9,17 @@ namespace Zentrile3D.Content;
 /// each Line by the distance of its ends from one or two centres. A rebuilt generated puzzle calls
 /// <see cref="SetLinesColors"/> again, so it keeps its shape and gets new colours.
 /// </summary>
-public static partial class Generator
+public static partial class PatternGenerator
 {
     /// <summary>Colour at the centre of the blend.</summary>
-    public static Color color0;
+    public static Color Color0;
 
     /// <summary>Colour at distance R from the centre of the blend.</summary>
-    public static Color color1;
+    public static Color Color1;
 
-    public const float factorR = 213f / 255f;
-    public const float factorG = 117f / 255f;
-    public const float colorLimit = (factorR + factorG + 1f) * 0.7f;
+    public const float RedFactor = 213f / 255f;
+    public const float GreenFactor = 117f / 255f;
+    public const float ColorLimit = (RedFactor + GreenFactor + 1f) * 0.7f;
 
     /// <summary>Draws two colours and colours every Line of the form (picture units) by the distance of its ends.</summary>
     public static void SetLinesColors()
@@ -43,12 +43,12 @@ public static partial class Generator
             centreB = new Vector2(a * i3, a * i4);
         }
         var fromOrigin = Rng.Range(0f, 1f) > 0.5f;
-        var lines = Form.linesList;
+        var lines = Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
-            l.color0 = Blend(l.points[0], fromOrigin, centreA, centreB);
-            l.color1 = Blend(l.points[1], fromOrigin, centreA, centreB);
+            l.Color0 = Blend(l.Points[0], fromOrigin, centreA, centreB);
+            l.Color1 = Blend(l.Points[1], fromOrigin, centreA, centreB);
         }
     }
 
@@ -62,10 +62,10 @@ public static partial class Generator
         var d = fromOrigin ? e.Length() : MathF.Min(Vector2.Distance(e, centreA), Vector2.Distance(e, centreB));
         var k = d / R;
         return new Color(
-            color1.r * k + color0.r * (1f - k),
-            color1.g * k + color0.g * (1f - k),
-            color1.b * k + color0.b * (1f - k),
-            color1.a * k + color0.a * (1f - k));
+            Color1.r * k + Color0.r * (1f - k),
+            Color1.g * k + Color0.g * (1f - k),
+            Color1.b * k + Color0.b * (1f - k),
+            Color1.a * k + Color0.a * (1f - k));
     }
 
     /// <summary>Draws color0 and then color1; colours too alike are replaced by a complement; both are limited.</summary>
@@ -73,7 +73,7 @@ public static partial class Generator
     {
         var first = DrawColor();
         var second = DrawColor();
-        (color0, color1) = KeepApart(first, second);
+        (Color0, Color1) = KeepApart(first, second);
     }
 
     /// <summary>
@@ -93,32 +93,32 @@ public static partial class Generator
     {
         var colour = Color.Black;
         if (Rng.Range(0f, 1f) > 0.9f)
-            return A.cleanColors[Rng.Range(0, 6)];
+            return Startup.CleanColors[Rng.Range(0, 6)];
         if (Rng.Range(0f, 1f) > 0.5f)
         {
             var s = Rng.Range(0f, 0.6f);
-            colour = A.WithChannel(colour, Rng.Range(0f, 1f), s);
+            colour = Startup.WithChannel(colour, Rng.Range(0f, 1f), s);
         }
-        colour = A.WithChannel(colour, Rng.Range(0f, 1f), 1f);
+        colour = Startup.WithChannel(colour, Rng.Range(0f, 1f), 1f);
         return colour;
     }
 
     /// <summary>
     /// Limits a colour's brightness: red to 213/255, green to 117/255, and red + green + blue to
-    /// <see cref="colorLimit"/> by scaling the three together. Alpha stays.
+    /// <see cref="ColorLimit"/> by scaling the three together. Alpha stays.
     /// </summary>
-    internal static Color FixColor(Color _color)
+    internal static Color FixColor(Color color)
     {
-        _color.r = MathF.Min(_color.r, factorR);
-        _color.g = MathF.Min(_color.g, factorG);
-        var s = _color.r + _color.g + _color.b;
-        if (s > colorLimit)
+        color.r = MathF.Min(color.r, RedFactor);
+        color.g = MathF.Min(color.g, GreenFactor);
+        var s = color.r + color.g + color.b;
+        if (s > ColorLimit)
         {
-            var k = colorLimit / s;
-            _color.r *= k;
-            _color.g *= k;
-            _color.b *= k;
+            var k = ColorLimit / s;
+            color.r *= k;
+            color.g *= k;
+            color.b *= k;
         }
-        return _color;
+        return color;
     }
 }

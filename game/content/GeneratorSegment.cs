@@ -6,21 +6,21 @@ namespace Zentrile3D.Content;
 /// <summary>
 /// The segment of a generated pattern: its points, drawn in the left half-plane, and the Lines that join them under a
 /// budget of total stroke length. The budget counts each joined Line as it will be drawn after mirroring and copying,
-/// 2 × <see cref="segmentsAmount"/> times its length, so many segments give few joins each and few segments many.
+/// 2 × <see cref="SegmentsAmount"/> times its length, so many segments give few joins each and few segments many.
 /// </summary>
-public static partial class Generator
+public static partial class PatternGenerator
 {
     /// <summary>The points of one segment; emptied after every pattern.</summary>
-    public static readonly List<Vector2> pointsList = [];
+    public static readonly List<Vector2> PointsList = [];
 
     /// <summary>The largest budget of stroke length.</summary>
-    public const float maxLinesSum = 64000f;
+    public const float MaxLinesSum = 64000f;
 
     /// <summary>Estimated total stroke length of the current pattern, picture units; picks the line template.</summary>
-    public static float linesSum;
+    public static float LinesSum;
 
     /// <summary>Set when the budget is used up; no Line is added while it is set.</summary>
-    public static bool stopNewLine;
+    public static bool StopNewLine;
 
     /// <summary>Budget of the join in progress.</summary>
     static float linesSumMaxBorder;
@@ -33,13 +33,13 @@ public static partial class Generator
     /// adds length, so the budget ends the joins after a few dozen calls; the bound only guarantees an end even for
     /// points that all coincide.
     /// </summary>
-    const int maxJoinCalls = 100_000;
+    const int MaxJoinCalls = 100_000;
 
     /// <summary>Draws the segment's points: point 0 at distance R, point 1 within R/2, all with x ≤ 0.</summary>
     internal static void SetRandomPoints()
     {
-        var c = pointsInSegmentAmount;
-        pointsList.Clear();
+        var c = PointsInSegmentAmount;
+        PointsList.Clear();
         var min = R;
         var max = 0f;
         var minIdx = 0;
@@ -49,23 +49,23 @@ public static partial class Generator
             var r = Rng.Range(0f, R);
             min = MathF.Min(min, r);
             max = MathF.Max(max, r);
-            pointsList.Add(new Vector2(0f, r));
+            PointsList.Add(new Vector2(0f, r));
             if (min == r)
                 minIdx = i;
             if (max == r)
                 maxIdx = i;
         }
-        StretchRadii(pointsList, min, max);
+        StretchRadii(PointsList, min, max);
 
         // The order of these assignments matters: the innermost point is overwritten, except when it is point 0
         // and the outermost lies at index 2 or later, which leaves a point at the exact centre.
-        var outermost = pointsList[maxIdx];
-        var x = pointsList[minIdx].X;
+        var outermost = PointsList[maxIdx];
+        var x = PointsList[minIdx].X;
         var r2 = Rng.Range(0f, R * 0.5f);
-        pointsList[maxIdx] = pointsList[0];
-        pointsList[minIdx] = pointsList[1];
-        pointsList[0] = outermost;
-        pointsList[1] = new Vector2(x, r2);
+        PointsList[maxIdx] = PointsList[0];
+        PointsList[minIdx] = PointsList[1];
+        PointsList[0] = outermost;
+        PointsList[1] = new Vector2(x, r2);
 
         SpreadOverHalfTurn();
     }
@@ -85,8 +85,8 @@ public static partial class Generator
     static void SpreadOverHalfTurn()
     {
         var u = Rng.Range(0f, 1f);
-        var t = Rng.Range(anglePart * 0.5f, MathF.PI);
-        for (var j = 0; j < pointsList.Count; j++)
+        var t = Rng.Range(AnglePart * 0.5f, MathF.PI);
+        for (var j = 0; j < PointsList.Count; j++)
         {
             float a;
             if (u >= 0.66f)
@@ -95,15 +95,15 @@ public static partial class Generator
                 a = Rng.Range(0f, t);
             else
                 a = Rng.Range(0f, 1f) > 0.5f ? Rng.Range(0f, MathF.PI) : Rng.Range(0f, t);
-            pointsList[j] = RotateAngle(pointsList[j], a);
+            PointsList[j] = RotateAngle(PointsList[j], a);
         }
     }
 
     /// <summary>Joins the segment's points under a fresh budget: random pairs, a chain, or fans.</summary>
     internal static void Join()
     {
-        var c = pointsInSegmentAmount;
-        linesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? maxLinesSum : Rng.Range(15000f, maxLinesSum);
+        var c = PointsInSegmentAmount;
+        linesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? MaxLinesSum : Rng.Range(15000f, MaxLinesSum);
         var v = Rng.Range(0f, 1f);
         var calls = 0;
         if (v > 0.5f)
@@ -112,14 +112,14 @@ public static partial class Generator
             JoinRandom(1);
             do
                 JoinRandom(Rng.Range(0, c));
-            while (!stopNewLine && ++calls < maxJoinCalls);
+            while (!StopNewLine && ++calls < MaxJoinCalls);
         }
         else if (v > 0.2f)
         {
             for (var i = 0; i < c; i++)
             {
                 ConnectInSeries(i);
-                if (stopNewLine)
+                if (StopNewLine)
                     break;
             }
         }
@@ -129,54 +129,54 @@ public static partial class Generator
             ConnectAll(1);
             do
                 ConnectAll(Rng.Range(0, c));
-            while (!stopNewLine && ++calls < maxJoinCalls);
+            while (!StopNewLine && ++calls < MaxJoinCalls);
         }
     }
 
-    /// <summary>One Line from point <paramref name="_i"/> to another random point (the next point is twice as likely).</summary>
-    static void JoinRandom(int _i)
+    /// <summary>One Line from point <paramref name="i"/> to another random point (the next point is twice as likely).</summary>
+    static void JoinRandom(int i)
     {
-        var c = pointsInSegmentAmount;
+        var c = PointsInSegmentAmount;
         line = new Line("line");
-        line.points[0] = At(_i);
+        line.Points[0] = At(i);
         var k = Rng.Range(0, c);
-        if (k == _i)
+        if (k == i)
             k++;
         if (k == c)
             k = 0;
-        line.points[1] = At(k);
+        line.Points[1] = At(k);
         SumLines();
-        if (!stopNewLine)
-            Form.linesList.Add(line);
+        if (!StopNewLine)
+            Picture.LinesList.Add(line);
     }
 
-    /// <summary>One Line from point <paramref name="_i"/> to the next point, or to point 0 after the last.</summary>
-    static void ConnectInSeries(int _i)
+    /// <summary>One Line from point <paramref name="i"/> to the next point, or to point 0 after the last.</summary>
+    static void ConnectInSeries(int i)
     {
         line = new Line("line");
-        line.points[0] = At(_i);
-        line.points[1] = At(_i + 1 == pointsInSegmentAmount ? 0 : _i + 1);
+        line.Points[0] = At(i);
+        line.Points[1] = At(i + 1 == PointsInSegmentAmount ? 0 : i + 1);
         SumLines();
-        if (!stopNewLine)
-            Form.linesList.Add(line);
+        if (!StopNewLine)
+            Picture.LinesList.Add(line);
     }
 
-    /// <summary>Lines from point <paramref name="_i"/> to every later point, until the budget is used up.</summary>
-    static void ConnectAll(int _i)
+    /// <summary>Lines from point <paramref name="i"/> to every later point, until the budget is used up.</summary>
+    static void ConnectAll(int i)
     {
-        for (var j = _i + 1; j < pointsInSegmentAmount; j++)
+        for (var j = i + 1; j < PointsInSegmentAmount; j++)
         {
             line = new Line("line");
-            line.points[0] = At(_i);
-            line.points[1] = At(j);
+            line.Points[0] = At(i);
+            line.Points[1] = At(j);
             SumLines();
-            if (stopNewLine)
+            if (StopNewLine)
                 return;
-            Form.linesList.Add(line);
+            Picture.LinesList.Add(line);
         }
     }
 
-    static Vector3 At(int i) => new(pointsList[i], 0f);
+    static Vector3 At(int i) => new(PointsList[i], 0f);
 
     /// <summary>
     /// Recounts the estimated stroke length of the Lines accepted so far. The Line being made is not counted yet, so
@@ -184,17 +184,17 @@ public static partial class Generator
     /// </summary>
     static void SumLines()
     {
-        var old = linesSum;
-        linesSum = 0f;
-        var lines = Form.linesList;
+        var old = LinesSum;
+        LinesSum = 0f;
+        var lines = Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
-            var p = lines[i].points;
-            linesSum += 2f * Vector2.Distance(new Vector2(p[0].X, p[0].Y), new Vector2(p[1].X, p[1].Y)) * segmentsAmount;
-            if (linesSum > linesSumMaxBorder)
+            var p = lines[i].Points;
+            LinesSum += 2f * Vector2.Distance(new Vector2(p[0].X, p[0].Y), new Vector2(p[1].X, p[1].Y)) * SegmentsAmount;
+            if (LinesSum > linesSumMaxBorder)
             {
-                linesSum = old;
-                stopNewLine = true;
+                LinesSum = old;
+                StopNewLine = true;
             }
         }
     }

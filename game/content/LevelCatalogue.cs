@@ -17,7 +17,7 @@ public static class LevelCatalogue
         if (!Collections().Contains(collection, StringComparer.Ordinal))
             return 0;
         var count = 0;
-        while (Resources.FindFile("images/" + collection + "/" + A.GetStringLevel(count + 1), ".svg") is not null)
+        while (Resources.FindFile("images/" + collection + "/" + Startup.GetStringLevel(count + 1), ".svg") is not null)
             count++;
         return count;
     }
@@ -31,7 +31,7 @@ public static class LevelCatalogue
         return [.. Directory.EnumerateDirectories(folder)
             .Select(Path.GetFileName)
             .OfType<string>()
-            .Where(name => File.Exists(Path.Combine(folder, name, A.GetStringLevel(1) + ".svg")))
+            .Where(name => File.Exists(Path.Combine(folder, name, Startup.GetStringLevel(1) + ".svg")))
             .OrderBy(name => name == "Main" ? 0 : 1)
             .ThenBy(name => name, StringComparer.Ordinal)];
     }

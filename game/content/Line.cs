@@ -10,20 +10,20 @@ namespace Zentrile3D.Content;
 public sealed class Line
 {
     /// <summary>The drawn line, a child of its container's object; made by <see cref="CreateLineRenderer"/>.</summary>
-    public GameObject? go;
-    public Transform? tf;
+    public GameObject? Object;
+    public Transform? Transform;
 
     /// <summary>World units; also the size of the dots at the line's ends.</summary>
-    public float width;
+    public float Width;
 
-    public LineRenderer? lr;
-    public Color color0;
-    public Color color1;
+    public LineRenderer? Renderer;
+    public Color Color0;
+    public Color Color1;
 
-    /// <summary>Picture units when a source makes them, world units after <see cref="Form.CreateLines"/>, then placed in depth.</summary>
-    public readonly Vector3[] points = new Vector3[2];
+    /// <summary>Picture units when a source makes them, world units after <see cref="Picture.CreateLines"/>, then placed in depth.</summary>
+    public readonly Vector3[] Points = new Vector3[2];
 
-    public readonly string name;
+    public readonly string Name;
 
     // Written into both alpha keys by SetColor; nothing changes it after construction.
     readonly float alpha = 1f;
@@ -34,51 +34,51 @@ public sealed class Line
     GradientColorKey[]? grColorKeys;
     GradientAlphaKey[]? grAlphaKeys;
 
-    public Line(string _name) => name = _name;
+    public Line(string name) => Name = name;
 
     /// <summary>
     /// Makes the drawn line from a template under a parent transform (its container). The positions are copied once, so later changes to
-    /// <see cref="points"/> do not move the drawn line. Without a template (tests, or a missing resource) a plain object
+    /// <see cref="Points"/> do not move the drawn line. Without a template (tests, or a missing resource) a plain object
     /// with a line renderer stands in; a template without a line renderer gets one.
     /// </summary>
-    public void CreateLineRenderer(Transform parent, SceneNode? linePref, float _width)
+    public void CreateLineRenderer(Transform parent, SceneNode? linePref, float width)
     {
         if (linePref is not null)
         {
-            go = World.Instantiate(linePref, Vector3.Zero, Quaternion.Identity, parent);
-            go.name = name;
+            Object = World.Instantiate(linePref, Vector3.Zero, Quaternion.Identity, parent);
+            Object.name = Name;
         }
         else
         {
-            go = new GameObject(name);
-            go.transform.SetParent(parent, worldPositionStays: true);
+            Object = new GameObject(Name);
+            Object.transform.SetParent(parent, worldPositionStays: true);
         }
-        tf = go.transform;
-        lr = go.GetComponent<LineRenderer>() ?? go.AddComponent<LineRenderer>();
+        Transform = Object.transform;
+        Renderer = Object.GetComponent<LineRenderer>() ?? Object.AddComponent<LineRenderer>();
         // The new renderer's own gradient serves as the line's: nothing else holds it, so a build makes no second one.
-        gradient = lr.colorGradient;
-        lr.positionCount = points.Length;
-        for (var k = 0; k < points.Length; k++)
-            lr.SetPosition(k, points[k]);
-        width = _width;
-        lr.startWidth = _width;
+        gradient = Renderer.colorGradient;
+        Renderer.positionCount = Points.Length;
+        for (var k = 0; k < Points.Length; k++)
+            Renderer.SetPosition(k, Points[k]);
+        Width = width;
+        Renderer.startWidth = width;
         SetColor();
         SetAlpha(1f);
     }
 
     /// <summary>Stores the two end colours; the renderer sees them at the next <see cref="SetColor"/>.</summary>
-    public void SetGradient(Color _color0, Color _color1)
+    public void SetGradient(Color color0, Color color1)
     {
-        color0 = _color0;
-        color1 = _color1;
+        Color0 = color0;
+        Color1 = color1;
     }
 
     /// <summary>Writes the gradient keys from the end colours; both alpha keys carry the same alpha, at time 1.</summary>
     public void SetColor()
     {
         EnsureKeys();
-        grColorKeys[0] = new GradientColorKey(color0, 0f);
-        grColorKeys[1] = new GradientColorKey(color1, 1f);
+        grColorKeys[0] = new GradientColorKey(Color0, 0f);
+        grColorKeys[1] = new GradientColorKey(Color1, 1f);
         grAlphaKeys[0] = new GradientAlphaKey(alpha, 1f);
         grAlphaKeys[1] = new GradientAlphaKey(alpha, 1f);
     }
@@ -89,11 +89,11 @@ public sealed class Line
         EnsureKeys();
         grAlphaKeys[0] = new GradientAlphaKey(alpha, grAlphaKeys[0].time);
         grAlphaKeys[1] = new GradientAlphaKey(alpha, grAlphaKeys[1].time);
-        if (lr is null)
+        if (Renderer is null)
             return;
-        gradient ??= lr.colorGradient;
+        gradient ??= Renderer.colorGradient;
         gradient.SetKeys(grColorKeys, grAlphaKeys);
-        lr.SetGradient(gradient);
+        Renderer.SetGradient(gradient);
     }
 
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(grColorKeys), nameof(grAlphaKeys))]
@@ -106,7 +106,7 @@ public sealed class Line
     /// <summary>Multiplies the drawn width; repeated calls accumulate (the completion glow grows and shrinks by factors).</summary>
     public void SetGlow(float scaleMltpl)
     {
-        if (lr is not null)
-            lr.startWidth *= scaleMltpl;
+        if (Renderer is not null)
+            Renderer.startWidth *= scaleMltpl;
     }
 }

@@ -158,8 +158,8 @@ public static class SvgColorNames
     };
 
     /// <summary>Keyword → "#RRGGBB".</summary>
-    public static IReadOnlyDictionary<string, string> table => map;
+    public static IReadOnlyDictionary<string, string> Table => map;
 
     /// <summary>The same table looked up by a piece of text, without making a string of it.</summary>
-    internal static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> bySpan = map.GetAlternateLookup<ReadOnlySpan<char>>();
+    internal static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> BySpan = map.GetAlternateLookup<ReadOnlySpan<char>>();
 }

@@ -30,7 +30,7 @@ public static class CameraFit
     static float SameShareAsLevel(float levelFieldOfView)
     {
         var levelHalf = MathF.Tan(levelFieldOfView * 0.5f * 0.017453292f);
-        var share = Content.Generator.R / Content.SVG.imageHalfWidth * (LevelCameraZ / GeneratedCameraZ);
+        var share = Content.PatternGenerator.R / Content.LevelFileReader.ImageHalfWidth * (LevelCameraZ / GeneratedCameraZ);
         return 2f * MathF.Atan(levelHalf * share) * 57.29578f;
     }
 }

@@ -13,15 +13,15 @@ namespace Zentrile3D.Puzzle;
 public sealed class DesktopControls : Component
 {
     /// <summary>Degrees per notch of the mouse wheel; up turns counter-clockwise on the screen.</summary>
-    public const float degreesPerNotch = 5f;
+    public const float DegreesPerNotch = 5f;
 
-    const int rightButton = 1;
+    const int RightButton = 1;
 
     bool twisting;
     Vector2 pointer;
     Vector2 pointerPrior;
 
-    static Control? PlayingControl => GameRun.Scene.Control is { IsPlaying: true } control ? control : null;
+    static RotationControl? PlayingControl => GameRun.Scene.Control is { IsPlaying: true } control ? control : null;
 
     /// <summary>Runs after the hub's own poll, in the interface-event pass.</summary>
     protected override void OnInterfacePass()
@@ -44,20 +44,20 @@ public sealed class DesktopControls : Component
     static void SwitchContainer()
     {
         if (PlayingControl is not null && !GameRun.Scene.IsTurningSuspended)
-            BtnChangeCont.Switch();
+            SwitchPieceButton.Switch();
     }
 
     void RightButtonTwist()
     {
         var control = PlayingControl;
-        if (Input.GetMouseButtonDown(rightButton) && control is not null && !E.isTouch)
+        if (Input.GetMouseButtonDown(RightButton) && control is not null && !EventHub.IsTouch)
         {
             twisting = true;
             pointer = pointerPrior = Input.mousePosition;
             BeginTouch(control);
-            control.priorTime = FrameClock.time;
-            var centre = BtnZrotation.rotCenter;
-            control.degreeZ = MathF.Atan2(centre.Y - pointer.Y, centre.X - pointer.X) * 180f / 3.1415927f;
+            control.PriorTime = FrameClock.time;
+            var centre = WheelButton.RotationCenter;
+            control.RollDegrees = MathF.Atan2(centre.Y - pointer.Y, centre.X - pointer.X) * 180f / 3.1415927f;
         }
         if (!twisting)
             return;
@@ -71,11 +71,11 @@ public sealed class DesktopControls : Component
         {
             pointerPrior = pointer;
             pointer = now;
-            control.priorTime = FrameClock.time;
-            var centre = BtnZrotation.rotCenter;
+            control.PriorTime = FrameClock.time;
+            var centre = WheelButton.RotationCenter;
             control.TouchRotByZ(pointer, centre.Y, centre.X);
         }
-        if (Input.GetMouseButtonUp(rightButton))
+        if (Input.GetMouseButtonUp(RightButton))
         {
             twisting = false;
             if (!control.IsFinishPosition())
@@ -89,12 +89,12 @@ public sealed class DesktopControls : Component
         if (control is null || GameRun.Scene.IsTurningSuspended)
             return;
         BeginTouch(control);
-        control.TurnAboutViewAxis(notches * degreesPerNotch);
+        control.TurnAboutViewAxis(notches * DegreesPerNotch);
         control.IsFinishPosition();
     }
 
     /// <summary>Like a touch start: the drift ends and a running momentum stops.</summary>
-    static void BeginTouch(Control control)
+    static void BeginTouch(RotationControl control)
     {
         if (control.IsDrifting)
             control.InitRotation();

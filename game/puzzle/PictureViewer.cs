@@ -12,13 +12,13 @@ namespace Zentrile3D.Puzzle;
 public sealed class PictureViewer : Component
 {
     /// <summary>What to show: "Main/12", "Hearts/3" or "random".</summary>
-    public static string request = "Main/1";
+    public static string Request = "Main/1";
 
     /// <summary>Turn the containers apart as soon as the picture is built (screenshots of the tangle).</summary>
-    public static bool startTurned;
+    public static bool StartTurned;
 
     /// <summary>Containers to build; 0 takes the chosen difficulty's.</summary>
-    public static int containers;
+    public static int Containers;
 
     bool turned;
 
@@ -29,10 +29,10 @@ public sealed class PictureViewer : Component
         var camera = World.Find("camera");
         GameRun.Screen.Camera = camera?.GetComponent<Camera>();
         GameRun.Screen.CameraTransform = camera?.transform;
-        A.LoadPuzzleLook();
-        if (!TryParse(request, out var collection, out var level))
+        Startup.LoadPuzzleLook();
+        if (!TryParse(Request, out var collection, out var level))
         {
-            Log.Error($"--view wants Collection/N or random, not '{request}'.");
+            Log.Error($"--view wants Collection/N or random, not '{Request}'.");
             return;
         }
         GameRun.Puzzle.IsRandomPuzzle = collection is null;
@@ -46,16 +46,16 @@ public sealed class PictureViewer : Component
             GameRun.Screen.Camera.nearClipPlane = 7f;
         }
         var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        if (request == "heaviest")
+        if (Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
-        GameRun.Scene.Pieces = new Cont[containers > 0 ? containers : State.difficultyId + 1];
+        GameRun.Scene.Pieces = new PuzzlePiece[Containers > 0 ? Containers : PlayerProgress.DifficultyId + 1];
         for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
-            GameRun.Scene.Pieces[i] = new Cont("cont" + i, gameScene);
-        if (!Form.CreateLines(GameRun.Puzzle.PictureId))
-            Log.Error($"No picture for '{request}'.");
-        new Shape().Create();
-        Log.Info($"Viewing {(GameRun.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{GameRun.Puzzle.CollectionName} level {GameRun.Puzzle.PictureId}")}: {Form.linesList.Count} lines in {GameRun.Scene.Pieces.Length} containers.");
-        if (startTurned)
+            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i, gameScene);
+        if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
+            Log.Error($"No picture for '{Request}'.");
+        new PuzzleBuilder().Create();
+        Log.Info($"Viewing {(GameRun.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{GameRun.Puzzle.CollectionName} level {GameRun.Puzzle.PictureId}")}: {Picture.LinesList.Count} lines in {GameRun.Scene.Pieces.Length} containers.");
+        if (StartTurned)
             Toggle();
     }
 
@@ -69,7 +69,7 @@ public sealed class PictureViewer : Component
     {
         turned = !turned;
         foreach (var cont in GameRun.Scene.Pieces)
-            cont.tf.rotation = turned ? Rotation.Euler(new Vector3(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f))) : Quaternion.Identity;
+            cont.Transform.rotation = turned ? Rotation.Euler(new Vector3(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f))) : Quaternion.Identity;
     }
 
     /// <summary>The seed among the first <paramref name="seeds"/> whose generated pattern has the longest total stroke.</summary>
@@ -79,9 +79,9 @@ public sealed class PictureViewer : Component
         for (var seed = 0; seed < seeds; seed++)
         {
             Rng.SetSeed(seed);
-            Form.CreateLines(1);
-            if (Generator.linesSum > bestSum)
-                (best, bestSum) = (seed, Generator.linesSum);
+            Picture.CreateLines(1);
+            if (PatternGenerator.LinesSum > bestSum)
+                (best, bestSum) = (seed, PatternGenerator.LinesSum);
         }
         Log.Info($"Heaviest of {seeds} patterns: seed {best}, stroke length {bestSum:F0}.");
         return best;

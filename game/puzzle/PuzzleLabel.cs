@@ -8,24 +8,24 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public static class PuzzleLabel
 {
-    public const string randomName = "Random";
-    public const string mainCollection = "Main";
+    public const string RandomName = "Random";
+    public const string MainCollection = "Main";
 
     /// <summary>The line over the puzzle.</summary>
     public static string Title(bool isRandomForm, string collection, int id)
     {
         if (isRandomForm)
-            return randomName;
+            return RandomName;
         var number = id.ToString(CultureInfo.InvariantCulture);
-        return collection == mainCollection ? number : collection + " " + number;
+        return collection == MainCollection ? number : collection + " " + number;
     }
 
     /// <summary>The completion panel's two lines: the small heading and the big name under it.</summary>
     public static (string Heading, string Name) Panel(bool isRandomForm, string collection, int id)
     {
         if (isRandomForm)
-            return ("", randomName);
+            return ("", RandomName);
         var number = id.ToString(CultureInfo.InvariantCulture);
-        return (collection == mainCollection ? "LEVEL" : collection.ToUpperInvariant(), number);
+        return (collection == MainCollection ? "LEVEL" : collection.ToUpperInvariant(), number);
     }
 }

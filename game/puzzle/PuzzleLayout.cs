@@ -12,19 +12,19 @@ namespace Zentrile3D.Puzzle;
 public static class PuzzleLayout
 {
     /// <summary>The height of the top bar, which lies over every scene with a puzzle or a list.</summary>
-    public const float topBarHeight = 170f;
+    public const float TopBarHeight = 170f;
 
     /// <summary>Room kept between the picture, the panel, the buttons and the screen's edge.</summary>
-    public const float gap = 30f;
+    public const float Gap = 30f;
 
     /// <summary>The glowing strokes reach a little past their end points.</summary>
-    public const float strokeMargin = 20f;
+    public const float StrokeMargin = 20f;
 
-    public const float buttonsHalfHeight = 80f;
-    public const float panelHeight = 740f;
-    public const float panelDefaultY = 80f;
-    public const float labelDefaultFromTop = 250f;
-    public const float labelHalfHeight = 45f;
+    public const float ButtonsHalfHeight = 80f;
+    public const float PanelHeight = 740f;
+    public const float PanelDefaultY = 80f;
+    public const float LabelDefaultFromTop = 250f;
+    public const float LabelHalfHeight = 45f;
 
     public readonly record struct Places(
         float PictureHalf, float ButtonsY, float PanelY, float PanelScale, Vector2 Label, bool LabelBeside, float LabelRoom);
@@ -43,7 +43,7 @@ public static class PuzzleLayout
     {
         var (z, fieldOfView) = CameraFit.For(isRandomForm, aspectRatio, aspectRatio <= 1f);
         var seenHalfHeight = -z * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
-        var pictureHalf = (isRandomForm ? Generator.R : SVG.imageHalfWidth) * Form.scale;
+        var pictureHalf = (isRandomForm ? PatternGenerator.R : LevelFileReader.ImageHalfWidth) * Picture.Scale;
         return pictureHalf / seenHalfHeight * CanvasSize(aspectRatio).Y * 0.5f;
     }
 
@@ -51,24 +51,24 @@ public static class PuzzleLayout
     {
         var canvas = CanvasSize(aspectRatio);
         var top = canvas.Y * 0.5f;
-        var picture = PictureHalf(isRandomForm, aspectRatio) + strokeMargin;
+        var picture = PictureHalf(isRandomForm, aspectRatio) + StrokeMargin;
 
         // Under the picture, but never off the screen's bottom.
-        var buttonsY = MathF.Max(-picture - gap - buttonsHalfHeight, -top + gap + buttonsHalfHeight);
+        var buttonsY = MathF.Max(-picture - Gap - ButtonsHalfHeight, -top + Gap + ButtonsHalfHeight);
 
         // Between the buttons and the top bar; smaller where that room is short (landscape).
-        var panelTop = top - topBarHeight - gap;
-        var panelBottom = buttonsY + buttonsHalfHeight + gap;
-        var scale = Math.Clamp((panelTop - panelBottom) / panelHeight, 0.1f, 1f);
-        var half = panelHeight * scale * 0.5f;
-        var panelY = Math.Clamp(panelDefaultY, panelBottom + half, MathF.Max(panelBottom + half, panelTop - half));
+        var panelTop = top - TopBarHeight - Gap;
+        var panelBottom = buttonsY + ButtonsHalfHeight + Gap;
+        var scale = Math.Clamp((panelTop - panelBottom) / PanelHeight, 0.1f, 1f);
+        var half = PanelHeight * scale * 0.5f;
+        var panelY = Math.Clamp(PanelDefaultY, panelBottom + half, MathF.Max(panelBottom + half, panelTop - half));
 
         // The name over the picture while it fits there, else to the picture's left, level with its top.
-        var label = new Vector2(0f, top - labelDefaultFromTop);
-        var beside = label.Y - labelHalfHeight < picture + gap * 0.5f;
+        var label = new Vector2(0f, top - LabelDefaultFromTop);
+        var beside = label.Y - LabelHalfHeight < picture + Gap * 0.5f;
         if (beside)
-            label = new Vector2(-picture - gap, MathF.Min(label.Y, picture - labelHalfHeight));
-        var room = beside ? canvas.X * 0.5f - picture - 2f * gap : canvas.X - 2f * gap;
-        return new Places(picture - strokeMargin, buttonsY, panelY, scale, label, beside, room);
+            label = new Vector2(-picture - Gap, MathF.Min(label.Y, picture - LabelHalfHeight));
+        var room = beside ? canvas.X * 0.5f - picture - 2f * Gap : canvas.X - 2f * Gap;
+        return new Places(picture - StrokeMargin, buttonsY, panelY, scale, label, beside, room);
     }
 }

@@ -8,27 +8,27 @@ namespace Zentrile3D.Ui;
 public static class MenuGrid
 {
     /// <summary>From a pair's middle to its frames' outer badge edge: the frame's x (225) and the badge's reach (295).</summary>
-    public const float pairHalfReach = 520f;
+    public const float PairHalfReach = 520f;
 
     /// <summary>Frames in a row of several pairs are drawn this much smaller, so two pairs fit a 16:9 screen, badges and all.</summary>
-    public const float severalPairsScale = 0.9f;
+    public const float SeveralPairsScale = 0.9f;
 
     /// <summary>Between the badges of neighbouring pairs.</summary>
-    public const float pairGap = 10f;
+    public const float PairGap = 10f;
 
     /// <summary>
     /// On a landscape screen, whose height is scarce, the title and the first row sit higher: the title just under
     /// the top bar and the first row's middle this far below the list's top, so two whole rows show at once.
     /// </summary>
-    public const float landscapeTitleY = -250f;
-    public const int landscapeFirstRow = 500;
+    public const float LandscapeTitleY = -250f;
+    public const int LandscapeFirstRow = 500;
 
-    static float PairStep => 2f * pairHalfReach * severalPairsScale + pairGap;
+    static float PairStep => 2f * PairHalfReach * SeveralPairsScale + PairGap;
 
     public static int Columns(float canvasWidth) => 2 * Math.Max(1, (int)(canvasWidth / PairStep));
 
     /// <summary>The frames' scale: 1 with one pair to a row.</summary>
-    public static float Scale(int columns) => columns > 2 ? severalPairsScale : 1f;
+    public static float Scale(int columns) => columns > 2 ? SeveralPairsScale : 1f;
 
     public static int Row(int index, int columns) => index / columns;
 

@@ -14,7 +14,7 @@ public static class StorePage
 
     public static void Open()
     {
-        var url = A.appUrl;
+        var url = Startup.AppUrl;
         if (Application.Platform.OpenUrl(url))
             return;
         Application.Platform.SetClipboardText(url);

@@ -5,11 +5,11 @@ public static class UiState
 {
     public static void ResetAll()
     {
-        Menu.ResetAll();
-        BtnDifficulty.ResetAll();
-        Loading.ResetAll();
-        NetError.ResetAll();
-        BtnInfo.ResetAll();
+        LevelMenu.ResetAll();
+        DifficultySelector.ResetAll();
+        Spinner.ResetAll();
+        NetworkErrorOverlay.ResetAll();
+        InfoButton.ResetAll();
         ShareNotice.ResetAll();
     }
 }

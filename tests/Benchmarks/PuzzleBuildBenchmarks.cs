@@ -18,7 +18,7 @@ public class PuzzleBuildBenchmarks
     int largestSeed;
     int levelId;
     string levelCollection = "Main";
-    readonly Shape shape = new();
+    readonly PuzzleBuilder shape = new();
 
     /// <summary>Whether the lines are copied from a template (as in the game) or made as plain line objects.</summary>
     [Params(true, false)]
@@ -42,8 +42,8 @@ public class PuzzleBuildBenchmarks
     {
         GameRun.Puzzle.IsRandomPuzzle = false;
         GameRun.Puzzle.CollectionName = levelCollection;
-        Form.CreateLines(levelId);
-        return Form.linesList.Count;
+        Picture.CreateLines(levelId);
+        return Picture.LinesList.Count;
     }
 
     /// <summary>One generated pattern, the mean over a fixed set of seeds.</summary>
@@ -55,8 +55,8 @@ public class PuzzleBuildBenchmarks
         for (var seed = 0; seed < PatternSeeds; seed++)
         {
             Rng.SetSeed(seed);
-            Form.CreateLines(1);
-            lines += Form.linesList.Count;
+            Picture.CreateLines(1);
+            lines += Picture.LinesList.Count;
         }
         return lines;
     }
@@ -68,7 +68,7 @@ public class PuzzleBuildBenchmarks
         PuzzleFixture.FreshScene(Template);
         RestoreLargest();
         shape.Create();
-        return GameRun.Scene.Pieces[0].linesList.Count;
+        return GameRun.Scene.Pieces[0].LinesList.Count;
     }
 
     /// <summary>The largest generated pattern from scratch: the form is filled by the generator, then built.</summary>
@@ -78,9 +78,9 @@ public class PuzzleBuildBenchmarks
         PuzzleFixture.FreshScene(Template);
         GameRun.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(largestSeed);
-        Form.CreateLines(1);
+        Picture.CreateLines(1);
         shape.Create();
-        return GameRun.Scene.Pieces[0].linesList.Count;
+        return GameRun.Scene.Pieces[0].LinesList.Count;
     }
 
     // Each benchmark runs in a process of its own, so the form made here stays the largest pattern's.
@@ -93,14 +93,14 @@ public class PuzzleBuildBenchmarks
         {
             GameRun.Puzzle.IsRandomPuzzle = true;
             Rng.SetSeed(largestSeed);
-            Form.CreateLines(1);
+            Picture.CreateLines(1);
             formIsLargest = true;
         }
-        var lines = Form.linesList;
+        var lines = Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
-            lines[i].points[0] = Form.points[2 * i] * Form.scale;
-            lines[i].points[1] = Form.points[2 * i + 1] * Form.scale;
+            lines[i].Points[0] = Picture.Points[2 * i] * Picture.Scale;
+            lines[i].Points[1] = Picture.Points[2 * i + 1] * Picture.Scale;
         }
     }
 }

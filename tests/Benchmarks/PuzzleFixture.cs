@@ -28,13 +28,13 @@ static class PuzzleFixture
     public static void FreshScene(bool withTemplates)
     {
         World.Reset();
-        ParticleSys.systems.Clear();
+        DotSystem.Systems.Clear();
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, -28);
         GameRun.Screen.CameraTransform = camera.transform;
         var gameScene = new GameObject("gameScene");
-        GameRun.Scene.Pieces = [new Cont("cont0", gameScene), new Cont("cont1", gameScene), new Cont("cont2", gameScene)];
+        GameRun.Scene.Pieces = [new PuzzlePiece("cont0", gameScene), new PuzzlePiece("cont1", gameScene), new PuzzlePiece("cont2", gameScene)];
         GameRun.Look.BrightLineTemplate = GameRun.Look.GeneratorLineTemplate = GameRun.Look.SoftGeneratorLineTemplate = withTemplates ? LineTemplate : null;
     }
 
@@ -46,9 +46,9 @@ static class PuzzleFixture
         for (var seed = 0; seed < SeedsSearched; seed++)
         {
             Rng.SetSeed(seed);
-            Form.CreateLines(1);
-            if (Form.linesList.Count > best.lines)
-                best = (seed, Form.linesList.Count);
+            Picture.CreateLines(1);
+            if (Picture.LinesList.Count > best.lines)
+                best = (seed, Picture.LinesList.Count);
         }
         return best;
     }

@@ -17,10 +17,10 @@ public class SceneBenchmarks
         PuzzleFixture.FreshRun();
         World.Reset();
         GameRun.Screen.IsPortrait = true;
-        new GameObject("hub").AddComponent<E>();
+        new GameObject("hub").AddComponent<EventHub>();
         host = new HeadlessHost();
         Rng.SetSeed(3);
-        new Plexus().SetRandomProp();
+        new NetworkBackground().SetRandomProp();
         host.Step(400);   // the network's lines exist and the pool has its size
     }
 

@@ -9,7 +9,7 @@ public static class GameColors
     public static (float R, float G, float B) Processed(string strokeValue)
     {
         Engine.Color.TryParseHex(CssColors.ToHex(strokeValue).ToUpperInvariant(), out var parsed);
-        var c = Content.SVG.ToneDown(parsed);
+        var c = Content.LevelFileReader.ToneDown(parsed);
         return (c.r, c.g, c.b);
     }
 

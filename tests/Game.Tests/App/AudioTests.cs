@@ -1,6 +1,6 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
-using GameAudio = Zentrile3D.App.Audio;
+using GameAudio = Zentrile3D.App.SoundPlayer;
 
 namespace Zentrile3D.Tests.App;
 
@@ -17,74 +17,74 @@ public sealed class AudioTests
         host.Step();   // the player starts: its music source
     }
 
-    static string Playing => GameAudio.audioSource!.clip?.name ?? "none";
+    static string Playing => GameAudio.AudioSource!.clip?.name ?? "none";
 
     [Fact]
     public void With_music_on_the_first_track_is_the_one_after_the_random_id_and_plays_within_two_frames()
     {
-        State.isMusicEnabling = 1;
+        PlayerProgress.IsMusicOn = 1;
         GameAudio.Init();
-        var drawn = GameAudio.id;
+        var drawn = GameAudio.Id;
         host.Step(2);
-        Assert.True(GameAudio.audioSource!.isPlaying);
+        Assert.True(GameAudio.AudioSource!.isPlaying);
         Assert.Equal(((drawn + 1) % 5).ToString(System.Globalization.CultureInfo.InvariantCulture), Playing);
     }
 
     [Fact]
     public void Switching_off_stops_and_selects_the_next_track_and_on_plays_it_from_the_start()
     {
-        State.isMusicEnabling = 1;
+        PlayerProgress.IsMusicOn = 1;
         GameAudio.Init();
         host.Step(2);
-        var before = GameAudio.id;
+        var before = GameAudio.Id;
         GameAudio.SetMusicPlaying(0);
-        Assert.False(GameAudio.audioSource!.isPlaying);
-        Assert.Equal((before + 1) % 5, GameAudio.id);
+        Assert.False(GameAudio.AudioSource!.isPlaying);
+        Assert.Equal((before + 1) % 5, GameAudio.Id);
         host.Step(5);
         GameAudio.SetMusicPlaying(1);
-        Assert.True(GameAudio.audioSource.isPlaying);
-        Assert.True(GameAudio.audioSource.time < 0.01f);
+        Assert.True(GameAudio.AudioSource.isPlaying);
+        Assert.True(GameAudio.AudioSource.time < 0.01f);
     }
 
     [Fact]
     public void After_track_four_ends_track_zero_starts()
     {
-        State.isMusicEnabling = 1;
+        PlayerProgress.IsMusicOn = 1;
         GameAudio.Init();
-        GameAudio.id = 3;
+        GameAudio.Id = 3;
         host.Step(2);
         Assert.Equal("4", Playing);
         host.StepUntil(() => Playing == "0", maxFrames: 60 * 200);
         Assert.Equal("0", Playing);
-        Assert.True(GameAudio.musicClips[4]!.IsReleased, "the outgoing track's data is released");
+        Assert.True(GameAudio.MusicClips[4]!.IsReleased, "the outgoing track's data is released");
     }
 
     [Fact]
     public void Two_button_sounds_in_one_frame_are_two_objects_each_gone_after_its_own_end()
     {
-        State.isMusicEnabling = 0;
+        PlayerProgress.IsMusicOn = 0;
         GameAudio.Init();
         GameAudio.PlayButton();
         GameAudio.PlayButton();
-        var sounds = GameAudio.tf!.Children.ToArray().Where(t => t.gameObject.name == "s").ToList();
+        var sounds = GameAudio.Transform!.Children.ToArray().Where(t => t.gameObject.name == "s").ToList();
         Assert.Equal(2, sounds.Count);
         Assert.All(sounds, s => Assert.Equal(0.6f, s.gameObject.GetComponent<AudioSource>()!.volume));
-        var length = GameAudio.soundsClips[GameAudio.buttonId]!.length;
+        var length = GameAudio.SoundsClips[GameAudio.ButtonId]!.length;
         host.Step((int)(length * 60) + 3);
         Assert.All(sounds, s => Assert.True(s.gameObject.IsDestroyed));
-        Assert.DoesNotContain(GameAudio.tf.Children.ToArray(), t => t.gameObject.name == "s");
+        Assert.DoesNotContain(GameAudio.Transform.Children.ToArray(), t => t.gameObject.name == "s");
     }
 
     [Fact]
     public void Sounds_play_with_the_music_off_at_their_volumes()
     {
-        State.isMusicEnabling = 0;
+        PlayerProgress.IsMusicOn = 0;
         GameAudio.Init();
-        GameAudio.PlaySound(GameAudio.starsId);
-        GameAudio.PlaySound(GameAudio.endId);
-        var volumes = GameAudio.tf!.Children.ToArray().Select(t => t.gameObject.GetComponent<AudioSource>()!.volume).ToArray();
+        GameAudio.PlaySound(GameAudio.StarsId);
+        GameAudio.PlaySound(GameAudio.EndId);
+        var volumes = GameAudio.Transform!.Children.ToArray().Select(t => t.gameObject.GetComponent<AudioSource>()!.volume).ToArray();
         Assert.Equal([0.3f, 1f], volumes);
-        Assert.False(GameAudio.audioSource!.isPlaying);
+        Assert.False(GameAudio.AudioSource!.isPlaying);
     }
 
     sealed class Counter

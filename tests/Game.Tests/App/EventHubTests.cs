@@ -12,7 +12,7 @@ public sealed class EventHubTests
     public EventHubTests()
     {
         Fresh.Run();
-        new GameObject("hub").AddComponent<E>();
+        new GameObject("hub").AddComponent<EventHub>();
         host = new HeadlessHost(1080, 1920);
     }
 
@@ -31,12 +31,12 @@ public sealed class EventHubTests
     {
         var a = new Probe("a", log);
         var b = new Probe("b", log);
-        E.AddUpdate(new Callback(a.Run));
-        E.AddUpdate(new Callback(a.Run));
-        E.AddUpdate(new Callback(b.Run));
+        EventHub.AddUpdate(new Callback(a.Run));
+        EventHub.AddUpdate(new Callback(a.Run));
+        EventHub.AddUpdate(new Callback(b.Run));
         host.Step();
         Assert.Equal(["a", "b"], log);
-        E.RemoveUpdate(new Callback(a.Run));
+        EventHub.RemoveUpdate(new Callback(a.Run));
         host.Step();
         Assert.Equal(["a", "b", "b"], log);
     }
@@ -49,11 +49,11 @@ public sealed class EventHubTests
         var removed = new Probe("removed", log);
         first.Extra = () =>
         {
-            E.AddUpdate(new Callback(added.Run));
-            E.RemoveUpdate(new Callback(removed.Run));
+            EventHub.AddUpdate(new Callback(added.Run));
+            EventHub.RemoveUpdate(new Callback(removed.Run));
         };
-        E.AddUpdate(new Callback(first.Run));
-        E.AddUpdate(new Callback(removed.Run));
+        EventHub.AddUpdate(new Callback(first.Run));
+        EventHub.AddUpdate(new Callback(removed.Run));
         host.Step();
         Assert.Equal(["first", "added"], log);
     }
@@ -63,9 +63,9 @@ public sealed class EventHubTests
     {
         var once = new Probe("once", log);
         var next = new Probe("next", log);
-        once.Extra = () => E.RemoveUpdate(new Callback(once.Run));
-        E.AddUpdate(new Callback(once.Run));
-        E.AddUpdate(new Callback(next.Run));
+        once.Extra = () => EventHub.RemoveUpdate(new Callback(once.Run));
+        EventHub.AddUpdate(new Callback(once.Run));
+        EventHub.AddUpdate(new Callback(next.Run));
         host.Step();
         Assert.Equal(["once", "next"], log);
     }
@@ -73,13 +73,13 @@ public sealed class EventHubTests
     [Fact]
     public void ClearLists_from_inside_a_pass_ends_the_pass()
     {
-        var clear = new Probe("clear", log) { Extra = E.ClearLists };
+        var clear = new Probe("clear", log) { Extra = EventHub.ClearLists };
         var later = new Probe("later", log);
-        E.AddUpdate(new Callback(clear.Run));
-        E.AddUpdate(new Callback(later.Run));
+        EventHub.AddUpdate(new Callback(clear.Run));
+        EventHub.AddUpdate(new Callback(later.Run));
         host.Step();
         Assert.Equal(["clear"], log);
-        Assert.Empty(E.updateCallbacks);
+        Assert.Empty(EventHub.UpdateCallbacks);
     }
 
     [Fact]
@@ -89,16 +89,16 @@ public sealed class EventHubTests
         var setter = new Probe("setter", log);
         setter.Extra = () =>
         {
-            E.SetTimeout(new Callback(fromFrame.Run), 0f);
-            E.RemoveUpdate(new Callback(setter.Run));
+            EventHub.SetTimeout(new Callback(fromFrame.Run), 0f);
+            EventHub.RemoveUpdate(new Callback(setter.Run));
         };
-        E.AddUpdate(new Callback(setter.Run));
+        EventHub.AddUpdate(new Callback(setter.Run));
         host.Step();
         Assert.Equal(["setter", "frame timeout"], log);
 
         log.Clear();
         var fromTouch = new Probe("touch timeout", log);
-        E.AddTouchStart(new Callback(() => E.SetTimeout(new Callback(fromTouch.Run), 0f)));
+        EventHub.AddTouchStart(new Callback(() => EventHub.SetTimeout(new Callback(fromTouch.Run), 0f)));
         host.MouseDown(new Vector2(100, 100));
         host.Step();
         Assert.Empty(log);
@@ -110,36 +110,36 @@ public sealed class EventHubTests
     public void A_cleared_timeout_never_runs_and_clearing_after_it_ran_does_nothing()
     {
         var probe = new Probe("t", log);
-        var cancel = E.SetTimeout(new Callback(probe.Run), 0.5f);
+        var cancel = EventHub.SetTimeout(new Callback(probe.Run), 0.5f);
         host.Step(10);
-        E.ClearTimeout(cancel);
+        EventHub.ClearTimeout(cancel);
         host.Step(60);
         Assert.Empty(log);
 
-        var second = E.SetTimeout(new Callback(probe.Run), 0.1f);
+        var second = EventHub.SetTimeout(new Callback(probe.Run), 0.1f);
         host.Step(10);
         Assert.Equal(["t"], log);
-        E.ClearTimeout(second);
-        Assert.Empty(E.updateCallbacks);
+        EventHub.ClearTimeout(second);
+        Assert.Empty(EventHub.UpdateCallbacks);
     }
 
     [Fact]
     public void Two_timeouts_of_one_operation_both_run()
     {
         var probe = new Probe("t", log);
-        E.SetTimeout(new Callback(probe.Run), 0.05f);
-        E.SetTimeout(new Callback(probe.Run), 0.1f);
+        EventHub.SetTimeout(new Callback(probe.Run), 0.05f);
+        EventHub.SetTimeout(new Callback(probe.Run), 0.1f);
         host.Step(10);
         Assert.Equal(["t", "t"], log);
     }
 
     void Record()
     {
-        E.AddTouchStart(new Callback(() => log.Add($"start {E.touch.X}")));
-        E.AddTouchMove(new Callback(() => log.Add($"move {E.touchPrior.X}->{E.touch.X}")));
-        E.AddTouchEnd(new Callback(() => log.Add("end")));
-        E.AddTouchStart1(new Callback(() => log.Add($"start1 {E.touch1.X}")));
-        E.AddTouchMove1(new Callback(() => log.Add($"move1 {E.touch1.X}")));
+        EventHub.AddTouchStart(new Callback(() => log.Add($"start {EventHub.Touch.X}")));
+        EventHub.AddTouchMove(new Callback(() => log.Add($"move {EventHub.TouchPrior.X}->{EventHub.Touch.X}")));
+        EventHub.AddTouchEnd(new Callback(() => log.Add("end")));
+        EventHub.AddTouchStart1(new Callback(() => log.Add($"start1 {EventHub.Touch1.X}")));
+        EventHub.AddTouchMove1(new Callback(() => log.Add($"move1 {EventHub.Touch1.X}")));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class EventHubTests
         host.MouseUp();
         host.Step();
         Assert.Equal(["start 100", "move 100->150", "move 150->200", "end"], log);
-        Assert.False(E.isTouch);
+        Assert.False(EventHub.IsTouch);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class EventHubTests
         host.Step();
         host.Touches(new Touch(0, new Vector2(20, 10), TouchPhase.Moved));
         host.Step();
-        E.PollInput();                        // a second interface pass in the same frame
+        EventHub.PollInput();                        // a second interface pass in the same frame
         host.Touches(new Touch(0, new Vector2(20, 10), TouchPhase.Ended));
         host.Step();
         Assert.Equal(["start 10", "move 10->20", "end"], log);

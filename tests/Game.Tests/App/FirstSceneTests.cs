@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Tests.Flow;
-using GameAudio = Zentrile3D.App.Audio;
+using GameAudio = Zentrile3D.App.SoundPlayer;
 
 namespace Zentrile3D.Tests.App;
 
@@ -48,13 +48,13 @@ public sealed class FirstSceneTests
         var flow = FlowHost.BootPastTutorial();
         Assert.True(flow.host.StepUntil(() => GameRun.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
         flow.Step(2);
-        Assert.True(GameAudio.audioSource is { isPlaying: true }, "music plays after the first fade");
-        Assert.Equal("root", GameAudio.audioSource.gameObject.name);
+        Assert.True(GameAudio.AudioSource is { isPlaying: true }, "music plays after the first fade");
+        Assert.Equal("root", GameAudio.AudioSource.gameObject.name);
 
         flow.WaitForScene("Menu");
-        Assert.True(GameAudio.audioSource.isPlaying, "the music goes on into the menu");
+        Assert.True(GameAudio.AudioSource.isPlaying, "the music goes on into the menu");
         flow.Click("btnSound");
-        Assert.Contains(GameAudio.tf!.Children.ToArray(), t => t.gameObject.name == "s");
-        Assert.False(GameAudio.audioSource.isPlaying, "the music button switches the music off");
+        Assert.Contains(GameAudio.Transform!.Children.ToArray(), t => t.gameObject.name == "s");
+        Assert.False(GameAudio.AudioSource.isPlaying, "the music button switches the music off");
     }
 }

@@ -9,14 +9,14 @@ public sealed class TestScenes : IDisposable
     readonly string previousRoot = Resources.Root;
 
     public const string First = """
-    { "name": "Begin", "objects": [ { "name": "root", "components": [ { "type": "A" }, { "type": "E" } ], "children": [
+    { "name": "Begin", "objects": [ { "name": "root", "components": [ { "type": "Startup" }, { "type": "EventHub" } ], "children": [
         { "name": "camera", "position": [0, 0, -22], "components": [ { "type": "Camera" } ] },
         { "name": "topCanvas", "components": [ { "type": "Canvas", "order": 50 } ], "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
           "children": [ { "name": "topBtnsLayer", "rect": { "anchorMin": [0, 1], "anchorMax": [1, 1], "pivot": [0.5, 1], "size": [0, 170] },
-                          "components": [ { "type": "Image" }, { "type": "TopBtnsLayer" } ] } ] },
+                          "components": [ { "type": "Image" }, { "type": "TopBar" } ] } ] },
         { "name": "overlayCanvas", "components": [ { "type": "Canvas", "order": 1000 } ], "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
           "children": [ { "name": "overlay", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
-                          "components": [ { "type": "Image", "color": "#000000" }, { "type": "Transition" } ] } ] } ] } ] }
+                          "components": [ { "type": "Image", "color": "#000000" }, { "type": "SceneTransition" } ] } ] } ] } ] }
     """;
 
     public TestScenes(params string[] sceneNames)

@@ -18,7 +18,7 @@ public sealed class TransitionTests : IDisposable
 
     public void Dispose() => scenes.Dispose();
 
-    bool OverlayOn => Transition.alphaImg!.gameObject.activeSelf;
+    bool OverlayOn => SceneTransition.AlphaImg!.gameObject.activeSelf;
 
     /// <summary>Steps until the overlay switches off; the number of frames that took.</summary>
     int FramesUntilClear(int limit = 100)
@@ -36,22 +36,22 @@ public sealed class TransitionTests : IDisposable
     public void The_first_fade_from_black_ends_in_its_14th_frame_and_then_runs_the_start_up_once()
     {
         Assert.Equal(14, FramesUntilClear());
-        Assert.Equal(-0.08f, Transition.color.a, 4);
-        Assert.Equal(0, Audio.updateCallbacks.Count(c => true) - 1);   // the music check was added exactly once
+        Assert.Equal(-0.08f, SceneTransition.Color.a, 4);
+        Assert.Equal(0, SoundPlayer.UpdateCallbacks.Count(c => true) - 1);   // the music check was added exactly once
     }
 
     [Fact]
     public void The_top_buttons_hide_early_in_the_first_scene_and_show_in_the_menus()
     {
         host.Step(3);
-        Assert.False(TopBtnsLayer.topBtnsLayer!.go.activeSelf);
+        Assert.False(TopBar.Current!.Object.activeSelf);
         FramesUntilClear();
-        Transition.GoToScene("SubMenu");
+        SceneTransition.GoToScene("SubMenu");
         host.StepUntil(() => World.Current.ActiveSceneName == "SubMenu");
-        Assert.True(TopBtnsLayer.topBtnsLayer.go.activeSelf);
-        Transition.GoToScene("Update");
+        Assert.True(TopBar.Current.Object.activeSelf);
+        SceneTransition.GoToScene("Update");
         host.StepUntil(() => World.Current.ActiveSceneName == "Update");
-        Assert.False(TopBtnsLayer.topBtnsLayer.go.activeSelf);
+        Assert.False(TopBar.Current.Object.activeSelf);
     }
 
     [Fact]
@@ -60,9 +60,9 @@ public sealed class TransitionTests : IDisposable
         FramesUntilClear();
         var loads = new List<string>();
         World.Current.SceneLoaded += loads.Add;
-        Transition.GoToScene("Menu");
+        SceneTransition.GoToScene("Menu");
         host.Step(5);
-        Transition.GoToScene("SubMenu");
+        SceneTransition.GoToScene("SubMenu");
         host.Step(40);
         Assert.Equal(["SubMenu"], loads);
     }
@@ -72,8 +72,8 @@ public sealed class TransitionTests : IDisposable
     {
         FramesUntilClear();
         var stale = false;
-        E.SetTimeout(new Callback(() => stale = true), 0.5f);
-        Transition.GoToScene("Menu");
+        EventHub.SetTimeout(new Callback(() => stale = true), 0.5f);
+        SceneTransition.GoToScene("Menu");
         var frames = 0;
         while (World.Current.ActiveSceneName != "Menu" && frames < 40)
         {
@@ -82,7 +82,7 @@ public sealed class TransitionTests : IDisposable
         }
         Assert.Equal(14, frames);   // 0, 0.08, ... reaches 1 in the 14th frame, then loads at its end
         Assert.True(OverlayOn);
-        Assert.Single(E.updateCallbacks);   // only the fade from black
+        Assert.Single(EventHub.UpdateCallbacks);   // only the fade from black
         Assert.Equal(14, FramesUntilClear());
         host.Step(60);
         Assert.False(stale);
@@ -94,10 +94,10 @@ public sealed class TransitionTests : IDisposable
         FramesUntilClear();
         var actionFrame = -1;
         var alphaAtAction = 0f;
-        Transition.GoToSceneLocal(new Callback(() =>
+        SceneTransition.GoToSceneLocal(new Callback(() =>
         {
             actionFrame = FrameClock.frameCount;
-            alphaAtAction = Transition.color.a;
+            alphaAtAction = SceneTransition.Color.a;
         }));
         host.StepUntil(() => actionFrame >= 0);
         Assert.True(alphaAtAction >= 1f);
@@ -109,7 +109,7 @@ public sealed class TransitionTests : IDisposable
     public void A_held_change_waits_on_the_black_screen_then_loads()
     {
         FramesUntilClear();
-        Transition.GoToSceneWithAd("GameScene");
+        SceneTransition.GoToSceneHeld("GameScene");
         var start = FrameClock.time;
         host.StepUntil(() => World.Current.ActiveSceneName == "GameScene", 200);
         Assert.Equal("GameScene", World.Current.ActiveSceneName);
@@ -120,10 +120,10 @@ public sealed class TransitionTests : IDisposable
     public void A_new_change_takes_over_from_a_running_fade_from_black()
     {
         FramesUntilClear();
-        Transition.GoToScene("Menu");
+        SceneTransition.GoToScene("Menu");
         host.StepUntil(() => World.Current.ActiveSceneName == "Menu");
         host.Step(5);                                  // half-way through the fade from black
-        Transition.GoToSceneWithAd("SubMenu");         // used to stall: the two fades cancelled each other
+        SceneTransition.GoToSceneHeld("SubMenu");         // used to stall: the two fades cancelled each other
         host.StepUntil(() => World.Current.ActiveSceneName == "SubMenu", 200);
         Assert.Equal("SubMenu", World.Current.ActiveSceneName);
         Assert.True(FramesUntilClear() > 0);
@@ -138,7 +138,7 @@ public sealed class TransitionTests : IDisposable
         host.StepUntil(() => World.Current.ActiveSceneName == "Menu");
         host.Step(40);
         Assert.Equal("Menu", World.Current.ActiveSceneName);
-        Assert.Single(Audio.updateCallbacks);          // the music check, added once by the start-up
+        Assert.Single(SoundPlayer.UpdateCallbacks);          // the music check, added once by the start-up
         Assert.False(OverlayOn);
     }
 
@@ -148,15 +148,15 @@ public sealed class TransitionTests : IDisposable
     public void A_change_during_the_hold_of_a_held_change_takes_over_and_the_old_hold_never_ends(string takeOver)
     {
         FramesUntilClear();
-        Transition.GoToSceneWithAd("GameScene");
-        host.StepUntil(() => Transition.color.a >= 1f);
+        SceneTransition.GoToSceneHeld("GameScene");
+        host.StepUntil(() => SceneTransition.Color.a >= 1f);
         host.Step(10);                                  // well into the 0.3 s hold
         var acted = false;
         if (takeOver == "GoToScene")
-            Transition.GoToScene("SubMenu");
+            SceneTransition.GoToScene("SubMenu");
         else
-            Transition.GoToSceneLocal(new Callback(() => acted = true));
-        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {Transition.color.a}");
+            SceneTransition.GoToSceneLocal(new Callback(() => acted = true));
+        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {SceneTransition.Color.a}");
         host.Step(60);
         Assert.Equal(takeOver == "GoToScene" ? "SubMenu" : "Begin", World.Current.ActiveSceneName);
         Assert.Equal(takeOver == "GoToSceneLocal", acted);
@@ -168,8 +168,8 @@ public sealed class TransitionTests : IDisposable
     {
         FramesUntilClear();
         var ticks = 0;
-        E.AddUpdate(new Callback(() => ticks++));
-        Transition.GoToScene("Nowhere");
+        EventHub.AddUpdate(new Callback(() => ticks++));
+        SceneTransition.GoToScene("Nowhere");
         host.Step(20);
         Assert.Equal("Begin", World.Current.ActiveSceneName);
         Assert.True(FramesUntilClear() > 0);

@@ -12,12 +12,12 @@ public sealed class GeneratorTests
     static Line MakeLine(float x0, float y0, float x1, float y1)
     {
         var line = new Line("line");
-        line.points[0] = new Vector3(x0, y0, 0);
-        line.points[1] = new Vector3(x1, y1, 0);
+        line.Points[0] = new Vector3(x0, y0, 0);
+        line.Points[1] = new Vector3(x1, y1, 0);
         return line;
     }
 
-    static float Length(Line l) => Vector3.Distance(l.points[0], l.points[1]);
+    static float Length(Line l) => Vector3.Distance(l.Points[0], l.Points[1]);
 
     [Theory]
     [InlineData(0, 485, Math.PI / 2, -485, 0)]
@@ -27,7 +27,7 @@ public sealed class GeneratorTests
     [InlineData(3, 4, 2 * Math.PI, 3, 4)]
     public void RotateAngle_turns_counter_clockwise_about_the_origin(double x, double y, double angle, double ex, double ey)
     {
-        var p = Generator.RotateAngle(new Vector2((float)x, (float)y), (float)angle);
+        var p = PatternGenerator.RotateAngle(new Vector2((float)x, (float)y), (float)angle);
         Assert.Equal(ex, p.X, 3);
         Assert.Equal(ey, p.Y, 3);
     }
@@ -42,22 +42,22 @@ public sealed class GeneratorTests
     [InlineData(1, 0.5, 0, 0.8353, 0.4588, 0)]
     public void FixColor_limits_red_green_and_the_sum(double r, double g, double b, double er, double eg, double eb)
     {
-        var c = Generator.FixColor(new Color((float)r, (float)g, (float)b, 0.25f));
+        var c = PatternGenerator.FixColor(new Color((float)r, (float)g, (float)b, 0.25f));
         Assert.Equal(er, c.r, 4);
         Assert.Equal(eg, c.g, 4);
         Assert.Equal(eb, c.b, 4);
         Assert.Equal(0.25f, c.a);
-        Assert.True(c.r + c.g + c.b <= Generator.colorLimit + 1e-6f);
+        Assert.True(c.r + c.g + c.b <= PatternGenerator.ColorLimit + 1e-6f);
     }
 
     [Fact]
     public void Two_alike_colours_become_a_colour_and_its_limited_complement()
     {
-        var (first, second) = Generator.KeepApart(new Color(1, 0, 0, 0.3f), new Color(1, 0, 0, 1));
+        var (first, second) = PatternGenerator.KeepApart(new Color(1, 0, 0, 0.3f), new Color(1, 0, 0, 1));
         Assert.Equal((0.8353f, 0f, 0f, 1f), (MathF.Round(first.r, 4), first.g, first.b, first.a));
         Assert.Equal((0f, 0.4588f, 1f, 1f), (second.r, MathF.Round(second.g, 4), second.b, second.a));
 
-        var (blue, red) = Generator.KeepApart(new Color(0, 0, 1, 1), new Color(1, 0, 0, 1));
+        var (blue, red) = PatternGenerator.KeepApart(new Color(0, 0, 1, 1), new Color(1, 0, 0, 1));
         Assert.Equal(new Color(0, 0, 1, 1), blue);
         Assert.Equal(0.8353f, red.r, 4);
         Assert.Equal(0f, red.b);
@@ -70,9 +70,9 @@ public sealed class GeneratorTests
     [InlineData(970, 0, 2.0)]
     public void The_radial_blend_from_the_origin_runs_from_color0_to_color1_over_the_radius(double x, double y, double k)
     {
-        Generator.color0 = new Color(0.2f, 0.4f, 0.6f, 1);
-        Generator.color1 = new Color(0.6f, 0.0f, 0.8f, 1);
-        var c = Generator.Blend(new Vector3((float)x, (float)y, 0), fromOrigin: true, Vector2.Zero, Vector2.Zero);
+        PatternGenerator.Color0 = new Color(0.2f, 0.4f, 0.6f, 1);
+        PatternGenerator.Color1 = new Color(0.6f, 0.0f, 0.8f, 1);
+        var c = PatternGenerator.Blend(new Vector3((float)x, (float)y, 0), fromOrigin: true, Vector2.Zero, Vector2.Zero);
         Assert.Equal(0.2 + 0.4 * k, c.r, 4);
         Assert.Equal(0.4 - 0.4 * k, c.g, 4);
         Assert.Equal(0.6 + 0.2 * k, c.b, 4);
@@ -82,22 +82,22 @@ public sealed class GeneratorTests
     [Fact]
     public void The_blend_from_two_centres_uses_the_nearer_one()
     {
-        Generator.color0 = new Color(0, 0, 0, 1);
-        Generator.color1 = new Color(1, 1, 1, 1);
-        var c = Generator.Blend(new Vector3(145.5f, 0, 0), fromOrigin: false, new Vector2(-145.5f, 0), new Vector2(145.5f, 145.5f));
+        PatternGenerator.Color0 = new Color(0, 0, 0, 1);
+        PatternGenerator.Color1 = new Color(1, 1, 1, 1);
+        var c = PatternGenerator.Blend(new Vector3(145.5f, 0, 0), fromOrigin: false, new Vector2(-145.5f, 0), new Vector2(145.5f, 145.5f));
         Assert.Equal(145.5f / 485f, c.r, 4);
     }
 
     [Fact]
     public void MirrorLines_appends_each_line_mirrored_across_the_y_axis()
     {
-        Form.linesList.Add(MakeLine(-10, 20, -30, 5));
-        Form.linesList.Add(MakeLine(0, 0, -1, -2));
-        Generator.MirrorLines();
-        Assert.Equal(4, Form.linesList.Count);
-        Assert.Equal(new Vector3(10, 20, 0), Form.linesList[2].points[0]);
-        Assert.Equal(new Vector3(30, 5, 0), Form.linesList[2].points[1]);
-        Assert.Equal(new Vector3(1, -2, 0), Form.linesList[3].points[1]);
+        Picture.LinesList.Add(MakeLine(-10, 20, -30, 5));
+        Picture.LinesList.Add(MakeLine(0, 0, -1, -2));
+        PatternGenerator.MirrorLines();
+        Assert.Equal(4, Picture.LinesList.Count);
+        Assert.Equal(new Vector3(10, 20, 0), Picture.LinesList[2].Points[0]);
+        Assert.Equal(new Vector3(30, 5, 0), Picture.LinesList[2].Points[1]);
+        Assert.Equal(new Vector3(1, -2, 0), Picture.LinesList[3].Points[1]);
     }
 
     [Theory]
@@ -106,17 +106,17 @@ public sealed class GeneratorTests
     [InlineData(32)]
     public void CloneLines_appends_the_segment_turned_by_every_whole_segment(int segments)
     {
-        Generator.segmentsAmount = segments;
-        Generator.anglePart = 6.2831855f / segments;
-        Form.linesList.Add(MakeLine(-10, 400, -200, 100));
-        Form.linesList.Add(MakeLine(10, 400, 200, 100));
-        Generator.CloneLines();
-        Assert.Equal(2 * segments, Form.linesList.Count);
+        PatternGenerator.SegmentsAmount = segments;
+        PatternGenerator.AnglePart = 6.2831855f / segments;
+        Picture.LinesList.Add(MakeLine(-10, 400, -200, 100));
+        Picture.LinesList.Add(MakeLine(10, 400, 200, 100));
+        PatternGenerator.CloneLines();
+        Assert.Equal(2 * segments, Picture.LinesList.Count);
         for (var a = 0; a < segments; a++)
         {
-            var expected = Generator.RotateAngle(new Vector2(-10, 400), Generator.anglePart * a);
-            Assert.Equal(expected.X, Form.linesList[2 * a].points[0].X, 3);
-            Assert.Equal(expected.Y, Form.linesList[2 * a].points[0].Y, 3);
+            var expected = PatternGenerator.RotateAngle(new Vector2(-10, 400), PatternGenerator.AnglePart * a);
+            Assert.Equal(expected.X, Picture.LinesList[2 * a].Points[0].X, 3);
+            Assert.Equal(expected.Y, Picture.LinesList[2 * a].Points[0].Y, 3);
         }
     }
 
@@ -125,15 +125,15 @@ public sealed class GeneratorTests
     {
         foreach (var segments in new[] { 4, 5 })
         {
-            Form.linesList.Clear();
-            Generator.segmentsAmount = segments;
-            Generator.anglePart = 6.2831855f / segments;
+            Picture.LinesList.Clear();
+            PatternGenerator.SegmentsAmount = segments;
+            PatternGenerator.AnglePart = 6.2831855f / segments;
             // A mirror pair of points at the half-turned top and its twin; nothing near the top itself.
-            var half = Generator.RotateAngle(new Vector2(0, Generator.R), Generator.anglePart * 0.5f);
-            Form.linesList.Add(MakeLine(half.X, half.Y, 0, 0));
-            Form.linesList.Add(MakeLine(-half.X, half.Y, 0, 0));
-            Generator.RotateStarTop();
-            var twin = Form.linesList[1].points[0];
+            var half = PatternGenerator.RotateAngle(new Vector2(0, PatternGenerator.R), PatternGenerator.AnglePart * 0.5f);
+            Picture.LinesList.Add(MakeLine(half.X, half.Y, 0, 0));
+            Picture.LinesList.Add(MakeLine(-half.X, half.Y, 0, 0));
+            PatternGenerator.RotateStarTop();
+            var twin = Picture.LinesList[1].Points[0];
             if (segments % 2 == 0)
             {
                 Assert.Equal(-half.X, twin.X);
@@ -141,7 +141,7 @@ public sealed class GeneratorTests
             else
             {
                 Assert.Equal(0f, twin.X, 2);
-                Assert.Equal(Generator.R, twin.Y, 2);
+                Assert.Equal(PatternGenerator.R, twin.Y, 2);
             }
         }
     }
@@ -153,24 +153,24 @@ public sealed class GeneratorTests
     [InlineData(600, 2, 300)]
     public void Lines_longer_than_the_limit_are_cut_once_into_halves(double length, int pieces, double pieceLength)
     {
-        Form.linesList.Add(MakeLine(0, 0, (float)length, 0));
-        Generator.CutLongLines();
-        Assert.Equal(pieces, Form.linesList.Count);
-        Assert.All(Form.linesList, l => Assert.Equal(pieceLength, Length(l), 3));
-        Assert.Equal((float)length, Form.linesList[^1].points[1].X, 3);
+        Picture.LinesList.Add(MakeLine(0, 0, (float)length, 0));
+        PatternGenerator.CutLongLines();
+        Assert.Equal(pieces, Picture.LinesList.Count);
+        Assert.All(Picture.LinesList, l => Assert.Equal(pieceLength, Length(l), 3));
+        Assert.Equal((float)length, Picture.LinesList[^1].Points[1].X, 3);
         if (pieces == 2)
-            Assert.Equal(Form.linesList[0].points[1], Form.linesList[1].points[0]);
+            Assert.Equal(Picture.LinesList[0].Points[1], Picture.LinesList[1].Points[0]);
     }
 
     [Fact]
     public void Radii_that_are_all_alike_go_to_the_rim_instead_of_dividing_by_zero()
     {
         var points = new List<Vector2> { new(0, 100), new(0, 100), new(0, 100) };
-        Generator.StretchRadii(points, 100, 100);
-        Assert.All(points, p => Assert.Equal(new Vector2(0, Generator.R), p));
+        PatternGenerator.StretchRadii(points, 100, 100);
+        Assert.All(points, p => Assert.Equal(new Vector2(0, PatternGenerator.R), p));
         var spread = new List<Vector2> { new(0, 100), new(0, 300), new(0, 200) };
-        Generator.StretchRadii(spread, 100, 300);
-        Assert.Equal([0f, Generator.R, Generator.R / 2], spread.Select(p => p.Y));
+        PatternGenerator.StretchRadii(spread, 100, 300);
+        Assert.Equal([0f, PatternGenerator.R, PatternGenerator.R / 2], spread.Select(p => p.Y));
     }
 
     [Fact]
@@ -179,14 +179,14 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);
-            Generator.pointsInSegmentAmount = Rng.Range(5, 33);
-            Generator.anglePart = 6.2831855f / Generator.segmentsAmounts[seed % 14];
-            Generator.SetRandomPoints();
-            var points = Generator.pointsList;
-            Assert.Equal(Generator.pointsInSegmentAmount, points.Count);
-            Assert.Equal(Generator.R, points[0].Length(), 2);
-            Assert.InRange(points[1].Length(), 0f, Generator.R * 0.5f + 0.01f);
-            Assert.All(points, p => Assert.True(p.X <= 1e-3f && p.Length() <= Generator.R + 0.01f));
+            PatternGenerator.PointsInSegmentAmount = Rng.Range(5, 33);
+            PatternGenerator.AnglePart = 6.2831855f / PatternGenerator.SegmentsAmounts[seed % 14];
+            PatternGenerator.SetRandomPoints();
+            var points = PatternGenerator.PointsList;
+            Assert.Equal(PatternGenerator.PointsInSegmentAmount, points.Count);
+            Assert.Equal(PatternGenerator.R, points[0].Length(), 2);
+            Assert.InRange(points[1].Length(), 0f, PatternGenerator.R * 0.5f + 0.01f);
+            Assert.All(points, p => Assert.True(p.X <= 1e-3f && p.Length() <= PatternGenerator.R + 0.01f));
         }
     }
 
@@ -198,20 +198,20 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 200; seed++)
         {
             Rng.SetSeed(seed);
-            Form.linesList.Clear();
-            Generator.stopNewLine = false;
-            Generator.linesSum = 0;
-            Generator.segmentsAmount = segments;
-            Generator.anglePart = 6.2831855f / segments;
-            Generator.pointsInSegmentAmount = Rng.Range(5, 33);
-            Generator.SetRandomPoints();
-            Generator.Join();
-            var total = Form.linesList.Sum(Length);
-            var withoutLast = total - Length(Form.linesList[^1]);
-            Assert.True(Generator.linesSum <= 64000f);
+            Picture.LinesList.Clear();
+            PatternGenerator.StopNewLine = false;
+            PatternGenerator.LinesSum = 0;
+            PatternGenerator.SegmentsAmount = segments;
+            PatternGenerator.AnglePart = 6.2831855f / segments;
+            PatternGenerator.PointsInSegmentAmount = Rng.Range(5, 33);
+            PatternGenerator.SetRandomPoints();
+            PatternGenerator.Join();
+            var total = Picture.LinesList.Sum(Length);
+            var withoutLast = total - Length(Picture.LinesList[^1]);
+            Assert.True(PatternGenerator.LinesSum <= 64000f);
             // Only the Line whose acceptance pushed the total over the budget may reach beyond 64000 / (2 × segments).
             Assert.True(withoutLast <= share + 0.5f, $"seed {seed}: {withoutLast}");
-            Assert.True(MathF.Abs(2 * segments * withoutLast - Generator.linesSum) <= 1e-4f * Generator.linesSum + 0.01f, $"seed {seed}");
+            Assert.True(MathF.Abs(2 * segments * withoutLast - PatternGenerator.LinesSum) <= 1e-4f * PatternGenerator.LinesSum + 0.01f, $"seed {seed}");
         }
     }
 
@@ -222,22 +222,22 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 1500; seed++)
         {
             Rng.SetSeed(seed);
-            Form.linesList.Clear();
-            Generator.SetRandom();
-            Assert.Contains(Generator.segmentsAmount, Generator.segmentsAmounts);
-            Assert.InRange(Generator.pointsInSegmentAmount, 5, 32);
-            Assert.InRange(Generator.linesSum, 0f, 64000f);
-            Assert.Empty(Generator.pointsList);
-            Assert.NotEmpty(Form.linesList);
-            foreach (var line in Form.linesList)
+            Picture.LinesList.Clear();
+            PatternGenerator.SetRandom();
+            Assert.Contains(PatternGenerator.SegmentsAmount, PatternGenerator.SegmentsAmounts);
+            Assert.InRange(PatternGenerator.PointsInSegmentAmount, 5, 32);
+            Assert.InRange(PatternGenerator.LinesSum, 0f, 64000f);
+            Assert.Empty(PatternGenerator.PointsList);
+            Assert.NotEmpty(Picture.LinesList);
+            foreach (var line in Picture.LinesList)
             {
-                Assert.Equal("line", line.name);
-                foreach (var p in line.points)
+                Assert.Equal("line", line.Name);
+                foreach (var p in line.Points)
                 {
                     Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && p.Z == 0f, $"seed {seed}");
-                    Assert.True(new Vector2(p.X, p.Y).Length() <= Generator.R + 0.05f, $"seed {seed}");
+                    Assert.True(new Vector2(p.X, p.Y).Length() <= PatternGenerator.R + 0.05f, $"seed {seed}");
                 }
-                foreach (var c in new[] { line.color0, line.color1 })
+                foreach (var c in new[] { line.Color0, line.Color1 })
                     Assert.True(float.IsFinite(c.r) && float.IsFinite(c.g) && float.IsFinite(c.b) && float.IsFinite(c.a));
             }
             AssertLongLinesAreHalves(seed);
@@ -248,18 +248,18 @@ public sealed class GeneratorTests
     static void AssertLongLinesAreHalves(int seed)
     {
         var byStart = new Dictionary<Vector3, List<Line>>();
-        foreach (var l in Form.linesList)
+        foreach (var l in Picture.LinesList)
         {
-            if (!byStart.TryGetValue(l.points[0], out var list))
-                byStart[l.points[0]] = list = [];
+            if (!byStart.TryGetValue(l.Points[0], out var list))
+                byStart[l.Points[0]] = list = [];
             list.Add(l);
         }
-        foreach (var l in Form.linesList)
+        foreach (var l in Picture.LinesList)
         {
             if (Length(l) <= 140f)
                 continue;
-            var twinAfter = byStart.TryGetValue(l.points[1], out var after) && after.Any(t => MathF.Abs(Length(t) - Length(l)) < 0.01f);
-            var twinBefore = Form.linesList.Any(t => t.points[1] == l.points[0] && MathF.Abs(Length(t) - Length(l)) < 0.01f);
+            var twinAfter = byStart.TryGetValue(l.Points[1], out var after) && after.Any(t => MathF.Abs(Length(t) - Length(l)) < 0.01f);
+            var twinBefore = Picture.LinesList.Any(t => t.Points[1] == l.Points[0] && MathF.Abs(Length(t) - Length(l)) < 0.01f);
             Assert.True(twinAfter || twinBefore, $"seed {seed}: a Line of {Length(l)} is not a half");
         }
     }
@@ -271,13 +271,13 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);
-            Form.linesList.Clear();
-            Generator.SetRandom();
-            var segments = Form.linesList.Select(l => (From: Flat(l.points[0]), To: Flat(l.points[1]))).ToList();
+            Picture.LinesList.Clear();
+            PatternGenerator.SetRandom();
+            var segments = Picture.LinesList.Select(l => (From: Flat(l.Points[0]), To: Flat(l.Points[1]))).ToList();
             var pattern = new StrokeCover(segments);
-            var turn = Matrix3x2.CreateRotation(2f * MathF.PI / Generator.segmentsAmount);
+            var turn = Matrix3x2.CreateRotation(2f * MathF.PI / PatternGenerator.SegmentsAmount);
             pattern.AssertCoversItsImage(p => new Vector2(-p.X, p.Y), $"seed {seed}: the mirror");
-            pattern.AssertCoversItsImage(p => Vector2.Transform(p, turn), $"seed {seed}: the turn by 1/{Generator.segmentsAmount}");
+            pattern.AssertCoversItsImage(p => Vector2.Transform(p, turn), $"seed {seed}: the turn by 1/{PatternGenerator.SegmentsAmount}");
         }
     }
 
@@ -347,13 +347,13 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < runs; seed++)
         {
             Rng.SetSeed(seed);
-            Form.linesList.Clear();
-            Generator.SetRandom();
-            orders.Add(Generator.segmentsAmount);
-            if (Generator.pointsInSegmentAmount <= 12)
+            Picture.LinesList.Clear();
+            PatternGenerator.SetRandom();
+            orders.Add(PatternGenerator.SegmentsAmount);
+            if (PatternGenerator.PointsInSegmentAmount <= 12)
                 small++;
         }
-        Assert.Equal(Generator.segmentsAmounts.ToHashSet(), orders);
+        Assert.Equal(PatternGenerator.SegmentsAmounts.ToHashSet(), orders);
         // At most 12 points with chance 0.55 + 0.45 × 8/28 ≈ 0.679.
         Assert.InRange(small / (double)runs, 0.63, 0.73);
     }
@@ -362,23 +362,23 @@ public sealed class GeneratorTests
     public void The_same_seed_gives_the_same_pattern()
     {
         Rng.SetSeed(77);
-        Generator.SetRandom();
-        var first = Form.linesList.Select(l => (l.points[0], l.points[1], l.color0, l.color1)).ToArray();
-        Form.linesList.Clear();
+        PatternGenerator.SetRandom();
+        var first = Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0, l.Color1)).ToArray();
+        Picture.LinesList.Clear();
         Rng.SetSeed(77);
-        Generator.SetRandom();
-        Assert.Equal(first, Form.linesList.Select(l => (l.points[0], l.points[1], l.color0, l.color1)).ToArray());
+        PatternGenerator.SetRandom();
+        Assert.Equal(first, Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0, l.Color1)).ToArray());
     }
 
     [Fact]
     public void New_colours_keep_the_shape()
     {
         Rng.SetSeed(5);
-        Generator.SetRandom();
-        var shape = Form.linesList.Select(l => (l.points[0], l.points[1])).ToArray();
-        var colours = Form.linesList.Select(l => l.color0).ToArray();
-        Generator.SetLinesColors();
-        Assert.Equal(shape, Form.linesList.Select(l => (l.points[0], l.points[1])).ToArray());
-        Assert.NotEqual(colours, Form.linesList.Select(l => l.color0).ToArray());
+        PatternGenerator.SetRandom();
+        var shape = Picture.LinesList.Select(l => (l.Points[0], l.Points[1])).ToArray();
+        var colours = Picture.LinesList.Select(l => l.Color0).ToArray();
+        PatternGenerator.SetLinesColors();
+        Assert.Equal(shape, Picture.LinesList.Select(l => (l.Points[0], l.Points[1])).ToArray());
+        Assert.NotEqual(colours, Picture.LinesList.Select(l => l.Color0).ToArray());
     }
 }

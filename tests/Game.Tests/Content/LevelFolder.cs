@@ -22,11 +22,11 @@ public sealed class LevelFolder : IDisposable
         GameRun.Puzzle.CollectionName = collection;
     }
 
-    public string Url(int level) => "images/" + Collection + "/" + A.GetStringLevel(level);
+    public string Url(int level) => "images/" + Collection + "/" + Startup.GetStringLevel(level);
 
     public void Write(int level, string svgText)
     {
-        File.WriteAllText(Path.Combine(Root, "images", Collection, A.GetStringLevel(level) + ".svg"), svgText);
+        File.WriteAllText(Path.Combine(Root, "images", Collection, Startup.GetStringLevel(level) + ".svg"), svgText);
         Resources.ClearCache();
     }
 

@@ -8,19 +8,19 @@ namespace Zentrile3D.Tests.Content;
 
 public sealed class LineTests
 {
-    readonly Cont cont;
+    readonly PuzzlePiece cont;
 
     public LineTests()
     {
         Fresh.Run();
-        cont = new Cont("cont0", new GameObject("gameScene"));
+        cont = new PuzzlePiece("cont0", new GameObject("gameScene"));
     }
 
     static Line Coloured()
     {
         var line = new Line("line");
-        line.points[0] = new Vector3(1, 2, 3);
-        line.points[1] = new Vector3(-1, 0, 4);
+        line.Points[0] = new Vector3(1, 2, 3);
+        line.Points[1] = new Vector3(-1, 0, 4);
         line.SetGradient(new Color(1, 0, 0, 1), new Color(0, 0, 1, 1));
         return line;
     }
@@ -31,20 +31,20 @@ public sealed class LineTests
     public void Without_a_template_a_plain_line_object_is_drawn_inside_the_container()
     {
         var line = Coloured();
-        line.CreateLineRenderer(cont.tf, null, 0.48f);
-        Assert.NotNull(line.go);
-        Assert.Equal("line", line.go!.name);
-        Assert.Same(cont.tf, line.tf!.parent);
-        Assert.Equal(Vector3.Zero, line.tf.localPosition);
-        Assert.Equal([new Vector3(1, 2, 3), new Vector3(-1, 0, 4)], line.lr!.Positions.ToArray());
-        Assert.Equal(0.48f, line.lr.startWidth);
-        Assert.Equal(0.48f, line.width);
-        Assert.Equal(new Color(1, 0, 0, 1), line.lr.StartColor);
-        Assert.Equal(new Color(0, 0, 1, 1), line.lr.EndColor);
+        line.CreateLineRenderer(cont.Transform, null, 0.48f);
+        Assert.NotNull(line.Object);
+        Assert.Equal("line", line.Object!.name);
+        Assert.Same(cont.Transform, line.Transform!.parent);
+        Assert.Equal(Vector3.Zero, line.Transform.localPosition);
+        Assert.Equal([new Vector3(1, 2, 3), new Vector3(-1, 0, 4)], line.Renderer!.Positions.ToArray());
+        Assert.Equal(0.48f, line.Renderer.startWidth);
+        Assert.Equal(0.48f, line.Width);
+        Assert.Equal(new Color(1, 0, 0, 1), line.Renderer.StartColor);
+        Assert.Equal(new Color(0, 0, 1, 1), line.Renderer.EndColor);
 
         // The positions were copied: moving the points later does not move the drawn line.
-        line.points[0] = Vector3.Zero;
-        Assert.Equal(new Vector3(1, 2, 3), line.lr.GetPosition(0));
+        line.Points[0] = Vector3.Zero;
+        Assert.Equal(new Vector3(1, 2, 3), line.Renderer.GetPosition(0));
     }
 
     [Fact]
@@ -52,30 +52,30 @@ public sealed class LineTests
     {
         var withRenderer = Template("""{ "name": "lineShape", "components": [ { "type": "LineRenderer", "endWidth": 0.05 } ] }""");
         var line = Coloured();
-        line.CreateLineRenderer(cont.tf, withRenderer, 0.5f);
-        Assert.Equal("line", line.go!.name);
-        Assert.Same(cont.tf, line.tf!.parent);
-        Assert.Equal(0.05f, line.lr!.endWidth);
-        Assert.Equal(0.5f, line.lr.startWidth);
+        line.CreateLineRenderer(cont.Transform, withRenderer, 0.5f);
+        Assert.Equal("line", line.Object!.name);
+        Assert.Same(cont.Transform, line.Transform!.parent);
+        Assert.Equal(0.05f, line.Renderer!.endWidth);
+        Assert.Equal(0.5f, line.Renderer.startWidth);
 
         var bare = Coloured();
-        bare.CreateLineRenderer(cont.tf, Template("""{ "name": "empty" }"""), 0.5f);
-        Assert.NotNull(bare.lr);
-        Assert.Equal(2, bare.lr!.positionCount);
+        bare.CreateLineRenderer(cont.Transform, Template("""{ "name": "empty" }"""), 0.5f);
+        Assert.NotNull(bare.Renderer);
+        Assert.Equal(2, bare.Renderer!.positionCount);
     }
 
     [Fact]
     public void A_drawn_line_is_opaque_and_SetAlpha_fades_both_ends_alike_keeping_the_colours()
     {
         var line = Coloured();
-        line.CreateLineRenderer(cont.tf, null, 0.4f);
-        Assert.Equal(1f, line.lr!.StartColor.a);
-        Assert.Equal(1f, line.lr.EndColor.a);
+        line.CreateLineRenderer(cont.Transform, null, 0.4f);
+        Assert.Equal(1f, line.Renderer!.StartColor.a);
+        Assert.Equal(1f, line.Renderer.EndColor.a);
         line.SetAlpha(0.35f);
-        Assert.Equal(0.35f, line.lr.StartColor.a);
-        Assert.Equal(0.35f, line.lr.EndColor.a);
-        Assert.Equal(1f, line.lr.StartColor.r);
-        Assert.Equal(1f, line.lr.EndColor.b);
+        Assert.Equal(0.35f, line.Renderer.StartColor.a);
+        Assert.Equal(0.35f, line.Renderer.EndColor.a);
+        Assert.Equal(1f, line.Renderer.StartColor.r);
+        Assert.Equal(1f, line.Renderer.EndColor.b);
     }
 
     [Fact]
@@ -83,9 +83,9 @@ public sealed class LineTests
     {
         var line = Coloured();
         line.SetGradient(new Color(0.2f, 0.5f, 0.1f, 1), new Color(0.2f, 0.5f, 0.1f, 1));
-        line.CreateLineRenderer(cont.tf, null, 0.4f);
-        Assert.Equal(line.lr!.colorGradient.Evaluate(0f), line.lr.colorGradient.Evaluate(0.5f));
-        Assert.Equal(line.lr.StartColor, line.lr.EndColor);
+        line.CreateLineRenderer(cont.Transform, null, 0.4f);
+        Assert.Equal(line.Renderer!.colorGradient.Evaluate(0f), line.Renderer.colorGradient.Evaluate(0.5f));
+        Assert.Equal(line.Renderer.StartColor, line.Renderer.EndColor);
     }
 
     [Theory]
@@ -95,13 +95,13 @@ public sealed class LineTests
     public void Growing_and_shrinking_glow_gives_back_the_starting_width(int frames)
     {
         var line = Coloured();
-        line.CreateLineRenderer(cont.tf, null, 0.345f);
+        line.CreateLineRenderer(cont.Transform, null, 0.345f);
         for (var i = 0; i < frames; i++)
             line.SetGlow(1.02f);
-        Assert.True(line.lr!.startWidth > 0.345f);
+        Assert.True(line.Renderer!.startWidth > 0.345f);
         for (var i = 0; i < frames; i++)
             line.SetGlow(1f / 1.02f);
-        Assert.Equal(0.345f, line.lr.startWidth, 4);
+        Assert.Equal(0.345f, line.Renderer.startWidth, 4);
     }
 
     [Fact]
@@ -110,6 +110,6 @@ public sealed class LineTests
         var line = Coloured();
         line.SetAlpha(0.5f);
         line.SetGlow(1.02f);
-        Assert.Null(line.lr);
+        Assert.Null(line.Renderer);
     }
 }

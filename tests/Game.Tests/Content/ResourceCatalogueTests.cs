@@ -15,19 +15,19 @@ public sealed class ResourceCatalogueTests
         using var real = new RealResources();
         for (var n = 1; n <= levels; n++)
         {
-            var name = collection + "/" + A.GetStringLevel(n);
+            var name = collection + "/" + Startup.GetStringLevel(n);
             Assert.True(Resources.LoadText("images/" + name) is not null, "images/" + name);
             var preview = Resources.LoadTexture("previews/" + name);
             Assert.True(preview is { width: > 0, height: > 0 }, "previews/" + name);
         }
-        Assert.Null(Resources.LoadText("images/" + collection + "/" + A.GetStringLevel(levels + 1)));
+        Assert.Null(Resources.LoadText("images/" + collection + "/" + Startup.GetStringLevel(levels + 1)));
     }
 
     [Fact]
     public void The_sounds_and_five_music_tracks_are_there_with_real_lengths()
     {
         using var real = new RealResources();
-        foreach (var sound in Audio.sounds)
+        foreach (var sound in SoundPlayer.Sounds)
             Assert.InRange(Resources.LoadAudio("sounds/" + sound)!.length, 0.05f, 3f);
         for (var track = 0; track < 5; track++)
             Assert.True(Resources.LoadAudio("music/" + track)!.length >= 90f, "music/" + track);

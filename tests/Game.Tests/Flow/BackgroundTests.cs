@@ -19,16 +19,16 @@ public sealed class BackgroundTests
     static void Frames(int n)
     {
         for (var f = 0; f < n; f++)
-            foreach (var c in E.updateCallbacks.ToArray())
+            foreach (var c in EventHub.UpdateCallbacks.ToArray())
                 c.Invoke();
     }
 
-    static int PairsWithinReach(Plexus plexus)
+    static int PairsWithinReach(NetworkBackground plexus)
     {
         var count = 0;
-        for (var i = 0; i < plexus.points.Count; i++)
-            for (var j = i + 1; j < plexus.points.Count; j++)
-                if (Vector2.Distance(plexus.points[i].pos, plexus.points[j].pos) <= plexus.minPointDist)
+        for (var i = 0; i < plexus.Points.Count; i++)
+            for (var j = i + 1; j < plexus.Points.Count; j++)
+                if (Vector2.Distance(plexus.Points[i].Position, plexus.Points[j].Position) <= plexus.MinPointDist)
                     count++;
         return count;
     }
@@ -39,13 +39,13 @@ public sealed class BackgroundTests
     public void The_network_grid_follows_the_screen_shape(bool portrait, int byX, int byY, float width, float height)
     {
         Bare(portrait);
-        var plexus = new Plexus();
-        Assert.Equal((byX, byY, width, height), (plexus.regionsCountByX, plexus.regionsCountByY, plexus.plexusWidth, plexus.plexusHeight));
-        Assert.Equal((3.75f, 3.75f, 32), (plexus.regionWidth, plexus.regionHeight, plexus.regionsCount));
-        Assert.Equal(3.375f, plexus.minPointDist, 5);
-        Assert.Equal(new Vector3(0f, 0f, 6f), plexus.plexusCont.transform.position);
-        Assert.Equal(100, plexus.points.Count);
-        Assert.Empty(plexus.lines);
+        var plexus = new NetworkBackground();
+        Assert.Equal((byX, byY, width, height), (plexus.RegionsCountByX, plexus.RegionsCountByY, plexus.PlexusWidth, plexus.PlexusHeight));
+        Assert.Equal((3.75f, 3.75f, 32), (plexus.RegionWidth, plexus.RegionHeight, plexus.RegionsCount));
+        Assert.Equal(3.375f, plexus.MinPointDist, 5);
+        Assert.Equal(new Vector3(0f, 0f, 6f), plexus.PlexusCont.transform.position);
+        Assert.Equal(100, plexus.Points.Count);
+        Assert.Empty(plexus.Lines);
         Assert.Equal(-1, plexus.GetRegionId(-1, 0));
         Assert.Equal(-1, plexus.GetRegionId(byX, 0));
         Assert.Equal(-1, plexus.GetRegionId(0, byY));
@@ -56,54 +56,54 @@ public sealed class BackgroundTests
     public void Points_on_the_right_or_bottom_edge_belong_to_the_last_column_or_row()
     {
         Bare(portrait: true);
-        var plexus = new Plexus();
-        var p = plexus.points[0];
-        p.pos = new Vector2(7.5f, -15f);
+        var plexus = new NetworkBackground();
+        var p = plexus.Points[0];
+        p.Position = new Vector2(7.5f, -15f);
         plexus.FileUnderRegion(p);
-        Assert.Equal((3, 7, 31), (p.idX, p.idY, p.regionId));
-        Assert.Contains(p, plexus.regionsLists[31]);
-        Assert.DoesNotContain(p, plexus.regionsLists[0]);
-        p.pos = new Vector2(-7.5f, 15f);
+        Assert.Equal((3, 7, 31), (p.ColumnId, p.RowId, p.RegionId));
+        Assert.Contains(p, plexus.RegionsLists[31]);
+        Assert.DoesNotContain(p, plexus.RegionsLists[0]);
+        p.Position = new Vector2(-7.5f, 15f);
         plexus.FileUnderRegion(p);
-        Assert.Equal((0, 0, 0), (p.idX, p.idY, p.regionId));
+        Assert.Equal((0, 0, 0), (p.ColumnId, p.RowId, p.RegionId));
     }
 
     [Fact]
     public void A_point_crossing_an_edge_turns_back_and_steps_back_once()
     {
         Bare(portrait: true);
-        var plexus = new Plexus();
-        var p = plexus.points[0];
-        p.pos = new Vector2(7.499f, 14.999f);
-        p.speed = new Vector2(0.004f, 0.003f);
+        var plexus = new NetworkBackground();
+        var p = plexus.Points[0];
+        p.Position = new Vector2(7.499f, 14.999f);
+        p.Speed = new Vector2(0.004f, 0.003f);
         plexus.MovePoints();
-        Assert.Equal(new Vector2(-0.004f, -0.003f), p.speed);
+        Assert.Equal(new Vector2(-0.004f, -0.003f), p.Speed);
         // Moved by twice the speed; the side bounce steps by the whole new speed (x back, y still on), then the
         // top bounce steps by the whole new speed again (x back once more, y back).
-        Assert.Equal(7.499f + 0.008f - 0.004f - 0.004f, p.pos.X, 5);
-        Assert.Equal(14.999f + 0.006f + 0.003f - 0.003f, p.pos.Y, 5);
+        Assert.Equal(7.499f + 0.008f - 0.004f - 0.004f, p.Position.X, 5);
+        Assert.Equal(14.999f + 0.006f + 0.003f - 0.003f, p.Position.Y, 5);
     }
 
     [Fact]
     public void Every_pair_within_reach_is_joined_once_and_no_line_is_more_opaque_than_a_tenth()
     {
         Bare(portrait: true, seed: 11);
-        var plexus = new Plexus();
+        var plexus = new NetworkBackground();
         plexus.SetRandomProp();
         plexus.SetRandomProp();
-        Assert.Single(E.updateCallbacks);
+        Assert.Single(EventHub.UpdateCallbacks);
         var largestPool = 0;
         for (var update = 0; update < 60; update++)
         {
             Frames(4);
             Assert.Equal(PairsWithinReach(plexus), plexus.LinesInUse);
-            Assert.True(plexus.lines.Count >= largestPool, "the pool never shrinks");
-            largestPool = plexus.lines.Count;
-            for (var i = 0; i < plexus.lines.Count; i++)
+            Assert.True(plexus.Lines.Count >= largestPool, "the pool never shrinks");
+            largestPool = plexus.Lines.Count;
+            for (var i = 0; i < plexus.Lines.Count; i++)
             {
-                Assert.InRange(plexus.lines[i].color.a, 0f, Plexus.maxLineAlpha);
+                Assert.InRange(plexus.Lines[i].Color.a, 0f, NetworkBackground.MaxLineAlpha);
                 if (i >= plexus.LinesInUse)
-                    Assert.Equal(0f, plexus.lines[i].color.a);
+                    Assert.Equal(0f, plexus.Lines[i].Color.a);
             }
         }
         Assert.True(plexus.LinesInUse > 0);
@@ -113,55 +113,55 @@ public sealed class BackgroundTests
     public void The_network_moves_on_every_fourth_frame()
     {
         Bare(portrait: false);
-        var plexus = new Plexus();
+        var plexus = new NetworkBackground();
         plexus.SetRandomProp();
-        var start = plexus.points[0].pos;
+        var start = plexus.Points[0].Position;
         Frames(3);
-        Assert.Equal(start, plexus.points[0].pos);
+        Assert.Equal(start, plexus.Points[0].Position);
         Frames(1);
-        Assert.NotEqual(start, plexus.points[0].pos);
-        var second = plexus.points[0].pos;
+        Assert.NotEqual(start, plexus.Points[0].Position);
+        var second = plexus.Points[0].Position;
         Frames(3);
-        Assert.Equal(second, plexus.points[0].pos);
+        Assert.Equal(second, plexus.Points[0].Position);
     }
 
     [Fact]
     public void Line_opacity_grows_with_closeness_and_with_distance_from_the_centre()
     {
         Bare(portrait: true);
-        var plexus = new Plexus();
-        var line = new LinePlexus(Resources.LoadTemplate("prefabs/linePlexus"), plexus.plexusCont.transform, Plexus.lineWidth, plexus.lineColor);
+        var plexus = new NetworkBackground();
+        var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.PlexusCont.transform, NetworkBackground.LineWidth, plexus.LineColor);
         // At the threshold: 0, wherever it lies.
-        line.SetPos(new Vector3(10f, 0f, 0f), new Vector3(10f + plexus.minPointDist, 0f, 0f));
-        plexus.SetLineAlphaByDistance(line, plexus.minPointDist);
-        Assert.Equal(0f, line.color.a, 6);
+        line.SetPos(new Vector3(10f, 0f, 0f), new Vector3(10f + plexus.MinPointDist, 0f, 0f));
+        plexus.SetLineAlphaByDistance(line, plexus.MinPointDist);
+        Assert.Equal(0f, line.Color.a, 6);
         // Its midpoint on the centre: 0, however short.
         line.SetPos(new Vector3(-0.5f, 0f, 0f), new Vector3(0.5f, 0f, 0f));
         plexus.SetLineAlphaByDistance(line, 1f);
-        Assert.Equal(0f, line.color.a, 6);
+        Assert.Equal(0f, line.Color.a, 6);
         // Half the threshold, 11 from the centre: 0.5 × (11/22)² = 0.125, held to 0.1.
         line.SetPos(new Vector3(11f, -0.5f, 0f), new Vector3(11f, 0.5f, 0f));
-        plexus.SetLineAlphaByDistance(line, plexus.minPointDist / 2f);
-        Assert.Equal(0.1f, line.color.a, 6);
+        plexus.SetLineAlphaByDistance(line, plexus.MinPointDist / 2f);
+        Assert.Equal(0.1f, line.Color.a, 6);
         // 0.75 of the way to the threshold, 11 away: 0.25 × 0.25 = 0.0625.
-        plexus.SetLineAlphaByDistance(line, plexus.minPointDist * 0.75f);
-        Assert.Equal(0.0625f, line.color.a, 4);
-        Assert.Equal(line.color.a, line.sp!.color.a, 6);
+        plexus.SetLineAlphaByDistance(line, plexus.MinPointDist * 0.75f);
+        Assert.Equal(0.0625f, line.Color.a, 4);
+        Assert.Equal(line.Color.a, line.Sprite!.color.a, 6);
     }
 
     [Fact]
     public void A_line_is_laid_as_a_bar_from_one_point_to_the_other()
     {
         Bare(portrait: true);
-        var plexus = new Plexus();
-        var line = new LinePlexus(Resources.LoadTemplate("prefabs/linePlexus"), plexus.plexusCont.transform, Plexus.lineWidth, plexus.lineColor);
-        Assert.Equal("line", line.go.name);
+        var plexus = new NetworkBackground();
+        var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.PlexusCont.transform, NetworkBackground.LineWidth, plexus.LineColor);
+        Assert.Equal("line", line.Object.name);
         line.SetPos(new Vector3(1f, 1f, 0f), new Vector3(4f, 5f, 0f));
-        Assert.Equal(new Vector3(2.5f, 3f, 0f), line.tf.localPosition);
-        Assert.Equal(0.9f, line.tf.localScale.X, 5);
-        Assert.Equal(50f, line.tf.localScale.Y, 4);
+        Assert.Equal(new Vector3(2.5f, 3f, 0f), line.Transform.localPosition);
+        Assert.Equal(0.9f, line.Transform.localScale.X, 5);
+        Assert.Equal(50f, line.Transform.localScale.Y, 4);
         // The sprite's vertical axis lies along the segment.
-        var along = Vector3.Transform(Vector3.UnitY, line.tf.localRotation);
+        var along = Vector3.Transform(Vector3.UnitY, line.Transform.localRotation);
         Assert.Equal(0f, Vector3.Cross(along, Vector3.Normalize(new Vector3(3f, 4f, 0f))).Length(), 4);
         Assert.Equal(0f, line.GetZ(Vector3.Zero));
         Assert.Equal(180f, line.GetZ(new Vector3(-1f, 0f, 0f)), 4);
@@ -174,20 +174,20 @@ public sealed class BackgroundTests
     public void Spots_start_in_their_bands_and_the_last_three_never_cross_the_middle_strip(bool portrait, float halfX, float halfY)
     {
         Bare(portrait, seed: 3);
-        var spots = new Spots();
-        Assert.Equal((halfX, halfY), (spots.halfX, spots.halfY));
+        var spots = new DriftingSpots();
+        Assert.Equal((halfX, halfY), (spots.HalfX, spots.HalfY));
         for (var puzzle = 0; puzzle < 20; puzzle++)
         {
             spots.SetRandomProp();
-            var p = spots.partSys.particles;
+            var p = spots.Dots.Particles;
             Assert.InRange(p[3].position.Y, 4f, halfY);
             Assert.InRange(p[4].position.Y, -halfY, -4f);
             Assert.InRange(p[5].position.Y, -halfY, -4f);
             for (var j = 0; j < 6; j++)
             {
                 Assert.InRange(p[j].startSize, 22f, 24f);
-                Assert.Equal(0.018f, new Vector2(spots.speeds[j].X, spots.speeds[j].Y).Length(), 5);
-                Assert.True(spots.speeds[j].Y >= 0f, "every spot heads upward or sideways");
+                Assert.Equal(0.018f, new Vector2(spots.Speeds[j].X, spots.Speeds[j].Y).Length(), 5);
+                Assert.True(spots.Speeds[j].Y >= 0f, "every spot heads upward or sideways");
             }
             foreach (var j in new[] { 4, 5 })
             {
@@ -198,7 +198,7 @@ public sealed class BackgroundTests
         for (var step = 0; step < 3000; step++)
         {
             spots.Step();
-            var p = spots.partSys.particles;
+            var p = spots.Dots.Particles;
             for (var j = 3; j < 6; j++)
                 Assert.True(MathF.Abs(p[j].position.Y) >= 4f - 2f * 0.018f, $"spot {j} in the strip at {p[j].position.Y}");
             for (var j = 0; j < 6; j++)
@@ -213,32 +213,32 @@ public sealed class BackgroundTests
     public void A_spot_is_clear_at_the_centre_and_at_most_six_tenths_opaque_far_out()
     {
         Bare(portrait: true);
-        var spots = new Spots();
+        var spots = new DriftingSpots();
         spots.SetRandomProp();
-        spots.partSys.particles[0].position = new Vector3(0f, 0f, 2f);
-        spots.speeds[0] = Vector3.Zero;
-        spots.partSys.particles[1].position = new Vector3(0f, 17f, 2f);
-        spots.speeds[1] = Vector3.Zero;
+        spots.Dots.Particles[0].position = new Vector3(0f, 0f, 2f);
+        spots.Speeds[0] = Vector3.Zero;
+        spots.Dots.Particles[1].position = new Vector3(0f, 17f, 2f);
+        spots.Speeds[1] = Vector3.Zero;
         // 7 from the centre: 0.6 × 1 × 0.4 = 0.24.
-        spots.partSys.particles[2].position = new Vector3(7f, 0f, 2f);
-        spots.speeds[2] = Vector3.Zero;
+        spots.Dots.Particles[2].position = new Vector3(7f, 0f, 2f);
+        spots.Speeds[2] = Vector3.Zero;
         spots.Step();
-        Assert.Equal(0, spots.partSys.particles[0].startColor.a);
-        Assert.Equal(153, spots.partSys.particles[1].startColor.a);
-        Assert.Equal(61, spots.partSys.particles[2].startColor.a);
+        Assert.Equal(0, spots.Dots.Particles[0].startColor.a);
+        Assert.Equal(153, spots.Dots.Particles[1].startColor.a);
+        Assert.Equal(61, spots.Dots.Particles[2].startColor.a);
     }
 
     [Fact]
     public void About_one_puzzle_in_five_gives_the_first_four_spots_one_colour()
     {
         Bare(portrait: true, seed: 21);
-        var spots = new Spots();
+        var spots = new DriftingSpots();
         var shared = 0;
         const int puzzles = 400;
         for (var puzzle = 0; puzzle < puzzles; puzzle++)
         {
             spots.SetRandomProp();
-            var p = spots.partSys.particles;
+            var p = spots.Dots.Particles;
             bool Same(int a, int b) => p[a].startColor.r == p[b].startColor.r && p[a].startColor.g == p[b].startColor.g && p[a].startColor.b == p[b].startColor.b;
             if (Same(0, 1) && Same(0, 2) && Same(0, 3))
                 shared++;

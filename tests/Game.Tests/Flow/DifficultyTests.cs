@@ -13,8 +13,8 @@ public sealed class DifficultyTests
     {
         for (var i = 0; i < 3; i++)
         {
-            var expected = i == id ? BtnDifficulty.Highlighted(BtnDifficulty.names[i]) : BtnDifficulty.names[i];
-            Assert.Equal(expected, World.FindIncludingInactive(BtnDifficulty.names[i])!.GetComponent<Text>()!.text);
+            var expected = i == id ? DifficultySelector.Highlighted(DifficultySelector.Names[i]) : DifficultySelector.Names[i];
+            Assert.Equal(expected, World.FindIncludingInactive(DifficultySelector.Names[i])!.GetComponent<Text>()!.text);
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class DifficultyTests
         flow.WaitForScene("Menu");
         Assert.False(Layer.activeSelf);
         AssertOnlyHighlighted(1);
-        Assert.Equal("<color=#00FAFF>● <b><size=46>HARD +500</size></b> ●</color>", BtnDifficulty.LabelOf(1));
+        Assert.Equal("<color=#00FAFF>● <b><size=46>HARD +500</size></b> ●</color>", DifficultySelector.LabelOf(1));
     }
 
     [Fact]
@@ -44,13 +44,13 @@ public sealed class DifficultyTests
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
         flow.Click("btnDifficulty");
-        Assert.True(BtnDifficulty.isVisible);
+        Assert.True(DifficultySelector.IsVisible);
         flow.Click("btnDifficulty");
-        Assert.True(BtnDifficulty.isVisible);
+        Assert.True(DifficultySelector.IsVisible);
         flow.Step(15);
         Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha >= 1f);
         flow.Click("btnDifficulty");
-        Assert.False(BtnDifficulty.isVisible);
+        Assert.False(DifficultySelector.IsVisible);
         flow.Step(15);
         Assert.False(Layer.activeSelf);
     }
@@ -60,12 +60,12 @@ public sealed class DifficultyTests
     {
         var flow = OpenLayerInMenu();
         flow.Click("SUPER HARD +1000");
-        Assert.Equal(2, State.difficultyId);
+        Assert.Equal(2, PlayerProgress.DifficultyId);
         Assert.Equal(2, PlayerPrefs.GetInt("difficulty"));
         AssertOnlyHighlighted(2);
-        Assert.False(BtnDifficulty.isChanged);
+        Assert.False(DifficultySelector.IsChanged);
         Assert.False(GameRun.Puzzle.IsReplay);
-        Assert.False(Transition.IsBusy);
+        Assert.False(SceneTransition.IsBusy);
         flow.Step(15);
         Assert.False(Layer.activeSelf);
         Assert.Equal("Menu", FlowHost.Scene);
@@ -78,25 +78,25 @@ public sealed class DifficultyTests
         flow.WaitForScene("Menu");
         flow.Click("level1");
         flow.WaitForScene("GameScene");
-        Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 1, 60));
+        Assert.True(flow.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 1, 60));
 
         flow.Click("btnDifficulty");
         flow.Step(15);
         flow.Click("NORMAL +100");
-        Assert.True(BtnDifficulty.isChanged);
+        Assert.True(DifficultySelector.IsChanged);
         Assert.False(GameRun.Puzzle.IsReplay);
-        Assert.False(Transition.IsBusy);
+        Assert.False(SceneTransition.IsBusy);
         flow.Step(30);
-        Assert.Equal(1, Game.puzzlesBuilt);
+        Assert.Equal(1, PuzzleScene.PuzzlesBuilt);
 
         flow.Click("btnDifficulty");
         flow.Step(15);
         flow.Click("HARD +500");
-        Assert.True(Transition.IsBusy);
-        Assert.True(flow.host.StepUntil(() => Game.puzzlesBuilt == 2, 40));
+        Assert.True(SceneTransition.IsBusy);
+        Assert.True(flow.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 40));
         Assert.Equal(2, GameRun.Scene.Pieces.Length);
         Assert.Equal(1, GameRun.Puzzle.PictureId);
-        flow.host.StepUntil(() => !Transition.IsBusy, 40);
+        flow.host.StepUntil(() => !SceneTransition.IsBusy, 40);
         AssertOnlyHighlighted(1);
         flow.AssertNoFault();
     }
@@ -106,7 +106,7 @@ public sealed class DifficultyTests
     {
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
-        BtnDifficulty.difficultyLayer!.SetActive(true);
+        DifficultySelector.DifficultyLayer!.SetActive(true);
         flow.Step();
         flow.Click("btnCloseDifficulty");
         flow.Step(15);
@@ -114,7 +114,7 @@ public sealed class DifficultyTests
         flow.Click("btnDifficulty");
         flow.Step(15);
         Assert.True(Layer.activeSelf);
-        Assert.True(BtnDifficulty.isVisible);
+        Assert.True(DifficultySelector.IsVisible);
     }
 
     [Fact]

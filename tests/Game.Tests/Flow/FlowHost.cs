@@ -41,7 +41,7 @@ public sealed class FlowHost
     public static string Scene => World.Current.ActiveSceneName;
 
     /// <summary>No fade is running and the screen is clear.</summary>
-    public static bool Settled => !Transition.IsBusy;
+    public static bool Settled => !SceneTransition.IsBusy;
 
     public void Step(int frames = 1) => host.Step(frames);
 
@@ -49,7 +49,7 @@ public sealed class FlowHost
     public void WaitForScene(string scene, int maxFrames = 600)
     {
         var reached = host.StepUntil(() => Scene == scene && Settled, maxFrames);
-        Assert.True(reached, $"expected scene '{scene}' settled, but it is '{Scene}' (overlay busy: {Transition.IsBusy}); log: {string.Join(" | ", Log.Recent.TakeLast(4))}");
+        Assert.True(reached, $"expected scene '{scene}' settled, but it is '{Scene}' (overlay busy: {SceneTransition.IsBusy}); log: {string.Join(" | ", Log.Recent.TakeLast(4))}");
         AssertNoFault();
     }
 

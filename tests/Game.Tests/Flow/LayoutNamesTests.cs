@@ -53,10 +53,10 @@ public sealed class LayoutNamesTests
     }
 
     [Theory]
-    [InlineData("scenes/Menu", new[] { "Menu", "ScrollList", "BtnInfo", "BtnSubMenu" })]
-    [InlineData("scenes/StartingGameScene", new[] { "StartingGame", "BtnsComplete", "BtnChangeCont", "SpriteRenderer" })]
-    [InlineData("prefabs/topBar", new[] { "TopBtnsLayer", "BtnHome", "BtnDifficulty", "BtnSocialShare", "BtnRating", "BtnMusic" })]
-    [InlineData("prefabs/levelFrameLeft", new[] { "Image", "Button", "BtnLevel" })]
+    [InlineData("scenes/Menu", new[] { "LevelMenu", "ScrollList", "InfoButton", "CollectionButton" })]
+    [InlineData("scenes/StartingGameScene", new[] { "Tutorial", "CompletionButtons", "SwitchPieceButton", "SpriteRenderer" })]
+    [InlineData("prefabs/topBar", new[] { "TopBar", "HomeButton", "DifficultySelector", "ShareButton", "RatingButton", "MusicButton" })]
+    [InlineData("prefabs/levelFrameLeft", new[] { "Image", "Button", "LevelButton" })]
     [InlineData("prefabs/linePlexus", new[] { "SpriteRenderer" })]
     public void The_layouts_carry_their_components(string path, string[] types)
     {

@@ -61,14 +61,14 @@ public sealed class MenuBehaviourTests
     {
         var flow = FlowHost.BootPastTutorial();
         // Somewhere else before the first menu starts.
-        foreach (var (name, _) in Menu.topButtons)
+        foreach (var (name, _) in LevelMenu.TopButtons)
         {
             var rect = World.FindIncludingInactive(name)!.GetComponent<RectTransform>()!;
             rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
             rect.anchoredPosition = new Vector2(-300f, -85f);
         }
         flow.WaitForScene("Menu");
-        foreach (var (name, x) in Menu.topButtons)
+        foreach (var (name, x) in LevelMenu.TopButtons)
         {
             var centre = flow.ScreenCentre(name);
             Assert.Equal(x * 1080f, centre.X, 1f);

@@ -9,7 +9,7 @@ public sealed class MenuLayoutTests
 {
     static float Y(string name) => World.Find(name)!.transform.localPosition.Y;
 
-    static Menu MenuOf() => World.Find("content")!.GetComponent<Menu>()!;
+    static LevelMenu MenuOf() => World.Find("content")!.GetComponent<LevelMenu>()!;
 
     static FlowHost OpenMainMenu(Action<PreferenceStore>? prepare = null)
     {
@@ -97,7 +97,7 @@ public sealed class MenuLayoutTests
         if (collection != "Menu")
         {
             GameRun.Puzzle.CollectionName = collection;
-            Transition.GoToScene("SubMenu");
+            SceneTransition.GoToScene("SubMenu");
             flow.WaitForScene("SubMenu");
         }
         flow.Step(5);

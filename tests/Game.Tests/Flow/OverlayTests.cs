@@ -20,24 +20,24 @@ public sealed class OverlayTests
     {
         var flow = InMenu();
         Assert.False(Named("loading").activeSelf);
-        Loading.StartShow();
+        Spinner.StartShow();
         flow.Step(10);
-        Assert.Equal(-50f, Loading.angle);
+        Assert.Equal(-50f, Spinner.Angle);
         Assert.Equal(360f - 50f, Named("loadImg").transform.localEulerAngles.Z, 2);
         flow.Click("btnCloseLoading");
         Assert.False(Named("loading").activeSelf);
-        Assert.True(Loading.IsSpinning);
-        Loading.StartHide();
-        Assert.False(Loading.IsSpinning);
+        Assert.True(Spinner.IsSpinning);
+        Spinner.StartHide();
+        Assert.False(Spinner.IsSpinning);
     }
 
     [Fact]
     public void The_network_error_takes_the_loading_overlay_away_at_once_and_fades_in_until_closed()
     {
         var flow = InMenu();
-        Loading.StartShow();
+        Spinner.StartShow();
         flow.Step(3);
-        NetError.StartShow();
+        NetworkErrorOverlay.StartShow();
         Assert.False(Named("loading").activeSelf);
         flow.Step(15);
         Assert.True(Named("netError").activeSelf);
@@ -63,12 +63,12 @@ public sealed class OverlayTests
         var text = Named("infoText").GetComponent<Text>()!.text;
         foreach (var part in new[] { "mouse", "Left-drag", "Right-drag", "wheel", "Tab", "Space", "Escape", "touch screen", "two fingers" })
             Assert.Contains(part, text);
-        var before = E.updateCallbacks.Count;
+        var before = EventHub.UpdateCallbacks.Count;
         flow.host.MouseDown(flow.ScreenCentre("btnCloseInfo"));
         flow.Step();
         flow.host.MouseUp();
         flow.Step();
-        Assert.Equal(before + 1, E.updateCallbacks.Count);
+        Assert.Equal(before + 1, EventHub.UpdateCallbacks.Count);
         flow.Step(15);
         Assert.False(Named("infoLayer").activeSelf);
     }
@@ -130,7 +130,7 @@ public sealed class OverlayTests
             Assert.Equal(SaveFailureNotice.Text(store.FilePath!), ShareNotice.Message);
             Assert.Contains(Path.Combine(blocker, "zentrile3d"), ShareNotice.Message);
             Assert.True(host.StepUntil(() => !ShareNotice.IsShown, ShareNotice.HoldFrames + 60));
-            State.Save("points", 40);
+            PlayerProgress.Save("points", 40);
             host.Step(30);
             Assert.False(ShareNotice.IsShown);
             Assert.Equal(40, PlayerPrefs.GetInt("points"));
@@ -150,7 +150,7 @@ public sealed class OverlayTests
         Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is { } panel && panel.GetComponent<CanvasGroup>()!.alpha >= 1f, 900));
         var close = new GameObject("btnCloseStats");
         var button = close.AddComponent<Button>();
-        close.AddComponent<BtnClose>();
+        close.AddComponent<CloseButton>();
         button.SimulateClick();
         flow.Step(15);
         Assert.False(Named("completeStatsLayer").activeSelf);

@@ -25,9 +25,9 @@ public sealed class PanelBackKeyTests
         if (panel == "infoLayer")
             flow.Click("btnInfo");
         else if (panel == "netError")
-            NetError.StartShow();
+            NetworkErrorOverlay.StartShow();
         else
-            Loading.StartShow();
+            Spinner.StartShow();
         flow.Step(15);
         Assert.True(Open(panel));
 
@@ -48,8 +48,8 @@ public sealed class PanelBackKeyTests
         flow.WaitForScene("Menu");
         flow.Click("Crystals");
         flow.WaitForScene("SubMenu");
-        PlayersRating.th!.alphaGroup.StartShow();
-        PlayersRating.th.login.StartShow();
+        RatingScreen.RatingRequest!.AlphaGroup.StartShow();
+        RatingScreen.RatingRequest.Login.StartShow();
         flow.Step(15);
 
         Escape(flow);

@@ -32,7 +32,7 @@ public sealed class SplashAndBackKeyTests
         flow.Click("btnUpdate");
         flow.Step(30);
         Assert.Equal("Update", FlowHost.Scene);
-        Assert.Equal(A.appUrl, Assert.Single(flow.platform.OpenedUrls));
+        Assert.Equal(Startup.AppUrl, Assert.Single(flow.platform.OpenedUrls));
         flow.Click("btnClose");
         flow.WaitForScene("Menu");
     }
@@ -61,7 +61,7 @@ public sealed class SplashAndBackKeyTests
         flow.WaitForScene("Menu", maxFrames: 40);
         flow.Step(200);
         Assert.Equal("Menu", FlowHost.Scene);
-        Assert.False(Transition.IsBusy);
+        Assert.False(SceneTransition.IsBusy);
     }
 
     [Fact]

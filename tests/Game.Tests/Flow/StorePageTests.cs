@@ -43,13 +43,13 @@ public sealed class StorePageTests
         Assert.False(ShareNotice.IsShown);
         Assert.True(host.Click(button), $"'{button}' is on screen");
         host.Step();
-        Assert.Equal(A.appUrl, Assert.Single(platform.OpenedUrls));
+        Assert.Equal(Startup.AppUrl, Assert.Single(platform.OpenedUrls));
         Assert.Equal(!browser, ShareNotice.IsShown);
         if (!browser)
         {
-            Assert.Equal(StorePage.NoBrowserText(A.appUrl), ShareNotice.Message);
-            Assert.Contains(A.appUrl, ShareNotice.Message);
-            Assert.Equal(A.appUrl, platform.GetClipboardText());
+            Assert.Equal(StorePage.NoBrowserText(Startup.AppUrl), ShareNotice.Message);
+            Assert.Contains(Startup.AppUrl, ShareNotice.Message);
+            Assert.Equal(Startup.AppUrl, platform.GetClipboardText());
         }
     }
 }

@@ -7,9 +7,9 @@ namespace Zentrile3D.Tests.Flow;
 
 public sealed class TutorialTests
 {
-    static StartingGame Tutorial() => World.Find("startingGame")!.GetComponent<StartingGame>()!;
+    static Tutorial Tutorial() => World.Find("startingGame")!.GetComponent<Tutorial>()!;
 
-    static float TurnOf(Cont c) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(c.tf.localRotation.W), 0f, 1f)) * Rotation.Rad2Deg;
+    static float TurnOf(PuzzlePiece c) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(c.Transform.localRotation.W), 0f, 1f)) * Rotation.Rad2Deg;
 
     [Fact]
     public void A_first_start_shows_the_demonstration_and_its_next_button_ends_the_tutorial_for_good()
@@ -32,15 +32,15 @@ public sealed class TutorialTests
         Assert.Equal(circle.transform.position.X + 3f, trail.size.Y, 3);
 
         // Home, then the glow and the panel with three stars, and no points.
-        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && GameRun.Scene.Pieces[0].tf.localRotation == Quaternion.Identity, 400));
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && GameRun.Scene.Pieces[0].Transform.localRotation == Quaternion.Identity, 400));
         Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null && !GameRun.Puzzle.IsTutorial, 400));
-        Assert.Equal(0, State.points);
+        Assert.Equal(0, PlayerProgress.Points);
         flow.Step(60);
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
         flow.Click("btnNextLevel");
         flow.WaitForScene("Menu");
         Assert.Equal("false", PlayerPrefs.GetString("isFirst"));
-        Assert.Equal("false", State.isFirst);
+        Assert.Equal("false", PlayerProgress.IsFirstStart);
         flow.AssertNoFault();
     }
 
@@ -53,8 +53,8 @@ public sealed class TutorialTests
         var tutorial = Tutorial();
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 400));
         Assert.True(TurnOf(GameRun.Scene.Pieces[0]) > 10f);
-        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[1].tf.localRotation);
-        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[2].tf.localRotation);
+        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[1].Transform.localRotation);
+        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[2].Transform.localRotation);
         // The switch button shows and a press on it does no harm.
         flow.Click("btnChangeCont");
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done", 400));

@@ -16,39 +16,39 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(15f);
         var firstConts = GameRun.Scene.Pieces;
-        var widths = Form.linesList.Select(l => l.lr!.startWidth).ToArray();
+        var widths = Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.SolveByTap();
         Assert.InRange(GameRun.Times.SpentTime, 15f, 15.1f);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
         Assert.Equal(GameRun.Times.SpentTime, PlayerPrefs.GetFloat("rec0Main12", 0f));
-        Assert.Equal(100, State.points);
+        Assert.Equal(100, PlayerProgress.Points);
         Assert.Equal(100, PlayerPrefs.GetInt("points"));
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
         Assert.Equal("+100", PlayHost.TextOf("AddedPoints"));
         Assert.Equal("12", PlayHost.TextOf("completeLevelText"));
-        Assert.Equal(Complete.TimeText(GameRun.Times.SpentTime), PlayHost.TextOf("Time"));
+        Assert.Equal(Completion.TimeText(GameRun.Times.SpentTime), PlayHost.TextOf("Time"));
         Assert.Equal(3, ActiveStars());
         Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(Vector3.One, World.Find("Star" + i)!.transform.localScale));
         for (var i = 0; i < widths.Length; i++)
-            Assert.Equal(widths[i], Form.linesList[i].lr!.startWidth, 3);
+            Assert.Equal(widths[i], Picture.LinesList[i].Renderer!.startWidth, 3);
         Assert.True(play.host.StepUntil(() => !GameRun.Scene.Completion!.IsCountingUp, 200));
         Assert.Equal("100 points", PlayHost.TextOf("Points"));
 
-        var points = Form.points.ToArray();
+        var points = Picture.Points.ToArray();
         play.host.Step(30);
         play.Click("btnReload");
         play.WaitForClear();
-        Assert.Equal(2, Game.puzzlesBuilt);
+        Assert.Equal(2, PuzzleScene.PuzzlesBuilt);
         Assert.Equal(12, GameRun.Puzzle.PictureId);
-        Assert.Equal(points, Form.points);
+        Assert.Equal(points, Picture.Points);
         Assert.NotSame(firstConts[0], GameRun.Scene.Pieces[0]);
-        Assert.True(firstConts[0].go.IsDestroyed);
+        Assert.True(firstConts[0].Object.IsDestroyed);
         Assert.Null(World.Find("completeStatsLayer"));
         Assert.Equal(0, ActiveStars());
 
         play.WaitUntilLevelTime(30f);
         play.SolveByTap();
-        Assert.Equal(125, State.points);
+        Assert.Equal(125, PlayerProgress.Points);
         Assert.Null(World.Find("record"));
         Assert.Equal("+25", PlayHost.TextOf("AddedPoints"));
         Assert.Equal(2, ActiveStars());
@@ -59,7 +59,7 @@ public sealed class CompletionTests
         play.WaitForClear();
         play.WaitUntilLevelTime(12f);
         play.SolveByTap();
-        Assert.Equal(225, State.points);
+        Assert.Equal(225, PlayerProgress.Points);
         Assert.InRange(PlayerPrefs.GetFloat("rec0Main12", 0f), 12f, 12.1f);
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
 
@@ -77,7 +77,7 @@ public sealed class CompletionTests
     {
         var play = PlayHost.Open("Main/12");
         var reported = 0;
-        Complete.reportAbsoluteRecord = () => reported++;
+        Completion.ReportAbsoluteRecord = () => reported++;
         try
         {
             GameRun.Times.NormalRecords = Enumerable.Repeat(100f, 100).ToArray();
@@ -89,7 +89,7 @@ public sealed class CompletionTests
         }
         finally
         {
-            Complete.reportAbsoluteRecord = static () => Zentrile3D.Rating.PlayersRating.th?.SetTimeRecord();
+            Completion.ReportAbsoluteRecord = static () => Zentrile3D.Rating.RatingScreen.RatingRequest?.SetTimeRecord();
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12", difficulty: 2);
         play.WaitUntilLevelTime(65f);
         play.SolveByTap();
-        Assert.Equal(100, State.points);
+        Assert.Equal(100, PlayerProgress.Points);
         Assert.Equal(1, ActiveStars());
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
         Assert.True(PlayerPrefs.HasKey("rec2Main12"));
@@ -112,15 +112,15 @@ public sealed class CompletionTests
         Assert.True(GameRun.Puzzle.IsRandomPuzzle);
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
-        Assert.Equal(100, State.points);
+        Assert.Equal(100, PlayerProgress.Points);
         Assert.Null(World.Find("record"));
-        Assert.False(PlayerPrefs.HasKey(Complete.RecordKey()));
+        Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
         play.host.Step(30);
         play.Click("btnReload");
         play.WaitForClear();
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
-        Assert.Equal(150, State.points);
+        Assert.Equal(150, PlayerProgress.Points);
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class CompletionTests
     [InlineData(60f, 2)]
     [InlineData(60.01f, 1)]
     [InlineData(3f, 3)]
-    public void Stars_rate_a_time_with_both_limits_included(float seconds, int stars) => Assert.Equal(stars, Stars.StarsFor(seconds));
+    public void Stars_rate_a_time_with_both_limits_included(float seconds, int stars) => Assert.Equal(stars, StarRating.StarsFor(seconds));
 
     [Theory]
     [InlineData(0, 15f, 1, 100)]
@@ -144,12 +144,12 @@ public sealed class CompletionTests
     public void Points_go_by_difficulty_and_time_tier_and_a_repeat_halves_them(int difficulty, float seconds, int factor, int expected)
     {
         PlayHost.Open("Main/12", difficulty);
-        State.points = 7;
+        PlayerProgress.Points = 7;
         GameRun.Times.SpentTime = seconds;
-        GameRun.Scene.Completion!.pointsFactor = factor;
+        GameRun.Scene.Completion!.PointsFactor = factor;
         GameRun.Scene.Completion.SetPoints(3 * difficulty);
-        Assert.Equal(expected, GameRun.Scene.Completion.addedPoints);
-        Assert.Equal(7 + expected, State.points);
+        Assert.Equal(expected, GameRun.Scene.Completion.AddedPoints);
+        Assert.Equal(7 + expected, PlayerProgress.Points);
         Assert.Equal(7 + expected, PlayerPrefs.GetInt("points"));
     }
 
@@ -159,7 +159,7 @@ public sealed class CompletionTests
     [InlineData(12.3f, "12.3 seconds")]
     [InlineData(20f, "20 seconds")]
     [InlineData(0.0005f, "0.001 seconds")]
-    public void The_time_reads_to_three_places_without_trailing_zeros(float seconds, string text) => Assert.Equal(text, Complete.TimeText(seconds));
+    public void The_time_reads_to_three_places_without_trailing_zeros(float seconds, string text) => Assert.Equal(text, Completion.TimeText(seconds));
 
     /// <summary>
     /// Runs the end of the glow on a prepared total and returns every total the count-up showed, one entry per change.
@@ -167,8 +167,8 @@ public sealed class CompletionTests
     static List<string> CountUp(PlayHost play, int difficulty, float seconds, bool repeat)
     {
         if (repeat)
-            PlayerPrefs.SetFloat(Complete.RecordKey(), 1f);
-        State.points = 1000;
+            PlayerPrefs.SetFloat(Completion.RecordKey(), 1f);
+        PlayerProgress.Points = 1000;
         GameRun.Times.SpentTime = seconds;
         GameRun.Scene.Completion!.CompleteLevel();
         var shown = new List<string> { PlayHost.TextOf("Points") };
@@ -200,7 +200,7 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12", difficulty);
         var shown = CountUp(play, difficulty, seconds, repeat: true);
         Assert.Equal(total + " points", shown[^1]);
-        Assert.Equal(total, State.points);
+        Assert.Equal(total, PlayerProgress.Points);
         Assert.Equal(shown.Count, shown.Distinct().Count());
     }
 
@@ -208,7 +208,7 @@ public sealed class CompletionTests
     public void The_gain_rises_8_units_a_frame_then_fades_out_and_stops()
     {
         var play = PlayHost.Open("Main/12");
-        State.points = 0;
+        PlayerProgress.Points = 0;
         GameRun.Times.SpentTime = 15f;
         GameRun.Scene.Completion!.CompleteLevel();
         var text = World.Find("AddedPoints")!;
@@ -233,15 +233,15 @@ public sealed class TutorialCompletionTests
     {
         var play = PlayHost.Open("Main/12");
         GameRun.Puzzle.IsTutorial = true;
-        State.points = 40;
+        PlayerProgress.Points = 40;
         GameRun.Times.SpentTime = 10f;
         GameRun.Scene.Completion!.CompleteLevel();
         play.host.Step(40);
         Assert.False(GameRun.Puzzle.IsTutorial);
-        Assert.Equal(40, State.points);
+        Assert.Equal(40, PlayerProgress.Points);
         Assert.NotNull(World.Find("completeStatsLayer"));
         Assert.NotNull(World.Find("Star3"));
-        Assert.False(PlayerPrefs.HasKey(Complete.RecordKey()));
+        Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
         Assert.False(GameRun.Scene.Completion.IsCountingUp);
     }
 }
@@ -277,11 +277,11 @@ public sealed class RebuildDuringCompletionTests
         play.host.Step(20);
         GameRun.Scene.CreatePuzzle.Invoke();
         Assert.False(GameRun.Scene.Completion!.IsGlowing);
-        var widths = Form.linesList.Select(l => l.lr!.startWidth).ToArray();
+        var widths = Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.host.Step(200);
-        Assert.Equal(0, State.points);
+        Assert.Equal(0, PlayerProgress.Points);
         Assert.Null(World.Find("completeStatsLayer"));
-        Assert.Equal(widths, Form.linesList.Select(l => l.lr!.startWidth));
+        Assert.Equal(widths, Picture.LinesList.Select(l => l.Renderer!.startWidth));
         Assert.True(play.Control.IsPlaying);
     }
 }

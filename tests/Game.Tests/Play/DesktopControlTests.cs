@@ -14,10 +14,10 @@ public sealed class DesktopControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        var before = play.Active.tf.rotation;
+        var before = play.Active.Transform.rotation;
         play.host.Wheel(notches);
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, degrees) * before, play.Active.tf.rotation, 1e-6f);
+        Turns.Same(Turns.About(Vector3.UnitZ, degrees) * before, play.Active.Transform.rotation, 1e-6f);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class DesktopControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        var before = play.Active.tf.rotation;
+        var before = play.Active.Transform.rotation;
         Vector2 At(float degrees) => play.Centre + 300f * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         play.host.MouseDown(At(-90f), button: 1);
         play.host.Step();
@@ -47,7 +47,7 @@ public sealed class DesktopControlTests
         play.host.Step(10);
         play.host.MouseUp(button: 1);
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, 90f) * before, play.Active.tf.rotation, 1e-5f);
+        Turns.Same(Turns.About(Vector3.UnitZ, 90f) * before, play.Active.Transform.rotation, 1e-5f);
         Assert.False(play.Control.IsMomentumRunning);
 
         play.host.MouseDown(At(0f), button: 1);
@@ -60,8 +60,8 @@ public sealed class DesktopControlTests
         play.host.MouseUp(button: 1);
         play.host.Step();
         Assert.True(play.Control.IsMomentumRunning);
-        Assert.Equal(Vector3.UnitZ, play.Control.rotDir);
-        Assert.Equal(8f * 0.85f, play.Control.degree, 3);
+        Assert.Equal(Vector3.UnitZ, play.Control.RotationDirection);
+        Assert.Equal(8f * 0.85f, play.Control.Degree, 3);
     }
 
     [Theory]
@@ -73,10 +73,10 @@ public sealed class DesktopControlTests
         play.WaitForPlay();
         play.host.KeyDown(key);
         play.host.Step();
-        Assert.Equal(1, play.Control.activeContId);
+        Assert.Equal(1, play.Control.ActivePieceId);
         play.host.KeyDown(key);
         play.host.Step();
-        Assert.Equal(0, play.Control.activeContId);
+        Assert.Equal(0, play.Control.ActivePieceId);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class DesktopControlTests
         play.WaitForPlay();
         play.host.KeyDown(Key.Tab);
         play.host.Step();
-        Assert.Equal(0, play.Control.activeContId);
+        Assert.Equal(0, play.Control.ActivePieceId);
         play.AssertNoFault();
     }
 }

@@ -49,7 +49,7 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 1);
         play.WaitForPlay();
         var glows = 0;
-        Complete.StartGlow = new Callback(() => glows++);
+        Completion.StartGlow = new Callback(() => glows++);
         // A roll of exactly 180 degrees with no tilt has w = 0, which the turn home must not stall on.
         var q = roll == 180f ? new Quaternion(0f, 0f, 1f, 0f) : Turns.About(Vector3.UnitZ, roll);
         PlayHost.SetOrientations(q, q);
@@ -64,7 +64,7 @@ public sealed class FinishTests
             taken++;
         }
         Assert.Equal(frames, taken);
-        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
         Assert.Equal(1, glows);
         play.Tap();
         play.host.Step(30);
@@ -82,7 +82,7 @@ public sealed class FinishTests
             play.SolveByTap();
             Assert.Equal(puzzle, GameRun.Puzzle.PictureId);
             play.Click("btnNextLevel");
-            Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
+            Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
         }
         Assert.True(PlayerPrefs.GetInt("points") > 0, "the random solves were scored");
         foreach (var collection in new[] { "Main", "Hearts", "Crystals", "Butterflies", GameRun.Puzzle.CollectionName })
@@ -95,12 +95,12 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         play.host.Step(30);
-        Complete.StartGlow = new Callback(() => { });
+        Completion.StartGlow = new Callback(() => { });
         PlayHost.SetOrientations(Quaternion.Identity, Quaternion.Identity, Quaternion.Identity);
         play.Tap();
         play.host.Step(80);
-        Assert.All(GameRun.Scene.Pieces, c => Assert.InRange(c.ps!.particles[0].startColor.a, 250, 255));
+        Assert.All(GameRun.Scene.Pieces, c => Assert.InRange(c.Dots!.Particles[0].startColor.a, 250, 255));
         play.SlowDrag(play.Centre, play.Centre + new Vector2(300f, 100f));
-        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
     }
 }

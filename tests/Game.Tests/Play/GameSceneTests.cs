@@ -29,12 +29,12 @@ public sealed class GameSceneTests
         Assert.True(GameRun.Scene.IsWheelOn);
         var old = GameRun.Scene.Pieces;
         GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
+        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(GameRun.Scene.IsWheelOn);
         Assert.Equal(Color.White, World.Find("btnZrotation")!.GetComponent<Image>()!.color);
         Assert.Equal(13, GameRun.Puzzle.PictureId);
         Assert.Equal(2, GameRun.Scene.Pieces.Length);
-        Assert.All(old, c => Assert.True(c.go.IsDestroyed));
+        Assert.All(old, c => Assert.True(c.Object.IsDestroyed));
         Assert.Equal(GameRun.Scene.Pieces.Length, World.Find("gameScene")!.transform.childCount);
     }
 
@@ -47,13 +47,13 @@ public sealed class GameSceneTests
     {
         var play = PlayHost.Open("Main/12");
         play.WaitForPlay();
-        BtnDifficulty.difficultyLayer!.SetActive(false);
+        DifficultySelector.DifficultyLayer!.SetActive(false);
         GameRun.Puzzle.PuzzlesThisRun = before;
-        BtnDifficulty.isChanged = changed;
+        DifficultySelector.IsChanged = changed;
         GameRun.Scene.SetPuzzle(0);
-        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
-        Assert.Equal(offered, BtnDifficulty.difficultyLayer.go.activeSelf);
-        Assert.False(BtnDifficulty.isChanged);
+        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.Equal(offered, DifficultySelector.DifficultyLayer.Object.activeSelf);
+        Assert.False(DifficultySelector.IsChanged);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class GameSceneTests
         play.Click("btnHelp2");
         Assert.True(GameRun.Scene.IsTurningSuspended);
         var scene = World.Current.ActiveSceneId;
-        Transition.GoToScene("GameScene");
+        SceneTransition.GoToScene("GameScene");
         Assert.True(play.host.StepUntil(() => World.Current.ActiveSceneId != scene, 100));
-        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 1 && GameRun.Scene.Control is { IsPlaying: true } && !GameRun.Scene.IsTurningSuspended && !Transition.IsBusy, 200));
+        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 1 && GameRun.Scene.Control is { IsPlaying: true } && !GameRun.Scene.IsTurningSuspended && !SceneTransition.IsBusy, 200));
         play.WaitForPlay();
-        var before = play.Active.tf.rotation;
+        var before = play.Active.Transform.rotation;
         play.SlowDrag(play.Centre, play.Centre + new System.Numerics.Vector2(100f, 0f));
-        Assert.NotEqual(before, play.Active.tf.rotation);
+        Assert.NotEqual(before, play.Active.Transform.rotation);
     }
 }

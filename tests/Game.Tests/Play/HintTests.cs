@@ -9,7 +9,7 @@ public sealed class HintTests
 {
     static bool Shown(string name) => World.Find(name) is not null;
 
-    static BtnHelp Hints => World.Find("game")!.GetComponent<BtnHelp>()!;
+    static HintButtons Hints => World.Find("game")!.GetComponent<HintButtons>()!;
 
     /// <summary>Steps until <paramref name="seconds"/> have passed since the current puzzle began.</summary>
     static void WaitSincePuzzleStart(PlayHost play, float seconds) => play.WaitUntilLevelTime(seconds);
@@ -53,8 +53,8 @@ public sealed class HintTests
         Assert.True(Shown("preview"));
         Assert.False(Shown("btnHelp1"));
         Assert.True(Shown("btnHelp2"));
-        Assert.Equal(0, Hints.help1Amount);
-        Assert.Equal(2, Hints.help2Amount);
+        Assert.Equal(0, Hints.Hint1Uses);
+        Assert.Equal(2, Hints.Hint2Uses);
     }
 
     /// <summary>What one rotate hint leaves of the turn home: the 50 factors 0.94, 0.9412, … 0.9988 multiplied.</summary>
@@ -78,16 +78,16 @@ public sealed class HintTests
         var clicked = FrameClock.time;
         var delay = float.NaN;
         var turning = 0;
-        var last = play.Active.tf.rotation;
+        var last = play.Active.Transform.rotation;
         var started = false;
         for (var frame = 0; frame < 200 && (!started || play.Control.IsHelpRunning); frame++)
         {
             Assert.True(GameRun.Scene.IsTurningSuspended);
             play.host.Step();
             started |= play.Control.IsHelpRunning;
-            if (play.Active.tf.rotation != last && turning++ == 0)
+            if (play.Active.Transform.rotation != last && turning++ == 0)
                 delay = FrameClock.time - clicked;
-            last = play.Active.tf.rotation;
+            last = play.Active.Transform.rotation;
         }
         Assert.False(play.Control.IsHelpRunning);
         Assert.False(GameRun.Scene.IsTurningSuspended);
@@ -109,11 +109,11 @@ public sealed class HintTests
         var (frames, delay) = GuidedRotation(play);
         Assert.Equal(50, frames);
         Assert.InRange(delay, 0.2f, 0.25f);
-        Turns.Same(Turns.About(axis, hintShare * shortest), play.Active.tf.rotation, 1e-6f);
+        Turns.Same(Turns.About(axis, hintShare * shortest), play.Active.Transform.rotation, 1e-6f);
 
         play.Click("btnHelp2");
         Assert.Equal(50, GuidedRotation(play).Frames);
-        Turns.Same(Turns.About(axis, hintShare * hintShare * shortest), play.Active.tf.rotation, 1e-6f);
+        Turns.Same(Turns.About(axis, hintShare * hintShare * shortest), play.Active.Transform.rotation, 1e-6f);
         play.host.Step(20);
         Assert.False(Shown("btnHelp2"), start);
         Assert.True(Shown("btnHelp1"));
@@ -126,18 +126,18 @@ public sealed class HintTests
         WaitSincePuzzleStart(play, 4.5f);
         PlayHost.SetOrientations(Turns.About(new Vector3(1f, 1f, 0f), 90f), Turns.About(Vector3.UnitX, 40f));
         var helped = play.Active;
-        var other = GameRun.Scene.Pieces[1].tf.rotation;
+        var other = GameRun.Scene.Pieces[1].Transform.rotation;
         play.Click("btnHelp2");
         Assert.True(play.host.StepUntil(() => play.Control.IsHelpRunning, 30));
         play.host.Step(10);
         play.Click("btnChangeCont");
-        var atSwitch = helped.tf.rotation;
+        var atSwitch = helped.Transform.rotation;
         play.host.Step();
         Assert.False(play.Control.IsHelpRunning);
         Assert.False(GameRun.Scene.IsTurningSuspended);
         play.host.Step(60);
-        Assert.Equal(atSwitch, helped.tf.rotation);
-        Assert.Equal(other, GameRun.Scene.Pieces[1].tf.rotation);
+        Assert.Equal(atSwitch, helped.Transform.rotation);
+        Assert.Equal(other, GameRun.Scene.Pieces[1].Transform.rotation);
         Assert.InRange(Turns.AngleOf(atSwitch), 30f, 80f);
     }
 
@@ -147,7 +147,7 @@ public sealed class HintTests
         var play = PlayHost.Open("Main/12");
         WaitSincePuzzleStart(play, 1f);
         GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
+        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
         WaitSincePuzzleStart(play, 2.9f);
         Assert.False(Shown("btnHelp1") || Shown("btnHelp2"));
         WaitSincePuzzleStart(play, 3.6f);
@@ -162,13 +162,13 @@ public sealed class HintTests
         play.Click("btnHelp2");
         Assert.True(GameRun.Scene.IsTurningSuspended);
         GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => Game.puzzlesBuilt == 2, 100));
+        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(GameRun.Scene.IsTurningSuspended);
         play.WaitForPlay();
-        var before = play.Active.tf.rotation;
+        var before = play.Active.Transform.rotation;
         play.host.Step(30);
-        Assert.Equal(before, play.Active.tf.rotation);
+        Assert.Equal(before, play.Active.Transform.rotation);
         play.SlowDrag(play.Centre, play.Centre + new Vector2(100f, 0f));
-        Turns.Same(Turns.About(Vector3.UnitY, -10f) * before, play.Active.tf.rotation, 1e-5f);
+        Turns.Same(Turns.About(Vector3.UnitY, -10f) * before, play.Active.Transform.rotation, 1e-5f);
     }
 }

@@ -18,10 +18,10 @@ public sealed class LayoutAroundPictureTests
         var camera = GameRun.Screen.CameraTransform!.position;
         var tanHalf = MathF.Tan(GameRun.Screen.Camera!.fieldOfView * 0.5f * MathF.PI / 180f);
         var points = new List<Vector2>();
-        foreach (var line in Form.linesList)
-            foreach (var local in line.points)
+        foreach (var line in Picture.LinesList)
+            foreach (var local in line.Points)
             {
-                var world = Vector3.Transform(local, line.tf!.parent!.rotation) + line.tf.parent.position;
+                var world = Vector3.Transform(local, line.Transform!.parent!.rotation) + line.Transform.parent.position;
                 var depth = world.Z - camera.Z;
                 points.Add(new Vector2(width / 2f + (world.X - camera.X) / (depth * tanHalf) * height / 2f,
                                        height / 2f + (world.Y - camera.Y) / (depth * tanHalf) * height / 2f));

@@ -17,13 +17,13 @@ public sealed class PanelInputTests
                 play.Click("btnDifficulty");
                 break;
             case "ratingCont":
-                PlayersRating.th!.alphaGroup.StartShow();
+                RatingScreen.RatingRequest!.AlphaGroup.StartShow();
                 break;
             case "login":
-                PlayersRating.th!.login.StartShow();
+                RatingScreen.RatingRequest!.Login.StartShow();
                 break;
             case "netError":
-                NetError.StartShow();
+                NetworkErrorOverlay.StartShow();
                 break;
             default:
                 throw new ArgumentException(panel);
@@ -66,15 +66,15 @@ public sealed class PanelInputTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         OpenPanel(play, panel);
-        var before = GameRun.Scene.Pieces.Select(c => c.tf.rotation).ToArray();
-        var activeBefore = play.Control.activeContId;
+        var before = GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var activeBefore = play.Control.ActivePieceId;
 
         TryToTurn(play);
 
         Assert.True(World.Find(panel) is not null, $"'{panel}' is still open");
         for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
-            Turns.Same(before[i], GameRun.Scene.Pieces[i].tf.rotation, 1e-6f);
-        Assert.Equal(activeBefore, play.Control.activeContId);
+            Turns.Same(before[i], GameRun.Scene.Pieces[i].Transform.rotation, 1e-6f);
+        Assert.Equal(activeBefore, play.Control.ActivePieceId);
         Assert.False(play.Control.IsMomentumRunning);
         play.AssertNoFault();
 
@@ -83,9 +83,9 @@ public sealed class PanelInputTests
         play.host.Step(20);
         Assert.Null(World.Find(panel));
         Assert.Equal("GameScene", World.Current.ActiveSceneName);
-        var closed = play.Active.tf.rotation;
+        var closed = play.Active.Transform.rotation;
         play.host.Wheel(1f);
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, 5f) * closed, play.Active.tf.rotation, 1e-6f);
+        Turns.Same(Turns.About(Vector3.UnitZ, 5f) * closed, play.Active.Transform.rotation, 1e-6f);
     }
 }

@@ -21,12 +21,12 @@ public sealed class PlayHost
         Fresh.Run(seed);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("difficulty", difficulty);
-        Game.puzzlesBuilt = 0;
+        PuzzleScene.PuzzlesBuilt = 0;
         Assert.Null(StartPuzzle.Request(level, random: level is null));
         var host = new HeadlessHost(width, height);
         Assert.True(host.Boot(GameSetup.FirstScene));
         var play = new PlayHost(host);
-        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && Game.puzzlesBuilt == 1, 400), "the game scene opens with its first puzzle");
+        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && PuzzleScene.PuzzlesBuilt == 1, 400), "the game scene opens with its first puzzle");
         play.AssertNoFault();
         return play;
     }
@@ -34,20 +34,20 @@ public sealed class PlayHost
     public void AssertNoFault() =>
         Assert.True(host.Loop.FaultCount == 0, string.Join('\n', Log.Recent.TakeLast(8)));
 
-    public Control Control => GameRun.Scene.Control!;
+    public RotationControl Control => GameRun.Scene.Control!;
 
-    public Cont Active => Control.activeCont!;
+    public PuzzlePiece Active => Control.ActivePiece!;
 
     public Vector2 Centre => new(host.Width / 2f, host.Height / 2f);
 
     /// <summary>Steps until the overlay is clear and the opening drift has ended by itself (4 seconds).</summary>
     public void WaitForPlay()
     {
-        Assert.True(host.StepUntil(() => !Control.IsDrifting && !Transition.IsBusy, 400), "the drift ends");
+        Assert.True(host.StepUntil(() => !Control.IsDrifting && !SceneTransition.IsBusy, 400), "the drift ends");
     }
 
     /// <summary>Steps until the overlay of a puzzle rebuild is clear.</summary>
-    public void WaitForClear() => Assert.True(host.StepUntil(() => !Transition.IsBusy, 400), "the fade ends");
+    public void WaitForClear() => Assert.True(host.StepUntil(() => !SceneTransition.IsBusy, 400), "the fade ends");
 
     /// <summary>A press, a drag in a straight line in equal steps, a rest and a release (too late for a momentum).</summary>
     public void SlowDrag(Vector2 from, Vector2 to, int steps = 10)
@@ -73,7 +73,7 @@ public sealed class PlayHost
     public static void SetOrientations(params Quaternion[] orientations)
     {
         for (var i = 0; i < orientations.Length; i++)
-            GameRun.Scene.Pieces[i].tf.rotation = orientations[i];
+            GameRun.Scene.Pieces[i].Transform.rotation = orientations[i];
     }
 
     /// <summary>Puts every container home and taps, then waits for the panel: a solve without the turning.</summary>

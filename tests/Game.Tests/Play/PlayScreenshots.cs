@@ -46,7 +46,7 @@ public sealed class PlayScreenshots
         void Script(int frame)
         {
             phaseFrame++;
-            var inGame = World.Current.ActiveSceneName == "GameScene" && Game.puzzlesBuilt >= 1 && !Transition.IsBusy;
+            var inGame = World.Current.ActiveSceneName == "GameScene" && PuzzleScene.PuzzlesBuilt >= 1 && !SceneTransition.IsBusy;
             switch (phase)
             {
                 case Phase.WaitTangle when inGame && FrameClock.time - GameRun.Times.StartTime > 1.5f:
@@ -66,7 +66,7 @@ public sealed class PlayScreenshots
                     break;
                 case Phase.PreviewOpen when phaseFrame == 45:
                     foreach (var c in GameRun.Scene.Pieces)
-                        c.tf.rotation = Quaternion.Identity;
+                        c.Transform.rotation = Quaternion.Identity;
                     Assert.True(GameRun.Scene.Control!.IsFinishPosition());
                     phase = Phase.Solve;
                     break;

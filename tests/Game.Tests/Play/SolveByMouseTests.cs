@@ -50,7 +50,7 @@ public sealed class SolveByMouseTests
     /// <summary>Brings the active container home: first its turn about the view axis, then its tilt.</summary>
     static void Undo(PlayHost play)
     {
-        var undo = Quaternion.Inverse(play.Active.tf.rotation);
+        var undo = Quaternion.Inverse(play.Active.Transform.rotation);
         var twist = new Quaternion(0f, 0f, undo.Z, undo.W);
         if (twist.LengthSquared() > 1e-12f)
         {
@@ -85,9 +85,9 @@ public sealed class SolveByMouseTests
         Assert.False(play.Control.IsDrifting);
         for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
         {
-            Assert.Equal(i, play.Control.activeContId);
+            Assert.Equal(i, play.Control.ActivePieceId);
             Undo(play);
-            Assert.True(Turns.AngleOf(GameRun.Scene.Pieces[i].tf.rotation) < 0.5f, $"container {i} is home");
+            Assert.True(Turns.AngleOf(GameRun.Scene.Pieces[i].Transform.rotation) < 0.5f, $"container {i} is home");
             if (i < GameRun.Scene.Pieces.Length - 1)
             {
                 Assert.True(play.Control.IsPlaying, "not solved before the last container is home");
@@ -96,9 +96,9 @@ public sealed class SolveByMouseTests
         }
         Assert.False(play.Control.IsPlaying);
         play.WaitForPanel();
-        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
+        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
         Assert.True(GameRun.Times.SpentTime < 20f);
-        Assert.Equal(points, State.points);
+        Assert.Equal(points, PlayerProgress.Points);
         Assert.Equal(3, Enumerable.Range(1, 3).Count(s => World.Find("Star" + s) is not null));
         Assert.NotNull(World.Find("btnNextLevel"));
         Assert.Equal(level is not null, World.Find("record") is not null);

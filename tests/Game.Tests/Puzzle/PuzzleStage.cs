@@ -17,12 +17,12 @@ public static class PuzzleStage
         return camera;
     }
 
-    public static Cont[] Containers(int count)
+    public static PuzzlePiece[] Containers(int count)
     {
         var gameScene = new GameObject("gameScene");
-        var conts = new Cont[count];
+        var conts = new PuzzlePiece[count];
         for (var i = 0; i < count; i++)
-            conts[i] = new Cont("cont" + i, gameScene);
+            conts[i] = new PuzzlePiece("cont" + i, gameScene);
         GameRun.Scene.Pieces = conts;
         return conts;
     }
@@ -30,7 +30,7 @@ public static class PuzzleStage
     /// <summary>One per-frame pass of the hub (every callback registered at the frame's start runs once).</summary>
     public static void Frame()
     {
-        foreach (var callback in E.updateCallbacks.ToArray())
+        foreach (var callback in EventHub.UpdateCallbacks.ToArray())
             callback.Invoke();
     }
 }

@@ -81,7 +81,7 @@ public sealed class HostileServerTests : IDisposable
         host.OpenRating();
         Assert.True(host.Await(() => RatingHost.IsShown("netError"), 20));
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Equal("", PlayersRating.th!.playersNames.text);
+        Assert.Equal("", RatingScreen.RatingRequest!.PlayersNames.text);
         Assert.InRange(server.BytesSent, 0, 48L * 1024 * 1024);
     }
 }

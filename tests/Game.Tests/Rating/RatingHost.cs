@@ -15,10 +15,10 @@ public static class RatingHost
         // After the fresh run has read the settings, before the first frame starts the rating screen.
         Settings.Set(serverRoot, null);
         host.Step(3);
-        Assert.NotNull(PlayersRating.th);
+        Assert.NotNull(RatingScreen.RatingRequest);
         // The splash (two seconds) and its fades; the rating panel lives over every scene.
         host.Step(200);
-        Assert.True(host.StepUntil(() => !Transition.IsBusy, 600), "the transition overlay has faded out");
+        Assert.True(host.StepUntil(() => !SceneTransition.IsBusy, 600), "the transition overlay has faded out");
         return host;
     }
 
@@ -50,10 +50,10 @@ public static class RatingHost
     /// <summary>Opens the rating as the player does, with the top bar's rating button; while the bar has no working one, through the screen's own entry.</summary>
     public static void OpenRating(this HeadlessHost host)
     {
-        if (World.Find("btnRating")?.GetComponent<BtnRating>() is not null)
+        if (World.Find("btnRating")?.GetComponent<RatingButton>() is not null)
             Assert.True(host.Click("btnRating"), "the rating button is on screen");
         else
-            PlayersRating.th!.Open();
+            RatingScreen.RatingRequest!.Open();
         host.Step();
     }
 
@@ -61,7 +61,7 @@ public static class RatingHost
     public static void TypeName(this HeadlessHost host, string text)
     {
         Assert.True(host.Click("loginInput"), "the name field is on screen");
-        var field = PlayersRating.th!.loginInput;
+        var field = RatingScreen.RatingRequest!.LoginInput;
         for (var guard = 0; field.text.Length > 0 && guard < 64; guard++)
         {
             host.KeyDown(Key.Backspace);

@@ -42,7 +42,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(30);
         Assert.Empty(server.Urls);
         Assert.True(RatingHost.IsShown("login"));
-        Assert.Equal(PlayersRating.PromptEnterName, PlayersRating.th!.textForName.text);
+        Assert.Equal(RatingScreen.PromptEnterName, RatingScreen.RatingRequest!.TextForName.text);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.True(host.Click("loginConfirmation"));
         host.Step(5);
         Assert.Empty(server.Urls);
-        Assert.False(State.isName);
+        Assert.False(PlayerProgress.HasName);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class RatingOutcomeTests : IDisposable
     {
         server.On("CheckName.php", "0");
         var host = RatingHost.Boot(Root);
-        var prior = State.name;
+        var prior = PlayerProgress.Name;
         host.OpenRating();
         // The field holds at most 12 units; a longer paste is cut there, as typing is.
         Confirm(host, typed);
@@ -82,14 +82,14 @@ public sealed class RatingOutcomeTests : IDisposable
     {
         server.On("CheckName.php", "0");
         var host = RatingHost.Boot(Root);
-        var prior = State.name;
+        var prior = PlayerProgress.Name;
         host.OpenRating();
         Confirm(host, "wolf");
-        Assert.Equal(PlayersRating.PromptNameBusy, PlayersRating.th!.textForName.text);
-        Assert.Equal((prior, false), (State.name, State.isName));
+        Assert.Equal(RatingScreen.PromptNameBusy, RatingScreen.RatingRequest!.TextForName.text);
+        Assert.Equal((prior, false), (PlayerProgress.Name, PlayerProgress.HasName));
         Assert.Equal("false", PlayerPrefs.GetString("isName"));
         Assert.Empty(server.UrlsOf("Get.php"));
-        Assert.False(Loading.IsSpinning);
+        Assert.False(Spinner.IsSpinning);
         host.Step(30);
         Assert.True(RatingHost.IsShown("login"));
     }
@@ -101,11 +101,11 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = RatingHost.Boot(Root);
         host.OpenRating();
         Confirm(host, "wolf");
-        var rating = PlayersRating.th!;
-        Assert.Equal(("wolf", true), (State.name, State.isName));
+        var rating = RatingScreen.RatingRequest!;
+        Assert.Equal(("wolf", true), (PlayerProgress.Name, PlayerProgress.HasName));
         Assert.Equal("wolf", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
-        Assert.Equal("moss\n" + OwnName("wolf"), rating.playersNames.text);
-        Assert.Equal("wolf", rating.myname.text);
+        Assert.Equal("moss\n" + OwnName("wolf"), rating.PlayersNames.text);
+        Assert.Equal("wolf", rating.ShownName.text);
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60));
         Assert.True(RatingHost.IsShown("ratingCont"));
     }
@@ -123,13 +123,13 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
-        Assert.Equal("kite", State.name);
+        Assert.Equal("kite", PlayerProgress.Name);
         Assert.False(RatingHost.IsShown("ratingCont"), "the panel goes at once");
         Assert.True(RatingHost.IsShown("netError"));
         Assert.False(RatingHost.IsShown("loading"));
-        Assert.False(Loading.IsSpinning, "the spinner's step goes with the overlay");
+        Assert.False(Spinner.IsSpinning, "the spinner's step goes with the overlay");
         Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
-        Assert.Equal("moss", PlayersRating.th!.loginInput.text);
+        Assert.Equal("moss", RatingScreen.RatingRequest!.LoginInput.text);
         host.Step();
         Assert.True(DrawIndex("netError") > DrawIndex("loginFrame"), "the error shows over the dialog");
     }
@@ -153,7 +153,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         var list = World.Find("pointsList")!.GetComponent<ScrollList>()!;
         var viewport = list.Rect!.rectSize.Y;
-        var line = PlayersRating.th!.playersNames.fontSize * RatingListView.LineBox;
+        var line = RatingScreen.RatingRequest!.PlayersNames.fontSize * RatingListView.LineBox;
         Assert.InRange(list.content!.sizeDelta.Y, 99 * line + RatingListView.OwnRowSize * RatingListView.LineBox, 101 * line + 60f);
         var ownTop = 79 * line;
         Assert.InRange(ownTop, list.Position, list.Position + viewport - RatingListView.OwnRowSize * RatingListView.LineBox);
@@ -169,15 +169,15 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = PlayersRating.th!;
-        Assert.Equal("kites\n" + OwnName("kite"), rating.playersNames.text);
-        Assert.StartsWith("kite\nkites\n-\n", rating.timeName.text);
+        var rating = RatingScreen.RatingRequest!;
+        Assert.Equal("kites\n" + OwnName("kite"), rating.PlayersNames.text);
+        Assert.StartsWith("kite\nkites\n-\n", rating.TimeName.text);
         server.Urls.Clear();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
-        Assert.Equal("kites\n" + OwnName("moss"), rating.playersNames.text);
-        Assert.StartsWith("moss\nkites\n-\n", rating.timeName.text);
-        Assert.Equal(("moss", "moss"), (State.name, rating.myname.text));
+        Assert.Equal("kites\n" + OwnName("moss"), rating.PlayersNames.text);
+        Assert.StartsWith("moss\nkites\n-\n", rating.TimeName.text);
+        Assert.Equal(("moss", "moss"), (PlayerProgress.Name, rating.ShownName.text));
         Assert.Empty(server.UrlsOf("Get.php"));
     }
 
@@ -188,15 +188,15 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = PlayersRating.th!;
-        var pages = (rating.playersNames.text, rating.timeName.text, rating.myname.text);
+        var rating = RatingScreen.RatingRequest!;
+        var pages = (rating.PlayersNames.text, rating.TimeName.text, rating.ShownName.text);
         server.Urls.Clear();
         Assert.True(host.Click("myNamePointsBtn"));
         host.Step();
         Assert.True(host.Click("loginConfirmation"));
         host.Step(2);
         Assert.Equal("kite", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "n"));
-        Assert.Equal(pages, (rating.playersNames.text, rating.timeName.text, rating.myname.text));
+        Assert.Equal(pages, (rating.PlayersNames.text, rating.TimeName.text, rating.ShownName.text));
         Assert.Empty(server.UrlsOf("Get.php"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60));
     }
@@ -211,7 +211,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step();
         host.Type("e");
         host.Step();
-        var field = PlayersRating.th!.loginInput;
+        var field = RatingScreen.RatingRequest!.LoginInput;
         Assert.Equal("kite", field.text);
         Application.Platform.SetClipboardText("-and-a-very-long-tail");
         host.KeyHeld(Key.LeftControl);
@@ -249,12 +249,12 @@ public sealed class RatingOutcomeTests : IDisposable
         var get = Assert.Single(server.UrlsOf("Get.php"));
         Assert.Equal(("kite", "10"), (ScriptedServer.Query(get, "n"), ScriptedServer.Query(get, "p")));
         host.Step(3);
-        var rating = PlayersRating.th!;
-        Assert.Equal(RatingColumns.OwnStart + "1" + RatingColumns.OwnEnd + "\n2\n", rating.playersPositions.text);
-        Assert.Equal(OwnName("kite") + "moss\n", rating.playersNames.text);
-        Assert.Equal(RatingColumns.OwnStart + "10" + RatingColumns.OwnEnd + "\n7\n", rating.playersPoints.text);
+        var rating = RatingScreen.RatingRequest!;
+        Assert.Equal(RatingColumns.OwnStart + "1" + RatingColumns.OwnEnd + "\n2\n", rating.PlayersPositions.text);
+        Assert.Equal(OwnName("kite") + "moss\n", rating.PlayersNames.text);
+        Assert.Equal(RatingColumns.OwnStart + "10" + RatingColumns.OwnEnd + "\n7\n", rating.PlayersPoints.text);
         Assert.Single(server.UrlsOf("TimesGet.php"));
-        Assert.False(Loading.IsSpinning);
+        Assert.False(Spinner.IsSpinning);
     }
 
     [Fact]
@@ -267,11 +267,11 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = PlayersRating.th!;
-        var names = rating.playersNames.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var rating = RatingScreen.RatingRequest!;
+        var names = rating.PlayersNames.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(101, names.Length);
         Assert.Equal(OwnName("kite"), names[^1] + "\n");
-        Assert.EndsWith(RatingColumns.OwnStart + "15000" + RatingColumns.OwnEnd + "\n", rating.playersPositions.text);
+        Assert.EndsWith(RatingColumns.OwnStart + "15000" + RatingColumns.OwnEnd + "\n", rating.PlayersPositions.text);
     }
 
     [Theory]
@@ -286,7 +286,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(3);
         Assert.False(RatingHost.IsShown("ratingCont"));
         Assert.True(RatingHost.IsShown("netError"));
-        Assert.False(Loading.IsSpinning);
+        Assert.False(Spinner.IsSpinning);
         Assert.Empty(server.UrlsOf("TimesGet.php"));
     }
 
@@ -312,10 +312,10 @@ public sealed class RatingOutcomeTests : IDisposable
         Application.Platform = new ReachablePlatform(platform, true);
         host.OpenRating();
         host.Settle();
-        var rating = PlayersRating.th!;
-        Assert.Equal("I❤u🦆", State.name);
-        Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.playersNames.text); // a real "I*u*" is someone else
-        Assert.Equal("I*u*", rating.myname.text);
+        var rating = RatingScreen.RatingRequest!;
+        Assert.Equal("I❤u🦆", PlayerProgress.Name);
+        Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.PlayersNames.text); // a real "I*u*" is someone else
+        Assert.Equal("I*u*", rating.ShownName.text);
 
         // After the list, the pause upload, a time record and a rename still go out under the name the player chose.
         host.Loop.SetPaused(true);
@@ -330,7 +330,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("Set.php")), "n"));
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("TimeSet.php")), "n"));
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "prior"));
-        Assert.Equal(OwnName("moss") + "I*u*\n", rating.playersNames.text);
+        Assert.Equal(OwnName("moss") + "I*u*\n", rating.PlayersNames.text);
     }
 
     [Fact]
@@ -339,16 +339,16 @@ public sealed class RatingOutcomeTests : IDisposable
         server.On("TimesGet.php", TimesBody("kite"));
         var host = Named();
         host.Step(3);
-        var rating = PlayersRating.th!;
+        var rating = RatingScreen.RatingRequest!;
         Assert.Equal(12.5f, GameRun.Times.NormalRecords![0]);
-        var page = rating.timeName.text;
+        var page = rating.TimeName.text;
         Assert.StartsWith("kite\n", page);
 
         server.On("TimesGet.php", TimesBody("kite").Replace("12.50", "x", StringComparison.Ordinal));
         rating.GetTimesRecords();
         host.Step(3);
         Assert.All(GameRun.Times.NormalRecords!.Concat(GameRun.Times.HardRecords!), t => Assert.Equal(0f, t));
-        Assert.Equal(page, rating.timeName.text);
+        Assert.Equal(page, rating.TimeName.text);
 
         var records = GameRun.Times.NormalRecords;
         server.On("TimesGet.php", ScriptedServer.Reply.Failure);
@@ -384,8 +384,8 @@ public sealed class RatingOutcomeTests : IDisposable
         GameRun.Puzzle.CollectionName = collection;
         GameRun.Puzzle.PictureId = 37;
         GameRun.Times.SpentTime = 12.5f;
-        State.difficultyId = difficulty;
-        PlayersRating.th!.SetTimeRecord();
+        PlayerProgress.DifficultyId = difficulty;
+        RatingScreen.RatingRequest!.SetTimeRecord();
         host.Step();
         var sent = server.UrlsOf("TimeSet.php").ToList();
         if (diff is null)
@@ -401,7 +401,7 @@ public sealed class RatingOutcomeTests : IDisposable
     public void Every_pause_and_resume_and_the_quit_send_the_points_under_the_installs_random_name()
     {
         var host = RatingHost.Boot(Root);
-        var name = State.name;
+        var name = PlayerProgress.Name;
         Assert.Matches("^[0-9]{1,9}$", name);
         server.Urls.Clear();
         host.Loop.SetPaused(true);

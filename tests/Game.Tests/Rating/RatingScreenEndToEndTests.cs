@@ -20,22 +20,22 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
         server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kites&level=2&diff=hard&time=30.25");
         var host = RatingHost.Boot(server.Root);
-        var rating = PlayersRating.th!;
-        var randomName = State.name;
-        Assert.False(State.isName);
+        var rating = RatingScreen.RatingRequest!;
+        var randomName = PlayerProgress.Name;
+        Assert.False(PlayerProgress.HasName);
 
         host.OpenRating();
         Assert.True(RatingHost.IsShown("login"), "a player without a name is asked for one first");
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Equal(PlayersRating.PromptEnterName, rating.textForName.text);
+        Assert.Equal(RatingScreen.PromptEnterName, rating.TextForName.text);
 
         host.TypeName("kite");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => rating.playersNames.text.Contains(OwnName("kite"))), rating.playersNames.text);
-        Assert.Equal(("kite", true), (State.name, State.isName));
+        Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("kite"))), rating.PlayersNames.text);
+        Assert.Equal(("kite", true), (PlayerProgress.Name, PlayerProgress.HasName));
         Assert.Equal(("kite", "true"), (PlayerPrefs.GetString("name"), PlayerPrefs.GetString("isName")));
-        Assert.Contains("kites\n", rating.playersNames.text);
-        Assert.Equal("kite", rating.myname.text);
+        Assert.Contains("kites\n", rating.PlayersNames.text);
+        Assert.Equal("kite", rating.ShownName.text);
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60), "the accepted name closes the dialog");
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.DoesNotContain(randomName, server.Get("Zentrile3D/PlayersRating/Get.php?n=kites&p=40"));
@@ -43,16 +43,16 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         // A record of ours, then the times page as the player switches to it.
         server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=1&diff=normal&time=12.5");
         host.OpenRating();
-        Assert.True(host.Await(() => rating.timeName.text.StartsWith("kite\nkites\n", StringComparison.Ordinal)), rating.timeName.text);
+        Assert.True(host.Await(() => rating.TimeName.text.StartsWith("kite\nkites\n", StringComparison.Ordinal)), rating.TimeName.text);
         host.Settle();
         Assert.True(host.Click("btnRecTimes"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("contPointsRec"), 60));
         Assert.True(RatingHost.IsShown("contTimesRec"));
-        Assert.Equal((1f, 0.75f), (rating.txBtnRecTimes.color.a, rating.txBtnRecPoints.color.a));
-        Assert.Equal(100, rating.levels.text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        Assert.StartsWith("1\n2\n3\n", rating.levels.text);
-        Assert.StartsWith("12.5\n60\n", rating.normal.text);
-        Assert.StartsWith("60\n30.25\n", rating.hard.text);
+        Assert.Equal((1f, 0.75f), (rating.TimesRecordsButtonText.color.a, rating.PointsRecordsButtonText.color.a));
+        Assert.Equal(100, rating.Levels.text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.StartsWith("1\n2\n3\n", rating.Levels.text);
+        Assert.StartsWith("12.5\n60\n", rating.Normal.text);
+        Assert.StartsWith("60\n30.25\n", rating.Hard.text);
         Assert.Equal((12.5f, 30.25f), (GameRun.Times.NormalRecords![0], GameRun.Times.HardRecords![1]));
 
         // Rename from the own row on the points page.
@@ -60,15 +60,15 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("contTimesRec"), 60));
         Assert.True(host.Click("myNamePointsBtn"));
         host.Step();
-        Assert.Equal(PlayersRating.PromptChangeName, rating.textForName.text);
-        Assert.Equal("kite", rating.loginInput.text);
+        Assert.Equal(RatingScreen.PromptChangeName, rating.TextForName.text);
+        Assert.Equal("kite", rating.LoginInput.text);
         host.TypeName("moss");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => State.name == "moss"));
+        Assert.True(host.Await(() => PlayerProgress.Name == "moss"));
         host.Settle();
-        Assert.Contains(OwnName("moss"), rating.playersNames.text);
-        Assert.DoesNotContain("kite\n", rating.playersNames.text);
-        Assert.StartsWith("moss\nkites\n", rating.timeName.text);
+        Assert.Contains(OwnName("moss"), rating.PlayersNames.text);
+        Assert.DoesNotContain("kite\n", rating.PlayersNames.text);
+        Assert.StartsWith("moss\nkites\n", rating.TimeName.text);
         Assert.Equal("moss", PlayerPrefs.GetString("name"));
         var list = server.Get("Zentrile3D/PlayersRating/Get.php?n=kites&p=40");
         Assert.Contains("moss,", list);
@@ -80,20 +80,20 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
     {
         server.Get("Zentrile3D/PlayersRating/CheckName.php?n=wolf&prior=123456");
         var host = RatingHost.Boot(server.Root, RatingHost.Named("lynx", 5));
-        var rating = PlayersRating.th!;
+        var rating = RatingScreen.RatingRequest!;
         host.OpenRating();
-        Assert.True(host.Await(() => rating.playersNames.text.Contains(OwnName("lynx"))), rating.playersNames.text);
-        Assert.Equal(("lynx", "5"), (rating.myname.text, rating.mypoints.text));
+        Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("lynx"))), rating.PlayersNames.text);
+        Assert.Equal(("lynx", "5"), (rating.ShownName.text, rating.ShownPoints.text));
         host.Settle();
 
         Assert.True(host.Click("myNamePointsBtn"));
         host.TypeName("wolf");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => rating.textForName.text == PlayersRating.PromptNameBusy));
-        Assert.Equal("lynx", State.name);
+        Assert.True(host.Await(() => rating.TextForName.text == RatingScreen.PromptNameBusy));
+        Assert.Equal("lynx", PlayerProgress.Name);
         host.Step(30);
         Assert.True(RatingHost.IsShown("login"));
-        Assert.Equal("wolf", rating.loginInput.text);
+        Assert.Equal("wolf", rating.LoginInput.text);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.Loop.SetPaused(true);
         Assert.True(host.Await(() => server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0").Contains("otter,70,")));
         host.Loop.SetPaused(false);
-        State.points = 90;
+        PlayerProgress.Points = 90;
         host.Loop.Shutdown(TimeSpan.FromMilliseconds(600));
         Assert.Contains("otter,90,", server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0"));
     }

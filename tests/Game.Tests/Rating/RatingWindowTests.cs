@@ -48,17 +48,17 @@ public sealed class RatingWindowTests : IClassFixture<RatingServerProcess>, IDis
     /// <summary>Chooses a name in the dialog and looks at both pages, as a player does after the splash.</summary>
     IEnumerator Play()
     {
-        while (PlayersRating.th is null || Transition.IsBusy || World.Current.ActiveSceneName == GameSetup.FirstScene)
+        while (RatingScreen.RatingRequest is null || SceneTransition.IsBusy || World.Current.ActiveSceneName == GameSetup.FirstScene)
             yield return null;
         yield return Frames(30);
-        var rating = PlayersRating.th;
+        var rating = RatingScreen.RatingRequest;
         rating.Open();
-        rating.loginInput.text = "kite";
+        rating.LoginInput.text = "kite";
         yield return Frames(40);
         yield return Shoot("dialog.png");
         World.Find("loginConfirmation")!.GetComponent<Button>()!.SimulateClick();
         var wait = 0;
-        while (!rating.playersNames.text.Contains("kite", StringComparison.Ordinal) && wait++ < 600)
+        while (!rating.PlayersNames.text.Contains("kite", StringComparison.Ordinal) && wait++ < 600)
             yield return null;
         yield return Frames(60);
         yield return Shoot("points.png");

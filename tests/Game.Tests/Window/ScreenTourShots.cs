@@ -78,7 +78,7 @@ public sealed class ScreenTourShots
     /// </summary>
     static IEnumerable<string> Tour(string size)
     {
-        static bool Settled(string scene) => World.Current.ActiveSceneName == scene && !Transition.IsBusy;
+        static bool Settled(string scene) => World.Current.ActiveSceneName == scene && !SceneTransition.IsBusy;
         IEnumerable<string> Frames(int n) => Enumerable.Repeat("", n);
 
         while (!Settled("Menu"))
@@ -91,7 +91,7 @@ public sealed class ScreenTourShots
 
         GameRun.Puzzle.CollectionName = "Hearts";
         GameRun.Puzzle.IsRandomPuzzle = false;
-        Transition.GoToScene("SubMenu");
+        SceneTransition.GoToScene("SubMenu");
         while (!Settled("SubMenu"))
             yield return "";
         foreach (var f in Frames(30)) yield return f;
@@ -112,12 +112,12 @@ public sealed class ScreenTourShots
         {
             GameRun.Puzzle.IsRandomPuzzle = random;
             GameRun.Puzzle.PictureId = random ? 1 : 7;
-            Transition.GoToScene("GameScene");
-            while (!(Settled("GameScene") && Game.puzzlesBuilt > 0 && GameRun.Scene.Control is not null && !GameRun.Scene.Control.IsDrifting))
+            SceneTransition.GoToScene("GameScene");
+            while (!(Settled("GameScene") && PuzzleScene.PuzzlesBuilt > 0 && GameRun.Scene.Control is not null && !GameRun.Scene.Control.IsDrifting))
                 yield return "";
             yield return $"{name}-{size}";
             foreach (var c in GameRun.Scene.Pieces)
-                c.tf.rotation = Quaternion.Identity;
+                c.Transform.rotation = Quaternion.Identity;
             Assert.True(GameRun.Scene.Control.IsFinishPosition());
             while (World.Find("completeStatsLayer") is null || GameRun.Scene.Completion!.IsGlowing || GameRun.Scene.StarRating!.IsMoving || GameRun.Scene.Completion.IsCountingUp)
                 yield return "";

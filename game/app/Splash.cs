@@ -1,0 +1,53 @@
+using System.Collections;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.App;
+
+/// <summary>The splash: title and logo for two seconds (or until a tap), then the update offer, the tutorial or the menu.</summary>
+public sealed class Splash : Component
+{
+    Button? btn;
+    FadingGroup? contSplash;
+    Callback timeOut;
+    Callback next;
+
+    protected override void Start()
+    {
+        next = new Callback(Next);
+        StartCoroutine(LateStart(0.02f));
+    }
+
+    IEnumerator LateStart(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        btn = GetComponent<Button>();
+        contSplash = new FadingGroup("contSplash");
+        btn?.onClick.AddListener(Next);
+        if (GameRun.Screen.AspectRatio >= 0.6f)
+        {
+            if (World.Find("zentrile") is { } title)
+                title.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+            if (World.Find("harnvale") is { } logo)
+            {
+                logo.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
+                var p = logo.transform.localPosition;
+                logo.transform.localPosition = p with { Y = p.Y - 90f };
+            }
+        }
+        timeOut = EventHub.SetTimeout(next, 2f);
+    }
+
+    public void Next()
+    {
+        contSplash?.StartHide();
+        btn?.onClick.RemoveListener(Next);
+        EventHub.ClearTimeout(timeOut);
+        if (GameRun.Version.NeedsUpdate)
+            SceneTransition.GoToScene("Update");
+        else
+            GoToScene();
+    }
+
+    public static void GoToScene() => SceneTransition.GoToScene(PlayerProgress.IsFirstStart == "true" ? "StartingGameScene" : "Menu");
+}

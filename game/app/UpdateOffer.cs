@@ -1,0 +1,13 @@
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.App;
+
+/// <summary>The update offer: the store page, or on to the menu.</summary>
+public sealed class UpdateOffer : Component
+{
+    protected override void Start()
+    {
+        World.Find("btnUpdate")?.GetComponent<Button>()?.onClick.AddListener(Ui.StorePage.Open);
+        World.Find("btnClose")?.GetComponent<Button>()?.onClick.AddListener(static () => SceneTransition.GoToScene("Menu"));
+    }
+}

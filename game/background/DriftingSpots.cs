@@ -1,0 +1,165 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
+
+namespace Zentrile3D.Background;
+
+/// <summary>
+/// Six large soft coloured spots drifting behind the puzzle: six dots of one particle system drawn additively. Each
+/// new puzzle gives them new colours, sizes, places and headings; they bounce inside a rectangle, the last three stay
+/// out of a horizontal strip through the middle, and a spot is more opaque the farther it is from the centre, so the
+/// puzzle stays clear. They move every fourth frame.
+/// </summary>
+public sealed class DriftingSpots
+{
+    public readonly int SpotsLength = 6;
+    /// <summary>Spots with an index above this one stay out of the middle strip.</summary>
+    public readonly int SpotsPart = 2;
+    public readonly float HalfX;
+    public readonly float HalfY;
+    public readonly float MaxSize;
+    public readonly float MinSize;
+    public readonly float LimitDistFromCenter = 4f;
+    public readonly float Alpha = 0.6f;
+    public readonly float SpeedLimit = 0.018f;
+    public readonly Vector3 Center = new(0f, 0f, 2f);
+
+    Color color = new(1f, 1f, 1f, 0.6f);
+    Color _color = Color.Black;
+    public readonly Vector3[] Speeds = new Vector3[6];
+    public readonly DotSystem Dots;
+    bool isChange;
+    Particle particle;
+    int updateId = 2;
+
+    readonly Callback move;
+
+    public DriftingSpots()
+    {
+        if (GameRun.Screen.IsPortrait)
+        {
+            HalfX = 9f;
+            HalfY = 18f;
+            MaxSize = 24f;
+            MinSize = 22f;
+        }
+        else
+        {
+            HalfX = 18f;
+            HalfY = 9f;
+            MaxSize = 22f;
+            MinSize = 24f;
+        }
+        var carrier = World.Find("plexusCont") ?? new GameObject("plexusCont");
+        Dots = new DotSystem(carrier);
+        Dots.Init(SpotsLength, Resources.LoadMaterial("materials/spotMat"));
+        move = new Callback(Move);
+    }
+
+    /// <summary>New colours, headings, sizes and places for the six spots, and the drift started (registered once).</summary>
+    public void SetRandomProp()
+    {
+        var baseColor = RandomBaseColor();
+        for (var j = 0; j < SpotsLength; j++)
+        {
+            Color c;
+            if (j <= 3)
+                c = baseColor != Color.Black ? baseColor : RandomColor();
+            else
+                c = Dots.GetParticle(Rng.Range(0, j)).startColor.ToColor();
+            color.r = c.r;
+            color.g = c.g;
+            color.b = c.b;
+
+            var vx = Rng.Range(-SpeedLimit, SpeedLimit);
+            var vy = MathF.Sqrt(MathF.Max(0f, SpeedLimit * SpeedLimit - vx * vx));
+            Speeds[j] = new Vector3(vx, vy, 0f);
+
+            var size = Rng.Range(MaxSize, MinSize);
+
+            var x = Rng.Range(-HalfX, HalfX);
+            var y = Rng.Range(-HalfY, HalfY);
+            if (j > SpotsPart)
+            {
+                var r = Rng.Range(0f, HalfY - LimitDistFromCenter);
+                y = LimitDistFromCenter + r;
+                if (j > SpotsLength / 2)
+                    y = -y;
+            }
+            Dots.SetParticle(j, new Vector3(x, y, 2f), size, color);
+        }
+        Dots.SetAllParticles();
+        EventHub.AddUpdate(move);
+    }
+
+    /// <summary>
+    /// About one puzzle in ten a random colour, one in ten a clean colour of the palette, otherwise black, which means
+    /// no colour in common.
+    /// </summary>
+    Color RandomBaseColor()
+    {
+        var u = Rng.Range(0f, 1f);
+        if (u > 0.9f)
+            return RandomColor();
+        if (u > 0.8f)
+            return Startup.CleanColors[Rng.Range(0, Startup.CleanColors.Length)];
+        return Color.Black;
+    }
+
+    /// <summary>Black with one channel set to a random level and then one channel set to full.</summary>
+    Color RandomColor()
+    {
+        _color = Color.Black;
+        _color = Startup.SetRandColor(_color, Rng.Range(0f, 1f));
+        return Startup.SetRandColor(_color, 1f);
+    }
+
+    void Move()
+    {
+        if (updateId <= 2)
+        {
+            updateId++;
+            return;
+        }
+        updateId = 0;
+        Step();
+    }
+
+    /// <summary>One drift step of every spot: move, bounce off the rectangle (and the middle strip for the last three), fade by distance.</summary>
+    internal void Step()
+    {
+        for (var i = 0; i < SpotsLength; i++)
+        {
+            isChange = false;
+            particle = Dots.Particles[i];
+            particle.position += Speeds[i];
+            if (MathF.Abs(particle.position.X) > HalfX)
+            {
+                Speeds[i].X = -Speeds[i].X;
+                isChange = true;
+            }
+            if (MathF.Abs(particle.position.Y) > HalfY || (i > SpotsPart && MathF.Abs(particle.position.Y) < LimitDistFromCenter))
+            {
+                Speeds[i].Y = -Speeds[i].Y;
+                isChange = true;
+            }
+            if (isChange)
+                particle.position += Speeds[i];
+            SetAlphaByDistance();
+            Dots.Particles[i] = particle;
+        }
+        Dots.SetAllParticles();
+    }
+
+    void SetAlphaByDistance()
+    {
+        color = particle.startColor.ToColor();
+        var d = Vector3.Distance(Center, particle.position) / 7f;
+        var a = Alpha * d * d * 0.4f;
+        if (a > Alpha)
+            a = Alpha;
+        color.a = a;
+        particle.startColor = color.ToColor32();
+    }
+}

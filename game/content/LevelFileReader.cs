@@ -1,0 +1,492 @@
+using System.Globalization;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Content;
+
+/// <summary>
+/// Reads a level picture into <see cref="Picture.LinesList"/>: one Line per straight segment, in picture units, each in
+/// the toned-down colour of its stroke class. The reader is not an XML parser: it finds fixed markers by plain text
+/// search, front to back (stroke classes ".strN {stroke:VALUE;", then every &lt;line&gt;, every &lt;polyline&gt; and
+/// every &lt;polygon&gt; element, each in file order). A file that breaks those rules is refused as a whole, with one
+/// logged message naming the file and the fault, and adds nothing to the form.
+/// </summary>
+public static class LevelFileReader
+{
+    /// <summary>Stroke colour of each class of the current file, by class name without the dot ("str0").</summary>
+    public static readonly Dictionary<string, Color> ColorsByName = new(StringComparer.Ordinal);
+
+    public static IReadOnlyDictionary<string, string> ColorNames => SvgColorNames.Table;
+
+    public const float GreenFactor = 117f / 255f;
+    public const float RedFactor = 213f / 255f;
+    public const float ImageHalfWidth = 500f;
+
+    /// <summary>
+    /// Largest coordinate magnitude accepted, in file units (a hundred canvases): keeps every later computation on
+    /// the picture finite.
+    /// </summary>
+    public const float MaxCoordinate = 100000f;
+
+    static readonly string[] linesPoints = ["x1", "y1", "x2", "y2"];
+    static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> colorsBySpan = ColorsByName.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    // Scratch of the read in progress: the Lines of the file are kept here until the whole file has been accepted,
+    // so a refused file leaves no part of its picture in the form.
+    static readonly List<Line> pending = [];
+    static readonly List<float> coordinates = [];
+    static string stringSVG = "";
+    static string url = "";
+    static string? fault;
+    static int faultAt;
+
+    /// <summary>Empties the reader's state (a fresh run).</summary>
+    public static void ResetAll()
+    {
+        ColorsByName.Clear();
+        pending.Clear();
+        coordinates.Clear();
+        stringSVG = url = "";
+        fault = null;
+    }
+
+    /// <summary>
+    /// Appends the Lines of level <paramref name="id"/> of collection <see cref="GameRun.Puzzle.CollectionName"/>. A level that is
+    /// missing or refused gives way to the collection's level 1, and <see cref="GameRun.Puzzle.PictureId"/> becomes 1. False when no
+    /// file was read: level 1 itself is missing or refused, and nothing was appended.
+    /// </summary>
+    public static bool SetLines(int id)
+    {
+        var requested = LevelPath(Startup.GetStringLevel(id));
+        if (Read(requested))
+            return true;
+        var first = LevelPath("0001");
+        if (requested == first)
+            return false;
+        Log.Info($"Level '{requested}' cannot be used; reading '{first}' instead.");
+        GameRun.Puzzle.PictureId = 1;
+        return Read(first);
+    }
+
+    static string LevelPath(string imageName) => "images/" + GameRun.Puzzle.CollectionName + "/" + imageName;
+
+    /// <summary>Reads one level file; true when it was there and accepted.</summary>
+    static bool Read(string path)
+    {
+        ColorsByName.Clear();
+        url = path;
+        var text = Resources.LoadText(path)?.text;
+        if (text is null)
+            return false;
+        if (!Parse(text))
+        {
+            Log.Error($"Level file '{url}' refused: {fault} (line {LineNumber(faultAt)}).");
+            ColorsByName.Clear();
+            pending.Clear();
+            return false;
+        }
+        Picture.LinesList.AddRange(pending);
+        pending.Clear();
+        return true;
+    }
+
+    /// <summary>Reads a whole file text into <see cref="pending"/>; false with <see cref="fault"/> set when it breaks a rule.</summary>
+    internal static bool Parse(string text)
+    {
+        stringSVG = text;
+        ColorsByName.Clear();
+        pending.Clear();
+        fault = null;
+        return GetColors() && FindLines() && FindPoly("<polyline") && FindPoly("<polygon");
+    }
+
+    /// <summary>The fault of the last refused text, for tests.</summary>
+    internal static string? LastFault => fault;
+
+    /// <summary>The Lines of the last accepted text (picture units), for tests.</summary>
+    internal static IReadOnlyList<Line> Pending => pending;
+
+    static bool Fail(string what, int at)
+    {
+        fault = what;
+        faultAt = at;
+        return false;
+    }
+
+    static int LineNumber(int index)
+    {
+        var line = 1;
+        var end = Math.Min(index, stringSVG.Length);
+        for (var i = 0; i < end; i++)
+            if (stringSVG[i] == '\n')
+                line++;
+        return line;
+    }
+
+    static int IndexOf(string marker, int from) =>
+        from >= stringSVG.Length ? -1 : stringSVG.IndexOf(marker, from, StringComparison.Ordinal);
+
+    /// <summary>Index of <paramref name="marker"/> in [from, end), or −1.</summary>
+    static int IndexWithin(string marker, int from, int end)
+    {
+        if (from >= end)
+            return -1;
+        return stringSVG.IndexOf(marker, from, end - from, StringComparison.Ordinal);
+    }
+
+    static int IndexWithin(char marker, int from, int end) =>
+        from >= end ? -1 : stringSVG.IndexOf(marker, from, end - from);
+
+    // ---- Stroke classes ---------------------------------------------------------------------------------------
+
+    /// <summary>Every ".str" begins a class: ".strN {stroke:VALUE;" with VALUE "#RRGGBB" or a colour keyword.</summary>
+    static bool GetColors()
+    {
+        const string strokeMarker = " {stroke:";
+        var a = IndexOf(".str", 0);
+        while (a >= 0)
+        {
+            var b = IndexOf(strokeMarker, a);
+            if (b < 0)
+                return Fail("a class \".str…\" is not followed by \" {stroke:\"", a);
+            var name = stringSVG.AsSpan(a + 1, b - a - 1);
+            if (!IsClassName(name))
+                return Fail($"class \"{Shorten(name)}\" is not \"str\" and a number followed by \" {{stroke:\"", a);
+            var valueStart = b + strokeMarker.Length;
+            var s = IndexOf(";", valueStart);
+            if (s < 0)
+                return Fail($"the stroke of class \"{name}\" has no closing \";\"", b);
+            var value = stringSVG.AsSpan(valueStart, s - valueStart);
+            if (value.IndexOfAny('}', '\n', '<') >= 0)
+                return Fail($"the stroke of class \"{name}\" is not closed by \";\"", b);
+            if (colorsBySpan.ContainsKey(name))
+                return Fail($"class \"{name}\" is defined twice", a);
+            Color c;
+            if (value.IndexOf('#') < 0)
+            {
+                if (!SvgColorNames.BySpan.TryGetValue(value, out var hex))
+                    return Fail($"class \"{name}\" names the unknown colour \"{Shorten(value)}\"", b);
+                ParseHexColor(hex, out c);
+            }
+            else if (!ParseHexColor(value, out c))
+            {
+                // A hexadecimal value that does not read is black, as the art has always been drawn; say so once.
+                Log.Warn($"Level file '{url}': class \"{name}\" has the unreadable colour \"{Shorten(value)}\"; it is drawn black.");
+            }
+            ColorsByName.Add(name.ToString(), ToneDown(c));
+            a = IndexOf(".str", s);
+        }
+        return true;
+    }
+
+    static bool IsClassName(ReadOnlySpan<char> name)
+    {
+        if (name.Length < 4 || !name.StartsWith("str", StringComparison.Ordinal))
+            return false;
+        foreach (var ch in name[3..])
+            if (!char.IsAsciiDigit(ch))
+                return false;
+        return true;
+    }
+
+    /// <summary>"#" followed by exactly six hexadecimal digits; anything else gives black and false.</summary>
+    internal static bool ParseHexColor(ReadOnlySpan<char> text, out Color color)
+    {
+        color = Color.Black;
+        if (text.Length != 7 || text[0] != '#')
+            return false;
+        var v = 0;
+        for (var i = 1; i < 7; i++)
+        {
+            var digit = HexDigit(text[i]);
+            if (digit < 0)
+                return false;
+            v = (v << 4) | digit;
+        }
+        color = new Color(((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f, 1f);
+        return true;
+    }
+
+    static int HexDigit(char ch) => ch switch
+    {
+        >= '0' and <= '9' => ch - '0',
+        >= 'a' and <= 'f' => ch - 'a' + 10,
+        >= 'A' and <= 'F' => ch - 'A' + 10,
+        _ => -1,
+    };
+
+    /// <summary>
+    /// Strengthens the hue by halving the weakest channel(s), then scales bright colours down so that
+    /// b + r/(213/255) + g/(117/255) is at most 1.8 (green counts most on screen, then red, then blue).
+    /// </summary>
+    public static Color ToneDown(Color c)
+    {
+        c = MaximizeColor(c);
+        var colorSum = c.b + (c.r / RedFactor + c.g / GreenFactor);
+        if (colorSum > 1.8f)
+            c *= 1.8f / colorSum;
+        c.a = 1f;
+        return c;
+    }
+
+    /// <summary>Every channel equal to the smallest of red, green and blue is halved; alpha stays.</summary>
+    internal static Color MaximizeColor(Color color)
+    {
+        var minColor = MathF.Min(color.r, MathF.Min(color.g, color.b));
+        if (color.r == minColor)
+            color.r *= 0.5f;
+        if (color.g == minColor)
+            color.g *= 0.5f;
+        if (color.b == minColor)
+            color.b *= 0.5f;
+        return color;
+    }
+
+    // ---- Elements -----------------------------------------------------------------------------------------------
+
+    /// <summary>Every "&lt;line" begins a line element with the attributes x1, y1, x2, y2 in this order.</summary>
+    static bool FindLines()
+    {
+        const string tag = "<line";
+        var e = IndexOf(tag, 0);
+        while (e >= 0)
+        {
+            if (!ElementBounds(e, tag, out var end))
+                return false;
+            if (!ClassColor(e, end, out var color))
+                return false;
+            var line = new Line("line");
+            var from = e + tag.Length;
+            for (var i = 0; i < linesPoints.Length; i++)
+            {
+                if (!AttributeValue(linesPoints[i], from, end, out var open, out var close))
+                    return false;
+                if (!ReadNumber(stringSVG.AsSpan(open + 1, close - open - 1), open, linesPoints[i], out var number))
+                    return false;
+                switch (i)
+                {
+                    case 0: line.Points[0].X = number; break;
+                    case 1: line.Points[0].Y = -number; break;
+                    case 2: line.Points[1].X = number; break;
+                    default: line.Points[1].Y = -number; break;
+                }
+                from = close + 1;
+            }
+            AddLineToList(line, color);
+            e = IndexOf(tag, end);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Every <paramref name="tag"/> begins an element whose first "points" is its points attribute: pairs "x,y"
+    /// separated by single spaces, followed by one more character that is not read (a space, as the art is written).
+    /// k points give k − 1 Lines; a polygon adds a closing Line from the first point to the last.
+    /// </summary>
+    static bool FindPoly(string tag)
+    {
+        var e = IndexOf(tag, 0);
+        while (e >= 0)
+        {
+            if (!ElementBounds(e, tag, out var end))
+                return false;
+            if (!ClassColor(e, end, out var color))
+                return false;
+            if (!AttributeValue("points", e + 1, end, out var open, out var close))
+                return false;
+            // The character just before the closing quote is not read.
+            var length = close - open - 2;
+            if (length <= 0)
+                return Fail("a points list has no points", open);
+            if (!ReadPoints(open + 1, length))
+                return false;
+            var n = coordinates.Count;
+            for (var f = 0; f < n - 3; f += 2)
+                CreateLine(f, f + 1, f + 2, f + 3, color);
+            if (tag == "<polygon")
+                CreateLine(0, 1, n - 2, n - 1, color);
+            e = IndexOf(tag, end);
+        }
+        return true;
+    }
+
+    /// <summary>Splits a points value at every "," and " " into <see cref="coordinates"/>; every piece must be a number.</summary>
+    static bool ReadPoints(int start, int length)
+    {
+        coordinates.Clear();
+        var value = stringSVG.AsSpan(start, length);
+        var pieceStart = 0;
+        for (var i = 0; i <= value.Length; i++)
+        {
+            if (i < value.Length && value[i] != ',' && value[i] != ' ')
+                continue;
+            if (!ReadNumber(value[pieceStart..i], start + pieceStart, "points", out var number))
+                return false;
+            coordinates.Add(number);
+            pieceStart = i + 1;
+        }
+        if (coordinates.Count % 2 != 0)
+            return Fail("a points list has an x without its y", start);
+        return true;
+    }
+
+    /// <summary>One Line from a pair of points of the points list being read.</summary>
+    static void CreateLine(int x0, int y0, int x1, int y1, Color color)
+    {
+        var line = new Line("line");
+        line.Points[0] = new(coordinates[x0], -coordinates[y0], 0f);
+        line.Points[1] = new(coordinates[x1], -coordinates[y1], 0f);
+        AddLineToList(line, color);
+    }
+
+    /// <summary>Colours the Line, moves the canvas centre to the origin (y up) and keeps the Line for the form.</summary>
+    static void AddLineToList(Line line, Color color)
+    {
+        line.Color0 = color;
+        line.SetGradient(color, color);
+        for (var k = 0; k < line.Points.Length; k++)
+        {
+            line.Points[k].X -= ImageHalfWidth;
+            line.Points[k].Y += ImageHalfWidth;
+        }
+        pending.Add(line);
+    }
+
+    /// <summary>
+    /// The element's name must end at the marker (so "&lt;linearGradient" is refused as a line), and the element must be
+    /// closed by "&gt;" (outside quotes) before the next "&lt;" or the end of the file.
+    /// </summary>
+    static bool ElementBounds(int e, string tag, out int end)
+    {
+        end = -1;
+        var after = e + tag.Length;
+        if (after < stringSVG.Length && !IsNameEnd(stringSVG[after]))
+            return Fail($"an element name begins with \"{tag[1..]}\" but is longer", e);
+        var inQuote = false;
+        for (var i = after; i < stringSVG.Length; i++)
+        {
+            var ch = stringSVG[i];
+            if (ch == '"')
+                inQuote = !inQuote;
+            else if (!inQuote && ch == '>')
+            {
+                end = i;
+                return true;
+            }
+            else if (!inQuote && ch == '<')
+                break;
+        }
+        return Fail($"a {tag}> element is not closed", e);
+    }
+
+    static bool IsNameEnd(char ch) => ch is ' ' or '\t' or '\r' or '\n' or '/' or '>';
+
+    /// <summary>
+    /// The element's first "str" begins its stroke class name, which runs up to the next double quote ("fil0 str1"
+    /// meets this), and the class must be defined.
+    /// </summary>
+    static bool ClassColor(int e, int end, out Color color)
+    {
+        color = default;
+        var s = IndexWithin("str", e + 1, end);
+        if (s < 0)
+            return Fail("an element has no stroke class", e);
+        var q = IndexWithin('"', s + 1, end);
+        if (q < 0)
+            return Fail("an element's stroke class is not closed by a quote", s);
+        var name = stringSVG.AsSpan(s, q - s);
+        if (!colorsBySpan.TryGetValue(name, out color))
+            return Fail($"an element uses the undefined class \"{Shorten(name)}\"", s);
+        return true;
+    }
+
+    /// <summary>
+    /// Finds the first <paramref name="name"/> in [from, end) and its value: "=" (spaces allowed around it), an opening
+    /// quote and a closing quote, all within the element.
+    /// </summary>
+    static bool AttributeValue(string name, int from, int end, out int open, out int close)
+    {
+        open = close = -1;
+        var at = IndexWithin(name, from, end);
+        if (at < 0)
+            return Fail($"an element has no {name} attribute", from);
+        var i = at + name.Length;
+        while (i < end && char.IsWhiteSpace(stringSVG[i]))
+            i++;
+        if (i >= end || stringSVG[i] != '=')
+            return Fail($"the {name} attribute has no value", at);
+        i++;
+        while (i < end && char.IsWhiteSpace(stringSVG[i]))
+            i++;
+        if (i >= end || stringSVG[i] != '"')
+            return Fail($"the value of {name} does not begin with a quote", at);
+        open = i;
+        close = IndexWithin('"', open + 1, end);
+        if (close < 0)
+            return Fail($"the value of {name} has no closing quote", at);
+        return true;
+    }
+
+    /// <summary>
+    /// One decimal number in the invariant notation: optional sign, digits, optional "." and fraction, optional
+    /// exponent; nothing else (no spaces, no "NaN"), finite and at most <see cref="MaxCoordinate"/> in size.
+    /// </summary>
+    static bool ReadNumber(ReadOnlySpan<char> text, int at, string what, out float number)
+    {
+        if (!GetFloatFromStr(text, out number))
+            return Fail($"a {what} value \"{Shorten(text)}\" is not a number", at);
+        if (MathF.Abs(number) > MaxCoordinate)
+            return Fail($"a {what} value \"{Shorten(text)}\" lies too far off the canvas", at);
+        return true;
+    }
+
+    internal static bool GetFloatFromStr(ReadOnlySpan<char> str, out float number)
+    {
+        number = 0f;
+        if (!IsDecimalNumber(str))
+            return false;
+        return float.TryParse(str, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
+    }
+
+    static bool IsDecimalNumber(ReadOnlySpan<char> s)
+    {
+        var i = 0;
+        if (i < s.Length && (s[i] == '+' || s[i] == '-'))
+            i++;
+        var digits = 0;
+        while (i < s.Length && char.IsAsciiDigit(s[i]))
+        {
+            i++;
+            digits++;
+        }
+        if (i < s.Length && s[i] == '.')
+        {
+            i++;
+            while (i < s.Length && char.IsAsciiDigit(s[i]))
+            {
+                i++;
+                digits++;
+            }
+        }
+        if (digits == 0)
+            return false;
+        if (i < s.Length && (s[i] == 'e' || s[i] == 'E'))
+        {
+            i++;
+            if (i < s.Length && (s[i] == '+' || s[i] == '-'))
+                i++;
+            var exponentDigits = 0;
+            while (i < s.Length && char.IsAsciiDigit(s[i]))
+            {
+                i++;
+                exponentDigits++;
+            }
+            if (exponentDigits == 0)
+                return false;
+        }
+        return i == s.Length;
+    }
+
+    /// <summary>A piece of file text short enough for a log message.</summary>
+    static string Shorten(ReadOnlySpan<char> text) => text.Length <= 40 ? text.ToString() : string.Concat(text[..40], "…");
+}

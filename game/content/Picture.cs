@@ -1,0 +1,56 @@
+using System.Numerics;
+using Zentrile3D.App;
+
+namespace Zentrile3D.Content;
+
+/// <summary>
+/// The current puzzle: its Lines in the order the source made them, and a copy of their end points in picture units
+/// so the same puzzle can be rebuilt (entries 2i and 2i + 1 belong to line i). One form for the whole run.
+/// </summary>
+public static class Picture
+{
+    public static readonly List<Vector3> Points = [];
+    public static readonly List<Line> LinesList = [];
+
+    /// <summary>World units per picture unit.</summary>
+    public const float Scale = 0.01f;
+
+    /// <summary>Empties the form (a fresh run).</summary>
+    public static void ResetAll()
+    {
+        Points.Clear();
+        LinesList.Clear();
+    }
+
+    /// <summary>
+    /// Fills the form for level <paramref name="id"/> of the current collection, or with a generated pattern when
+    /// <see cref="GameRun.Puzzle.IsRandomPuzzle"/> is set, keeps the source's points and scales the Lines to world units.
+    /// False when no picture could be read (the level and the collection's level 1 are both missing or refused):
+    /// the form is then empty.
+    /// </summary>
+    public static bool CreateLines(int id)
+    {
+        Points.Clear();
+        LinesList.Clear();
+        bool filled;
+        if (GameRun.Puzzle.IsRandomPuzzle)
+        {
+            PatternGenerator.SetRandom();
+            filled = true;
+        }
+        else
+        {
+            filled = LevelFileReader.SetLines(id);
+        }
+        for (var i = 0; i < LinesList.Count; i++)
+        {
+            var linePoints = LinesList[i].Points;
+            for (var k = 0; k < linePoints.Length; k++)
+            {
+                Points.Add(linePoints[k]);
+                linePoints[k] *= Scale;
+            }
+        }
+        return filled;
+    }
+}

@@ -1,0 +1,295 @@
+using System.Globalization;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// The completion sequence: the solved picture glows (lines wider, dots larger, then back), then the panel shows the
+/// time, the level, a new record, the points earned rising as +N and the total counting up; the stars drop in.
+/// Points and best times are stored. One per game scene, made when the scene starts.
+/// </summary>
+public sealed class Completion
+{
+    public const float ScaleSpeed = 1.02f;
+    public const float MAX_SCALING = 2.5f;
+    const float Shrink = 0.98039216f;
+
+    /// <summary>Points by 3 × difficulty + time tier (under 20 s, under 60 s, slower).</summary>
+    public static readonly int[] PointsAmounts = [100, 50, 10, 500, 250, 50, 1000, 500, 100];
+
+    public const string AbsoluteRecord = "absolute Record";
+    public const string PersonalRecord = "personal Record";
+
+    public static FadingGroup? CompleteStatsLayer;
+
+    /// <summary>Starts the sequence of the most recently made completion (after the turn home).</summary>
+    public static Callback StartGlow;
+
+    /// <summary>
+    /// Reports a new absolute record of a main-collection level to the rating server. It stays a hook so the scene
+    /// works without the rating screen (a test scene, or a run whose rating layer is missing).
+    /// </summary>
+    public static Action ReportAbsoluteRecord = static () => Rating.RatingScreen.RatingRequest?.SetTimeRecord();
+
+    public readonly FadingGroup CompletionButtonsLayer;
+    public readonly Text Time;
+    public readonly Text Points;
+    public readonly Text CompleteLevelText;
+    public readonly Text? CompleteLevelLabel;
+    public readonly Text RecordText;
+    public readonly GameObject Record;
+    public readonly FadingText AddedPointsText;
+    public float LinesScaling = 1f;
+    public float ParticlesScaling = 1f;
+    public int PointsFactor = 1;
+    public readonly Vector3 StartPosition = new(0f, -100f, 0f);
+    public Vector3 Position = new(0f, -100f, 0f);
+    public int PriorPoints;
+    public int Step;
+    public int UpdateId;
+    public int AddedPoints;
+
+    readonly Callback upLineGlow;
+    readonly Callback downLineGlow;
+    readonly Callback upParticlesGlow;
+    readonly Callback downParticlesGlow;
+    readonly Callback setPointsText;
+    readonly Callback setAddedPointsText;
+
+    public bool IsCountingUp => EventHub.HasUpdate(setPointsText);
+    public bool IsRisingText => EventHub.HasUpdate(setAddedPointsText);
+    public bool IsGlowing => EventHub.HasUpdate(upLineGlow) || EventHub.HasUpdate(downLineGlow) || EventHub.HasUpdate(upParticlesGlow) || EventHub.HasUpdate(downParticlesGlow);
+
+    public Completion()
+    {
+        Time = TextOf("Time");
+        Points = TextOf("Points");
+        CompleteLevelText = TextOf("completeLevelText");
+        CompleteLevelLabel = World.Find("completeLevelLabel")?.GetComponent<Text>();
+        AddedPointsText = new FadingText("AddedPoints");
+        Record = World.Find("record") ?? throw new InvalidOperationException("The scene has no active object \"record\".");
+        RecordText = Record.GetComponent<Text>() ?? throw new InvalidOperationException("\"record\" has no text.");
+        if (GameRun.Screen.AspectRatio > 0.6f)
+            Record.transform.localPosition += new Vector3(0f, 50f, 0f);
+        Record.SetActive(false);
+        CompleteStatsLayer = new FadingGroup("completeStatsLayer");
+        CompletionButtonsLayer = new FadingGroup("btnsCompleteLayer");
+        upLineGlow = new Callback(UpLineGlow);
+        downLineGlow = new Callback(DownLineGlow);
+        upParticlesGlow = new Callback(UpParticlesGlow);
+        downParticlesGlow = new Callback(DownParticlesGlow);
+        setPointsText = new Callback(SetPointsText);
+        setAddedPointsText = new Callback(SetAddedPointsText);
+        SetActive(false);
+        StartGlow = new Callback(BeginGlow);
+    }
+
+    static Text TextOf(string name) =>
+        World.Find(name)?.GetComponent<Text>() ?? throw new InvalidOperationException($"The scene has no active text \"{name}\".");
+
+    /// <summary>
+    /// Shows or hides the panel. Hiding it also ends a glow, count-up or rising gain still running, so a puzzle built in
+    /// their middle (a difficulty change during the glow) neither glows nor scores.
+    /// </summary>
+    public void SetActive(bool isVis)
+    {
+        if (!isVis)
+        {
+            EventHub.RemoveUpdate(upLineGlow);
+            EventHub.RemoveUpdate(downLineGlow);
+            EventHub.RemoveUpdate(upParticlesGlow);
+            EventHub.RemoveUpdate(downParticlesGlow);
+            EventHub.RemoveUpdate(setPointsText);
+            EventHub.RemoveUpdate(setAddedPointsText);
+        }
+        CompleteStatsLayer?.SetActive(isVis);
+        Record.SetActive(isVis);
+        CompletionButtonsLayer.SetActive(isVis);
+    }
+
+    public void BeginGlow()
+    {
+        LinesScaling = 1f;
+        ParticlesScaling = 1f;
+        EventHub.AddUpdate(upLineGlow);
+        EventHub.AddUpdate(upParticlesGlow);
+        SoundPlayer.PlaySound(SoundPlayer.EndId);
+    }
+
+    void UpLineGlow()
+    {
+        LinesScaling *= ScaleSpeed;
+        SetLinesGlow(ScaleSpeed);
+        if (LinesScaling > MAX_SCALING)
+        {
+            EventHub.RemoveUpdate(upLineGlow);
+            EventHub.AddUpdate(downLineGlow);
+        }
+    }
+
+    void DownLineGlow()
+    {
+        LinesScaling /= ScaleSpeed;
+        SetLinesGlow(Shrink);
+        if (LinesScaling <= 1f && ParticlesScaling <= 1f)
+            CompleteLevel();
+    }
+
+    void UpParticlesGlow()
+    {
+        ParticlesScaling *= ScaleSpeed;
+        SetParticlesGlow(ScaleSpeed);
+        if (ParticlesScaling > MAX_SCALING)
+        {
+            EventHub.RemoveUpdate(upParticlesGlow);
+            EventHub.AddUpdate(downParticlesGlow);
+        }
+    }
+
+    void DownParticlesGlow()
+    {
+        ParticlesScaling /= ScaleSpeed;
+        SetParticlesGlow(Shrink);
+        if (LinesScaling <= 1f && ParticlesScaling <= 1f)
+            CompleteLevel();
+    }
+
+    static void SetLinesGlow(float factor)
+    {
+        foreach (var line in Picture.LinesList)
+            line.SetGlow(factor);
+    }
+
+    public void SetParticlesGlow(float mtpl)
+    {
+        foreach (var c in GameRun.Scene.Pieces)
+            c.Dots?.SetGlow(mtpl);
+    }
+
+    /// <summary>The end of the glow: stars, the panel, then (outside the tutorial) the score, the record and the texts.</summary>
+    public void CompleteLevel()
+    {
+        EventHub.RemoveUpdate(downLineGlow);
+        EventHub.RemoveUpdate(downParticlesGlow);
+        GameRun.Scene.StarRating?.SetTimeAndStars(GameRun.Times.SpentTime);
+        CompleteStatsLayer?.StartShow();
+        CompletionButtonsLayer.StartShow();
+        GameRun.Scene.BottomControls?.StartHide();
+        if (GameRun.Puzzle.IsTutorial)
+        {
+            GameRun.Puzzle.IsTutorial = false;
+            return;
+        }
+        Time.text = TimeText(GameRun.Times.SpentTime);
+        PriorPoints = PlayerProgress.Points;
+        Record.SetActive(false);
+        PointsFactor = GameRun.Puzzle.IsRandomPuzzle ? (GameRun.Puzzle.IsReplay ? 2 : 1) : ScoreRecord();
+        SetPoints(3 * Math.Clamp(PlayerProgress.DifficultyId, 0, 2));
+        Step = (PlayerProgress.Points - PriorPoints) / 20;
+        UpdateId = 0;
+        Points.text = PointsText(PriorPoints);
+        var (heading, name) = PuzzleLabel.Panel(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
+        CompleteLevelText.text = name;
+        if (CompleteLevelLabel is not null)
+            CompleteLevelLabel.text = heading;
+        EventHub.AddUpdate(setPointsText);
+        AddedPointsText.SetActive(true);
+        AddedPointsText.Text.text = "+" + AddedPoints.ToString(CultureInfo.InvariantCulture);
+        Position = StartPosition;
+        AddedPointsText.Transform.localPosition = Position;
+        EventHub.AddUpdate(setAddedPointsText);
+        GameRun.Puzzle.IsReplay = false;
+    }
+
+    /// <summary>"12.346 seconds": rounded to 3 places, midpoints away from zero, no trailing zeros.</summary>
+    public static string TimeText(float seconds) =>
+        Math.Round((double)seconds, 3, MidpointRounding.AwayFromZero).ToString("G", CultureInfo.InvariantCulture) + " seconds";
+
+    static string PointsText(int value) => value.ToString(CultureInfo.InvariantCulture) + " points";
+
+    /// <summary>The best-time key of the current level: "rec", the difficulty, the collection and the level (rec0Main17).</summary>
+    public static string RecordKey() =>
+        "rec" + PlayerProgress.DifficultyId.ToString(CultureInfo.InvariantCulture) + GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A first solve or a better time is stored and shown as a record and earns full points; a slower repeat half.</summary>
+    int ScoreRecord()
+    {
+        var key = RecordKey();
+        if (PlayerProgress.HasKey(key) && !(GameRun.Times.SpentTime < PlayerProgress.LoadF(key)))
+            return 2;
+        PlayerProgress.SaveF(key, GameRun.Times.SpentTime);
+        if (IsAbsoluteRecord())
+        {
+            ReportAbsoluteRecord();
+            RecordText.text = AbsoluteRecord;
+        }
+        else
+        {
+            RecordText.text = PersonalRecord;
+        }
+        Record.SetActive(true);
+        return 1;
+    }
+
+    /// <summary>Faster than every player's best of a main-collection level, as last read from the rating server.</summary>
+    static bool IsAbsoluteRecord()
+    {
+        if (GameRun.Puzzle.CollectionName != "Main" || GameRun.Times.NormalRecords is null || GameRun.Puzzle.PictureId < 1)
+            return false;
+        var i = GameRun.Puzzle.PictureId - 1;
+        return PlayerProgress.DifficultyId switch
+        {
+            0 => i < GameRun.Times.NormalRecords.Length && GameRun.Times.SpentTime < GameRun.Times.NormalRecords[i],
+            1 => GameRun.Times.HardRecords is not null && i < GameRun.Times.HardRecords.Length && GameRun.Times.SpentTime < GameRun.Times.HardRecords[i],
+            _ => false,
+        };
+    }
+
+    /// <summary>Awards the points of the time tier at this difficulty, divided by the factor, and stores the total.</summary>
+    public void SetPoints(int start)
+    {
+        var tier = GameRun.Times.SpentTime < GameRun.Times.TimeRecord1 ? 0 : GameRun.Times.SpentTime < GameRun.Times.TimeRecord2 ? 1 : 2;
+        AddedPoints = PointsAmounts[start + tier] / PointsFactor;
+        PlayerProgress.Points += AddedPoints;
+        PlayerProgress.Save("points", PlayerProgress.Points);
+    }
+
+    /// <summary>
+    /// The count-up, on every 4th frame. It never passes the new total and ends exactly on it, also when the step
+    /// does not divide the gain or the gain is under 20 (a step of 0 counts by 1).
+    /// </summary>
+    void SetPointsText()
+    {
+        if (UpdateId <= 2)
+        {
+            UpdateId++;
+            return;
+        }
+        UpdateId = 0;
+        Points.text = PointsText(PriorPoints);
+        if (PriorPoints >= PlayerProgress.Points)
+        {
+            EventHub.RemoveUpdate(setPointsText);
+            return;
+        }
+        PriorPoints = Math.Min(PlayerProgress.Points, PriorPoints + Math.Max(1, Step));
+    }
+
+    /// <summary>The +N rises 8 units a frame; past 350 it fades out while still rising, and stops when it is clear.</summary>
+    void SetAddedPointsText()
+    {
+        Position.Y += 8f;
+        AddedPointsText.Transform.localPosition = Position;
+        if (Position.Y > 350f)
+        {
+            if (AddedPointsText.Color.a == 1f)
+                AddedPointsText.StartHide();
+            else if (AddedPointsText.Color.a <= 0f)
+                EventHub.RemoveUpdate(setAddedPointsText);
+        }
+    }
+}

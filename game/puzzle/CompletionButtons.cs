@@ -1,0 +1,37 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>The completion panel's three buttons: rate the game in the store, the same picture again, the next puzzle.</summary>
+public sealed class CompletionButtons : Component
+{
+    protected override void Awake()
+    {
+        OnClick("btnStar", RateGame);
+        OnClick("btnReload", Reload);
+        OnClick("btnNextLevel", NextLevel);
+    }
+
+    static void OnClick(string name, Action handler)
+    {
+        var button = World.FindIncludingInactive(name)?.GetComponent<Button>();
+        if (button is null)
+            Log.Error($"The game scene has no button \"{name}\".");
+        button?.onClick.AddListener(handler);
+    }
+
+    public static void RateGame()
+    {
+        SoundPlayer.PlayButton();
+        Ui.StorePage.Open();
+    }
+
+    public static void Reload()
+    {
+        GameRun.Puzzle.IsReplay = true;
+        GameRun.Scene.SetPuzzle(0);
+    }
+
+    public static void NextLevel() => GameRun.Scene.SetPuzzle(1);
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Takes the flat picture apart in depth: every end point is moved along the ray from the camera through it to a
+/// random depth inside the sphere of radius <see cref="SphereRadius"/> about the origin, so the unturned puzzle still
+/// shows the picture from the camera. A Line's second end starts from the depth of its first and wanders by up to
+/// three times the Line's length, so a short Line stays a short stroke in space. Class-wide scratch: not re-entrant.
+/// </summary>
+public static class DepthPlacement
+{
+    public static float SphereRadius = 5f;
+
+    /// <summary>Camera z used when no camera is published (a scene without one); the level pictures' distance.</summary>
+    public const float DefaultCameraZ = -22f;
+
+    // Set by SetTangentZR for the camera of the puzzle being placed (it does not move while a puzzle is placed).
+    static float tangentZ;
+    static float ratioR;
+    // The same in double precision: a point on the rim of the outline touches the sphere, where the crossings hang on
+    // the square root of a difference near zero, so float inputs would move them by about 0.002.
+    static double tangentZExact;
+    static double ratioRExact;
+    static Vector3 camPos = new(0f, 0f, DefaultCameraZ);
+
+    // Step of the depth wander of the Line being placed: 3 × its length in the picture plane.
+    static float distBetweenPoints;
+
+    // Far (1) and near (2) crossing of the latest intersection: distance from the z axis, and z.
+    static double ins_point1X, ins_point1Z, ins_point2X, ins_point2Z;
+
+    // State of one CalculatePointPos call, shared with CalcPoint.
+    static float offsetRelativeZ;
+    static Vector3 startPoint;
+    static Vector3 endPoint;
+
+    /// <summary>Puts every field back to its value at program start (a fresh run).</summary>
+    public static void ResetAll()
+    {
+        SphereRadius = 5f;
+        tangentZ = ratioR = distBetweenPoints = 0f;
+        tangentZExact = ratioRExact = 0.0;
+        ins_point1X = ins_point1Z = ins_point2X = ins_point2Z = 0.0;
+        offsetRelativeZ = 0f;
+        startPoint = endPoint = Vector3.Zero;
+        camPos = new Vector3(0f, 0f, DefaultCameraZ);
+    }
+
+    internal static float TangentZ => tangentZ;
+    internal static float RatioR => ratioR;
+
+    /// <summary>The near and far crossings of the latest point's line of sight with the sphere, before the inward pull.</summary>
+    internal static (Vector3 near, Vector3 far) LastCrossings { get; private set; }
+
+    static Vector3 CameraPosition() => GameRun.Screen.CameraTransform?.position ?? new Vector3(0f, 0f, DefaultCameraZ);
+
+    /// <summary>
+    /// Finds the plane z = tangentZ that holds the sphere's outline as seen from the camera, and the scale ratioR that
+    /// lays a picture's circle of radius 5 onto that outline. Called once per puzzle with the camera's z.
+    /// </summary>
+    public static void SetTangentZR(float hip)
+    {
+        camPos = CameraPosition();
+        double h = hip;
+        var d = h * h - (double)SphereRadius * SphereRadius;
+        tangentZExact = camPos.Z - d / h;
+        ratioRExact = Math.Sqrt(Math.Abs(d - (d / h) * (d / h))) / SphereRadius;
+        tangentZ = (float)tangentZExact;
+        ratioR = (float)ratioRExact;
+    }
+
+    /// <summary>Places both ends of one Line in depth, in place: the second end starts from the first end's depth.</summary>
+    public static void CalcLinesPos(Vector3[] points)
+    {
+        distBetweenPoints = 3f * Vector2.Distance(new Vector2(points[0].X, points[0].Y), new Vector2(points[1].X, points[1].Y));
+        points[0] = CalculatePointPos(points[0], 0f);
+        points[1] = CalculatePointPos(points[1], points[0].Z);
+    }
+
+    /// <summary>
+    /// The picture point (x and y only) moved along its line of sight to a depth within the sphere: a first depth
+    /// (fresh when <paramref name="offsetRelativeZ"/> is 0, otherwise wandering from it), retried while it lies
+    /// outside the stretch of the line of sight inside the sphere; after 50 free retries it is set to the end passed.
+    /// </summary>
+    public static Vector3 CalculatePointPos(Vector3 point, float offsetRelativeZ)
+    {
+        DepthPlacement.offsetRelativeZ = offsetRelativeZ;
+        FindStretch(point);
+        PullInward();
+        var c = CalcPoint();
+        if (c.Z > endPoint.Z)
+        {
+            if (Rng.Range(0f, 1f) > 0.9f)
+                c = endPoint;
+        }
+        else if (c.Z < startPoint.Z)
+        {
+            if (Rng.Range(0f, 1f) > 0.9f)
+                c = startPoint;
+        }
+        var i = 1;
+        while (c.Z > endPoint.Z || c.Z < startPoint.Z)
+        {
+            c = CalcPoint();
+            if (i > 50)
+            {
+                if (c.Z > endPoint.Z)
+                    c = endPoint;
+                else if (c.Z < startPoint.Z)
+                    c = startPoint;
+            }
+            i++;
+        }
+        return c;
+    }
+
+    /// <summary>
+    /// Sets <see cref="startPoint"/> and <see cref="endPoint"/> to where the line of sight through the scaled picture
+    /// point (qx, qy, tangentZ) enters and leaves the sphere. A point on the view axis has no direction: its line of
+    /// sight is the axis itself, which crosses the sphere at z = −R and z = R.
+    /// </summary>
+    internal static void FindStretch(Vector3 point)
+    {
+        var qx = point.X * ratioRExact;
+        var qy = point.Y * ratioRExact;
+        var rho = Math.Sqrt(qx * qx + qy * qy);
+        if (rho > 0.0)
+        {
+            CalculateIntersectionPoints(rho, tangentZExact);
+            // The near and far crossings in the point's direction: u along (qx, qy)/ρ.
+            var s = Math.Clamp(qy / rho, -1.0, 1.0);
+            var startY = s * ins_point2X;
+            var startX = Math.Sqrt(Math.Abs(ins_point2X * ins_point2X - startY * startY));
+            var endY = s * ins_point1X;
+            var endX = Math.Sqrt(Math.Abs(ins_point1X * ins_point1X - endY * endY));
+            if (qx < 0)
+            {
+                startX = -startX;
+                endX = -endX;
+            }
+            startPoint = new Vector3((float)startX, (float)startY, (float)ins_point2Z);
+            endPoint = new Vector3((float)endX, (float)endY, (float)ins_point1Z);
+        }
+        else
+        {
+            startPoint = new Vector3(0f, 0f, -SphereRadius);
+            endPoint = new Vector3(0f, 0f, SphereRadius);
+        }
+        LastCrossings = (startPoint, endPoint);
+    }
+
+    /// <summary>
+    /// Intersects the line through the camera and (u, z) = (linePointX, linePointY) with the circle u² + z² = R², in the
+    /// half-plane through the z axis that holds the point (u: distance from the axis). A line that misses the circle
+    /// still gives two points on it (the absolute value of the discriminant). Worked in double precision so that
+    /// points very near or very far from the axis stay finite. For a line that misses the sphere so widely that the
+    /// near point would come closer to the axis than half the far point (and, farther out, fall behind the camera),
+    /// the near point is kept at half the far point's distance from the axis: still on the line of sight, in front of
+    /// the camera. Lines that cross the sphere, and points up to well beyond a level canvas's corners, are unchanged.
+    /// </summary>
+    static void CalculateIntersectionPoints(double linePointX, double linePointY)
+    {
+        double camX = camPos.X, camZ = camPos.Z;
+        var k = (camZ - linePointY) / (camX - linePointX);
+        var m = camZ - k * camX;
+        var a = 1.0 + k * k;
+        var b = 2.0 * k * m;
+        var r = (double)SphereRadius;
+        var discriminant = b * b - 4.0 * a * (m * m - r * r);
+        var sqrtD = Math.Sqrt(Math.Abs(discriminant));
+        var far = (sqrtD - b) / (2.0 * a);
+        var near = (-b - sqrtD) / (2.0 * a);
+        if (discriminant < 0.0 && near < far * 0.5)
+            near = far * 0.5;
+        ins_point1X = far;
+        ins_point1Z = m + k * far;
+        ins_point2X = near;
+        ins_point2Z = m + k * near;
+    }
+
+    /// <summary>Pulls both ends of the stretch inward by up to 2 % of its length.</summary>
+    static void PullInward()
+    {
+        var d = startPoint - endPoint;
+        var newEnd = startPoint - d * Rng.Range(0.98f, 1f);
+        var newStart = endPoint + d * Rng.Range(0.98f, 1f);
+        endPoint = newEnd;
+        startPoint = newStart;
+    }
+
+    /// <summary>
+    /// A candidate: the point of the line of sight through <see cref="startPoint"/> at depth z = the next depth, which
+    /// wanders from the last one by up to ±<see cref="distBetweenPoints"/>, or, for a fresh depth, lies uniform over the
+    /// whole stretch (chance 0.7) or between its far end and z = 0.
+    /// </summary>
+    static Vector3 CalcPoint()
+    {
+        if (offsetRelativeZ != 0f)
+            offsetRelativeZ += Rng.Range(-distBetweenPoints, distBetweenPoints);
+        else
+        {
+            var r = Rng.Range(0f, 1f);
+            offsetRelativeZ = Rng.Range(endPoint.Z, r > 0.3f ? startPoint.Z : 0f);
+        }
+        var v = startPoint - camPos;
+        return camPos + v * ((offsetRelativeZ - camPos.Z) / v.Z);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// The two hints of every puzzle, each usable twice: the preview of the solved picture (levels of the collections
+/// only), closed with a tap, and the guided rotation of the active container. For the first 3 seconds of a puzzle
+/// the "rot360" graphic stands in place of the hint buttons.
+/// </summary>
+public sealed class HintButtons : Component
+{
+    public const int UsesPerPuzzle = 2;
+    public const float Turn360Seconds = 3f;
+
+    /// <summary>Resets the hints of the most recently made hint buttons for a new puzzle.</summary>
+    public static Callback ResetHintButtons;
+
+    public Button? Button1;
+    public Button? Button2;
+    public FadingGroup? Turn360;
+    public FadingGroup? Preview;
+    public FadingGroup? Hint1;
+    public FadingGroup? Hint2;
+    public Image? PreviewImage;
+    public int Hint1Uses = UsesPerPuzzle;
+    public int Hint2Uses = UsesPerPuzzle;
+    Callback timeout;
+    readonly Callback show;
+    bool startAsked;
+
+    /// <summary>Set once the hint elements are found (0.01 s after the scene starts).</summary>
+    public bool IsReady => Hint1 is not null;
+
+    public HintButtons() => show = new Callback(Show);
+
+    protected override void Start()
+    {
+        ResetHintButtons = new Callback(SetStartHelpBtns);
+        StartCoroutine(LateStart(0.01f));
+    }
+
+    IEnumerator LateStart(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        PreviewImage = World.Find("previewImg")?.GetComponent<Image>();
+        Preview = new FadingGroup("preview");
+        Preview.Object.GetComponent<Button>()?.onClick.AddListener(Preview.StartHide);
+        Preview.SetActive(false);
+        Hint1 = new FadingGroup("btnHelp1");
+        Turn360 = new FadingGroup("rot360");
+        Hint2 = new FadingGroup("btnHelp2");
+        Button1 = Hint1.Object.GetComponent<Button>();
+        Button2 = Hint2.Object.GetComponent<Button>();
+        if (GameRun.Screen.AspectRatio > 0.6f)
+            foreach (var group in new[] { Hint1, Turn360, Hint2 })
+                group.Object.transform.localPosition += new Vector3(0f, 50f, 0f);
+        Hint1.SetActive(false);
+        Turn360.SetActive(false);
+        Hint2.SetActive(false);
+        if (startAsked)
+            SetStartHelpBtns();
+    }
+
+    /// <summary>A new puzzle: both counts back to 2, "rot360" for 3 seconds, then the hint buttons.</summary>
+    public void SetStartHelpBtns()
+    {
+        // After a slow first frame the first puzzle can begin before the elements are found; it is reset then.
+        startAsked = true;
+        if (Hint1 is null || Hint2 is null || Turn360 is null)
+            return;
+        Hint1Uses = UsesPerPuzzle;
+        Hint2Uses = UsesPerPuzzle;
+        Hint1.SetActive(false);
+        Hint2.SetActive(false);
+        Turn360.SetActive(true);
+        Button1?.onClick.RemoveListener(StartPreviewHelp);
+        Button2?.onClick.RemoveListener(StartRotateHelp);
+        EventHub.ClearTimeout(timeout);
+        timeout = EventHub.SetTimeout(show, Turn360Seconds);
+    }
+
+    void Show()
+    {
+        if (Hint1Uses > 0)
+        {
+            if (!GameRun.Puzzle.IsRandomPuzzle)
+                Hint1?.StartShow();
+            Button1?.onClick.AddListener(StartPreviewHelp);
+        }
+        if (Hint2Uses > 0)
+        {
+            Hint2?.StartShow();
+            Button2?.onClick.AddListener(StartRotateHelp);
+        }
+        Turn360?.StartHide();
+    }
+
+    /// <summary>Shows the finished picture of the level in the preview panel.</summary>
+    public void StartPreviewHelp()
+    {
+        Hint1Uses--;
+        if (Hint1Uses <= 0 && !GameRun.Puzzle.IsRandomPuzzle)
+        {
+            Hint1?.StartHide();
+            Button1?.onClick.RemoveListener(StartPreviewHelp);
+        }
+        SoundPlayer.PlaySound(SoundPlayer.StartId);
+        if (PreviewImage is not null)
+            PreviewImage.overrideSprite = PreviewSprite();
+        Preview?.StartShow();
+    }
+
+    /// <summary>
+    /// The solved picture of the current level: the menu's preview for the main collection, the collection's preview
+    /// texture otherwise. A main preview the menu has not loaded yet is read from its texture.
+    /// </summary>
+    public static Sprite? PreviewSprite()
+    {
+        if (GameRun.Puzzle.CollectionName == "Main" && GameRun.Puzzle.PictureId >= 0 && GameRun.Puzzle.PictureId < GameRun.Look.MainPreviews.Length && GameRun.Look.MainPreviews[GameRun.Puzzle.PictureId] is { } loaded)
+            return loaded;
+        var texture = Resources.LoadTexture("previews/" + GameRun.Puzzle.CollectionName + "/" + Startup.GetStringLevel(GameRun.Puzzle.PictureId));
+        return texture is null ? null : Sprite.Create(texture, 0, 0, texture.width, texture.height, new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>Starts the guided rotation of the active container.</summary>
+    public void StartRotateHelp()
+    {
+        Hint2Uses--;
+        if (Hint2Uses <= 0)
+        {
+            Hint2?.StartHide();
+            Button2?.onClick.RemoveListener(StartRotateHelp);
+        }
+        if (!RotationControl.StartRotateHelp.IsEmpty)
+            RotationControl.StartRotateHelp.Invoke();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Graphics;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Builds the current form into the containers of <see cref="GameRun.Scene.Pieces"/>: picks the line template and dot material,
+/// places every Line in depth, gives each Line to a container drawn at random, draws it, and makes each container's
+/// dots. The random sharing out is what splits the picture: it shows again only when every container is turned home.
+/// One Shape belongs to each scene controller that builds puzzles.
+/// </summary>
+public sealed class PuzzleBuilder
+{
+    /// <summary>Below this estimated stroke length a generated picture is drawn with the bright template.</summary>
+    public const float BrightBelow = 20000f;
+
+    /// <summary>From this estimated stroke length on, a generated picture is drawn with the soft template.</summary>
+    public const float SoftFrom = 42000f;
+
+    /// <summary>Width of the Lines of the puzzle being built.</summary>
+    public float LineWidth = 0.44f;
+
+    /// <summary>The line template chosen for this puzzle (none: a plain line object stands in).</summary>
+    public SceneNode? LinePref;
+
+    /// <summary>The dot material chosen for this puzzle.</summary>
+    public Material? PointMat;
+
+    /// <summary>
+    /// Builds the puzzle. Expects <see cref="GameRun.Scene.Pieces"/> to hold new, empty containers, the form to hold its Lines in
+    /// world units not yet placed in depth, and the camera to be at its place for the puzzle. An empty form gives
+    /// every container an empty dot system.
+    /// </summary>
+    public void Create()
+    {
+        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, PatternGenerator.LinesSum);
+        DepthPlacement.SetTangentZR(GameRun.Screen.CameraTransform?.position.Z ?? DepthPlacement.DefaultCameraZ);
+        SetLinesPos();
+        CreateParticles();
+    }
+
+    /// <summary>The longer a generated picture's total stroke, the softer its template; level pictures are bright.</summary>
+    internal void ChooseLook(bool isRandomForm, float linesSum)
+    {
+        if (isRandomForm && linesSum >= SoftFrom)
+        {
+            LinePref = GameRun.Look.SoftGeneratorLineTemplate;
+            PointMat = GameRun.Look.SoftGeneratorDotMaterial;
+        }
+        else if (isRandomForm && linesSum >= BrightBelow)
+        {
+            LinePref = GameRun.Look.GeneratorLineTemplate;
+            PointMat = GameRun.Look.GeneratorDotMaterial;
+        }
+        else
+        {
+            LinePref = GameRun.Look.BrightLineTemplate;
+            PointMat = GameRun.Look.BrightDotMaterial;
+        }
+    }
+
+    /// <summary>All Lines of one puzzle get the same width, which shrinks as their number grows.</summary>
+    public static float LineWidthFor(int lineCount) => 1.5f / lineCount + 0.33f;
+
+    /// <summary>Places, shares out and draws every Line, each going to a container on its own draw.</summary>
+    void SetLinesPos()
+    {
+        var lines = Picture.LinesList;
+        var conts = GameRun.Scene.Pieces;
+        if (lines.Count == 0 || conts.Length == 0)
+            return;
+        LineWidth = LineWidthFor(lines.Count);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            DepthPlacement.CalcLinesPos(line.Points);
+            var cont = conts[Rng.Range(0, conts.Length)];
+            cont.LinesList.Add(line);
+            line.CreateLineRenderer(cont.Transform, LinePref, LineWidth);
+            cont.ParticlesPosList.Add(line.Points[0]);
+            cont.ParticlesPosList.Add(line.Points[1]);
+        }
+    }
+
+    void CreateParticles()
+    {
+        var conts = GameRun.Scene.Pieces;
+        for (var i = 0; i < conts.Length; i++)
+            conts[i].Dots = CreateParticleSys(conts[i]);
+    }
+
+    /// <summary>
+    /// One dot per placed end point, in the colour of the Line end it sits on (an end that coincides with the first
+    /// end, less than 0.00001 away, takes the first end's colour) and as wide as the Line.
+    /// </summary>
+    DotSystem CreateParticleSys(PuzzlePiece cont)
+    {
+        var pointsPs = new DotSystem(cont.Object);
+        var positions = cont.ParticlesPosList;
+        var n = positions.Count;
+        pointsPs.Init(n, PointMat);
+        for (var i = 0; i < n; i++)
+        {
+            var point = positions[i];
+            var line = cont.LinesList[i / 2];
+            var color = Vector3.DistanceSquared(point, line.Points[0]) < 1e-10f ? line.Color0 : line.Color1;
+            pointsPs.SetParticle(i, point, line.Width, color);
+        }
+        pointsPs.SetAllParticles();
+        return pointsPs;
+    }
+}

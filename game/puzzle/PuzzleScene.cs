@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Background;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// The game scene's controller: fits the camera to the screen, makes the scene's long-lived parts (shape builder,
+/// rotation control, backgrounds, stars, completion) and builds each puzzle: the old containers go, one container per
+/// difficulty step is made, the form is filled (or the same lines restored on a reload), the shape is built and the
+/// rotation control begins. A new puzzle comes behind the transition's fade, without leaving the scene.
+/// </summary>
+public sealed class PuzzleScene : Component
+{
+    /// <summary>The camera's near clipping distance in the puzzle.</summary>
+    public const float NearClip = 7f;
+
+    /// <summary>Every this many puzzles the difficulty selector is offered.</summary>
+    public const int DifficultyOfferPeriod = 20;
+
+    /// <summary>What the player is told when a puzzle's picture cannot be read.</summary>
+    public const string UnreadablePictureText = "The picture of this puzzle could not be read.";
+
+    public PuzzleBuilder? Shape;
+    public DriftingSpots? Spots;
+    public NetworkBackground? Plexus;
+    public Text? LevelName;
+    public GameObject? GameScene;
+
+    Callback createPuzzle;
+
+    /// <summary>The puzzles built in this scene so far (tests wait on it).</summary>
+    public static int PuzzlesBuilt;
+
+    protected override void Start()
+    {
+        // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
+        GameRun.Scene.IsTurningSuspended = false;
+        GameRun.Scene.IsWheelOn = false;
+        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
+        SetCamera();
+        PlaceAroundPicture();
+        GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
+        if (!GameRun.Screen.IsPortrait)
+            SpreadForLandscape(GameRun.Scene.BottomControls.Object.transform);
+        Invoke(SwitchPieceButton.SetInvisible);
+        Shape = new PuzzleBuilder();
+        GameRun.Scene.Control = new RotationControl();
+        Spots = new DriftingSpots();
+        Plexus = new NetworkBackground();
+        GameRun.Scene.SetPuzzle = SetPuzzle;
+        createPuzzle = new Callback(CreatePuzzle);
+        GameRun.Scene.CreatePuzzle = createPuzzle;
+        GameRun.Scene.StarRating = new StarRating();
+        GameRun.Scene.Completion = new Completion();
+        GameRun.Scene.LevelLabel = World.Find("levelText");
+        LevelName = GameRun.Scene.LevelLabel?.GetComponent<Text>();
+        PuzzlesBuilt = 0;
+        StartCoroutine(LateStart(0.05f));
+    }
+
+    /// <summary>
+    /// The camera on the negative z axis, its field of view fitted to the screen's shape. The interface layers stay
+    /// on the screen in landscape too: that keeps every button pressable with the mouse.
+    /// </summary>
+    static void SetCamera()
+    {
+        var (z, fieldOfView) = CameraFit.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio, GameRun.Screen.IsPortrait);
+        if (GameRun.Screen.CameraTransform is not null)
+            GameRun.Screen.CameraTransform.position = new Vector3(0f, 0f, z);
+        if (GameRun.Screen.Camera is not null)
+        {
+            GameRun.Screen.Camera.fieldOfView = fieldOfView;
+            GameRun.Screen.Camera.nearClipPlane = NearClip;
+        }
+    }
+
+    /// <summary>The completion panel, its buttons and the puzzle's name around the picture (see <see cref="PuzzleLayout"/>).</summary>
+    static void PlaceAroundPicture()
+    {
+        var places = PuzzleLayout.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio);
+        if (RectOf("btnsCompleteLayer") is { } buttons)
+            buttons.anchoredPosition = new Vector2(0f, places.ButtonsY);
+        if (RectOf("completeStatsLayer") is { } panel)
+        {
+            panel.anchoredPosition = new Vector2(0f, places.PanelY);
+            panel.transform.localScale = new Vector3(places.PanelScale, places.PanelScale, 1f);
+        }
+        if (RectOf("levelText") is { } label)
+        {
+            label.anchorMin = label.anchorMax = new Vector2(0.5f, 0.5f);
+            if (places.LabelBeside)
+            {
+                label.pivot = new Vector2(1f, 0.5f);
+                if (label.gameObject.GetComponent<Text>() is { } text)
+                    text.alignment = TextAnchor.MiddleRight;
+            }
+            label.anchoredPosition = places.Label;
+            label.sizeDelta = label.sizeDelta with { X = MathF.Min(label.sizeDelta.X, places.LabelRoom) };
+        }
+    }
+
+    static RectTransform? RectOf(string name) => World.FindIncludingInactive(name)?.GetComponent<RectTransform>();
+
+    /// <summary>
+    /// On a landscape screen the picture reaches down to the bottom row, so the row's buttons move out to the sides,
+    /// where the screen has room, and a little lower; the 3-second graphic keeps the middle.
+    /// </summary>
+    static void SpreadForLandscape(Transform row)
+    {
+        foreach (var button in row.Children)
+        {
+            var p = button.localPosition;
+            var x = landscapeX.TryGetValue(button.gameObject.name, out var side) ? side : p.X;
+            button.localPosition = new Vector3(x, p.Y - LandscapeDrop, p.Z);
+        }
+    }
+
+    static readonly Dictionary<string, float> landscapeX = new()
+    {
+        ["btnZrotation"] = -780f,
+        ["btnHelp1"] = -590f,
+        ["btnHelp2"] = 590f,
+        ["btnChangeCont"] = 780f,
+    };
+
+    const float LandscapeDrop = 40f;
+
+    /// <summary>The camera's vertical field of view in degrees (see <see cref="CameraFit.CalcFOV"/>).</summary>
+    public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) => CameraFit.CalcFOV(hFOVdeg, aspectRatio, div);
+
+    IEnumerator LateStart(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        TopBar.SetBgAlpha(false);
+        GameRun.Puzzle.IsReplay = false;
+        CreatePuzzle();
+    }
+
+    /// <summary>Moves <paramref name="step"/> levels on (0: the same again) and builds that puzzle behind the fade.</summary>
+    public void SetPuzzle(int step)
+    {
+        GameRun.Puzzle.PictureId += step;
+        SceneTransition.GoToSceneLocal(createPuzzle);
+    }
+
+    public void CreatePuzzle()
+    {
+        if (GameScene is null || Shape is null || GameRun.Scene.Control is null)
+            return;
+        GameRun.Puzzle.PuzzlesThisRun++;
+        SoundPlayer.PlaySound(SoundPlayer.StartId);
+        if (!DifficultySelector.IsChanged && GameRun.Puzzle.PuzzlesThisRun % DifficultyOfferPeriod == 0)
+            DifficultySelector.DifficultyLayer?.SetActive(true);
+        DifficultySelector.IsChanged = false;
+        foreach (var child in GameScene.transform.Children.ToArray())
+            World.Destroy(child.gameObject);
+        var difficulty = Math.Clamp(PlayerProgress.DifficultyId, 0, 2);
+        GameRun.Scene.Pieces = new PuzzlePiece[difficulty + 1];
+        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(CultureInfo.InvariantCulture), GameScene);
+        Invoke(WheelButton.Reset);
+        GameRun.Scene.Completion?.SetActive(false);
+        GameRun.Scene.StarRating?.SetInactive();
+        Invoke(difficulty != 0 ? SwitchPieceButton.SetDefault : SwitchPieceButton.SetInvisible);
+        GameRun.Scene.BottomControls?.SetActive(true);
+        Spots?.SetRandomProp();
+        Plexus?.SetRandomProp();
+        if (GameRun.Puzzle.IsReplay)
+        {
+            RestoreLines();
+        }
+        else if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
+        {
+            LeaveForUnreadablePicture();
+            return;
+        }
+        if (LevelName is not null)
+            LevelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
+        Shape.Create();
+        GameRun.Scene.Control.Begin();
+        Invoke(HintButtons.ResetHintButtons);
+        PuzzlesBuilt++;
+    }
+
+    /// <summary>
+    /// No picture could be read, not even the collection's first: with nothing to turn the player is told so and
+    /// taken back to the menu the Home button leads to, not left in an empty scene.
+    /// </summary>
+    static void LeaveForUnreadablePicture()
+    {
+        Log.Error($"No picture of '{GameRun.Puzzle.CollectionName}' could be read, not even its level 1; back to the menu.");
+        ShareNotice.Show(UnreadablePictureText);
+        SceneTransition.GoToScene(GameRun.Puzzle.CollectionName != "Main" ? "SubMenu" : "Menu");
+    }
+
+    /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
+    static void RestoreLines()
+    {
+        var lines = Picture.LinesList;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            lines[i].Points[0] = Picture.Points[2 * i];
+            lines[i].Points[1] = Picture.Points[2 * i + 1];
+        }
+        if (GameRun.Puzzle.IsRandomPuzzle)
+            PatternGenerator.SetLinesColors();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            lines[i].Points[0] *= Picture.Scale;
+            lines[i].Points[1] *= Picture.Scale;
+        }
+    }
+
+    static void Invoke(Callback callback)
+    {
+        if (!callback.IsEmpty)
+            callback.Invoke();
+    }
+}

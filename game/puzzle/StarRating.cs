@@ -1,0 +1,86 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Rates the level time with one to three stars that drop in one after another, each shrinking from six times its
+/// size while it fades in, each landing with the stars sound. One per game scene.
+/// </summary>
+public sealed class StarRating
+{
+    public Star? Star;
+    public readonly Star[] Items = new Star[3];
+    public readonly Vector3 StartScale = new(6f, 6f, 1f);
+    public readonly Vector3 FinishScale = new(1f, 1f, 1f);
+    public Color Color = new(1f, 1f, 1f, 1f);
+    public float StarsLength;
+    public int StarId;
+
+    readonly Callback moveStar;
+
+    public bool IsMoving => EventHub.HasUpdate(moveStar);
+
+    public StarRating()
+    {
+        for (var i = 0; i < Items.Length; i++)
+            Items[i] = new Star("Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        moveStar = new Callback(MoveStar);
+        SetInactive();
+    }
+
+    /// <summary>Hides the stars and ends a drop still running.</summary>
+    public void SetInactive()
+    {
+        EventHub.RemoveUpdate(moveStar);
+        foreach (var s in Items)
+            s.Object.SetActive(false);
+    }
+
+    /// <summary>Three stars up to the first time limit, two up to the second (both limits included), else one.</summary>
+    public static int StarsFor(float spentTime) => spentTime <= GameRun.Times.TimeRecord1 ? 3 : spentTime <= GameRun.Times.TimeRecord2 ? 2 : 1;
+
+    public void SetTimeAndStars(float spentTime)
+    {
+        StarsLength = StarsFor(spentTime);
+        for (var i = 0; i < StarsLength; i++)
+        {
+            Items[i].Object.SetActive(true);
+            Items[i].Transform.localScale = StartScale;
+            Color.a = 0f;
+            Items[i].Image.color = new Color(Color.r, Color.g, Color.b, 0f);
+        }
+        StarId = 0;
+        Star = Items[0];
+        EventHub.AddUpdate(moveStar);
+        SoundPlayer.PlaySound(SoundPlayer.StarsId);
+    }
+
+    /// <summary>One step: 0.92 of the scale, alpha 1 / scale²; at scale 1 the next earned star starts.</summary>
+    void MoveStar()
+    {
+        if (Star is null)
+        {
+            EventHub.RemoveUpdate(moveStar);
+            return;
+        }
+        var scale = Star.Transform.localScale * 0.92f;
+        Star.Transform.localScale = scale;
+        Color.a = 1f / (scale.X * scale.X);
+        Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);
+        if (scale.X > 1f)
+            return;
+        Star.Transform.localScale = FinishScale;
+        if (StarsLength - 1 > StarId)
+        {
+            SoundPlayer.PlaySound(SoundPlayer.StarsId);
+            StarId++;
+            Star = Items[StarId];
+        }
+        else
+        {
+            EventHub.RemoveUpdate(moveStar);
+        }
+    }
+}

@@ -1,0 +1,238 @@
+using System.Globalization;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Background;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// The first-start tutorial: it builds the current level like the game scene does, turns the first piece away so the
+/// picture falls apart, lets it spin out, slides a touch indicator across the screen and, as the indicator fades,
+/// turns the piece back into place; the picture glows and the completion panel shows its stars. The panel's
+/// "btnNextLevel" ends the tutorial for good and opens the menu. No input turns anything here.
+/// </summary>
+public sealed class Tutorial : Component
+{
+    public const float OpeningTurn = 20f;
+
+    public PuzzleBuilder? Shape;
+    public DriftingSpots? Spots;
+    public NetworkBackground? Plexus;
+    public GameObject? GameScene;
+    public GameObject? TouchCircle;
+    public GameObject? TouchPath;
+    public SpriteRenderer? TouchCircleRenderer;
+    public SpriteRenderer? TouchPathRenderer;
+    public Color TouchColor = new(1f, 1f, 1f, 0f);
+    public Quaternion Rotation;
+    public float Degree = 4f;
+    public float TouchSpeed = 0.3f;
+    public Vector3 TouchPosition;
+    public Vector3 TouchPathPosition;
+    public Vector2 TouchPathSize;
+
+    /// <summary>The caption over the demonstration; it makes room for the completion panel.</summary>
+    FadingText? caption;
+
+    static readonly Vector3 up = Vector3.UnitY;
+
+    Callback moveMomentum;
+    Callback moveMomentum2;
+    Callback setUpTouchPath;
+    Callback moveTouchPath;
+    Callback setDownTouchPath;
+    Callback rotToEnd;
+
+    /// <summary>The demonstration's stage now, for tests and the log.</summary>
+    public string Stage =>
+        EventHub.HasUpdate(moveMomentum) ? "spin" :
+        EventHub.HasUpdate(setUpTouchPath) ? "indicator in" :
+        EventHub.HasUpdate(moveTouchPath) ? "indicator slides" :
+        EventHub.HasUpdate(rotToEnd) ? "turning home" :
+        EventHub.HasUpdate(setDownTouchPath) ? "indicator out" : "done";
+
+    /// <summary>The same formula as the game scene's field of view.</summary>
+    public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) => CameraFit.CalcFOV(hFOVdeg, aspectRatio, div);
+
+    protected override void Start()
+    {
+        moveMomentum = new Callback(MoveMomentum);
+        moveMomentum2 = new Callback(MoveMomentum2);
+        setUpTouchPath = new Callback(SetUpTouchPath);
+        moveTouchPath = new Callback(MoveTouchPath);
+        setDownTouchPath = new Callback(SetDownTouchPath);
+        rotToEnd = new Callback(RotToEnd);
+
+        GameRun.Puzzle.IsTutorial = true;
+        caption = World.Find("tutorialText") is null ? null : new FadingText("tutorialText");
+        TouchCircle = World.Find("touchCircle");
+        TouchPath = World.Find("touchPath");
+        TouchCircleRenderer = TouchCircle?.GetComponent<SpriteRenderer>();
+        TouchPathRenderer = TouchPath?.GetComponent<SpriteRenderer>();
+        SetIndicatorColour(circle: true, trail: true);
+        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
+        SetCamera();
+        GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
+        Invoke(SwitchPieceButton.SetInvisible);
+        // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
+        // left over from an earlier game scene.
+        GameRun.Scene.Control = null;
+        Shape = new PuzzleBuilder();
+        Spots = new DriftingSpots();
+        Plexus = new NetworkBackground();
+        Spots.SetRandomProp();
+        Plexus.SetRandomProp();
+        GameRun.Scene.SetPuzzle = SetPuzzle;
+        World.Find("btnNextLevel")?.GetComponent<Button>()?.onClick.AddListener(EndTutorial);
+        GameRun.Scene.StarRating = new StarRating();
+        GameRun.Scene.Completion = new Completion();
+        SoundPlayer.PlaySound(SoundPlayer.StartId);
+
+        foreach (var child in GameScene.transform.Children.ToArray())
+            World.Destroy(child.gameObject);
+        var difficulty = Math.Clamp(PlayerProgress.DifficultyId, 0, 2);
+        GameRun.Scene.Pieces = new PuzzlePiece[difficulty + 1];
+        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(CultureInfo.InvariantCulture), GameScene);
+        GameRun.Scene.Completion.SetActive(false);
+        GameRun.Scene.StarRating.SetInactive();
+        Invoke(difficulty != 0 ? SwitchPieceButton.SetDefault : SwitchPieceButton.SetInvisible);
+        GameRun.Scene.BottomControls.SetActive(true);
+        Picture.CreateLines(GameRun.Puzzle.PictureId);
+        Shape.Create();
+        Turn(OpeningTurn);
+        EventHub.AddUpdate(moveMomentum);
+    }
+
+    /// <summary>The level's camera: on the negative z axis, its field of view fitted to the screen's shape.</summary>
+    static void SetCamera()
+    {
+        if (GameRun.Screen.CameraTransform is not null)
+            GameRun.Screen.CameraTransform.position = new Vector3(0f, 0f, CameraFit.LevelCameraZ);
+        if (GameRun.Screen.Camera is null)
+            return;
+        GameRun.Screen.Camera.nearClipPlane = PuzzleScene.NearClip;
+        GameRun.Screen.Camera.fieldOfView = GameRun.Screen.IsPortrait
+            ? CalcFOV(GameRun.Screen.AspectRatio < 0.6f ? 30f : 38f, GameRun.Screen.AspectRatio, 2f)
+            : CalcFOV(140f, GameRun.Screen.AspectRatio, 4f);
+    }
+
+    static void Invoke(Callback callback)
+    {
+        if (!callback.IsEmpty)
+            callback.Invoke();
+    }
+
+    /// <summary>Turns the first piece about its pivot around the world's up axis; the other pieces stay home.</summary>
+    void Turn(float degrees)
+    {
+        if (GameRun.Scene.Pieces.Length > 0)
+            GameRun.Scene.Pieces[0].Transform.RotateAround(GameRun.Scene.Pieces[0].Pivot, up, degrees);
+    }
+
+    void SetIndicatorColour(bool circle, bool trail)
+    {
+        if (circle && TouchCircleRenderer is not null)
+            TouchCircleRenderer.color = TouchColor;
+        if (trail && TouchPathRenderer is not null)
+            TouchPathRenderer.color = TouchColor;
+    }
+
+    /// <summary>The opening spin, dying away; it hands over to its slow tail and the indicator.</summary>
+    void MoveMomentum()
+    {
+        Degree *= 0.96f;
+        Turn(Degree);
+        if (Degree < 0.1f)
+        {
+            EventHub.RemoveUpdate(moveMomentum);
+            EventHub.AddUpdate(moveMomentum2);
+            EventHub.AddUpdate(setUpTouchPath);
+            if (TouchPathRenderer is not null)
+                TouchPathRenderer.color = Color.White;
+        }
+    }
+
+    /// <summary>The last, slowly dying part of the spin, until the indicator reaches its end.</summary>
+    void MoveMomentum2()
+    {
+        Degree *= 0.97f;
+        Turn(Degree);
+    }
+
+    /// <summary>The circle fades in; then it starts to slide from where the scene placed it.</summary>
+    void SetUpTouchPath()
+    {
+        TouchColor.a += 0.03f;
+        SetIndicatorColour(circle: true, trail: false);
+        if (TouchColor.a < 1f)
+            return;
+        TouchPosition = TouchPathPosition = TouchCircle?.transform.position ?? Vector3.Zero;
+        TouchPathSize = TouchPathRenderer?.size ?? Vector2.One;
+        EventHub.RemoveUpdate(setUpTouchPath);
+        EventHub.AddUpdate(moveTouchPath);
+    }
+
+    /// <summary>The circle slides right, slowing down, with the trail stretched from x = −3 behind it; at x = 3 the piece turns home.</summary>
+    void MoveTouchPath()
+    {
+        TouchPosition.X += TouchSpeed;
+        TouchSpeed *= 0.97f;
+        if (TouchCircle is not null)
+            TouchCircle.transform.position = TouchPosition;
+        TouchPathPosition.X = (TouchPosition.X - 3f) * 0.5f;
+        if (TouchPath is not null)
+            TouchPath.transform.position = TouchPathPosition;
+        TouchPathSize.Y = TouchPosition.X + 3f;
+        if (TouchPathRenderer is not null)
+            TouchPathRenderer.size = TouchPathSize;
+        if (TouchPosition.X >= 3f)
+        {
+            EventHub.RemoveUpdate(moveTouchPath);
+            EventHub.AddUpdate(setDownTouchPath);
+            EventHub.RemoveUpdate(moveMomentum2);
+            Rotation = GameRun.Scene.Pieces.Length > 0 ? GameRun.Scene.Pieces[0].Transform.localRotation : Quaternion.Identity;
+            EventHub.AddUpdate(rotToEnd);
+        }
+    }
+
+    /// <summary>The indicator fades out while the piece turns home.</summary>
+    void SetDownTouchPath()
+    {
+        TouchColor.a -= 0.02f;
+        SetIndicatorColour(circle: true, trail: true);
+        if (TouchColor.a <= 0f)
+            EventHub.RemoveUpdate(setDownTouchPath);
+    }
+
+    /// <summary>Shrinks only the turn about the vertical axis, each frame to 93 %, until it is gone; then the picture glows.</summary>
+    void RotToEnd()
+    {
+        var y = Rotation.Y * 0.93f;
+        if (y < 0.0005f)
+            y = 0f;
+        Rotation.Y = y;
+        if (GameRun.Scene.Pieces.Length > 0)
+            GameRun.Scene.Pieces[0].Transform.localRotation = Rotation;
+        if (Rotation.Y == 0f)
+        {
+            EventHub.RemoveUpdate(rotToEnd);
+            caption?.StartHide();
+            Invoke(Completion.StartGlow);
+        }
+    }
+
+    /// <summary>Through <see cref="GameRun.Scene.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
+    public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
+
+    /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>
+    static void EndTutorial()
+    {
+        PlayerProgress.Save("isFirst", "false");
+        PlayerProgress.IsFirstStart = "false";
+        SceneTransition.GoToScene("Menu");
+    }
+}

@@ -1,0 +1,21 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Rating;
+
+/// <summary>The top bar's rating button: opens the rating screen; the panel's close button fades it out.</summary>
+public sealed class RatingButton : Component
+{
+    protected override void Awake()
+    {
+        var button = GetComponent<Button>();
+        button?.onClick.AddListener(Open);
+        button?.onPointerDown.AddListener(SoundPlayer.PlayButton);
+        World.FindIncludingInactive("btnCloseRating")?.GetComponent<Button>()?.onClick.AddListener(Close);
+    }
+
+    // The rating screen starts after this button is created, so it is reached when pressed, not now.
+    static void Open() => RatingScreen.RatingRequest?.Open();
+
+    static void Close() => RatingScreen.RatingRequest?.AlphaGroup.StartHide();
+}

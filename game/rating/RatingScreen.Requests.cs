@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Rating;
+
+/// <summary>
+/// The rating's server requests. Each is a routine that sends one GET, waits for it (the HTTP client ends a hung
+/// request after its time-out as a network error) and handles the reply. A failure of a request the player waits
+/// for (names, the points list) shows the network error; the background ones (uploads, time records) stay silent.
+/// </summary>
+public sealed partial class RatingScreen
+{
+    public const string Accepted = "1";
+    public const string Refused = "0";
+
+    // The time record being sent, taken when it is sent.
+    public int PictureId;
+    public float SpentTime;
+    public string DifficultyName = "normal";
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Uploads the name and points; not called by the game itself (the application object uploads on pause).</summary>
+    public void Set()
+    {
+        if (PlayerProgress.HasName)
+            StartCoroutine(SendPoints());
+    }
+
+    public IEnumerator SendPoints()
+    {
+        yield return Http.Get(RatingAddress.For("Set.php", ("n", PlayerProgress.Name), ("p", Decimal(PlayerProgress.Points))));
+    }
+
+    /// <summary>Asks for a first name; the prior name is the random one the install reported under.</summary>
+    public void CheckName(string newName) => StartCoroutine(NameRequest("CheckName.php", newName, isChange: false));
+
+    /// <summary>Asks to rename the player's record.</summary>
+    public void ChangeName(string newName) => StartCoroutine(NameRequest("ChangeName.php", newName, isChange: true));
+
+    IEnumerator NameRequest(string script, string newName, bool isChange)
+    {
+        var priorName = PlayerProgress.Name;
+        var request = Http.Get(RatingAddress.For(script, ("n", newName), ("prior", priorName)));
+        yield return request;
+        if (request.isNetworkError)
+        {
+            NetworkError();
+            yield break;
+        }
+        switch (request.text)
+        {
+            case Accepted when isChange:
+                PlayersNames.text = PlayersNames.text.Replace(RatingColumns.Highlighted(priorName), RatingColumns.Highlighted(newName), StringComparison.Ordinal);
+                SetNewName(priorName, newName);
+                break;
+            case Accepted:
+                SetNewName(priorName, newName);
+                Get();
+                break;
+            case Refused:
+                TextForName.text = PromptNameBusy;
+                break;
+            default:
+                NetworkError();
+                break;
+        }
+        Spinner.StartHide();
+    }
+
+    /// <summary>Fetches the points list and draws it; then the time records.</summary>
+    public void Get() => StartCoroutine(RequestList());
+
+    IEnumerator RequestList()
+    {
+        // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
+        // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
+        ShownName.text = RatingNames.Drawn(PlayerProgress.Name);
+        ShownPoints.text = Decimal(PlayerProgress.Points);
+        var request = Http.Get(RatingAddress.For("Get.php", ("n", PlayerProgress.Name), ("p", Decimal(PlayerProgress.Points))));
+        yield return request;
+        Spinner.StartHide();
+        if (request.isNetworkError)
+        {
+            NetworkError();
+            yield break;
+        }
+        if (PointsList.Decode(request.text, PlayerProgress.Name) is not { } entries)
+        {
+            NetworkError();
+            yield break;
+        }
+        DrawPoints(entries);
+        GetTimesRecords();
+    }
+
+    /// <summary>Reports a new record time of a main level (called by the completion when it beats the server's record).</summary>
+    public void SetTimeRecord()
+    {
+        if (!Application.Platform.IsNetworkReachable || GameRun.Puzzle.CollectionName != "Main")
+            return;
+        StartCoroutine(SendTimeRecord());
+    }
+
+    public IEnumerator SendTimeRecord()
+    {
+        PictureId = GameRun.Puzzle.PictureId;
+        SpentTime = GameRun.Times.SpentTime;
+        DifficultyName = PlayerProgress.DifficultyId == 0 ? "normal" : "hard";
+        yield return Http.Get(RatingAddress.For("TimeSet.php",
+            ("n", PlayerProgress.Name), ("level", Decimal(PictureId)), ("diff", DifficultyName), ("time", TimesList.WriteSeconds(SpentTime))));
+    }
+
+    /// <summary>Fetches the record times of the main levels into the shared record arrays and the times page.</summary>
+    public void GetTimesRecords() => StartCoroutine(RequestTimeRecords());
+
+    public IEnumerator RequestTimeRecords()
+    {
+        var request = Http.Get(RatingAddress.For("TimesGet.php"));
+        yield return request;
+        if (request.isNetworkError)
+            yield break;
+        var reply = TimesList.Decode(request.text);
+        GameRun.Times.NormalRecords = reply.Normal;
+        GameRun.Times.HardRecords = reply.Hard;
+        if (reply.Rows is { } rows)
+            DrawTimes(rows);
+    }
+
+    void DrawPoints(IReadOnlyList<PointsEntry> entries)
+    {
+        var (positions, names, points) = RatingColumns.Points(entries);
+        PlayersPositions.text = positions;
+        PlayersNames.text = names;
+        PlayersPoints.text = points;
+        var own = -1;
+        for (var i = 0; i < entries.Count && own < 0; i++)
+            if (entries[i].IsOwn)
+                own = i;
+        RatingListView.Fit(PlayersNames, own);
+    }
+
+    void DrawTimes(IReadOnlyList<TimesRow> rows)
+    {
+        var (levelLabels, holders, normalTimes, hardTimes) = RatingColumns.Times(rows);
+        Levels.text = levelLabels;
+        TimeName.text = holders;
+        Normal.text = normalTimes;
+        Hard.text = hardTimes;
+        RatingListView.Fit(TimeName, -1);
+    }
+}

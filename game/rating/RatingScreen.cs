@@ -1,0 +1,209 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Rating;
+
+/// <summary>
+/// The rating screen: the points page and the time records page, the player's own row, and the name dialog. It sits
+/// on the persistent panel "ratingCont" and lives for the whole run; its server requests are in PlayersRating.Requests.
+/// </summary>
+public sealed partial class RatingScreen : Component
+{
+    public const string PromptEnterName = "enter your name:";
+    public const string PromptChangeName = "change your name?";
+    public const string PromptNameBusy = "name is busy!";
+    const float DimmedLabel = 0.75f;
+
+    /// <summary>The one rating screen of the run.</summary>
+    public static RatingScreen? RatingRequest;
+
+    public FadingGroup AlphaGroup = null!;
+    public FadingGroup Login = null!;
+    public FadingGroup PointsRecordsGroup = null!;
+    public FadingGroup TimesRecordsGroup = null!;
+    public Text PointsRecordsButtonText = null!;
+    public Text TimesRecordsButtonText = null!;
+    public Text PlayersPositions = null!;
+    public Text PlayersNames = null!;
+    public Text PlayersPoints = null!;
+    public Text ShownName = null!;
+    public Text ShownPoints = null!;
+    public Text Levels = null!;
+    public Text TimeName = null!;
+    public Text Normal = null!;
+    public Text Hard = null!;
+    public InputField LoginInput = null!;
+    public Text TextForName = null!;
+    public bool IsFirstStart = true;
+
+    protected override void Start()
+    {
+        RatingRequest = this;
+        AlphaGroup = new FadingGroup("ratingCont");
+        OnClick("btnCloseRating", AlphaGroup.StartHide);
+
+        PointsRecordsButtonText = TextOf("btnRecPoints");
+        OnClick("btnRecPoints", ShowPointsPage);
+        PointsRecordsGroup = new FadingGroup("contPointsRec");
+        ShownName = TextOf("myname");
+        ShownPoints = TextOf("mypoints");
+        PlayersPositions = TextOf("playersPositions");
+        PlayersNames = TextOf("playersNames");
+        PlayersPoints = TextOf("playersPoints");
+
+        TimesRecordsButtonText = TextOf("btnRecTimes");
+        OnClick("btnRecTimes", ShowTimesPage);
+        TimesRecordsGroup = new FadingGroup("contTimesRec");
+        Levels = TextOf("levels");
+        TimeName = TextOf("timeName");
+        Normal = TextOf("normal");
+        Hard = TextOf("hard");
+
+        SetAlpha(TimesRecordsButtonText, DimmedLabel);
+        TimesRecordsGroup.SetActive(false);
+
+        var dialog = Find("login");
+        LiftAbovePanel(dialog.transform, gameObject.transform);
+        Login = new FadingGroup("login");
+        TextForName = TextOf("textForName:");
+        OnClick("myNamePointsBtn", ChangeNameDialog);
+        LoginInput = Find("loginInput").GetComponent<InputField>() ?? throw new InvalidOperationException("'loginInput' has no input field.");
+        LoginInput.characterLimit = RatingNames.MaxLength;
+        LoginInput.text = "";
+        OnClick("loginConfirmation", Confirm);
+        OnClick("btnCloseLogin", Login.StartHide);
+
+        if (IsFirstStart)
+        {
+            IsFirstStart = false;
+            GetTimesRecords();
+        }
+        AlphaGroup.SetActive(false);
+        Login.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (RatingRequest == this)
+            RatingRequest = null;
+    }
+
+    /// <summary>Shows the rating, or the name dialog while the player has no name (the server is not asked then).</summary>
+    public void Open()
+    {
+        if (PlayerProgress.HasName)
+        {
+            AlphaGroup.StartShow();
+            Spinner.StartShow();
+            Get();
+        }
+        else
+        {
+            TextForName.text = PromptEnterName;
+            Login.StartShow();
+        }
+    }
+
+    void ShowPointsPage()
+    {
+        SetAlpha(PointsRecordsButtonText, 1f);
+        SetAlpha(TimesRecordsButtonText, DimmedLabel);
+        PointsRecordsGroup.StartShow();
+        TimesRecordsGroup.StartHide();
+    }
+
+    void ShowTimesPage()
+    {
+        SetAlpha(TimesRecordsButtonText, 1f);
+        SetAlpha(PointsRecordsButtonText, DimmedLabel);
+        TimesRecordsGroup.StartShow();
+        PointsRecordsGroup.StartHide();
+    }
+
+    /// <summary>The own row opens the dialog to change the name.</summary>
+    void ChangeNameDialog()
+    {
+        Login.StartShow();
+        if (PlayerProgress.HasName)
+            LoginInput.text = PlayerProgress.Name;
+        TextForName.text = PromptChangeName;
+    }
+
+    /// <summary>The dialog's confirm button: asks the server for the typed name.</summary>
+    void Confirm()
+    {
+        if (LoginInput.text.Length == 0)
+            return;
+        var newName = RatingNames.FromTyped(LoginInput.text);
+        if (newName.Length == 0)
+            return;
+        LoginInput.text = newName;
+        AlphaGroup.SetActive(true);
+        if (PlayerProgress.HasName)
+            ChangeName(newName);
+        else
+            CheckName(newName);
+        Spinner.StartShow();
+    }
+
+    /// <summary>Applies a name the server has accepted: the own row, the times page's lines of the prior name, the store.</summary>
+    public void SetNewName(string priorName, string newName)
+    {
+        ShownName.text = RatingNames.Drawn(newName);
+        TimeName.text = RatingColumns.ReplaceLines(TimeName.text, RatingNames.Drawn(priorName), RatingNames.Drawn(newName));
+        PlayerProgress.SetName(newName, true);
+        Login.StartHide();
+    }
+
+    /// <summary>A request the player waits for has failed: the error overlay, and the panel gone at once (the dialog stays).</summary>
+    public void NetworkError()
+    {
+        NetworkErrorOverlay.StartShow();
+        AlphaGroup.SetActive(false);
+    }
+
+    static GameObject Find(string name) =>
+        World.Find(name) ?? throw new InvalidOperationException($"The rating screen has no active object '{name}'.");
+
+    static Text TextOf(string name) =>
+        Find(name).GetComponent<Text>() ?? throw new InvalidOperationException($"'{name}' of the rating screen has no text.");
+
+    static void OnClick(string name, Action handler)
+    {
+        var button = Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' of the rating screen has no button.");
+        button.onClick.AddListener(handler);
+    }
+
+    static void SetAlpha(Text text, float alpha)
+    {
+        var c = text.color;
+        c.a = alpha;
+        text.color = c;
+    }
+
+    /// <summary>
+    /// The dialog is authored inside the panel's file but must outlive the panel's hiding (it opens before the first
+    /// look at the rating and stays open over a network error), so it becomes the panel's next sibling: drawn over the
+    /// panel and under the loading and error overlays that follow it in the layer.
+    /// </summary>
+    static void LiftAbovePanel(Transform dialog, Transform panel)
+    {
+        if (panel.parent is not { } layer || dialog.parent == layer)
+            return;
+        var following = new List<Transform>();
+        var seen = false;
+        foreach (var child in layer.Children)
+        {
+            if (seen)
+                following.Add(child);
+            seen |= child == panel;
+        }
+        dialog.SetParent(layer, worldPositionStays: false);
+        foreach (var child in following)
+        {
+            child.SetParent(null, worldPositionStays: false);
+            child.SetParent(layer, worldPositionStays: false);
+        }
+    }
+}

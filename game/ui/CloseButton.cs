@@ -1,0 +1,15 @@
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>Closes the completion panel's statistics, leaving the solved picture in view.</summary>
+public sealed class CloseButton : Component
+{
+    protected override void Awake()
+    {
+        var button = GetComponent<Button>();
+        button?.onClick.AddListener(static () => Completion.CompleteStatsLayer?.StartHide());
+        button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
+    }
+}

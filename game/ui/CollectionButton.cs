@@ -1,0 +1,18 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>A themed collection's button in the main menu; its object's name is the collection's name.</summary>
+public sealed class CollectionButton : Component
+{
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+
+    public void OnClick()
+    {
+        GameRun.Puzzle.IsRandomPuzzle = false;
+        GameRun.Puzzle.CollectionName = gameObject.name;
+        SceneTransition.GoToScene("SubMenu");
+        App.SoundPlayer.PlayButton();
+    }
+}

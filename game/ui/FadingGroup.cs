@@ -1,0 +1,95 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>Fades an interface object and everything under it through one alpha factor, 0.08 per frame.</summary>
+public sealed class FadingGroup
+{
+    public const float Speed = 0.08f;
+
+    public readonly GameObject Object;
+    public readonly CanvasGroup Group;
+    public float AlphaBorder = 1f;
+    public Color Color = Color.White;
+    public bool InProcess;
+    public Image? Image;
+
+    readonly Callback up;
+    readonly Callback down;
+
+    /// <summary>
+    /// The widget for the scene object called <paramref name="name"/>: the active one, else a hidden one (a layer that
+    /// lives for the whole run is hidden between its uses, and a scene that comes back makes its widget again).
+    /// </summary>
+    public FadingGroup(string name)
+    {
+        Object = World.Find(name) ?? World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"Interface object '{name}' is not in the scene.");
+        Group = Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
+        up = new Callback(UpAlpha);
+        down = new Callback(DownAlpha);
+    }
+
+    /// <summary>
+    /// A fade of this group is running now. Unlike <see cref="InProcess"/>, this is false again once a scene change has
+    /// emptied the hub's lists in the middle of a fade.
+    /// </summary>
+    public bool IsFading => InProcess && (EventHub.HasUpdate(up) || EventHub.HasUpdate(down));
+
+    public void FindImg() => Image = Object.GetComponent<Image>();
+
+    public void SetActive(bool isActive)
+    {
+        Object.SetActive(isActive);
+        Color.a = isActive ? AlphaBorder : 0f;
+        Group.alpha = Color.a;
+    }
+
+    public void StartShow()
+    {
+        Color.a = Group.alpha;
+        Object.SetActive(true);
+        if (InProcess)
+        {
+            EventHub.RemoveUpdate(up);
+            EventHub.RemoveUpdate(down);
+        }
+        EventHub.AddUpdate(up);
+        InProcess = true;
+    }
+
+    public void StartHide()
+    {
+        Color.a = Group.alpha;
+        if (InProcess)
+        {
+            EventHub.RemoveUpdate(up);
+            EventHub.RemoveUpdate(down);
+        }
+        EventHub.AddUpdate(down);
+        InProcess = true;
+    }
+
+    void UpAlpha()
+    {
+        Color.a += Speed;
+        if (AlphaBorder <= Color.a)
+        {
+            EventHub.RemoveUpdate(up);
+            InProcess = false;
+        }
+        Group.alpha = Color.a;
+    }
+
+    void DownAlpha()
+    {
+        Color.a -= Speed;
+        if (Color.a <= 0f)
+        {
+            Object.SetActive(false);
+            EventHub.RemoveUpdate(down);
+            InProcess = false;
+        }
+        Group.alpha = Color.a;
+    }
+}

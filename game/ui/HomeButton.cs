@@ -1,0 +1,28 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>The Home button; its action is also the back key's (Escape) in every scene.</summary>
+public sealed class HomeButton : Component
+{
+    protected override void Awake()
+    {
+        var button = GetComponent<Button>();
+        button?.onClick.AddListener(Home);
+        button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
+    }
+
+    /// <summary>Back to the collection's menu; from the main menu it quits the game.</summary>
+    public static void Home()
+    {
+        EventHub.ClearLists();
+        var scene = World.Current.ActiveSceneName;
+        if (scene == "Menu")
+            Application.Quit();
+        else if (scene == "GameScene" && GameRun.Puzzle.CollectionName != "Main")
+            SceneTransition.GoToScene("SubMenu");
+        else
+            SceneTransition.GoToScene("Menu");
+    }
+}

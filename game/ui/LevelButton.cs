@@ -1,0 +1,104 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// One level frame of a menu: the level number, and for a solved level its preview picture with the number moved
+/// into a badge on the frame's outer side. A click stores the level and opens the game scene.
+/// </summary>
+public sealed class LevelButton : Component
+{
+    public const int SolvedFontSize = 35;
+    public const int UnsolvedFontSize = 50;
+
+    Text? tx;
+    Image? numberFrame;
+    Image? img;
+    public int Id;
+    public string CollectionName = "Main";
+    string levelName = "";
+    readonly Vector2 advPos = new(-230f, 0f);
+    Vector2 textPos = new(-230f, 0f);
+    Texture2D? txr;
+    Sprite? spr;
+
+    public bool IsSolved { get; private set; }
+
+    protected override void Start()
+    {
+        img = GetComponent<Image>();
+        foreach (var child in transform.Children)
+        {
+            if (child.gameObject.name == "text")
+                tx = child.gameObject.GetComponent<Text>();
+            else if (child.gameObject.name == "numberFrame")
+                numberFrame = child.gameObject.GetComponent<Image>();
+        }
+        if (numberFrame is not null)
+        {
+            var badge = numberFrame.transform;
+            badge.localPosition = new Vector3(advPos.X * 0.9f, 0f, 0f);
+            if (Id % 2 == 0)
+            {
+                badge.localPosition *= -1f;
+                badge.localScale *= -1f;
+            }
+        }
+        levelName = Startup.GetStringLevel(Id);
+        IsSolved = PlayerProgress.HasKey(CollectionName + Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (IsSolved)
+        {
+            SetImage();
+            if (tx is not null)
+                tx.fontSize = SolvedFontSize;
+            textPos = new Vector2(Id % 2 == 0 ? -advPos.X : advPos.X, advPos.Y - 2f);
+            numberFrame?.gameObject.SetActive(true);
+        }
+        else
+        {
+            if (tx is not null)
+            {
+                tx.fontSize = UnsolvedFontSize;
+                tx.color = Color.White;
+            }
+            textPos = new Vector2(0f, -2f);
+            numberFrame?.gameObject.SetActive(false);
+        }
+        if (tx is not null)
+        {
+            tx.transform.localPosition = new Vector3(textPos, 0f);
+            tx.text = Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        GetComponent<Button>()?.onClick.AddListener(OnClick);
+    }
+
+    /// <summary>Shows the solved level's preview: the main ones are loaded once per run, a collection's per menu.</summary>
+    void SetImage()
+    {
+        Sprite? sprite;
+        if (CollectionName == "Main")
+        {
+            sprite = Id >= 0 && Id < GameRun.Look.MainPreviews.Length ? GameRun.Look.MainPreviews[Id] : null;
+        }
+        else
+        {
+            txr = Resources.LoadTexture("previews/" + CollectionName + "/" + levelName);
+            spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.width, txr.height, new Vector2(0.5f, 0.5f));
+            sprite = spr;
+        }
+        if (img is not null && sprite is not null)
+            img.overrideSprite = sprite;
+    }
+
+    public void OnClick()
+    {
+        GameRun.Puzzle.IsRandomPuzzle = false;
+        GameRun.Puzzle.PictureId = Id;
+        if (Id > 10 && GameRun.Puzzle.PuzzlesThisRun % GameRun.Puzzle.HeldFadePeriod == 0)
+            SceneTransition.GoToSceneHeld("GameScene");
+        else
+            SceneTransition.GoToScene("GameScene");
+    }
+}

@@ -1,0 +1,268 @@
+using System.Collections;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// The level list of a menu scene ("Menu": the 100 main levels with the collection and random-puzzle buttons set
+/// between the rows; "SubMenu": the 10 levels of one themed collection), built at run time on the scrolled content
+/// that carries this component. The list reopens where the player left it; the first menu of a run also loads the
+/// main previews and spreads the top bar's buttons across the screen.
+/// </summary>
+public sealed class LevelMenu : Component
+{
+    public const int RowStep = 220;
+    public const int InsertedStep = 700;
+    const int InsertedBelowRow = 570;
+
+    /// <summary>
+    /// The right-hand frames after which a button is set between the rows: random puzzle 0, the collections Crystals,
+    /// Butterflies and Hearts, then random puzzles 1 to 4.
+    /// </summary>
+    public static readonly int[] InsertAfter = [3, 7, 11, 15, 25, 49, 75, 99];
+
+    public static readonly Dictionary<string, int> MenuNameWidths = new()
+    {
+        ["Main"] = 300,
+        ["Hearts"] = 350,
+        ["Crystals"] = 500,
+        ["Butterflies"] = 550,
+    };
+
+    /// <summary>The top bar's buttons and the fraction of the screen width at which each one stands.</summary>
+    public static readonly (string Name, float X)[] TopButtons =
+    [
+        ("btnHome", 0.1f), ("btnDifficulty", 0.3f), ("btnSocialShare", 0.5f), ("btnRating", 0.7f), ("btnSound", 0.9f),
+    ];
+
+    /// <summary>
+    /// The run-wide layers drawn over the menu. While one of them is up the list holds still: a drag, the wheel or a
+    /// key meant for the layer (its own lists included) must not scroll the menu underneath.
+    /// </summary>
+    public static readonly string[] CoveringLayers = ["difficultyLayer", "infoLayer", "ratingCont", "loading", "netError"];
+
+    public static bool IsFirstStart = true;
+    public static readonly GameObject?[] Generators = new GameObject?[5];
+
+    SceneNode? levelPrefLeft;
+    SceneNode? levelPrefRight;
+    GameObject[] levels = [];
+    int levelCount = 100;
+    int offsetY;
+    int height;
+    GameObject? level;
+    GameObject? butterflies, crystals, hearts;
+    GameObject? menuName;
+    Image? menuNameImg;
+    RectTransform? menuNameRT;
+    RectTransform? content;
+    ScrollList? scroll;
+    string keyPosY = "Main";
+    Texture2D? menuNameTexture;
+    Sprite? menuNameSprite;
+
+    Callback savePosition;
+    Callback holdUnderLayers;
+    readonly List<GameObject> layers = [];
+
+    public int LevelCount => levelCount;
+    public int OffsetY => offsetY;
+    public IReadOnlyList<GameObject> Levels => levels;
+
+    /// <summary>Puts the run-wide menu state back to a program start (a fresh run).</summary>
+    public static void ResetAll()
+    {
+        IsFirstStart = true;
+        Array.Clear(Generators);
+    }
+
+    protected override void Start()
+    {
+        savePosition = new Callback(SavePosition);
+        holdUnderLayers = new Callback(HoldUnderLayers);
+        if (IsFirstStart)
+        {
+            IsFirstStart = false;
+            Startup.LoadPreviews();
+            SpreadTopButtons();
+        }
+        StartCoroutine(LateStart(0.02f));
+    }
+
+    /// <summary>
+    /// Sets each top-bar button's horizontal place to its fraction of the screen width. The bar spans the whole screen
+    /// width, so anchoring a button at that fraction puts it at that screen x for any window, also after a resize.
+    /// </summary>
+    static void SpreadTopButtons()
+    {
+        foreach (var (name, x) in TopButtons)
+        {
+            if (World.FindIncludingInactive(name)?.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            rect.anchorMin = rect.anchorMin with { X = x };
+            rect.anchorMax = rect.anchorMax with { X = x };
+            rect.anchoredPosition = rect.anchoredPosition with { X = 0f };
+        }
+    }
+
+    IEnumerator LateStart(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        TopBar.SetBgAlpha(true);
+        levelPrefLeft = Resources.LoadTemplate("prefabs/levelFrameLeft");
+        levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
+        content = GetComponent<RectTransform>();
+        scroll = transform.parent?.gameObject.GetComponent<ScrollList>();
+        menuName = World.Find("menuName");
+        menuNameImg = menuName?.GetComponent<Image>();
+        menuNameRT = menuName?.GetComponent<RectTransform>();
+        if (World.Current.ActiveSceneName == "Menu")
+        {
+            GameRun.Puzzle.CollectionName = "Main";
+            levelCount = 100;
+        }
+        else
+        {
+            levelCount = 10;
+        }
+        keyPosY = GameRun.Puzzle.CollectionName;
+        if (PlayerProgress.HasKey(keyPosY))
+            transform.localPosition = new Vector3(0f, PlayerProgress.LoadF(keyPosY), 0f);
+        Create();
+        // A position stored for a longer list (or by hand) is brought inside this list's ends.
+        if (scroll is not null)
+            scroll.Position = scroll.Position;
+        EventHub.AddTouchMove(savePosition);
+        // The wheel, the keys and the glide after a drag move the list without a touch move: store those too.
+        scroll?.OnMoved(SaveMovedPosition);
+        foreach (var name in CoveringLayers)
+            if (World.FindIncludingInactive(name) is { } layer)
+                layers.Add(layer);
+        EventHub.AddUpdate(holdUnderLayers);
+    }
+
+    /// <summary>The list takes input only while no layer covers it (a few flags a frame).</summary>
+    void HoldUnderLayers()
+    {
+        if (scroll is null)
+            return;
+        var covered = false;
+        foreach (var layer in layers)
+            covered |= !layer.IsDestroyed && layer.activeInHierarchy;
+        scroll.enabled = !covered;
+    }
+
+    void SavePosition()
+    {
+        if (content is not null)
+            PlayerProgress.SaveF(keyPosY, content.transform.localPosition.Y);
+    }
+
+    void SaveMovedPosition(float y)
+    {
+        if (!IsDestroyed)
+            PlayerProgress.SaveF(keyPosY, y);
+    }
+
+    void Create()
+    {
+        menuNameTexture = Resources.LoadTexture("textures/menuName" + GameRun.Puzzle.CollectionName);
+        if (menuNameTexture is not null && menuNameImg is not null)
+        {
+            menuNameSprite = Sprite.Create(menuNameTexture, 0, 0, menuNameTexture.width, menuNameTexture.height, new Vector2(0.5f, 0.5f));
+            menuNameImg.overrideSprite = menuNameSprite;
+            menuNameImg.color = Color.White;
+        }
+        if (menuNameRT is not null && MenuNameWidths.TryGetValue(GameRun.Puzzle.CollectionName, out var titleWidth))
+            menuNameRT.sizeDelta = new Vector2(titleWidth, 70f);
+
+        var baseHeight = 660;
+        offsetY = 600;
+        var canvasWidth = PuzzleLayout.CanvasSize(GameRun.Screen.AspectRatio).X;
+        var columns = MenuGrid.Columns(canvasWidth);
+        var isMain = GameRun.Puzzle.CollectionName == "Main";
+        if (isMain)
+        {
+            for (var k = 0; k < Generators.Length; k++)
+            {
+                Generators[k] = World.Find("Generator" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Generators[k]?.GetComponent<Button>()?.onClick.AddListener(StartRandomPuzzle);
+            }
+            hearts = World.Find("Hearts");
+            crystals = World.Find("Crystals");
+            butterflies = World.Find("Butterflies");
+            baseHeight = 6660;
+            offsetY = 700;
+        }
+        var lift = 0;
+        if (!GameRun.Screen.IsPortrait)
+            lift = LiftForLandscape();
+        GameObject?[] inserted = isMain
+            ? [Generators[0], crystals, butterflies, hearts, Generators[1], Generators[2], Generators[3], Generators[4]]
+            : [];
+        var rowPitch = 2 * RowStep * MenuGrid.Scale(columns);
+        height = baseHeight + (int)((levelCount + columns - 1) / columns * rowPitch);
+        height -= lift;
+        if (content is not null)
+            content.sizeDelta = new Vector2(MathF.Max(content.sizeDelta.X, canvasWidth), height);
+
+        levels = new GameObject[levelCount];
+        var next = 0;
+        for (var i = 0; i < levelCount; i++)
+        {
+            var template = i % 2 == 1 ? levelPrefRight : levelPrefLeft;
+            level = template is not null ? World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform) : new GameObject("level");
+            if (template is null)
+                level.transform.SetParent(transform, worldPositionStays: false);
+            // Named by its level, so the frames can be told apart (the click path of the tests, the log).
+            level.name = "level" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            levels[i] = level;
+            var x = MenuGrid.X(i, columns, template?.Position?.X ?? 0f);
+            level.transform.localPosition = new Vector3(x, -MenuGrid.Row(i, columns) * rowPitch - offsetY, 0f);
+            if (columns > 2)
+                level.transform.localScale = new Vector3(MenuGrid.Scale(columns), MenuGrid.Scale(columns), 1f);
+            if (level.GetComponent<LevelButton>() is { } btn)
+            {
+                btn.Id = i + 1;
+                btn.CollectionName = GameRun.Puzzle.CollectionName;
+            }
+            if (next < inserted.Length && i == MenuGrid.EndOfRow(InsertAfter[next], columns, levelCount))
+            {
+                SetAddLevelsPos(inserted[next], i);
+                next++;
+            }
+        }
+    }
+
+    /// <summary>On a landscape screen the title, its info button and the first row move up, under the top bar; returns by how much the rows did.</summary>
+    int LiftForLandscape()
+    {
+        var lift = offsetY - MenuGrid.LandscapeFirstRow;
+        offsetY = MenuGrid.LandscapeFirstRow;
+        foreach (var name in new[] { "menuName", "btnInfo" })
+            if (World.Find(name) is { } go)
+                go.transform.localPosition = go.transform.localPosition with { Y = MenuGrid.LandscapeTitleY };
+        return lift;
+    }
+
+    /// <summary>Sets an inserted button 570 below the row that ends with frame <paramref name="i"/> and moves every later row 700 down.</summary>
+    void SetAddLevelsPos(GameObject? btn, int i)
+    {
+        if (btn is not null)
+        {
+            var p = btn.transform.localPosition;
+            btn.transform.localPosition = p with { Y = levels[i].transform.localPosition.Y - InsertedBelowRow };
+        }
+        offsetY += InsertedStep;
+    }
+
+    static void StartRandomPuzzle()
+    {
+        GameRun.Puzzle.PictureId = 1;
+        GameRun.Puzzle.IsRandomPuzzle = true;
+        SceneTransition.GoToScene("GameScene");
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.App;
+
+public sealed class FadingGroupTests
+{
+    readonly HeadlessHost host;
+
+    public FadingGroupTests()
+    {
+        Fresh.Run();
+        new GameObject("hub").AddComponent<EventHub>();
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject("panel");
+        panel.transform.SetParent(canvas.transform);
+        panel.AddComponent<RectTransform>();
+        var label = new GameObject("label");
+        label.transform.SetParent(panel.transform);
+        label.AddComponent<RectTransform>();
+        label.AddComponent<Text>().color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        host = new HeadlessHost();
+    }
+
+    List<float> Run(FadingGroup g, int frames)
+    {
+        var seen = new List<float>();
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            seen.Add(g.Group.alpha);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_show_from_hidden_is_active_at_once_and_ends_on_its_13th_frame()
+    {
+        var g = new FadingGroup("panel");
+        g.SetActive(false);
+        g.StartShow();
+        Assert.True(g.Object.activeSelf);
+        var seen = Run(g, 13);
+        Assert.Equal(0.08f, seen[0], 4);
+        Assert.Equal(0.16f, seen[1], 4);
+        Assert.Equal(1.04f, seen[12], 4);
+        Assert.False(g.InProcess);
+        Assert.DoesNotContain(EventHub.UpdateCallbacks, c => c.Target == g);
+    }
+
+    [Fact]
+    public void A_hide_during_a_show_turns_back_from_where_it_was()
+    {
+        var g = new FadingGroup("panel");
+        g.SetActive(false);
+        g.StartShow();
+        Run(g, 6);
+        Assert.Equal(0.48f, g.Group.alpha, 4);
+        g.StartHide();
+        var seen = Run(g, 6);
+        Assert.Equal(0.40f, seen[0], 4);
+        Assert.Equal(0.32f, seen[1], 4);
+        Assert.False(g.Object.activeSelf);
+        Assert.False(g.InProcess);
+    }
+
+    [Fact]
+    public void A_show_of_a_shown_group_takes_one_step()
+    {
+        var g = new FadingGroup("panel");
+        g.StartShow();
+        var seen = Run(g, 1);
+        Assert.Equal(1.08f, seen[0], 4);
+        Assert.False(g.InProcess);
+    }
+
+    [Fact]
+    public void Hiding_at_once_during_a_show_leaves_the_object_off_while_the_fade_runs_out()
+    {
+        var g = new FadingGroup("panel");
+        g.SetActive(false);
+        g.StartShow();
+        Run(g, 3);
+        g.SetActive(false);
+        var seen = Run(g, 20);
+        Assert.False(g.Object.activeSelf);
+        Assert.True(seen[^1] >= 1f);
+    }
+
+    [Fact]
+    public void A_text_fades_out_in_20_frames_keeping_its_hue()
+    {
+        var t = new FadingText("label");
+        t.StartHide();
+        t.StartHide();
+        host.Step(19);
+        Assert.True(t.Object.activeSelf);
+        host.Step();
+        Assert.False(t.Object.activeSelf);
+        Assert.Equal(0.2f, t.Text.color.r, 4);
+        Assert.True(t.Text.color.a <= 0f);
+    }
+
+    [Fact]
+    public void A_missing_object_is_named_in_the_failure()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => new FadingGroup("nowhere"));
+        Assert.Contains("nowhere", e.Message);
+    }
+}
