@@ -24,4 +24,4 @@ public readonly struct Callback(Action operation) : IEquatable<Callback>
 }
 
 /// <summary>Moves on to another puzzle, <paramref name="_step"/> levels on.</summary>
-public delegate void PuzzleStep(int _step);
+public delegate void PuzzleStep(int step);

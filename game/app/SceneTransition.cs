@@ -201,11 +201,11 @@ public sealed class SceneTransition : Component
         Color.a -= Speed;
     }
 
-    public static void GoToSceneLocal(Callback LocalAct)
+    public static void GoToSceneLocal(Callback localAct)
     {
         var fadingIn = IsFadingIn;
         StopRunningFades();
-        SceneTransition.LocalAct = LocalAct;
+        LocalAct = localAct;
         ShowOverlay(true);
         Color.a = StartAlphaForTakeOver(fadingIn);
         SetOverlay();

@@ -13,22 +13,22 @@ namespace Zentrile3D.Background;
 /// </summary>
 public sealed class DriftingSpots
 {
-    public readonly int SpotsLength = 6;
+    public int SpotsLength { get; } = 6;
     /// <summary>Spots with an index above this one stay out of the middle strip.</summary>
-    public readonly int SpotsPart = 2;
-    public readonly float HalfX;
-    public readonly float HalfY;
-    public readonly float MaxSize;
-    public readonly float MinSize;
-    public readonly float LimitDistFromCenter = 4f;
-    public readonly float Alpha = 0.6f;
-    public readonly float SpeedLimit = 0.018f;
-    public readonly Vector3 Center = new(0f, 0f, 2f);
+    public int SpotsPart { get; } = 2;
+    public float HalfX { get; }
+    public float HalfY { get; }
+    public float MaxSize { get; }
+    public float MinSize { get; }
+    public float LimitDistFromCenter { get; } = 4f;
+    public float Alpha { get; } = 0.6f;
+    public float SpeedLimit { get; } = 0.018f;
+    public Vector3 Center { get; } = new(0f, 0f, 2f);
 
     Color color = new(1f, 1f, 1f, 0.6f);
-    Color _color = Color.Black;
-    public readonly Vector3[] Speeds = new Vector3[6];
-    public readonly DotSystem Dots;
+    Color drawnColor = Color.Black;
+    public Vector3[] Speeds { get; } = new Vector3[6];
+    public DotSystem Dots { get; }
     bool isChange;
     Particle particle;
     int updateId = 2;
@@ -110,9 +110,9 @@ public sealed class DriftingSpots
     /// <summary>Black with one channel set to a random level and then one channel set to full.</summary>
     Color RandomColor()
     {
-        _color = Color.Black;
-        _color = Startup.SetRandColor(_color, Rng.Range(0f, 1f));
-        return Startup.SetRandColor(_color, 1f);
+        drawnColor = Color.Black;
+        drawnColor = Startup.SetRandColor(drawnColor, Rng.Range(0f, 1f));
+        return Startup.SetRandColor(drawnColor, 1f);
     }
 
     void Move()

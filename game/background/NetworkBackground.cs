@@ -13,31 +13,31 @@ namespace Zentrile3D.Background;
 /// </summary>
 public sealed class NetworkBackground
 {
-    public readonly int RegionsCountByX;
-    public readonly int RegionsCountByY;
-    public readonly float PlexusWidth;
-    public readonly float PlexusHeight;
-    public readonly float PlexusHalfWidth;
-    public readonly float PlexusHalfHeight;
-    public readonly float RegionWidth;
-    public readonly float RegionHeight;
-    public readonly int RegionsCount;
-    public readonly float MinPointDist;
-    public readonly int PointsCount = 100;
-    public readonly float SpeedLimit = 0.004f;
-    public readonly float PlexusRadius = 22f;
+    public int RegionsCountByX { get; }
+    public int RegionsCountByY { get; }
+    public float PlexusWidth { get; }
+    public float PlexusHeight { get; }
+    public float PlexusHalfWidth { get; }
+    public float PlexusHalfHeight { get; }
+    public float RegionWidth { get; }
+    public float RegionHeight { get; }
+    public int RegionsCount { get; }
+    public float MinPointDist { get; }
+    public int PointsCount { get; } = 100;
+    public float SpeedLimit { get; } = 0.004f;
+    public float PlexusRadius { get; } = 22f;
     public const float MaxLineAlpha = 0.1f;
     public const float LineWidth = 0.09f;
-    public readonly Color LineColor = new(0.3f, 1f, 1f, 0.1f);
+    public Color LineColor { get; } = new(0.3f, 1f, 1f, 0.1f);
 
     /// <summary>Region offsets (dx, dy) read in pairs: right, lower left, below, lower right.</summary>
     static readonly int[] neighborsRegions = [1, 0, -1, 1, 0, 1, 1, 1];
 
-    public readonly GameObject PlexusCont;
+    public GameObject PlexusCont { get; }
     readonly SceneNode? linePref;
-    public readonly List<Point> Points = [];
-    public readonly List<NetworkLine> Lines = [];
-    public readonly List<List<Point>> RegionsLists = [];
+    public List<Point> Points { get; } = [];
+    public List<NetworkLine> Lines { get; } = [];
+    public List<List<Point>> RegionsLists { get; } = [];
     int updateId;
     int lineId;
 
@@ -229,9 +229,9 @@ public sealed class NetworkBackground
     {
         public Vector2 Speed;
         public Vector2 Position;
-        public int Id;
-        public int ColumnId;
-        public int RowId;
-        public int RegionId;
+        public int Id { get; set; }
+        public int ColumnId { get; set; }
+        public int RowId { get; set; }
+        public int RegionId { get; set; }
     }
 }

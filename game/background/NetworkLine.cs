@@ -10,14 +10,14 @@ namespace Zentrile3D.Background;
 public sealed class NetworkLine
 {
     public Color Color;
-    public readonly GameObject Object;
-    public readonly Transform Transform;
-    public readonly float Width;
-    public readonly SpriteRenderer? Sprite;
+    public GameObject Object { get; }
+    public Transform Transform { get; }
+    public float Width { get; }
+    public SpriteRenderer? Sprite { get; }
     public Vector3 Scale = new(1f, 1f, 1f);
     public Vector3 PlexusRot;
-    public float Length;
-    public float Angle;
+    public float Length { get; set; }
+    public float Angle { get; set; }
 
     public NetworkLine(SceneNode? linePref, Transform parent, float width, Color color)
     {

@@ -142,17 +142,17 @@ public static class LevelFileReader
     /// <summary>Every ".str" begins a class: ".strN {stroke:VALUE;" with VALUE "#RRGGBB" or a colour keyword.</summary>
     static bool GetColors()
     {
-        const string strokeMarker = " {stroke:";
+        const string StrokeMarker = " {stroke:";
         var a = IndexOf(".str", 0);
         while (a >= 0)
         {
-            var b = IndexOf(strokeMarker, a);
+            var b = IndexOf(StrokeMarker, a);
             if (b < 0)
                 return Fail("a class \".str…\" is not followed by \" {stroke:\"", a);
             var name = stringSVG.AsSpan(a + 1, b - a - 1);
             if (!IsClassName(name))
                 return Fail($"class \"{Shorten(name)}\" is not \"str\" and a number followed by \" {{stroke:\"", a);
-            var valueStart = b + strokeMarker.Length;
+            var valueStart = b + StrokeMarker.Length;
             var s = IndexOf(";", valueStart);
             if (s < 0)
                 return Fail($"the stroke of class \"{name}\" has no closing \";\"", b);
@@ -247,16 +247,16 @@ public static class LevelFileReader
     /// <summary>Every "&lt;line" begins a line element with the attributes x1, y1, x2, y2 in this order.</summary>
     static bool FindLines()
     {
-        const string tag = "<line";
-        var e = IndexOf(tag, 0);
+        const string LineTag = "<line";
+        var e = IndexOf(LineTag, 0);
         while (e >= 0)
         {
-            if (!ElementBounds(e, tag, out var end))
+            if (!ElementBounds(e, LineTag, out var end))
                 return false;
             if (!ClassColor(e, end, out var color))
                 return false;
             var line = new Line("line");
-            var from = e + tag.Length;
+            var from = e + LineTag.Length;
             for (var i = 0; i < linesPoints.Length; i++)
             {
                 if (!AttributeValue(linesPoints[i], from, end, out var open, out var close))
@@ -273,13 +273,13 @@ public static class LevelFileReader
                 from = close + 1;
             }
             AddLineToList(line, color);
-            e = IndexOf(tag, end);
+            e = IndexOf(LineTag, end);
         }
         return true;
     }
 
     /// <summary>
-    /// Every <paramref name="tag"/> begins an element whose first "points" is its points attribute: pairs "x,y"
+    /// Every <paramref name="LineTag"/> begins an element whose first "points" is its points attribute: pairs "x,y"
     /// separated by single spaces, followed by one more character that is not read (a space, as the art is written).
     /// k points give k − 1 Lines; a polygon adds a closing Line from the first point to the last.
     /// </summary>

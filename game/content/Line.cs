@@ -10,20 +10,20 @@ namespace Zentrile3D.Content;
 public sealed class Line
 {
     /// <summary>The drawn line, a child of its container's object; made by <see cref="CreateLineRenderer"/>.</summary>
-    public GameObject? Object;
-    public Transform? Transform;
+    public GameObject? Object { get; set; }
+    public Transform? Transform { get; set; }
 
     /// <summary>World units; also the size of the dots at the line's ends.</summary>
-    public float Width;
+    public float Width { get; set; }
 
-    public LineRenderer? Renderer;
-    public Color Color0;
-    public Color Color1;
+    public LineRenderer? Renderer { get; set; }
+    public Color Color0 { get; set; }
+    public Color Color1 { get; set; }
 
     /// <summary>Picture units when a source makes them, world units after <see cref="Picture.CreateLines"/>, then placed in depth.</summary>
-    public readonly Vector3[] Points = new Vector3[2];
+    public Vector3[] Points { get; } = new Vector3[2];
 
-    public readonly string Name;
+    public string Name { get; }
 
     // Written into both alpha keys by SetColor; nothing changes it after construction.
     readonly float alpha = 1f;

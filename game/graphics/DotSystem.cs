@@ -14,7 +14,7 @@ public sealed class DotSystem
     public static readonly List<ParticleSystem> Systems = [];
 
     readonly ParticleSystem particleSystem;
-    public Particle[] Particles = [];
+    public Particle[] Particles { get; set; } = [];
     float[] opacityValues = [];
     Color color;
     Particle particle;

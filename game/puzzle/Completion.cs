@@ -35,23 +35,23 @@ public sealed class Completion
     /// </summary>
     public static Action ReportAbsoluteRecord = static () => Rating.RatingScreen.RatingRequest?.SetTimeRecord();
 
-    public readonly FadingGroup CompletionButtonsLayer;
-    public readonly Text Time;
-    public readonly Text Points;
-    public readonly Text CompleteLevelText;
-    public readonly Text? CompleteLevelLabel;
-    public readonly Text RecordText;
-    public readonly GameObject Record;
-    public readonly FadingText AddedPointsText;
-    public float LinesScaling = 1f;
-    public float ParticlesScaling = 1f;
-    public int PointsFactor = 1;
-    public readonly Vector3 StartPosition = new(0f, -100f, 0f);
+    public FadingGroup CompletionButtonsLayer { get; }
+    public Text Time { get; }
+    public Text Points { get; }
+    public Text CompleteLevelText { get; }
+    public Text? CompleteLevelLabel { get; }
+    public Text RecordText { get; }
+    public GameObject Record { get; }
+    public FadingText AddedPointsText { get; }
+    public float LinesScaling { get; set; } = 1f;
+    public float ParticlesScaling { get; set; } = 1f;
+    public int PointsFactor { get; set; } = 1;
+    public Vector3 StartPosition { get; } = new(0f, -100f, 0f);
     public Vector3 Position = new(0f, -100f, 0f);
-    public int PriorPoints;
-    public int Step;
-    public int UpdateId;
-    public int AddedPoints;
+    public int PriorPoints { get; set; }
+    public int Step { get; set; }
+    public int UpdateId { get; set; }
+    public int AddedPoints { get; set; }
 
     readonly Callback upLineGlow;
     readonly Callback downLineGlow;

@@ -19,15 +19,15 @@ public sealed class HintButtons : Component
     /// <summary>Resets the hints of the most recently made hint buttons for a new puzzle.</summary>
     public static Callback ResetHintButtons;
 
-    public Button? Button1;
-    public Button? Button2;
-    public FadingGroup? Turn360;
-    public FadingGroup? Preview;
-    public FadingGroup? Hint1;
-    public FadingGroup? Hint2;
-    public Image? PreviewImage;
-    public int Hint1Uses = UsesPerPuzzle;
-    public int Hint2Uses = UsesPerPuzzle;
+    public Button? Button1 { get; set; }
+    public Button? Button2 { get; set; }
+    public FadingGroup? Turn360 { get; set; }
+    public FadingGroup? Preview { get; set; }
+    public FadingGroup? Hint1 { get; set; }
+    public FadingGroup? Hint2 { get; set; }
+    public Image? PreviewImage { get; set; }
+    public int Hint1Uses { get; set; } = UsesPerPuzzle;
+    public int Hint2Uses { get; set; } = UsesPerPuzzle;
     Callback timeout;
     readonly Callback show;
     bool startAsked;

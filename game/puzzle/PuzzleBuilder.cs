@@ -21,13 +21,13 @@ public sealed class PuzzleBuilder
     public const float SoftFrom = 42000f;
 
     /// <summary>Width of the Lines of the puzzle being built.</summary>
-    public float LineWidth = 0.44f;
+    public float LineWidth { get; set; } = 0.44f;
 
     /// <summary>The line template chosen for this puzzle (none: a plain line object stands in).</summary>
-    public SceneNode? LinePref;
+    public SceneNode? LinePref { get; set; }
 
     /// <summary>The dot material chosen for this puzzle.</summary>
-    public Material? PointMat;
+    public Material? PointMat { get; set; }
 
     /// <summary>
     /// Builds the puzzle. Expects <see cref="GameRun.Scene.Pieces"/> to hold new, empty containers, the form to hold its Lines in

@@ -22,20 +22,20 @@ public sealed class PuzzlePiece
     /// <summary>Factor applied per frame while fading up.</summary>
     const float UpSpeed = 1.1f;
 
-    public readonly GameObject Object;
-    public readonly Transform Transform;
+    public GameObject Object { get; }
+    public Transform Transform { get; }
 
     /// <summary>The point the rotation control turns the container about: the world origin, its own position.</summary>
-    public Vector3 Pivot;
+    public Vector3 Pivot { get; set; }
 
     /// <summary>The Lines given to this container, in the order of the form.</summary>
-    public readonly List<Line> LinesList = [];
+    public List<Line> LinesList { get; } = [];
 
     /// <summary>The placed end points of those Lines, two per Line: entries 2i and 2i + 1 are the ends of line i.</summary>
-    public readonly List<Vector3> ParticlesPosList = [];
+    public List<Vector3> ParticlesPosList { get; } = [];
 
     /// <summary>The dots, one per entry of <see cref="ParticlesPosList"/>; made by <see cref="PuzzleBuilder"/>.</summary>
-    public DotSystem? Dots;
+    public DotSystem? Dots { get; set; }
 
     float linesUpAlpha;
     float psUpAlpha;

@@ -26,11 +26,11 @@ public sealed class PuzzleScene : Component
     /// <summary>What the player is told when a puzzle's picture cannot be read.</summary>
     public const string UnreadablePictureText = "The picture of this puzzle could not be read.";
 
-    public PuzzleBuilder? Shape;
-    public DriftingSpots? Spots;
-    public NetworkBackground? Plexus;
-    public Text? LevelName;
-    public GameObject? GameScene;
+    public PuzzleBuilder? Shape { get; set; }
+    public DriftingSpots? Spots { get; set; }
+    public NetworkBackground? Plexus { get; set; }
+    public Text? LevelName { get; set; }
+    public GameObject? GameScene { get; set; }
 
     Callback createPuzzle;
 

@@ -17,23 +17,23 @@ public sealed partial class RotationControl
         public Quaternion Rotation;
 
         /// <summary>Frames left.</summary>
-        public int Step;
+        public int Step { get; set; }
 
         /// <summary>The share of the remaining turn home that the next frame keeps.</summary>
         public float Speed;
 
         /// <summary>Added to <see cref="Speed"/> after every frame.</summary>
-        public float ChangeSpeed;
+        public float ChangeSpeed { get; set; }
     }
 
     /// <summary>Finish tolerance of the orientation's x and y components (about 2.9 degrees of tilt each).</summary>
-    public float TiltTolerance = 0.025f;
+    public float TiltTolerance { get; set; } = 0.025f;
 
     /// <summary>Finish tolerance between neighbouring containers' turns about the view axis, degrees.</summary>
-    public float RollToleranceDegrees = 7f;
+    public float RollToleranceDegrees { get; set; } = 7f;
 
     /// <summary>Factor per frame of the turn home.</summary>
-    public float FinishSpeed = 0.85f;
+    public float FinishSpeed { get; set; } = 0.85f;
 
     /// <summary>
     /// The smallest w the turn home works with. With w exactly 0 (a roll of exactly 180 degrees and no tilt) scaling
@@ -43,9 +43,9 @@ public sealed partial class RotationControl
     public const float MinFinishW = 0.001f;
 
     public GuidedTurn Guide;
-    public PuzzlePiece? HintPiece;
+    public PuzzlePiece? HintPiece { get; set; }
     public Quaternion Rotation;
-    public PuzzlePiece? Piece;
+    public PuzzlePiece? Piece { get; set; }
 
     readonly Callback rotateToFinish;
     readonly Callback moveHelp;

@@ -25,7 +25,7 @@ public sealed partial class RotationControl
     public const float MomentumMaxAge = 0.1f;
 
     /// <summary>Scales drag distances so a drag across the full width turns by the same angle on every screen.</summary>
-    public readonly float ScreenCoefficient;
+    public float ScreenCoefficient { get; }
 
     /// <summary>Starts the guided rotation of the most recently made control (the rotate hint).</summary>
     public static Callback StartRotateHelp;
@@ -33,17 +33,17 @@ public sealed partial class RotationControl
     /// <summary>Set by <see cref="Begin"/>: the wheel button's entry to this control.</summary>
     public static WheelTouchStart StartTouchBtnRot = static _ => { };
 
-    public PuzzlePiece? ActivePiece;
-    public int ActivePieceId;
-    public Vector3 RotationDirection;
-    public float Degree;
+    public PuzzlePiece? ActivePiece { get; set; }
+    public int ActivePieceId { get; set; }
+    public Vector3 RotationDirection { get; set; }
+    public float Degree { get; set; }
     Callback timeout;
-    public Vector3 ChaoticallyDir;
-    public float ChaoticallyAngle;
-    public float PriorTime;
-    public Vector2 RotationPoint;
-    public float RollDegrees;
-    public float PriorRollDegrees;
+    public Vector3 ChaoticallyDir { get; set; }
+    public float ChaoticallyAngle { get; set; }
+    public float PriorTime { get; set; }
+    public Vector2 RotationPoint { get; set; }
+    public float RollDegrees { get; set; }
+    public float PriorRollDegrees { get; set; }
 
     // Made once, so registering and removing them makes no garbage in a frame.
     readonly Callback initRotation;

@@ -5,9 +5,9 @@ namespace Zentrile3D.Puzzle;
 /// <summary>One of the three rating stars of the completion panel: its scene object, transform and image.</summary>
 public sealed class Star
 {
-    public readonly GameObject Object;
-    public readonly Transform Transform;
-    public readonly Image Image;
+    public GameObject Object { get; }
+    public Transform Transform { get; }
+    public Image Image { get; }
 
     /// <summary>The star on the active scene object called <paramref name="name"/>.</summary>
     public Star(string name)

@@ -10,13 +10,13 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public sealed class StarRating
 {
-    public Star? Star;
-    public readonly Star[] Items = new Star[3];
-    public readonly Vector3 StartScale = new(6f, 6f, 1f);
-    public readonly Vector3 FinishScale = new(1f, 1f, 1f);
+    public Star? Star { get; set; }
+    public Star[] Items { get; } = new Star[3];
+    public Vector3 StartScale { get; } = new(6f, 6f, 1f);
+    public Vector3 FinishScale { get; } = new(1f, 1f, 1f);
     public Color Color = new(1f, 1f, 1f, 1f);
-    public float StarsLength;
-    public int StarId;
+    public float StarsLength { get; set; }
+    public int StarId { get; set; }
 
     readonly Callback moveStar;
 

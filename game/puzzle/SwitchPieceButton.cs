@@ -27,8 +27,8 @@ public sealed class SwitchPieceButton : Component
 
     static SwitchPieceButton? current;
 
-    public Image? Image;
-    public int Id;
+    public Image? Image { get; set; }
+    public int Id { get; set; }
 
     protected override void Awake()
     {

@@ -18,18 +18,18 @@ public sealed class Tutorial : Component
 {
     public const float OpeningTurn = 20f;
 
-    public PuzzleBuilder? Shape;
-    public DriftingSpots? Spots;
-    public NetworkBackground? Plexus;
-    public GameObject? GameScene;
-    public GameObject? TouchCircle;
-    public GameObject? TouchPath;
-    public SpriteRenderer? TouchCircleRenderer;
-    public SpriteRenderer? TouchPathRenderer;
+    public PuzzleBuilder? Shape { get; set; }
+    public DriftingSpots? Spots { get; set; }
+    public NetworkBackground? Plexus { get; set; }
+    public GameObject? GameScene { get; set; }
+    public GameObject? TouchCircle { get; set; }
+    public GameObject? TouchPath { get; set; }
+    public SpriteRenderer? TouchCircleRenderer { get; set; }
+    public SpriteRenderer? TouchPathRenderer { get; set; }
     public Color TouchColor = new(1f, 1f, 1f, 0f);
     public Quaternion Rotation;
-    public float Degree = 4f;
-    public float TouchSpeed = 0.3f;
+    public float Degree { get; set; } = 4f;
+    public float TouchSpeed { get; set; } = 0.3f;
     public Vector3 TouchPosition;
     public Vector3 TouchPathPosition;
     public Vector2 TouchPathSize;

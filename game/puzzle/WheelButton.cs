@@ -10,12 +10,12 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public sealed class WheelButton : Component
 {
-    public readonly Color ActiveColor = new(0f, 0.8226187f, 1f, 1f);
+    public Color ActiveColor { get; } = new(0f, 0.8226187f, 1f, 1f);
 
     /// <summary>Switches the wheel of the most recently made button off.</summary>
     public static Callback Reset;
 
-    public Image? Image;
+    public Image? Image { get; set; }
     readonly Callback setDegreeRotZ;
 
     public WheelButton() => setDegreeRotZ = new Callback(SetDegreeRotZ);

@@ -17,9 +17,9 @@ public sealed partial class RatingScreen
     public const string Refused = "0";
 
     // The time record being sent, taken when it is sent.
-    public int PictureId;
-    public float SpentTime;
-    public string DifficultyName = "normal";
+    public int PictureId { get; set; }
+    public float SpentTime { get; set; }
+    public string DifficultyName { get; set; } = "normal";
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -18,24 +18,24 @@ public sealed partial class RatingScreen : Component
     /// <summary>The one rating screen of the run.</summary>
     public static RatingScreen? RatingRequest;
 
-    public FadingGroup AlphaGroup = null!;
-    public FadingGroup Login = null!;
-    public FadingGroup PointsRecordsGroup = null!;
-    public FadingGroup TimesRecordsGroup = null!;
-    public Text PointsRecordsButtonText = null!;
-    public Text TimesRecordsButtonText = null!;
-    public Text PlayersPositions = null!;
-    public Text PlayersNames = null!;
-    public Text PlayersPoints = null!;
-    public Text ShownName = null!;
-    public Text ShownPoints = null!;
-    public Text Levels = null!;
-    public Text TimeName = null!;
-    public Text Normal = null!;
-    public Text Hard = null!;
-    public InputField LoginInput = null!;
-    public Text TextForName = null!;
-    public bool IsFirstStart = true;
+    public FadingGroup AlphaGroup { get; set; } = null!;
+    public FadingGroup Login { get; set; } = null!;
+    public FadingGroup PointsRecordsGroup { get; set; } = null!;
+    public FadingGroup TimesRecordsGroup { get; set; } = null!;
+    public Text PointsRecordsButtonText { get; set; } = null!;
+    public Text TimesRecordsButtonText { get; set; } = null!;
+    public Text PlayersPositions { get; set; } = null!;
+    public Text PlayersNames { get; set; } = null!;
+    public Text PlayersPoints { get; set; } = null!;
+    public Text ShownName { get; set; } = null!;
+    public Text ShownPoints { get; set; } = null!;
+    public Text Levels { get; set; } = null!;
+    public Text TimeName { get; set; } = null!;
+    public Text Normal { get; set; } = null!;
+    public Text Hard { get; set; } = null!;
+    public InputField LoginInput { get; set; } = null!;
+    public Text TextForName { get; set; } = null!;
+    public bool IsFirstStart { get; set; } = true;
 
     protected override void Start()
     {

@@ -87,9 +87,9 @@ public sealed class DifficultySelector : Component
     /// <summary>One choice button, found by its label, which is also its object's name.</summary>
     public readonly struct Option
     {
-        public readonly Text? Text;
-        public readonly Button? Button;
-        public readonly string Name;
+        public Text? Text { get; }
+        public Button? Button { get; }
+        public string Name { get; }
 
         public Option(string name)
         {

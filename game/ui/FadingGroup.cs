@@ -8,12 +8,12 @@ public sealed class FadingGroup
 {
     public const float Speed = 0.08f;
 
-    public readonly GameObject Object;
-    public readonly CanvasGroup Group;
-    public float AlphaBorder = 1f;
+    public GameObject Object { get; }
+    public CanvasGroup Group { get; }
+    public float AlphaBorder { get; set; } = 1f;
     public Color Color = Color.White;
-    public bool InProcess;
-    public Image? Image;
+    public bool InProcess { get; set; }
+    public Image? Image { get; set; }
 
     readonly Callback up;
     readonly Callback down;

@@ -8,10 +8,10 @@ public sealed class FadingText
 {
     public const float Speed = 0.05f;
 
-    public readonly GameObject Object;
-    public readonly Text Text;
-    public readonly Transform Transform;
-    public float AlphaBorder = 1f;
+    public GameObject Object { get; }
+    public Text Text { get; }
+    public Transform Transform { get; }
+    public float AlphaBorder { get; set; } = 1f;
     public Color Color;
 
     readonly Callback down;

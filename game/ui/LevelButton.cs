@@ -16,8 +16,8 @@ public sealed class LevelButton : Component
     Text? tx;
     Image? numberFrame;
     Image? img;
-    public int Id;
-    public string CollectionName = "Main";
+    public int Id { get; set; }
+    public string CollectionName { get; set; } = "Main";
     string levelName = "";
     readonly Vector2 advPos = new(-230f, 0f);
     Vector2 textPos = new(-230f, 0f);
