@@ -17,13 +17,13 @@ public sealed class EventHub : Component
     public static readonly List<Callback> TouchStart1Callbacks = [];
     public static readonly List<Callback> TouchMove1Callbacks = [];
 
-    public static Vector2 Touch;
-    public static Vector2 Touch1;
-    public static Vector2 TouchPrior;
-    public static Vector2 MoveTouch;
+    public static Vector2 TouchPoint;
+    public static Vector2 SecondTouchPoint;
+    public static Vector2 PriorTouchPoint;
+    public static Vector2 MovedTouchPoint;
     public static bool IsTouch;
     public static bool IsMultiTouch;
-    public static int MethodId;
+    public static int PassPosition;
 
     static List<Callback>? dispatching;
 
@@ -31,9 +31,9 @@ public sealed class EventHub : Component
     public static void ResetAll()
     {
         ClearLists();
-        Touch = Touch1 = TouchPrior = MoveTouch = Vector2.Zero;
+        TouchPoint = SecondTouchPoint = PriorTouchPoint = MovedTouchPoint = Vector2.Zero;
         IsTouch = IsMultiTouch = false;
-        MethodId = 0;
+        PassPosition = 0;
         dispatching = null;
     }
 
@@ -68,8 +68,8 @@ public sealed class EventHub : Component
         if (index < 0)
             return;
         list.RemoveAt(index);
-        if (ReferenceEquals(list, dispatching) && index <= MethodId)
-            MethodId--;
+        if (ReferenceEquals(list, dispatching) && index <= PassPosition)
+            PassPosition--;
     }
 
     /// <summary>Runs <paramref name="method"/> once, in the first per-frame pass in which <paramref name="seconds"/> have passed.</summary>
@@ -104,11 +104,11 @@ public sealed class EventHub : Component
         dispatching = list;
         try
         {
-            MethodId = 0;
-            while (MethodId < list.Count)
+            PassPosition = 0;
+            while (PassPosition < list.Count)
             {
-                list[MethodId].Invoke();
-                MethodId++;
+                list[PassPosition].Invoke();
+                PassPosition++;
             }
         }
         finally
@@ -194,17 +194,17 @@ public sealed class EventHub : Component
     static void TouchStart()
     {
         IsTouch = true;
-        Touch = TouchPrior = CurrentPosition;
+        TouchPoint = PriorTouchPoint = CurrentPosition;
         Dispatch(TouchStartCallbacks);
     }
 
     static void TouchMove()
     {
-        MoveTouch = CurrentPosition;
-        if (Vector2.DistanceSquared(MoveTouch, Touch) < 1e-10f)
+        MovedTouchPoint = CurrentPosition;
+        if (Vector2.DistanceSquared(MovedTouchPoint, TouchPoint) < 1e-10f)
             return;
-        TouchPrior = Touch;
-        Touch = CurrentPosition;
+        PriorTouchPoint = TouchPoint;
+        TouchPoint = CurrentPosition;
         Dispatch(TouchMoveCallbacks);
     }
 
@@ -217,15 +217,15 @@ public sealed class EventHub : Component
     static void SecondFingerStart(Touch t0, Touch t1)
     {
         IsMultiTouch = true;
-        Touch1 = t1.position;
-        Touch = t0.position;
+        SecondTouchPoint = t1.position;
+        TouchPoint = t0.position;
         Dispatch(TouchStart1Callbacks);
     }
 
     static void SecondFingerMove(Touch t0, Touch t1)
     {
-        Touch = t0.position;
-        Touch1 = t1.position;
+        TouchPoint = t0.position;
+        SecondTouchPoint = t1.position;
         Dispatch(TouchMove1Callbacks);
     }
 
@@ -233,8 +233,8 @@ public sealed class EventHub : Component
     {
         IsTouch = false;
         IsMultiTouch = false;
-        TouchPrior = Touch;
-        Touch = CurrentPosition;
+        PriorTouchPoint = TouchPoint;
+        TouchPoint = CurrentPosition;
         Dispatch(TouchEndCallbacks);
     }
 

@@ -16,7 +16,7 @@ public sealed class SceneTransition : Component
     const float HoldSeconds = 0.3f;
 
     public static Image? AlphaImg;
-    public static Color Color;
+    public static Color OverlayColor;
     public static string LevelName = "";
     public static Callback OnFadeEnd;
     public static Callback LocalAct;
@@ -46,7 +46,7 @@ public sealed class SceneTransition : Component
     public static void ResetAll()
     {
         AlphaImg = null;
-        Color = Color.Black;
+        OverlayColor = Color.Black;
         LevelName = "";
         OnFadeEnd = LocalAct = AdAct = holdTimeout = default;
         SceneName = "";
@@ -68,8 +68,8 @@ public sealed class SceneTransition : Component
             return;
         }
         AlphaImg.gameObject.SetActive(true);
-        Color = AlphaImg.color;
-        Color.a = 1f;
+        OverlayColor = AlphaImg.color;
+        OverlayColor.a = 1f;
         SetOverlay();
         SceneName = World.Current.ActiveSceneName;
         World.Current.SceneLoaded += OnSceneLoaded;
@@ -84,7 +84,7 @@ public sealed class SceneTransition : Component
     static void SetOverlay()
     {
         if (AlphaImg is not null)
-            AlphaImg.color = Color;
+            AlphaImg.color = OverlayColor;
     }
 
     static void ShowOverlay(bool on) => AlphaImg?.gameObject.SetActive(on);
@@ -119,23 +119,23 @@ public sealed class SceneTransition : Component
     }
 
     /// <summary>Where a new fade to black starts: from clear, or from the current shade when a fade from black was cut short.</summary>
-    static float StartAlphaForTakeOver(bool wasFadingIn) => wasFadingIn ? Math.Clamp(Color.a, 0f, 1f) : 0f;
+    static float StartAlphaForTakeOver(bool wasFadingIn) => wasFadingIn ? Math.Clamp(OverlayColor.a, 0f, 1f) : 0f;
 
     static bool IsFadingIn => EventHub.HasUpdate(decreaseBlack) || EventHub.HasUpdate(decreaseBlackAndAct);
 
     static void DecreaseBlackAndAct()
     {
         SetOverlay();
-        if (Color.a <= 0f)
+        if (OverlayColor.a <= 0f)
         {
-            Color.a = 0f;
+            OverlayColor.a = 0f;
             SetOverlay();
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlackAndAct);
             RunStartupActOnce();
             Startup.SetScaleIfIpad();
         }
-        Color.a -= Speed;
+        OverlayColor.a -= Speed;
     }
 
     public static void GoToScene(string levelName)
@@ -144,7 +144,7 @@ public sealed class SceneTransition : Component
         StopRunningFades();
         LevelName = levelName;
         ShowOverlay(true);
-        Color.a = StartAlphaForTakeOver(fadingIn);
+        OverlayColor.a = StartAlphaForTakeOver(fadingIn);
         SetOverlay();
         EventHub.AddUpdate(increaseBlackAndGoToScene);
     }
@@ -152,9 +152,9 @@ public sealed class SceneTransition : Component
     static void IncreaseBlackAndGoToScene()
     {
         SetOverlay();
-        if (Color.a >= 1f)
+        if (OverlayColor.a >= 1f)
         {
-            Color.a = 1f;
+            OverlayColor.a = 1f;
             SetOverlay();
             EventHub.RemoveUpdate(increaseBlackAndGoToScene);
             // The old scene is torn down only for a scene that exists: a missing one leaves it working, not inert.
@@ -169,7 +169,7 @@ public sealed class SceneTransition : Component
             GameRun.StartNewScene();
             World.Current.LoadScene(LevelName);
         }
-        Color.a += Speed;
+        OverlayColor.a += Speed;
     }
 
     static void OnSceneLoaded(string loaded)
@@ -179,7 +179,7 @@ public sealed class SceneTransition : Component
         SceneName = loaded;
         TopBar.Current?.SetActive(SceneName is "Menu" or "GameScene" or "SubMenu");
         ShowOverlay(true);
-        Color.a = 1f;
+        OverlayColor.a = 1f;
         SetOverlay();
         Startup.SetScaleIfIpad();
         EventHub.AddUpdate(decreaseBlack);
@@ -191,14 +191,14 @@ public sealed class SceneTransition : Component
     static void DecreaseBlack()
     {
         SetOverlay();
-        if (Color.a <= 0f)
+        if (OverlayColor.a <= 0f)
         {
-            Color.a = 0f;
+            OverlayColor.a = 0f;
             SetOverlay();
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlack);
         }
-        Color.a -= Speed;
+        OverlayColor.a -= Speed;
     }
 
     public static void GoToSceneLocal(Callback localAct)
@@ -207,7 +207,7 @@ public sealed class SceneTransition : Component
         StopRunningFades();
         LocalAct = localAct;
         ShowOverlay(true);
-        Color.a = StartAlphaForTakeOver(fadingIn);
+        OverlayColor.a = StartAlphaForTakeOver(fadingIn);
         SetOverlay();
         EventHub.AddUpdate(increaseBlackAndAct);
     }
@@ -215,15 +215,15 @@ public sealed class SceneTransition : Component
     static void IncreaseBlackAndAct()
     {
         SetOverlay();
-        if (Color.a >= 1f)
+        if (OverlayColor.a >= 1f)
         {
             EventHub.RemoveUpdate(increaseBlackAndAct);
-            Color.a = 1f;
+            OverlayColor.a = 1f;
             SetOverlay();
             EventHub.AddUpdate(decreaseBlack);
             LocalAct.Invoke();
         }
-        Color.a += Speed;
+        OverlayColor.a += Speed;
     }
 
     public static void GoToSceneHeld(string levelName)
@@ -240,14 +240,14 @@ public sealed class SceneTransition : Component
     static void HeldFadeStep()
     {
         SetOverlay();
-        if (Color.a >= 1f)
+        if (OverlayColor.a >= 1f)
         {
-            Color.a = 1f;
+            OverlayColor.a = 1f;
             SetOverlay();
             EventHub.RemoveUpdate(heldFadeStep);
             holdTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
         }
-        Color.a += Speed;
+        OverlayColor.a += Speed;
     }
 
     static void EndOfHold()

@@ -16,9 +16,9 @@ public sealed class SoundPlayer : Component
     public const int StarsId = 3;
     public const float MusicVolume = 0.6f;
 
-    public static AudioSource? AudioSource;
-    public static Transform? Transform;
-    public static int Id;
+    public static AudioSource? MusicSource;
+    public static Transform? SoundsParent;
+    public static int TrackId;
     public static readonly List<Callback> UpdateCallbacks = [];
     public static readonly string[] Sounds = ["start", "end", "button", "stars"];
     public static AudioClip?[] SoundsClips = new AudioClip?[4];
@@ -30,10 +30,10 @@ public sealed class SoundPlayer : Component
 
     public static void ResetAll()
     {
-        AudioSource = null;
-        Transform = null;
+        MusicSource = null;
+        SoundsParent = null;
         dispatching = null;
-        Id = 0;
+        TrackId = 0;
         UpdateCallbacks.Clear();
         SoundsClips = new AudioClip?[4];
         MusicClips = new AudioClip?[5];
@@ -41,15 +41,15 @@ public sealed class SoundPlayer : Component
 
     protected override void Start()
     {
-        Transform = transform;
-        AudioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        SoundsParent = transform;
+        MusicSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
     }
 
     public static void Init()
     {
-        Id = Rng.Range(0, 5);
-        if (AudioSource is not null)
-            AudioSource.volume = MusicVolume;
+        TrackId = Rng.Range(0, 5);
+        if (MusicSource is not null)
+            MusicSource.volume = MusicVolume;
         for (var i = 0; i < Sounds.Length; i++)
             SoundsClips[i] = Resources.LoadAudio("sounds/" + Sounds[i]);
         for (var j = 0; j < MusicClips.Length; j++)
@@ -100,22 +100,22 @@ public sealed class SoundPlayer : Component
 
     static void SetMusic()
     {
-        if (PlayerProgress.IsMusicOn == 1 && AudioSource is not null && !AudioSource.isPlaying)
+        if (PlayerProgress.IsMusicOn == 1 && MusicSource is not null && !MusicSource.isPlaying)
         {
             ChangeMusic();
-            AudioSource.Play();
+            MusicSource.Play();
         }
     }
 
     public static void ChangeMusic()
     {
-        Id++;
-        if (Id > 4)
-            Id = 0;
-        if (AudioSource is null)
+        TrackId++;
+        if (TrackId > 4)
+            TrackId = 0;
+        if (MusicSource is null)
             return;
-        AudioSource.clip?.UnloadAudioData();
-        AudioSource.clip = MusicClips[Id];
+        MusicSource.clip?.UnloadAudioData();
+        MusicSource.clip = MusicClips[TrackId];
     }
 
     public static void SetMusicPlaying(int isMusicEnabling)
@@ -123,22 +123,22 @@ public sealed class SoundPlayer : Component
         if (isMusicEnabling == 1)
         {
             MusicButton.Disable?.SetActive(false);
-            AudioSource?.Play();
+            MusicSource?.Play();
         }
         else
         {
             MusicButton.Disable?.SetActive(true);
-            AudioSource?.Stop();
+            MusicSource?.Stop();
             ChangeMusic();
         }
     }
 
     public static void PlaySound(int sound)
     {
-        if (Transform is null || sound < 0 || sound >= SoundsClips.Length)
+        if (SoundsParent is null || sound < 0 || sound >= SoundsClips.Length)
             return;
         var go = new GameObject("s");
-        go.transform.SetParent(Transform, worldPositionStays: false);
+        go.transform.SetParent(SoundsParent, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
         source.clip = SoundsClips[sound];
         source.volume = sound == StarsId ? 0.3f : sound == ButtonId ? 0.6f : 1f;

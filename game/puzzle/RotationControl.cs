@@ -172,7 +172,7 @@ public sealed partial class RotationControl
             TouchRotByZ(RotationPoint.Y, RotationPoint.X);
             return;
         }
-        var d = (EventHub.Touch - EventHub.TouchPrior) * 0.1f * ScreenCoefficient;
+        var d = (EventHub.TouchPoint - EventHub.PriorTouchPoint) * 0.1f * ScreenCoefficient;
         RotationDirection = new Vector3(-d.Y, d.X, 0f);
         Degree = -d.Length();
         Turn(ActivePiece, RotationDirection, Degree);
@@ -183,7 +183,7 @@ public sealed partial class RotationControl
         if (GameRun.Scene.IsTurningSuspended)
             return;
         RotationPoint = new Vector2(rotPoint.X, rotPoint.Y);
-        RollDegrees = AngleFrom(EventHub.Touch, RotationPoint.X, RotationPoint.Y);
+        RollDegrees = AngleFrom(EventHub.TouchPoint, RotationPoint.X, RotationPoint.Y);
     }
 
     /// <summary>A second finger came down: the twist's starting angle.</summary>
@@ -191,21 +191,21 @@ public sealed partial class RotationControl
     {
         if (GameRun.Scene.IsTurningSuspended)
             return;
-        RollDegrees = AngleFrom(EventHub.Touch, EventHub.Touch1.X, EventHub.Touch1.Y);
+        RollDegrees = AngleFrom(EventHub.TouchPoint, EventHub.SecondTouchPoint.X, EventHub.SecondTouchPoint.Y);
     }
 
     public void MultiTouchRotByZ()
     {
         if (GameRun.Scene.IsTurningSuspended)
             return;
-        TouchRotByZ(EventHub.Touch1.Y, EventHub.Touch1.X);
+        TouchRotByZ(EventHub.SecondTouchPoint.Y, EventHub.SecondTouchPoint.X);
     }
 
     /// <summary>
     /// Turns the active container about the view axis by the change of the direction from the first finger to the
     /// reference point (the wheel centre or the second finger), in the sense the finger travels around it.
     /// </summary>
-    public void TouchRotByZ(float touchY, float touchX) => TouchRotByZ(EventHub.Touch, touchY, touchX);
+    public void TouchRotByZ(float touchY, float touchX) => TouchRotByZ(EventHub.TouchPoint, touchY, touchX);
 
     /// <summary>The same turn for a pointer other than the first finger (the desktop's right mouse button).</summary>
     internal void TouchRotByZ(Vector2 finger, float touchY, float touchX)
@@ -241,7 +241,7 @@ public sealed partial class RotationControl
     {
         if (IsFinishPosition())
             return;
-        StartMomentumIfQuick(Vector2.Distance(EventHub.Touch, EventHub.TouchPrior));
+        StartMomentumIfQuick(Vector2.Distance(EventHub.TouchPoint, EventHub.PriorTouchPoint));
     }
 
     /// <summary>A momentum starts only when the last step was long and recent; a twist sets neither, so it leaves none.</summary>

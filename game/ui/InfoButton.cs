@@ -9,20 +9,20 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public sealed class InfoButton : Component
 {
-    public static FadingGroup? Piece;
+    public static FadingGroup? Panel;
 
-    public static void ResetAll() => Piece = null;
+    public static void ResetAll() => Panel = null;
 
     protected override void Awake()
     {
-        if (Piece is null || Piece.Object.IsDestroyed)
+        if (Panel is null || Panel.Object.IsDestroyed)
         {
-            Piece = new FadingGroup("infoLayer");
-            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => Piece?.StartHide());
+            Panel = new FadingGroup("infoLayer");
+            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => Piece?.StartShow());
+        button?.onClick.AddListener(static () => Panel?.StartShow());
         button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
-        Piece.SetActive(false);
+        Panel.SetActive(false);
     }
 }

@@ -17,16 +17,16 @@ public sealed class AudioTests
         host.Step();   // the player starts: its music source
     }
 
-    static string Playing => GameAudio.AudioSource!.clip?.name ?? "none";
+    static string Playing => GameAudio.MusicSource!.clip?.name ?? "none";
 
     [Fact]
     public void With_music_on_the_first_track_is_the_one_after_the_random_id_and_plays_within_two_frames()
     {
         PlayerProgress.IsMusicOn = 1;
         GameAudio.Init();
-        var drawn = GameAudio.Id;
+        var drawn = GameAudio.TrackId;
         host.Step(2);
-        Assert.True(GameAudio.AudioSource!.isPlaying);
+        Assert.True(GameAudio.MusicSource!.isPlaying);
         Assert.Equal(((drawn + 1) % 5).ToString(System.Globalization.CultureInfo.InvariantCulture), Playing);
     }
 
@@ -36,14 +36,14 @@ public sealed class AudioTests
         PlayerProgress.IsMusicOn = 1;
         GameAudio.Init();
         host.Step(2);
-        var before = GameAudio.Id;
+        var before = GameAudio.TrackId;
         GameAudio.SetMusicPlaying(0);
-        Assert.False(GameAudio.AudioSource!.isPlaying);
-        Assert.Equal((before + 1) % 5, GameAudio.Id);
+        Assert.False(GameAudio.MusicSource!.isPlaying);
+        Assert.Equal((before + 1) % 5, GameAudio.TrackId);
         host.Step(5);
         GameAudio.SetMusicPlaying(1);
-        Assert.True(GameAudio.AudioSource.isPlaying);
-        Assert.True(GameAudio.AudioSource.time < 0.01f);
+        Assert.True(GameAudio.MusicSource.isPlaying);
+        Assert.True(GameAudio.MusicSource.time < 0.01f);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class AudioTests
     {
         PlayerProgress.IsMusicOn = 1;
         GameAudio.Init();
-        GameAudio.Id = 3;
+        GameAudio.TrackId = 3;
         host.Step(2);
         Assert.Equal("4", Playing);
         host.StepUntil(() => Playing == "0", maxFrames: 60 * 200);
@@ -66,13 +66,13 @@ public sealed class AudioTests
         GameAudio.Init();
         GameAudio.PlayButton();
         GameAudio.PlayButton();
-        var sounds = GameAudio.Transform!.Children.ToArray().Where(t => t.gameObject.name == "s").ToList();
+        var sounds = GameAudio.SoundsParent!.Children.ToArray().Where(t => t.gameObject.name == "s").ToList();
         Assert.Equal(2, sounds.Count);
         Assert.All(sounds, s => Assert.Equal(0.6f, s.gameObject.GetComponent<AudioSource>()!.volume));
         var length = GameAudio.SoundsClips[GameAudio.ButtonId]!.length;
         host.Step((int)(length * 60) + 3);
         Assert.All(sounds, s => Assert.True(s.gameObject.IsDestroyed));
-        Assert.DoesNotContain(GameAudio.Transform.Children.ToArray(), t => t.gameObject.name == "s");
+        Assert.DoesNotContain(GameAudio.SoundsParent.Children.ToArray(), t => t.gameObject.name == "s");
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public sealed class AudioTests
         GameAudio.Init();
         GameAudio.PlaySound(GameAudio.StarsId);
         GameAudio.PlaySound(GameAudio.EndId);
-        var volumes = GameAudio.Transform!.Children.ToArray().Select(t => t.gameObject.GetComponent<AudioSource>()!.volume).ToArray();
+        var volumes = GameAudio.SoundsParent!.Children.ToArray().Select(t => t.gameObject.GetComponent<AudioSource>()!.volume).ToArray();
         Assert.Equal([0.3f, 1f], volumes);
-        Assert.False(GameAudio.AudioSource!.isPlaying);
+        Assert.False(GameAudio.MusicSource!.isPlaying);
     }
 
     sealed class Counter

@@ -135,11 +135,11 @@ public sealed class EventHubTests
 
     void Record()
     {
-        EventHub.AddTouchStart(new Callback(() => log.Add($"start {EventHub.Touch.X}")));
-        EventHub.AddTouchMove(new Callback(() => log.Add($"move {EventHub.TouchPrior.X}->{EventHub.Touch.X}")));
+        EventHub.AddTouchStart(new Callback(() => log.Add($"start {EventHub.TouchPoint.X}")));
+        EventHub.AddTouchMove(new Callback(() => log.Add($"move {EventHub.PriorTouchPoint.X}->{EventHub.TouchPoint.X}")));
         EventHub.AddTouchEnd(new Callback(() => log.Add("end")));
-        EventHub.AddTouchStart1(new Callback(() => log.Add($"start1 {EventHub.Touch1.X}")));
-        EventHub.AddTouchMove1(new Callback(() => log.Add($"move1 {EventHub.Touch1.X}")));
+        EventHub.AddTouchStart1(new Callback(() => log.Add($"start1 {EventHub.SecondTouchPoint.X}")));
+        EventHub.AddTouchMove1(new Callback(() => log.Add($"move1 {EventHub.SecondTouchPoint.X}")));
     }
 
     [Fact]

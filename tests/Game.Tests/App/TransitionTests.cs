@@ -36,7 +36,7 @@ public sealed class TransitionTests : IDisposable
     public void The_first_fade_from_black_ends_in_its_14th_frame_and_then_runs_the_start_up_once()
     {
         Assert.Equal(14, FramesUntilClear());
-        Assert.Equal(-0.08f, SceneTransition.Color.a, 4);
+        Assert.Equal(-0.08f, SceneTransition.OverlayColor.a, 4);
         Assert.Equal(0, SoundPlayer.UpdateCallbacks.Count(c => true) - 1);   // the music check was added exactly once
     }
 
@@ -97,7 +97,7 @@ public sealed class TransitionTests : IDisposable
         SceneTransition.GoToSceneLocal(new Callback(() =>
         {
             actionFrame = FrameClock.frameCount;
-            alphaAtAction = SceneTransition.Color.a;
+            alphaAtAction = SceneTransition.OverlayColor.a;
         }));
         host.StepUntil(() => actionFrame >= 0);
         Assert.True(alphaAtAction >= 1f);
@@ -149,14 +149,14 @@ public sealed class TransitionTests : IDisposable
     {
         FramesUntilClear();
         SceneTransition.GoToSceneHeld("GameScene");
-        host.StepUntil(() => SceneTransition.Color.a >= 1f);
+        host.StepUntil(() => SceneTransition.OverlayColor.a >= 1f);
         host.Step(10);                                  // well into the 0.3 s hold
         var acted = false;
         if (takeOver == "GoToScene")
             SceneTransition.GoToScene("SubMenu");
         else
             SceneTransition.GoToSceneLocal(new Callback(() => acted = true));
-        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {SceneTransition.Color.a}");
+        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {SceneTransition.OverlayColor.a}");
         host.Step(60);
         Assert.Equal(takeOver == "GoToScene" ? "SubMenu" : "Begin", World.Current.ActiveSceneName);
         Assert.Equal(takeOver == "GoToSceneLocal", acted);
