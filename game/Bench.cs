@@ -45,7 +45,7 @@ static class Bench
         store.SetInt("isMusicEnabling", 0);
         GameSetup.Prepare([], persistent: false, store);
         redraws = 0;
-        builtBefore = Puzzle.PuzzleScene.PuzzlesBuilt;
+        builtBefore = GameRun.PuzzleScene.PuzzlesBuilt;
         if (StartPuzzle.Request(level, random: level is null) is { } error)
         {
             Log.Error(error);
@@ -61,9 +61,9 @@ static class Bench
     {
         if (!PlayReady())
             return false;
-        if (PatternGenerator.LinesSum >= HeavyStroke || redraws >= MaxRedraws)
+        if (GameRun.Generator.LinesSum >= HeavyStroke || redraws >= MaxRedraws)
         {
-            Log.Info($"Bench pattern: {Picture.LinesList.Count} strokes, stroke length {PatternGenerator.LinesSum:F0}, after {redraws} redraws.");
+            Log.Info($"Bench pattern: {GameRun.Picture.LinesList.Count} strokes, stroke length {GameRun.Generator.LinesSum:F0}, after {redraws} redraws.");
             return true;
         }
         redraws++;

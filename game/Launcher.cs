@@ -54,8 +54,8 @@ public static class Launcher
         var firstScene = GameSetup.FirstScene;
         if (options.View is not null)
         {
-            Puzzle.PictureViewer.Request = options.View;
-            Puzzle.PictureViewer.StartTurned = options.Turned;
+            GameRun.Viewer.Request = options.View;
+            GameRun.Viewer.StartTurned = options.Turned;
             firstScene = "View";
         }
         return WindowHost.Run(host, loop => loop.Boot(firstScene));

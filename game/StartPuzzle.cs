@@ -68,8 +68,8 @@ public static class StartPuzzle
     static void OnFirstSceneLoaded(string scene)
     {
         Cancel();
-        var startUp = SceneTransition.OnFadeEnd;
-        SceneTransition.OnFadeEnd = new Callback(() =>
+        var startUp = GameRun.Fade.OnFadeEnd;
+        GameRun.Fade.OnFadeEnd = new Callback(() =>
         {
             if (!startUp.IsEmpty)
                 startUp.Invoke();

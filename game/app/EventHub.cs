@@ -10,47 +10,21 @@ namespace Zentrile3D.App;
 /// </summary>
 public sealed class EventHub : Component
 {
-    public static readonly List<Callback> UpdateCallbacks = [];
-    public static readonly List<Callback> TouchStartCallbacks = [];
-    public static readonly List<Callback> TouchMoveCallbacks = [];
-    public static readonly List<Callback> TouchEndCallbacks = [];
-    public static readonly List<Callback> TouchStart1Callbacks = [];
-    public static readonly List<Callback> TouchMove1Callbacks = [];
 
-    public static Vector2 TouchPoint;
-    public static Vector2 SecondTouchPoint;
-    public static Vector2 PriorTouchPoint;
-    public static Vector2 MovedTouchPoint;
-    public static bool IsTouch;
-    public static bool IsMultiTouch;
-    public static int PassPosition;
+    public static void AddUpdate(Callback method) => Add(GameRun.Hub.UpdateCallbacks, method);
+    public static void RemoveUpdate(Callback method) => Remove(GameRun.Hub.UpdateCallbacks, method);
+    public static void AddTouchStart(Callback method) => Add(GameRun.Hub.TouchStartCallbacks, method);
+    public static void RemoveTouchStart(Callback method) => Remove(GameRun.Hub.TouchStartCallbacks, method);
+    public static void AddTouchMove(Callback method) => Add(GameRun.Hub.TouchMoveCallbacks, method);
+    public static void RemoveTouchMove(Callback method) => Remove(GameRun.Hub.TouchMoveCallbacks, method);
+    public static void AddTouchEnd(Callback method) => Add(GameRun.Hub.TouchEndCallbacks, method);
+    public static void RemoveTouchEnd(Callback method) => Remove(GameRun.Hub.TouchEndCallbacks, method);
+    public static void AddTouchStart1(Callback method) => Add(GameRun.Hub.TouchStart1Callbacks, method);
+    public static void RemoveTouchStart1(Callback method) => Remove(GameRun.Hub.TouchStart1Callbacks, method);
+    public static void AddTouchMove1(Callback method) => Add(GameRun.Hub.TouchMove1Callbacks, method);
+    public static void RemoveTouchMove1(Callback method) => Remove(GameRun.Hub.TouchMove1Callbacks, method);
 
-    static List<Callback>? dispatching;
-
-    /// <summary>Puts the hub back to its state at program start (a fresh run in tests).</summary>
-    public static void ResetAll()
-    {
-        ClearLists();
-        TouchPoint = SecondTouchPoint = PriorTouchPoint = MovedTouchPoint = Vector2.Zero;
-        IsTouch = IsMultiTouch = false;
-        PassPosition = 0;
-        dispatching = null;
-    }
-
-    public static void AddUpdate(Callback method) => Add(UpdateCallbacks, method);
-    public static void RemoveUpdate(Callback method) => Remove(UpdateCallbacks, method);
-    public static void AddTouchStart(Callback method) => Add(TouchStartCallbacks, method);
-    public static void RemoveTouchStart(Callback method) => Remove(TouchStartCallbacks, method);
-    public static void AddTouchMove(Callback method) => Add(TouchMoveCallbacks, method);
-    public static void RemoveTouchMove(Callback method) => Remove(TouchMoveCallbacks, method);
-    public static void AddTouchEnd(Callback method) => Add(TouchEndCallbacks, method);
-    public static void RemoveTouchEnd(Callback method) => Remove(TouchEndCallbacks, method);
-    public static void AddTouchStart1(Callback method) => Add(TouchStart1Callbacks, method);
-    public static void RemoveTouchStart1(Callback method) => Remove(TouchStart1Callbacks, method);
-    public static void AddTouchMove1(Callback method) => Add(TouchMove1Callbacks, method);
-    public static void RemoveTouchMove1(Callback method) => Remove(TouchMove1Callbacks, method);
-
-    public static bool HasUpdate(Callback method) => UpdateCallbacks.Contains(method);
+    public static bool HasUpdate(Callback method) => GameRun.Hub.UpdateCallbacks.Contains(method);
 
     static void Add(List<Callback> list, Callback method)
     {
@@ -68,8 +42,8 @@ public sealed class EventHub : Component
         if (index < 0)
             return;
         list.RemoveAt(index);
-        if (ReferenceEquals(list, dispatching) && index <= PassPosition)
-            PassPosition--;
+        if (ReferenceEquals(list, GameRun.Hub.Dispatching) && index <= GameRun.Hub.PassPosition)
+            GameRun.Hub.PassPosition--;
     }
 
     /// <summary>Runs <paramref name="method"/> once, in the first per-frame pass in which <paramref name="seconds"/> have passed.</summary>
@@ -85,40 +59,40 @@ public sealed class EventHub : Component
 
     public static void ClearLists()
     {
-        UpdateCallbacks.Clear();
+        GameRun.Hub.UpdateCallbacks.Clear();
         ClearTouchLists();
     }
 
     public static void ClearTouchLists()
     {
-        TouchStartCallbacks.Clear();
-        TouchMoveCallbacks.Clear();
-        TouchEndCallbacks.Clear();
-        TouchStart1Callbacks.Clear();
-        TouchMove1Callbacks.Clear();
+        GameRun.Hub.TouchStartCallbacks.Clear();
+        GameRun.Hub.TouchMoveCallbacks.Clear();
+        GameRun.Hub.TouchEndCallbacks.Clear();
+        GameRun.Hub.TouchStart1Callbacks.Clear();
+        GameRun.Hub.TouchMove1Callbacks.Clear();
     }
 
     static void Dispatch(List<Callback> list)
     {
-        var outer = dispatching;
-        dispatching = list;
+        var outer = GameRun.Hub.Dispatching;
+        GameRun.Hub.Dispatching = list;
         try
         {
-            PassPosition = 0;
-            while (PassPosition < list.Count)
+            GameRun.Hub.PassPosition = 0;
+            while (GameRun.Hub.PassPosition < list.Count)
             {
-                list[PassPosition].Invoke();
-                PassPosition++;
+                list[GameRun.Hub.PassPosition].Invoke();
+                GameRun.Hub.PassPosition++;
             }
         }
         finally
         {
-            dispatching = outer;
+            GameRun.Hub.Dispatching = outer;
         }
     }
 
     /// <summary>The per-frame pass.</summary>
-    protected override void Update() => Dispatch(UpdateCallbacks);
+    protected override void Update() => Dispatch(GameRun.Hub.UpdateCallbacks);
 
     /// <summary>The interface-event pass: the input poll, then the back key, which closes an open panel before it leaves the scene.</summary>
     protected override void OnInterfacePass()
@@ -140,12 +114,12 @@ public sealed class EventHub : Component
         var count = Input.touchCount;
         if (count == 0)
         {
-            if (!IsTouch && Input.GetMouseButtonDown(0))
+            if (!GameRun.Hub.IsTouch && Input.GetMouseButtonDown(0))
             {
                 if (!covered)
                     TouchStart();
             }
-            else if (IsTouch)
+            else if (GameRun.Hub.IsTouch)
             {
                 if (!covered && (Input.GetAxis("Mouse X") != 0f || Input.GetAxis("Mouse Y") != 0f))
                     TouchMove();
@@ -156,12 +130,12 @@ public sealed class EventHub : Component
         else if (count == 1)
         {
             var phase = Input.GetTouch(0).phase;
-            if (!IsTouch && phase == TouchPhase.Began)
+            if (!GameRun.Hub.IsTouch && phase == TouchPhase.Began)
             {
                 if (!covered)
                     TouchStart();
             }
-            else if (IsTouch)
+            else if (GameRun.Hub.IsTouch)
             {
                 if (phase == TouchPhase.Moved && !covered)
                     TouchMove();
@@ -169,13 +143,13 @@ public sealed class EventHub : Component
                 else if (phase is TouchPhase.Ended or TouchPhase.Canceled)
                     TouchEnd();
             }
-            IsMultiTouch = false;
+            GameRun.Hub.IsMultiTouch = false;
         }
         else
         {
             var t0 = Input.GetTouch(0);
             var t1 = Input.GetTouch(1);
-            if (IsMultiTouch)
+            if (GameRun.Hub.IsMultiTouch)
             {
                 if (!covered && (t1.phase == TouchPhase.Moved || t0.phase == TouchPhase.Moved))
                     SecondFingerMove(t0, t1);
@@ -193,49 +167,49 @@ public sealed class EventHub : Component
 
     static void TouchStart()
     {
-        IsTouch = true;
-        TouchPoint = PriorTouchPoint = CurrentPosition;
-        Dispatch(TouchStartCallbacks);
+        GameRun.Hub.IsTouch = true;
+        GameRun.Hub.TouchPoint = GameRun.Hub.PriorTouchPoint = CurrentPosition;
+        Dispatch(GameRun.Hub.TouchStartCallbacks);
     }
 
     static void TouchMove()
     {
-        MovedTouchPoint = CurrentPosition;
-        if (Vector2.DistanceSquared(MovedTouchPoint, TouchPoint) < 1e-10f)
+        GameRun.Hub.MovedTouchPoint = CurrentPosition;
+        if (Vector2.DistanceSquared(GameRun.Hub.MovedTouchPoint, GameRun.Hub.TouchPoint) < 1e-10f)
             return;
-        PriorTouchPoint = TouchPoint;
-        TouchPoint = CurrentPosition;
-        Dispatch(TouchMoveCallbacks);
+        GameRun.Hub.PriorTouchPoint = GameRun.Hub.TouchPoint;
+        GameRun.Hub.TouchPoint = CurrentPosition;
+        Dispatch(GameRun.Hub.TouchMoveCallbacks);
     }
 
     static void TouchEnd()
     {
-        IsTouch = false;
-        Dispatch(TouchEndCallbacks);
+        GameRun.Hub.IsTouch = false;
+        Dispatch(GameRun.Hub.TouchEndCallbacks);
     }
 
     static void SecondFingerStart(Touch t0, Touch t1)
     {
-        IsMultiTouch = true;
-        SecondTouchPoint = t1.position;
-        TouchPoint = t0.position;
-        Dispatch(TouchStart1Callbacks);
+        GameRun.Hub.IsMultiTouch = true;
+        GameRun.Hub.SecondTouchPoint = t1.position;
+        GameRun.Hub.TouchPoint = t0.position;
+        Dispatch(GameRun.Hub.TouchStart1Callbacks);
     }
 
     static void SecondFingerMove(Touch t0, Touch t1)
     {
-        TouchPoint = t0.position;
-        SecondTouchPoint = t1.position;
-        Dispatch(TouchMove1Callbacks);
+        GameRun.Hub.TouchPoint = t0.position;
+        GameRun.Hub.SecondTouchPoint = t1.position;
+        Dispatch(GameRun.Hub.TouchMove1Callbacks);
     }
 
     static void SecondFingerEnd()
     {
-        IsTouch = false;
-        IsMultiTouch = false;
-        PriorTouchPoint = TouchPoint;
-        TouchPoint = CurrentPosition;
-        Dispatch(TouchEndCallbacks);
+        GameRun.Hub.IsTouch = false;
+        GameRun.Hub.IsMultiTouch = false;
+        GameRun.Hub.PriorTouchPoint = GameRun.Hub.TouchPoint;
+        GameRun.Hub.TouchPoint = CurrentPosition;
+        Dispatch(GameRun.Hub.TouchEndCallbacks);
     }
 
     /// <summary>A pending one-shot delay; its check runs every frame until the delay has passed.</summary>

@@ -22,19 +22,6 @@ public static class GameSetup
         Ui.SaveFailureNotice.Watch(PlayerPrefs.Store);
     }
 
-    /// <summary>Puts every class-wide field of the game back to its value at program start.</summary>
-    public static void ResetGameState()
-    {
-        EventHub.ResetAll();
-        GameRun.StartNew();
-        SceneTransition.ResetAll();
-        SoundPlayer.ResetAll();
-        Content.Picture.ResetAll();
-        Content.LevelFileReader.ResetAll();
-        Content.PatternGenerator.ResetAll();
-        Puzzle.DepthPlacement.ResetAll();
-        DotSystem.Systems.Clear();
-        Puzzle.TopBar.Current = null;
-        Ui.UiState.ResetAll();
-    }
+    /// <summary>A fresh run: the game's state made anew in one step.</summary>
+    public static void ResetGameState() => GameRun.StartNew();
 }

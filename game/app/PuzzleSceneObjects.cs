@@ -34,4 +34,19 @@ public sealed class PuzzleSceneObjects
 
     /// <summary>True while the wheel button makes a left drag roll the piece.</summary>
     public bool IsWheelOn { get; set; }
+
+    /// <summary>What the rotation control publishes to the hint buttons.</summary>
+    public RotationControlState RotationControl { get; } = new();
+
+    /// <summary>What the wheel button publishes to the puzzle.</summary>
+    public WheelButtonState WheelButton { get; } = new();
+
+    /// <summary>What the hint buttons publish to the puzzle.</summary>
+    public HintButtonsState HintButtons { get; } = new();
+
+    /// <summary>What the completion publishes to the puzzle.</summary>
+    public CompletionState CompletionParts { get; } = new();
+
+    /// <summary>The switch button of the scene and what it publishes to the puzzle.</summary>
+    public SwitchPieceButtonState SwitchPieceButton { get; } = new();
 }

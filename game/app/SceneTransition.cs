@@ -15,22 +15,6 @@ public sealed class SceneTransition : Component
     public const float Speed = 0.08f;
     const float HoldSeconds = 0.3f;
 
-    public static Image? AlphaImg;
-    public static Color OverlayColor;
-    public static string LevelName = "";
-    public static Callback OnFadeEnd;
-    public static Callback LocalAct;
-    public static Callback AdAct;
-
-    /// <summary>The name of the scene loaded last.</summary>
-    public static string SceneName = "";
-
-    static bool actDone;
-    static bool subscribed;
-
-    /// <summary>The pending end of a held fade's hold; empty when no hold is waiting.</summary>
-    static Callback holdTimeout;
-
     static readonly Callback decreaseBlackAndAct = new(DecreaseBlackAndAct);
     static readonly Callback decreaseBlack = new(DecreaseBlack);
     static readonly Callback increaseBlackAndGoToScene = new(IncreaseBlackAndGoToScene);
@@ -41,62 +25,46 @@ public sealed class SceneTransition : Component
     static readonly Callback addGoToSceneStep = new(AddGoToSceneStep);
 
     /// <summary>True while the screen is covered or a fade is running.</summary>
-    public static bool IsBusy => AlphaImg is not null && AlphaImg.gameObject.activeSelf;
-
-    public static void ResetAll()
-    {
-        AlphaImg = null;
-        OverlayColor = Color.Black;
-        LevelName = "";
-        OnFadeEnd = LocalAct = AdAct = holdTimeout = default;
-        SceneName = "";
-        actDone = false;
-        if (subscribed)
-        {
-            World.Current.SceneLoaded -= OnSceneLoaded;
-            World.Current.SceneLoadFailed -= OnSceneLoadFailed;
-        }
-        subscribed = false;
-    }
+    public static bool IsBusy => GameRun.Fade.AlphaImg is not null && GameRun.Fade.AlphaImg.gameObject.activeSelf;
 
     protected override void Start()
     {
-        AlphaImg = GetComponent<Image>();
-        if (AlphaImg is null)
+        GameRun.Fade.AlphaImg = GetComponent<Image>();
+        if (GameRun.Fade.AlphaImg is null)
         {
             Log.Error("The transition overlay has no image.");
             return;
         }
-        AlphaImg.gameObject.SetActive(true);
-        OverlayColor = AlphaImg.color;
-        OverlayColor.a = 1f;
+        GameRun.Fade.AlphaImg.gameObject.SetActive(true);
+        GameRun.Fade.OverlayColor = GameRun.Fade.AlphaImg.color;
+        GameRun.Fade.OverlayColor.a = 1f;
         SetOverlay();
-        SceneName = World.Current.ActiveSceneName;
+        GameRun.Fade.SceneName = World.Current.ActiveSceneName;
         World.Current.SceneLoaded += OnSceneLoaded;
         World.Current.SceneLoadFailed += OnSceneLoadFailed;
-        subscribed = true;
+        GameRun.Fade.Subscribed = true;
         EventHub.SetTimeout(hideTopButtons, 0.02f);
         EventHub.AddUpdate(decreaseBlackAndAct);
     }
 
-    static void HideTopButtons() => TopBar.Current?.SetActive(false);
+    static void HideTopButtons() => GameRun.TopBar.Current?.SetActive(false);
 
     static void SetOverlay()
     {
-        if (AlphaImg is not null)
-            AlphaImg.color = OverlayColor;
+        if (GameRun.Fade.AlphaImg is not null)
+            GameRun.Fade.AlphaImg.color = GameRun.Fade.OverlayColor;
     }
 
-    static void ShowOverlay(bool on) => AlphaImg?.gameObject.SetActive(on);
+    static void ShowOverlay(bool on) => GameRun.Fade.AlphaImg?.gameObject.SetActive(on);
 
     /// <summary>Runs the start-up action exactly once, also when a scene change cut the first fade short.</summary>
     static void RunStartupActOnce()
     {
-        if (actDone)
+        if (GameRun.Fade.ActDone)
             return;
-        actDone = true;
-        if (!OnFadeEnd.IsEmpty)
-            OnFadeEnd.Invoke();
+        GameRun.Fade.ActDone = true;
+        if (!GameRun.Fade.OnFadeEnd.IsEmpty)
+            GameRun.Fade.OnFadeEnd.Invoke();
     }
 
     /// <summary>Stops every running fade so that a new change starts from a known state.</summary>
@@ -113,38 +81,38 @@ public sealed class SceneTransition : Component
         EventHub.RemoveUpdate(heldFadeStep);
         // A hold cut short must not end later: its fade from black would meet the new fade to black step for step
         // and hold the overlay half-dark for good.
-        if (!holdTimeout.IsEmpty)
-            EventHub.ClearTimeout(holdTimeout);
-        holdTimeout = default;
+        if (!GameRun.Fade.HoldTimeout.IsEmpty)
+            EventHub.ClearTimeout(GameRun.Fade.HoldTimeout);
+        GameRun.Fade.HoldTimeout = default;
     }
 
     /// <summary>Where a new fade to black starts: from clear, or from the current shade when a fade from black was cut short.</summary>
-    static float StartAlphaForTakeOver(bool wasFadingIn) => wasFadingIn ? Math.Clamp(OverlayColor.a, 0f, 1f) : 0f;
+    static float StartAlphaForTakeOver(bool wasFadingIn) => wasFadingIn ? Math.Clamp(GameRun.Fade.OverlayColor.a, 0f, 1f) : 0f;
 
     static bool IsFadingIn => EventHub.HasUpdate(decreaseBlack) || EventHub.HasUpdate(decreaseBlackAndAct);
 
     static void DecreaseBlackAndAct()
     {
         SetOverlay();
-        if (OverlayColor.a <= 0f)
+        if (GameRun.Fade.OverlayColor.a <= 0f)
         {
-            OverlayColor.a = 0f;
+            GameRun.Fade.OverlayColor.a = 0f;
             SetOverlay();
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlackAndAct);
             RunStartupActOnce();
             Startup.SetScaleIfIpad();
         }
-        OverlayColor.a -= Speed;
+        GameRun.Fade.OverlayColor.a -= Speed;
     }
 
     public static void GoToScene(string levelName)
     {
         var fadingIn = IsFadingIn;
         StopRunningFades();
-        LevelName = levelName;
+        GameRun.Fade.LevelName = levelName;
         ShowOverlay(true);
-        OverlayColor.a = StartAlphaForTakeOver(fadingIn);
+        GameRun.Fade.OverlayColor.a = StartAlphaForTakeOver(fadingIn);
         SetOverlay();
         EventHub.AddUpdate(increaseBlackAndGoToScene);
     }
@@ -152,34 +120,34 @@ public sealed class SceneTransition : Component
     static void IncreaseBlackAndGoToScene()
     {
         SetOverlay();
-        if (OverlayColor.a >= 1f)
+        if (GameRun.Fade.OverlayColor.a >= 1f)
         {
-            OverlayColor.a = 1f;
+            GameRun.Fade.OverlayColor.a = 1f;
             SetOverlay();
             EventHub.RemoveUpdate(increaseBlackAndGoToScene);
             // The old scene is torn down only for a scene that exists: a missing one leaves it working, not inert.
-            if (!World.Current.HasScene(LevelName))
+            if (!World.Current.HasScene(GameRun.Fade.LevelName))
             {
-                Log.Error($"There is no scene '{LevelName}' to go to; staying in '{World.Current.ActiveSceneName}'.");
+                Log.Error($"There is no scene '{GameRun.Fade.LevelName}' to go to; staying in '{World.Current.ActiveSceneName}'.");
                 EventHub.AddUpdate(decreaseBlack);
                 return;
             }
             DotSystem.DestroyAll();
             EventHub.ClearLists();
             GameRun.StartNewScene();
-            World.Current.LoadScene(LevelName);
+            World.Current.LoadScene(GameRun.Fade.LevelName);
         }
-        OverlayColor.a += Speed;
+        GameRun.Fade.OverlayColor.a += Speed;
     }
 
     static void OnSceneLoaded(string loaded)
     {
         RunStartupActOnce();
         EventHub.ClearLists();
-        SceneName = loaded;
-        TopBar.Current?.SetActive(SceneName is "Menu" or "GameScene" or "SubMenu");
+        GameRun.Fade.SceneName = loaded;
+        GameRun.TopBar.Current?.SetActive(GameRun.Fade.SceneName is "Menu" or "GameScene" or "SubMenu");
         ShowOverlay(true);
-        OverlayColor.a = 1f;
+        GameRun.Fade.OverlayColor.a = 1f;
         SetOverlay();
         Startup.SetScaleIfIpad();
         EventHub.AddUpdate(decreaseBlack);
@@ -191,23 +159,23 @@ public sealed class SceneTransition : Component
     static void DecreaseBlack()
     {
         SetOverlay();
-        if (OverlayColor.a <= 0f)
+        if (GameRun.Fade.OverlayColor.a <= 0f)
         {
-            OverlayColor.a = 0f;
+            GameRun.Fade.OverlayColor.a = 0f;
             SetOverlay();
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlack);
         }
-        OverlayColor.a -= Speed;
+        GameRun.Fade.OverlayColor.a -= Speed;
     }
 
     public static void GoToSceneLocal(Callback localAct)
     {
         var fadingIn = IsFadingIn;
         StopRunningFades();
-        LocalAct = localAct;
+        GameRun.Fade.LocalAct = localAct;
         ShowOverlay(true);
-        OverlayColor.a = StartAlphaForTakeOver(fadingIn);
+        GameRun.Fade.OverlayColor.a = StartAlphaForTakeOver(fadingIn);
         SetOverlay();
         EventHub.AddUpdate(increaseBlackAndAct);
     }
@@ -215,23 +183,23 @@ public sealed class SceneTransition : Component
     static void IncreaseBlackAndAct()
     {
         SetOverlay();
-        if (OverlayColor.a >= 1f)
+        if (GameRun.Fade.OverlayColor.a >= 1f)
         {
             EventHub.RemoveUpdate(increaseBlackAndAct);
-            OverlayColor.a = 1f;
+            GameRun.Fade.OverlayColor.a = 1f;
             SetOverlay();
             EventHub.AddUpdate(decreaseBlack);
-            LocalAct.Invoke();
+            GameRun.Fade.LocalAct.Invoke();
         }
-        OverlayColor.a += Speed;
+        GameRun.Fade.OverlayColor.a += Speed;
     }
 
     public static void GoToSceneHeld(string levelName)
     {
         StopRunningFades();
         ShowOverlay(true);
-        LevelName = levelName;
-        AdAct = addGoToSceneStep;
+        GameRun.Fade.LevelName = levelName;
+        GameRun.Fade.AdAct = addGoToSceneStep;
         EventHub.AddUpdate(heldFadeStep);
     }
 
@@ -240,20 +208,20 @@ public sealed class SceneTransition : Component
     static void HeldFadeStep()
     {
         SetOverlay();
-        if (OverlayColor.a >= 1f)
+        if (GameRun.Fade.OverlayColor.a >= 1f)
         {
-            OverlayColor.a = 1f;
+            GameRun.Fade.OverlayColor.a = 1f;
             SetOverlay();
             EventHub.RemoveUpdate(heldFadeStep);
-            holdTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
+            GameRun.Fade.HoldTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
         }
-        OverlayColor.a += Speed;
+        GameRun.Fade.OverlayColor.a += Speed;
     }
 
     static void EndOfHold()
     {
-        holdTimeout = default;
+        GameRun.Fade.HoldTimeout = default;
         EventHub.AddUpdate(decreaseBlack);
-        AdAct.Invoke();
+        GameRun.Fade.AdAct.Invoke();
     }
 }

@@ -16,52 +16,34 @@ public sealed class SoundPlayer : Component
     public const int StarsId = 3;
     public const float MusicVolume = 0.6f;
 
-    public static AudioSource? MusicSource;
-    public static Transform? SoundsParent;
-    public static int TrackId;
-    public static readonly List<Callback> UpdateCallbacks = [];
     public static readonly string[] Sounds = ["start", "end", "button", "stars"];
-    public static AudioClip?[] SoundsClips = new AudioClip?[4];
-    public static AudioClip?[] MusicClips = new AudioClip?[5];
 
     static readonly Callback setMusic = new(SetMusic);
     int methodId;
-    static SoundPlayer? dispatching;
-
-    public static void ResetAll()
-    {
-        MusicSource = null;
-        SoundsParent = null;
-        dispatching = null;
-        TrackId = 0;
-        UpdateCallbacks.Clear();
-        SoundsClips = new AudioClip?[4];
-        MusicClips = new AudioClip?[5];
-    }
 
     protected override void Start()
     {
-        SoundsParent = transform;
-        MusicSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        GameRun.Sound.SoundsParent = transform;
+        GameRun.Sound.MusicSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
     }
 
     public static void Init()
     {
-        TrackId = Rng.Range(0, 5);
-        if (MusicSource is not null)
-            MusicSource.volume = MusicVolume;
+        GameRun.Sound.TrackId = Rng.Range(0, 5);
+        if (GameRun.Sound.MusicSource is not null)
+            GameRun.Sound.MusicSource.volume = MusicVolume;
         for (var i = 0; i < Sounds.Length; i++)
-            SoundsClips[i] = Resources.LoadAudio("sounds/" + Sounds[i]);
-        for (var j = 0; j < MusicClips.Length; j++)
-            MusicClips[j] = Resources.LoadAudio("music/" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetMusicPlaying(PlayerProgress.IsMusicOn);
+            GameRun.Sound.SoundsClips[i] = Resources.LoadAudio("sounds/" + Sounds[i]);
+        for (var j = 0; j < GameRun.Sound.MusicClips.Length; j++)
+            GameRun.Sound.MusicClips[j] = Resources.LoadAudio("music/" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetMusicPlaying(GameRun.Progress.IsMusicOn);
         AddUpdate(setMusic);
     }
 
     public static void AddUpdate(Callback method)
     {
-        if (!UpdateCallbacks.Contains(method))
-            UpdateCallbacks.Add(method);
+        if (!GameRun.Sound.UpdateCallbacks.Contains(method))
+            GameRun.Sound.UpdateCallbacks.Add(method);
     }
 
     /// <summary>
@@ -71,76 +53,76 @@ public sealed class SoundPlayer : Component
     /// </summary>
     public static void RemoveUpdate(Callback method)
     {
-        var index = UpdateCallbacks.IndexOf(method);
+        var index = GameRun.Sound.UpdateCallbacks.IndexOf(method);
         if (index < 0)
             return;
-        UpdateCallbacks.RemoveAt(index);
-        if (dispatching is not null && index <= dispatching.methodId)
-            dispatching.methodId--;
+        GameRun.Sound.UpdateCallbacks.RemoveAt(index);
+        if (GameRun.Sound.Dispatching is not null && index <= GameRun.Sound.Dispatching.methodId)
+            GameRun.Sound.Dispatching.methodId--;
     }
 
     protected override void Update()
     {
-        var outer = dispatching;
-        dispatching = this;
+        var outer = GameRun.Sound.Dispatching;
+        GameRun.Sound.Dispatching = this;
         try
         {
             methodId = 0;
-            while (methodId < UpdateCallbacks.Count)
+            while (methodId < GameRun.Sound.UpdateCallbacks.Count)
             {
-                UpdateCallbacks[methodId].Invoke();
+                GameRun.Sound.UpdateCallbacks[methodId].Invoke();
                 methodId++;
             }
         }
         finally
         {
-            dispatching = outer;
+            GameRun.Sound.Dispatching = outer;
         }
     }
 
     static void SetMusic()
     {
-        if (PlayerProgress.IsMusicOn == 1 && MusicSource is not null && !MusicSource.isPlaying)
+        if (GameRun.Progress.IsMusicOn == 1 && GameRun.Sound.MusicSource is not null && !GameRun.Sound.MusicSource.isPlaying)
         {
             ChangeMusic();
-            MusicSource.Play();
+            GameRun.Sound.MusicSource.Play();
         }
     }
 
     public static void ChangeMusic()
     {
-        TrackId++;
-        if (TrackId > 4)
-            TrackId = 0;
-        if (MusicSource is null)
+        GameRun.Sound.TrackId++;
+        if (GameRun.Sound.TrackId > 4)
+            GameRun.Sound.TrackId = 0;
+        if (GameRun.Sound.MusicSource is null)
             return;
-        MusicSource.clip?.UnloadAudioData();
-        MusicSource.clip = MusicClips[TrackId];
+        GameRun.Sound.MusicSource.clip?.UnloadAudioData();
+        GameRun.Sound.MusicSource.clip = GameRun.Sound.MusicClips[GameRun.Sound.TrackId];
     }
 
     public static void SetMusicPlaying(int isMusicEnabling)
     {
         if (isMusicEnabling == 1)
         {
-            MusicButton.Disable?.SetActive(false);
-            MusicSource?.Play();
+            GameRun.MusicButton.Disable?.SetActive(false);
+            GameRun.Sound.MusicSource?.Play();
         }
         else
         {
-            MusicButton.Disable?.SetActive(true);
-            MusicSource?.Stop();
+            GameRun.MusicButton.Disable?.SetActive(true);
+            GameRun.Sound.MusicSource?.Stop();
             ChangeMusic();
         }
     }
 
     public static void PlaySound(int sound)
     {
-        if (SoundsParent is null || sound < 0 || sound >= SoundsClips.Length)
+        if (GameRun.Sound.SoundsParent is null || sound < 0 || sound >= GameRun.Sound.SoundsClips.Length)
             return;
         var go = new GameObject("s");
-        go.transform.SetParent(SoundsParent, worldPositionStays: false);
+        go.transform.SetParent(GameRun.Sound.SoundsParent, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
-        source.clip = SoundsClips[sound];
+        source.clip = GameRun.Sound.SoundsClips[sound];
         source.volume = sound == StarsId ? 0.3f : sound == ButtonId ? 0.6f : 1f;
         source.Play();
         AddUpdate(new Callback(new SoundCheck(go, source).Check));

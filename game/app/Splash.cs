@@ -49,5 +49,5 @@ public sealed class Splash : Component
             GoToScene();
     }
 
-    public static void GoToScene() => SceneTransition.GoToScene(PlayerProgress.IsFirstStart == "true" ? "StartingGameScene" : "Menu");
+    public static void GoToScene() => SceneTransition.GoToScene(GameRun.Progress.IsFirstStart == "true" ? "StartingGameScene" : "Menu");
 }

@@ -36,7 +36,7 @@ public sealed class Startup : Component
             GameRun.Screen.IsPortrait = true;
         SetScaleIfIpad();
         PlayerProgress.GetState();
-        SceneTransition.OnFadeEnd = new Callback(Init);
+        GameRun.Fade.OnFadeEnd = new Callback(Init);
         Application.Paused += OnPause;
         Application.Quitting += OnQuit;
     }
@@ -76,14 +76,14 @@ public sealed class Startup : Component
 
     void ReportPoints()
     {
-        if (!string.IsNullOrEmpty(PlayerProgress.Name))
+        if (!string.IsNullOrEmpty(GameRun.Progress.Name))
             StartCoroutine(SendPoints());
     }
 
     /// <summary>Sends the player's name and points to the rating server; the reply is not used.</summary>
     public static System.Collections.IEnumerator SendPoints()
     {
-        yield return Http.Get(RatingAddress.For("Set.php", ("n", PlayerProgress.Name), ("p", PlayerProgress.Points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        yield return Http.Get(RatingAddress.For("Set.php", ("n", GameRun.Progress.Name), ("p", GameRun.Progress.Points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     /// <summary>Shrinks the buttons on wide screens; the scale is set, not multiplied.</summary>

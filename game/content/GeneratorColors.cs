@@ -11,11 +11,6 @@ namespace Zentrile3D.Content;
 /// </summary>
 public static partial class PatternGenerator
 {
-    /// <summary>Colour at the centre of the blend.</summary>
-    public static Color Color0;
-
-    /// <summary>Colour at distance R from the centre of the blend.</summary>
-    public static Color Color1;
 
     public const float RedFactor = 213f / 255f;
     public const float GreenFactor = 117f / 255f;
@@ -43,7 +38,7 @@ public static partial class PatternGenerator
             centreB = new Vector2(a * i3, a * i4);
         }
         var fromOrigin = Rng.Range(0f, 1f) > 0.5f;
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
@@ -62,10 +57,10 @@ public static partial class PatternGenerator
         var d = fromOrigin ? e.Length() : MathF.Min(Vector2.Distance(e, centreA), Vector2.Distance(e, centreB));
         var k = d / R;
         return new Color(
-            Color1.r * k + Color0.r * (1f - k),
-            Color1.g * k + Color0.g * (1f - k),
-            Color1.b * k + Color0.b * (1f - k),
-            Color1.a * k + Color0.a * (1f - k));
+            GameRun.Generator.Color1.r * k + GameRun.Generator.Color0.r * (1f - k),
+            GameRun.Generator.Color1.g * k + GameRun.Generator.Color0.g * (1f - k),
+            GameRun.Generator.Color1.b * k + GameRun.Generator.Color0.b * (1f - k),
+            GameRun.Generator.Color1.a * k + GameRun.Generator.Color0.a * (1f - k));
     }
 
     /// <summary>Draws color0 and then color1; colours too alike are replaced by a complement; both are limited.</summary>
@@ -73,7 +68,7 @@ public static partial class PatternGenerator
     {
         var first = DrawColor();
         var second = DrawColor();
-        (Color0, Color1) = KeepApart(first, second);
+        (GameRun.Generator.Color0, GameRun.Generator.Color1) = KeepApart(first, second);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using System.Numerics;
 using Zentrile3D.Engine;
 
@@ -10,23 +11,9 @@ namespace Zentrile3D.Content;
 /// </summary>
 public static partial class PatternGenerator
 {
-    /// <summary>The points of one segment; emptied after every pattern.</summary>
-    public static readonly List<Vector2> PointsList = [];
 
     /// <summary>The largest budget of stroke length.</summary>
     public const float MaxLinesSum = 64000f;
-
-    /// <summary>Estimated total stroke length of the current pattern, picture units; picks the line template.</summary>
-    public static float LinesSum;
-
-    /// <summary>Set when the budget is used up; no Line is added while it is set.</summary>
-    public static bool StopNewLine;
-
-    /// <summary>Budget of the join in progress.</summary>
-    static float linesSumMaxBorder;
-
-    /// <summary>The Line being made.</summary>
-    static Line? line;
 
     /// <summary>
     /// Safety bound on the repeated joins of one <see cref="Join"/>. Every accepted Line through the outermost point
@@ -38,8 +25,8 @@ public static partial class PatternGenerator
     /// <summary>Draws the segment's points: point 0 at distance R, point 1 within R/2, all with x ≤ 0.</summary>
     internal static void SetRandomPoints()
     {
-        var c = PointsInSegmentAmount;
-        PointsList.Clear();
+        var c = GameRun.Generator.PointsInSegmentAmount;
+        GameRun.Generator.PointsList.Clear();
         var min = R;
         var max = 0f;
         var minIdx = 0;
@@ -49,23 +36,23 @@ public static partial class PatternGenerator
             var r = Rng.Range(0f, R);
             min = MathF.Min(min, r);
             max = MathF.Max(max, r);
-            PointsList.Add(new Vector2(0f, r));
+            GameRun.Generator.PointsList.Add(new Vector2(0f, r));
             if (min == r)
                 minIdx = i;
             if (max == r)
                 maxIdx = i;
         }
-        StretchRadii(PointsList, min, max);
+        StretchRadii(GameRun.Generator.PointsList, min, max);
 
         // The order of these assignments matters: the innermost point is overwritten, except when it is point 0
         // and the outermost lies at index 2 or later, which leaves a point at the exact centre.
-        var outermost = PointsList[maxIdx];
-        var x = PointsList[minIdx].X;
+        var outermost = GameRun.Generator.PointsList[maxIdx];
+        var x = GameRun.Generator.PointsList[minIdx].X;
         var r2 = Rng.Range(0f, R * 0.5f);
-        PointsList[maxIdx] = PointsList[0];
-        PointsList[minIdx] = PointsList[1];
-        PointsList[0] = outermost;
-        PointsList[1] = new Vector2(x, r2);
+        GameRun.Generator.PointsList[maxIdx] = GameRun.Generator.PointsList[0];
+        GameRun.Generator.PointsList[minIdx] = GameRun.Generator.PointsList[1];
+        GameRun.Generator.PointsList[0] = outermost;
+        GameRun.Generator.PointsList[1] = new Vector2(x, r2);
 
         SpreadOverHalfTurn();
     }
@@ -85,8 +72,8 @@ public static partial class PatternGenerator
     static void SpreadOverHalfTurn()
     {
         var u = Rng.Range(0f, 1f);
-        var t = Rng.Range(AnglePart * 0.5f, MathF.PI);
-        for (var j = 0; j < PointsList.Count; j++)
+        var t = Rng.Range(GameRun.Generator.AnglePart * 0.5f, MathF.PI);
+        for (var j = 0; j < GameRun.Generator.PointsList.Count; j++)
         {
             float a;
             if (u >= 0.66f)
@@ -95,15 +82,15 @@ public static partial class PatternGenerator
                 a = Rng.Range(0f, t);
             else
                 a = Rng.Range(0f, 1f) > 0.5f ? Rng.Range(0f, MathF.PI) : Rng.Range(0f, t);
-            PointsList[j] = RotateAngle(PointsList[j], a);
+            GameRun.Generator.PointsList[j] = RotateAngle(GameRun.Generator.PointsList[j], a);
         }
     }
 
     /// <summary>Joins the segment's points under a fresh budget: random pairs, a chain, or fans.</summary>
     internal static void Join()
     {
-        var c = PointsInSegmentAmount;
-        linesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? MaxLinesSum : Rng.Range(15000f, MaxLinesSum);
+        var c = GameRun.Generator.PointsInSegmentAmount;
+        GameRun.Generator.LinesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? MaxLinesSum : Rng.Range(15000f, MaxLinesSum);
         var v = Rng.Range(0f, 1f);
         var calls = 0;
         if (v > 0.5f)
@@ -112,14 +99,14 @@ public static partial class PatternGenerator
             JoinRandom(1);
             do
                 JoinRandom(Rng.Range(0, c));
-            while (!StopNewLine && ++calls < MaxJoinCalls);
+            while (!GameRun.Generator.StopNewLine && ++calls < MaxJoinCalls);
         }
         else if (v > 0.2f)
         {
             for (var i = 0; i < c; i++)
             {
                 ConnectInSeries(i);
-                if (StopNewLine)
+                if (GameRun.Generator.StopNewLine)
                     break;
             }
         }
@@ -129,54 +116,54 @@ public static partial class PatternGenerator
             ConnectAll(1);
             do
                 ConnectAll(Rng.Range(0, c));
-            while (!StopNewLine && ++calls < MaxJoinCalls);
+            while (!GameRun.Generator.StopNewLine && ++calls < MaxJoinCalls);
         }
     }
 
     /// <summary>One Line from point <paramref name="i"/> to another random point (the next point is twice as likely).</summary>
     static void JoinRandom(int i)
     {
-        var c = PointsInSegmentAmount;
-        line = new Line("line");
-        line.Points[0] = At(i);
+        var c = GameRun.Generator.PointsInSegmentAmount;
+        GameRun.Generator.Line = new Line("line");
+        GameRun.Generator.Line.Points[0] = At(i);
         var k = Rng.Range(0, c);
         if (k == i)
             k++;
         if (k == c)
             k = 0;
-        line.Points[1] = At(k);
+        GameRun.Generator.Line.Points[1] = At(k);
         SumLines();
-        if (!StopNewLine)
-            Picture.LinesList.Add(line);
+        if (!GameRun.Generator.StopNewLine)
+            GameRun.Picture.LinesList.Add(GameRun.Generator.Line);
     }
 
     /// <summary>One Line from point <paramref name="i"/> to the next point, or to point 0 after the last.</summary>
     static void ConnectInSeries(int i)
     {
-        line = new Line("line");
-        line.Points[0] = At(i);
-        line.Points[1] = At(i + 1 == PointsInSegmentAmount ? 0 : i + 1);
+        GameRun.Generator.Line = new Line("line");
+        GameRun.Generator.Line.Points[0] = At(i);
+        GameRun.Generator.Line.Points[1] = At(i + 1 == GameRun.Generator.PointsInSegmentAmount ? 0 : i + 1);
         SumLines();
-        if (!StopNewLine)
-            Picture.LinesList.Add(line);
+        if (!GameRun.Generator.StopNewLine)
+            GameRun.Picture.LinesList.Add(GameRun.Generator.Line);
     }
 
     /// <summary>Lines from point <paramref name="i"/> to every later point, until the budget is used up.</summary>
     static void ConnectAll(int i)
     {
-        for (var j = i + 1; j < PointsInSegmentAmount; j++)
+        for (var j = i + 1; j < GameRun.Generator.PointsInSegmentAmount; j++)
         {
-            line = new Line("line");
-            line.Points[0] = At(i);
-            line.Points[1] = At(j);
+            GameRun.Generator.Line = new Line("line");
+            GameRun.Generator.Line.Points[0] = At(i);
+            GameRun.Generator.Line.Points[1] = At(j);
             SumLines();
-            if (StopNewLine)
+            if (GameRun.Generator.StopNewLine)
                 return;
-            Picture.LinesList.Add(line);
+            GameRun.Picture.LinesList.Add(GameRun.Generator.Line);
         }
     }
 
-    static Vector3 At(int i) => new(PointsList[i], 0f);
+    static Vector3 At(int i) => new(GameRun.Generator.PointsList[i], 0f);
 
     /// <summary>
     /// Recounts the estimated stroke length of the Lines accepted so far. The Line being made is not counted yet, so
@@ -184,17 +171,17 @@ public static partial class PatternGenerator
     /// </summary>
     static void SumLines()
     {
-        var old = LinesSum;
-        LinesSum = 0f;
-        var lines = Picture.LinesList;
+        var old = GameRun.Generator.LinesSum;
+        GameRun.Generator.LinesSum = 0f;
+        var lines = GameRun.Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
             var p = lines[i].Points;
-            LinesSum += 2f * Vector2.Distance(new Vector2(p[0].X, p[0].Y), new Vector2(p[1].X, p[1].Y)) * SegmentsAmount;
-            if (LinesSum > linesSumMaxBorder)
+            GameRun.Generator.LinesSum += 2f * Vector2.Distance(new Vector2(p[0].X, p[0].Y), new Vector2(p[1].X, p[1].Y)) * GameRun.Generator.SegmentsAmount;
+            if (GameRun.Generator.LinesSum > GameRun.Generator.LinesSumMaxBorder)
             {
-                LinesSum = old;
-                StopNewLine = true;
+                GameRun.Generator.LinesSum = old;
+                GameRun.Generator.StopNewLine = true;
             }
         }
     }

@@ -5,16 +5,14 @@ using Zentrile3D.Engine;
 namespace Zentrile3D.Content;
 
 /// <summary>
-/// Reads a level picture into <see cref="Picture.LinesList"/>: one Line per straight segment, in picture units, each in
+/// Reads a level picture into <see cref="GameRun.Picture.LinesList"/>: one Line per straight segment, in picture units, each in
 /// the toned-down colour of its stroke class. The reader is not an XML parser: it finds fixed markers by plain text
 /// search, front to back (stroke classes ".strN {stroke:VALUE;", then every &lt;line&gt;, every &lt;polyline&gt; and
 /// every &lt;polygon&gt; element, each in file order). A file that breaks those rules is refused as a whole, with one
-/// logged message naming the file and the fault, and adds nothing to the form.
+/// logged message naming the file and the GameRun.LevelReader.Fault, and adds nothing to the form.
 /// </summary>
 public static class LevelFileReader
 {
-    /// <summary>Stroke colour of each class of the current file, by class name without the dot ("str0").</summary>
-    public static readonly Dictionary<string, Color> ColorsByName = new(StringComparer.Ordinal);
 
     public static IReadOnlyDictionary<string, string> ColorNames => SvgColorNames.Table;
 
@@ -29,26 +27,9 @@ public static class LevelFileReader
     public const float MaxCoordinate = 100000f;
 
     static readonly string[] linesPoints = ["x1", "y1", "x2", "y2"];
-    static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> colorsBySpan = ColorsByName.GetAlternateLookup<ReadOnlySpan<char>>();
 
     // Scratch of the read in progress: the Lines of the file are kept here until the whole file has been accepted,
     // so a refused file leaves no part of its picture in the form.
-    static readonly List<Line> pending = [];
-    static readonly List<float> coordinates = [];
-    static string stringSVG = "";
-    static string url = "";
-    static string? fault;
-    static int faultAt;
-
-    /// <summary>Empties the reader's state (a fresh run).</summary>
-    public static void ResetAll()
-    {
-        ColorsByName.Clear();
-        pending.Clear();
-        coordinates.Clear();
-        stringSVG = url = "";
-        fault = null;
-    }
 
     /// <summary>
     /// Appends the Lines of level <paramref name="id"/> of collection <see cref="GameRun.Puzzle.CollectionName"/>. A level that is
@@ -73,69 +54,69 @@ public static class LevelFileReader
     /// <summary>Reads one level file; true when it was there and accepted.</summary>
     static bool Read(string path)
     {
-        ColorsByName.Clear();
-        url = path;
+        GameRun.LevelReader.ColorsByName.Clear();
+        GameRun.LevelReader.Url = path;
         var text = Resources.LoadText(path)?.text;
         if (text is null)
             return false;
         if (!Parse(text))
         {
-            Log.Error($"Level file '{url}' refused: {fault} (line {LineNumber(faultAt)}).");
-            ColorsByName.Clear();
-            pending.Clear();
+            Log.Error($"Level file '{GameRun.LevelReader.Url}' refused: {GameRun.LevelReader.Fault} (line {LineNumber(GameRun.LevelReader.FaultAt)}).");
+            GameRun.LevelReader.ColorsByName.Clear();
+            GameRun.LevelReader.Pending.Clear();
             return false;
         }
-        Picture.LinesList.AddRange(pending);
-        pending.Clear();
+        GameRun.Picture.LinesList.AddRange(GameRun.LevelReader.Pending);
+        GameRun.LevelReader.Pending.Clear();
         return true;
     }
 
     /// <summary>Reads a whole file text into <see cref="pending"/>; false with <see cref="fault"/> set when it breaks a rule.</summary>
     internal static bool Parse(string text)
     {
-        stringSVG = text;
-        ColorsByName.Clear();
-        pending.Clear();
-        fault = null;
+        GameRun.LevelReader.StringSVG = text;
+        GameRun.LevelReader.ColorsByName.Clear();
+        GameRun.LevelReader.Pending.Clear();
+        GameRun.LevelReader.Fault = null;
         return GetColors() && FindLines() && FindPoly("<polyline") && FindPoly("<polygon");
     }
 
-    /// <summary>The fault of the last refused text, for tests.</summary>
-    internal static string? LastFault => fault;
+    /// <summary>The GameRun.LevelReader.Fault of the last refused text, for tests.</summary>
+    internal static string? LastFault => GameRun.LevelReader.Fault;
 
     /// <summary>The Lines of the last accepted text (picture units), for tests.</summary>
-    internal static IReadOnlyList<Line> Pending => pending;
+    internal static IReadOnlyList<Line> Pending => GameRun.LevelReader.Pending;
 
     static bool Fail(string what, int at)
     {
-        fault = what;
-        faultAt = at;
+        GameRun.LevelReader.Fault = what;
+        GameRun.LevelReader.FaultAt = at;
         return false;
     }
 
     static int LineNumber(int index)
     {
         var line = 1;
-        var end = Math.Min(index, stringSVG.Length);
+        var end = Math.Min(index, GameRun.LevelReader.StringSVG.Length);
         for (var i = 0; i < end; i++)
-            if (stringSVG[i] == '\n')
+            if (GameRun.LevelReader.StringSVG[i] == '\n')
                 line++;
         return line;
     }
 
     static int IndexOf(string marker, int from) =>
-        from >= stringSVG.Length ? -1 : stringSVG.IndexOf(marker, from, StringComparison.Ordinal);
+        from >= GameRun.LevelReader.StringSVG.Length ? -1 : GameRun.LevelReader.StringSVG.IndexOf(marker, from, StringComparison.Ordinal);
 
     /// <summary>Index of <paramref name="marker"/> in [from, end), or −1.</summary>
     static int IndexWithin(string marker, int from, int end)
     {
         if (from >= end)
             return -1;
-        return stringSVG.IndexOf(marker, from, end - from, StringComparison.Ordinal);
+        return GameRun.LevelReader.StringSVG.IndexOf(marker, from, end - from, StringComparison.Ordinal);
     }
 
     static int IndexWithin(char marker, int from, int end) =>
-        from >= end ? -1 : stringSVG.IndexOf(marker, from, end - from);
+        from >= end ? -1 : GameRun.LevelReader.StringSVG.IndexOf(marker, from, end - from);
 
     // ---- Stroke classes ---------------------------------------------------------------------------------------
 
@@ -149,17 +130,17 @@ public static class LevelFileReader
             var b = IndexOf(StrokeMarker, a);
             if (b < 0)
                 return Fail("a class \".str…\" is not followed by \" {stroke:\"", a);
-            var name = stringSVG.AsSpan(a + 1, b - a - 1);
+            var name = GameRun.LevelReader.StringSVG.AsSpan(a + 1, b - a - 1);
             if (!IsClassName(name))
                 return Fail($"class \"{Shorten(name)}\" is not \"str\" and a number followed by \" {{stroke:\"", a);
             var valueStart = b + StrokeMarker.Length;
             var s = IndexOf(";", valueStart);
             if (s < 0)
                 return Fail($"the stroke of class \"{name}\" has no closing \";\"", b);
-            var value = stringSVG.AsSpan(valueStart, s - valueStart);
+            var value = GameRun.LevelReader.StringSVG.AsSpan(valueStart, s - valueStart);
             if (value.IndexOfAny('}', '\n', '<') >= 0)
                 return Fail($"the stroke of class \"{name}\" is not closed by \";\"", b);
-            if (colorsBySpan.ContainsKey(name))
+            if (GameRun.LevelReader.ColorsBySpan.ContainsKey(name))
                 return Fail($"class \"{name}\" is defined twice", a);
             Color c;
             if (value.IndexOf('#') < 0)
@@ -171,9 +152,9 @@ public static class LevelFileReader
             else if (!ParseHexColor(value, out c))
             {
                 // A hexadecimal value that does not read is black, as the art has always been drawn; say so once.
-                Log.Warn($"Level file '{url}': class \"{name}\" has the unreadable colour \"{Shorten(value)}\"; it is drawn black.");
+                Log.Warn($"Level file '{GameRun.LevelReader.Url}': class \"{name}\" has the unreadable colour \"{Shorten(value)}\"; it is drawn black.");
             }
-            ColorsByName.Add(name.ToString(), ToneDown(c));
+            GameRun.LevelReader.ColorsByName.Add(name.ToString(), ToneDown(c));
             a = IndexOf(".str", s);
         }
         return true;
@@ -261,7 +242,7 @@ public static class LevelFileReader
             {
                 if (!AttributeValue(linesPoints[i], from, end, out var open, out var close))
                     return false;
-                if (!ReadNumber(stringSVG.AsSpan(open + 1, close - open - 1), open, linesPoints[i], out var number))
+                if (!ReadNumber(GameRun.LevelReader.StringSVG.AsSpan(open + 1, close - open - 1), open, linesPoints[i], out var number))
                     return false;
                 switch (i)
                 {
@@ -300,7 +281,7 @@ public static class LevelFileReader
                 return Fail("a points list has no points", open);
             if (!ReadPoints(open + 1, length))
                 return false;
-            var n = coordinates.Count;
+            var n = GameRun.LevelReader.Coordinates.Count;
             for (var f = 0; f < n - 3; f += 2)
                 CreateLine(f, f + 1, f + 2, f + 3, color);
             if (tag == "<polygon")
@@ -313,8 +294,8 @@ public static class LevelFileReader
     /// <summary>Splits a points value at every "," and " " into <see cref="coordinates"/>; every piece must be a number.</summary>
     static bool ReadPoints(int start, int length)
     {
-        coordinates.Clear();
-        var value = stringSVG.AsSpan(start, length);
+        GameRun.LevelReader.Coordinates.Clear();
+        var value = GameRun.LevelReader.StringSVG.AsSpan(start, length);
         var pieceStart = 0;
         for (var i = 0; i <= value.Length; i++)
         {
@@ -322,10 +303,10 @@ public static class LevelFileReader
                 continue;
             if (!ReadNumber(value[pieceStart..i], start + pieceStart, "points", out var number))
                 return false;
-            coordinates.Add(number);
+            GameRun.LevelReader.Coordinates.Add(number);
             pieceStart = i + 1;
         }
-        if (coordinates.Count % 2 != 0)
+        if (GameRun.LevelReader.Coordinates.Count % 2 != 0)
             return Fail("a points list has an x without its y", start);
         return true;
     }
@@ -334,8 +315,8 @@ public static class LevelFileReader
     static void CreateLine(int x0, int y0, int x1, int y1, Color color)
     {
         var line = new Line("line");
-        line.Points[0] = new(coordinates[x0], -coordinates[y0], 0f);
-        line.Points[1] = new(coordinates[x1], -coordinates[y1], 0f);
+        line.Points[0] = new(GameRun.LevelReader.Coordinates[x0], -GameRun.LevelReader.Coordinates[y0], 0f);
+        line.Points[1] = new(GameRun.LevelReader.Coordinates[x1], -GameRun.LevelReader.Coordinates[y1], 0f);
         AddLineToList(line, color);
     }
 
@@ -349,7 +330,7 @@ public static class LevelFileReader
             line.Points[k].X -= ImageHalfWidth;
             line.Points[k].Y += ImageHalfWidth;
         }
-        pending.Add(line);
+        GameRun.LevelReader.Pending.Add(line);
     }
 
     /// <summary>
@@ -360,12 +341,12 @@ public static class LevelFileReader
     {
         end = -1;
         var after = e + tag.Length;
-        if (after < stringSVG.Length && !IsNameEnd(stringSVG[after]))
+        if (after < GameRun.LevelReader.StringSVG.Length && !IsNameEnd(GameRun.LevelReader.StringSVG[after]))
             return Fail($"an element name begins with \"{tag[1..]}\" but is longer", e);
         var inQuote = false;
-        for (var i = after; i < stringSVG.Length; i++)
+        for (var i = after; i < GameRun.LevelReader.StringSVG.Length; i++)
         {
-            var ch = stringSVG[i];
+            var ch = GameRun.LevelReader.StringSVG[i];
             if (ch == '"')
                 inQuote = !inQuote;
             else if (!inQuote && ch == '>')
@@ -394,8 +375,8 @@ public static class LevelFileReader
         var q = IndexWithin('"', s + 1, end);
         if (q < 0)
             return Fail("an element's stroke class is not closed by a quote", s);
-        var name = stringSVG.AsSpan(s, q - s);
-        if (!colorsBySpan.TryGetValue(name, out color))
+        var name = GameRun.LevelReader.StringSVG.AsSpan(s, q - s);
+        if (!GameRun.LevelReader.ColorsBySpan.TryGetValue(name, out color))
             return Fail($"an element uses the undefined class \"{Shorten(name)}\"", s);
         return true;
     }
@@ -411,14 +392,14 @@ public static class LevelFileReader
         if (at < 0)
             return Fail($"an element has no {name} attribute", from);
         var i = at + name.Length;
-        while (i < end && char.IsWhiteSpace(stringSVG[i]))
+        while (i < end && char.IsWhiteSpace(GameRun.LevelReader.StringSVG[i]))
             i++;
-        if (i >= end || stringSVG[i] != '=')
+        if (i >= end || GameRun.LevelReader.StringSVG[i] != '=')
             return Fail($"the {name} attribute has no value", at);
         i++;
-        while (i < end && char.IsWhiteSpace(stringSVG[i]))
+        while (i < end && char.IsWhiteSpace(GameRun.LevelReader.StringSVG[i]))
             i++;
-        if (i >= end || stringSVG[i] != '"')
+        if (i >= end || GameRun.LevelReader.StringSVG[i] != '"')
             return Fail($"the value of {name} does not begin with a quote", at);
         open = i;
         close = IndexWithin('"', open + 1, end);

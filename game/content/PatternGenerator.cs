@@ -1,14 +1,15 @@
+using Zentrile3D.App;
 using System.Numerics;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content;
 
 /// <summary>
-/// Makes the endless random puzzles: star-like line patterns with an n-fold turn symmetry and a mirror symmetry,
+/// Makes the endless random puzzles: star-like GameRun.Generator.Line patterns with an n-fold turn symmetry and a mirror symmetry,
 /// coloured by a radial blend of two random colours. One segment is drawn and joined (GeneratorSegment.cs), mirrored
 /// across the y axis and copied round the circle; odd patterns may be turned by half a segment so a feature sits at
 /// the top; over-long Lines are cut in two; then the colours are laid on (GeneratorColors.cs). The pattern is built
-/// in picture units within radius <see cref="R"/> into <see cref="Picture.LinesList"/>. The order of the random draws
+/// in picture units within radius <see cref="R"/> into <see cref="GameRun.Picture.LinesList"/>. The order of the random draws
 /// is part of the pattern: the same seed gives the same pattern.
 /// </summary>
 public static partial class PatternGenerator
@@ -19,43 +20,20 @@ public static partial class PatternGenerator
     /// <summary>Radius of the pattern, picture units.</summary>
     public const float R = 485f;
 
-    /// <summary>Order of the turn symmetry of the current pattern.</summary>
-    public static int SegmentsAmount = 4;
-
-    /// <summary>Number of points of the current pattern's segment (5 to 32).</summary>
-    public static int PointsInSegmentAmount = 3;
-
-    /// <summary>Angle of one segment, radians.</summary>
-    public static float AnglePart;
-
-    /// <summary>Puts every field back to its value at program start (a fresh run).</summary>
-    public static void ResetAll()
-    {
-        PointsList.Clear();
-        PointsInSegmentAmount = 3;
-        SegmentsAmount = 4;
-        line = null;
-        linesSumMaxBorder = 0f;
-        AnglePart = 0f;
-        LinesSum = 0f;
-        StopNewLine = false;
-        Color0 = Color1 = default;
-    }
-
-    /// <summary>The generator's entry: one pattern into <see cref="Picture.LinesList"/>, then the segment's points are dropped.</summary>
+    /// <summary>The generator's entry: one pattern into <see cref="GameRun.Picture.LinesList"/>, then the segment's points are dropped.</summary>
     public static void SetRandom()
     {
         CreateRoundPattern();
-        PointsList.Clear();
+        GameRun.Generator.PointsList.Clear();
     }
 
-    /// <summary>Makes one pattern and appends it to <see cref="Picture.LinesList"/>.</summary>
+    /// <summary>Makes one pattern and appends it to <see cref="GameRun.Picture.LinesList"/>.</summary>
     public static void CreateRoundPattern()
     {
-        StopNewLine = false;
-        SegmentsAmount = SegmentsAmounts[Rng.Range(0, SegmentsAmounts.Length)];
-        PointsInSegmentAmount = Rng.Range(0f, 1f) > 0.55f ? Rng.Range(5, 33) : Rng.Range(5, 13);
-        AnglePart = 6.2831855f / SegmentsAmount;
+        GameRun.Generator.StopNewLine = false;
+        GameRun.Generator.SegmentsAmount = SegmentsAmounts[Rng.Range(0, SegmentsAmounts.Length)];
+        GameRun.Generator.PointsInSegmentAmount = Rng.Range(0f, 1f) > 0.55f ? Rng.Range(5, 33) : Rng.Range(5, 13);
+        GameRun.Generator.AnglePart = 6.2831855f / GameRun.Generator.SegmentsAmount;
         SetRandomPoints();
         Join();
         if (Rng.Range(0f, 1f) > 0.6f)
@@ -70,7 +48,7 @@ public static partial class PatternGenerator
     /// <summary>Appends a copy of every Line mirrored across the y axis: the segment lies left of it, the copy right.</summary>
     internal static void MirrorLines()
     {
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         var n = lines.Count;
         for (var i = 0; i < n; i++)
         {
@@ -85,11 +63,11 @@ public static partial class PatternGenerator
     /// <summary>Appends the mirrored segment turned by 1, 2, … segments, in that order.</summary>
     internal static void CloneLines()
     {
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         var n = lines.Count;
-        for (var a = 1; a < SegmentsAmount; a++)
+        for (var a = 1; a < GameRun.Generator.SegmentsAmount; a++)
         {
-            var angle = AnglePart * a;
+            var angle = GameRun.Generator.AnglePart * a;
             for (var i = 0; i < n; i++)
             {
                 var source = lines[i].Points;
@@ -107,13 +85,13 @@ public static partial class PatternGenerator
     /// </summary>
     internal static void RotateStarTop()
     {
-        if (SegmentsAmount % 2 == 0)
+        if (GameRun.Generator.SegmentsAmount % 2 == 0)
             return;
         var top = new Vector2(0f, R);
-        var half = RotateAngle(top, AnglePart * 0.5f);
+        var half = RotateAngle(top, GameRun.Generator.AnglePart * 0.5f);
         var c = 3f * R;
         var b = 3f * R;
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
             var p = lines[i].Points;
@@ -130,7 +108,7 @@ public static partial class PatternGenerator
         {
             var p = lines[i].Points;
             for (var k = 0; k < p.Length; k++)
-                p[k] = Turned(p[k], AnglePart * 0.5f);
+                p[k] = Turned(p[k], GameRun.Generator.AnglePart * 0.5f);
         }
     }
 
@@ -140,7 +118,7 @@ public static partial class PatternGenerator
     /// </summary>
     internal static void CutLongLines()
     {
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         var n = lines.Count;
         var limit = Rng.Range(80f, 140f);
         for (var i = 0; i < n; i++)

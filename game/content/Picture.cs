@@ -9,18 +9,9 @@ namespace Zentrile3D.Content;
 /// </summary>
 public static class Picture
 {
-    public static readonly List<Vector3> Points = [];
-    public static readonly List<Line> LinesList = [];
 
     /// <summary>World units per picture unit.</summary>
     public const float Scale = 0.01f;
-
-    /// <summary>Empties the form (a fresh run).</summary>
-    public static void ResetAll()
-    {
-        Points.Clear();
-        LinesList.Clear();
-    }
 
     /// <summary>
     /// Fills the form for level <paramref name="id"/> of the current collection, or with a generated pattern when
@@ -30,8 +21,8 @@ public static class Picture
     /// </summary>
     public static bool CreateLines(int id)
     {
-        Points.Clear();
-        LinesList.Clear();
+        GameRun.Picture.Points.Clear();
+        GameRun.Picture.LinesList.Clear();
         bool filled;
         if (GameRun.Puzzle.IsRandomPuzzle)
         {
@@ -42,12 +33,12 @@ public static class Picture
         {
             filled = LevelFileReader.SetLines(id);
         }
-        for (var i = 0; i < LinesList.Count; i++)
+        for (var i = 0; i < GameRun.Picture.LinesList.Count; i++)
         {
-            var linePoints = LinesList[i].Points;
+            var linePoints = GameRun.Picture.LinesList[i].Points;
             for (var k = 0; k < linePoints.Length; k++)
             {
-                Points.Add(linePoints[k]);
+                GameRun.Picture.Points.Add(linePoints[k]);
                 linePoints[k] *= Scale;
             }
         }

@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using System.Numerics;
 using Zentrile3D.Engine;
 
@@ -10,8 +11,6 @@ namespace Zentrile3D.Graphics;
 /// </summary>
 public sealed class DotSystem
 {
-    /// <summary>Every particle system a dot set took or added; destroyed before each scene load.</summary>
-    public static readonly List<ParticleSystem> Systems = [];
 
     readonly ParticleSystem particleSystem;
     public Particle[] Particles { get; set; } = [];
@@ -22,7 +21,7 @@ public sealed class DotSystem
     public DotSystem(GameObject particlesContainer)
     {
         particleSystem = particlesContainer.GetComponent<ParticleSystem>() ?? particlesContainer.AddComponent<ParticleSystem>();
-        Systems.Add(particleSystem);
+        GameRun.Dots.Systems.Add(particleSystem);
     }
 
     public int Count => Particles.Length;
@@ -30,10 +29,10 @@ public sealed class DotSystem
     /// <summary>Destroys every listed particle system and empties the list.</summary>
     public static void DestroyAll()
     {
-        while (Systems.Count > 0)
+        while (GameRun.Dots.Systems.Count > 0)
         {
-            var system = Systems[0];
-            Systems.RemoveAt(0);
+            var system = GameRun.Dots.Systems[0];
+            GameRun.Dots.Systems.RemoveAt(0);
             if (!system.IsDestroyed)
                 World.Destroy(system);
         }

@@ -24,16 +24,11 @@ public sealed class Completion
     public const string AbsoluteRecord = "absolute Record";
     public const string PersonalRecord = "personal Record";
 
-    public static FadingGroup? CompleteStatsLayer;
-
-    /// <summary>Starts the sequence of the most recently made completion (after the turn home).</summary>
-    public static Callback StartGlow;
-
     /// <summary>
     /// Reports a new absolute record of a main-collection level to the rating server. It stays a hook so the scene
     /// works without the rating screen (a test scene, or a run whose rating layer is missing).
     /// </summary>
-    public static Action ReportAbsoluteRecord = static () => Rating.RatingScreen.RatingRequest?.SetTimeRecord();
+    public static Action ReportAbsoluteRecord = static () => GameRun.Rating.RatingRequest?.SetTimeRecord();
 
     public FadingGroup CompletionButtonsLayer { get; }
     public Text Time { get; }
@@ -76,7 +71,7 @@ public sealed class Completion
         if (GameRun.Screen.AspectRatio > 0.6f)
             Record.transform.localPosition += new Vector3(0f, 50f, 0f);
         Record.SetActive(false);
-        CompleteStatsLayer = new FadingGroup("completeStatsLayer");
+        GameRun.Scene.CompletionParts.CompleteStatsLayer = new FadingGroup("completeStatsLayer");
         CompletionButtonsLayer = new FadingGroup("btnsCompleteLayer");
         upLineGlow = new Callback(UpLineGlow);
         downLineGlow = new Callback(DownLineGlow);
@@ -85,7 +80,7 @@ public sealed class Completion
         setPointsText = new Callback(SetPointsText);
         setAddedPointsText = new Callback(SetAddedPointsText);
         SetActive(false);
-        StartGlow = new Callback(BeginGlow);
+        GameRun.Scene.CompletionParts.StartGlow = new Callback(BeginGlow);
     }
 
     static Text TextOf(string name) =>
@@ -106,7 +101,7 @@ public sealed class Completion
             EventHub.RemoveUpdate(setPointsText);
             EventHub.RemoveUpdate(setAddedPointsText);
         }
-        CompleteStatsLayer?.SetActive(isVis);
+        GameRun.Scene.CompletionParts.CompleteStatsLayer?.SetActive(isVis);
         Record.SetActive(isVis);
         CompletionButtonsLayer.SetActive(isVis);
     }
@@ -160,7 +155,7 @@ public sealed class Completion
 
     static void SetLinesGlow(float factor)
     {
-        foreach (var line in Picture.LinesList)
+        foreach (var line in GameRun.Picture.LinesList)
             line.SetGlow(factor);
     }
 
@@ -176,7 +171,7 @@ public sealed class Completion
         EventHub.RemoveUpdate(downLineGlow);
         EventHub.RemoveUpdate(downParticlesGlow);
         GameRun.Scene.StarRating?.SetTimeAndStars(GameRun.Times.SpentTime);
-        CompleteStatsLayer?.StartShow();
+        GameRun.Scene.CompletionParts.CompleteStatsLayer?.StartShow();
         CompletionButtonsLayer.StartShow();
         GameRun.Scene.BottomControls?.StartHide();
         if (GameRun.Puzzle.IsTutorial)
@@ -185,11 +180,11 @@ public sealed class Completion
             return;
         }
         Time.text = TimeText(GameRun.Times.SpentTime);
-        PriorPoints = PlayerProgress.Points;
+        PriorPoints = GameRun.Progress.Points;
         Record.SetActive(false);
         PointsFactor = GameRun.Puzzle.IsRandomPuzzle ? (GameRun.Puzzle.IsReplay ? 2 : 1) : ScoreRecord();
-        SetPoints(3 * Math.Clamp(PlayerProgress.DifficultyId, 0, 2));
-        Step = (PlayerProgress.Points - PriorPoints) / 20;
+        SetPoints(3 * Math.Clamp(GameRun.Progress.DifficultyId, 0, 2));
+        Step = (GameRun.Progress.Points - PriorPoints) / 20;
         UpdateId = 0;
         Points.text = PointsText(PriorPoints);
         var (heading, name) = PuzzleLabel.Panel(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
@@ -213,7 +208,7 @@ public sealed class Completion
 
     /// <summary>The best-time key of the current level: "rec", the difficulty, the collection and the level (rec0Main17).</summary>
     public static string RecordKey() =>
-        "rec" + PlayerProgress.DifficultyId.ToString(CultureInfo.InvariantCulture) + GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(CultureInfo.InvariantCulture);
+        "rec" + GameRun.Progress.DifficultyId.ToString(CultureInfo.InvariantCulture) + GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A first solve or a better time is stored and shown as a record and earns full points; a slower repeat half.</summary>
     int ScoreRecord()
@@ -241,7 +236,7 @@ public sealed class Completion
         if (GameRun.Puzzle.CollectionName != "Main" || GameRun.Times.NormalRecords is null || GameRun.Puzzle.PictureId < 1)
             return false;
         var i = GameRun.Puzzle.PictureId - 1;
-        return PlayerProgress.DifficultyId switch
+        return GameRun.Progress.DifficultyId switch
         {
             0 => i < GameRun.Times.NormalRecords.Length && GameRun.Times.SpentTime < GameRun.Times.NormalRecords[i],
             1 => GameRun.Times.HardRecords is not null && i < GameRun.Times.HardRecords.Length && GameRun.Times.SpentTime < GameRun.Times.HardRecords[i],
@@ -254,8 +249,8 @@ public sealed class Completion
     {
         var tier = GameRun.Times.SpentTime < GameRun.Times.TimeRecord1 ? 0 : GameRun.Times.SpentTime < GameRun.Times.TimeRecord2 ? 1 : 2;
         AddedPoints = PointsAmounts[start + tier] / PointsFactor;
-        PlayerProgress.Points += AddedPoints;
-        PlayerProgress.Save("points", PlayerProgress.Points);
+        GameRun.Progress.Points += AddedPoints;
+        PlayerProgress.Save("points", GameRun.Progress.Points);
     }
 
     /// <summary>
@@ -271,12 +266,12 @@ public sealed class Completion
         }
         UpdateId = 0;
         Points.text = PointsText(PriorPoints);
-        if (PriorPoints >= PlayerProgress.Points)
+        if (PriorPoints >= GameRun.Progress.Points)
         {
             EventHub.RemoveUpdate(setPointsText);
             return;
         }
-        PriorPoints = Math.Min(PlayerProgress.Points, PriorPoints + Math.Max(1, Step));
+        PriorPoints = Math.Min(GameRun.Progress.Points, PriorPoints + Math.Max(1, Step));
     }
 
     /// <summary>The +N rises 8 units a frame; past 350 it fades out while still rising, and stops when it is clear.</summary>

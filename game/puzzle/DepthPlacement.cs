@@ -12,45 +12,22 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public static class DepthPlacement
 {
-    public static float SphereRadius = 5f;
 
     /// <summary>Camera z used when no camera is published (a scene without one); the level pictures' distance.</summary>
     public const float DefaultCameraZ = -22f;
 
     // Set by SetTangentZR for the camera of the puzzle being placed (it does not move while a puzzle is placed).
-    static float tangentZ;
-    static float ratioR;
     // The same in double precision: a point on the rim of the outline touches the sphere, where the crossings hang on
     // the square root of a difference near zero, so float inputs would move them by about 0.002.
-    static double tangentZExact;
-    static double ratioRExact;
-    static Vector3 camPos = new(0f, 0f, DefaultCameraZ);
 
     // Step of the depth wander of the Line being placed: 3 × its length in the picture plane.
-    static float distBetweenPoints;
 
     // Far (1) and near (2) crossing of the latest intersection: distance from the z axis, and z.
-    static double ins_point1X, ins_point1Z, ins_point2X, ins_point2Z;
 
     // State of one CalculatePointPos call, shared with CalcPoint.
-    static float offsetRelativeZ;
-    static Vector3 startPoint;
-    static Vector3 endPoint;
 
-    /// <summary>Puts every field back to its value at program start (a fresh run).</summary>
-    public static void ResetAll()
-    {
-        SphereRadius = 5f;
-        tangentZ = ratioR = distBetweenPoints = 0f;
-        tangentZExact = ratioRExact = 0.0;
-        ins_point1X = ins_point1Z = ins_point2X = ins_point2Z = 0.0;
-        offsetRelativeZ = 0f;
-        startPoint = endPoint = Vector3.Zero;
-        camPos = new Vector3(0f, 0f, DefaultCameraZ);
-    }
-
-    internal static float TangentZ => tangentZ;
-    internal static float RatioR => ratioR;
+    internal static float TangentZ => GameRun.Depth.TangentZ;
+    internal static float RatioR => GameRun.Depth.RatioR;
 
     /// <summary>The near and far crossings of the latest point's line of sight with the sphere, before the inward pull.</summary>
     internal static (Vector3 near, Vector3 far) LastCrossings { get; private set; }
@@ -58,24 +35,24 @@ public static class DepthPlacement
     static Vector3 CameraPosition() => GameRun.Screen.CameraTransform?.position ?? new Vector3(0f, 0f, DefaultCameraZ);
 
     /// <summary>
-    /// Finds the plane z = tangentZ that holds the sphere's outline as seen from the camera, and the scale ratioR that
+    /// Finds the plane z = GameRun.Depth.TangentZ that holds the sphere's outline as seen from the camera, and the scale GameRun.Depth.RatioR that
     /// lays a picture's circle of radius 5 onto that outline. Called once per puzzle with the camera's z.
     /// </summary>
     public static void SetTangentZR(float hip)
     {
-        camPos = CameraPosition();
+        GameRun.Depth.CamPos = CameraPosition();
         double h = hip;
-        var d = h * h - (double)SphereRadius * SphereRadius;
-        tangentZExact = camPos.Z - d / h;
-        ratioRExact = Math.Sqrt(Math.Abs(d - (d / h) * (d / h))) / SphereRadius;
-        tangentZ = (float)tangentZExact;
-        ratioR = (float)ratioRExact;
+        var d = h * h - (double)GameRun.Depth.SphereRadius * GameRun.Depth.SphereRadius;
+        GameRun.Depth.TangentZExact = GameRun.Depth.CamPos.Z - d / h;
+        GameRun.Depth.RatioRExact = Math.Sqrt(Math.Abs(d - (d / h) * (d / h))) / GameRun.Depth.SphereRadius;
+        GameRun.Depth.TangentZ = (float)GameRun.Depth.TangentZExact;
+        GameRun.Depth.RatioR = (float)GameRun.Depth.RatioRExact;
     }
 
     /// <summary>Places both ends of one Line in depth, in place: the second end starts from the first end's depth.</summary>
     public static void CalcLinesPos(Vector3[] points)
     {
-        distBetweenPoints = 3f * Vector2.Distance(new Vector2(points[0].X, points[0].Y), new Vector2(points[1].X, points[1].Y));
+        GameRun.Depth.DistBetweenPoints = 3f * Vector2.Distance(new Vector2(points[0].X, points[0].Y), new Vector2(points[1].X, points[1].Y));
         points[0] = CalculatePointPos(points[0], 0f);
         points[1] = CalculatePointPos(points[1], points[0].Z);
     }
@@ -87,30 +64,30 @@ public static class DepthPlacement
     /// </summary>
     public static Vector3 CalculatePointPos(Vector3 point, float offsetRelativeZ)
     {
-        DepthPlacement.offsetRelativeZ = offsetRelativeZ;
+        GameRun.Depth.OffsetRelativeZ = offsetRelativeZ;
         FindStretch(point);
         PullInward();
         var c = CalcPoint();
-        if (c.Z > endPoint.Z)
+        if (c.Z > GameRun.Depth.EndPoint.Z)
         {
             if (Rng.Range(0f, 1f) > 0.9f)
-                c = endPoint;
+                c = GameRun.Depth.EndPoint;
         }
-        else if (c.Z < startPoint.Z)
+        else if (c.Z < GameRun.Depth.StartPoint.Z)
         {
             if (Rng.Range(0f, 1f) > 0.9f)
-                c = startPoint;
+                c = GameRun.Depth.StartPoint;
         }
         var i = 1;
-        while (c.Z > endPoint.Z || c.Z < startPoint.Z)
+        while (c.Z > GameRun.Depth.EndPoint.Z || c.Z < GameRun.Depth.StartPoint.Z)
         {
             c = CalcPoint();
             if (i > 50)
             {
-                if (c.Z > endPoint.Z)
-                    c = endPoint;
-                else if (c.Z < startPoint.Z)
-                    c = startPoint;
+                if (c.Z > GameRun.Depth.EndPoint.Z)
+                    c = GameRun.Depth.EndPoint;
+                else if (c.Z < GameRun.Depth.StartPoint.Z)
+                    c = GameRun.Depth.StartPoint;
             }
             i++;
         }
@@ -119,37 +96,37 @@ public static class DepthPlacement
 
     /// <summary>
     /// Sets <see cref="startPoint"/> and <see cref="endPoint"/> to where the line of sight through the scaled picture
-    /// point (qx, qy, tangentZ) enters and leaves the sphere. A point on the view axis has no direction: its line of
+    /// point (qx, qy, GameRun.Depth.TangentZ) enters and leaves the sphere. A point on the view axis has no direction: its line of
     /// sight is the axis itself, which crosses the sphere at z = −R and z = R.
     /// </summary>
     internal static void FindStretch(Vector3 point)
     {
-        var qx = point.X * ratioRExact;
-        var qy = point.Y * ratioRExact;
+        var qx = point.X * GameRun.Depth.RatioRExact;
+        var qy = point.Y * GameRun.Depth.RatioRExact;
         var rho = Math.Sqrt(qx * qx + qy * qy);
         if (rho > 0.0)
         {
-            CalculateIntersectionPoints(rho, tangentZExact);
+            CalculateIntersectionPoints(rho, GameRun.Depth.TangentZExact);
             // The near and far crossings in the point's direction: u along (qx, qy)/ρ.
             var s = Math.Clamp(qy / rho, -1.0, 1.0);
-            var startY = s * ins_point2X;
-            var startX = Math.Sqrt(Math.Abs(ins_point2X * ins_point2X - startY * startY));
-            var endY = s * ins_point1X;
-            var endX = Math.Sqrt(Math.Abs(ins_point1X * ins_point1X - endY * endY));
+            var startY = s * GameRun.Depth.NearCrossingX;
+            var startX = Math.Sqrt(Math.Abs(GameRun.Depth.NearCrossingX * GameRun.Depth.NearCrossingX - startY * startY));
+            var endY = s * GameRun.Depth.FarCrossingX;
+            var endX = Math.Sqrt(Math.Abs(GameRun.Depth.FarCrossingX * GameRun.Depth.FarCrossingX - endY * endY));
             if (qx < 0)
             {
                 startX = -startX;
                 endX = -endX;
             }
-            startPoint = new Vector3((float)startX, (float)startY, (float)ins_point2Z);
-            endPoint = new Vector3((float)endX, (float)endY, (float)ins_point1Z);
+            GameRun.Depth.StartPoint = new Vector3((float)startX, (float)startY, (float)GameRun.Depth.NearCrossingZ);
+            GameRun.Depth.EndPoint = new Vector3((float)endX, (float)endY, (float)GameRun.Depth.FarCrossingZ);
         }
         else
         {
-            startPoint = new Vector3(0f, 0f, -SphereRadius);
-            endPoint = new Vector3(0f, 0f, SphereRadius);
+            GameRun.Depth.StartPoint = new Vector3(0f, 0f, -GameRun.Depth.SphereRadius);
+            GameRun.Depth.EndPoint = new Vector3(0f, 0f, GameRun.Depth.SphereRadius);
         }
-        LastCrossings = (startPoint, endPoint);
+        LastCrossings = (GameRun.Depth.StartPoint, GameRun.Depth.EndPoint);
     }
 
     /// <summary>
@@ -163,32 +140,32 @@ public static class DepthPlacement
     /// </summary>
     static void CalculateIntersectionPoints(double linePointX, double linePointY)
     {
-        double camX = camPos.X, camZ = camPos.Z;
+        double camX = GameRun.Depth.CamPos.X, camZ = GameRun.Depth.CamPos.Z;
         var k = (camZ - linePointY) / (camX - linePointX);
         var m = camZ - k * camX;
         var a = 1.0 + k * k;
         var b = 2.0 * k * m;
-        var r = (double)SphereRadius;
+        var r = (double)GameRun.Depth.SphereRadius;
         var discriminant = b * b - 4.0 * a * (m * m - r * r);
         var sqrtD = Math.Sqrt(Math.Abs(discriminant));
         var far = (sqrtD - b) / (2.0 * a);
         var near = (-b - sqrtD) / (2.0 * a);
         if (discriminant < 0.0 && near < far * 0.5)
             near = far * 0.5;
-        ins_point1X = far;
-        ins_point1Z = m + k * far;
-        ins_point2X = near;
-        ins_point2Z = m + k * near;
+        GameRun.Depth.FarCrossingX = far;
+        GameRun.Depth.FarCrossingZ = m + k * far;
+        GameRun.Depth.NearCrossingX = near;
+        GameRun.Depth.NearCrossingZ = m + k * near;
     }
 
     /// <summary>Pulls both ends of the stretch inward by up to 2 % of its length.</summary>
     static void PullInward()
     {
-        var d = startPoint - endPoint;
-        var newEnd = startPoint - d * Rng.Range(0.98f, 1f);
-        var newStart = endPoint + d * Rng.Range(0.98f, 1f);
-        endPoint = newEnd;
-        startPoint = newStart;
+        var d = GameRun.Depth.StartPoint - GameRun.Depth.EndPoint;
+        var newEnd = GameRun.Depth.StartPoint - d * Rng.Range(0.98f, 1f);
+        var newStart = GameRun.Depth.EndPoint + d * Rng.Range(0.98f, 1f);
+        GameRun.Depth.EndPoint = newEnd;
+        GameRun.Depth.StartPoint = newStart;
     }
 
     /// <summary>
@@ -198,14 +175,14 @@ public static class DepthPlacement
     /// </summary>
     static Vector3 CalcPoint()
     {
-        if (offsetRelativeZ != 0f)
-            offsetRelativeZ += Rng.Range(-distBetweenPoints, distBetweenPoints);
+        if (GameRun.Depth.OffsetRelativeZ != 0f)
+            GameRun.Depth.OffsetRelativeZ += Rng.Range(-GameRun.Depth.DistBetweenPoints, GameRun.Depth.DistBetweenPoints);
         else
         {
             var r = Rng.Range(0f, 1f);
-            offsetRelativeZ = Rng.Range(endPoint.Z, r > 0.3f ? startPoint.Z : 0f);
+            GameRun.Depth.OffsetRelativeZ = Rng.Range(GameRun.Depth.EndPoint.Z, r > 0.3f ? GameRun.Depth.StartPoint.Z : 0f);
         }
-        var v = startPoint - camPos;
-        return camPos + v * ((offsetRelativeZ - camPos.Z) / v.Z);
+        var v = GameRun.Depth.StartPoint - GameRun.Depth.CamPos;
+        return GameRun.Depth.CamPos + v * ((GameRun.Depth.OffsetRelativeZ - GameRun.Depth.CamPos.Z) / v.Z);
     }
 }

@@ -16,9 +16,6 @@ public sealed class HintButtons : Component
     public const int UsesPerPuzzle = 2;
     public const float Turn360Seconds = 3f;
 
-    /// <summary>Resets the hints of the most recently made hint buttons for a new puzzle.</summary>
-    public static Callback ResetHintButtons;
-
     public Button? Button1 { get; set; }
     public Button? Button2 { get; set; }
     public FadingGroup? Turn360 { get; set; }
@@ -39,7 +36,7 @@ public sealed class HintButtons : Component
 
     protected override void Start()
     {
-        ResetHintButtons = new Callback(SetStartHelpBtns);
+        GameRun.Scene.HintButtons.ResetHintButtons = new Callback(SetStartHelpBtns);
         StartCoroutine(LateStart(0.01f));
     }
 
@@ -135,7 +132,7 @@ public sealed class HintButtons : Component
             Hint2?.StartHide();
             Button2?.onClick.RemoveListener(StartRotateHelp);
         }
-        if (!RotationControl.StartRotateHelp.IsEmpty)
-            RotationControl.StartRotateHelp.Invoke();
+        if (!GameRun.Scene.RotationControl.StartRotateHelp.IsEmpty)
+            GameRun.Scene.RotationControl.StartRotateHelp.Invoke();
     }
 }

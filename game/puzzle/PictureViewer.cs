@@ -11,14 +11,6 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public sealed class PictureViewer : Component
 {
-    /// <summary>What to show: "Main/12", "Hearts/3" or "random".</summary>
-    public static string Request = "Main/1";
-
-    /// <summary>Turn the containers apart as soon as the picture is built (screenshots of the tangle).</summary>
-    public static bool StartTurned;
-
-    /// <summary>Containers to build; 0 takes the chosen difficulty's.</summary>
-    public static int Containers;
 
     bool turned;
 
@@ -30,9 +22,9 @@ public sealed class PictureViewer : Component
         GameRun.Screen.Camera = camera?.GetComponent<Camera>();
         GameRun.Screen.CameraTransform = camera?.transform;
         Startup.LoadPuzzleLook();
-        if (!TryParse(Request, out var collection, out var level))
+        if (!TryParse(GameRun.Viewer.Request, out var collection, out var level))
         {
-            Log.Error($"--view wants Collection/N or random, not '{Request}'.");
+            Log.Error($"--view wants Collection/N or random, not '{GameRun.Viewer.Request}'.");
             return;
         }
         GameRun.Puzzle.IsRandomPuzzle = collection is null;
@@ -46,16 +38,16 @@ public sealed class PictureViewer : Component
             GameRun.Screen.Camera.nearClipPlane = 7f;
         }
         var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        if (Request == "heaviest")
+        if (GameRun.Viewer.Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
-        GameRun.Scene.Pieces = new PuzzlePiece[Containers > 0 ? Containers : PlayerProgress.DifficultyId + 1];
+        GameRun.Scene.Pieces = new PuzzlePiece[GameRun.Viewer.Containers > 0 ? GameRun.Viewer.Containers : GameRun.Progress.DifficultyId + 1];
         for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
             GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i, gameScene);
         if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
-            Log.Error($"No picture for '{Request}'.");
+            Log.Error($"No picture for '{GameRun.Viewer.Request}'.");
         new PuzzleBuilder().Create();
-        Log.Info($"Viewing {(GameRun.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{GameRun.Puzzle.CollectionName} level {GameRun.Puzzle.PictureId}")}: {Picture.LinesList.Count} lines in {GameRun.Scene.Pieces.Length} containers.");
-        if (StartTurned)
+        Log.Info($"Viewing {(GameRun.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{GameRun.Puzzle.CollectionName} level {GameRun.Puzzle.PictureId}")}: {GameRun.Picture.LinesList.Count} lines in {GameRun.Scene.Pieces.Length} containers.");
+        if (GameRun.Viewer.StartTurned)
             Toggle();
     }
 
@@ -80,8 +72,8 @@ public sealed class PictureViewer : Component
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            if (PatternGenerator.LinesSum > bestSum)
-                (best, bestSum) = (seed, PatternGenerator.LinesSum);
+            if (GameRun.Generator.LinesSum > bestSum)
+                (best, bestSum) = (seed, GameRun.Generator.LinesSum);
         }
         Log.Info($"Heaviest of {seeds} patterns: seed {best}, stroke length {bestSum:F0}.");
         return best;

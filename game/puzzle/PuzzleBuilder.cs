@@ -36,7 +36,7 @@ public sealed class PuzzleBuilder
     /// </summary>
     public void Create()
     {
-        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, PatternGenerator.LinesSum);
+        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, GameRun.Generator.LinesSum);
         DepthPlacement.SetTangentZR(GameRun.Screen.CameraTransform?.position.Z ?? DepthPlacement.DefaultCameraZ);
         SetLinesPos();
         CreateParticles();
@@ -68,7 +68,7 @@ public sealed class PuzzleBuilder
     /// <summary>Places, shares out and draws every Line, each going to a container on its own draw.</summary>
     void SetLinesPos()
     {
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         var conts = GameRun.Scene.Pieces;
         if (lines.Count == 0 || conts.Length == 0)
             return;

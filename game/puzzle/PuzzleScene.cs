@@ -34,9 +34,6 @@ public sealed class PuzzleScene : Component
 
     Callback createPuzzle;
 
-    /// <summary>The puzzles built in this scene so far (tests wait on it).</summary>
-    public static int PuzzlesBuilt;
-
     protected override void Start()
     {
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
@@ -48,7 +45,7 @@ public sealed class PuzzleScene : Component
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!GameRun.Screen.IsPortrait)
             SpreadForLandscape(GameRun.Scene.BottomControls.Object.transform);
-        Invoke(SwitchPieceButton.SetInvisible);
+        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
         Shape = new PuzzleBuilder();
         GameRun.Scene.Control = new RotationControl();
         Spots = new DriftingSpots();
@@ -60,7 +57,7 @@ public sealed class PuzzleScene : Component
         GameRun.Scene.Completion = new Completion();
         GameRun.Scene.LevelLabel = World.Find("levelText");
         LevelName = GameRun.Scene.LevelLabel?.GetComponent<Text>();
-        PuzzlesBuilt = 0;
+        GameRun.PuzzleScene.PuzzlesBuilt = 0;
         StartCoroutine(LateStart(0.05f));
     }
 
@@ -137,7 +134,7 @@ public sealed class PuzzleScene : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        TopBar.SetBgAlpha(false);
+        GameRun.TopBar.SetBgAlpha(false);
         GameRun.Puzzle.IsReplay = false;
         CreatePuzzle();
     }
@@ -155,19 +152,19 @@ public sealed class PuzzleScene : Component
             return;
         GameRun.Puzzle.PuzzlesThisRun++;
         SoundPlayer.PlaySound(SoundPlayer.StartId);
-        if (!DifficultySelector.IsChanged && GameRun.Puzzle.PuzzlesThisRun % DifficultyOfferPeriod == 0)
-            DifficultySelector.DifficultyLayer?.SetActive(true);
-        DifficultySelector.IsChanged = false;
+        if (!GameRun.Difficulty.IsChanged && GameRun.Puzzle.PuzzlesThisRun % DifficultyOfferPeriod == 0)
+            GameRun.Difficulty.DifficultyLayer?.SetActive(true);
+        GameRun.Difficulty.IsChanged = false;
         foreach (var child in GameScene.transform.Children.ToArray())
             World.Destroy(child.gameObject);
-        var difficulty = Math.Clamp(PlayerProgress.DifficultyId, 0, 2);
+        var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
         GameRun.Scene.Pieces = new PuzzlePiece[difficulty + 1];
         for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
             GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(CultureInfo.InvariantCulture), GameScene);
-        Invoke(WheelButton.Reset);
+        Invoke(GameRun.Scene.WheelButton.Reset);
         GameRun.Scene.Completion?.SetActive(false);
         GameRun.Scene.StarRating?.SetInactive();
-        Invoke(difficulty != 0 ? SwitchPieceButton.SetDefault : SwitchPieceButton.SetInvisible);
+        Invoke(difficulty != 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
         GameRun.Scene.BottomControls?.SetActive(true);
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
@@ -184,8 +181,8 @@ public sealed class PuzzleScene : Component
             LevelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
         Shape.Create();
         GameRun.Scene.Control.Begin();
-        Invoke(HintButtons.ResetHintButtons);
-        PuzzlesBuilt++;
+        Invoke(GameRun.Scene.HintButtons.ResetHintButtons);
+        GameRun.PuzzleScene.PuzzlesBuilt++;
     }
 
     /// <summary>
@@ -202,11 +199,11 @@ public sealed class PuzzleScene : Component
     /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
     static void RestoreLines()
     {
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
-            lines[i].Points[0] = Picture.Points[2 * i];
-            lines[i].Points[1] = Picture.Points[2 * i + 1];
+            lines[i].Points[0] = GameRun.Picture.Points[2 * i];
+            lines[i].Points[1] = GameRun.Picture.Points[2 * i + 1];
         }
         if (GameRun.Puzzle.IsRandomPuzzle)
             PatternGenerator.SetLinesColors();

@@ -74,7 +74,7 @@ public sealed partial class RotationControl
         var conts = GameRun.Scene.Pieces;
         if (conts.Length == 0)
             return false;
-        if (PlayerProgress.DifficultyId != 0)
+        if (GameRun.Progress.DifficultyId != 0)
         {
             foreach (var c in conts)
                 if (!GetFinishPos(c.Transform.rotation))
@@ -124,7 +124,7 @@ public sealed partial class RotationControl
             PlayerProgress.Save(GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         EventHub.AddUpdate(rotateToFinish);
         GameRun.Times.SpentTime = FrameClock.time - GameRun.Times.StartTime;
-        if (PlayerProgress.DifficultyId > 0)
+        if (GameRun.Progress.DifficultyId > 0)
             FinishlinesAlpha();
     }
 
@@ -155,8 +155,8 @@ public sealed partial class RotationControl
                 EventHub.RemoveUpdate(rotateToFinish);
                 foreach (var home in GameRun.Scene.Pieces)
                     home.Transform.rotation = Quaternion.Identity;
-                if (!Completion.StartGlow.IsEmpty)
-                    Completion.StartGlow.Invoke();
+                if (!GameRun.Scene.CompletionParts.StartGlow.IsEmpty)
+                    GameRun.Scene.CompletionParts.StartGlow.Invoke();
                 return;
             }
         }

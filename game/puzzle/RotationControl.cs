@@ -27,9 +27,6 @@ public sealed partial class RotationControl
     /// <summary>Scales drag distances so a drag across the full width turns by the same angle on every screen.</summary>
     public float ScreenCoefficient { get; }
 
-    /// <summary>Starts the guided rotation of the most recently made control (the rotate hint).</summary>
-    public static Callback StartRotateHelp;
-
     /// <summary>Set by <see cref="Begin"/>: the wheel button's entry to this control.</summary>
     public static WheelTouchStart StartTouchBtnRot = static _ => { };
 
@@ -78,7 +75,7 @@ public sealed partial class RotationControl
         rotateToFinish = new Callback(RotateToFinish);
         moveHelp = new Callback(MoveHelp);
         addMoveHelp = new Callback(AddMoveHelp);
-        StartRotateHelp = new Callback(BeginRotateHint);
+        GameRun.Scene.RotationControl.StartRotateHelp = new Callback(BeginRotateHint);
     }
 
     /// <summary>Starts a puzzle: random orientations, the drift, the touch handlers and the level timer.</summary>
@@ -172,7 +169,7 @@ public sealed partial class RotationControl
             TouchRotByZ(RotationPoint.Y, RotationPoint.X);
             return;
         }
-        var d = (EventHub.TouchPoint - EventHub.PriorTouchPoint) * 0.1f * ScreenCoefficient;
+        var d = (GameRun.Hub.TouchPoint - GameRun.Hub.PriorTouchPoint) * 0.1f * ScreenCoefficient;
         RotationDirection = new Vector3(-d.Y, d.X, 0f);
         Degree = -d.Length();
         Turn(ActivePiece, RotationDirection, Degree);
@@ -183,7 +180,7 @@ public sealed partial class RotationControl
         if (GameRun.Scene.IsTurningSuspended)
             return;
         RotationPoint = new Vector2(rotPoint.X, rotPoint.Y);
-        RollDegrees = AngleFrom(EventHub.TouchPoint, RotationPoint.X, RotationPoint.Y);
+        RollDegrees = AngleFrom(GameRun.Hub.TouchPoint, RotationPoint.X, RotationPoint.Y);
     }
 
     /// <summary>A second finger came down: the twist's starting angle.</summary>
@@ -191,21 +188,21 @@ public sealed partial class RotationControl
     {
         if (GameRun.Scene.IsTurningSuspended)
             return;
-        RollDegrees = AngleFrom(EventHub.TouchPoint, EventHub.SecondTouchPoint.X, EventHub.SecondTouchPoint.Y);
+        RollDegrees = AngleFrom(GameRun.Hub.TouchPoint, GameRun.Hub.SecondTouchPoint.X, GameRun.Hub.SecondTouchPoint.Y);
     }
 
     public void MultiTouchRotByZ()
     {
         if (GameRun.Scene.IsTurningSuspended)
             return;
-        TouchRotByZ(EventHub.SecondTouchPoint.Y, EventHub.SecondTouchPoint.X);
+        TouchRotByZ(GameRun.Hub.SecondTouchPoint.Y, GameRun.Hub.SecondTouchPoint.X);
     }
 
     /// <summary>
     /// Turns the active container about the view axis by the change of the direction from the first finger to the
     /// reference point (the wheel centre or the second finger), in the sense the finger travels around it.
     /// </summary>
-    public void TouchRotByZ(float touchY, float touchX) => TouchRotByZ(EventHub.TouchPoint, touchY, touchX);
+    public void TouchRotByZ(float touchY, float touchX) => TouchRotByZ(GameRun.Hub.TouchPoint, touchY, touchX);
 
     /// <summary>The same turn for a pointer other than the first finger (the desktop's right mouse button).</summary>
     internal void TouchRotByZ(Vector2 finger, float touchY, float touchX)
@@ -241,7 +238,7 @@ public sealed partial class RotationControl
     {
         if (IsFinishPosition())
             return;
-        StartMomentumIfQuick(Vector2.Distance(EventHub.TouchPoint, EventHub.PriorTouchPoint));
+        StartMomentumIfQuick(Vector2.Distance(GameRun.Hub.TouchPoint, GameRun.Hub.PriorTouchPoint));
     }
 
     /// <summary>A momentum starts only when the last step was long and recent; a twist sets neither, so it leaves none.</summary>

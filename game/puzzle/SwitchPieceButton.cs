@@ -10,14 +10,6 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public sealed class SwitchPieceButton : Component
 {
-    /// <summary>Shows the button with the first picture of the puzzle's difficulty.</summary>
-    public static Callback SetDefault;
-
-    /// <summary>Hides the button (one container).</summary>
-    public static Callback SetInvisible;
-
-    /// <summary>The five pictures, loaded once per run and shared by every button.</summary>
-    public static Sprite?[]? Sprites;
 
     static readonly string[] spritePaths =
         ["textures/buttons/d1l1", "textures/buttons/d1l2", "textures/buttons/d2l1", "textures/buttons/d2l2", "textures/buttons/d2l3"];
@@ -25,25 +17,23 @@ public sealed class SwitchPieceButton : Component
     /// <summary>The next picture: 0 ⇄ 1 for two containers, 2 → 3 → 4 → 2 for three.</summary>
     static readonly int[] nextId = [1, 0, 3, 4, 2];
 
-    static SwitchPieceButton? current;
-
     public Image? Image { get; set; }
     public int Id { get; set; }
 
     protected override void Awake()
     {
-        current = this;
+        GameRun.Scene.SwitchPieceButton.Current = this;
         GetComponent<Button>()?.onClick.AddListener(OnClick);
-        SetDefault = new Callback(ShowDefault);
-        SetInvisible = new Callback(HideAll);
-        Sprites ??= LoadSprites();
+        GameRun.Scene.SwitchPieceButton.SetDefault = new Callback(ShowDefault);
+        GameRun.Scene.SwitchPieceButton.SetInvisible = new Callback(HideAll);
+        GameRun.Scene.SwitchPieceButton.Sprites ??= LoadSprites();
         Image = GetComponent<Image>();
     }
 
     protected override void OnDestroy()
     {
-        if (current == this)
-            current = null;
+        if (GameRun.Scene.SwitchPieceButton.Current == this)
+            GameRun.Scene.SwitchPieceButton.Current = null;
     }
 
     static Sprite?[] LoadSprites()
@@ -65,25 +55,25 @@ public sealed class SwitchPieceButton : Component
     /// <summary>The keyboard's switch (Tab or Space): the same as a click, when the button is shown.</summary>
     public static bool Switch()
     {
-        if (current is null || !current.gameObject.activeInHierarchy)
+        if (GameRun.Scene.SwitchPieceButton.Current is null || !GameRun.Scene.SwitchPieceButton.Current.gameObject.activeInHierarchy)
             return false;
-        current.OnClick();
+        GameRun.Scene.SwitchPieceButton.Current.OnClick();
         return true;
     }
 
     void Show(int spriteId)
     {
-        if (Image is not null && Sprites is not null)
-            Image.overrideSprite = Sprites[spriteId];
+        if (Image is not null && GameRun.Scene.SwitchPieceButton.Sprites is not null)
+            Image.overrideSprite = GameRun.Scene.SwitchPieceButton.Sprites[spriteId];
     }
 
     public void ShowDefault()
     {
-        if (PlayerProgress.DifficultyId == 1)
+        if (GameRun.Progress.DifficultyId == 1)
             Id = 0;
-        else if (PlayerProgress.DifficultyId == 2)
+        else if (GameRun.Progress.DifficultyId == 2)
             Id = 2;
-        if (PlayerProgress.DifficultyId is 1 or 2)
+        if (GameRun.Progress.DifficultyId is 1 or 2)
             Show(Id);
         gameObject.SetActive(true);
     }

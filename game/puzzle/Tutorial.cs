@@ -76,7 +76,7 @@ public sealed class Tutorial : Component
         GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         SetCamera();
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
-        Invoke(SwitchPieceButton.SetInvisible);
+        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
         GameRun.Scene.Control = null;
@@ -93,13 +93,13 @@ public sealed class Tutorial : Component
 
         foreach (var child in GameScene.transform.Children.ToArray())
             World.Destroy(child.gameObject);
-        var difficulty = Math.Clamp(PlayerProgress.DifficultyId, 0, 2);
+        var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
         GameRun.Scene.Pieces = new PuzzlePiece[difficulty + 1];
         for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
             GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(CultureInfo.InvariantCulture), GameScene);
         GameRun.Scene.Completion.SetActive(false);
         GameRun.Scene.StarRating.SetInactive();
-        Invoke(difficulty != 0 ? SwitchPieceButton.SetDefault : SwitchPieceButton.SetInvisible);
+        Invoke(difficulty != 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
         GameRun.Scene.BottomControls.SetActive(true);
         Picture.CreateLines(GameRun.Puzzle.PictureId);
         Shape.Create();
@@ -221,7 +221,7 @@ public sealed class Tutorial : Component
         {
             EventHub.RemoveUpdate(rotToEnd);
             caption?.StartHide();
-            Invoke(Completion.StartGlow);
+            Invoke(GameRun.Scene.CompletionParts.StartGlow);
         }
     }
 
@@ -232,7 +232,7 @@ public sealed class Tutorial : Component
     static void EndTutorial()
     {
         PlayerProgress.Save("isFirst", "false");
-        PlayerProgress.IsFirstStart = "false";
+        GameRun.Progress.IsFirstStart = "false";
         SceneTransition.GoToScene("Menu");
     }
 }

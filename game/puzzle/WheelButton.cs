@@ -12,9 +12,6 @@ public sealed class WheelButton : Component
 {
     public Color ActiveColor { get; } = new(0f, 0.8226187f, 1f, 1f);
 
-    /// <summary>Switches the wheel of the most recently made button off.</summary>
-    public static Callback Reset;
-
     public Image? Image { get; set; }
     readonly Callback setDegreeRotZ;
 
@@ -26,7 +23,7 @@ public sealed class WheelButton : Component
     protected override void Awake()
     {
         Image = GetComponent<Image>();
-        Reset = new Callback(ResetWheel);
+        GameRun.Scene.WheelButton.Reset = new Callback(ResetWheel);
         GetComponent<Button>()?.onPointerDown.AddListener(Rotate);
     }
 

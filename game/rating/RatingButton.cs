@@ -15,7 +15,7 @@ public sealed class RatingButton : Component
     }
 
     // The rating screen starts after this button is created, so it is reached when pressed, not now.
-    static void Open() => RatingScreen.RatingRequest?.Open();
+    static void Open() => GameRun.Rating.RatingRequest?.Open();
 
-    static void Close() => RatingScreen.RatingRequest?.AlphaGroup.StartHide();
+    static void Close() => GameRun.Rating.RatingRequest?.AlphaGroup.StartHide();
 }

@@ -26,13 +26,13 @@ public sealed partial class RatingScreen
     /// <summary>Uploads the name and points; not called by the game itself (the application object uploads on pause).</summary>
     public void Set()
     {
-        if (PlayerProgress.HasName)
+        if (GameRun.Progress.HasName)
             StartCoroutine(SendPoints());
     }
 
     public IEnumerator SendPoints()
     {
-        yield return Http.Get(RatingAddress.For("Set.php", ("n", PlayerProgress.Name), ("p", Decimal(PlayerProgress.Points))));
+        yield return Http.Get(RatingAddress.For("Set.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
     }
 
     /// <summary>Asks for a first name; the prior name is the random one the install reported under.</summary>
@@ -43,7 +43,7 @@ public sealed partial class RatingScreen
 
     IEnumerator NameRequest(string script, string newName, bool isChange)
     {
-        var priorName = PlayerProgress.Name;
+        var priorName = GameRun.Progress.Name;
         var request = Http.Get(RatingAddress.For(script, ("n", newName), ("prior", priorName)));
         yield return request;
         if (request.isNetworkError)
@@ -78,9 +78,9 @@ public sealed partial class RatingScreen
     {
         // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
         // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
-        ShownName.text = RatingNames.Drawn(PlayerProgress.Name);
-        ShownPoints.text = Decimal(PlayerProgress.Points);
-        var request = Http.Get(RatingAddress.For("Get.php", ("n", PlayerProgress.Name), ("p", Decimal(PlayerProgress.Points))));
+        ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
+        ShownPoints.text = Decimal(GameRun.Progress.Points);
+        var request = Http.Get(RatingAddress.For("Get.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
         yield return request;
         Spinner.StartHide();
         if (request.isNetworkError)
@@ -88,7 +88,7 @@ public sealed partial class RatingScreen
             NetworkError();
             yield break;
         }
-        if (PointsList.Decode(request.text, PlayerProgress.Name) is not { } entries)
+        if (PointsList.Decode(request.text, GameRun.Progress.Name) is not { } entries)
         {
             NetworkError();
             yield break;
@@ -109,9 +109,9 @@ public sealed partial class RatingScreen
     {
         PictureId = GameRun.Puzzle.PictureId;
         SpentTime = GameRun.Times.SpentTime;
-        DifficultyName = PlayerProgress.DifficultyId == 0 ? "normal" : "hard";
+        DifficultyName = GameRun.Progress.DifficultyId == 0 ? "normal" : "hard";
         yield return Http.Get(RatingAddress.For("TimeSet.php",
-            ("n", PlayerProgress.Name), ("level", Decimal(PictureId)), ("diff", DifficultyName), ("time", TimesList.WriteSeconds(SpentTime))));
+            ("n", GameRun.Progress.Name), ("level", Decimal(PictureId)), ("diff", DifficultyName), ("time", TimesList.WriteSeconds(SpentTime))));
     }
 
     /// <summary>Fetches the record times of the main levels into the shared record arrays and the times page.</summary>

@@ -15,9 +15,6 @@ public sealed partial class RatingScreen : Component
     public const string PromptNameBusy = "name is busy!";
     const float DimmedLabel = 0.75f;
 
-    /// <summary>The one rating screen of the run.</summary>
-    public static RatingScreen? RatingRequest;
-
     public FadingGroup AlphaGroup { get; set; } = null!;
     public FadingGroup Login { get; set; } = null!;
     public FadingGroup PointsRecordsGroup { get; set; } = null!;
@@ -39,7 +36,7 @@ public sealed partial class RatingScreen : Component
 
     protected override void Start()
     {
-        RatingRequest = this;
+        GameRun.Rating.RatingRequest = this;
         AlphaGroup = new FadingGroup("ratingCont");
         OnClick("btnCloseRating", AlphaGroup.StartHide);
 
@@ -85,14 +82,14 @@ public sealed partial class RatingScreen : Component
 
     protected override void OnDestroy()
     {
-        if (RatingRequest == this)
-            RatingRequest = null;
+        if (GameRun.Rating.RatingRequest == this)
+            GameRun.Rating.RatingRequest = null;
     }
 
     /// <summary>Shows the rating, or the name dialog while the player has no name (the server is not asked then).</summary>
     public void Open()
     {
-        if (PlayerProgress.HasName)
+        if (GameRun.Progress.HasName)
         {
             AlphaGroup.StartShow();
             Spinner.StartShow();
@@ -125,8 +122,8 @@ public sealed partial class RatingScreen : Component
     void ChangeNameDialog()
     {
         Login.StartShow();
-        if (PlayerProgress.HasName)
-            LoginInput.text = PlayerProgress.Name;
+        if (GameRun.Progress.HasName)
+            LoginInput.text = GameRun.Progress.Name;
         TextForName.text = PromptChangeName;
     }
 
@@ -140,7 +137,7 @@ public sealed partial class RatingScreen : Component
             return;
         LoginInput.text = newName;
         AlphaGroup.SetActive(true);
-        if (PlayerProgress.HasName)
+        if (GameRun.Progress.HasName)
             ChangeName(newName);
         else
             CheckName(newName);

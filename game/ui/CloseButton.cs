@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 
@@ -9,7 +10,7 @@ public sealed class CloseButton : Component
     protected override void Awake()
     {
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => Completion.CompleteStatsLayer?.StartHide());
+        button?.onClick.AddListener(static () => GameRun.Scene.CompletionParts.CompleteStatsLayer?.StartHide());
         button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
     }
 }

@@ -11,72 +11,57 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public sealed class DifficultySelector : Component
 {
-    public static FadingGroup? DifficultyLayer;
-
-    /// <summary>A choice was made in the game scene since the current puzzle began; the game scene reads and clears it.</summary>
-    public static bool IsChanged;
-
-    /// <summary>The layer was opened with the button and not closed since.</summary>
-    public static bool IsVisible;
 
     public static readonly string[] Names = ["NORMAL +100", "HARD +500", "SUPER HARD +1000"];
-    static readonly Option[] btns = new Option[3];
-
-    public static void ResetAll()
-    {
-        DifficultyLayer = null;
-        IsChanged = IsVisible = false;
-        Array.Clear(btns);
-    }
 
     /// <summary>The highlighted form of a label: cyan, bold, larger, between two bullets.</summary>
     public static string Highlighted(string name) => "<color=#00FAFF>● <b><size=46>" + name + "</size></b> ●</color>";
 
     /// <summary>The label of a choice as shown now.</summary>
-    public static string LabelOf(int id) => btns[id].Text?.text ?? "";
+    public static string LabelOf(int id) => GameRun.Difficulty.Btns[id].Text?.text ?? "";
 
     protected override void Awake() => GetComponent<Button>()?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
 
     protected override void Start()
     {
-        IsVisible = false;
-        DifficultyLayer = new FadingGroup("difficultyLayer");
+        GameRun.Difficulty.IsVisible = false;
+        GameRun.Difficulty.DifficultyLayer = new FadingGroup("difficultyLayer");
         GetComponent<Button>()?.onClick.AddListener(Toggle);
-        for (var i = 0; i < btns.Length; i++)
-            btns[i] = new Option(Names[i]);
+        for (var i = 0; i < GameRun.Difficulty.Btns.Length; i++)
+            GameRun.Difficulty.Btns[i] = new Option(Names[i]);
         SetPlainLabels();
         World.Find("btnCloseDifficulty")?.GetComponent<Button>()?.onClick.AddListener(Close);
-        DifficultyLayer.SetActive(false);
+        GameRun.Difficulty.DifficultyLayer.SetActive(false);
     }
 
     /// <summary>Highlights the label of the stored difficulty; run once when the first fade from black has ended.</summary>
     public static void Init()
     {
-        var id = PlayerProgress.DifficultyId;
-        if (id >= 0 && id < btns.Length && btns[id].Text is { } tx)
-            tx.text = Highlighted(btns[id].Name);
+        var id = GameRun.Progress.DifficultyId;
+        if (id >= 0 && id < GameRun.Difficulty.Btns.Length && GameRun.Difficulty.Btns[id].Text is { } tx)
+            tx.text = Highlighted(GameRun.Difficulty.Btns[id].Name);
     }
 
     static void Toggle()
     {
-        if (DifficultyLayer is null || DifficultyLayer.IsFading)
+        if (GameRun.Difficulty.DifficultyLayer is null || GameRun.Difficulty.DifficultyLayer.IsFading)
             return;
-        if (IsVisible)
-            DifficultyLayer.StartHide();
+        if (GameRun.Difficulty.IsVisible)
+            GameRun.Difficulty.DifficultyLayer.StartHide();
         else
-            DifficultyLayer.StartShow();
-        IsVisible = !IsVisible;
+            GameRun.Difficulty.DifficultyLayer.StartShow();
+        GameRun.Difficulty.IsVisible = !GameRun.Difficulty.IsVisible;
     }
 
     static void Close()
     {
-        DifficultyLayer?.StartHide();
-        IsVisible = false;
+        GameRun.Difficulty.DifficultyLayer?.StartHide();
+        GameRun.Difficulty.IsVisible = false;
     }
 
     static void SetPlainLabels()
     {
-        foreach (var b in btns)
+        foreach (var b in GameRun.Difficulty.Btns)
             if (b.Text is not null)
                 b.Text.text = b.Name;
     }
@@ -103,17 +88,17 @@ public sealed class DifficultySelector : Component
 
         public void SelectDifficulty()
         {
-            IsVisible = false;
-            DifficultyLayer?.StartHide();
-            var prior = PlayerProgress.DifficultyId;
+            GameRun.Difficulty.IsVisible = false;
+            GameRun.Difficulty.DifficultyLayer?.StartHide();
+            var prior = GameRun.Progress.DifficultyId;
             var id = IdOf(Name);
-            PlayerProgress.DifficultyId = id;
+            GameRun.Progress.DifficultyId = id;
             PlayerProgress.Save("difficulty", id);
             SetPlainLabels();
             Init();
             if (World.Current.ActiveSceneName == "GameScene")
             {
-                IsChanged = true;
+                GameRun.Difficulty.IsChanged = true;
                 if (id != prior && !GameRun.Scene.CreatePuzzle.IsEmpty)
                 {
                     GameRun.Puzzle.IsReplay = true;

@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
@@ -9,20 +10,17 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public sealed class InfoButton : Component
 {
-    public static FadingGroup? Panel;
-
-    public static void ResetAll() => Panel = null;
 
     protected override void Awake()
     {
-        if (Panel is null || Panel.Object.IsDestroyed)
+        if (GameRun.Info.Panel is null || GameRun.Info.Panel.Object.IsDestroyed)
         {
-            Panel = new FadingGroup("infoLayer");
-            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => Panel?.StartHide());
+            GameRun.Info.Panel = new FadingGroup("infoLayer");
+            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => GameRun.Info.Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => Panel?.StartShow());
+        button?.onClick.AddListener(static () => GameRun.Info.Panel?.StartShow());
         button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
-        Panel.SetActive(false);
+        GameRun.Info.Panel.SetActive(false);
     }
 }

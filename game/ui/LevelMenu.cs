@@ -44,9 +44,6 @@ public sealed class LevelMenu : Component
     /// </summary>
     public static readonly string[] CoveringLayers = ["difficultyLayer", "infoLayer", "ratingCont", "loading", "netError"];
 
-    public static bool IsFirstStart = true;
-    public static readonly GameObject?[] Generators = new GameObject?[5];
-
     SceneNode? levelPrefLeft;
     SceneNode? levelPrefRight;
     GameObject[] levels = [];
@@ -72,20 +69,13 @@ public sealed class LevelMenu : Component
     public int OffsetY => offsetY;
     public IReadOnlyList<GameObject> Levels => levels;
 
-    /// <summary>Puts the run-wide menu state back to a program start (a fresh run).</summary>
-    public static void ResetAll()
-    {
-        IsFirstStart = true;
-        Array.Clear(Generators);
-    }
-
     protected override void Start()
     {
         savePosition = new Callback(SavePosition);
         holdUnderLayers = new Callback(HoldUnderLayers);
-        if (IsFirstStart)
+        if (GameRun.Menu.IsFirstStart)
         {
-            IsFirstStart = false;
+            GameRun.Menu.IsFirstStart = false;
             Startup.LoadPreviews();
             SpreadTopButtons();
         }
@@ -111,7 +101,7 @@ public sealed class LevelMenu : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        TopBar.SetBgAlpha(true);
+        GameRun.TopBar.SetBgAlpha(true);
         levelPrefLeft = Resources.LoadTemplate("prefabs/levelFrameLeft");
         levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
         content = GetComponent<RectTransform>();
@@ -186,10 +176,10 @@ public sealed class LevelMenu : Component
         var isMain = GameRun.Puzzle.CollectionName == "Main";
         if (isMain)
         {
-            for (var k = 0; k < Generators.Length; k++)
+            for (var k = 0; k < GameRun.Menu.Generators.Length; k++)
             {
-                Generators[k] = World.Find("Generator" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                Generators[k]?.GetComponent<Button>()?.onClick.AddListener(StartRandomPuzzle);
+                GameRun.Menu.Generators[k] = World.Find("Generator" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                GameRun.Menu.Generators[k]?.GetComponent<Button>()?.onClick.AddListener(StartRandomPuzzle);
             }
             hearts = World.Find("Hearts");
             crystals = World.Find("Crystals");
@@ -201,7 +191,7 @@ public sealed class LevelMenu : Component
         if (!GameRun.Screen.IsPortrait)
             lift = LiftForLandscape();
         GameObject?[] inserted = isMain
-            ? [Generators[0], crystals, butterflies, hearts, Generators[1], Generators[2], Generators[3], Generators[4]]
+            ? [GameRun.Menu.Generators[0], crystals, butterflies, hearts, GameRun.Menu.Generators[1], GameRun.Menu.Generators[2], GameRun.Menu.Generators[3], GameRun.Menu.Generators[4]]
             : [];
         var rowPitch = 2 * RowStep * MenuGrid.Scale(columns);
         height = baseHeight + (int)((levelCount + columns - 1) / columns * rowPitch);

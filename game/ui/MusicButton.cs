@@ -6,19 +6,18 @@ namespace Zentrile3D.Ui;
 /// <summary>Switches the music on and off; a crossed-out marker shows while it is off.</summary>
 public sealed class MusicButton : Component
 {
-    public static GameObject? Disable;
 
     protected override void Awake()
     {
-        Disable = World.FindIncludingInactive("btnSoundDisable");
+        GameRun.MusicButton.Disable = World.FindIncludingInactive("btnSoundDisable");
         GetComponent<Button>()?.onClick.AddListener(OnClick);
     }
 
     public static void OnClick()
     {
-        PlayerProgress.IsMusicOn = PlayerProgress.IsMusicOn != 1 ? 1 : 0;
-        PlayerProgress.Save("isMusicEnabling", PlayerProgress.IsMusicOn);
+        GameRun.Progress.IsMusicOn = GameRun.Progress.IsMusicOn != 1 ? 1 : 0;
+        PlayerProgress.Save("isMusicEnabling", GameRun.Progress.IsMusicOn);
         SoundPlayer.PlayButton();
-        SoundPlayer.SetMusicPlaying(PlayerProgress.IsMusicOn);
+        SoundPlayer.SetMusicPlaying(GameRun.Progress.IsMusicOn);
     }
 }

@@ -1,9 +1,10 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
 
 /// <summary>
-/// The panels of the run-wide layer that cover the scene: difficulty, information, rating, name dialog, loading and
+/// The GameRun.Panels.Panels of the run-wide layer that cover the scene: difficulty, information, rating, name dialog, loading and
 /// network error. While one is open it has the player's whole attention: drags, twists, the wheel and the switch
 /// keys do not reach the puzzle or the menu behind it, and the back key closes the topmost panel instead of
 /// leaving the scene. The share notice is only a passing message and covers nothing.
@@ -21,9 +22,8 @@ public static class Panels
         ("netError", "btnCloseError"),
     ];
 
-    static readonly GameObject?[] panels = new GameObject?[closers.Length];
-    static World? foundIn;
-    static int foundInScene = -1;
+    /// <summary>How many kinds of panel there are.</summary>
+    public static int Count => closers.Length;
 
     /// <summary>A panel is showing (fading in, shown, or fading out).</summary>
     public static bool AnyOpen
@@ -31,7 +31,7 @@ public static class Panels
         get
         {
             Find();
-            foreach (var panel in panels)
+            foreach (var panel in GameRun.Panels.Panels)
                 if (IsOpen(panel))
                     return true;
             return false;
@@ -47,36 +47,36 @@ public static class Panels
         Find();
         var top = -1;
         var topOrder = -1;
-        for (var i = 0; i < panels.Length; i++)
+        for (var i = 0; i < GameRun.Panels.Panels.Length; i++)
         {
-            if (!IsOpen(panels[i]))
+            if (!IsOpen(GameRun.Panels.Panels[i]))
                 continue;
-            var order = DrawOrder(panels[i]!);
+            var order = DrawOrder(GameRun.Panels.Panels[i]!);
             if (order > topOrder)
                 (top, topOrder) = (i, order);
         }
         if (top < 0)
             return false;
-        var close = FindUnder(panels[top]!.transform, closers[top].Close)?.gameObject.GetComponent<Button>();
+        var close = FindUnder(GameRun.Panels.Panels[top]!.transform, closers[top].Close)?.gameObject.GetComponent<Button>();
         if (close is not null && close.isActiveAndEnabled)
             close.SimulateClick();
         else
-            panels[top]!.SetActive(false);
+            GameRun.Panels.Panels[top]!.SetActive(false);
         return true;
     }
 
     static bool IsOpen(GameObject? panel) => panel is not null && !panel.IsDestroyed && panel.activeInHierarchy;
 
-    /// <summary>The panels are looked up once per scene (they live for the whole run; a fresh run makes new ones).</summary>
+    /// <summary>The GameRun.Panels.Panels are looked up once per scene (they live for the whole run; a fresh run makes new ones).</summary>
     static void Find()
     {
         var world = World.Current;
-        if (ReferenceEquals(world, foundIn) && world.ActiveSceneId == foundInScene)
+        if (ReferenceEquals(world, GameRun.Panels.FoundIn) && world.ActiveSceneId == GameRun.Panels.FoundInScene)
             return;
-        foundIn = world;
-        foundInScene = world.ActiveSceneId;
+        GameRun.Panels.FoundIn = world;
+        GameRun.Panels.FoundInScene = world.ActiveSceneId;
         for (var i = 0; i < closers.Length; i++)
-            panels[i] = World.FindIncludingInactive(closers[i].Panel);
+            GameRun.Panels.Panels[i] = World.FindIncludingInactive(closers[i].Panel);
     }
 
     /// <summary>Where a panel comes in the layer's drawing: its place among its parent's children.</summary>

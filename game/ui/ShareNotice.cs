@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
@@ -13,7 +14,6 @@ public sealed class ShareNotice : Component
     public const int HoldFrames = 240;
     public const string FailedText = "The screenshot could not be saved.";
 
-    static ShareNotice? instance;
     CanvasGroup? group;
     Text? text;
     int holdLeft;
@@ -21,16 +21,14 @@ public sealed class ShareNotice : Component
 
     public static string SavedText(string path) => "Screenshot saved to\n" + path + "\n(the path is copied to the clipboard)";
 
-    public static void ResetAll() => instance = null;
-
     /// <summary>The notice is on screen (fading in, held or fading out).</summary>
-    public static bool IsShown => instance is not null && instance.gameObject.activeSelf;
+    public static bool IsShown => GameRun.Notice.Instance is not null && GameRun.Notice.Instance.gameObject.activeSelf;
 
-    public static string Message => instance?.text?.text ?? "";
+    public static string Message => GameRun.Notice.Instance?.text?.text ?? "";
 
     protected override void Awake()
     {
-        instance = this;
+        GameRun.Notice.Instance = this;
         group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
         text = transform.Find("shareNoticeText")?.gameObject.GetComponent<Text>();
     }
@@ -43,13 +41,13 @@ public sealed class ShareNotice : Component
 
     public static void Show(string message)
     {
-        if (instance is null)
+        if (GameRun.Notice.Instance is null)
             return;
-        if (instance.text is not null)
-            instance.text.text = message;
-        instance.gameObject.SetActive(true);
-        instance.holdLeft = HoldFrames;
-        instance.direction = 1;
+        if (GameRun.Notice.Instance.text is not null)
+            GameRun.Notice.Instance.text.text = message;
+        GameRun.Notice.Instance.gameObject.SetActive(true);
+        GameRun.Notice.Instance.holdLeft = HoldFrames;
+        GameRun.Notice.Instance.direction = 1;
     }
 
     protected override void Update()

@@ -6,54 +6,44 @@ namespace Zentrile3D.Ui;
 /// <summary>The loading overlay with its spinner, shown while the game waits for the server.</summary>
 public sealed class Spinner : Component
 {
-    public static FadingGroup? Group;
-    public static GameObject? SpinnerImage;
-    public static float Angle;
 
     static readonly Callback moveLoadImg = new(MoveLoadImg);
 
-    public static void ResetAll()
-    {
-        Group = null;
-        SpinnerImage = null;
-        Angle = 0f;
-    }
-
     protected override void Start()
     {
-        Group = new FadingGroup("loading");
-        SpinnerImage = World.Find("loadImg");
+        GameRun.Spinner.Group = new FadingGroup("loading");
+        GameRun.Spinner.SpinnerImage = World.Find("loadImg");
         World.Find("btnCloseLoading")?.GetComponent<Button>()?.onClick.AddListener(static () => SetActive(false));
-        Group.SetActive(false);
+        GameRun.Spinner.Group.SetActive(false);
     }
 
-    public static void SetActive(bool isActive) => Group?.SetActive(isActive);
+    public static void SetActive(bool isActive) => GameRun.Spinner.Group?.SetActive(isActive);
 
     /// <summary>Takes the overlay away at once, spinner and all (a failed request has nothing more to wait for).</summary>
     public static void HideNow()
     {
-        Group?.SetActive(false);
+        GameRun.Spinner.Group?.SetActive(false);
         EventHub.RemoveUpdate(moveLoadImg);
     }
 
     public static void StartShow()
     {
-        Group?.StartShow();
+        GameRun.Spinner.Group?.StartShow();
         EventHub.AddUpdate(moveLoadImg);
     }
 
     public static void StartHide()
     {
-        Group?.StartHide();
+        GameRun.Spinner.Group?.StartHide();
         EventHub.RemoveUpdate(moveLoadImg);
     }
 
     /// <summary>Turns the spinner clockwise by 5 degrees a frame.</summary>
     static void MoveLoadImg()
     {
-        Angle -= 5f;
-        if (SpinnerImage is not null)
-            SpinnerImage.transform.localRotation = Rotation.AngleAxis(Angle, System.Numerics.Vector3.UnitZ);
+        GameRun.Spinner.Angle -= 5f;
+        if (GameRun.Spinner.SpinnerImage is not null)
+            GameRun.Spinner.SpinnerImage.transform.localRotation = Rotation.AngleAxis(GameRun.Spinner.Angle, System.Numerics.Vector3.UnitZ);
     }
 
     /// <summary>The spinner is turning (its per-frame step is registered).</summary>

@@ -43,7 +43,7 @@ public class PuzzleBuildBenchmarks
         GameRun.Puzzle.IsRandomPuzzle = false;
         GameRun.Puzzle.CollectionName = levelCollection;
         Picture.CreateLines(levelId);
-        return Picture.LinesList.Count;
+        return GameRun.Picture.LinesList.Count;
     }
 
     /// <summary>One generated pattern, the mean over a fixed set of seeds.</summary>
@@ -56,7 +56,7 @@ public class PuzzleBuildBenchmarks
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            lines += Picture.LinesList.Count;
+            lines += GameRun.Picture.LinesList.Count;
         }
         return lines;
     }
@@ -96,11 +96,11 @@ public class PuzzleBuildBenchmarks
             Picture.CreateLines(1);
             formIsLargest = true;
         }
-        var lines = Picture.LinesList;
+        var lines = GameRun.Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
-            lines[i].Points[0] = Picture.Points[2 * i] * Picture.Scale;
-            lines[i].Points[1] = Picture.Points[2 * i + 1] * Picture.Scale;
+            lines[i].Points[0] = GameRun.Picture.Points[2 * i] * Picture.Scale;
+            lines[i].Points[1] = GameRun.Picture.Points[2 * i + 1] * Picture.Scale;
         }
     }
 }

@@ -28,7 +28,7 @@ static class PuzzleFixture
     public static void FreshScene(bool withTemplates)
     {
         World.Reset();
-        DotSystem.Systems.Clear();
+        GameRun.Dots.Systems.Clear();
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, -28);
@@ -47,8 +47,8 @@ static class PuzzleFixture
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            if (Picture.LinesList.Count > best.lines)
-                best = (seed, Picture.LinesList.Count);
+            if (GameRun.Picture.LinesList.Count > best.lines)
+                best = (seed, GameRun.Picture.LinesList.Count);
         }
         return best;
     }

@@ -48,13 +48,13 @@ public sealed class FirstSceneTests
         var flow = FlowHost.BootPastTutorial();
         Assert.True(flow.host.StepUntil(() => GameRun.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
         flow.Step(2);
-        Assert.True(GameAudio.MusicSource is { isPlaying: true }, "music plays after the first fade");
-        Assert.Equal("root", GameAudio.MusicSource.gameObject.name);
+        Assert.True(GameRun.Sound.MusicSource is { isPlaying: true }, "music plays after the first fade");
+        Assert.Equal("root", GameRun.Sound.MusicSource.gameObject.name);
 
         flow.WaitForScene("Menu");
-        Assert.True(GameAudio.MusicSource.isPlaying, "the music goes on into the menu");
+        Assert.True(GameRun.Sound.MusicSource.isPlaying, "the music goes on into the menu");
         flow.Click("btnSound");
-        Assert.Contains(GameAudio.SoundsParent!.Children.ToArray(), t => t.gameObject.name == "s");
-        Assert.False(GameAudio.MusicSource.isPlaying, "the music button switches the music off");
+        Assert.Contains(GameRun.Sound.SoundsParent!.Children.ToArray(), t => t.gameObject.name == "s");
+        Assert.False(GameRun.Sound.MusicSource.isPlaying, "the music button switches the music off");
     }
 }

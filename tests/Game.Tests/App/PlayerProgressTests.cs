@@ -16,10 +16,10 @@ public sealed class PlayerProgressTests
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
         Assert.Equal(0, PlayerPrefs.GetInt("difficulty"));
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
-        Assert.Equal(PlayerPrefs.GetString("name"), PlayerProgress.Name);
-        Assert.False(PlayerProgress.HasName);
-        Assert.Equal("true", PlayerProgress.IsFirstStart);
-        Assert.Equal(1, PlayerProgress.IsMusicOn);
+        Assert.Equal(PlayerPrefs.GetString("name"), GameRun.Progress.Name);
+        Assert.False(GameRun.Progress.HasName);
+        Assert.Equal("true", GameRun.Progress.IsFirstStart);
+        Assert.Equal(1, GameRun.Progress.IsMusicOn);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class PlayerProgressTests
         Fresh.Run();
         PlayerPrefs.SetString("name", "kite");
         PlayerProgress.GetState();
-        Assert.True(PlayerProgress.HasName);
+        Assert.True(GameRun.Progress.HasName);
         Assert.Equal("true", PlayerPrefs.GetString("isName"));
     }
 
@@ -49,6 +49,6 @@ public sealed class PlayerProgressTests
         PlayerPrefs.SetString("name", "kite");
         PlayerPrefs.SetString("isName", "yes");
         PlayerProgress.GetState();
-        Assert.False(PlayerProgress.HasName);
+        Assert.False(GameRun.Progress.HasName);
     }
 }

@@ -18,7 +18,7 @@ public sealed class TransitionTests : IDisposable
 
     public void Dispose() => scenes.Dispose();
 
-    bool OverlayOn => SceneTransition.AlphaImg!.gameObject.activeSelf;
+    bool OverlayOn => GameRun.Fade.AlphaImg!.gameObject.activeSelf;
 
     /// <summary>Steps until the overlay switches off; the number of frames that took.</summary>
     int FramesUntilClear(int limit = 100)
@@ -36,22 +36,22 @@ public sealed class TransitionTests : IDisposable
     public void The_first_fade_from_black_ends_in_its_14th_frame_and_then_runs_the_start_up_once()
     {
         Assert.Equal(14, FramesUntilClear());
-        Assert.Equal(-0.08f, SceneTransition.OverlayColor.a, 4);
-        Assert.Equal(0, SoundPlayer.UpdateCallbacks.Count(c => true) - 1);   // the music check was added exactly once
+        Assert.Equal(-0.08f, GameRun.Fade.OverlayColor.a, 4);
+        Assert.Equal(0, GameRun.Sound.UpdateCallbacks.Count(c => true) - 1);   // the music check was added exactly once
     }
 
     [Fact]
     public void The_top_buttons_hide_early_in_the_first_scene_and_show_in_the_menus()
     {
         host.Step(3);
-        Assert.False(TopBar.Current!.Object.activeSelf);
+        Assert.False(GameRun.TopBar.Current!.Object.activeSelf);
         FramesUntilClear();
         SceneTransition.GoToScene("SubMenu");
         host.StepUntil(() => World.Current.ActiveSceneName == "SubMenu");
-        Assert.True(TopBar.Current.Object.activeSelf);
+        Assert.True(GameRun.TopBar.Current.Object.activeSelf);
         SceneTransition.GoToScene("Update");
         host.StepUntil(() => World.Current.ActiveSceneName == "Update");
-        Assert.False(TopBar.Current.Object.activeSelf);
+        Assert.False(GameRun.TopBar.Current.Object.activeSelf);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class TransitionTests : IDisposable
         }
         Assert.Equal(14, frames);   // 0, 0.08, ... reaches 1 in the 14th frame, then loads at its end
         Assert.True(OverlayOn);
-        Assert.Single(EventHub.UpdateCallbacks);   // only the fade from black
+        Assert.Single(GameRun.Hub.UpdateCallbacks);   // only the fade from black
         Assert.Equal(14, FramesUntilClear());
         host.Step(60);
         Assert.False(stale);
@@ -97,7 +97,7 @@ public sealed class TransitionTests : IDisposable
         SceneTransition.GoToSceneLocal(new Callback(() =>
         {
             actionFrame = FrameClock.frameCount;
-            alphaAtAction = SceneTransition.OverlayColor.a;
+            alphaAtAction = GameRun.Fade.OverlayColor.a;
         }));
         host.StepUntil(() => actionFrame >= 0);
         Assert.True(alphaAtAction >= 1f);
@@ -138,7 +138,7 @@ public sealed class TransitionTests : IDisposable
         host.StepUntil(() => World.Current.ActiveSceneName == "Menu");
         host.Step(40);
         Assert.Equal("Menu", World.Current.ActiveSceneName);
-        Assert.Single(SoundPlayer.UpdateCallbacks);          // the music check, added once by the start-up
+        Assert.Single(GameRun.Sound.UpdateCallbacks);          // the music check, added once by the start-up
         Assert.False(OverlayOn);
     }
 
@@ -149,14 +149,14 @@ public sealed class TransitionTests : IDisposable
     {
         FramesUntilClear();
         SceneTransition.GoToSceneHeld("GameScene");
-        host.StepUntil(() => SceneTransition.OverlayColor.a >= 1f);
+        host.StepUntil(() => GameRun.Fade.OverlayColor.a >= 1f);
         host.Step(10);                                  // well into the 0.3 s hold
         var acted = false;
         if (takeOver == "GoToScene")
             SceneTransition.GoToScene("SubMenu");
         else
             SceneTransition.GoToSceneLocal(new Callback(() => acted = true));
-        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {SceneTransition.OverlayColor.a}");
+        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {GameRun.Fade.OverlayColor.a}");
         host.Step(60);
         Assert.Equal(takeOver == "GoToScene" ? "SubMenu" : "Begin", World.Current.ActiveSceneName);
         Assert.Equal(takeOver == "GoToSceneLocal", acted);

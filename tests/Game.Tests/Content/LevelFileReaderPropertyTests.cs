@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using CsCheck;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
@@ -104,7 +105,7 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
         mutatedFile.Sample(text =>
         {
             folder.Write(1, text);
-            Picture.LinesList.Clear();
+            GameRun.Picture.LinesList.Clear();
             Log.Recent.Clear();
             var read = LevelFileReader.SetLines(1);
             var errors = Log.Recent.Count(m => m.StartsWith("[error]") && m.Contains(folder.Url(1)));
@@ -112,13 +113,13 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
             {
                 Assert.Equal(0, errors);
                 Assert.True(LevelFileReader.Parse(text));
-                Assert.Equal(LevelFileReader.Pending.Count, Picture.LinesList.Count);
+                Assert.Equal(LevelFileReader.Pending.Count, GameRun.Picture.LinesList.Count);
             }
             else
             {
                 refused++;
                 Assert.Equal(1, errors);
-                Assert.Empty(Picture.LinesList);
+                Assert.Empty(GameRun.Picture.LinesList);
             }
         }, iter: 1500, threads: 1);
         Assert.InRange(refused, 1, 1499);

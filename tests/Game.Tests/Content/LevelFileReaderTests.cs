@@ -42,7 +42,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement((float)x, (float)y, 500, 500)));
         Assert.True(LevelFileReader.SetLines(1));
-        var line = Assert.Single(Picture.LinesList);
+        var line = Assert.Single(GameRun.Picture.LinesList);
         AssertPoint((float)px, (float)py, line.Points[0]);
         AssertPoint(0, 0, line.Points[1]);
     }
@@ -52,7 +52,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(100, 200, 300, 400, "str1"), ".str0 {stroke:#FF0000;}", ".str1 {stroke:#0000FF;}"));
         Assert.True(LevelFileReader.SetLines(1));
-        var line = Assert.Single(Picture.LinesList);
+        var line = Assert.Single(GameRun.Picture.LinesList);
         AssertPoint(-400, 300, line.Points[0]);
         AssertPoint(-200, 100, line.Points[1]);
         AssertColor(0, 0, 1, line.Color0);
@@ -75,8 +75,8 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + value + ";stroke-width:20}"));
         Assert.True(LevelFileReader.SetLines(1));
-        AssertColor((float)r, (float)g, (float)b, LevelFileReader.ColorsByName["str0"]);
-        AssertColor((float)r, (float)g, (float)b, Picture.LinesList[0].Color0);
+        AssertColor((float)r, (float)g, (float)b, GameRun.LevelReader.ColorsByName["str0"]);
+        AssertColor((float)r, (float)g, (float)b, GameRun.Picture.LinesList[0].Color0);
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class LevelFileReaderTests : IDisposable
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + value + ";}"));
         Log.Recent.Clear();
         Assert.True(LevelFileReader.SetLines(1));
-        AssertColor(0, 0, 0, Picture.LinesList[0].Color0);
+        AssertColor(0, 0, 0, GameRun.Picture.LinesList[0].Color0);
         Assert.Contains(Log.Recent, m => m.StartsWith("[warning]") && m.Contains(folder.Url(1)));
     }
 
@@ -128,7 +128,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + keyword + ";}"));
         Assert.True(LevelFileReader.SetLines(1));
-        AssertColor(0.2510f, 0.2510f, 0.2510f, LevelFileReader.ColorsByName["str0"]);
+        AssertColor(0.2510f, 0.2510f, 0.2510f, GameRun.LevelReader.ColorsByName["str0"]);
     }
 
     public static TheoryData<string, (float x0, float y0, float x1, float y1)[]> PointLists => new()
@@ -148,12 +148,12 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(element));
         Assert.True(LevelFileReader.SetLines(1));
-        Assert.Equal(expected.Length, Picture.LinesList.Count);
+        Assert.Equal(expected.Length, GameRun.Picture.LinesList.Count);
         for (var i = 0; i < expected.Length; i++)
         {
             var (x0, y0, x1, y1) = expected[i];
-            AssertPoint(x0 - 500, 500 - y0, Picture.LinesList[i].Points[0]);
-            AssertPoint(x1 - 500, 500 - y1, Picture.LinesList[i].Points[1]);
+            AssertPoint(x0 - 500, 500 - y0, GameRun.Picture.LinesList[i].Points[0]);
+            AssertPoint(x1 - 500, 500 - y1, GameRun.Picture.LinesList[i].Points[1]);
         }
     }
 
@@ -168,7 +168,7 @@ public sealed class LevelFileReaderTests : IDisposable
             Svg.LineElement(6, 6, 6, 7, "str1"));
         folder.Write(1, Svg.File(body, ".str0 {stroke:#FF0000;}", ".str1 {stroke:#0000FF;}"));
         Assert.True(LevelFileReader.SetLines(1));
-        var starts = Picture.LinesList.Select(l => (l.Points[0].X + 500, 500 - l.Points[0].Y)).ToArray();
+        var starts = GameRun.Picture.LinesList.Select(l => (l.Points[0].X + 500, 500 - l.Points[0].Y)).ToArray();
         Assert.Equal([(1f, 1f), (6f, 6f), (2f, 2f), (5f, 5f), (3f, 3f), (3f, 3f)], starts);
     }
 
@@ -177,12 +177,12 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         GameRun.Puzzle.CollectionName = "Main";
         using var real = new RealResources();
-        Picture.LinesList.Clear();
+        GameRun.Picture.LinesList.Clear();
         Assert.True(LevelFileReader.SetLines(1));
-        var first = Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray();
-        Picture.LinesList.Clear();
+        var first = GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray();
+        GameRun.Picture.LinesList.Clear();
         Assert.True(LevelFileReader.SetLines(1));
-        Assert.Equal(first, Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray());
+        Assert.Equal(first, GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray());
         Assert.NotEmpty(first);
     }
 
@@ -193,7 +193,7 @@ public sealed class LevelFileReaderTests : IDisposable
         GameRun.Puzzle.PictureId = 137;
         Assert.True(LevelFileReader.SetLines(137));
         Assert.Equal(1, GameRun.Puzzle.PictureId);
-        AssertPoint(-499, 498, Assert.Single(Picture.LinesList).Points[0]);
+        AssertPoint(-499, 498, Assert.Single(GameRun.Picture.LinesList).Points[0]);
     }
 
     [Fact]
@@ -204,18 +204,18 @@ public sealed class LevelFileReaderTests : IDisposable
         GameRun.Puzzle.PictureId = 5;
         Assert.True(LevelFileReader.SetLines(5));
         Assert.Equal(1, GameRun.Puzzle.PictureId);
-        Assert.Single(Picture.LinesList);
+        Assert.Single(GameRun.Picture.LinesList);
     }
 
     [Fact]
     public void Without_a_usable_level_1_nothing_is_read_and_the_caller_is_told()
     {
         Assert.False(LevelFileReader.SetLines(3));
-        Assert.Empty(Picture.LinesList);
+        Assert.Empty(GameRun.Picture.LinesList);
         folder.Write(1, "<line x1=\"1\"");
         Assert.False(LevelFileReader.SetLines(3));
         Assert.False(LevelFileReader.SetLines(1));
-        Assert.Empty(Picture.LinesList);
+        Assert.Empty(GameRun.Picture.LinesList);
         Assert.Equal(1, GameRun.Puzzle.PictureId);
     }
 
@@ -255,7 +255,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         // The good line before the fault must not reach the form.
         folder.Write(2, text.Replace(" <g>\n", " <g>\n" + Svg.LineElement(9, 9, 8, 8) + "\n"));
-        Picture.LinesList.Add(new Line("kept"));
+        GameRun.Picture.LinesList.Add(new Line("kept"));
         Log.Recent.Clear();
 
         Assert.False(LevelFileReader.Parse(System.IO.File.ReadAllText(Path.Combine(folder.Root, "images", "Test", "0002.svg"))));
@@ -264,8 +264,8 @@ public sealed class LevelFileReaderTests : IDisposable
 
         var messages = Log.Recent.Where(m => m.Contains(folder.Url(2)) && m.StartsWith("[error]")).ToList();
         Assert.Contains(fault, Assert.Single(messages));
-        Assert.Equal("kept", Assert.Single(Picture.LinesList).Name);
-        Assert.Empty(LevelFileReader.ColorsByName);
+        Assert.Equal("kept", Assert.Single(GameRun.Picture.LinesList).Name);
+        Assert.Empty(GameRun.LevelReader.ColorsByName);
     }
 
     [Fact]
@@ -273,7 +273,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File("<line id=\"a>b\" class=\"fil0 str0\" x1=\"1\" y1=\"2\" x2=\"3\" y2=\"4\" />"));
         Assert.True(LevelFileReader.SetLines(1));
-        Assert.Single(Picture.LinesList);
+        Assert.Single(GameRun.Picture.LinesList);
     }
 
     [Fact]

@@ -22,7 +22,6 @@ public sealed class FlowHost
     {
         var store = new PreferenceStore();
         prepare?.Invoke(store);
-        UiState.ResetAll();
         var host = Fresh.Host(width, height, seed, store);
         // The first frame has not run yet: the start-up reads the platform from its end of the first fade on.
         var platform = RecordingPlatform.Install();

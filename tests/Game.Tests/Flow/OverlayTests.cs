@@ -22,7 +22,7 @@ public sealed class OverlayTests
         Assert.False(Named("loading").activeSelf);
         Spinner.StartShow();
         flow.Step(10);
-        Assert.Equal(-50f, Spinner.Angle);
+        Assert.Equal(-50f, GameRun.Spinner.Angle);
         Assert.Equal(360f - 50f, Named("loadImg").transform.localEulerAngles.Z, 2);
         flow.Click("btnCloseLoading");
         Assert.False(Named("loading").activeSelf);
@@ -63,12 +63,12 @@ public sealed class OverlayTests
         var text = Named("infoText").GetComponent<Text>()!.text;
         foreach (var part in new[] { "mouse", "Left-drag", "Right-drag", "wheel", "Tab", "Space", "Escape", "touch screen", "two fingers" })
             Assert.Contains(part, text);
-        var before = EventHub.UpdateCallbacks.Count;
+        var before = GameRun.Hub.UpdateCallbacks.Count;
         flow.host.MouseDown(flow.ScreenCentre("btnCloseInfo"));
         flow.Step();
         flow.host.MouseUp();
         flow.Step();
-        Assert.Equal(before + 1, EventHub.UpdateCallbacks.Count);
+        Assert.Equal(before + 1, GameRun.Hub.UpdateCallbacks.Count);
         flow.Step(15);
         Assert.False(Named("infoLayer").activeSelf);
     }

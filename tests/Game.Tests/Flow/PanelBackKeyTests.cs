@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Rating;
 using Zentrile3D.Ui;
@@ -48,8 +49,8 @@ public sealed class PanelBackKeyTests
         flow.WaitForScene("Menu");
         flow.Click("Crystals");
         flow.WaitForScene("SubMenu");
-        RatingScreen.RatingRequest!.AlphaGroup.StartShow();
-        RatingScreen.RatingRequest.Login.StartShow();
+        GameRun.Rating.RatingRequest!.AlphaGroup.StartShow();
+        GameRun.Rating.RatingRequest.Login.StartShow();
         flow.Step(15);
 
         Escape(flow);

@@ -21,7 +21,7 @@ public sealed class PathTests
         flow.Click("level1");
         flow.WaitForScene("GameScene");
         Assert.Equal(("Main", 1, false), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
-        Assert.True(flow.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 1, 60));
+        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
         Assert.Single(GameRun.Scene.Pieces);
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
@@ -60,7 +60,7 @@ public sealed class PathTests
         flow.Click("Generator0");
         flow.WaitForScene("GameScene");
         Assert.Equal(("Main", 1, true), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
-        Assert.True(flow.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 1, 60));
+        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
 

@@ -34,13 +34,13 @@ public sealed class TutorialTests
         // Home, then the glow and the panel with three stars, and no points.
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && GameRun.Scene.Pieces[0].Transform.localRotation == Quaternion.Identity, 400));
         Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null && !GameRun.Puzzle.IsTutorial, 400));
-        Assert.Equal(0, PlayerProgress.Points);
+        Assert.Equal(0, GameRun.Progress.Points);
         flow.Step(60);
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
         flow.Click("btnNextLevel");
         flow.WaitForScene("Menu");
         Assert.Equal("false", PlayerPrefs.GetString("isFirst"));
-        Assert.Equal("false", PlayerProgress.IsFirstStart);
+        Assert.Equal("false", GameRun.Progress.IsFirstStart);
         flow.AssertNoFault();
     }
 

@@ -23,7 +23,7 @@ public sealed class UnreadablePictureTests
         {
             flow.Click("level2");
             flow.WaitForScene("GameScene");
-            Assert.True(flow.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 1, 60));
+            Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
             GameRun.Puzzle.CollectionName = Unreadable;
             GameRun.Scene.SetPuzzle(1);                             // the next-level button
         }
@@ -36,7 +36,7 @@ public sealed class UnreadablePictureTests
         Assert.True(flow.host.StepUntil(() => ShareNotice.IsShown, 120), "the player is told");
         Assert.Equal(PuzzleScene.UnreadablePictureText, ShareNotice.Message);
         flow.WaitForScene("SubMenu");
-        Assert.Equal(fromAPlayedPuzzle ? 1 : 0, PuzzleScene.PuzzlesBuilt);
+        Assert.Equal(fromAPlayedPuzzle ? 1 : 0, GameRun.PuzzleScene.PuzzlesBuilt);
         Assert.True(ShareNotice.IsShown);               // still readable after the change of scene
     }
 }

@@ -16,12 +16,12 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(15f);
         var firstConts = GameRun.Scene.Pieces;
-        var widths = Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
+        var widths = GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.SolveByTap();
         Assert.InRange(GameRun.Times.SpentTime, 15f, 15.1f);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
         Assert.Equal(GameRun.Times.SpentTime, PlayerPrefs.GetFloat("rec0Main12", 0f));
-        Assert.Equal(100, PlayerProgress.Points);
+        Assert.Equal(100, GameRun.Progress.Points);
         Assert.Equal(100, PlayerPrefs.GetInt("points"));
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
         Assert.Equal("+100", PlayHost.TextOf("AddedPoints"));
@@ -30,17 +30,17 @@ public sealed class CompletionTests
         Assert.Equal(3, ActiveStars());
         Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(Vector3.One, World.Find("Star" + i)!.transform.localScale));
         for (var i = 0; i < widths.Length; i++)
-            Assert.Equal(widths[i], Picture.LinesList[i].Renderer!.startWidth, 3);
+            Assert.Equal(widths[i], GameRun.Picture.LinesList[i].Renderer!.startWidth, 3);
         Assert.True(play.host.StepUntil(() => !GameRun.Scene.Completion!.IsCountingUp, 200));
         Assert.Equal("100 points", PlayHost.TextOf("Points"));
 
-        var points = Picture.Points.ToArray();
+        var points = GameRun.Picture.Points.ToArray();
         play.host.Step(30);
         play.Click("btnReload");
         play.WaitForClear();
-        Assert.Equal(2, PuzzleScene.PuzzlesBuilt);
+        Assert.Equal(2, GameRun.PuzzleScene.PuzzlesBuilt);
         Assert.Equal(12, GameRun.Puzzle.PictureId);
-        Assert.Equal(points, Picture.Points);
+        Assert.Equal(points, GameRun.Picture.Points);
         Assert.NotSame(firstConts[0], GameRun.Scene.Pieces[0]);
         Assert.True(firstConts[0].Object.IsDestroyed);
         Assert.Null(World.Find("completeStatsLayer"));
@@ -48,7 +48,7 @@ public sealed class CompletionTests
 
         play.WaitUntilLevelTime(30f);
         play.SolveByTap();
-        Assert.Equal(125, PlayerProgress.Points);
+        Assert.Equal(125, GameRun.Progress.Points);
         Assert.Null(World.Find("record"));
         Assert.Equal("+25", PlayHost.TextOf("AddedPoints"));
         Assert.Equal(2, ActiveStars());
@@ -59,7 +59,7 @@ public sealed class CompletionTests
         play.WaitForClear();
         play.WaitUntilLevelTime(12f);
         play.SolveByTap();
-        Assert.Equal(225, PlayerProgress.Points);
+        Assert.Equal(225, GameRun.Progress.Points);
         Assert.InRange(PlayerPrefs.GetFloat("rec0Main12", 0f), 12f, 12.1f);
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
 
@@ -89,7 +89,7 @@ public sealed class CompletionTests
         }
         finally
         {
-            Completion.ReportAbsoluteRecord = static () => Zentrile3D.Rating.RatingScreen.RatingRequest?.SetTimeRecord();
+            Completion.ReportAbsoluteRecord = static () => GameRun.Rating.RatingRequest?.SetTimeRecord();
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12", difficulty: 2);
         play.WaitUntilLevelTime(65f);
         play.SolveByTap();
-        Assert.Equal(100, PlayerProgress.Points);
+        Assert.Equal(100, GameRun.Progress.Points);
         Assert.Equal(1, ActiveStars());
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
         Assert.True(PlayerPrefs.HasKey("rec2Main12"));
@@ -112,7 +112,7 @@ public sealed class CompletionTests
         Assert.True(GameRun.Puzzle.IsRandomPuzzle);
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
-        Assert.Equal(100, PlayerProgress.Points);
+        Assert.Equal(100, GameRun.Progress.Points);
         Assert.Null(World.Find("record"));
         Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
         play.host.Step(30);
@@ -120,7 +120,7 @@ public sealed class CompletionTests
         play.WaitForClear();
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
-        Assert.Equal(150, PlayerProgress.Points);
+        Assert.Equal(150, GameRun.Progress.Points);
     }
 
     [Theory]
@@ -144,12 +144,12 @@ public sealed class CompletionTests
     public void Points_go_by_difficulty_and_time_tier_and_a_repeat_halves_them(int difficulty, float seconds, int factor, int expected)
     {
         PlayHost.Open("Main/12", difficulty);
-        PlayerProgress.Points = 7;
+        GameRun.Progress.Points = 7;
         GameRun.Times.SpentTime = seconds;
         GameRun.Scene.Completion!.PointsFactor = factor;
         GameRun.Scene.Completion.SetPoints(3 * difficulty);
         Assert.Equal(expected, GameRun.Scene.Completion.AddedPoints);
-        Assert.Equal(7 + expected, PlayerProgress.Points);
+        Assert.Equal(7 + expected, GameRun.Progress.Points);
         Assert.Equal(7 + expected, PlayerPrefs.GetInt("points"));
     }
 
@@ -168,7 +168,7 @@ public sealed class CompletionTests
     {
         if (repeat)
             PlayerPrefs.SetFloat(Completion.RecordKey(), 1f);
-        PlayerProgress.Points = 1000;
+        GameRun.Progress.Points = 1000;
         GameRun.Times.SpentTime = seconds;
         GameRun.Scene.Completion!.CompleteLevel();
         var shown = new List<string> { PlayHost.TextOf("Points") };
@@ -200,7 +200,7 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12", difficulty);
         var shown = CountUp(play, difficulty, seconds, repeat: true);
         Assert.Equal(total + " points", shown[^1]);
-        Assert.Equal(total, PlayerProgress.Points);
+        Assert.Equal(total, GameRun.Progress.Points);
         Assert.Equal(shown.Count, shown.Distinct().Count());
     }
 
@@ -208,7 +208,7 @@ public sealed class CompletionTests
     public void The_gain_rises_8_units_a_frame_then_fades_out_and_stops()
     {
         var play = PlayHost.Open("Main/12");
-        PlayerProgress.Points = 0;
+        GameRun.Progress.Points = 0;
         GameRun.Times.SpentTime = 15f;
         GameRun.Scene.Completion!.CompleteLevel();
         var text = World.Find("AddedPoints")!;
@@ -233,12 +233,12 @@ public sealed class TutorialCompletionTests
     {
         var play = PlayHost.Open("Main/12");
         GameRun.Puzzle.IsTutorial = true;
-        PlayerProgress.Points = 40;
+        GameRun.Progress.Points = 40;
         GameRun.Times.SpentTime = 10f;
         GameRun.Scene.Completion!.CompleteLevel();
         play.host.Step(40);
         Assert.False(GameRun.Puzzle.IsTutorial);
-        Assert.Equal(40, PlayerProgress.Points);
+        Assert.Equal(40, GameRun.Progress.Points);
         Assert.NotNull(World.Find("completeStatsLayer"));
         Assert.NotNull(World.Find("Star3"));
         Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
@@ -277,11 +277,11 @@ public sealed class RebuildDuringCompletionTests
         play.host.Step(20);
         GameRun.Scene.CreatePuzzle.Invoke();
         Assert.False(GameRun.Scene.Completion!.IsGlowing);
-        var widths = Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
+        var widths = GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.host.Step(200);
-        Assert.Equal(0, PlayerProgress.Points);
+        Assert.Equal(0, GameRun.Progress.Points);
         Assert.Null(World.Find("completeStatsLayer"));
-        Assert.Equal(widths, Picture.LinesList.Select(l => l.Renderer!.startWidth));
+        Assert.Equal(widths, GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth));
         Assert.True(play.Control.IsPlaying);
     }
 }

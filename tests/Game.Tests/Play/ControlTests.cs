@@ -51,7 +51,7 @@ public sealed class ControlTests
         var still = GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
         play.host.Step(300);
         Assert.Equal(still, GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
-        Assert.DoesNotContain(new Callback(play.Control.InitRotation), EventHub.TouchStartCallbacks);
+        Assert.DoesNotContain(new Callback(play.Control.InitRotation), GameRun.Hub.TouchStartCallbacks);
     }
 
     /// <summary>Positions on a circle of 300 pixels about the screen centre, from one angle to another in steps.</summary>
@@ -193,7 +193,7 @@ public sealed class ControlTests
         play.host.Step(30);
         var button = World.Find("btnChangeCont")!;
         var image = button.GetComponent<Image>()!;
-        Assert.Same(SwitchPieceButton.Sprites![2], image.activeSprite);
+        Assert.Same(GameRun.Scene.SwitchPieceButton.Sprites![2], image.activeSprite);
         foreach (var (expectedId, spriteId) in new[] { (1, 3), (2, 4), (0, 2) })
         {
             var old = play.Active;
@@ -201,7 +201,7 @@ public sealed class ControlTests
             play.host.Step(30);
             Assert.Equal(expectedId, play.Control.ActivePieceId);
             Assert.Same(GameRun.Scene.Pieces[expectedId], play.Active);
-            Assert.Same(SwitchPieceButton.Sprites[spriteId], image.activeSprite);
+            Assert.Same(GameRun.Scene.SwitchPieceButton.Sprites[spriteId], image.activeSprite);
             Assert.InRange(old.Dots!.Particles[0].startColor.a, 89, 93);
             Assert.InRange(play.Active.Dots!.Particles[0].startColor.a, 250, 255);
         }

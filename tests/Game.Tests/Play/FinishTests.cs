@@ -49,7 +49,7 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 1);
         play.WaitForPlay();
         var glows = 0;
-        Completion.StartGlow = new Callback(() => glows++);
+        GameRun.Scene.CompletionParts.StartGlow = new Callback(() => glows++);
         // A roll of exactly 180 degrees with no tilt has w = 0, which the turn home must not stall on.
         var q = roll == 180f ? new Quaternion(0f, 0f, 1f, 0f) : Turns.About(Vector3.UnitZ, roll);
         PlayHost.SetOrientations(q, q);
@@ -82,7 +82,7 @@ public sealed class FinishTests
             play.SolveByTap();
             Assert.Equal(puzzle, GameRun.Puzzle.PictureId);
             play.Click("btnNextLevel");
-            Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
+            Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
         }
         Assert.True(PlayerPrefs.GetInt("points") > 0, "the random solves were scored");
         foreach (var collection in new[] { "Main", "Hearts", "Crystals", "Butterflies", GameRun.Puzzle.CollectionName })
@@ -95,7 +95,7 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         play.host.Step(30);
-        Completion.StartGlow = new Callback(() => { });
+        GameRun.Scene.CompletionParts.StartGlow = new Callback(() => { });
         PlayHost.SetOrientations(Quaternion.Identity, Quaternion.Identity, Quaternion.Identity);
         play.Tap();
         play.host.Step(80);

@@ -29,7 +29,7 @@ public sealed class GameSceneTests
         Assert.True(GameRun.Scene.IsWheelOn);
         var old = GameRun.Scene.Pieces;
         GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(GameRun.Scene.IsWheelOn);
         Assert.Equal(Color.White, World.Find("btnZrotation")!.GetComponent<Image>()!.color);
         Assert.Equal(13, GameRun.Puzzle.PictureId);
@@ -47,13 +47,13 @@ public sealed class GameSceneTests
     {
         var play = PlayHost.Open("Main/12");
         play.WaitForPlay();
-        DifficultySelector.DifficultyLayer!.SetActive(false);
+        GameRun.Difficulty.DifficultyLayer!.SetActive(false);
         GameRun.Puzzle.PuzzlesThisRun = before;
-        DifficultySelector.IsChanged = changed;
+        GameRun.Difficulty.IsChanged = changed;
         GameRun.Scene.SetPuzzle(0);
-        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
-        Assert.Equal(offered, DifficultySelector.DifficultyLayer.Object.activeSelf);
-        Assert.False(DifficultySelector.IsChanged);
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.Equal(offered, GameRun.Difficulty.DifficultyLayer.Object.activeSelf);
+        Assert.False(GameRun.Difficulty.IsChanged);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class GameSceneTests
         var scene = World.Current.ActiveSceneId;
         SceneTransition.GoToScene("GameScene");
         Assert.True(play.host.StepUntil(() => World.Current.ActiveSceneId != scene, 100));
-        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 1 && GameRun.Scene.Control is { IsPlaying: true } && !GameRun.Scene.IsTurningSuspended && !SceneTransition.IsBusy, 200));
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1 && GameRun.Scene.Control is { IsPlaying: true } && !GameRun.Scene.IsTurningSuspended && !SceneTransition.IsBusy, 200));
         play.WaitForPlay();
         var before = play.Active.Transform.rotation;
         play.SlowDrag(play.Centre, play.Centre + new System.Numerics.Vector2(100f, 0f));

@@ -147,7 +147,7 @@ public sealed class HintTests
         var play = PlayHost.Open("Main/12");
         WaitSincePuzzleStart(play, 1f);
         GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
         WaitSincePuzzleStart(play, 2.9f);
         Assert.False(Shown("btnHelp1") || Shown("btnHelp2"));
         WaitSincePuzzleStart(play, 3.6f);
@@ -162,7 +162,7 @@ public sealed class HintTests
         play.Click("btnHelp2");
         Assert.True(GameRun.Scene.IsTurningSuspended);
         GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(GameRun.Scene.IsTurningSuspended);
         play.WaitForPlay();
         var before = play.Active.Transform.rotation;

@@ -18,7 +18,7 @@ public sealed class LayoutAroundPictureTests
         var camera = GameRun.Screen.CameraTransform!.position;
         var tanHalf = MathF.Tan(GameRun.Screen.Camera!.fieldOfView * 0.5f * MathF.PI / 180f);
         var points = new List<Vector2>();
-        foreach (var line in Picture.LinesList)
+        foreach (var line in GameRun.Picture.LinesList)
             foreach (var local in line.Points)
             {
                 var world = Vector3.Transform(local, line.Transform!.parent!.rotation) + line.Transform.parent.position;

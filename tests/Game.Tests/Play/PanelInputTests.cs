@@ -17,10 +17,10 @@ public sealed class PanelInputTests
                 play.Click("btnDifficulty");
                 break;
             case "ratingCont":
-                RatingScreen.RatingRequest!.AlphaGroup.StartShow();
+                GameRun.Rating.RatingRequest!.AlphaGroup.StartShow();
                 break;
             case "login":
-                RatingScreen.RatingRequest!.Login.StartShow();
+                GameRun.Rating.RatingRequest!.Login.StartShow();
                 break;
             case "netError":
                 NetworkErrorOverlay.StartShow();

@@ -21,12 +21,12 @@ public sealed class PlayHost
         Fresh.Run(seed);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("difficulty", difficulty);
-        PuzzleScene.PuzzlesBuilt = 0;
+        GameRun.PuzzleScene.PuzzlesBuilt = 0;
         Assert.Null(StartPuzzle.Request(level, random: level is null));
         var host = new HeadlessHost(width, height);
         Assert.True(host.Boot(GameSetup.FirstScene));
         var play = new PlayHost(host);
-        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && PuzzleScene.PuzzlesBuilt == 1, 400), "the game scene opens with its first puzzle");
+        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && GameRun.PuzzleScene.PuzzlesBuilt == 1, 400), "the game scene opens with its first puzzle");
         play.AssertNoFault();
         return play;
     }

@@ -46,7 +46,7 @@ public sealed class PlayScreenshots
         void Script(int frame)
         {
             phaseFrame++;
-            var inGame = World.Current.ActiveSceneName == "GameScene" && PuzzleScene.PuzzlesBuilt >= 1 && !SceneTransition.IsBusy;
+            var inGame = World.Current.ActiveSceneName == "GameScene" && GameRun.PuzzleScene.PuzzlesBuilt >= 1 && !SceneTransition.IsBusy;
             switch (phase)
             {
                 case Phase.WaitTangle when inGame && FrameClock.time - GameRun.Times.StartTime > 1.5f:

@@ -98,7 +98,7 @@ public sealed class SolveByMouseTests
         play.WaitForPanel();
         Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
         Assert.True(GameRun.Times.SpentTime < 20f);
-        Assert.Equal(points, PlayerProgress.Points);
+        Assert.Equal(points, GameRun.Progress.Points);
         Assert.Equal(3, Enumerable.Range(1, 3).Count(s => World.Find("Star" + s) is not null));
         Assert.NotNull(World.Find("btnNextLevel"));
         Assert.Equal(level is not null, World.Find("record") is not null);

@@ -21,7 +21,7 @@ public sealed class StartPuzzleTests
     {
         PlayHost.Open(level: null);
         Assert.True(GameRun.Puzzle.IsRandomPuzzle);
-        Assert.NotEmpty(Zentrile3D.Content.Picture.LinesList);
+        Assert.NotEmpty(GameRun.Picture.LinesList);
         Assert.Equal("Random", PlayHost.TextOf("levelText"));
     }
 

@@ -172,9 +172,9 @@ public sealed class DepthPlacementTests
         var secondPlacing = new List<Vector3>();
         foreach (var target in new[] { firstPlacing, secondPlacing })
         {
-            for (var i = 0; i < Picture.LinesList.Count; i++)
+            for (var i = 0; i < GameRun.Picture.LinesList.Count; i++)
             {
-                var points = new[] { Picture.Points[2 * i] * Picture.Scale, Picture.Points[2 * i + 1] * Picture.Scale };
+                var points = new[] { GameRun.Picture.Points[2 * i] * Picture.Scale, GameRun.Picture.Points[2 * i + 1] * Picture.Scale };
                 DepthPlacement.CalcLinesPos(points);
                 target.AddRange(points);
             }
@@ -185,7 +185,7 @@ public sealed class DepthPlacementTests
             var a = SeenAt(firstPlacing[i], -28f);
             var b = SeenAt(secondPlacing[i], -28f);
             Assert.True(Vector2.Distance(a, b) < 1e-3f);
-            Assert.True(Vector2.Distance(a, new Vector2(Picture.Points[i].X, Picture.Points[i].Y) * Picture.Scale) < 1e-3f);
+            Assert.True(Vector2.Distance(a, new Vector2(GameRun.Picture.Points[i].X, GameRun.Picture.Points[i].Y) * Picture.Scale) < 1e-3f);
         }
     }
 
@@ -198,7 +198,7 @@ public sealed class DepthPlacementTests
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            foreach (var line in Picture.LinesList)
+            foreach (var line in GameRun.Picture.LinesList)
             {
                 DepthPlacement.CalcLinesPos(line.Points);
                 Assert.True(IsFinite(line.Points[0]) && IsFinite(line.Points[1]), $"seed {seed}");

@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using System.Numerics;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
@@ -26,9 +27,9 @@ public sealed class DotSystemTests
         var again = new DotSystem(carrier);
         again.Init(1, null);
         Assert.Single(carrier.Components.OfType<ParticleSystem>());
-        Assert.Equal(2, DotSystem.Systems.Count);
+        Assert.Equal(2, GameRun.Dots.Systems.Count);
         DotSystem.DestroyAll();
-        Assert.Empty(DotSystem.Systems);
+        Assert.Empty(GameRun.Dots.Systems);
         Assert.Null(carrier.GetComponent<ParticleSystem>());
     }
 

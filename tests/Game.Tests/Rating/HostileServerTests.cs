@@ -1,3 +1,4 @@
+using Zentrile3D.App;
 using System.Text;
 using Zentrile3D.Engine;
 using Zentrile3D.Rating;
@@ -81,7 +82,7 @@ public sealed class HostileServerTests : IDisposable
         host.OpenRating();
         Assert.True(host.Await(() => RatingHost.IsShown("netError"), 20));
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Equal("", RatingScreen.RatingRequest!.PlayersNames.text);
+        Assert.Equal("", GameRun.Rating.RatingRequest!.PlayersNames.text);
         Assert.InRange(server.BytesSent, 0, 48L * 1024 * 1024);
     }
 }

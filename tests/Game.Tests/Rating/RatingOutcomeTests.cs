@@ -42,7 +42,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(30);
         Assert.Empty(server.Urls);
         Assert.True(RatingHost.IsShown("login"));
-        Assert.Equal(RatingScreen.PromptEnterName, RatingScreen.RatingRequest!.TextForName.text);
+        Assert.Equal(RatingScreen.PromptEnterName, GameRun.Rating.RatingRequest!.TextForName.text);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.True(host.Click("loginConfirmation"));
         host.Step(5);
         Assert.Empty(server.Urls);
-        Assert.False(PlayerProgress.HasName);
+        Assert.False(GameRun.Progress.HasName);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class RatingOutcomeTests : IDisposable
     {
         server.On("CheckName.php", "0");
         var host = RatingHost.Boot(Root);
-        var prior = PlayerProgress.Name;
+        var prior = GameRun.Progress.Name;
         host.OpenRating();
         // The field holds at most 12 units; a longer paste is cut there, as typing is.
         Confirm(host, typed);
@@ -82,11 +82,11 @@ public sealed class RatingOutcomeTests : IDisposable
     {
         server.On("CheckName.php", "0");
         var host = RatingHost.Boot(Root);
-        var prior = PlayerProgress.Name;
+        var prior = GameRun.Progress.Name;
         host.OpenRating();
         Confirm(host, "wolf");
-        Assert.Equal(RatingScreen.PromptNameBusy, RatingScreen.RatingRequest!.TextForName.text);
-        Assert.Equal((prior, false), (PlayerProgress.Name, PlayerProgress.HasName));
+        Assert.Equal(RatingScreen.PromptNameBusy, GameRun.Rating.RatingRequest!.TextForName.text);
+        Assert.Equal((prior, false), (GameRun.Progress.Name, GameRun.Progress.HasName));
         Assert.Equal("false", PlayerPrefs.GetString("isName"));
         Assert.Empty(server.UrlsOf("Get.php"));
         Assert.False(Spinner.IsSpinning);
@@ -101,8 +101,8 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = RatingHost.Boot(Root);
         host.OpenRating();
         Confirm(host, "wolf");
-        var rating = RatingScreen.RatingRequest!;
-        Assert.Equal(("wolf", true), (PlayerProgress.Name, PlayerProgress.HasName));
+        var rating = GameRun.Rating.RatingRequest!;
+        Assert.Equal(("wolf", true), (GameRun.Progress.Name, GameRun.Progress.HasName));
         Assert.Equal("wolf", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
         Assert.Equal("moss\n" + OwnName("wolf"), rating.PlayersNames.text);
         Assert.Equal("wolf", rating.ShownName.text);
@@ -123,13 +123,13 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
-        Assert.Equal("kite", PlayerProgress.Name);
+        Assert.Equal("kite", GameRun.Progress.Name);
         Assert.False(RatingHost.IsShown("ratingCont"), "the panel goes at once");
         Assert.True(RatingHost.IsShown("netError"));
         Assert.False(RatingHost.IsShown("loading"));
         Assert.False(Spinner.IsSpinning, "the spinner's step goes with the overlay");
         Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
-        Assert.Equal("moss", RatingScreen.RatingRequest!.LoginInput.text);
+        Assert.Equal("moss", GameRun.Rating.RatingRequest!.LoginInput.text);
         host.Step();
         Assert.True(DrawIndex("netError") > DrawIndex("loginFrame"), "the error shows over the dialog");
     }
@@ -153,7 +153,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         var list = World.Find("pointsList")!.GetComponent<ScrollList>()!;
         var viewport = list.Rect!.rectSize.Y;
-        var line = RatingScreen.RatingRequest!.PlayersNames.fontSize * RatingListView.LineBox;
+        var line = GameRun.Rating.RatingRequest!.PlayersNames.fontSize * RatingListView.LineBox;
         Assert.InRange(list.content!.sizeDelta.Y, 99 * line + RatingListView.OwnRowSize * RatingListView.LineBox, 101 * line + 60f);
         var ownTop = 79 * line;
         Assert.InRange(ownTop, list.Position, list.Position + viewport - RatingListView.OwnRowSize * RatingListView.LineBox);
@@ -169,7 +169,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = RatingScreen.RatingRequest!;
+        var rating = GameRun.Rating.RatingRequest!;
         Assert.Equal("kites\n" + OwnName("kite"), rating.PlayersNames.text);
         Assert.StartsWith("kite\nkites\n-\n", rating.TimeName.text);
         server.Urls.Clear();
@@ -177,7 +177,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Confirm(host, "moss");
         Assert.Equal("kites\n" + OwnName("moss"), rating.PlayersNames.text);
         Assert.StartsWith("moss\nkites\n-\n", rating.TimeName.text);
-        Assert.Equal(("moss", "moss"), (PlayerProgress.Name, rating.ShownName.text));
+        Assert.Equal(("moss", "moss"), (GameRun.Progress.Name, rating.ShownName.text));
         Assert.Empty(server.UrlsOf("Get.php"));
     }
 
@@ -188,7 +188,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = RatingScreen.RatingRequest!;
+        var rating = GameRun.Rating.RatingRequest!;
         var pages = (rating.PlayersNames.text, rating.TimeName.text, rating.ShownName.text);
         server.Urls.Clear();
         Assert.True(host.Click("myNamePointsBtn"));
@@ -211,7 +211,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step();
         host.Type("e");
         host.Step();
-        var field = RatingScreen.RatingRequest!.LoginInput;
+        var field = GameRun.Rating.RatingRequest!.LoginInput;
         Assert.Equal("kite", field.text);
         Application.Platform.SetClipboardText("-and-a-very-long-tail");
         host.KeyHeld(Key.LeftControl);
@@ -249,7 +249,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var get = Assert.Single(server.UrlsOf("Get.php"));
         Assert.Equal(("kite", "10"), (ScriptedServer.Query(get, "n"), ScriptedServer.Query(get, "p")));
         host.Step(3);
-        var rating = RatingScreen.RatingRequest!;
+        var rating = GameRun.Rating.RatingRequest!;
         Assert.Equal(RatingColumns.OwnStart + "1" + RatingColumns.OwnEnd + "\n2\n", rating.PlayersPositions.text);
         Assert.Equal(OwnName("kite") + "moss\n", rating.PlayersNames.text);
         Assert.Equal(RatingColumns.OwnStart + "10" + RatingColumns.OwnEnd + "\n7\n", rating.PlayersPoints.text);
@@ -267,7 +267,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = RatingScreen.RatingRequest!;
+        var rating = GameRun.Rating.RatingRequest!;
         var names = rating.PlayersNames.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(101, names.Length);
         Assert.Equal(OwnName("kite"), names[^1] + "\n");
@@ -312,8 +312,8 @@ public sealed class RatingOutcomeTests : IDisposable
         Application.Platform = new ReachablePlatform(platform, true);
         host.OpenRating();
         host.Settle();
-        var rating = RatingScreen.RatingRequest!;
-        Assert.Equal("I❤u🦆", PlayerProgress.Name);
+        var rating = GameRun.Rating.RatingRequest!;
+        Assert.Equal("I❤u🦆", GameRun.Progress.Name);
         Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.PlayersNames.text); // a real "I*u*" is someone else
         Assert.Equal("I*u*", rating.ShownName.text);
 
@@ -339,7 +339,7 @@ public sealed class RatingOutcomeTests : IDisposable
         server.On("TimesGet.php", TimesBody("kite"));
         var host = Named();
         host.Step(3);
-        var rating = RatingScreen.RatingRequest!;
+        var rating = GameRun.Rating.RatingRequest!;
         Assert.Equal(12.5f, GameRun.Times.NormalRecords![0]);
         var page = rating.TimeName.text;
         Assert.StartsWith("kite\n", page);
@@ -384,8 +384,8 @@ public sealed class RatingOutcomeTests : IDisposable
         GameRun.Puzzle.CollectionName = collection;
         GameRun.Puzzle.PictureId = 37;
         GameRun.Times.SpentTime = 12.5f;
-        PlayerProgress.DifficultyId = difficulty;
-        RatingScreen.RatingRequest!.SetTimeRecord();
+        GameRun.Progress.DifficultyId = difficulty;
+        GameRun.Rating.RatingRequest!.SetTimeRecord();
         host.Step();
         var sent = server.UrlsOf("TimeSet.php").ToList();
         if (diff is null)
@@ -401,7 +401,7 @@ public sealed class RatingOutcomeTests : IDisposable
     public void Every_pause_and_resume_and_the_quit_send_the_points_under_the_installs_random_name()
     {
         var host = RatingHost.Boot(Root);
-        var name = PlayerProgress.Name;
+        var name = GameRun.Progress.Name;
         Assert.Matches("^[0-9]{1,9}$", name);
         server.Urls.Clear();
         host.Loop.SetPaused(true);

@@ -20,9 +20,9 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
         server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kites&level=2&diff=hard&time=30.25");
         var host = RatingHost.Boot(server.Root);
-        var rating = RatingScreen.RatingRequest!;
-        var randomName = PlayerProgress.Name;
-        Assert.False(PlayerProgress.HasName);
+        var rating = GameRun.Rating.RatingRequest!;
+        var randomName = GameRun.Progress.Name;
+        Assert.False(GameRun.Progress.HasName);
 
         host.OpenRating();
         Assert.True(RatingHost.IsShown("login"), "a player without a name is asked for one first");
@@ -32,7 +32,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.TypeName("kite");
         Assert.True(host.Click("loginConfirmation"));
         Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("kite"))), rating.PlayersNames.text);
-        Assert.Equal(("kite", true), (PlayerProgress.Name, PlayerProgress.HasName));
+        Assert.Equal(("kite", true), (GameRun.Progress.Name, GameRun.Progress.HasName));
         Assert.Equal(("kite", "true"), (PlayerPrefs.GetString("name"), PlayerPrefs.GetString("isName")));
         Assert.Contains("kites\n", rating.PlayersNames.text);
         Assert.Equal("kite", rating.ShownName.text);
@@ -64,7 +64,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.Equal("kite", rating.LoginInput.text);
         host.TypeName("moss");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => PlayerProgress.Name == "moss"));
+        Assert.True(host.Await(() => GameRun.Progress.Name == "moss"));
         host.Settle();
         Assert.Contains(OwnName("moss"), rating.PlayersNames.text);
         Assert.DoesNotContain("kite\n", rating.PlayersNames.text);
@@ -80,7 +80,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
     {
         server.Get("Zentrile3D/PlayersRating/CheckName.php?n=wolf&prior=123456");
         var host = RatingHost.Boot(server.Root, RatingHost.Named("lynx", 5));
-        var rating = RatingScreen.RatingRequest!;
+        var rating = GameRun.Rating.RatingRequest!;
         host.OpenRating();
         Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("lynx"))), rating.PlayersNames.text);
         Assert.Equal(("lynx", "5"), (rating.ShownName.text, rating.ShownPoints.text));
@@ -90,7 +90,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.TypeName("wolf");
         Assert.True(host.Click("loginConfirmation"));
         Assert.True(host.Await(() => rating.TextForName.text == RatingScreen.PromptNameBusy));
-        Assert.Equal("lynx", PlayerProgress.Name);
+        Assert.Equal("lynx", GameRun.Progress.Name);
         host.Step(30);
         Assert.True(RatingHost.IsShown("login"));
         Assert.Equal("wolf", rating.LoginInput.text);
@@ -103,7 +103,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.Loop.SetPaused(true);
         Assert.True(host.Await(() => server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0").Contains("otter,70,")));
         host.Loop.SetPaused(false);
-        PlayerProgress.Points = 90;
+        GameRun.Progress.Points = 90;
         host.Loop.Shutdown(TimeSpan.FromMilliseconds(600));
         Assert.Contains("otter,90,", server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0"));
     }

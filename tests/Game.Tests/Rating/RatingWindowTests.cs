@@ -48,10 +48,10 @@ public sealed class RatingWindowTests : IClassFixture<RatingServerProcess>, IDis
     /// <summary>Chooses a name in the dialog and looks at both pages, as a player does after the splash.</summary>
     IEnumerator Play()
     {
-        while (RatingScreen.RatingRequest is null || SceneTransition.IsBusy || World.Current.ActiveSceneName == GameSetup.FirstScene)
+        while (GameRun.Rating.RatingRequest is null || SceneTransition.IsBusy || World.Current.ActiveSceneName == GameSetup.FirstScene)
             yield return null;
         yield return Frames(30);
-        var rating = RatingScreen.RatingRequest;
+        var rating = GameRun.Rating.RatingRequest;
         rating.Open();
         rating.LoginInput.text = "kite";
         yield return Frames(40);

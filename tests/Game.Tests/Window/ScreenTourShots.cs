@@ -113,7 +113,7 @@ public sealed class ScreenTourShots
             GameRun.Puzzle.IsRandomPuzzle = random;
             GameRun.Puzzle.PictureId = random ? 1 : 7;
             SceneTransition.GoToScene("GameScene");
-            while (!(Settled("GameScene") && PuzzleScene.PuzzlesBuilt > 0 && GameRun.Scene.Control is not null && !GameRun.Scene.Control.IsDrifting))
+            while (!(Settled("GameScene") && GameRun.PuzzleScene.PuzzlesBuilt > 0 && GameRun.Scene.Control is not null && !GameRun.Scene.Control.IsDrifting))
                 yield return "";
             yield return $"{name}-{size}";
             foreach (var c in GameRun.Scene.Pieces)

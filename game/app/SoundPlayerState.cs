@@ -1,0 +1,22 @@
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.App;
+
+/// <summary>The sound player's music source, clips, track and its own per-frame list. Made anew with every run.</summary>
+public sealed class SoundPlayerState
+{
+    public AudioSource? MusicSource { get; set; }
+
+    public Transform? SoundsParent { get; set; }
+
+    public int TrackId { get; set; }
+
+    public List<Callback> UpdateCallbacks { get; } = [];
+
+    public AudioClip?[] SoundsClips { get; set; } = new AudioClip?[4];
+
+    public AudioClip?[] MusicClips { get; set; } = new AudioClip?[5];
+
+    internal SoundPlayer? Dispatching { get; set; }
+}

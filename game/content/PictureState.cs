@@ -1,0 +1,12 @@
+using System.Numerics;
+using Zentrile3D.App;
+
+namespace Zentrile3D.Content;
+
+/// <summary>The current picture: its points and lines. Made anew with every run.</summary>
+public sealed class PictureState
+{
+    public List<Vector3> Points { get; } = [];
+
+    public List<Line> LinesList { get; } = [];
+}

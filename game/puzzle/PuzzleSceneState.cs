@@ -1,0 +1,17 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Background;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>How many puzzles the game scene has built this run. Made anew with every run.</summary>
+public sealed class PuzzleSceneState
+{
+    /// <summary>The puzzles built in this scene so far (tests wait on it).</summary>
+    public int PuzzlesBuilt { get; set; }
+}

@@ -1,0 +1,13 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>The top bar of the run-wide first scene. Made anew with every run.</summary>
+public sealed class TopBarState
+{
+    public FadingGroup? Current { get; set; }
+
+    public Action<bool> SetBgAlpha { get; set; } = static _ => { };
+}

@@ -1,0 +1,12 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Rating;
+
+/// <summary>The rating screen whose request is under way. Made anew with every run.</summary>
+public sealed class RatingScreenState
+{
+    /// <summary>The one rating screen of the run.</summary>
+    public RatingScreen? RatingRequest { get; set; }
+}

@@ -1,0 +1,15 @@
+using System.Collections;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>Whether the main menu has not yet been shown this run, and its random-puzzle buttons. Made anew with every run.</summary>
+public sealed class LevelMenuState
+{
+    public bool IsFirstStart { get; set; } = true;
+
+    public GameObject?[] Generators { get; } = new GameObject?[5];
+}

@@ -1,0 +1,13 @@
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>The covering panels found in the scene on screen. Made anew with every run.</summary>
+public sealed class PanelsState
+{
+    internal GameObject?[] Panels { get; } = new GameObject?[Ui.Panels.Count];
+
+    internal World? FoundIn { get; set; }
+
+    internal int FoundInScene { get; set; } = -1;
+}
