@@ -10,41 +10,43 @@ namespace Zentrile3D.App;
 /// </summary>
 public sealed class EventHub : Component
 {
+    static EventHubState State => GameRun.Hub;
 
-    public static void AddUpdate(Callback method) => Add(GameRun.Hub.UpdateCallbacks, method);
-    public static void RemoveUpdate(Callback method) => Remove(GameRun.Hub.UpdateCallbacks, method);
-    public static void AddTouchStart(Callback method) => Add(GameRun.Hub.TouchStartCallbacks, method);
-    public static void RemoveTouchStart(Callback method) => Remove(GameRun.Hub.TouchStartCallbacks, method);
-    public static void AddTouchMove(Callback method) => Add(GameRun.Hub.TouchMoveCallbacks, method);
-    public static void RemoveTouchMove(Callback method) => Remove(GameRun.Hub.TouchMoveCallbacks, method);
-    public static void AddTouchEnd(Callback method) => Add(GameRun.Hub.TouchEndCallbacks, method);
-    public static void RemoveTouchEnd(Callback method) => Remove(GameRun.Hub.TouchEndCallbacks, method);
-    public static void AddTouchStart1(Callback method) => Add(GameRun.Hub.TouchStart1Callbacks, method);
-    public static void RemoveTouchStart1(Callback method) => Remove(GameRun.Hub.TouchStart1Callbacks, method);
-    public static void AddTouchMove1(Callback method) => Add(GameRun.Hub.TouchMove1Callbacks, method);
-    public static void RemoveTouchMove1(Callback method) => Remove(GameRun.Hub.TouchMove1Callbacks, method);
+    /// <summary>The per-frame list, for reading.</summary>
+    public static IReadOnlyList<Callback> UpdateCallbacks => State.Update;
 
-    public static bool HasUpdate(Callback method) => GameRun.Hub.UpdateCallbacks.Contains(method);
+    /// <summary>The list run when a touch starts, for reading.</summary>
+    public static IReadOnlyList<Callback> TouchStartCallbacks => State.TouchStart;
 
-    static void Add(List<Callback> list, Callback method)
-    {
-        if (!list.Contains(method))
-            list.Add(method);
-    }
+    /// <summary>Where the first finger (or the mouse) is, as of its latest move.</summary>
+    public static Vector2 TouchPoint => State.TouchPoint;
 
-    /// <summary>
-    /// Removes an entry. When it lies at or before the entry being dispatched in the same list, the pass position
-    /// moves back with it, so the entry that moves into the freed place still runs in this pass.
-    /// </summary>
-    static void Remove(List<Callback> list, Callback method)
-    {
-        var index = list.IndexOf(method);
-        if (index < 0)
-            return;
-        list.RemoveAt(index);
-        if (ReferenceEquals(list, GameRun.Hub.Dispatching) && index <= GameRun.Hub.PassPosition)
-            GameRun.Hub.PassPosition--;
-    }
+    /// <summary>Where the second finger is, as of its latest move.</summary>
+    public static Vector2 SecondTouchPoint => State.SecondTouchPoint;
+
+    /// <summary>Where the first finger was before its latest move.</summary>
+    public static Vector2 PriorTouchPoint => State.PriorTouchPoint;
+
+    /// <summary>True between a touch's start and its end.</summary>
+    public static bool IsTouch => State.IsTouch;
+
+    /// <summary>True while two fingers are down.</summary>
+    public static bool IsMultiTouch => State.IsMultiTouch;
+
+    public static void AddUpdate(Callback method) => State.Update.Add(method);
+    public static void RemoveUpdate(Callback method) => State.Update.Remove(method);
+    public static void AddTouchStart(Callback method) => State.TouchStart.Add(method);
+    public static void RemoveTouchStart(Callback method) => State.TouchStart.Remove(method);
+    public static void AddTouchMove(Callback method) => State.TouchMove.Add(method);
+    public static void RemoveTouchMove(Callback method) => State.TouchMove.Remove(method);
+    public static void AddTouchEnd(Callback method) => State.TouchEnd.Add(method);
+    public static void RemoveTouchEnd(Callback method) => State.TouchEnd.Remove(method);
+    public static void AddTouchStart1(Callback method) => State.TouchStart1.Add(method);
+    public static void RemoveTouchStart1(Callback method) => State.TouchStart1.Remove(method);
+    public static void AddTouchMove1(Callback method) => State.TouchMove1.Add(method);
+    public static void RemoveTouchMove1(Callback method) => State.TouchMove1.Remove(method);
+
+    public static bool HasUpdate(Callback method) => State.Update.Contains(method);
 
     /// <summary>Runs <paramref name="method"/> once, in the first per-frame pass in which <paramref name="seconds"/> have passed.</summary>
     public static Callback SetTimeout(Callback method, float seconds)
@@ -59,40 +61,21 @@ public sealed class EventHub : Component
 
     public static void ClearLists()
     {
-        GameRun.Hub.UpdateCallbacks.Clear();
+        State.Update.Clear();
         ClearTouchLists();
     }
 
     public static void ClearTouchLists()
     {
-        GameRun.Hub.TouchStartCallbacks.Clear();
-        GameRun.Hub.TouchMoveCallbacks.Clear();
-        GameRun.Hub.TouchEndCallbacks.Clear();
-        GameRun.Hub.TouchStart1Callbacks.Clear();
-        GameRun.Hub.TouchMove1Callbacks.Clear();
-    }
-
-    static void Dispatch(List<Callback> list)
-    {
-        var outer = GameRun.Hub.Dispatching;
-        GameRun.Hub.Dispatching = list;
-        try
-        {
-            GameRun.Hub.PassPosition = 0;
-            while (GameRun.Hub.PassPosition < list.Count)
-            {
-                list[GameRun.Hub.PassPosition].Invoke();
-                GameRun.Hub.PassPosition++;
-            }
-        }
-        finally
-        {
-            GameRun.Hub.Dispatching = outer;
-        }
+        State.TouchStart.Clear();
+        State.TouchMove.Clear();
+        State.TouchEnd.Clear();
+        State.TouchStart1.Clear();
+        State.TouchMove1.Clear();
     }
 
     /// <summary>The per-frame pass.</summary>
-    protected override void Update() => Dispatch(GameRun.Hub.UpdateCallbacks);
+    protected override void Update() => State.Update.RunPass();
 
     /// <summary>The interface-event pass: the input poll, then the back key, which closes an open panel before it leaves the scene.</summary>
     protected override void OnInterfacePass()
@@ -114,12 +97,12 @@ public sealed class EventHub : Component
         var count = Input.touchCount;
         if (count == 0)
         {
-            if (!GameRun.Hub.IsTouch && Input.GetMouseButtonDown(0))
+            if (!State.IsTouch && Input.GetMouseButtonDown(0))
             {
                 if (!covered)
                     TouchStart();
             }
-            else if (GameRun.Hub.IsTouch)
+            else if (State.IsTouch)
             {
                 if (!covered && (Input.GetAxis("Mouse X") != 0f || Input.GetAxis("Mouse Y") != 0f))
                     TouchMove();
@@ -130,12 +113,12 @@ public sealed class EventHub : Component
         else if (count == 1)
         {
             var phase = Input.GetTouch(0).phase;
-            if (!GameRun.Hub.IsTouch && phase == TouchPhase.Began)
+            if (!State.IsTouch && phase == TouchPhase.Began)
             {
                 if (!covered)
                     TouchStart();
             }
-            else if (GameRun.Hub.IsTouch)
+            else if (State.IsTouch)
             {
                 if (phase == TouchPhase.Moved && !covered)
                     TouchMove();
@@ -143,13 +126,13 @@ public sealed class EventHub : Component
                 else if (phase is TouchPhase.Ended or TouchPhase.Canceled)
                     TouchEnd();
             }
-            GameRun.Hub.IsMultiTouch = false;
+            State.IsMultiTouch = false;
         }
         else
         {
             var t0 = Input.GetTouch(0);
             var t1 = Input.GetTouch(1);
-            if (GameRun.Hub.IsMultiTouch)
+            if (State.IsMultiTouch)
             {
                 if (!covered && (t1.phase == TouchPhase.Moved || t0.phase == TouchPhase.Moved))
                     SecondFingerMove(t0, t1);
@@ -167,49 +150,49 @@ public sealed class EventHub : Component
 
     static void TouchStart()
     {
-        GameRun.Hub.IsTouch = true;
-        GameRun.Hub.TouchPoint = GameRun.Hub.PriorTouchPoint = CurrentPosition;
-        Dispatch(GameRun.Hub.TouchStartCallbacks);
+        State.IsTouch = true;
+        State.TouchPoint = State.PriorTouchPoint = CurrentPosition;
+        State.TouchStart.RunPass();
     }
 
     static void TouchMove()
     {
-        GameRun.Hub.MovedTouchPoint = CurrentPosition;
-        if (Vector2.DistanceSquared(GameRun.Hub.MovedTouchPoint, GameRun.Hub.TouchPoint) < 1e-10f)
+        State.MovedTouchPoint = CurrentPosition;
+        if (Vector2.DistanceSquared(State.MovedTouchPoint, State.TouchPoint) < 1e-10f)
             return;
-        GameRun.Hub.PriorTouchPoint = GameRun.Hub.TouchPoint;
-        GameRun.Hub.TouchPoint = CurrentPosition;
-        Dispatch(GameRun.Hub.TouchMoveCallbacks);
+        State.PriorTouchPoint = State.TouchPoint;
+        State.TouchPoint = CurrentPosition;
+        State.TouchMove.RunPass();
     }
 
     static void TouchEnd()
     {
-        GameRun.Hub.IsTouch = false;
-        Dispatch(GameRun.Hub.TouchEndCallbacks);
+        State.IsTouch = false;
+        State.TouchEnd.RunPass();
     }
 
     static void SecondFingerStart(Touch t0, Touch t1)
     {
-        GameRun.Hub.IsMultiTouch = true;
-        GameRun.Hub.SecondTouchPoint = t1.position;
-        GameRun.Hub.TouchPoint = t0.position;
-        Dispatch(GameRun.Hub.TouchStart1Callbacks);
+        State.IsMultiTouch = true;
+        State.SecondTouchPoint = t1.position;
+        State.TouchPoint = t0.position;
+        State.TouchStart1.RunPass();
     }
 
     static void SecondFingerMove(Touch t0, Touch t1)
     {
-        GameRun.Hub.TouchPoint = t0.position;
-        GameRun.Hub.SecondTouchPoint = t1.position;
-        Dispatch(GameRun.Hub.TouchMove1Callbacks);
+        State.TouchPoint = t0.position;
+        State.SecondTouchPoint = t1.position;
+        State.TouchMove1.RunPass();
     }
 
     static void SecondFingerEnd()
     {
-        GameRun.Hub.IsTouch = false;
-        GameRun.Hub.IsMultiTouch = false;
-        GameRun.Hub.PriorTouchPoint = GameRun.Hub.TouchPoint;
-        GameRun.Hub.TouchPoint = CurrentPosition;
-        Dispatch(GameRun.Hub.TouchEndCallbacks);
+        State.IsTouch = false;
+        State.IsMultiTouch = false;
+        State.PriorTouchPoint = State.TouchPoint;
+        State.TouchPoint = CurrentPosition;
+        State.TouchEnd.RunPass();
     }
 
     /// <summary>A pending one-shot delay; its check runs every frame until the delay has passed.</summary>

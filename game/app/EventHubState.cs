@@ -1,36 +1,20 @@
 using System.Numerics;
-using Zentrile3D.Engine;
 
 namespace Zentrile3D.App;
 
-/// <summary>The event hub's lists, its pass position and the pointer it last saw. Made anew with every run.</summary>
-public sealed class EventHubState
+/// <summary>The event hub's lists and the pointer it last saw; only the hub writes them. Made anew with every run.</summary>
+internal sealed class EventHubState
 {
-    public List<Callback> UpdateCallbacks { get; } = [];
-
-    public List<Callback> TouchStartCallbacks { get; } = [];
-
-    public List<Callback> TouchMoveCallbacks { get; } = [];
-
-    public List<Callback> TouchEndCallbacks { get; } = [];
-
-    public List<Callback> TouchStart1Callbacks { get; } = [];
-
-    public List<Callback> TouchMove1Callbacks { get; } = [];
-
+    public CallbackList Update { get; } = new();
+    public CallbackList TouchStart { get; } = new();
+    public CallbackList TouchMove { get; } = new();
+    public CallbackList TouchEnd { get; } = new();
+    public CallbackList TouchStart1 { get; } = new();
+    public CallbackList TouchMove1 { get; } = new();
     public Vector2 TouchPoint { get; set; }
-
     public Vector2 SecondTouchPoint { get; set; }
-
     public Vector2 PriorTouchPoint { get; set; }
-
     public Vector2 MovedTouchPoint { get; set; }
-
     public bool IsTouch { get; set; }
-
     public bool IsMultiTouch { get; set; }
-
-    public int PassPosition { get; set; }
-
-    internal List<Callback>? Dispatching { get; set; }
 }

@@ -34,7 +34,7 @@ public static class GameRun
     public static PuzzleSceneObjects Scene => current.Scene;
 
     /// <summary>The event hub's lists, its pass position and the pointer it last saw.</summary>
-    public static EventHubState Hub => current.Hub;
+    internal static EventHubState Hub => current.Hub;
 
     /// <summary>The sound player's music source, clips, track and its own per-frame list.</summary>
     public static SoundPlayerState Sound => current.Sound;

@@ -19,7 +19,6 @@ public sealed class SoundPlayer : Component
     public static readonly string[] Sounds = ["start", "end", "button", "stars"];
 
     static readonly Callback setMusic = new(SetMusic);
-    int methodId;
 
     protected override void Start()
     {
@@ -40,45 +39,12 @@ public sealed class SoundPlayer : Component
         AddUpdate(setMusic);
     }
 
-    public static void AddUpdate(Callback method)
-    {
-        if (!GameRun.Sound.UpdateCallbacks.Contains(method))
-            GameRun.Sound.UpdateCallbacks.Add(method);
-    }
+    public static void AddUpdate(Callback method) => GameRun.Sound.UpdateCallbacks.Add(method);
 
-    /// <summary>
-    /// Removes an entry, by the hub's rule: when it lies at or before the entry being dispatched, the pass position
-    /// moves back with it, so the entry that moves into the freed place still runs in this pass (a finished sound's
-    /// check removes itself, and the next sound's check must not wait a frame for it).
-    /// </summary>
-    public static void RemoveUpdate(Callback method)
-    {
-        var index = GameRun.Sound.UpdateCallbacks.IndexOf(method);
-        if (index < 0)
-            return;
-        GameRun.Sound.UpdateCallbacks.RemoveAt(index);
-        if (GameRun.Sound.Dispatching is not null && index <= GameRun.Sound.Dispatching.methodId)
-            GameRun.Sound.Dispatching.methodId--;
-    }
+    public static void RemoveUpdate(Callback method) => GameRun.Sound.UpdateCallbacks.Remove(method);
 
-    protected override void Update()
-    {
-        var outer = GameRun.Sound.Dispatching;
-        GameRun.Sound.Dispatching = this;
-        try
-        {
-            methodId = 0;
-            while (methodId < GameRun.Sound.UpdateCallbacks.Count)
-            {
-                GameRun.Sound.UpdateCallbacks[methodId].Invoke();
-                methodId++;
-            }
-        }
-        finally
-        {
-            GameRun.Sound.Dispatching = outer;
-        }
-    }
+    /// <summary>The sound player's own pass: its list outlives scene changes, which empty the hub's.</summary>
+    protected override void Update() => GameRun.Sound.UpdateCallbacks.RunPass();
 
     static void SetMusic()
     {

@@ -12,11 +12,10 @@ public sealed class SoundPlayerState
 
     public int TrackId { get; set; }
 
-    public List<Callback> UpdateCallbacks { get; } = [];
+    public CallbackList UpdateCallbacks { get; } = new();
 
     public AudioClip?[] SoundsClips { get; set; } = new AudioClip?[4];
 
     public AudioClip?[] MusicClips { get; set; } = new AudioClip?[5];
 
-    internal SoundPlayer? Dispatching { get; set; }
 }

@@ -24,11 +24,6 @@ public sealed class Completion
     public const string AbsoluteRecord = "absolute Record";
     public const string PersonalRecord = "personal Record";
 
-    /// <summary>
-    /// Reports a new absolute record of a main-collection level to the rating server. It stays a hook so the scene
-    /// works without the rating screen (a test scene, or a run whose rating layer is missing).
-    /// </summary>
-    public static Action ReportAbsoluteRecord = static () => GameRun.Rating.RatingRequest?.SetTimeRecord();
 
     public FadingGroup CompletionButtonsLayer { get; }
     public Text Time { get; }
@@ -219,7 +214,7 @@ public sealed class Completion
         PlayerProgress.SaveF(key, GameRun.Times.SpentTime);
         if (IsAbsoluteRecord())
         {
-            ReportAbsoluteRecord();
+            GameRun.Rating.ReportAbsoluteRecord();
             RecordText.text = AbsoluteRecord;
         }
         else

@@ -50,7 +50,7 @@ public sealed class DesktopControls : Component
     void RightButtonTwist()
     {
         var control = PlayingControl;
-        if (Input.GetMouseButtonDown(RightButton) && control is not null && !GameRun.Hub.IsTouch)
+        if (Input.GetMouseButtonDown(RightButton) && control is not null && !EventHub.IsTouch)
         {
             twisting = true;
             pointer = pointerPrior = Input.mousePosition;

@@ -28,7 +28,6 @@ public sealed partial class RotationControl
     public float ScreenCoefficient { get; }
 
     /// <summary>Set by <see cref="Begin"/>: the wheel button's entry to this control.</summary>
-    public static WheelTouchStart StartTouchBtnRot = static _ => { };
 
     public PuzzlePiece? ActivePiece { get; set; }
     public int ActivePieceId { get; set; }
@@ -83,7 +82,7 @@ public sealed partial class RotationControl
     {
         ActivePieceId = 0;
         ActivePiece = GameRun.Scene.Pieces[0];
-        StartTouchBtnRot = BeginWheelTouch;
+        GameRun.Scene.RotationControl.StartTouchBtnRot = BeginWheelTouch;
         EventHub.RemoveUpdate(rotateToFinish);
         EventHub.RemoveUpdate(moveMomentum);
         // A guided rotation of the previous puzzle (running or still waiting for its start) must not reach this one,
@@ -169,7 +168,7 @@ public sealed partial class RotationControl
             TouchRotByZ(RotationPoint.Y, RotationPoint.X);
             return;
         }
-        var d = (GameRun.Hub.TouchPoint - GameRun.Hub.PriorTouchPoint) * 0.1f * ScreenCoefficient;
+        var d = (EventHub.TouchPoint - EventHub.PriorTouchPoint) * 0.1f * ScreenCoefficient;
         RotationDirection = new Vector3(-d.Y, d.X, 0f);
         Degree = -d.Length();
         Turn(ActivePiece, RotationDirection, Degree);
@@ -180,7 +179,7 @@ public sealed partial class RotationControl
         if (GameRun.Scene.IsTurningSuspended)
             return;
         RotationPoint = new Vector2(rotPoint.X, rotPoint.Y);
-        RollDegrees = AngleFrom(GameRun.Hub.TouchPoint, RotationPoint.X, RotationPoint.Y);
+        RollDegrees = AngleFrom(EventHub.TouchPoint, RotationPoint.X, RotationPoint.Y);
     }
 
     /// <summary>A second finger came down: the twist's starting angle.</summary>
@@ -188,21 +187,21 @@ public sealed partial class RotationControl
     {
         if (GameRun.Scene.IsTurningSuspended)
             return;
-        RollDegrees = AngleFrom(GameRun.Hub.TouchPoint, GameRun.Hub.SecondTouchPoint.X, GameRun.Hub.SecondTouchPoint.Y);
+        RollDegrees = AngleFrom(EventHub.TouchPoint, EventHub.SecondTouchPoint.X, EventHub.SecondTouchPoint.Y);
     }
 
     public void MultiTouchRotByZ()
     {
         if (GameRun.Scene.IsTurningSuspended)
             return;
-        TouchRotByZ(GameRun.Hub.SecondTouchPoint.Y, GameRun.Hub.SecondTouchPoint.X);
+        TouchRotByZ(EventHub.SecondTouchPoint.Y, EventHub.SecondTouchPoint.X);
     }
 
     /// <summary>
     /// Turns the active container about the view axis by the change of the direction from the first finger to the
     /// reference point (the wheel centre or the second finger), in the sense the finger travels around it.
     /// </summary>
-    public void TouchRotByZ(float touchY, float touchX) => TouchRotByZ(GameRun.Hub.TouchPoint, touchY, touchX);
+    public void TouchRotByZ(float touchY, float touchX) => TouchRotByZ(EventHub.TouchPoint, touchY, touchX);
 
     /// <summary>The same turn for a pointer other than the first finger (the desktop's right mouse button).</summary>
     internal void TouchRotByZ(Vector2 finger, float touchY, float touchX)
@@ -238,7 +237,7 @@ public sealed partial class RotationControl
     {
         if (IsFinishPosition())
             return;
-        StartMomentumIfQuick(Vector2.Distance(GameRun.Hub.TouchPoint, GameRun.Hub.PriorTouchPoint));
+        StartMomentumIfQuick(Vector2.Distance(EventHub.TouchPoint, EventHub.PriorTouchPoint));
     }
 
     /// <summary>A momentum starts only when the last step was long and recent; a twist sets neither, so it leaves none.</summary>

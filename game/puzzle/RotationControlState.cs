@@ -9,4 +9,7 @@ public sealed class RotationControlState
 {
     /// <summary>Starts the guided rotation of the most recently made control (the rotate hint).</summary>
     public Callback StartRotateHelp { get; set; }
+
+    /// <summary>Starts a roll about the wheel button's centre (a touch that began on the wheel button).</summary>
+    public WheelTouchStart StartTouchBtnRot { get; set; } = static _ => { };
 }

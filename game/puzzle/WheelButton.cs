@@ -53,6 +53,6 @@ public sealed class WheelButton : Component
     void SetDegreeRotZ()
     {
         var centre = RotationCenter;
-        RotationControl.StartTouchBtnRot(new Vector3(centre.X, centre.Y, 0f));
+        GameRun.Scene.RotationControl.StartTouchBtnRot(new Vector3(centre.X, centre.Y, 0f));
     }
 }

@@ -9,4 +9,7 @@ public sealed class RatingScreenState
 {
     /// <summary>The one rating screen of the run.</summary>
     public RatingScreen? RatingRequest { get; set; }
+
+    /// <summary>What a solve under a main level's best time does: upload it to the rating (a test replaces it).</summary>
+    public Action ReportAbsoluteRecord { get; set; } = static () => GameRun.Rating.RatingRequest?.SetTimeRecord();
 }

@@ -79,7 +79,7 @@ public sealed class EventHubTests
         EventHub.AddUpdate(new Callback(later.Run));
         host.Step();
         Assert.Equal(["clear"], log);
-        Assert.Empty(GameRun.Hub.UpdateCallbacks);
+        Assert.Empty(EventHub.UpdateCallbacks);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class EventHubTests
         host.Step(10);
         Assert.Equal(["t"], log);
         EventHub.ClearTimeout(second);
-        Assert.Empty(GameRun.Hub.UpdateCallbacks);
+        Assert.Empty(EventHub.UpdateCallbacks);
     }
 
     [Fact]
@@ -135,11 +135,11 @@ public sealed class EventHubTests
 
     void Record()
     {
-        EventHub.AddTouchStart(new Callback(() => log.Add($"start {GameRun.Hub.TouchPoint.X}")));
-        EventHub.AddTouchMove(new Callback(() => log.Add($"move {GameRun.Hub.PriorTouchPoint.X}->{GameRun.Hub.TouchPoint.X}")));
+        EventHub.AddTouchStart(new Callback(() => log.Add($"start {EventHub.TouchPoint.X}")));
+        EventHub.AddTouchMove(new Callback(() => log.Add($"move {EventHub.PriorTouchPoint.X}->{EventHub.TouchPoint.X}")));
         EventHub.AddTouchEnd(new Callback(() => log.Add("end")));
-        EventHub.AddTouchStart1(new Callback(() => log.Add($"start1 {GameRun.Hub.SecondTouchPoint.X}")));
-        EventHub.AddTouchMove1(new Callback(() => log.Add($"move1 {GameRun.Hub.SecondTouchPoint.X}")));
+        EventHub.AddTouchStart1(new Callback(() => log.Add($"start1 {EventHub.SecondTouchPoint.X}")));
+        EventHub.AddTouchMove1(new Callback(() => log.Add($"move1 {EventHub.SecondTouchPoint.X}")));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class EventHubTests
         host.MouseUp();
         host.Step();
         Assert.Equal(["start 100", "move 100->150", "move 150->200", "end"], log);
-        Assert.False(GameRun.Hub.IsTouch);
+        Assert.False(EventHub.IsTouch);
     }
 
     [Fact]

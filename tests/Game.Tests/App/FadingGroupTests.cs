@@ -48,7 +48,7 @@ public sealed class FadingGroupTests
         Assert.Equal(0.16f, seen[1], 4);
         Assert.Equal(1.04f, seen[12], 4);
         Assert.False(g.InProcess);
-        Assert.DoesNotContain(GameRun.Hub.UpdateCallbacks, c => c.Target == g);
+        Assert.DoesNotContain(EventHub.UpdateCallbacks, c => c.Target == g);
     }
 
     [Fact]

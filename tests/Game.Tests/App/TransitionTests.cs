@@ -82,7 +82,7 @@ public sealed class TransitionTests : IDisposable
         }
         Assert.Equal(14, frames);   // 0, 0.08, ... reaches 1 in the 14th frame, then loads at its end
         Assert.True(OverlayOn);
-        Assert.Single(GameRun.Hub.UpdateCallbacks);   // only the fade from black
+        Assert.Single(EventHub.UpdateCallbacks);   // only the fade from black
         Assert.Equal(14, FramesUntilClear());
         host.Step(60);
         Assert.False(stale);

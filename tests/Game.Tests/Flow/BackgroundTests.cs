@@ -19,7 +19,7 @@ public sealed class BackgroundTests
     static void Frames(int n)
     {
         for (var f = 0; f < n; f++)
-            foreach (var c in GameRun.Hub.UpdateCallbacks.ToArray())
+            foreach (var c in EventHub.UpdateCallbacks.ToArray())
                 c.Invoke();
     }
 
@@ -91,7 +91,7 @@ public sealed class BackgroundTests
         var plexus = new NetworkBackground();
         plexus.SetRandomProp();
         plexus.SetRandomProp();
-        Assert.Single(GameRun.Hub.UpdateCallbacks);
+        Assert.Single(EventHub.UpdateCallbacks);
         var largestPool = 0;
         for (var update = 0; update < 60; update++)
         {

@@ -63,12 +63,12 @@ public sealed class OverlayTests
         var text = Named("infoText").GetComponent<Text>()!.text;
         foreach (var part in new[] { "mouse", "Left-drag", "Right-drag", "wheel", "Tab", "Space", "Escape", "touch screen", "two fingers" })
             Assert.Contains(part, text);
-        var before = GameRun.Hub.UpdateCallbacks.Count;
+        var before = EventHub.UpdateCallbacks.Count;
         flow.host.MouseDown(flow.ScreenCentre("btnCloseInfo"));
         flow.Step();
         flow.host.MouseUp();
         flow.Step();
-        Assert.Equal(before + 1, GameRun.Hub.UpdateCallbacks.Count);
+        Assert.Equal(before + 1, EventHub.UpdateCallbacks.Count);
         flow.Step(15);
         Assert.False(Named("infoLayer").activeSelf);
     }

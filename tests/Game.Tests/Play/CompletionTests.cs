@@ -77,20 +77,14 @@ public sealed class CompletionTests
     {
         var play = PlayHost.Open("Main/12");
         var reported = 0;
-        Completion.ReportAbsoluteRecord = () => reported++;
-        try
-        {
-            GameRun.Times.NormalRecords = Enumerable.Repeat(100f, 100).ToArray();
-            GameRun.Times.NormalRecords[11] = 30f;
-            play.WaitUntilLevelTime(5f);
-            play.SolveByTap();
-            Assert.Equal("absolute Record", PlayHost.TextOf("record"));
-            Assert.Equal(1, reported);
-        }
-        finally
-        {
-            Completion.ReportAbsoluteRecord = static () => GameRun.Rating.RatingRequest?.SetTimeRecord();
-        }
+        // The run is fresh for every test, so the stand-in goes with it.
+        GameRun.Rating.ReportAbsoluteRecord = () => reported++;
+        GameRun.Times.NormalRecords = Enumerable.Repeat(100f, 100).ToArray();
+        GameRun.Times.NormalRecords[11] = 30f;
+        play.WaitUntilLevelTime(5f);
+        play.SolveByTap();
+        Assert.Equal("absolute Record", PlayHost.TextOf("record"));
+        Assert.Equal(1, reported);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class ControlTests
         var still = GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
         play.host.Step(300);
         Assert.Equal(still, GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
-        Assert.DoesNotContain(new Callback(play.Control.InitRotation), GameRun.Hub.TouchStartCallbacks);
+        Assert.DoesNotContain(new Callback(play.Control.InitRotation), EventHub.TouchStartCallbacks);
     }
 
     /// <summary>Positions on a circle of 300 pixels about the screen centre, from one angle to another in steps.</summary>

@@ -37,7 +37,7 @@ public sealed class PuzzlePieceTests
     static List<float> RunFade(Line line)
     {
         var seen = new List<float>();
-        for (var frame = 0; frame < 100 && GameRun.Hub.UpdateCallbacks.Count > 0; frame++)
+        for (var frame = 0; frame < 100 && EventHub.UpdateCallbacks.Count > 0; frame++)
         {
             PuzzleStage.Frame();
             seen.Add(line.Renderer!.StartColor.a);
@@ -110,7 +110,7 @@ public sealed class PuzzlePieceTests
         for (var i = 0; i < 10; i++)
             PuzzleStage.Frame();
         cont.StartHide();
-        Assert.Equal(2, GameRun.Hub.UpdateCallbacks.Count);
+        Assert.Equal(2, EventHub.UpdateCallbacks.Count);
         PuzzleStage.Frame();
         Assert.Equal(1f, line.Renderer!.StartColor.a);
         Assert.Equal(22, RunFade(line).Count + 1);
@@ -123,10 +123,10 @@ public sealed class PuzzlePieceTests
         conts[0].StartHide();
         conts[1].StartShow();
         conts[1].StartHide();
-        Assert.Equal(6, GameRun.Hub.UpdateCallbacks.Count);
+        Assert.Equal(6, EventHub.UpdateCallbacks.Count);
         for (var i = 0; i < 30; i++)
             PuzzleStage.Frame();
-        Assert.Empty(GameRun.Hub.UpdateCallbacks);
+        Assert.Empty(EventHub.UpdateCallbacks);
     }
 
     [Fact]
@@ -150,9 +150,9 @@ public sealed class PuzzlePieceTests
         conts[0].StartHide();
         conts[1].StartHide();
         host.Step(21);
-        Assert.Equal(4, GameRun.Hub.UpdateCallbacks.Count);
+        Assert.Equal(4, EventHub.UpdateCallbacks.Count);
         host.Step();
-        Assert.Empty(GameRun.Hub.UpdateCallbacks);
+        Assert.Empty(EventHub.UpdateCallbacks);
         Assert.All(lines, l => Assert.Equal(0.3585f, l.Renderer!.StartColor.a, 4));
         Assert.All(conts, c => Assert.Equal(91, c.Dots!.Particles[0].startColor.a));
     }
@@ -164,6 +164,6 @@ public sealed class PuzzlePieceTests
         cont.StartShow();
         for (var i = 0; i < 30; i++)
             PuzzleStage.Frame();
-        Assert.Empty(GameRun.Hub.UpdateCallbacks);
+        Assert.Empty(EventHub.UpdateCallbacks);
     }
 }

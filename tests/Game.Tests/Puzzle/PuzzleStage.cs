@@ -30,7 +30,7 @@ public static class PuzzleStage
     /// <summary>One per-frame pass of the hub (every callback registered at the frame's start runs once).</summary>
     public static void Frame()
     {
-        foreach (var callback in GameRun.Hub.UpdateCallbacks.ToArray())
+        foreach (var callback in EventHub.UpdateCallbacks.ToArray())
             callback.Invoke();
     }
 }
