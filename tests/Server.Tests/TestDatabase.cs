@@ -51,6 +51,8 @@ public sealed class TestDatabase : IAsyncDisposable
 
     public static TestDatabase InFolder(DirectoryInfo folder) => new(StoreKind.Sqlite, folder, null, null);
 
+    public static bool HasPostgres => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(PostgresVariable));
+
     /// <summary>The cluster's administrative connection string, or a skip (a failure under CI) without one.</summary>
     public static string PostgresAdmin()
     {
@@ -92,7 +94,8 @@ public sealed class TestDatabase : IAsyncDisposable
         var admin = PostgresAdmin();
         var name = "rating_test_" + Guid.NewGuid().ToString("N");
         await AdminAsync($"CREATE DATABASE {name};");
-        var connectionString = new NpgsqlConnectionStringBuilder(admin) { Database = name }.ToString();
+        // Many servers share the cluster while the suite runs in parallel; each keeps a small pool.
+        var connectionString = new NpgsqlConnectionStringBuilder(admin) { Database = name, MaxPoolSize = 20 }.ToString();
         return new TestDatabase(StoreKind.PostgreSQL, Directory.CreateTempSubdirectory("zentrile3d-server-tests-"), connectionString, name);
     }
 
