@@ -47,7 +47,7 @@ public static class InputRules
     {
         seconds = 0;
         const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
-        if (string.IsNullOrEmpty(text) || !double.TryParse(text, style, CultureInfo.InvariantCulture, out var value))
+        if (string.IsNullOrEmpty(text) || !IsPlainAscii(text) || !double.TryParse(text, style, CultureInfo.InvariantCulture, out var value))
             return false;
 
         var narrowed = (float)value;
@@ -71,11 +71,12 @@ public static class InputRules
         return parts.Length >= 4 && parts.Skip(1).Take(3).All(p => TryParseWhole(p, 0, 9_999, out _));
     }
 
-    // Digits only: no sign, no spaces, no thousands separators, as the game writes whole numbers.
+    // Digits only: no sign, no spaces, no thousands separators, as the game writes whole numbers. The parser alone
+    // would also take trailing NULs ("5\0" as 5).
     private static bool TryParseWhole(string? text, int min, int max, out int value)
     {
         value = 0;
-        if (string.IsNullOrEmpty(text) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed))
+        if (string.IsNullOrEmpty(text) || !text.All(char.IsAsciiDigit) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed))
             return false;
 
         if (parsed < min || parsed > max)
@@ -84,4 +85,7 @@ public static class InputRules
         value = parsed;
         return true;
     }
+
+    // The number parser skips trailing NULs; the game's numbers never hold one, nor anything beyond ASCII.
+    private static bool IsPlainAscii(string text) => text.All(c => c is > '\0' and < '\x7F');
 }

@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.RateLimiting;
 namespace Zentrile3D.Server;
 
 /// <summary>
-/// A fixed window of requests per client address over all of the server's addresses; one over the limit is
+/// A fixed window of requests per client address (an IPv6 client by its /64) over all of the server's addresses; one over the limit is
 /// answered 429 at once, without queueing.
 /// </summary>
 public static class PerAddressLimit
@@ -14,7 +14,7 @@ public static class PerAddressLimit
         options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
         options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
             RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                ClientAddress.KeyOf(context),
                 _ => new FixedWindowRateLimiterOptions
                 {
                     PermitLimit = settings.PermitLimit,

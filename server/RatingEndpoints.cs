@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Text;
 using Microsoft.Extensions.Options;
 
@@ -6,12 +7,14 @@ namespace Zentrile3D.Server;
 /// <summary>
 /// The addresses the game calls: the version check and the six rating scripts. Each handler checks every
 /// query value it uses before the store sees it, and answers a bad request with what the game takes as a
-/// failure: "0" for the name scripts, an empty list for Get, status 400 for the uploads.
+/// failure: "0" for the name scripts, an empty list for Get, status 400 for the uploads. A store that cannot
+/// write gets the same failure bodies with status 503; the lists are still served while they can be read.
 /// </summary>
 public static class RatingEndpoints
 {
     public const string VersionPath = "/Zentrile3D/AndroidV.php";
     public const string RatingPath = "/Zentrile3D/PlayersRating";
+    public const string HealthPath = "/healthz";
 
     /// <summary>How many players the points list shows.</summary>
     public const int ListLength = 100;
@@ -19,87 +22,149 @@ public static class RatingEndpoints
     public static void MapGameEndpoints(this IEndpointRouteBuilder app)
     {
         app.MapGet(VersionPath, (IOptions<ServerSettings> settings) => Text(settings.Value.LatestVersion));
+        // The proxy asks often and from one address; its checks must not use up a limit meant for players.
+        app.MapGet(HealthPath, Health).DisableRateLimiting();
 
         var rating = app.MapGroup(RatingPath);
         rating.MapGet("/Set.php", Set);
-        rating.MapGet("/CheckName.php", (HttpContext c, RatingStore s, RejectionLog l) => TakeName(c, s, l, "CheckName"));
-        rating.MapGet("/ChangeName.php", (HttpContext c, RatingStore s, RejectionLog l) => TakeName(c, s, l, "ChangeName"));
+        rating.MapGet("/CheckName.php", (HttpContext c, Script s) => TakeName(c, s, "CheckName"));
+        rating.MapGet("/ChangeName.php", (HttpContext c, Script s) => TakeName(c, s, "ChangeName"));
         rating.MapGet("/Get.php", Get);
         rating.MapGet("/TimeSet.php", TimeSet);
         rating.MapGet("/TimesGet.php", TimesGet);
     }
 
-    private static IResult Set(HttpContext context, RatingStore store, RejectionLog log)
+    private static async Task<IResult> Health(IRatingStore store, CancellationToken cancellation)
     {
-        var query = context.Request.Query;
-        var name = Single(query, "n");
-        if (!InputRules.IsValidName(name))
-            return log.Refuse(context, "Set", "n", BadUpload);
-        if (!InputRules.TryParsePoints(Single(query, "p"), out var points))
-            return log.Refuse(context, "Set", "p", BadUpload);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeout.CancelAfter(TimeSpan.FromSeconds(5));
+        return await store.IsHealthyAsync(timeout.Token)
+            ? Text("ok")
+            : Text("unavailable", StatusCodes.Status503ServiceUnavailable);
+    }
 
-        store.KeepBestPoints(name!, points);
-        return Text(ReplyFormat.Accepted);
+    private static async Task<IResult> Set(HttpContext context, Script script)
+    {
+        var query = QueryValues.Parse(context.Request.QueryString.Value);
+        var name = query.Single("n");
+        if (!InputRules.IsValidName(name))
+            return script.Refuse(context, "Set", "n", BadUpload);
+        if (!InputRules.TryParsePoints(query.Single("p"), out var points))
+            return script.Refuse(context, "Set", "p", BadUpload);
+
+        return await script.GuardAsync("Set", ReplyFormat.Refused, async () =>
+        {
+            var outcome = await script.Store.KeepBestPointsAsync(name!, points, script.QuotaOf(context));
+            return outcome == WriteOutcome.Done ? Text(ReplyFormat.Accepted) : script.RefuseQuota(context, "Set", BadUpload);
+        });
     }
 
     // CheckName (a first name) and ChangeName (a later one) do the same on the server: the game only
     // handles their answers differently.
-    private static IResult TakeName(HttpContext context, RatingStore store, RejectionLog log, string script)
+    private static async Task<IResult> TakeName(HttpContext context, Script script, string scriptName)
     {
-        var query = context.Request.Query;
-        var newName = Single(query, "n");
+        var query = QueryValues.Parse(context.Request.QueryString.Value);
+        var newName = query.Single("n");
         if (!InputRules.IsValidName(newName))
-            return log.Refuse(context, script, "n", Text(ReplyFormat.Refused));
-        var priorName = Single(query, "prior");
+            return script.Refuse(context, scriptName, "n", Text(ReplyFormat.Refused));
+        var priorName = query.Single("prior");
         if (!InputRules.IsValidName(priorName))
-            return log.Refuse(context, script, "prior", Text(ReplyFormat.Refused));
+            return script.Refuse(context, scriptName, "prior", Text(ReplyFormat.Refused));
 
-        var taken = store.TryTakeName(newName!, priorName!);
-        return Text(taken ? ReplyFormat.Accepted : ReplyFormat.Refused);
+        return await script.GuardAsync(scriptName, ReplyFormat.Refused, async () =>
+            await script.Store.TryTakeNameAsync(newName!, priorName!, script.QuotaOf(context)) switch
+            {
+                WriteOutcome.Done => Text(ReplyFormat.Accepted),
+                WriteOutcome.NameHeld => Text(ReplyFormat.Refused),
+                _ => script.RefuseQuota(context, scriptName, Text(ReplyFormat.Refused)),
+            });
     }
 
     // The game sends its name and current points with every list request; they are kept like an upload, so
     // a player who has just chosen a name sees their real total in the list rather than the 0 it started at.
-    private static IResult Get(HttpContext context, RatingStore store, RejectionLog log)
+    // A store that cannot write still shows the list.
+    private static async Task<IResult> Get(HttpContext context, Script script)
     {
-        var query = context.Request.Query;
-        var name = Single(query, "n");
+        var query = QueryValues.Parse(context.Request.QueryString.Value);
+        var name = query.Single("n");
         if (!InputRules.IsValidName(name))
-            return log.Refuse(context, "Get", "n", Text(ReplyFormat.EmptyPointsList));
-        if (!InputRules.TryParsePoints(Single(query, "p"), out var points))
-            return log.Refuse(context, "Get", "p", Text(ReplyFormat.EmptyPointsList));
+            return script.Refuse(context, "Get", "n", Text(ReplyFormat.EmptyPointsList));
+        if (!InputRules.TryParsePoints(query.Single("p"), out var points))
+            return script.Refuse(context, "Get", "p", Text(ReplyFormat.EmptyPointsList));
 
-        store.KeepBestPoints(name!, points);
-        return Text(ReplyFormat.PointsList(store.TopPlayers(ListLength)));
+        try
+        {
+            if (await script.Store.KeepBestPointsAsync(name!, points, script.QuotaOf(context)) == WriteOutcome.QuotaReached)
+                return script.RefuseQuota(context, "Get", Text(ReplyFormat.EmptyPointsList));
+        }
+        catch (Exception failure) when (Script.IsStoreFailure(failure))
+        {
+            script.Trouble.Report("Get", failure);
+        }
+
+        return await script.GuardAsync("Get", ReplyFormat.EmptyPointsList, async () =>
+            Text(ReplyFormat.PointsList(await script.Store.TopPlayersAsync(ListLength))));
     }
 
-    private static IResult TimeSet(HttpContext context, RatingStore store, RejectionLog log)
+    private static async Task<IResult> TimeSet(HttpContext context, Script script)
     {
-        var query = context.Request.Query;
-        var name = Single(query, "n");
+        var query = QueryValues.Parse(context.Request.QueryString.Value);
+        var name = query.Single("n");
         if (!InputRules.IsValidName(name))
-            return log.Refuse(context, "TimeSet", "n", BadUpload);
-        if (!InputRules.TryParseLevel(Single(query, "level"), out var level))
-            return log.Refuse(context, "TimeSet", "level", BadUpload);
-        var difficulty = Single(query, "diff");
+            return script.Refuse(context, "TimeSet", "n", BadUpload);
+        if (!InputRules.TryParseLevel(query.Single("level"), out var level))
+            return script.Refuse(context, "TimeSet", "level", BadUpload);
+        var difficulty = query.Single("diff");
         if (!InputRules.IsValidDifficulty(difficulty))
-            return log.Refuse(context, "TimeSet", "diff", BadUpload);
-        if (!InputRules.TryParseSeconds(Single(query, "time"), out var seconds))
-            return log.Refuse(context, "TimeSet", "time", BadUpload);
+            return script.Refuse(context, "TimeSet", "diff", BadUpload);
+        if (!InputRules.TryParseSeconds(query.Single("time"), out var seconds))
+            return script.Refuse(context, "TimeSet", "time", BadUpload);
 
-        store.KeepBestTime(name!, level, difficulty!, seconds);
-        return Text(ReplyFormat.Accepted);
+        return await script.GuardAsync("TimeSet", ReplyFormat.Refused, async () =>
+        {
+            await script.Store.KeepBestTimeAsync(name!, level, difficulty!, seconds);
+            return Text(ReplyFormat.Accepted);
+        });
     }
 
-    private static IResult TimesGet(RatingStore store) =>
-        Text(ReplyFormat.TimesList(TimesBoard.Build(store.TimeRecords())));
+    private static Task<IResult> TimesGet(Script script) =>
+        script.GuardAsync("TimesGet", "", async () =>
+            Text(ReplyFormat.TimesList(TimesBoard.Build(await script.Store.TimeRecordsAsync()))));
 
     private static IResult BadUpload => Text(ReplyFormat.Refused, StatusCodes.Status400BadRequest);
 
-    // A key sent twice is as bad as a missing one: taking either value would be a guess.
-    private static string? Single(IQueryCollection query, string key) =>
-        query.TryGetValue(key, out var values) && values.Count == 1 ? values[0] : null;
-
-    private static IResult Text(string body, int status = StatusCodes.Status200OK) =>
+    internal static IResult Text(string body, int status = StatusCodes.Status200OK) =>
         Results.Text(body, "text/plain", Encoding.UTF8, status);
+
+    /// <summary>What every rating script needs: the store, the log of refusals and of store failures, the quota.</summary>
+    public sealed class Script(IRatingStore store, RejectionLog log, StoreTrouble trouble, IOptions<ServerSettings> settings, TimeProvider clock)
+    {
+        public IRatingStore Store => store;
+
+        public StoreTrouble Trouble => trouble;
+
+        public NewNameQuota QuotaOf(HttpContext context) =>
+            new(ClientAddress.KeyOf(context), NewNameQuota.DayOf(clock.GetUtcNow()), settings.Value.RateLimit.NewNamesPerDay);
+
+        public IResult Refuse(HttpContext context, string script, string field, IResult reply) => log.Refuse(context, script, field, reply);
+
+        public IResult RefuseQuota(HttpContext context, string script, IResult reply) => log.RefuseQuota(context, script, reply);
+
+        /// <summary>Runs a store call; a store that fails is answered 503 with the script's failure body.</summary>
+        public async Task<IResult> GuardAsync(string script, string failureBody, Func<Task<IResult>> call)
+        {
+            try
+            {
+                return await call();
+            }
+            catch (Exception failure) when (IsStoreFailure(failure))
+            {
+                trouble.Report(script, failure);
+                return Text(failureBody, StatusCodes.Status503ServiceUnavailable);
+            }
+        }
+
+        public static bool IsStoreFailure(Exception failure) =>
+            failure is DbException or StoreUnavailableException or TimeoutException or IOException;
+    }
 }

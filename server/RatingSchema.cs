@@ -26,9 +26,41 @@ public static class RatingSchema
         );
         CREATE INDEX time_records_by_holder ON time_records (holder);
         """,
+        // 2: how many new names each address has made today.
+        """
+        CREATE TABLE name_quota (
+            address TEXT    NOT NULL,
+            day     INTEGER NOT NULL,
+            used    INTEGER NOT NULL,
+            PRIMARY KEY (address, day)
+        );
+        """,
     ];
 
     public static int CurrentVersion => Steps.Length;
+
+    /// <summary>
+    /// Makes the file or brings it up to date. An existing file is first checked read-only: a damaged file or one
+    /// from a newer server stops the start with the file exactly as it was.
+    /// </summary>
+    public static void Open(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+
+        if (File.Exists(path))
+        {
+            using var reading = new SqliteConnection(RatingStore.ConnectionString(path, SqliteOpenMode.ReadOnly, pooling: false));
+            reading.Open();
+            RefuseDamage(reading, path);
+            RefuseNewer(ReadVersion(reading, null), path);
+        }
+
+        using var connection = new SqliteConnection(RatingStore.ConnectionString(path, SqliteOpenMode.ReadWriteCreate, pooling: false));
+        connection.Open();
+        Upgrade(connection);
+    }
 
     public static void Upgrade(SqliteConnection connection)
     {
@@ -37,12 +69,7 @@ public static class RatingSchema
 
         using var transaction = connection.BeginTransaction();
         var version = ReadVersion(connection, transaction);
-        if (version > CurrentVersion)
-        {
-            throw new InvalidOperationException(
-                $"The rating file has schema version {version}, newer than this server's {CurrentVersion}; " +
-                "run a newer server or point DatabasePath at another file.");
-        }
+        RefuseNewer(version, connection.DataSource);
 
         for (var step = version; step < CurrentVersion; step++)
             Execute(connection, transaction, Steps[step]);
@@ -58,6 +85,37 @@ public static class RatingSchema
         command.Transaction = transaction;
         command.CommandText = "PRAGMA user_version;";
         return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void RefuseNewer(int version, string path)
+    {
+        if (version > CurrentVersion)
+        {
+            throw new InvalidOperationException(
+                $"The rating file {path} has schema version {version}, newer than this server's {CurrentVersion}; " +
+                "run a newer server or point DatabasePath at another file.");
+        }
+    }
+
+    // quick_check reads every page and index entry but skips the slow cross-checks of a full integrity check; a
+    // damaged file left running keeps writing into the damage.
+    private static void RefuseDamage(SqliteConnection connection, string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check;";
+        var problems = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read() && problems.Count < 3)
+                problems.Add(reader.GetString(0));
+        }
+
+        if (problems is not ["ok"])
+        {
+            throw new StoreStartException(
+                $"The rating file {path} is damaged ({string.Join("; ", problems).ReplaceLineEndings(" ")}); the server does not start on it " +
+                "and leaves it untouched: restore it from a backup, or point DatabasePath at another file.");
+        }
     }
 
     private static void Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql)

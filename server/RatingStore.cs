@@ -3,156 +3,150 @@ using Microsoft.Data.Sqlite;
 namespace Zentrile3D.Server;
 
 /// <summary>
-/// The players rating in one SQLite file: total points per name and the best time per level and difficulty.
-/// Every statement is parameterised; each call opens a pooled connection of its own. Writes of this server are
-/// taken one at a time: SQLite would order them too, but a writer that finds the lock taken sleeps 150 ms before it
-/// tries again, which under a burst of players made some uploads wait for seconds.
+/// The players rating in one SQLite file: total points per name and the best time per level and difficulty. Every
+/// statement is parameterised. Reads take a pooled connection of their own and never wait for a write (the file is in
+/// WAL mode); writes go one batch at a time through the file's single <see cref="SqliteWriter"/>.
 /// </summary>
-public sealed class RatingStore
+public sealed partial class RatingStore : IRatingStore
 {
-    private readonly string connectionString;
-    private readonly Lock writes = new();
+    private readonly string readConnectionString;
+    private readonly SqliteFileWatch watch;
+    private readonly SqliteWriter writer;
+    private readonly ILogger logger;
+    private int goneLogged;
+    private int quotasForgottenBefore;
 
-    public RatingStore(string databasePath)
+    public RatingStore(string databasePath, ILogger<RatingStore>? logger = null)
     {
         DatabasePath = databasePath;
-        var folder = Path.GetDirectoryName(databasePath);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-
-        connectionString = new SqliteConnectionStringBuilder
+        this.logger = (ILogger?)logger ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+        try
         {
-            DataSource = databasePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            // How long a writer waits for another's lock before it gives up.
-            DefaultTimeout = 30,
-        }.ToString();
+            RatingSchema.Open(databasePath);
+            watch = new SqliteFileWatch(databasePath);
+        }
+        catch (Exception cause) when (cause is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new StoreStartException($"Cannot open the rating file {databasePath}: {OneLine(cause)}", cause);
+        }
 
-        using var connection = Open();
-        RatingSchema.Upgrade(connection);
+        // After the start the file must exist: a read that found it gone must fail rather than make a new empty one.
+        readConnectionString = ConnectionString(databasePath, SqliteOpenMode.ReadWrite, pooling: true);
+        var writerConnection = new SqliteConnection(ConnectionString(databasePath, SqliteOpenMode.ReadWrite, pooling: false));
+        writerConnection.Open();
+        writer = new SqliteWriter(writerConnection, RefusalBeforeWriting);
     }
 
     public string DatabasePath { get; }
 
-    /// <summary>Stores the points for the name, creating its record, but never lowers points already stored.</summary>
-    public void KeepBestPoints(string name, int points)
+    public string Location => DatabasePath;
+
+    public async Task<WriteOutcome> KeepBestPointsAsync(string name, int points, NewNameQuota quota)
     {
-        using var turn = writes.EnterScope();
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO players (name, points) VALUES ($name, $points)
-            ON CONFLICT (name) DO UPDATE SET points = max(points, excluded.points);
-            """;
-        command.Parameters.AddWithValue("$name", name);
-        command.Parameters.AddWithValue("$points", points);
-        command.ExecuteNonQuery();
-    }
-
-    /// <summary>The leading players by points, ties in name order.</summary>
-    public IReadOnlyList<PlayerPoints> TopPlayers(int count)
-    {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name, points FROM players ORDER BY points DESC, name LIMIT $count;";
-        command.Parameters.AddWithValue("$count", count);
-
-        var players = new List<PlayerPoints>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            players.Add(new PlayerPoints(reader.GetString(0), reader.GetInt32(1)));
-        return players;
-    }
-
-    /// <summary>
-    /// Gives the new name to the player now called priorName: their points and time records move to it.
-    /// False, with nothing changed, when another player holds the new name. A player whose prior name has no
-    /// points record yet gets one at 0 under the new name, so that the name is held from now on.
-    /// </summary>
-    public bool TryTakeName(string newName, string priorName)
-    {
-        using var turn = writes.EnterScope();
-        using var connection = Open();
-        // IMMEDIATE takes the write lock before the check, so two players racing for one name are served
-        // one after the other and the second sees the first one's record.
-        using var transaction = connection.BeginTransaction(deferred: false);
-
-        if (newName != priorName)
+        // A player sends the same total again and again (every list request carries it): that costs a read, no write.
+        await using (var connection = await OpenAsync())
         {
-            if (IsNameHeld(connection, transaction, newName))
-                return false;
-
-            Execute(connection, transaction, "UPDATE players SET name = $new WHERE name = $prior;", newName, priorName);
-            Execute(connection, transaction, "UPDATE time_records SET holder = $new WHERE holder = $prior;", newName, priorName);
+            if (await RatingWrites.PointsOfAsync(connection, null, name) >= points)
+                return WriteOutcome.Done;
         }
 
-        Execute(connection, transaction, "INSERT INTO players (name, points) VALUES ($new, 0) ON CONFLICT (name) DO NOTHING;", newName, priorName);
-        transaction.Commit();
-        return true;
-    }
-
-    /// <summary>Keeps the time when it beats the stored record of that level and difficulty, or there is none.</summary>
-    public void KeepBestTime(string holder, int level, string difficulty, float seconds)
-    {
-        using var turn = writes.EnterScope();
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO time_records (level, difficulty, holder, seconds) VALUES ($level, $difficulty, $holder, $seconds)
-            ON CONFLICT (level, difficulty) DO UPDATE SET holder = excluded.holder, seconds = excluded.seconds
-            WHERE excluded.seconds < time_records.seconds;
-            """;
-        command.Parameters.AddWithValue("$level", level);
-        command.Parameters.AddWithValue("$difficulty", difficulty);
-        command.Parameters.AddWithValue("$holder", holder);
-        command.Parameters.AddWithValue("$seconds", (double)seconds);
-        command.ExecuteNonQuery();
-    }
-
-    public IReadOnlyList<TimeRecord> TimeRecords()
-    {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT level, difficulty, holder, seconds FROM time_records ORDER BY level, difficulty;";
-
-        var records = new List<TimeRecord>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        return await writer.WriteAsync(async (c, t) =>
         {
-            // The time was stored widened from the float the game sent, so narrowing gives it back exactly.
-            records.Add(new TimeRecord(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), (float)reader.GetDouble(3)));
+            await ForgetOldQuotasAsync(c, t, quota.Day);
+            return await RatingWrites.KeepBestPointsAsync(c, t, name, points, quota);
+        });
+    }
+
+    public async Task<IReadOnlyList<PlayerPoints>> TopPlayersAsync(int count)
+    {
+        await using var connection = await OpenAsync();
+        return await RatingWrites.TopPlayersAsync(connection, count);
+    }
+
+    public Task<WriteOutcome> TryTakeNameAsync(string newName, string priorName, NewNameQuota quota) =>
+        writer.WriteAsync(async (c, t) =>
+        {
+            await ForgetOldQuotasAsync(c, t, quota.Day);
+            return await RatingWrites.TryTakeNameAsync(c, t, newName, priorName, quota);
+        });
+
+    public Task KeepBestTimeAsync(string holder, int level, string difficulty, float seconds) =>
+        writer.WriteAsync(async (c, t) =>
+        {
+            await RatingWrites.KeepBestTimeAsync(c, t, holder, level, difficulty, seconds);
+            return WriteOutcome.Done;
+        });
+
+    public async Task<IReadOnlyList<TimeRecord>> TimeRecordsAsync()
+    {
+        await using var connection = await OpenAsync();
+        return await RatingWrites.TimeRecordsAsync(connection);
+    }
+
+    public async Task<bool> IsHealthyAsync(CancellationToken cancellation)
+    {
+        if (!watch.IsStillAtPath())
+            return false;
+        try
+        {
+            await using var connection = await OpenAsync();
+            await using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM players LIMIT 1;";
+            await command.ExecuteScalarAsync(cancellation);
+            return true;
         }
-
-        return records;
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
-    private static bool IsNameHeld(SqliteConnection connection, SqliteTransaction transaction, string name)
+    public void Dispose()
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
-            SELECT EXISTS (SELECT 1 FROM players WHERE name = $name)
-                OR EXISTS (SELECT 1 FROM time_records WHERE holder = $name);
-            """;
-        command.Parameters.AddWithValue("$name", name);
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) != 0;
+        writer.Dispose();
+        watch.Dispose();
     }
 
-    private static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, string newName, string priorName)
+    // Runs on the writer's thread before every batch.
+    private Exception? RefusalBeforeWriting()
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$new", newName);
-        command.Parameters.AddWithValue("$prior", priorName);
-        command.ExecuteNonQuery();
+        if (watch.IsStillAtPath())
+            return null;
+
+        var logged = Interlocked.Exchange(ref goneLogged, 1) == 1;
+        if (!logged)
+            LogFileGone(DatabasePath);
+        return new StoreUnavailableException($"The rating file {DatabasePath} is no longer at its path.", alreadyLogged: true);
     }
 
-    private SqliteConnection Open()
+    // On the writer's thread, so the field needs no lock.
+    private async Task ForgetOldQuotasAsync(SqliteConnection connection, SqliteTransaction transaction, int today)
     {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
+        if (quotasForgottenBefore >= today)
+            return;
+        await RatingWrites.ForgetOldQuotasAsync(connection, transaction, today);
+        quotasForgottenBefore = today;
+    }
+
+    private async Task<SqliteConnection> OpenAsync()
+    {
+        var connection = new SqliteConnection(readConnectionString);
+        await connection.OpenAsync();
         return connection;
     }
+
+    internal static string ConnectionString(string path, SqliteOpenMode mode, bool pooling) =>
+        new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = pooling,
+            // How long the writer waits for another process's lock on the file before the batch fails.
+            DefaultTimeout = 30,
+        }.ToString();
+
+    internal static string OneLine(Exception cause) => cause.Message.ReplaceLineEndings(" ");
+
+    [LoggerMessage(Level = LogLevel.Critical, Message = "The rating file {Path} is no longer at its path (deleted or moved while the server ran): writes are refused with 503 until the file is back and the server restarted")]
+    private partial void LogFileGone(string path);
 }

@@ -19,13 +19,20 @@ public static class ServerApp
             .Bind(builder.Configuration)
             .Validate(s => InputRules.IsWellFormedVersion(s.LatestVersion),
                 "LatestVersion must read V.major.minor.build (at most 19 characters), or the game ignores it.")
-            .Validate(s => s.RateLimit.PermitLimit > 0 && s.RateLimit.WindowSeconds > 0,
-                "RateLimit:PermitLimit and RateLimit:WindowSeconds must be above 0.")
+            .Validate(s => s.RateLimit.PermitLimit > 0 && s.RateLimit.WindowSeconds > 0 && s.RateLimit.NewNamesPerDay > 0,
+                "RateLimit:PermitLimit, RateLimit:WindowSeconds and RateLimit:NewNamesPerDay must be above 0.")
+            .Validate(s => s.Database.IsSqlite || s.Database.IsPostgreSql,
+                $"Database:Provider must be {DatabaseSettings.Sqlite} or {DatabaseSettings.PostgreSql}.")
             .ValidateOnStart();
 
-        builder.Services.AddSingleton(services =>
-            new RatingStore(DatabaseLocation.Resolve(services.GetRequiredService<IOptions<ServerSettings>>().Value.DatabasePath)));
+        builder.Services.AddSingleton(services => RatingStores.Open(
+            services.GetRequiredService<IOptions<ServerSettings>>().Value,
+            builder.Configuration.GetConnectionString("Rating"),
+            services.GetRequiredService<ILoggerFactory>()));
+        builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RejectionLog>();
+        builder.Services.AddSingleton<StoreTrouble>();
+        builder.Services.AddSingleton<RatingEndpoints.Script>();
         builder.Services.AddRateLimiter(_ => { });
         builder.Services.AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((options, settings) => PerAddressLimit.Configure(options, settings.Value.RateLimit));
@@ -36,10 +43,10 @@ public static class ServerApp
         app.UseRateLimiter();
         app.MapGameEndpoints();
 
-        // Open the file and bring its schema up to date now, so a bad path or a newer file stops the start
-        // instead of the first player's request.
-        var store = app.Services.GetRequiredService<RatingStore>();
-        app.Logger.LogInformation("Rating file: {Path}", store.DatabasePath);
+        // Open the store and bring its schema up to date now, so a bad path, a damaged file or a newer schema stops
+        // the start instead of the first player's request.
+        var store = app.Services.GetRequiredService<IRatingStore>();
+        app.Logger.LogInformation("Rating store: {Location}", store.Location);
         return app;
     }
 

@@ -12,13 +12,32 @@ public sealed class ServerSettings
     /// <summary>The SQLite file of the rating; empty means the per-user data folder.</summary>
     public string DatabasePath { get; set; } = "";
 
+    public DatabaseSettings Database { get; set; } = new();
+
     public RateLimitSettings RateLimit { get; set; } = new();
 }
 
-/// <summary>How many requests one client address may make per window before it gets 429.</summary>
+/// <summary>Which database holds the rating; the connection itself is ConnectionStrings:Rating.</summary>
+public sealed class DatabaseSettings
+{
+    public const string Sqlite = "Sqlite";
+    public const string PostgreSql = "PostgreSQL";
+
+    /// <summary><see cref="Sqlite"/> (one machine, the default) or <see cref="PostgreSql"/> (one database for many instances).</summary>
+    public string Provider { get; set; } = Sqlite;
+
+    public bool IsSqlite => string.Equals(Provider, Sqlite, StringComparison.OrdinalIgnoreCase);
+
+    public bool IsPostgreSql => string.Equals(Provider, PostgreSql, StringComparison.OrdinalIgnoreCase);
+}
+
+/// <summary>How many requests, and how many new names a day, one client address may make.</summary>
 public sealed class RateLimitSettings
 {
     public int PermitLimit { get; set; } = 120;
 
     public int WindowSeconds { get; set; } = 60;
+
+    /// <summary>New names (players) one address may create per day (UTC), counted in the database.</summary>
+    public int NewNamesPerDay { get; set; } = 100;
 }

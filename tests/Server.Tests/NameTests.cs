@@ -2,18 +2,18 @@ using System.Globalization;
 
 namespace Zentrile3D.Server.Tests;
 
-public sealed class NameTests
+public abstract class NameTests(StoreKind store)
 {
     public static TheoryData<string> NameScripts => new() { "CheckName.php", "ChangeName.php" };
 
     private static Task<Reply> TakeName(RatingServer server, string script, string newName, string prior) =>
         server.RatingAsync(script, ("n", newName), ("prior", prior));
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(NameScripts))]
     public async Task A_free_name_moves_the_points_and_time_records_of_the_prior_name(string script)
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         await server.SetAsync("123456789", 40);
         await server.SetAsync("moss", 7);
         await server.TimeSetAsync("123456789", 3, "normal", "12.5");
@@ -29,11 +29,11 @@ public sealed class NameTests
         Assert.Equal(("4", "moss", 60f, 30f), times[3]);
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(NameScripts))]
     public async Task A_name_held_by_another_player_is_refused_and_nothing_moves(string script)
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         await server.SetAsync("kite", 10);
         await server.SetAsync("moss", 7);
         await server.TimeSetAsync("moss", 1, "normal", "15");
@@ -45,10 +45,10 @@ public sealed class NameTests
         Assert.Equal("moss", GameReading.TimesList((await server.TimesAsync()).Body)![0].Holder);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_name_that_only_holds_a_time_record_is_held_too()
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         await server.TimeSetAsync("kite", 9, "hard", "15");
         await server.SetAsync("moss", 7);
 
@@ -57,11 +57,11 @@ public sealed class NameTests
         Assert.Equal("0", reply.Body);
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(NameScripts))]
     public async Task Keeping_ones_own_name_is_accepted_and_changes_nothing(string script)
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         await server.SetAsync("kite", 10);
 
         var reply = await TakeName(server, script, "kite", "kite");
@@ -70,10 +70,10 @@ public sealed class NameTests
         Assert.Equal("#kite,10,####", (await server.ListAsync("kite", 10)).Body);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_player_with_no_records_yet_holds_the_new_name_from_then_on()
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
 
         var first = await TakeName(server, "CheckName.php", "kite", "111");
         var second = await TakeName(server, "CheckName.php", "kite", "222");
@@ -83,10 +83,10 @@ public sealed class NameTests
         Assert.Equal("#kite,0,####", (await server.ListAsync("kite", 0)).Body);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Names_differing_only_in_case_are_different_names()
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         await server.SetAsync("Kite", 10);
         await server.SetAsync("111", 3);
 
@@ -95,11 +95,11 @@ public sealed class NameTests
         Assert.Equal("1", reply.Body);
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(NameScripts))]
     public async Task Of_many_players_racing_for_one_free_name_exactly_one_gets_it(string script)
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         const int racers = 40;
         var priors = Enumerable.Range(0, racers).Select(i => (Name: (100_000 + i).ToString(CultureInfo.InvariantCulture), Points: 500 + i)).ToList();
         await Task.WhenAll(priors.Select(p => server.SetAsync(p.Name, p.Points)));
@@ -124,3 +124,7 @@ public sealed class NameTests
         Assert.Equal("kite", times[winner.Points % 100].Holder);
     }
 }
+
+public sealed class NameTestsOnSqlite() : NameTests(StoreKind.Sqlite);
+
+public sealed class NameTestsOnPostgreSQL() : NameTests(StoreKind.PostgreSQL);

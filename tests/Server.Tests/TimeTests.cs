@@ -3,12 +3,12 @@ using System.Net;
 
 namespace Zentrile3D.Server.Tests;
 
-public sealed class TimeTests
+public abstract class TimeTests(StoreKind store)
 {
-    [Fact]
+    [SkippableFact]
     public async Task An_empty_board_lists_all_levels_in_order_at_par_with_no_holder()
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
 
         var reply = await server.TimesAsync();
 
@@ -18,10 +18,10 @@ public sealed class TimeTests
         Assert.Equal(401, reply.Body.Split(',').Length);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_smallest_time_per_level_and_difficulty_is_kept_with_its_holder()
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
 
         var accepted = await server.TimeSetAsync("kite", 7, "normal", "12.5");
         await server.TimeSetAsync("moss", 7, "normal", "13");
@@ -35,10 +35,10 @@ public sealed class TimeTests
         Assert.Equal(["100", "moss", "60", "29.9", "####"], fields[396..]);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_hard_record_alone_names_its_holder_beside_the_normal_par()
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         await server.TimeSetAsync("moss", 2, "hard", "33");
 
         var row = GameReading.TimesList((await server.TimesAsync()).Body)![1];
@@ -46,7 +46,7 @@ public sealed class TimeTests
         Assert.Equal(("2", "moss", 60f, 33f), row);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("12.5", "12.5")]
     [InlineData("12.50", "12.5")]
     [InlineData("7", "7")]
@@ -57,7 +57,7 @@ public sealed class TimeTests
     [InlineData("99999.99", "99999.99")]
     public async Task Times_come_back_as_plain_decimals_that_read_as_the_float_sent(string sent, string written)
     {
-        await using var server = await RatingServer.StartAsync();
+        await using var server = await RatingServer.StartAsync(store);
         await server.TimeSetAsync("kite", 1, "normal", sent);
 
         var field = (await server.TimesAsync()).Body.Split(',')[2];
@@ -66,3 +66,7 @@ public sealed class TimeTests
         Assert.Equal(float.Parse(sent, CultureInfo.InvariantCulture), float.Parse(field, CultureInfo.InvariantCulture));
     }
 }
+
+public sealed class TimeTestsOnSqlite() : TimeTests(StoreKind.Sqlite);
+
+public sealed class TimeTestsOnPostgreSQL() : TimeTests(StoreKind.PostgreSQL);

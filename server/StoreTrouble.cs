@@ -1,0 +1,37 @@
+namespace Zentrile3D.Server;
+
+/// <summary>
+/// Says in the log that the store failed, at most once a minute: a full disk fails every write, and a stack trace per
+/// request would bury everything else (and fill whatever disk the log is on).
+/// </summary>
+public sealed partial class StoreTrouble(ILogger<StoreTrouble> logger, TimeProvider clock)
+{
+    private static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);
+    private long lastLoggedTicks = long.MinValue;
+    private int unlogged;
+
+    public void Report(string script, Exception failure)
+    {
+        if (failure is StoreUnavailableException { AlreadyLogged: true })
+            return;
+
+        var now = clock.GetUtcNow().UtcTicks;
+        var last = Interlocked.Read(ref lastLoggedTicks);
+        if (last != long.MinValue && now - last < Quiet.Ticks)
+        {
+            Interlocked.Increment(ref unlogged);
+            return;
+        }
+
+        if (Interlocked.CompareExchange(ref lastLoggedTicks, now, last) != last)
+        {
+            Interlocked.Increment(ref unlogged);
+            return;
+        }
+
+        LogFailure(script, failure.GetType().Name, RatingStore.OneLine(failure), Interlocked.Exchange(ref unlogged, 0));
+    }
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The rating store failed on {Script}: {Kind}: {Cause}; writes are answered 503 while it lasts ({Unlogged} more failures since the last such line)")]
+    private partial void LogFailure(string script, string kind, string cause, int unlogged);
+}
