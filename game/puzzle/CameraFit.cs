@@ -6,6 +6,26 @@ public static class CameraFit
     public const float LevelCameraZ = -22f;
     public const float GeneratedCameraZ = -28f;
 
+    /// <summary>The camera's near clipping distance in a puzzle.</summary>
+    public const float NearClip = 7f;
+
+    /// <summary>
+    /// Puts the run's camera on the negative z axis with its field of view fitted to the screen's shape, for a level's
+    /// picture or a generated pattern.
+    /// </summary>
+    public static void Apply(bool isRandomForm)
+    {
+        var screen = App.GameRun.Screen;
+        var (z, fieldOfView) = For(isRandomForm, screen.AspectRatio, screen.IsPortrait);
+        if (screen.CameraTransform is not null)
+            screen.CameraTransform.position = new System.Numerics.Vector3(0f, 0f, z);
+        if (screen.Camera is not null)
+        {
+            screen.Camera.fieldOfView = fieldOfView;
+            screen.Camera.nearClipPlane = NearClip;
+        }
+    }
+
     /// <summary>2·atan(tan(h·π/180 / div) / aspect) in degrees: with div = 2, a horizontal field of view as a vertical one.</summary>
     public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) =>
         2f * MathF.Atan(MathF.Tan(hFOVdeg * 0.017453292f / div) / aspectRatio) * 57.29578f;

@@ -30,19 +30,11 @@ public sealed class PictureViewer : Component
         GameRun.Puzzle.IsRandomPuzzle = collection is null;
         GameRun.Puzzle.CollectionName = collection ?? "Main";
         GameRun.Puzzle.PictureId = level;
-        var (z, fov) = CameraFit.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio, GameRun.Screen.IsPortrait);
-        if (GameRun.Screen.CameraTransform is not null && GameRun.Screen.Camera is not null)
-        {
-            GameRun.Screen.CameraTransform.position = new Vector3(0, 0, z);
-            GameRun.Screen.Camera.fieldOfView = fov;
-            GameRun.Screen.Camera.nearClipPlane = 7f;
-        }
+        CameraFit.Apply(GameRun.Puzzle.IsRandomPuzzle);
         var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         if (GameRun.Viewer.Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
-        GameRun.Scene.Pieces = new PuzzlePiece[GameRun.Viewer.Containers > 0 ? GameRun.Viewer.Containers : GameRun.Progress.DifficultyId + 1];
-        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
-            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i, gameScene);
+        PuzzleBuilder.MakePieces(gameScene, GameRun.Viewer.Containers > 0 ? GameRun.Viewer.Containers : GameRun.Progress.DifficultyId + 1);
         if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
             Log.Error($"No picture for '{GameRun.Viewer.Request}'.");
         new PuzzleBuilder().Create();

@@ -30,6 +30,20 @@ public sealed class PuzzleBuilder
     public Material? PointMat { get; set; }
 
     /// <summary>
+    /// Makes <paramref name="count"/> new, empty pieces under <paramref name="parent"/> for the scene's puzzle,
+    /// after the pieces of the puzzle before it are gone. The game scene, the tutorial and the picture viewer all
+    /// start a puzzle here, then fill the picture and call <see cref="Create"/>.
+    /// </summary>
+    public static void MakePieces(GameObject parent, int count)
+    {
+        foreach (var child in parent.transform.Children.ToArray())
+            World.Destroy(child.gameObject);
+        GameRun.Scene.Pieces = new PuzzlePiece[count];
+        for (var i = 0; i < count; i++)
+            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
+    }
+
+    /// <summary>
     /// Builds the puzzle. Expects <see cref="GameRun.Scene.Pieces"/> to hold new, empty containers, the form to hold its Lines in
     /// world units not yet placed in depth, and the camera to be at its place for the puzzle. An empty form gives
     /// every container an empty dot system.

@@ -17,9 +17,6 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public sealed class PuzzleScene : Component
 {
-    /// <summary>The camera's near clipping distance in the puzzle.</summary>
-    public const float NearClip = 7f;
-
     /// <summary>Every this many puzzles the difficulty selector is offered.</summary>
     public const int DifficultyOfferPeriod = 20;
 
@@ -40,7 +37,7 @@ public sealed class PuzzleScene : Component
         GameRun.Scene.IsTurningSuspended = false;
         GameRun.Scene.IsWheelOn = false;
         GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        SetCamera();
+        CameraFit.Apply(GameRun.Puzzle.IsRandomPuzzle);
         PlaceAroundPicture();
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!GameRun.Screen.IsPortrait)
@@ -59,22 +56,6 @@ public sealed class PuzzleScene : Component
         LevelName = GameRun.Scene.LevelLabel?.GetComponent<Text>();
         GameRun.PuzzleScene.PuzzlesBuilt = 0;
         StartCoroutine(LateStart(0.05f));
-    }
-
-    /// <summary>
-    /// The camera on the negative z axis, its field of view fitted to the screen's shape. The interface layers stay
-    /// on the screen in landscape too: that keeps every button pressable with the mouse.
-    /// </summary>
-    static void SetCamera()
-    {
-        var (z, fieldOfView) = CameraFit.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio, GameRun.Screen.IsPortrait);
-        if (GameRun.Screen.CameraTransform is not null)
-            GameRun.Screen.CameraTransform.position = new Vector3(0f, 0f, z);
-        if (GameRun.Screen.Camera is not null)
-        {
-            GameRun.Screen.Camera.fieldOfView = fieldOfView;
-            GameRun.Screen.Camera.nearClipPlane = NearClip;
-        }
     }
 
     /// <summary>The completion panel, its buttons and the puzzle's name around the picture (see <see cref="PuzzleLayout"/>).</summary>
@@ -128,9 +109,6 @@ public sealed class PuzzleScene : Component
 
     const float LandscapeDrop = 40f;
 
-    /// <summary>The camera's vertical field of view in degrees (see <see cref="CameraFit.CalcFOV"/>).</summary>
-    public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) => CameraFit.CalcFOV(hFOVdeg, aspectRatio, div);
-
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
@@ -155,12 +133,8 @@ public sealed class PuzzleScene : Component
         if (!GameRun.Difficulty.IsChanged && GameRun.Puzzle.PuzzlesThisRun % DifficultyOfferPeriod == 0)
             GameRun.Difficulty.DifficultyLayer?.SetActive(true);
         GameRun.Difficulty.IsChanged = false;
-        foreach (var child in GameScene.transform.Children.ToArray())
-            World.Destroy(child.gameObject);
         var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
-        GameRun.Scene.Pieces = new PuzzlePiece[difficulty + 1];
-        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
-            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(CultureInfo.InvariantCulture), GameScene);
+        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
         Invoke(GameRun.Scene.WheelButton.Reset);
         GameRun.Scene.Completion?.SetActive(false);
         GameRun.Scene.StarRating?.SetInactive();

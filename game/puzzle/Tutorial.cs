@@ -54,9 +54,6 @@ public sealed class Tutorial : Component
         EventHub.HasUpdate(rotToEnd) ? "turning home" :
         EventHub.HasUpdate(setDownTouchPath) ? "indicator out" : "done";
 
-    /// <summary>The same formula as the game scene's field of view.</summary>
-    public static float CalcFOV(float hFOVdeg, float aspectRatio, float div) => CameraFit.CalcFOV(hFOVdeg, aspectRatio, div);
-
     protected override void Start()
     {
         moveMomentum = new Callback(MoveMomentum);
@@ -74,7 +71,7 @@ public sealed class Tutorial : Component
         TouchPathRenderer = TouchPath?.GetComponent<SpriteRenderer>();
         SetIndicatorColour(circle: true, trail: true);
         GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        SetCamera();
+        CameraFit.Apply(isRandomForm: false);
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
@@ -91,12 +88,8 @@ public sealed class Tutorial : Component
         GameRun.Scene.Completion = new Completion();
         SoundPlayer.PlaySound(SoundPlayer.StartId);
 
-        foreach (var child in GameScene.transform.Children.ToArray())
-            World.Destroy(child.gameObject);
         var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
-        GameRun.Scene.Pieces = new PuzzlePiece[difficulty + 1];
-        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
-            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(CultureInfo.InvariantCulture), GameScene);
+        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
         GameRun.Scene.Completion.SetActive(false);
         GameRun.Scene.StarRating.SetInactive();
         Invoke(difficulty != 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
@@ -105,19 +98,6 @@ public sealed class Tutorial : Component
         Shape.Create();
         Turn(OpeningTurn);
         EventHub.AddUpdate(moveMomentum);
-    }
-
-    /// <summary>The level's camera: on the negative z axis, its field of view fitted to the screen's shape.</summary>
-    static void SetCamera()
-    {
-        if (GameRun.Screen.CameraTransform is not null)
-            GameRun.Screen.CameraTransform.position = new Vector3(0f, 0f, CameraFit.LevelCameraZ);
-        if (GameRun.Screen.Camera is null)
-            return;
-        GameRun.Screen.Camera.nearClipPlane = PuzzleScene.NearClip;
-        GameRun.Screen.Camera.fieldOfView = GameRun.Screen.IsPortrait
-            ? CalcFOV(GameRun.Screen.AspectRatio < 0.6f ? 30f : 38f, GameRun.Screen.AspectRatio, 2f)
-            : CalcFOV(140f, GameRun.Screen.AspectRatio, 4f);
     }
 
     static void Invoke(Callback callback)
