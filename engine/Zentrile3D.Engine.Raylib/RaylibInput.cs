@@ -17,6 +17,7 @@ sealed class RaylibInput
     readonly Queue<(int Button, bool Down)> buttonEvents = new();
     readonly List<Key> keys = [];
     readonly System.Text.StringBuilder typed = new();
+    readonly RaylibGamepad gamepad = new();
     float wheel;
 
     static readonly (KeyboardKey Raylib, Key Game)[] keyMap =
@@ -27,6 +28,9 @@ sealed class RaylibInput
         (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
         (KeyboardKey.T, Key.T), (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C),
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.H, Key.H), (KeyboardKey.P, Key.P),
+        (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
     ];
 
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
@@ -69,6 +73,7 @@ sealed class RaylibInput
                     keys.Add(gameKey);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(c));
+        gamepad.Poll();
     }
 
     /// <summary>The input of the next frame: at most one press or release per button, the rest kept for later frames.</summary>
@@ -108,6 +113,7 @@ sealed class RaylibInput
             frame.KeysHeld.Add(Key.LeftControl);
         if (Raylib.IsKeyDown(KeyboardKey.RightControl))
             frame.KeysHeld.Add(Key.RightControl);
+        gamepad.Fill(frame);
         return frame;
     }
 }

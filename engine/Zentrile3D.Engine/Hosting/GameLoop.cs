@@ -63,6 +63,7 @@ public sealed class GameLoop
         Routines.Clear();
         Interface.Reset();
         Input.SetFrame(new InputFrame(System.Numerics.Vector2.Zero));
+        Input.ResetDevice();
         Camera.ResetMain();
         Application.ClearHandlers();
         Application.IsPaused = false;

@@ -13,6 +13,9 @@ public sealed class HeadlessHost
     Vector2 mouse;
     bool mouseHeld;
     readonly bool[] held = new bool[3];
+    readonly List<Key> keysHeld = [];
+    readonly List<PadButton> padHeld = [];
+    readonly float[] padAxes = new float[4];
 
     public HeadlessHost(int width = 1080, int height = 1920, float frameSeconds = 1f / 60f)
     {
@@ -36,6 +39,9 @@ public sealed class HeadlessHost
             next.MousePosition = mouse;
             for (var b = 0; b < 3; b++)
                 next.ButtonsHeld[b] = held[b];
+            next.KeysHeld.AddRange(keysHeld);
+            next.PadHeld.AddRange(padHeld);
+            padAxes.CopyTo(next.PadAxes, 0);
             loop.Frame(FrameSeconds, next);
             next.Clear(mouse);
         }
@@ -81,6 +87,46 @@ public sealed class HeadlessHost
     public void KeyHeld(Key key) => next.KeysHeld.Add(key);
 
     public void Type(string text) => next.Typed += text;
+
+    /// <summary>Presses a key and keeps it held in every frame until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        next.KeysPressed.Add(key);
+        if (!keysHeld.Contains(key))
+            keysHeld.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+
+    /// <summary>A key pressed in one frame and let go in the next, as a quick tap of a real key.</summary>
+    public void TapKey(Key key)
+    {
+        HoldKey(key);
+        Step();
+        ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>Presses a gamepad button and keeps it held until <see cref="ReleasePad"/>.</summary>
+    public void HoldPad(PadButton button)
+    {
+        next.PadPressed.Add(button);
+        if (!padHeld.Contains(button))
+            padHeld.Add(button);
+    }
+
+    public void ReleasePad(PadButton button) => padHeld.Remove(button);
+
+    public void TapPad(PadButton button)
+    {
+        HoldPad(button);
+        Step();
+        ReleasePad(button);
+        Step();
+    }
+
+    /// <summary>Sets a stick's axis (raw, dead zone included), kept in every frame until set again.</summary>
+    public void PadStick(PadAxis axis, float value) => padAxes[(int)axis] = value;
 
     /// <summary>A full mouse click at a point: press in one frame, release in the next.</summary>
     public void Click(Vector2 position)

@@ -11,7 +11,21 @@ public enum Key
 {
     None, Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown, Tab, Space,
     F11, F12, T, V, C, LeftControl, RightControl,
+    W, A, S, D, Q, E, H, P, R, LeftShift, RightShift,
 }
+
+/// <summary>A gamepad's buttons, by place: the face buttons are named by where they sit, not by their labels.</summary>
+public enum PadButton
+{
+    None, FaceDown, FaceRight, FaceLeft, FaceUp, LeftShoulder, RightShoulder, Back, Start,
+    DpadUp, DpadDown, DpadLeft, DpadRight,
+}
+
+/// <summary>A gamepad's sticks, each axis in [−1, 1]: x right, y up (as the engine's screen).</summary>
+public enum PadAxis { LeftX, LeftY, RightX, RightY }
+
+/// <summary>What the player used last: the interface shows its focus ring and its help for that.</summary>
+public enum InputDevice { Mouse, Keyboard, Gamepad }
 
 /// <summary>
 /// The input of the current frame, in the engine's screen positions: pixels, x right, y up, origin at the lower-left
@@ -26,6 +40,12 @@ public static class Input
     static readonly bool[] buttonUp = new bool[3];
     static readonly bool[] buttonHeld = new bool[3];
     static string typed = "";
+    static readonly HashSet<PadButton> padPressed = [];
+    static readonly HashSet<PadButton> padHeld = [];
+    static readonly float[] padAxes = new float[4];
+
+    /// <summary>A stick nearer the middle than this counts as at rest (sticks rarely rest at exactly 0).</summary>
+    public const float StickDeadZone = 0.2f;
 
     public static Vector2 mousePosition { get; private set; }
     public static Vector2 mouseDelta { get; private set; }
@@ -39,6 +59,20 @@ public static class Input
     public static bool GetMouseButton(int button) => buttonHeld[button];
     public static bool GetKeyDown(Key key) => pressed.Contains(key);
     public static bool GetKey(Key key) => held.Contains(key);
+    public static bool GetPadButtonDown(PadButton button) => padPressed.Contains(button);
+    public static bool GetPadButton(PadButton button) => padHeld.Contains(button);
+
+    /// <summary>A stick's axis with the dead zone taken out: 0 at rest, growing from the dead zone's edge to ±1.</summary>
+    public static float GetPadAxis(PadAxis axis)
+    {
+        var value = padAxes[(int)axis];
+        if (MathF.Abs(value) < StickDeadZone)
+            return 0f;
+        return MathF.CopySign((MathF.Abs(value) - StickDeadZone) / (1f - StickDeadZone), value);
+    }
+
+    /// <summary>The device of the latest press or move; a frame with none keeps the one before.</summary>
+    public static InputDevice LastDevice { get; private set; }
 
     /// <summary>"Mouse X" and "Mouse Y": the mouse movement of this frame in pixels.</summary>
     public static float GetAxis(string axis) => axis switch
@@ -71,9 +105,30 @@ public static class Input
         for (var i = 0; i < frame.KeysHeld.Count; i++)
             held.Add(frame.KeysHeld[i]);
         typed = frame.Typed;
+        padPressed.Clear();
+        for (var i = 0; i < frame.PadPressed.Count; i++)
+            padPressed.Add(frame.PadPressed[i]);
+        padHeld.Clear();
+        for (var i = 0; i < frame.PadHeld.Count; i++)
+            padHeld.Add(frame.PadHeld[i]);
+        var padMoved = false;
+        for (var a = 0; a < padAxes.Length; a++)
+        {
+            padAxes[a] = frame.PadAxes[a];
+            padMoved |= MathF.Abs(padAxes[a]) >= StickDeadZone;
+        }
+        if (pressed.Count > 0 || typed.Length > 0)
+            LastDevice = InputDevice.Keyboard;
+        else if (padPressed.Count > 0 || padMoved)
+            LastDevice = InputDevice.Gamepad;
+        else if (mouseDelta != Vector2.Zero || mouseWheel != 0f || touches.Count > 0 || buttonDown[0] || buttonDown[1] || buttonDown[2])
+            LastDevice = InputDevice.Mouse;
     }
 
     public static void Reset() => SetFrame(new InputFrame(mousePosition));
+
+    /// <summary>A fresh run starts as a mouse run: no focus ring until a key or the gamepad is used.</summary>
+    public static void ResetDevice() => LastDevice = InputDevice.Mouse;
 }
 
 /// <summary>One frame of input as a host saw it.</summary>
@@ -88,6 +143,9 @@ public sealed class InputFrame(Vector2 mousePosition)
     public List<Key> KeysPressed { get; } = [];
     public List<Key> KeysHeld { get; } = [];
     public string Typed { get; set; } = "";
+    public List<PadButton> PadPressed { get; } = [];
+    public List<PadButton> PadHeld { get; } = [];
+    public float[] PadAxes { get; } = new float[4];
 
     /// <summary>Empties the frame for reuse (hosts keep one frame object, so input makes no garbage).</summary>
     public void Clear(Vector2 mouse)
@@ -101,5 +159,8 @@ public sealed class InputFrame(Vector2 mousePosition)
         KeysPressed.Clear();
         KeysHeld.Clear();
         Typed = "";
+        PadPressed.Clear();
+        PadHeld.Clear();
+        Array.Clear(PadAxes);
     }
 }

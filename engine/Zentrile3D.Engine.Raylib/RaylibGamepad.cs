@@ -1,0 +1,74 @@
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>
+/// Reads the gamepads for the game: of several pads the one in use is the first that moves (a press, or a stick out
+/// of its dead zone), and it stays in use until it rests and another one moves. Presses are gathered at every poll
+/// so a tap inside one frame is not lost.
+/// </summary>
+sealed class RaylibGamepad
+{
+    const int MaxPads = 4;
+
+    static readonly (GamepadButton Raylib, PadButton Game)[] buttonMap =
+    [
+        (GamepadButton.RightFaceDown, PadButton.FaceDown), (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.RightFaceLeft, PadButton.FaceLeft), (GamepadButton.RightFaceUp, PadButton.FaceUp),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.MiddleLeft, PadButton.Back), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+
+    static readonly GamepadAxis[] axes = [GamepadAxis.LeftX, GamepadAxis.LeftY, GamepadAxis.RightX, GamepadAxis.RightY];
+
+    readonly List<PadButton> pressed = [];
+    int active = -1;
+
+    /// <summary>Reads what arrived since the last poll (right after raylib polled its events).</summary>
+    public void Poll()
+    {
+        if (active < 0 || !Raylib.IsGamepadAvailable(active) || !Moves(active))
+            for (var pad = 0; pad < MaxPads; pad++)
+                if (pad != active && Raylib.IsGamepadAvailable(pad) && Moves(pad))
+                {
+                    active = pad;
+                    break;
+                }
+        if (active < 0 || !Raylib.IsGamepadAvailable(active))
+            return;
+        foreach (var (raylibButton, gameButton) in buttonMap)
+            if (Raylib.IsGamepadButtonPressed(active, raylibButton))
+                pressed.Add(gameButton);
+    }
+
+    /// <summary>Fills a frame with the presses since the last frame, the buttons held and the sticks.</summary>
+    public void Fill(InputFrame frame)
+    {
+        frame.PadPressed.AddRange(pressed);
+        pressed.Clear();
+        if (active < 0 || !Raylib.IsGamepadAvailable(active))
+            return;
+        foreach (var (raylibButton, gameButton) in buttonMap)
+            if (Raylib.IsGamepadButtonDown(active, raylibButton))
+                frame.PadHeld.Add(gameButton);
+        for (var a = 0; a < axes.Length; a++)
+        {
+            var value = Raylib.GetGamepadAxisMovement(active, axes[a]);
+            // Raylib's sticks point y down; the engine's screen points y up.
+            frame.PadAxes[a] = a % 2 == 1 ? -value : value;
+        }
+    }
+
+    static bool Moves(int pad)
+    {
+        foreach (var (raylibButton, _) in buttonMap)
+            if (Raylib.IsGamepadButtonDown(pad, raylibButton))
+                return true;
+        foreach (var axis in axes)
+            if (MathF.Abs(Raylib.GetGamepadAxisMovement(pad, axis)) >= 0.5f)
+                return true;
+        return false;
+    }
+}
