@@ -114,6 +114,10 @@ sealed class RaylibInput
         if (Raylib.IsKeyDown(KeyboardKey.RightControl))
             frame.KeysHeld.Add(Key.RightControl);
         gamepad.Fill(frame);
+        // The game's wish for the other mode comes to the host as the F11 it already answers.
+        Display.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        if (Display.TakeRequest() is not null && !frame.KeysPressed.Contains(Key.F11))
+            frame.KeysPressed.Add(Key.F11);
         return frame;
     }
 }

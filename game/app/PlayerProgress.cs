@@ -36,6 +36,7 @@ public static class PlayerProgress
         if (!PlayerPrefs.HasKey("isMusicEnabling"))
             PlayerPrefs.SetInt("isMusicEnabling", 1);
         GameRun.Progress.IsMusicOn = PlayerPrefs.GetInt("isMusicEnabling");
+        PlayerSettings.Load();
     }
 
     public static void SetName(string name, bool isName)

@@ -16,4 +16,19 @@ public sealed class PlayerProgressState
     public int DifficultyId { get; set; }
 
     public int IsMusicOn { get; set; } = 1;
+
+    /// <summary>The settings panel's music volume, 0 to 1 (the music button still switches the music off and on).</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The settings panel's volume of the sound effects, 0 to 1.</summary>
+    public float SoundVolume { get; set; } = 1f;
+
+    /// <summary>How far a held key, a stick or a drag turns a piece, as a factor of the usual.</summary>
+    public float TurnSensitivity { get; set; } = 1f;
+
+    /// <summary>Up and down turn the other way.</summary>
+    public bool InvertVertical { get; set; }
+
+    /// <summary>The background network and spots stand still.</summary>
+    public bool CalmBackground { get; set; }
 }

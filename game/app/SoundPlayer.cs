@@ -29,8 +29,7 @@ public sealed class SoundPlayer : Component
     public static void Init()
     {
         GameRun.Sound.TrackId = Rng.Range(0, 5);
-        if (GameRun.Sound.MusicSource is not null)
-            GameRun.Sound.MusicSource.volume = MusicVolume;
+        ApplyMusicVolume();
         for (var i = 0; i < Sounds.Length; i++)
             GameRun.Sound.SoundsClips[i] = Resources.LoadAudio("sounds/" + Sounds[i]);
         for (var j = 0; j < GameRun.Sound.MusicClips.Length; j++)
@@ -38,6 +37,17 @@ public sealed class SoundPlayer : Component
         SetMusicPlaying(GameRun.Progress.IsMusicOn);
         AddUpdate(setMusic);
     }
+
+    /// <summary>The music's level: its own share of the mix, scaled by the settings panel's music volume (heard at once).</summary>
+    public static void ApplyMusicVolume()
+    {
+        if (GameRun.Sound.MusicSource is not null)
+            GameRun.Sound.MusicSource.volume = MusicVolume * GameRun.Progress.MusicVolume;
+    }
+
+    /// <summary>One effect's level: its own share of the mix, scaled by the settings panel's sound volume.</summary>
+    public static float EffectVolume(int sound) =>
+        (sound == StarsId ? 0.3f : sound == ButtonId ? 0.6f : 1f) * GameRun.Progress.SoundVolume;
 
     public static void AddUpdate(Callback method) => GameRun.Sound.UpdateCallbacks.Add(method);
 
@@ -89,7 +99,7 @@ public sealed class SoundPlayer : Component
         go.transform.SetParent(GameRun.Sound.SoundsParent, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
         source.clip = GameRun.Sound.SoundsClips[sound];
-        source.volume = sound == StarsId ? 0.3f : sound == ButtonId ? 0.6f : 1f;
+        source.volume = EffectVolume(sound);
         source.Play();
         AddUpdate(new Callback(new SoundCheck(go, source).Check));
     }

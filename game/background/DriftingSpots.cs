@@ -122,6 +122,9 @@ public sealed class DriftingSpots
             updateId++;
             return;
         }
+        // Calm backgrounds (settings) hold still for players whom motion tires.
+        if (GameRun.Progress.CalmBackground)
+            return;
         updateId = 0;
         Step();
     }

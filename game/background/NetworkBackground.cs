@@ -121,7 +121,9 @@ public sealed class NetworkBackground
             return;
         }
         updateId = 0;
-        MovePoints();
+        // Calm backgrounds (settings) hold still for players whom motion tires; the lines are still laid out.
+        if (!GameRun.Progress.CalmBackground)
+            MovePoints();
         SetPlexusForPoints();
         HideInactiveLines();
     }

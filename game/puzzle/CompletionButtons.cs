@@ -21,6 +21,18 @@ public sealed class CompletionButtons : Component
         button?.onClick.AddListener(handler);
     }
 
+    /// <summary>
+    /// On the panel, Enter goes on and R plays the same picture again (the game scene's R also restarts a puzzle under
+    /// way); a button the focus ring pressed with that Enter has done the work already.
+    /// </summary>
+    protected override void OnInterfacePass()
+    {
+        if (Ui.Panels.AnyOpen || SceneTransition.IsBusy || World.Find("btnsCompleteLayer") is not { activeInHierarchy: true })
+            return;
+        if (Input.GetKeyDown(Key.Enter) && !KeyboardFocus.PressedThisFrame)
+            World.Find("btnNextLevel")?.GetComponent<Button>()?.SimulateClick();
+    }
+
     public static void RateGame()
     {
         SoundPlayer.PlayButton();

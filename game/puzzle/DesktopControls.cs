@@ -18,6 +18,7 @@ public sealed class DesktopControls : Component
     const int RightButton = 1;
 
     bool twisting;
+    readonly KeyTurning keyTurning = new();
     Vector2 pointer;
     Vector2 pointerPrior;
 
@@ -33,12 +34,28 @@ public sealed class DesktopControls : Component
             twisting = false;
             return;
         }
-        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space))
+        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.FaceLeft))
             SwitchContainer();
+        if (Input.GetKeyDown(Key.R))
+            PuzzleRestart.Restart();
+        HintKeys();
+        if (PlayingControl is { } playing)
+            keyTurning.Update(playing);
         RightButtonTwist();
         var wheel = Input.mouseWheel;
         if (wheel != 0f)
             WheelTurn(wheel);
+    }
+
+    /// <summary>H or the upper face button: the turning hint; P or the right face button: the picture (again closes it).</summary>
+    static void HintKeys()
+    {
+        if (PlayingControl is null)
+            return;
+        if (Input.GetKeyDown(Key.H) || Input.GetPadButtonDown(PadButton.FaceUp))
+            World.Find("btnHelp2")?.GetComponent<Button>()?.SimulateClick();
+        if (Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.FaceRight))
+            (World.Find("preview") ?? World.Find("btnHelp1"))?.GetComponent<Button>()?.SimulateClick();
     }
 
     static void SwitchContainer()

@@ -35,6 +35,23 @@ public static class Interface
         canvases.Clear();
         drawList.Clear();
         scrollLists.Clear();
+        KeyboardFocus.Reset();
+    }
+
+    /// <summary>Makes a text field the one that takes typing (the keyboard focus reached it).</summary>
+    internal static void FocusField(InputField field)
+    {
+        if (focused is not null && focused != field)
+            focused.DeactivateInputField();
+        focused = field;
+        field.ActivateInputField();
+    }
+
+    internal static void Unfocus(InputField field)
+    {
+        field.DeactivateInputField();
+        if (focused == field)
+            focused = null;
     }
 
     public static void Layout(int screenWidth, int screenHeight)
@@ -46,6 +63,7 @@ public static class Interface
         drawList.Clear();
         scrollLists.Clear();
         scrollListDrawStart.Clear();
+        KeyboardFocus.BeginLayout();
         foreach (var canvas in canvases)
         {
             if (canvas.renderMode == RenderMode.ScreenSpaceOverlay)
@@ -62,11 +80,11 @@ public static class Interface
             }
             var rootMin = -canvas.size / 2f;
             foreach (var child in canvas.transform.Children)
-                LayoutNode(child.gameObject, canvas, rootMin, canvas.size, rootTransform, 1f, true);
+                LayoutNode(child.gameObject, canvas, rootMin, canvas.size, rootTransform, 1f, true, null);
         }
     }
 
-    static void LayoutNode(GameObject go, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToCanvas, float alpha, bool interactive)
+    static void LayoutNode(GameObject go, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToCanvas, float alpha, bool interactive, FocusScope? scope)
     {
         if (!go.activeSelf || go.IsDestroyed)
             return;
@@ -90,8 +108,15 @@ public static class Interface
             alpha *= Math.Clamp(group.alpha, 0f, 1f);
             interactive &= group.blocksRaycasts && group.interactable;
         }
+        if (go.GetComponent<FocusScope>() is { enabled: true } newScope)
+        {
+            scope = newScope;
+            KeyboardFocus.EnterScope(newScope);
+        }
         foreach (var c in go.Components)
         {
+            if (interactive && c is Button or InputField && canvas.renderMode == RenderMode.ScreenSpaceOverlay)
+                KeyboardFocus.Collect(c, rect, scope);
             if (c is Graphic g && g.enabled)
             {
                 g.InheritedAlpha = alpha;
@@ -109,7 +134,7 @@ public static class Interface
         }
         var min = -rect.pivot * size;
         foreach (var child in t.Children)
-            LayoutNode(child.gameObject, canvas, min, size, toCanvas, alpha, interactive);
+            LayoutNode(child.gameObject, canvas, min, size, toCanvas, alpha, interactive, scope);
     }
 
     /// <summary>Routes this frame's press, drag and release (first touch, else the left mouse button).</summary>
@@ -147,6 +172,7 @@ public static class Interface
         if (up)
             Release(position);
         focused?.HandleKeys();
+        KeyboardFocus.Handle();
     }
 
     static void Press(Vector2 position)

@@ -1,0 +1,229 @@
+using System.Numerics;
+
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// Marks a branch of the interface as modal for the keyboard and the gamepad: while it is laid out, the focus moves
+/// only among its own buttons (the topmost such branch wins), so a panel keeps the focus until it closes.
+/// </summary>
+public sealed class FocusScope : Component
+{
+}
+
+/// <summary>
+/// Plays the interface without a pointer: one button (or text field) holds the focus, shown by a ring; the arrow keys
+/// and the D-pad move it to the nearest one that way, Tab to the next in drawing order (Shift+Tab back), and Enter or
+/// the gamepad's lower face button press it. The ring hides while the mouse is used; the first key after that only
+/// brings it back. A focused button inside a scroll list is scrolled into view.
+/// </summary>
+public static class KeyboardFocus
+{
+    readonly record struct Candidate(Component Target, RectTransform Rect, FocusScope? Scope);
+
+    static readonly List<Candidate> candidates = [];
+    static readonly List<Candidate> inScope = [];
+    static FocusScope? topScope;
+    static Component? focused;
+    static bool shown;
+
+    /// <summary>The button or text field holding the focus (null when none).</summary>
+    public static Component? Focused => focused;
+
+    /// <summary>The focused object's name (tests and the log).</summary>
+    public static string? FocusedName => focused?.gameObject.name;
+
+    /// <summary>The ring is on screen: something holds the focus and the last input was a key or the gamepad.</summary>
+    public static bool RingVisible => shown && focused is not null && !Suspended;
+
+    /// <summary>
+    /// Set by the game while the keys and the gamepad do other work (turning a puzzle): no ring, and the arrows, Tab
+    /// and Enter are left to the game.
+    /// </summary>
+    public static bool Suspended { get; set; }
+
+    /// <summary>A button pressed this frame by Enter or the gamepad (the game leaves its own Enter shortcut alone then).</summary>
+    public static bool PressedThisFrame { get; private set; }
+
+    /// <summary>The ring's rectangle in screen pixels (y up), and the canvas scale for its thickness.</summary>
+    public static (Vector2 Min, Vector2 Max, float Scale) Ring
+    {
+        get
+        {
+            if (focused is null || focused.gameObject.GetComponent<RectTransform>() is not { canvas: not null } rect)
+                return (Vector2.Zero, Vector2.Zero, 1f);
+            var (min, max) = ScreenBounds(rect);
+            return (min, max, rect.canvas.scaleFactor);
+        }
+    }
+
+    internal static void Reset()
+    {
+        candidates.Clear();
+        focused = null;
+        shown = false;
+        topScope = null;
+        Suspended = false;
+    }
+
+    internal static void BeginLayout()
+    {
+        candidates.Clear();
+        topScope = null;
+    }
+
+    internal static void EnterScope(FocusScope scope) => topScope = scope;
+
+    internal static void Collect(Component target, RectTransform rect, FocusScope? scope) => candidates.Add(new Candidate(target, rect, scope));
+
+    /// <summary>Moves, shows or presses the focus for this frame's keys (after the pointer was routed).</summary>
+    internal static void Handle()
+    {
+        PressedThisFrame = false;
+        inScope.Clear();
+        foreach (var c in candidates)
+            if (c.Scope == topScope && IsUsable(c.Target) && (OnScreen(c.Rect) || InScrollList(c.Target)))
+                inScope.Add(c);
+        if (Input.LastDevice == InputDevice.Mouse)
+            shown = false;
+        var index = inScope.FindIndex(c => c.Target == focused);
+        if (index < 0)
+            focused = null;
+        if (Suspended || inScope.Count == 0)
+            return;
+
+        var direction = Direction();
+        var tab = Input.GetKeyDown(Key.Tab);
+        var press = Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.FaceDown);
+        if (direction == Vector2.Zero && !tab && !press)
+            return;
+        if (!shown || index < 0)
+        {
+            // The first key after the mouse, or a focus that went away: the ring comes back where it was, else on
+            // the first target; the key does nothing more.
+            shown = true;
+            if (index < 0)
+                Focus(inScope[0].Target);
+            return;
+        }
+        if (press)
+        {
+            Press(focused!);
+            return;
+        }
+        if (focused is InputField { isFocused: true } && direction.X != 0f)
+            return;
+        if (tab)
+        {
+            var back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+            Focus(inScope[(index + (back ? inScope.Count - 1 : 1)) % inScope.Count].Target);
+            return;
+        }
+        if (Nearest(inScope[index].Rect, direction) is { } next)
+            Focus(next);
+    }
+
+    /// <summary>Gives the focus to a target (the game's choice of a first button, or a test).</summary>
+    public static void Focus(Component target)
+    {
+        if (focused is InputField field && field != target)
+            Interface.Unfocus(field);
+        focused = target;
+        if (target is InputField input)
+            Interface.FocusField(input);
+        if (target.gameObject.GetComponent<RectTransform>() is { } rect)
+            ScrollIntoView(target, rect);
+    }
+
+    static void Press(Component target)
+    {
+        PressedThisFrame = true;
+        if (target is Button button)
+            button.SimulateClick();
+        else if (target is InputField field)
+            Interface.FocusField(field);
+    }
+
+    static Vector2 Direction()
+    {
+        if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DpadLeft))
+            return -Vector2.UnitX;
+        if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DpadRight))
+            return Vector2.UnitX;
+        if (Input.GetKeyDown(Key.Up) || Input.GetPadButtonDown(PadButton.DpadUp))
+            return Vector2.UnitY;
+        if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DpadDown))
+            return -Vector2.UnitY;
+        return Vector2.Zero;
+    }
+
+    /// <summary>The target nearest along a direction: distance that way, with a sideways step counting double.</summary>
+    static Component? Nearest(RectTransform from, Vector2 direction)
+    {
+        var origin = Centre(from);
+        Component? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in inScope)
+        {
+            if (c.Rect == from)
+                continue;
+            var d = Centre(c.Rect) - origin;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 1f)
+                continue;
+            var across = MathF.Abs(Vector2.Dot(d, new Vector2(-direction.Y, direction.X)));
+            var score = along + 2f * across;
+            if (score < bestScore)
+                (best, bestScore) = (c.Target, score);
+        }
+        return best;
+    }
+
+    static bool IsUsable(Component target) => target.isActiveAndEnabled && target is not Button { interactable: false };
+
+    static bool OnScreen(RectTransform rect)
+    {
+        var (min, max) = ScreenBounds(rect);
+        return max.X > 0f && max.Y > 0f && min.X < GameLoop.Screen.width && min.Y < GameLoop.Screen.height;
+    }
+
+    static bool InScrollList(Component target) => ScrollListOf(target) is not null;
+
+    static ScrollList? ScrollListOf(Component target)
+    {
+        for (var t = target.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<ScrollList>() is { } list)
+                return list;
+        return null;
+    }
+
+    static void ScrollIntoView(Component target, RectTransform rect)
+    {
+        if (ScrollListOf(target) is not { Rect: { } viewport } list)
+            return;
+        var (min, max) = ScreenBounds(rect);
+        var (viewMin, viewMax) = ScreenBounds(viewport);
+        var scale = viewport.canvas?.scaleFactor ?? 1f;
+        // The content moves up as the position grows: a button below the viewport needs a larger position.
+        if (min.Y < viewMin.Y)
+            list.Position += (viewMin.Y - min.Y) / scale;
+        else if (max.Y > viewMax.Y)
+            list.Position -= (max.Y - viewMax.Y) / scale;
+    }
+
+    static Vector2 Centre(RectTransform rect)
+    {
+        var (min, max) = ScreenBounds(rect);
+        return (min + max) / 2f;
+    }
+
+    static (Vector2 Min, Vector2 Max) ScreenBounds(RectTransform rect)
+    {
+        if (rect.canvas is null)
+            return (Vector2.Zero, Vector2.Zero);
+        var (min, max) = rect.LocalRect;
+        var m = rect.LocalToCanvas * rect.canvas.CanvasToScreen;
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(max, m);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+}

@@ -1,0 +1,61 @@
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.App;
+
+/// <summary>
+/// The settings panel's choices, kept in the preference store beside the progress under keys of their own; a store
+/// without them (an older one) plays as before: full volumes, the usual turning, a moving background.
+/// </summary>
+public static class PlayerSettings
+{
+    public const string MusicVolumeKey = "musicVolume";
+    public const string SoundVolumeKey = "soundVolume";
+    public const string TurnSensitivityKey = "turnSensitivity";
+    public const string InvertVerticalKey = "invertVertical";
+    public const string CalmBackgroundKey = "calmBackground";
+
+    public const float MinSensitivity = 0.5f;
+    public const float MaxSensitivity = 2f;
+
+    /// <summary>Reads the settings into the run's progress (missing keys keep the defaults).</summary>
+    public static void Load()
+    {
+        var p = GameRun.Progress;
+        p.MusicVolume = Math.Clamp(PlayerPrefs.GetFloat(MusicVolumeKey, 1f), 0f, 1f);
+        p.SoundVolume = Math.Clamp(PlayerPrefs.GetFloat(SoundVolumeKey, 1f), 0f, 1f);
+        p.TurnSensitivity = Math.Clamp(PlayerPrefs.GetFloat(TurnSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
+        p.InvertVertical = PlayerPrefs.GetInt(InvertVerticalKey, 0) == 1;
+        p.CalmBackground = PlayerPrefs.GetInt(CalmBackgroundKey, 0) == 1;
+    }
+
+    public static void SetMusicVolume(float volume)
+    {
+        GameRun.Progress.MusicVolume = Math.Clamp(volume, 0f, 1f);
+        PlayerPrefs.SetFloat(MusicVolumeKey, GameRun.Progress.MusicVolume);
+        SoundPlayer.ApplyMusicVolume();
+    }
+
+    public static void SetSoundVolume(float volume)
+    {
+        GameRun.Progress.SoundVolume = Math.Clamp(volume, 0f, 1f);
+        PlayerPrefs.SetFloat(SoundVolumeKey, GameRun.Progress.SoundVolume);
+    }
+
+    public static void SetTurnSensitivity(float factor)
+    {
+        GameRun.Progress.TurnSensitivity = Math.Clamp(factor, MinSensitivity, MaxSensitivity);
+        PlayerPrefs.SetFloat(TurnSensitivityKey, GameRun.Progress.TurnSensitivity);
+    }
+
+    public static void SetInvertVertical(bool invert)
+    {
+        GameRun.Progress.InvertVertical = invert;
+        PlayerPrefs.SetInt(InvertVerticalKey, invert ? 1 : 0);
+    }
+
+    public static void SetCalmBackground(bool calm)
+    {
+        GameRun.Progress.CalmBackground = calm;
+        PlayerPrefs.SetInt(CalmBackgroundKey, calm ? 1 : 0);
+    }
+}

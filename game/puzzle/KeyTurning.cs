@@ -1,0 +1,110 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Turning without a pointer: the arrow keys or W A S D (and the gamepad's left stick) turn the active piece about
+/// the screen's axes as a drag would, Q and E (the shoulder buttons, the right stick) about the view axis. A held key
+/// speeds up over <see cref="RampSeconds"/>, so a tap nudges and a long press sweeps; letting go of a sweep leaves the
+/// same momentum as a quick drag, and every letting go runs the finish test.
+/// </summary>
+public sealed class KeyTurning
+{
+    /// <summary>Degrees a second about a screen axis at full speed and the usual sensitivity.</summary>
+    public const float DegreesPerSecond = 120f;
+
+    /// <summary>Degrees a second about the view axis at full speed.</summary>
+    public const float ViewDegreesPerSecond = 120f;
+
+    /// <summary>A held key reaches full speed after this long.</summary>
+    public const float RampSeconds = 0.35f;
+
+    float heldFor;
+    bool turning;
+    bool aboutViewAxis;
+    float lastStepDegrees;
+
+    /// <summary>One frame: turns while something is held, and ends the turn when all is let go.</summary>
+    public void Update(RotationControl control)
+    {
+        var screen = ScreenDirection();
+        var view = ViewDirection();
+        if (screen == Vector2.Zero && view == 0f)
+        {
+            if (turning)
+                Release(control);
+            heldFor = 0f;
+            return;
+        }
+        if (GameRun.Scene.IsTurningSuspended)
+            return;
+        if (!turning)
+        {
+            if (control.IsDrifting)
+                control.InitRotation();
+            control.StartFreeRotation();
+            turning = true;
+        }
+        heldFor += FrameClock.deltaTime;
+        var ramp = MathF.Min(1f, heldFor / RampSeconds);
+        var sensitivity = GameRun.Progress.TurnSensitivity;
+        control.PriorTime = FrameClock.time;
+        if (view != 0f)
+        {
+            aboutViewAxis = true;
+            lastStepDegrees = view * ramp * ViewDegreesPerSecond * sensitivity * FrameClock.deltaTime;
+            control.TurnAboutViewAxis(lastStepDegrees);
+        }
+        if (screen != Vector2.Zero && control.ActivePiece is not null)
+        {
+            aboutViewAxis = false;
+            // As a drag along the held direction: about the screen axis across it, the near side following.
+            var step = screen * ramp * DegreesPerSecond * sensitivity * FrameClock.deltaTime;
+            lastStepDegrees = step.Length();
+            control.RotationDirection = new Vector3(-step.Y, step.X, 0f);
+            control.Degree = -lastStepDegrees;
+            RotationControl.Turn(control.ActivePiece, control.RotationDirection, control.Degree);
+        }
+    }
+
+    /// <summary>The finish test, else a momentum when the last step was as fast as a quick drag's.</summary>
+    void Release(RotationControl control)
+    {
+        turning = false;
+        if (control.IsFinishPosition())
+            return;
+        if (aboutViewAxis)
+            control.RotationDirection = Vector3.UnitZ;
+        // The step in the drag's pixels, so a key sweep and a drag of the same speed leave the same momentum.
+        control.StartMomentumIfQuick(MathF.Abs(lastStepDegrees) / (0.1f * control.ScreenCoefficient));
+    }
+
+    /// <summary>The held direction on the screen, y up, at most 1 long; the settings may turn vertical round.</summary>
+    static Vector2 ScreenDirection()
+    {
+        var x = Held(Key.Right, Key.D) - Held(Key.Left, Key.A) + Input.GetPadAxis(PadAxis.LeftX);
+        var y = Held(Key.Up, Key.W) - Held(Key.Down, Key.S) + Input.GetPadAxis(PadAxis.LeftY);
+        if (GameRun.Progress.InvertVertical)
+            y = -y;
+        var direction = new Vector2(x, y);
+        return direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;
+    }
+
+    /// <summary>About the view axis: positive turns counter-clockwise (Q, the left shoulder, the right stick to the left).</summary>
+    static float ViewDirection()
+    {
+        var turn = Held(Key.Q) - Held(Key.E);
+        if (Input.GetPadButton(PadButton.LeftShoulder))
+            turn += 1f;
+        if (Input.GetPadButton(PadButton.RightShoulder))
+            turn -= 1f;
+        turn -= Input.GetPadAxis(PadAxis.RightX);
+        return Math.Clamp(turn, -1f, 1f);
+    }
+
+    static float Held(Key key) => Input.GetKey(key) ? 1f : 0f;
+
+    static float Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+}

@@ -1,0 +1,25 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Starts the puzzle on screen over, at any time: the same picture again from new random orientations, with its
+/// timer started anew (R, or the restart button beside the level's name). The completion panel's play-again does the same.
+/// </summary>
+public sealed class PuzzleRestart : Component
+{
+    protected override void Awake()
+    {
+        var button = GetComponent<Button>();
+        button?.onPointerDown.AddListener(SoundPlayer.PlayButton);
+        button?.onClick.AddListener(Restart);
+    }
+
+    public static void Restart()
+    {
+        if (SceneTransition.IsBusy || GameRun.Scene.Control is null)
+            return;
+        CompletionButtons.Reload();
+    }
+}
