@@ -42,7 +42,7 @@ public sealed class LevelMenu : Component
     /// The run-wide layers drawn over the menu. While one of them is up the list holds still: a drag, the wheel or a
     /// key meant for the layer (its own lists included) must not scroll the menu underneath.
     /// </summary>
-    public static readonly string[] CoveringLayers = ["difficultyLayer", "infoLayer", "ratingCont", "loading", "netError"];
+    public static readonly string[] CoveringLayers = ["difficultyLayer", "infoLayer", "ratingCont", "loading", "netError", "settingsLayer"];
 
     SceneNode? levelPrefLeft;
     SceneNode? levelPrefRight;

@@ -20,6 +20,7 @@ public static class Panels
         ("login", "btnCloseLogin"),
         ("loading", "btnCloseLoading"),
         ("netError", "btnCloseError"),
+        ("settingsLayer", "btnCloseSettings"),
     ];
 
     /// <summary>How many kinds of panel there are.</summary>
@@ -76,7 +77,12 @@ public static class Panels
         GameRun.Panels.FoundIn = world;
         GameRun.Panels.FoundInScene = world.ActiveSceneId;
         for (var i = 0; i < closers.Length; i++)
+        {
             GameRun.Panels.Panels[i] = World.FindIncludingInactive(closers[i].Panel);
+            // The keyboard's and the gamepad's focus stays inside an open panel, as the pointer's attention does.
+            if (GameRun.Panels.Panels[i] is { } panel && panel.GetComponent<FocusScope>() is null)
+                panel.AddComponent<FocusScope>();
+        }
     }
 
     /// <summary>Where a panel comes in the layer's drawing: its place among its parent's children.</summary>

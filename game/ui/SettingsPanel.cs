@@ -1,0 +1,143 @@
+using System.Globalization;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
+/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, calm backgrounds. Every
+/// change is heard or seen at once and kept in the player's progress.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public const float VolumeStep = 0.1f;
+    public const float SensitivityStep = 0.25f;
+
+    FadingGroup? group;
+
+    /// <summary>Shows the panel, its buttons wired on first use (the layer is hidden until then).</summary>
+    public void Open()
+    {
+        if (group is null)
+        {
+            group = new FadingGroup("settingsLayer");
+            Wire();
+        }
+        Refresh();
+        group.StartShow();
+    }
+
+    void Wire()
+    {
+        OnClick("btnCloseSettings", () => group?.StartHide());
+        OnClick("btnMusicDown", () => PlayerSettings.SetMusicVolume(GameRun.Progress.MusicVolume - VolumeStep));
+        OnClick("btnMusicUp", () => PlayerSettings.SetMusicVolume(GameRun.Progress.MusicVolume + VolumeStep));
+        OnBar("MusicBar", PlayerSettings.SetMusicVolume);
+        OnClick("btnSoundDown", () => PlayerSettings.SetSoundVolume(GameRun.Progress.SoundVolume - VolumeStep));
+        OnClick("btnSoundUp", () => PlayerSettings.SetSoundVolume(GameRun.Progress.SoundVolume + VolumeStep));
+        OnBar("SoundBar", PlayerSettings.SetSoundVolume);
+        OnClick("btnSensitivityDown", () => PlayerSettings.SetTurnSensitivity(GameRun.Progress.TurnSensitivity - SensitivityStep));
+        OnClick("btnSensitivityUp", () => PlayerSettings.SetTurnSensitivity(GameRun.Progress.TurnSensitivity + SensitivityStep));
+        OnBar("SensitivityBar", share => PlayerSettings.SetTurnSensitivity(
+            PlayerSettings.MinSensitivity + share * (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity)));
+        OnClick("btnFullScreen", () => Display.RequestFullScreen(!Display.IsFullScreen));
+        OnClick("btnInvertVertical", () => PlayerSettings.SetInvertVertical(!GameRun.Progress.InvertVertical));
+        OnClick("btnCalmBackground", () => PlayerSettings.SetCalmBackground(!GameRun.Progress.CalmBackground));
+    }
+
+    /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>
+    protected override void Update()
+    {
+        if (group is not null)
+            SetLabel("btnFullScreen", Display.IsFullScreen);
+    }
+
+    void OnClick(string name, Action change)
+    {
+        var button = Find(name)?.GetComponent<Button>();
+        if (button is null)
+        {
+            Log.Error($"The settings panel has no button \"{name}\".");
+            return;
+        }
+        button.onClick.AddListener(() =>
+        {
+            change();
+            // After the change, so a new sound volume is heard in this very click.
+            SoundPlayer.PlayButton();
+            Refresh();
+        });
+    }
+
+    /// <summary>A press on a bar sets its value at the pressed point, from 0 at its left end to 1 at its right.</summary>
+    void OnBar(string name, Action<float> set)
+    {
+        var bar = Find(name);
+        var rect = bar?.GetComponent<RectTransform>();
+        var button = bar?.GetComponent<Button>();
+        if (rect is null || button is null)
+            return;
+        button.onPointerDown.AddListener(() =>
+        {
+            var width = rect.rectSize.X * (rect.canvas?.scaleFactor ?? 1f);
+            var left = rect.ScreenPosition.X - width / 2f;
+            set(Math.Clamp((Input.mousePosition.X - left) / MathF.Max(1f, width), 0f, 1f));
+            SoundPlayer.PlayButton();
+            Refresh();
+        });
+    }
+
+    /// <summary>Shows the stored values: the bars' fills and the switches' words.</summary>
+    public void Refresh()
+    {
+        var p = GameRun.Progress;
+        SetFill("MusicFill", p.MusicVolume);
+        SetFill("SoundFill", p.SoundVolume);
+        SetFill("SensitivityFill", (p.TurnSensitivity - PlayerSettings.MinSensitivity) / (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity));
+        SetText("MusicLabel", "Music volume  " + Percent(p.MusicVolume));
+        SetText("SoundLabel", "Sound volume  " + Percent(p.SoundVolume));
+        SetText("SensitivityLabel", "Turning sensitivity  " + p.TurnSensitivity.ToString("0.##", CultureInfo.InvariantCulture) + "×");
+        SetLabel("btnFullScreen", Display.IsFullScreen);
+        SetLabel("btnInvertVertical", p.InvertVertical);
+        SetLabel("btnCalmBackground", p.CalmBackground);
+    }
+
+    static string Percent(float share) => ((int)MathF.Round(share * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    void SetFill(string name, float share)
+    {
+        if (Find(name)?.GetComponent<RectTransform>() is { } fill)
+            fill.sizeDelta = new System.Numerics.Vector2(500f * Math.Clamp(share, 0f, 1f), fill.sizeDelta.Y);
+    }
+
+    void SetText(string name, string value)
+    {
+        if (Find(name)?.GetComponent<Text>() is { } text && text.text != value)
+            text.text = value;
+    }
+
+    void SetLabel(string buttonName, bool on)
+    {
+        if (Find(buttonName)?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
+        {
+            var word = on ? "ON" : "OFF";
+            if (text.text != word)
+                text.text = word;
+        }
+    }
+
+    GameObject? Find(string name) => FindUnder(transform, name);
+
+    static GameObject? FindUnder(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.gameObject.name == name)
+                return child.gameObject;
+            if (FindUnder(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+}
