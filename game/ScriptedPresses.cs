@@ -6,7 +6,8 @@ namespace Zentrile3D;
 /// <summary>
 /// Presses named buttons at given frames, for the tests that drive the real window (the sound test presses the
 /// music button). Read from ZENTRILE3D_TEST_PRESSES, for example "330:btnSound,480:btnInfo": at each frame a mouse
-/// press at the centre of the named object, released in the next frame, through the normal input path.
+/// press at the centre of the named object, released in the next frame, through the normal input path. An entry
+/// "key.Down" presses that key in its frame instead (the focus ring's screenshots).
 /// </summary>
 public static class ScriptedPresses
 {
@@ -39,6 +40,12 @@ public static class ScriptedPresses
             }
             if (!presses.TryGetValue(frame, out var name))
                 return;
+            if (name.StartsWith("key.", StringComparison.Ordinal) && Enum.TryParse<Key>(name[4..], out var key))
+            {
+                input.KeysPressed.Add(key);
+                input.KeysHeld.Add(key);
+                return;
+            }
             if (Interface.ScreenCentreOf(name) is not { } centre)
             {
                 Log.Error($"{Variable}: '{name}' is not on screen at frame {frame}");

@@ -35,7 +35,8 @@ public sealed class LevelMenu : Component
     /// <summary>The top bar's buttons and the fraction of the screen width at which each one stands.</summary>
     public static readonly (string Name, float X)[] TopButtons =
     [
-        ("btnHome", 0.1f), ("btnDifficulty", 0.3f), ("btnSocialShare", 0.5f), ("btnRating", 0.7f), ("btnSound", 0.9f),
+        ("btnHome", 1f / 12f), ("btnDifficulty", 3f / 12f), ("btnSocialShare", 5f / 12f), ("btnRating", 7f / 12f), ("btnSound", 9f / 12f),
+        ("btnSettings", 11f / 12f),
     ];
 
     /// <summary>

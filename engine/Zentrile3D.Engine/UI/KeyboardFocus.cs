@@ -10,6 +10,11 @@ public sealed class FocusScope : Component
 {
 }
 
+/// <summary>Marks the button the focus goes to first when it comes to a screen or a panel (else the first drawn).</summary>
+public sealed class FirstFocus : Component
+{
+}
+
 /// <summary>
 /// Plays the interface without a pointer: one button (or text field) holds the focus, shown by a ring; the arrow keys
 /// and the D-pad move it to the nearest one that way, Tab to the next in drawing order (Shift+Tab back), and Enter or
@@ -25,6 +30,8 @@ public static class KeyboardFocus
     static FocusScope? topScope;
     static Component? focused;
     static bool shown;
+    /// <summary>The focus sits where the screen put it, not the player: a first button made a moment later takes it.</summary>
+    static bool byDefault;
 
     /// <summary>The button or text field holding the focus (null when none).</summary>
     public static Component? Focused => focused;
@@ -86,8 +93,18 @@ public static class KeyboardFocus
         if (Input.LastDevice == InputDevice.Mouse)
             shown = false;
         var index = inScope.FindIndex(c => c.Target == focused);
+        if (index >= 0 && byDefault && focused!.gameObject.GetComponent<FirstFocus>() is null && DefaultTarget() != focused)
+            index = -1;
         if (index < 0)
+        {
             focused = null;
+            // A panel opened or a screen came while the ring was up: it moves there at once.
+            if (shown && !Suspended && inScope.Count > 0)
+            {
+                FocusDefault();
+                index = inScope.FindIndex(c => c.Target == focused);
+            }
+        }
         if (Suspended || inScope.Count == 0)
             return;
 
@@ -102,7 +119,7 @@ public static class KeyboardFocus
             // the first target; the key does nothing more.
             shown = true;
             if (index < 0)
-                Focus(inScope[0].Target);
+                FocusDefault();
             return;
         }
         if (press)
@@ -122,11 +139,26 @@ public static class KeyboardFocus
             Focus(next);
     }
 
+    static void FocusDefault()
+    {
+        Focus(DefaultTarget());
+        byDefault = true;
+    }
+
+    static Component DefaultTarget()
+    {
+        foreach (var c in inScope)
+            if (c.Target.gameObject.GetComponent<FirstFocus>() is not null)
+                return c.Target;
+        return inScope[0].Target;
+    }
+
     /// <summary>Gives the focus to a target (the game's choice of a first button, or a test).</summary>
     public static void Focus(Component target)
     {
         if (focused is InputField field && field != target)
             Interface.Unfocus(field);
+        byDefault = false;
         focused = target;
         if (target is InputField input)
             Interface.FocusField(input);

@@ -15,13 +15,15 @@ public sealed class SolveByKeysTests
     /// <summary>Holds for about long enough to turn <paramref name="degrees"/> (a held key speeds up, so short holds nudge).</summary>
     static int FramesFor(float degrees) => Math.Clamp((int)MathF.Round(MathF.Sqrt(21f * degrees)), 1, 15);
 
-    static void Settle(PlayHost play) =>
-        Assert.True(play.host.StepUntil(() => !play.Control.IsMomentumRunning, 300), "the momentum ends");
+    static void Settle(HeadlessHost host) =>
+        Assert.True(host.StepUntil(() => !Control.IsMomentumRunning, 300), "the momentum ends");
+
+    static RotationControl Control => GameRun.Scene.Control!;
 
     /// <summary>What is left to turn, as a turn applied on the left (world space), with w ≥ 0.</summary>
-    static Quaternion Left(PlayHost play)
+    static Quaternion Left()
     {
-        var undo = Quaternion.Normalize(Quaternion.Inverse(play.Active.Transform.rotation));
+        var undo = Quaternion.Normalize(Quaternion.Inverse(Control.ActivePiece!.Transform.rotation));
         return undo.W < 0f ? -undo : undo;
     }
 
@@ -29,69 +31,70 @@ public sealed class SolveByKeysTests
 
     static float Degrees(float component) => 2f * MathF.Asin(Math.Clamp(MathF.Abs(component), 0f, 1f)) * 180f / MathF.PI;
 
-    static void HoldKey(PlayHost play, Key key, int frames)
+    static void HoldKey(HeadlessHost host, Key key, int frames)
     {
-        play.host.HoldKey(key);
-        play.host.Step(frames);
-        play.host.ReleaseKey(key);
-        play.host.Step();
+        host.HoldKey(key);
+        host.Step(frames);
+        host.ReleaseKey(key);
+        host.Step();
     }
 
     /// <summary>One step with the keys: Up/Down about the screen's x, Left/Right about its y, Q/E about the view axis.</summary>
-    static void KeyStep(PlayHost play, Quaternion undo)
+    static void KeyStep(HeadlessHost host, Quaternion undo)
     {
         var (x, y, z) = (MathF.Abs(undo.X), MathF.Abs(undo.Y), MathF.Abs(undo.Z));
         if (z >= x && z >= y)
-            HoldKey(play, undo.Z > 0f ? Key.Q : Key.E, FramesFor(Degrees(undo.Z)));
+            HoldKey(host, undo.Z > 0f ? Key.Q : Key.E, FramesFor(Degrees(undo.Z)));
         else if (x >= y)
-            HoldKey(play, undo.X > 0f ? Key.Up : Key.Down, FramesFor(Degrees(undo.X)));
+            HoldKey(host, undo.X > 0f ? Key.Up : Key.Down, FramesFor(Degrees(undo.X)));
         else
-            HoldKey(play, undo.Y > 0f ? Key.Left : Key.Right, FramesFor(Degrees(undo.Y)));
+            HoldKey(host, undo.Y > 0f ? Key.Left : Key.Right, FramesFor(Degrees(undo.Y)));
     }
 
     /// <summary>One step with the gamepad: the left stick aimed across the tilt left, or a shoulder for the roll.</summary>
-    static void PadStep(PlayHost play, Quaternion undo)
+    static void PadStep(HeadlessHost host, Quaternion undo)
     {
         var tilt = new Vector2(undo.X, undo.Y);
         if (MathF.Abs(undo.Z) >= tilt.Length())
         {
             var shoulder = undo.Z > 0f ? PadButton.LeftShoulder : PadButton.RightShoulder;
-            play.host.HoldPad(shoulder);
-            play.host.Step(FramesFor(Degrees(undo.Z)));
-            play.host.ReleasePad(shoulder);
-            play.host.Step();
+            host.HoldPad(shoulder);
+            host.Step(FramesFor(Degrees(undo.Z)));
+            host.ReleasePad(shoulder);
+            host.Step();
             return;
         }
         // A stick pushed along (x, y) turns about (y, −x): so it is pushed along (−tilt.y, tilt.x).
         var stick = Vector2.Normalize(new Vector2(-tilt.Y, tilt.X));
-        play.host.PadStick(PadAxis.LeftX, stick.X);
-        play.host.PadStick(PadAxis.LeftY, stick.Y);
-        play.host.Step(FramesFor(Degrees(tilt.Length())));
-        play.host.PadStick(PadAxis.LeftX, 0f);
-        play.host.PadStick(PadAxis.LeftY, 0f);
-        play.host.Step();
+        host.PadStick(PadAxis.LeftX, stick.X);
+        host.PadStick(PadAxis.LeftY, stick.Y);
+        host.Step(FramesFor(Degrees(tilt.Length())));
+        host.PadStick(PadAxis.LeftX, 0f);
+        host.PadStick(PadAxis.LeftY, 0f);
+        host.Step();
     }
 
-    static void Solve(PlayHost play, bool gamepad)
+    /// <summary>Solves the puzzle on screen with keys only (or the gamepad only), piece after piece.</summary>
+    internal static void Solve(HeadlessHost host, bool gamepad)
     {
         for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
         {
-            Assert.Equal(i, play.Control.ActivePieceId);
-            for (var step = 0; step < 400 && play.Control.IsPlaying && !Home(Left(play)); step++)
+            Assert.Equal(i, Control.ActivePieceId);
+            for (var step = 0; step < 400 && Control.IsPlaying && !Home(Left()); step++)
             {
                 if (gamepad)
-                    PadStep(play, Left(play));
+                    PadStep(host, Left());
                 else
-                    KeyStep(play, Left(play));
-                Settle(play);
+                    KeyStep(host, Left());
+                Settle(host);
             }
             if (i < GameRun.Scene.Pieces.Length - 1)
             {
-                Assert.True(play.Control.IsPlaying, "not solved before the last piece is home");
+                Assert.True(Control.IsPlaying, "not solved before the last piece is home");
                 if (gamepad)
-                    play.host.TapPad(PadButton.FaceLeft);
+                    host.TapPad(PadButton.FaceLeft);
                 else
-                    play.host.TapKey(Key.Tab);
+                    host.TapKey(Key.Tab);
             }
         }
     }
@@ -106,7 +109,7 @@ public sealed class SolveByKeysTests
     {
         var play = PlayHost.Open(level, difficulty);
         Assert.True(play.Control.IsDrifting);
-        Solve(play, gamepad);
+        Solve(play.host, gamepad);
         Assert.False(play.Control.IsPlaying);
         play.WaitForPanel();
         Assert.Equal(3, Enumerable.Range(1, 3).Count(s => World.Find("Star" + s) is not null));
@@ -120,17 +123,17 @@ public sealed class SolveByKeysTests
         var play = PlayHost.Open("Main/12", 0);
         play.WaitForPlay();
         var before = play.Active.Transform.rotation;
-        HoldKey(play, Key.Right, 1);
+        HoldKey(play.host, Key.Right, 1);
         var tap = Turns.AngleOf(Turns.Between(before, play.Active.Transform.rotation));
         Assert.InRange(tap, 0.01f, 0.5f);
         Assert.False(play.Control.IsMomentumRunning);
 
         before = play.Active.Transform.rotation;
-        HoldKey(play, Key.D, 60);
+        HoldKey(play.host, Key.D, 60);
         var sweep = Turns.AngleOf(Turns.Between(before, play.Active.Transform.rotation));
         Assert.InRange(sweep, 80f, 120f);
         Assert.True(play.Control.IsMomentumRunning, "a sweep carries on after the key is let go");
-        Settle(play);
+        Settle(play.host);
         play.AssertNoFault();
     }
 
@@ -145,7 +148,7 @@ public sealed class SolveByKeysTests
         PlayerSettings.SetTurnSensitivity(sensitivity);
         PlayerSettings.SetInvertVertical(inverted);
         var before = play.Active.Transform.rotation;
-        HoldKey(play, Key.Up, 10);
+        HoldKey(play.host, Key.Up, 10);
         var turn = Turns.Between(before, play.Active.Transform.rotation);
         // Ten frames of a ramping key at full sensitivity: 2° × (1 + … + 10) / 21.
         var expected = 2f * 55f / 21f * sensitivity;

@@ -1,0 +1,107 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Tests.Play;
+using Zentrile3D.Tests.Rating;
+
+namespace Zentrile3D.Tests.Flow;
+
+/// <summary>
+/// The whole road of a first start played with the keyboard alone, against the real rating server on loopback: not
+/// one mouse event is scripted. The focus ring is moved with the arrows and pressed with Enter.
+/// </summary>
+public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
+{
+    readonly RatingServerProcess server;
+
+    public KeyboardRoadTests(RatingServerProcess server) => this.server = server;
+
+    static string Scene => World.Current.ActiveSceneName;
+
+    static void WaitForScene(HeadlessHost host, string scene) =>
+        Assert.True(host.StepUntil(() => Scene == scene && !SceneTransition.IsBusy, 900), $"'{scene}' is reached (now '{Scene}')");
+
+    /// <summary>Taps a key until the focus ring is on the named button (the list scrolls it into view).</summary>
+    static void FocusWith(HeadlessHost host, Key key, string name, int most = 80)
+    {
+        for (var i = 0; i < most && KeyboardFocus.FocusedName != name; i++)
+            host.TapKey(key);
+        Assert.Equal(name, KeyboardFocus.FocusedName);
+        Assert.True(KeyboardFocus.RingVisible);
+        var (min, max, _) = KeyboardFocus.Ring;
+        Assert.True(min.Y >= 0f && max.Y <= host.Height, $"'{name}' is in view ({min} – {max})");
+    }
+
+    static void Press(HeadlessHost host) => host.TapKey(Key.Enter);
+
+    [Fact]
+    public void Splash_tutorial_menu_collection_level_completion_next_rating_with_a_typed_name_back_and_quit_by_keyboard_alone()
+    {
+        var host = RatingHost.Boot(server.Root);
+        var platform = RecordingPlatform.Install();
+
+        // The tutorial plays itself; Enter on its completion panel goes on to the menu.
+        WaitForScene(host, "StartingGameScene");
+        Assert.True(host.StepUntil(() => World.Find("btnNextLevel") is not null && !GameRun.Puzzle.IsTutorial, 1200), "the tutorial's panel shows");
+        host.Step(60);
+        Press(host);
+        WaitForScene(host, "Menu");
+        Assert.Equal("false", PlayerPrefs.GetString("isFirst"));
+
+        // The last input was a key, so the ring is up at once, on the first level; then down to a themed collection.
+        Assert.Equal("level1", KeyboardFocus.FocusedName);
+        Assert.True(KeyboardFocus.RingVisible);
+        FocusWith(host, Key.Down, "Hearts");
+        Assert.True(World.Find("content")!.transform.localPosition.Y > 1000f, "the list scrolled to keep the ring in view");
+        Press(host);
+        WaitForScene(host, "SubMenu");
+        Assert.Equal("Hearts", GameRun.Puzzle.CollectionName);
+        Assert.Equal("level1", KeyboardFocus.FocusedName);
+        FocusWith(host, Key.Right, "level2");
+        Press(host);
+        WaitForScene(host, "GameScene");
+        Assert.True(host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt >= 1 && GameRun.Scene.Control is { IsPlaying: true }, 120));
+        Assert.Equal(("Hearts", 2), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
+
+        // While the puzzle turns the ring is away; the keys solve it, and Enter on the panel goes on.
+        Assert.False(KeyboardFocus.RingVisible);
+        SolveByKeysTests.Solve(host, gamepad: false);
+        Assert.True(host.StepUntil(() => World.Find("btnsCompleteLayer") is not null && !SceneTransition.IsBusy, 600), "the completion panel shows");
+        host.Step(90);
+        Assert.True(GameRun.Progress.Points > 0);
+        Assert.Equal("btnNextLevel", KeyboardFocus.FocusedName);
+        Press(host);
+        Assert.True(host.StepUntil(() => GameRun.Puzzle.PictureId == 3 && !SceneTransition.IsBusy, 300), "the next level comes");
+
+        // Back to the collection, up to the top bar's rating, and a name typed into the dialog.
+        host.TapKey(Key.Escape);
+        WaitForScene(host, "SubMenu");
+        FocusWith(host, Key.Up, "btnDifficulty");
+        FocusWith(host, Key.Right, "btnRating");
+        Press(host);
+        Assert.True(host.StepUntil(() => RatingHost.IsShown("login"), 60), "a player without a name is asked for one");
+        FocusWith(host, Key.Down, "loginInput");
+        Assert.True(GameRun.Rating.RatingRequest!.LoginInput.isFocused, "the ring on the field lets the player type");
+        while (GameRun.Rating.RatingRequest.LoginInput.text.Length > 0)
+        {
+            host.KeyDown(Key.Backspace);
+            host.Step();
+        }
+        host.Type("owl");
+        host.Step();
+        FocusWith(host, Key.Down, "loginConfirmation");
+        Press(host);
+        Assert.True(host.Await(() => GameRun.Progress.Name == "owl" && GameRun.Progress.HasName), "the server took the name");
+        Assert.True(host.StepUntil(() => !RatingHost.IsShown("login") && RatingHost.IsShown("ratingCont"), 120));
+
+        // Escape closes the rating, Escape leaves the collection, Escape in the main menu quits.
+        host.TapKey(Key.Escape);
+        Assert.True(host.StepUntil(() => !RatingHost.IsShown("ratingCont"), 120));
+        host.TapKey(Key.Escape);
+        WaitForScene(host, "Menu");
+        Assert.False(platform.QuitRequested);
+        host.TapKey(Key.Escape);
+        Assert.True(platform.QuitRequested);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+        Assert.True(host.Loop.FaultCount == 0, string.Join('\n', Log.Recent.TakeLast(8)));
+    }
+}
