@@ -30,22 +30,25 @@ public static class PlayerSettings
 
     public static void SetMusicVolume(float volume)
     {
-        GameRun.Progress.MusicVolume = Math.Clamp(volume, 0f, 1f);
+        GameRun.Progress.MusicVolume = Hundredths(Math.Clamp(volume, 0f, 1f));
         PlayerPrefs.SetFloat(MusicVolumeKey, GameRun.Progress.MusicVolume);
         SoundPlayer.ApplyMusicVolume();
     }
 
     public static void SetSoundVolume(float volume)
     {
-        GameRun.Progress.SoundVolume = Math.Clamp(volume, 0f, 1f);
+        GameRun.Progress.SoundVolume = Hundredths(Math.Clamp(volume, 0f, 1f));
         PlayerPrefs.SetFloat(SoundVolumeKey, GameRun.Progress.SoundVolume);
     }
 
     public static void SetTurnSensitivity(float factor)
     {
-        GameRun.Progress.TurnSensitivity = Math.Clamp(factor, MinSensitivity, MaxSensitivity);
+        GameRun.Progress.TurnSensitivity = Hundredths(Math.Clamp(factor, MinSensitivity, MaxSensitivity));
         PlayerPrefs.SetFloat(TurnSensitivityKey, GameRun.Progress.TurnSensitivity);
     }
+
+    /// <summary>Steps of − and + add up to round values (ten steps down from 1 reach 0, not a hair above it).</summary>
+    static float Hundredths(float value) => MathF.Round(value * 100f) / 100f;
 
     public static void SetInvertVertical(bool invert)
     {
