@@ -210,6 +210,9 @@ public static class Interface
         pressed = null;
         if (button is not null)
             button.IsPressed = false;
+        // The way from the last frame's pointer to the release is part of the drag: a flick seen by few frames (or
+        // none between its press and its release) still leaves its speed for the glide.
+        dragging?.DragToRelease(position);
         var wasDrag = dragging?.IsDragging == true;
         dragging?.EndDrag();
         dragging = null;

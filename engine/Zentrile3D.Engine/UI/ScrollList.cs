@@ -21,6 +21,9 @@ public sealed class ScrollList : Component
     public float decelerationRate { get; set; } = 0.135f;
     public float wheelStep { get; set; } = 240f;
 
+    /// <summary>The fastest glide, canvas units a second (a flick seen in a single frame would be faster still).</summary>
+    public const float MaxGlideSpeed = 20000f;
+
     /// <summary>Raised with the content's new y whenever it moves.</summary>
     public void OnMoved(Action<float> handler) => moved.Add(handler);
 
@@ -85,9 +88,16 @@ public sealed class ScrollList : Component
         IsDragging = true;
         Position += dy;
         var dt = MathF.Max(FrameClock.time - lastDragTime, 1f / 120f);
-        velocity = dy / dt;
+        velocity = Math.Clamp(dy / dt, -MaxGlideSpeed, MaxGlideSpeed);
         lastPointer = pointer;
         lastDragTime = FrameClock.time;
+    }
+
+    /// <summary>The last step, from the last frame's pointer to where it was let go (none when it did not move).</summary>
+    internal void DragToRelease(Vector2 pointer)
+    {
+        if (pointerDown && pointer != lastPointer)
+            Drag(pointer);
     }
 
     internal void EndDrag()

@@ -80,7 +80,7 @@ public sealed class MenuBehaviourTests
         flow.WaitForScene("SubMenu");
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
-        Assert.Equal(0.3f * 1080f + 40f * 1080f / 1080f, flow.ScreenCentre("btnDifficulty").X, 1f);
+        Assert.Equal(LevelMenu.TopButtons.Single(b => b.Name == "btnDifficulty").X * 1080f + 40f * 1080f / 1080f, flow.ScreenCentre("btnDifficulty").X, 1f);
     }
 
     [Fact]
@@ -127,6 +127,44 @@ public sealed class MenuBehaviourTests
         flow.Step();
         Assert.Equal(list.MaxPosition, ListY);
         Assert.Equal(list.MaxPosition, PlayerPrefs.GetFloat("Main"));
+        flow.AssertNoFault();
+    }
+
+    /// <summary>
+    /// A flick: press, <paramref name="moves"/> frames that see the pointer on its way, and the release already 500
+    /// pixels on, the whole in about 60 ms (a slow frame, or a frame rate lowered while the game idles, sees few of it).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0.06f)]
+    [InlineData(1, 0.03f)]
+    [InlineData(3, 0.015f)]
+    public void A_quick_flick_glides_on_as_a_touch_list_does(int moves, float frameSeconds)
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        var from = new Vector2(540f, 600f);
+        var to = new Vector2(540f, 1100f);
+        flow.host.FrameSeconds = frameSeconds;
+        flow.host.MouseDown(from);
+        flow.Step();
+        for (var i = 1; i <= moves; i++)
+        {
+            flow.host.MouseMove(Vector2.Lerp(from, to, i / (moves + 1f)));
+            flow.Step();
+        }
+        flow.host.MouseMove(to);
+        flow.host.MouseUp();
+        flow.Step();
+        var released = ListY;
+        flow.host.FrameSeconds = 1f / 60f;
+        flow.Step(120);
+        Assert.True(ListY > released + 500f, $"a flick glides on: {released} at the release, {ListY} later");
+        // The wheel still moves the list by its steps, and stops a glide.
+        flow.host.MouseMove(new Vector2(540f, 900f));
+        var now = ListY;
+        flow.host.Wheel(1f);
+        flow.Step();
+        Assert.Equal(now - 240f, ListY, 1f);
         flow.AssertNoFault();
     }
 
