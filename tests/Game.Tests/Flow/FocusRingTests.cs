@@ -1,0 +1,141 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Flow;
+
+/// <summary>The focus ring of the menus and panels: shown by keys and the gamepad, hidden by the mouse, kept inside an open panel.</summary>
+public sealed class FocusRingTests
+{
+    static bool Under(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.parent)
+            if (at == root)
+                return true;
+        return false;
+    }
+
+    static FlowHost Menu()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        flow.Step(5);
+        return flow;
+    }
+
+    [Fact]
+    public void The_first_key_shows_the_ring_without_moving_it_the_mouse_hides_it_and_a_key_brings_it_back_where_it_was()
+    {
+        var flow = Menu();
+        Assert.False(KeyboardFocus.RingVisible);
+        flow.host.TapKey(Key.Right);
+        Assert.True(KeyboardFocus.RingVisible);
+        Assert.Equal("level1", KeyboardFocus.FocusedName);
+        flow.host.TapKey(Key.Right);
+        Assert.Equal("level2", KeyboardFocus.FocusedName);
+
+        flow.host.MouseMove(new Vector2(300f, 300f));
+        flow.Step();
+        Assert.False(KeyboardFocus.RingVisible);
+        flow.host.TapKey(Key.Down);
+        Assert.True(KeyboardFocus.RingVisible);
+        Assert.Equal("level2", KeyboardFocus.FocusedName);
+
+        // Tab goes on in drawing order and Shift+Tab comes back.
+        flow.host.TapKey(Key.Tab);
+        var next = KeyboardFocus.FocusedName;
+        Assert.NotEqual("level2", next);
+        flow.host.HoldKey(Key.LeftShift);
+        flow.host.TapKey(Key.Tab);
+        flow.host.ReleaseKey(Key.LeftShift);
+        Assert.Equal("level2", KeyboardFocus.FocusedName);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void An_open_panel_keeps_the_ring_inside_it_and_escape_gives_it_back_to_the_menu()
+    {
+        var flow = Menu();
+        flow.host.TapKey(Key.Down);
+        for (var i = 0; i < 10 && KeyboardFocus.FocusedName != "btnSettings"; i++)
+            flow.host.TapKey(Key.Up);
+        for (var i = 0; i < 10 && KeyboardFocus.FocusedName != "btnSettings"; i++)
+            flow.host.TapKey(Key.Right);
+        Assert.Equal("btnSettings", KeyboardFocus.FocusedName);
+        flow.host.TapKey(Key.Enter);
+        Assert.True(flow.host.StepUntil(() => Panels.AnyOpen, 30));
+        flow.Step(30);
+        Assert.Equal("btnMusicDown", KeyboardFocus.FocusedName);
+        var panel = World.Find("settingsLayer")!.transform;
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            flow.host.TapKey(Key.Tab);
+            seen.Add(KeyboardFocus.FocusedName!);
+            Assert.True(Under(KeyboardFocus.Focused!.transform, panel), $"'{KeyboardFocus.FocusedName}' is in the panel");
+        }
+        Assert.Contains("btnCloseSettings", seen);
+        Assert.Contains("btnCalmBackground", seen);
+
+        // Enter presses the focused button: the music volume one step down.
+        while (KeyboardFocus.FocusedName != "btnMusicDown")
+            flow.host.TapKey(Key.Tab);
+        flow.host.TapKey(Key.Enter);
+        Assert.Equal(0.9f, GameRun.Progress.MusicVolume, 3);
+
+        flow.host.TapKey(Key.Escape);
+        Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60));
+        flow.Step();
+        Assert.False(Under(KeyboardFocus.Focused!.transform, panel));
+        Assert.True(KeyboardFocus.RingVisible);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void The_d_pad_moves_the_ring_the_lower_face_button_presses_and_back_leaves()
+    {
+        var flow = Menu();
+        flow.host.TapPad(PadButton.DpadDown);
+        Assert.Equal("level1", KeyboardFocus.FocusedName);
+        flow.host.TapPad(PadButton.DpadRight);
+        Assert.Equal("level2", KeyboardFocus.FocusedName);
+        flow.host.TapPad(PadButton.FaceDown);
+        flow.WaitForScene("GameScene");
+        Assert.Equal(2, GameRun.Puzzle.PictureId);
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        flow.host.TapPad(PadButton.Back);
+        flow.WaitForScene("Menu");
+        flow.host.TapPad(PadButton.Start);
+        Assert.True(flow.platform.QuitRequested, "start in the main menu quits as Escape does");
+        flow.AssertNoFault();
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Mouse, "With a mouse")]
+    [InlineData(InputDevice.Keyboard, "With the keyboard")]
+    [InlineData(InputDevice.Gamepad, "With a gamepad")]
+    public void The_information_panel_tells_the_controls_of_the_device_in_use(InputDevice device, string heading)
+    {
+        var flow = Menu();
+        flow.Click("btnInfo");
+        flow.Step(30);
+        switch (device)
+        {
+            case InputDevice.Keyboard:
+                flow.host.TapKey(Key.Down);
+                break;
+            case InputDevice.Gamepad:
+                flow.host.PadStick(PadAxis.LeftX, 0.8f);
+                flow.Step();
+                flow.host.PadStick(PadAxis.LeftX, 0f);
+                break;
+        }
+        flow.Step();
+        var text = World.Find("infoText")!.GetComponent<Text>()!.text;
+        Assert.Contains(heading, text);
+        foreach (var other in new[] { "With a mouse", "With the keyboard", "With a gamepad" }.Where(h => h != heading))
+            Assert.DoesNotContain(other, text);
+        flow.AssertNoFault();
+    }
+}
