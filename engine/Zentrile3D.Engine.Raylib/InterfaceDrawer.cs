@@ -43,12 +43,12 @@ sealed class InterfaceDrawer
         if (!KeyboardFocus.RingVisible)
             return;
         var (min, max, scale) = KeyboardFocus.Ring;
-        var margin = 10f * scale;
-        var thickness = 6f * scale;
+        var margin = 12f * scale;
+        var thickness = 9f * scale;
         var rect = new Rectangle(min.X - margin, screenHeight - max.Y - margin, max.X - min.X + 2f * margin, max.Y - min.Y + 2f * margin);
         Rlgl.DrawRenderBatchActive();
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, thickness * 2.2f, new Raylib_cs.Color(127, 233, 255, 60));
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, thickness, new Raylib_cs.Color(127, 233, 255, 235));
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, thickness * 2.2f, new Raylib_cs.Color(127, 233, 255, 70));
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, thickness, new Raylib_cs.Color(200, 248, 255, 245));
     }
 
     Vector2 ToRaylib(Vector2 p, Matrix3x2 m)

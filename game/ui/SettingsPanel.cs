@@ -80,6 +80,8 @@ public sealed class SettingsPanel : Component
             return;
         button.onPointerDown.AddListener(() =>
         {
+            if (!rect.ContainsScreenPoint(Input.mousePosition))
+                return;
             var width = rect.rectSize.X * (rect.canvas?.scaleFactor ?? 1f);
             var left = rect.ScreenPosition.X - width / 2f;
             set(Math.Clamp((Input.mousePosition.X - left) / MathF.Max(1f, width), 0f, 1f));

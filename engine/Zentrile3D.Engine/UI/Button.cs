@@ -11,6 +11,9 @@ public sealed class Button : Component
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>The keyboard's and the gamepad's focus stops here (a bar set by where it is pressed has − and + for that).</summary>
+    public bool focusable { get; set; } = true;
+
     /// <summary>Held down by the pointer right now (used for the pressed tint).</summary>
     public bool IsPressed { get; internal set; }
 
@@ -38,7 +41,11 @@ public sealed class Button : Component
         Click();
     }
 
-    protected override void Configure(SceneProps props) => interactable = props.Bool("interactable", interactable);
+    protected override void Configure(SceneProps props)
+    {
+        interactable = props.Bool("interactable", interactable);
+        focusable = props.Bool("focusable", focusable);
+    }
 }
 
 public readonly struct ButtonEvent(List<Action> handlers)

@@ -115,7 +115,7 @@ public static class Interface
         }
         foreach (var c in go.Components)
         {
-            if (interactive && c is Button or InputField && canvas.renderMode == RenderMode.ScreenSpaceOverlay)
+            if (interactive && c is Button { focusable: true } or InputField && canvas.renderMode == RenderMode.ScreenSpaceOverlay)
                 KeyboardFocus.Collect(c, rect, scope);
             if (c is Graphic g && g.enabled)
             {
