@@ -111,6 +111,32 @@ public sealed class SoundTests : IDisposable
         AssertSilent(rms, press.Last + tail, rms.Length, "silence after the button sound: " + heard);
     }
 
+    /// <summary>The mean loudness of the music of one run with the settings' music volume stored before it.</summary>
+    float MusicLoudness(SoundServer server, float musicVolume)
+    {
+        var store = new PreferenceStore(Path.Combine(home, "data", "zentrile3d", "prefs.json"));
+        store.SetString("isFirst", "false");
+        store.SetFloat(Zentrile3D.App.PlayerSettings.MusicVolumeKey, musicVolume);
+        store.Flush();
+        (int Code, string Output) game = default;
+        var (samples, end) = server.Record(() => game = RunGame(server, ["--frames", "300", "--seed", "7"]));
+        Assert.True(game.Code == 0, game.Output);
+        var rms = Loudness(samples, end);
+        var stretches = Stretches(rms);
+        Assert.True(stretches.Count > 0, "the music is heard: " + Describe(rms, stretches));
+        return rms[stretches[0].First..(stretches[0].Last + 1)].Average();
+    }
+
+    [SkippableFact]
+    public void A_lower_music_volume_in_the_settings_is_heard_quieter()
+    {
+        using var server = Server();
+        var full = MusicLoudness(server, 1f);
+        var quarter = MusicLoudness(server, 0.25f);
+        // The same track (the same seed) at a quarter of the gain: about a quarter of the loudness.
+        Assert.InRange(quarter / full, 0.15f, 0.4f);
+    }
+
     [SkippableFact]
     public void Muted_the_game_is_silent()
     {
