@@ -50,6 +50,11 @@ public sealed class SettingsPanelTests
         // Heard at once: the music plays at its share of the mix times the new volume; the music switch is untouched.
         Assert.Equal(SoundPlayer.MusicVolume * 0.4f, GameRun.Sound.MusicSource!.volume, 3);
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
+        // Full screen is asked of the window host, which switches as its F11 does; a headless run stays as it is.
+        Assert.Null(Display.TakeRequest());
+        flow.Click("btnFullScreen");
+        Assert.True(Display.TakeRequest());
+        Assert.Null(Display.TakeRequest());
         Assert.Equal("ON", World.Find("btnCalmBackground")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
         flow.host.TapKey(Key.Escape);
         Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60), "Escape closes the panel");

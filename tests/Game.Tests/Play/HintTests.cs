@@ -171,4 +171,35 @@ public sealed class HintTests
         play.SlowDrag(play.Centre, play.Centre + new Vector2(100f, 0f));
         Turns.Same(Turns.About(Vector3.UnitY, -10f) * before, play.Active.Transform.rotation, 1e-5f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hints_answer_keys_and_the_gamepad_p_or_the_right_face_button_shows_and_closes_the_picture(bool gamepad)
+    {
+        var play = PlayHost.Open("Main/12", 1);
+        void Press(Key key, PadButton button)
+        {
+            if (gamepad)
+                play.host.TapPad(button);
+            else
+                play.host.TapKey(key);
+            play.host.Step(15);
+        }
+        // Before the hints are offered the keys do nothing.
+        Press(Key.H, PadButton.FaceUp);
+        Press(Key.P, PadButton.FaceRight);
+        Assert.Equal((2, 2), (Hints.Hint1Uses, Hints.Hint2Uses));
+        WaitSincePuzzleStart(play, 3.6f);
+        Press(Key.P, PadButton.FaceRight);
+        Assert.True(Shown("preview"));
+        Assert.Equal(1, Hints.Hint1Uses);
+        Press(Key.P, PadButton.FaceRight);
+        Assert.False(Shown("preview"));
+        Assert.Equal(1, Hints.Hint1Uses);
+        Press(Key.H, PadButton.FaceUp);
+        Assert.Equal(1, Hints.Hint2Uses);
+        Assert.True(play.Control.IsHelpRunning || play.host.StepUntil(() => play.Control.IsHelpRunning, 30), "the turning hint runs");
+        play.AssertNoFault();
+    }
 }
