@@ -168,7 +168,9 @@ public sealed partial class RotationControl
             TouchRotByZ(RotationPoint.Y, RotationPoint.X);
             return;
         }
-        var d = (EventHub.TouchPoint - EventHub.PriorTouchPoint) * 0.1f * ScreenCoefficient;
+        var d = (EventHub.TouchPoint - EventHub.PriorTouchPoint) * 0.1f * ScreenCoefficient * GameRun.Progress.TurnSensitivity;
+        if (GameRun.Progress.InvertVertical)
+            d.Y = -d.Y;
         RotationDirection = new Vector3(-d.Y, d.X, 0f);
         Degree = -d.Length();
         Turn(ActivePiece, RotationDirection, Degree);

@@ -141,7 +141,7 @@ public sealed class SolveByKeysTests
     [InlineData(1f, false)]
     [InlineData(2f, false)]
     [InlineData(1f, true)]
-    public void Sensitivity_scales_a_held_turn_and_inverted_vertical_turns_the_other_way(float sensitivity, bool inverted)
+    public void Sensitivity_scales_a_held_turn_and_a_drag_and_inverted_vertical_turns_both_the_other_way(float sensitivity, bool inverted)
     {
         var play = PlayHost.Open("Main/12", 0);
         play.WaitForPlay();
@@ -153,6 +153,13 @@ public sealed class SolveByKeysTests
         // Ten frames of a ramping key at full sensitivity: 2° × (1 + … + 10) / 21.
         var expected = 2f * 55f / 21f * sensitivity;
         Assert.InRange(Turns.AngleOf(turn), expected * 0.95f, expected * 1.05f);
+        Assert.Equal(inverted ? -1f : 1f, MathF.Sign(turn.X));
+
+        // A mouse drag up follows the same settings: 300 pixels are 30 degrees at the usual sensitivity.
+        before = play.Active.Transform.rotation;
+        play.SlowDrag(play.Centre, play.Centre + new Vector2(0f, 300f));
+        turn = Turns.Between(before, play.Active.Transform.rotation);
+        Assert.InRange(Turns.AngleOf(turn), 30f * sensitivity * 0.95f, 30f * sensitivity * 1.05f);
         Assert.Equal(inverted ? -1f : 1f, MathF.Sign(turn.X));
         play.AssertNoFault();
     }
