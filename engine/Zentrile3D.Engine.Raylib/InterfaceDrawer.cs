@@ -14,8 +14,18 @@ sealed class InterfaceDrawer
     {
         screenHeight = height;
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        // The ring is drawn with its button's canvas, so what lies above that canvas (a fade to black) covers it too.
+        var ringCanvas = KeyboardFocus.RingVisible ? KeyboardFocus.Focused?.gameObject.GetComponent<RectTransform>()?.canvas : null;
+        var inRingCanvas = false;
         foreach (var d in Interface.DrawList)
         {
+            if (inRingCanvas && d.Canvas != ringCanvas)
+            {
+                DrawFocusRing();
+                ringCanvas = null;
+                inRingCanvas = false;
+            }
+            inRingCanvas |= ringCanvas is not null && d.Canvas == ringCanvas;
             if (d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay)
                 continue;
             var alpha = d.Graphic.InheritedAlpha;
@@ -32,7 +42,8 @@ sealed class InterfaceDrawer
                     break;
             }
         }
-        DrawFocusRing();
+        if (ringCanvas is not null)
+            DrawFocusRing();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
     }

@@ -3,9 +3,8 @@ using Raylib_cs;
 namespace Zentrile3D.Engine.Window;
 
 /// <summary>
-/// Reads the gamepads for the game: of several pads the one in use is the first that moves (a press, or a stick out
-/// of its dead zone), and it stays in use until it rests and another one moves. Presses are gathered at every poll
-/// so a tap inside one frame is not lost.
+/// Reads the gamepads for the game: of several pads the one in use is the first that moves (see <see cref="PadChoice"/>).
+/// Presses are gathered at every poll so a tap inside one frame is not lost.
 /// </summary>
 sealed class RaylibGamepad
 {
@@ -24,18 +23,19 @@ sealed class RaylibGamepad
     static readonly GamepadAxis[] axes = [GamepadAxis.LeftX, GamepadAxis.LeftY, GamepadAxis.RightX, GamepadAxis.RightY];
 
     readonly List<PadButton> pressed = [];
+    readonly bool[] available = new bool[MaxPads];
+    readonly bool[] moving = new bool[MaxPads];
     int active = -1;
 
     /// <summary>Reads what arrived since the last poll (right after raylib polled its events).</summary>
     public void Poll()
     {
-        if (active < 0 || !Raylib.IsGamepadAvailable(active) || !Moves(active))
-            for (var pad = 0; pad < MaxPads; pad++)
-                if (pad != active && Raylib.IsGamepadAvailable(pad) && Moves(pad))
-                {
-                    active = pad;
-                    break;
-                }
+        for (var pad = 0; pad < MaxPads; pad++)
+        {
+            available[pad] = Raylib.IsGamepadAvailable(pad);
+            moving[pad] = available[pad] && Moves(pad);
+        }
+        active = PadChoice.Choose(active, available, moving);
         if (active < 0 || !Raylib.IsGamepadAvailable(active))
             return;
         foreach (var (raylibButton, gameButton) in buttonMap)
