@@ -171,8 +171,9 @@ public static class Interface
             list.HandleKeys();
         if (up)
             Release(position);
+        var typing = focused?.isFocused == true;
         focused?.HandleKeys();
-        KeyboardFocus.Handle();
+        KeyboardFocus.Handle(typing);
     }
 
     static void Press(Vector2 position)

@@ -82,8 +82,11 @@ public static class KeyboardFocus
 
     internal static void Collect(Component target, RectTransform rect, FocusScope? scope) => candidates.Add(new Candidate(target, rect, scope));
 
-    /// <summary>Moves, shows or presses the focus for this frame's keys (after the pointer was routed).</summary>
-    internal static void Handle()
+    /// <summary>
+    /// Moves, shows or presses the focus for this frame's keys (after the pointer was routed and a text field took its
+    /// keys: <paramref name="fieldWasTyping"/> tells that one was taking them, so its Enter was its own).
+    /// </summary>
+    internal static void Handle(bool fieldWasTyping)
     {
         PressedThisFrame = false;
         inScope.Clear();
@@ -124,7 +127,10 @@ public static class KeyboardFocus
         }
         if (press)
         {
-            Press(focused!);
+            if (focused is InputField && fieldWasTyping)
+                PressedThisFrame = true;
+            else
+                Press(focused!);
             return;
         }
         if (focused is InputField { isFocused: true } && direction.X != 0f)

@@ -88,6 +88,10 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         }
         host.Type("owl");
         host.Step();
+        // Enter in the field ends the typing (the ring stays on it); Enter again would take up the typing again.
+        Press(host);
+        Assert.False(GameRun.Rating.RatingRequest.LoginInput.isFocused);
+        Assert.Equal("owl", GameRun.Rating.RatingRequest.LoginInput.text);
         FocusWith(host, Key.Down, "loginConfirmation");
         Press(host);
         Assert.True(host.Await(() => GameRun.Progress.Name == "owl" && GameRun.Progress.HasName), "the server took the name");
