@@ -92,6 +92,32 @@ public sealed class FocusRingTests
         flow.AssertNoFault();
     }
 
+    [Theory]
+    [InlineData("btnDifficulty", "difficultyLayer")]
+    [InlineData("btnInfo", "infoLayer")]
+    [InlineData("btnSettings", "settingsLayer")]
+    public void Each_panel_opened_by_enter_holds_the_ring_until_escape_closes_it(string opener, string panelName)
+    {
+        var flow = Menu();
+        flow.host.TapKey(Key.Tab);
+        for (var i = 0; i < 200 && KeyboardFocus.FocusedName != opener; i++)
+            flow.host.TapKey(Key.Tab);
+        Assert.Equal(opener, KeyboardFocus.FocusedName);
+        flow.host.TapKey(Key.Enter);
+        flow.Step(30);
+        var panel = World.Find(panelName)!.transform;
+        for (var i = 0; i < 12; i++)
+        {
+            Assert.True(KeyboardFocus.RingVisible);
+            Assert.True(Under(KeyboardFocus.Focused!.transform, panel), $"'{KeyboardFocus.FocusedName}' is in '{panelName}'");
+            flow.host.TapKey(i % 2 == 0 ? Key.Tab : Key.Down);
+        }
+        flow.host.TapKey(Key.Escape);
+        Assert.True(flow.host.StepUntil(() => World.Find(panelName) is null, 60), "Escape closes the panel");
+        Assert.Equal("Menu", FlowHost.Scene);
+        flow.AssertNoFault();
+    }
+
     [Fact]
     public void The_d_pad_moves_the_ring_the_lower_face_button_presses_and_back_leaves()
     {
