@@ -39,6 +39,8 @@ public static class DailyProgress
     /// <summary>Stores a daily solve: the streak, and the time to send (the best of the day and difficulty).</summary>
     public static void RecordSolve(DateOnly day, string difficulty, float seconds)
     {
+        // To the thousandth, as the panel shows it: the board then lists 12.346, not 12.345678.
+        seconds = (float)Math.Round(seconds, 3, MidpointRounding.AwayFromZero);
         var (last, streak) = Next(LastSolved(), PlayerPrefs.GetInt(StreakKey, 0), day);
         PlayerPrefs.SetString(LastKey, DailyPuzzle.DayText(last));
         PlayerPrefs.SetInt(StreakKey, streak);

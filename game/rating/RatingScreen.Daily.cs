@@ -15,7 +15,10 @@ namespace Zentrile3D.Rating;
 /// </summary>
 public sealed partial class RatingScreen
 {
-    public const string BoardHeading = "DAILY";
+    public const string BoardHeading = "daily";
+
+    /// <summary>The points page's third column is the time on a day's board.</summary>
+    public const string TimeColumn = "time", PointsColumn = "points";
     public const string OfflineText = "The server cannot be reached.\nYour time is sent when it can be.";
     /// <summary>The points page's own label, back after a board borrowed it.</summary>
     public const string PointsHeading = "points";
@@ -75,6 +78,7 @@ public sealed partial class RatingScreen
     IEnumerator RequestDaily(DateOnly day, string difficulty)
     {
         PointsRecordsButtonText.text = BoardHeading + " " + DailyPuzzle.DayText(day);
+        SetPointsColumnHeading(TimeColumn);
         ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
         ShownPoints.text = "";
         if (GameRun.Progress.HasName)
@@ -92,6 +96,12 @@ public sealed partial class RatingScreen
             yield break;
         }
         DrawDaily(board);
+    }
+
+    static void SetPointsColumnHeading(string heading)
+    {
+        if (World.Find("h_points")?.GetComponent<Text>() is { } column)
+            column.text = heading;
     }
 
     void DrawDaily(DailyBoard board)

@@ -60,7 +60,7 @@ public sealed class DailyFlowTests
         Assert.Equal("DAILY 2026-12-25", PlayHost.TextOf("completeLevelLabel"));
         Assert.Equal(GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));
         Assert.Equal(5, DailyProgress.Streak(Christmas));
-        Assert.Equal([new DailyProgress.PendingTime(Christmas, DailyPuzzle.Hard, GameRun.Times.SpentTime)], DailyProgress.Pending());
+        Assert.Equal([new DailyProgress.PendingTime(Christmas, DailyPuzzle.Hard, (float)Math.Round(GameRun.Times.SpentTime, 3, MidpointRounding.AwayFromZero))], DailyProgress.Pending());
         flow.Step((int)(CodedSolve.BoardDelay * 60) + 30);
         Assert.Equal([(Christmas, DailyPuzzle.Hard)], boards);
 

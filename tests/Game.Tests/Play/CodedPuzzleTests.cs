@@ -72,4 +72,20 @@ public sealed class CodedPuzzleTests
         Assert.NotEqual("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
         Assert.Equal(GameRun.Puzzle.Code?.Text, PlayHost.TextOf("levelText"));
     }
+
+    [Fact]
+    public void Sharing_a_generated_puzzle_shares_and_copies_its_code()
+    {
+        var play = PlayHost.Open(code: "D9CWT4Y9");
+        var platform = Flow.RecordingPlatform.Install();
+        play.WaitForPlay();
+
+        play.Click("btnSocialShare");
+        play.host.Step();
+
+        var path = Path.Combine(platform.CacheFolder, "zentrile3d.png");
+        Assert.Equal((path, "Zentrile3D puzzle D9CWT4Y9"), Assert.Single(platform.Shared));
+        Assert.Equal("Zentrile3D puzzle D9CWT4Y9\n" + path, platform.GetClipboardText());
+        Assert.Contains("D9CWT4Y9", Zentrile3D.Ui.ShareNotice.Message);
+    }
 }

@@ -44,12 +44,13 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         SolveTodaysDaily(host);
 
         Assert.True(host.Await(() => rating.ShownBoard is not null), rating.PlayersNames.text);
-        var time = TimesList.WriteSeconds(GameRun.Times.SpentTime);
+        var time = TimesList.WriteSeconds((float)Math.Round(GameRun.Times.SpentTime, 3, MidpointRounding.AwayFromZero));
         Assert.Equal(2, rating.ShownBoard!.Rank);
         Assert.Equal(time, rating.ShownBoard.Time);
         Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.text);
         Assert.Equal("#2  " + time + " s", rating.ShownPoints.text);
         Assert.Equal(RatingScreen.BoardHeading + " " + Today, rating.PointsRecordsButtonText.text);
+        Assert.Equal(RatingScreen.TimeColumn, World.Find("h_points")!.GetComponent<Text>()!.text);
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.Empty(DailyProgress.Pending());
         Assert.EndsWith($"wren,{time},2,{time},####", server.Get($"Zentrile3D/Daily/Get.php?n=wren&day={day}&diff=hard"));
@@ -61,6 +62,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         host.OpenRating();
         Assert.True(host.Await(() => rating.PointsRecordsButtonText.text == RatingScreen.PointsHeading && !rating.PlayersNames.text.Contains(OwnName("fastest"))));
         Assert.Contains(OwnName("wren"), rating.PlayersNames.text);
+        Assert.Equal(RatingScreen.PointsColumn, World.Find("h_points")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
