@@ -30,7 +30,7 @@ public sealed class DailyTourShots
 
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
         var day = DailyPuzzle.DayText(DateOnly.FromDateTime(DateTime.UtcNow));
-        foreach (var (name, time) in new[] { ("kites", "41.5"), ("moss", "18.25"), ("Ada", "95"), ("reed", "260.5") })
+        foreach (var (name, time) in new[] { ("kites", "41.5"), ("lynx", "3.75"), ("moss", "18.25"), ("Ada", "95"), ("reed", "260.5") })
             server.Get($"Zentrile3D/Daily/Set.php?n={name}&day={day}&diff=normal&time={time}");
         GameSetup.Prepare(["--server-root", server.Root], persistent: false);
         Rng.SetSeed(31);
