@@ -25,6 +25,7 @@ make_icons() {
 stage_resources() {
     local dest="$1"
     rm -rf "$dest"
+    mkdir -p "$(dirname "$dest")"
     cp -r resources "$dest"
     if command -v optipng > /dev/null; then
         find "$dest" -name '*.png' -print0 | xargs -0 -n 8 -P "$(nproc)" optipng -quiet -o2 -strip all
