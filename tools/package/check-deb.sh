@@ -16,6 +16,7 @@ command -v appstreamcli > /dev/null || need+=(appstream)
 command -v desktop-file-validate > /dev/null || need+=(desktop-file-utils)
 command -v xvfb-run > /dev/null || need+=(xvfb xauth libgl1-mesa-dri)
 command -v man > /dev/null || need+=(man-db)
+command -v xdotool > /dev/null || need+=(xdotool)
 if [ ${#need[@]} -gt 0 ]; then
     apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" > /dev/null
 fi
@@ -52,6 +53,23 @@ grep -q "resources in /usr/lib/zentrile3d/resources" "$work/run.log" || fail "th
 python3 tools/package/png-check.py "$shot" 540 960 || fail "the installed game's screenshot of Main/12"
 [ -f "$HOME/.local/share/zentrile3d/prefs.json" ] || fail "no progress in ~/.local/share/zentrile3d"
 echo "ok: the installed copy drew Main/12 from /usr/lib/zentrile3d/resources and kept its progress in ~/.local/share/zentrile3d"
+
+# Played as a player would and quit from the main menu with Escape: it exits 0 and remembers its window.
+cat > "$work/quit.sh" <<'QUIT'
+zentrile3d --size 540x960 > "$1" 2>&1 &
+game=$!
+window="$(xdotool search --sync --name '^Zentrile3D$' | head -1)"
+sleep 4
+xdotool key --window "$window" Escape
+sleep 1
+xdotool key --window "$window" Escape
+for _ in $(seq 40); do kill -0 "$game" 2> /dev/null || break; sleep 0.25; done
+kill -0 "$game" 2> /dev/null && { kill "$game"; echo "still running after Escape"; exit 1; }
+wait "$game"
+QUIT
+(cd / && xvfb-run -a -s "-screen 0 1920x2000x24" sh "$work/quit.sh" "$work/quit.log") || { cat "$work/quit.log" >&2; fail "quitting from the main menu"; }
+grep -q '"Width":540' "$HOME/.config/zentrile3d/window.json" || fail "the window was not remembered on quitting"
+echo "ok: Escape in the main menu quits with 0 and the window is remembered ($(cat "$HOME/.config/zentrile3d/window.json"))"
 
 appstreamcli validate --no-net "/usr/share/metainfo/$id.metainfo.xml" || fail "appstreamcli validate"
 desktop-file-validate "/usr/share/applications/$id.desktop" || fail "desktop-file-validate"

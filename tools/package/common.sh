@@ -11,6 +11,10 @@ publish() {
     local rid="$1" out="$2"
     shift 2
     rm -rf "$out"
+    # The native compiler links with clang.
+    if [ "$rid" = linux-x64 ] && ! command -v clang > /dev/null; then
+        apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq clang lld zlib1g-dev > /dev/null
+    fi
     dotnet publish game/Zentrile3D.Game.csproj -c Release -r "$rid" -o "$out" -p:DebugType=none "$@"
 }
 
@@ -21,14 +25,14 @@ make_icons() {
 }
 
 # stage_resources DEST: the game's resources, their PNG files recompressed losslessly when optipng is here
-# (the same pixels in about a tenth less space).
+# (the same pixels, stored the same way, in about a tenth less space).
 stage_resources() {
     local dest="$1"
     rm -rf "$dest"
     mkdir -p "$(dirname "$dest")"
     cp -r resources "$dest"
     if command -v optipng > /dev/null; then
-        find "$dest" -name '*.png' -print0 | xargs -0 -n 8 -P "$(nproc)" optipng -quiet -o2 -strip all
+        find "$dest" -name '*.png' -print0 | xargs -0 -n 8 -P "$(nproc)" optipng -quiet -o2 -nb -nc -np -strip all
     else
         echo "optipng is not installed: the resources' PNG files are shipped as they are" >&2
     fi
