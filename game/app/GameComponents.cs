@@ -34,7 +34,9 @@ public static class GameComponents
         ComponentRegistry.Register<RatingScreen>();
 
         ComponentRegistry.Register<CloseButton>();
+        ComponentRegistry.Register<CodeField>();
         ComponentRegistry.Register<CollectionButton>();
+        ComponentRegistry.Register<DailyButton>();
         ComponentRegistry.Register<DifficultySelector>();
         ComponentRegistry.Register<HomeButton>();
         ComponentRegistry.Register<InfoButton>();
