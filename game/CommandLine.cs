@@ -17,6 +17,7 @@ public sealed class CommandLine
     public string? View { get; private set; }
     public string? Level { get; private set; }
     public bool Random { get; private set; }
+    public string? Code { get; private set; }
     public bool Turned { get; private set; }
     public bool Bench { get; private set; }
 
@@ -31,6 +32,7 @@ public sealed class CommandLine
           --seed N              seed the game's random numbers (the same seed plays the same run)
           --level Coll/N        open level N of a collection (Main/12, Hearts/3)
           --random              open a random generated puzzle
+          --code CODE           open the generated puzzle of a puzzle code (shown on the puzzle screen)
           --view Coll/N|random  look at a picture placed in depth (T turns the containers)
           --turned              with --view: start with the containers turned apart
           --bench               measure frame times (with --size and --frames) and print them
@@ -71,6 +73,7 @@ public sealed class CommandLine
                 case "--view": c.View = Value(); break;
                 case "--level": c.Level = Value(); break;
                 case "--random": c.Random = true; break;
+                case "--code": c.Code = Value(); break;
                 case "--turned": c.Turned = true; break;
                 case "--bench": c.Bench = true; break;
                 case "--server-root" or "--app-url": Value(); break;

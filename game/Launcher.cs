@@ -31,7 +31,12 @@ public static class Launcher
         }
         GameSetup.Prepare(args, persistent: true);
         Rng.SetSeed(options.Seed ?? Environment.TickCount);
-        if (StartPuzzle.Request(options.Level, options.Random) is { } levelError)
+        if (options.Code is not null && StartPuzzle.RequestCode(options.Code) is { } codeError)
+        {
+            Console.Error.WriteLine($"zentrile3d: --code: {codeError}");
+            return 64;
+        }
+        if (options.Code is null && StartPuzzle.Request(options.Level, options.Random) is { } levelError)
         {
             Console.Error.WriteLine($"zentrile3d: {levelError}");
             return 64;

@@ -52,6 +52,16 @@ public static class StartPuzzle
         return null;
     }
 
+    /// <summary>Asks for the generated puzzle of a code. Returns why a code is refused, or null.</summary>
+    public static string? RequestCode(string code)
+    {
+        if (!Content.PuzzleCode.TryParse(code, out var parsed, out var error))
+            return error;
+        var refused = Request(null, random: true);
+        GameRun.Puzzle.NextCode = parsed;
+        return refused;
+    }
+
     /// <summary>"Main/12" gives ("Main", 12); the collection is letters and digits, the level a whole number from 1.</summary>
     public static bool TryParseLevel(string text, out string collection, out int level)
     {

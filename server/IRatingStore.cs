@@ -41,6 +41,12 @@ public interface IRatingStore : IDisposable
 
     Task<IReadOnlyList<TimeRecord>> TimeRecordsAsync();
 
+    /// <summary>Keeps the player's daily time when it beats their stored time of that day and difficulty, or there is none.</summary>
+    Task KeepBestDailyTimeAsync(string name, string day, string difficulty, float seconds);
+
+    /// <summary>The day's board at a difficulty: the best players by time (ties by name), and the named player's place.</summary>
+    Task<DailyBoard> DailyBoardAsync(string day, string difficulty, string name, int count);
+
     /// <summary>True when the database answers a query and, for a file, the file is still where it was opened.</summary>
     Task<bool> IsHealthyAsync(CancellationToken cancellation);
 }

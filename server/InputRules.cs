@@ -58,6 +58,29 @@ public static class InputRules
         return true;
     }
 
+    /// <summary>The shortest daily solve taken as real: the pieces start turned apart and cannot be turned home faster.</summary>
+    public const float MinDailySeconds = 1f;
+
+    /// <summary>
+    /// A day of the daily boards: exactly YYYY-MM-DD, and today or yesterday in UTC (a puzzle begun before midnight
+    /// may be solved after it; older days are closed, later ones have not begun).
+    /// </summary>
+    public static bool TryParseOpenDay(string? text, DateOnly today, out string day)
+    {
+        day = "";
+        if (text is null || text.Length != 10 || !IsPlainAscii(text)
+            || !DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+            return false;
+        if (date != today && date != today.AddDays(-1))
+            return false;
+        day = text;
+        return true;
+    }
+
+    /// <summary>A daily time: a time as for the records, and no less than <see cref="MinDailySeconds"/>.</summary>
+    public static bool TryParseDailySeconds(string? text, out float seconds) =>
+        TryParseSeconds(text, out seconds) && seconds >= MinDailySeconds;
+
     /// <summary>
     /// The game asks for an update only for a reply that starts with V, is at most 19 characters long and whose
     /// next three dot-separated parts are whole numbers; a setting that breaks this would silently do nothing.

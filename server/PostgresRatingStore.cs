@@ -81,6 +81,19 @@ public sealed class PostgresRatingStore : IRatingStore
         return await RatingWrites.TimeRecordsAsync(connection);
     }
 
+    public Task KeepBestDailyTimeAsync(string name, string day, string difficulty, float seconds) =>
+        WriteAsync(async (c, t) =>
+        {
+            await RatingWrites.KeepBestDailyTimeAsync(c, t, name, day, difficulty, seconds);
+            return WriteOutcome.Done;
+        });
+
+    public async Task<DailyBoard> DailyBoardAsync(string day, string difficulty, string name, int count)
+    {
+        await using var connection = await source.OpenConnectionAsync();
+        return await RatingWrites.DailyBoardAsync(connection, day, difficulty, name, count);
+    }
+
     public async Task<bool> IsHealthyAsync(CancellationToken cancellation)
     {
         try

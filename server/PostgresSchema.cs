@@ -36,6 +36,17 @@ public static class PostgresSchema
             PRIMARY KEY (address, day)
         );
         """,
+        // 2: the daily puzzle's boards: each player's best time per day and difficulty.
+        """
+        CREATE TABLE daily_times (
+            day        text COLLATE "C" NOT NULL,
+            difficulty text COLLATE "C" NOT NULL,
+            name       text COLLATE "C" NOT NULL,
+            seconds    double precision NOT NULL CHECK (seconds > 0),
+            PRIMARY KEY (day, difficulty, name)
+        );
+        CREATE INDEX daily_times_by_rank ON daily_times (day, difficulty, seconds, name);
+        """,
     ];
 
     public static int CurrentVersion => Steps.Length;

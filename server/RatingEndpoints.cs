@@ -32,6 +32,8 @@ public static class RatingEndpoints
         rating.MapGet("/Get.php", Get);
         rating.MapGet("/TimeSet.php", TimeSet);
         rating.MapGet("/TimesGet.php", TimesGet);
+
+        app.MapDailyEndpoints();
     }
 
     private static async Task<IResult> Health(IRatingStore store, CancellationToken cancellation)
@@ -142,6 +144,9 @@ public static class RatingEndpoints
         public IRatingStore Store => store;
 
         public StoreTrouble Trouble => trouble;
+
+        /// <summary>The server's clock: the UTC day of the quota and of the daily boards.</summary>
+        public TimeProvider Clock => clock;
 
         public NewNameQuota QuotaOf(HttpContext context) =>
             new(ClientAddress.KeyOf(context), NewNameQuota.DayOf(clock.GetUtcNow()), settings.Value.RateLimit.NewNamesPerDay);

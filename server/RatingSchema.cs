@@ -35,6 +35,17 @@ public static class RatingSchema
             PRIMARY KEY (address, day)
         );
         """,
+        // 3: the daily puzzle's boards: each player's best time per day and difficulty.
+        """
+        CREATE TABLE daily_times (
+            day        TEXT    NOT NULL,
+            difficulty TEXT    NOT NULL,
+            name       TEXT    NOT NULL,
+            seconds    REAL    NOT NULL CHECK (seconds > 0),
+            PRIMARY KEY (day, difficulty, name)
+        );
+        CREATE INDEX daily_times_by_rank ON daily_times (day, difficulty, seconds, name);
+        """,
     ];
 
     public static int CurrentVersion => Steps.Length;

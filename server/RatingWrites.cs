@@ -56,6 +56,44 @@ public static class RatingWrites
             // Widened from the float the game sent, so narrowing on the way out gives it back exactly.
             ("level", level), ("difficulty", difficulty), ("holder", holder), ("seconds", (double)seconds));
 
+    public static Task<int> KeepBestDailyTimeAsync(DbConnection connection, DbTransaction transaction, string name, string day, string difficulty, float seconds) =>
+        ExecuteAsync(connection, transaction, """
+            INSERT INTO daily_times (day, difficulty, name, seconds) VALUES (@day, @difficulty, @name, @seconds)
+            ON CONFLICT (day, difficulty, name) DO UPDATE SET seconds = excluded.seconds
+            WHERE excluded.seconds < daily_times.seconds;
+            """,
+            ("day", day), ("difficulty", difficulty), ("name", name), ("seconds", (double)seconds));
+
+    /// <summary>
+    /// The day's best times in the board's order (time, then name), and the player's rank in that order: one more
+    /// than the players before them, so a tie is ranked by name as the list shows it.
+    /// </summary>
+    public static async Task<DailyBoard> DailyBoardAsync(DbConnection connection, string day, string difficulty, string name, int count)
+    {
+        var top = new List<DailyTime>();
+        await using (var command = Command(connection, null,
+            "SELECT name, seconds FROM daily_times WHERE day = @day AND difficulty = @difficulty ORDER BY seconds, name LIMIT @count;",
+            ("day", day), ("difficulty", difficulty), ("count", count)))
+        await using (var reader = await command.ExecuteReaderAsync())
+        {
+            while (await reader.ReadAsync())
+                top.Add(new DailyTime(reader.GetString(0), (float)reader.GetDouble(1)));
+        }
+
+        var own = await ScalarAsync(connection, null,
+            "SELECT seconds FROM daily_times WHERE day = @day AND difficulty = @difficulty AND name = @name;",
+            ("day", day), ("difficulty", difficulty), ("name", name));
+        if (own is null)
+            return new DailyBoard(top, 0, 0f);
+        var seconds = Convert.ToDouble(own, CultureInfo.InvariantCulture);
+        var before = await ScalarAsync(connection, null, """
+            SELECT count(*) FROM daily_times WHERE day = @day AND difficulty = @difficulty
+            AND (seconds < @seconds OR (seconds = @seconds AND name < @name));
+            """,
+            ("day", day), ("difficulty", difficulty), ("seconds", seconds), ("name", name));
+        return new DailyBoard(top, Convert.ToInt32(before, CultureInfo.InvariantCulture) + 1, (float)seconds);
+    }
+
     /// <summary>The points stored for the name, or null when it has no record; the check that spares a write.</summary>
     public static async Task<int?> PointsOfAsync(DbConnection connection, DbTransaction? transaction, string name)
     {

@@ -29,6 +29,19 @@ public static class ReplyFormat
         return body.ToString();
     }
 
+    /// <summary>"#kite,12.5,moss,13,2,13,####": the lead, name and time of the best, the asker's rank and time (0,0, without one), the end field.</summary>
+    public static string DailyBoard(DailyBoard board)
+    {
+        var body = new StringBuilder();
+        body.Append(PointsListLead);
+        foreach (var row in board.Top)
+            body.Append(row.Name).Append(',').Append(Seconds(row.Seconds)).Append(',');
+        body.Append(board.Rank.ToString(CultureInfo.InvariantCulture)).Append(',')
+            .Append(board.Rank > 0 ? Seconds(board.Seconds) : "0").Append(',')
+            .Append(EndField);
+        return body.ToString();
+    }
+
     /// <summary>"1,kite,12.5,60,2,-,60,60,...,####": label, holder, normal time and hard time per level.</summary>
     public static string TimesList(IReadOnlyList<LevelTimes> rows)
     {

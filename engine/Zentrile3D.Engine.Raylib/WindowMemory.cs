@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Zentrile3D.Engine.Window;
 
@@ -15,7 +16,7 @@ public sealed record WindowMemory(int Width, int Height, bool Fullscreen)
         {
             if (!File.Exists(path))
                 return null;
-            var memory = JsonSerializer.Deserialize<WindowMemory>(File.ReadAllText(path));
+            var memory = JsonSerializer.Deserialize(File.ReadAllText(path), WindowMemoryJson.Default.WindowMemory);
             return memory is { Width: >= 160 and <= 16384, Height: >= 160 and <= 16384 } ? memory : null;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
@@ -43,7 +44,7 @@ public sealed record WindowMemory(int Width, int Height, bool Fullscreen)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            ImageConversion.WriteFileAtomically(path, JsonSerializer.SerializeToUtf8Bytes(this));
+            ImageConversion.WriteFileAtomically(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowMemoryJson.Default.WindowMemory));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,3 +52,7 @@ public sealed record WindowMemory(int Width, int Height, bool Fullscreen)
         }
     }
 }
+
+/// <summary>The window memory's JSON written at build time: a trimmed or natively compiled build has no reflection for it.</summary>
+[JsonSerializable(typeof(WindowMemory))]
+sealed partial class WindowMemoryJson : JsonSerializerContext;

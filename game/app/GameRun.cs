@@ -96,6 +96,9 @@ public static class GameRun
     /// <summary>The rating screen whose request is under way.</summary>
     public static RatingScreenState Rating => current.Rating;
 
+    /// <summary>What a daily solve opens.</summary>
+    public static DailyBoardState Daily => current.Daily;
+
     /// <summary>Starts a fresh run: every group made anew.</summary>
     public static void StartNew() => current = new RunState();
 
@@ -130,6 +133,7 @@ public static class GameRun
         public ShareNoticeState Notice { get; } = new();
         public PanelsState Panels { get; } = new();
         public RatingScreenState Rating { get; } = new();
+        public DailyBoardState Daily { get; } = new();
         public PuzzleSceneObjects Scene { get; set; } = new();
     }
 }

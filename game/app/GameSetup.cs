@@ -11,7 +11,7 @@ public static class GameSetup
     /// <summary>Prepares a fresh run. <paramref name="persistent"/> stores progress in the player's data folder; otherwise in memory.</summary>
     public static void Prepare(IReadOnlyList<string> args, bool persistent, PreferenceStore? store = null)
     {
-        ComponentRegistry.RegisterAssembly(typeof(GameSetup).Assembly);
+        GameComponents.RegisterAll();
         GameLoop.ResetEngine();
         Application.Platform = new DesktopPlatform();
         ResetGameState();

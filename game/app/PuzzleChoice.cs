@@ -21,6 +21,21 @@ public sealed class PuzzleChoice
     /// <summary>Every this many puzzles, the fade into the next one is held.</summary>
     public int HeldFadePeriod { get; set; } = 5;
 
+    /// <summary>The code the next generated puzzle is built from (a typed code, --code, the daily); none: a new random code.</summary>
+    public Content.PuzzleCode? NextCode { get; set; }
+
+    /// <summary>The code of the generated puzzle in play; none while a level is played.</summary>
+    public Content.PuzzleCode? Code { get; set; }
+
+    /// <summary>Set with <see cref="NextCode"/> when the next puzzle is the daily of this UTC date.</summary>
+    public DateOnly? NextDaily { get; set; }
+
+    /// <summary>The UTC date whose daily puzzle is in play; none for every other puzzle.</summary>
+    public DateOnly? DailyDay { get; set; }
+
+    /// <summary>The difficulty of the puzzle in play: the player's choice, or the one its code names.</summary>
+    public int PlayedDifficulty { get; set; }
+
     /// <summary>True while the first-start tutorial is the scene in play.</summary>
     public bool IsTutorial { get; set; }
 }

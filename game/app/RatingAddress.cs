@@ -7,9 +7,16 @@ public static class RatingAddress
 {
     public const string Folder = "Zentrile3D/PlayersRating/";
 
-    public static string For(string script, params (string Key, string Value)[] query)
+    /// <summary>The scripts of the daily puzzle's boards.</summary>
+    public const string DailyFolder = "Zentrile3D/Daily/";
+
+    public static string For(string script, params (string Key, string Value)[] query) => In(Folder, script, query);
+
+    public static string Daily(string script, params (string Key, string Value)[] query) => In(DailyFolder, script, query);
+
+    static string In(string folder, string script, (string Key, string Value)[] query)
     {
-        var sb = new StringBuilder(Settings.ServerRoot).Append(Folder).Append(script);
+        var sb = new StringBuilder(Settings.ServerRoot).Append(folder).Append(script);
         for (var i = 0; i < query.Length; i++)
             sb.Append(i == 0 ? '?' : '&').Append(query[i].Key).Append('=').Append(Uri.EscapeDataString(query[i].Value));
         return sb.ToString();

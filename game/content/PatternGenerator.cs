@@ -144,17 +144,13 @@ public static partial class PatternGenerator
 
     /// <summary>
     /// Turns a point about the origin by an angle in radians, counter-clockwise with x right and y up. The origin stays
-    /// where it is. (The cosine's argument is kept within [−1, 1], so rounding can never give an undefined angle.)
+    /// where it is. Worked in double with <see cref="PortableTrig"/> and rounded once to float, so the same code draws
+    /// the same pattern on every machine, whatever its maths library.
     /// </summary>
     internal static Vector2 RotateAngle(Vector2 point, float angle)
     {
-        var d = point.Length();
-        if (d == 0f)
-            return point;
-        var a = MathF.Acos(Math.Clamp(point.X / d, -1f, 1f));
-        if (point.Y < 0f)
-            a = -a;
-        a += angle;
-        return new Vector2(d * MathF.Cos(a), d * MathF.Sin(a));
+        var (sin, cos) = PortableTrig.SinCos(angle);
+        double x = point.X, y = point.Y;
+        return new Vector2((float)(x * cos - y * sin), (float)(x * sin + y * cos));
     }
 }

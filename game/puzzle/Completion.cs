@@ -178,11 +178,14 @@ public sealed class Completion
         PriorPoints = GameRun.Progress.Points;
         Record.SetActive(false);
         PointsFactor = GameRun.Puzzle.IsRandomPuzzle ? (GameRun.Puzzle.IsReplay ? 2 : 1) : ScoreRecord();
-        SetPoints(3 * Math.Clamp(GameRun.Progress.DifficultyId, 0, 2));
+        if (GameRun.Puzzle.IsRandomPuzzle && GameRun.Puzzle.Code is { } code)
+            CodedSolve.Record(code, GameRun.Times.SpentTime);
+        SetPoints(3 * Math.Clamp(GameRun.Puzzle.IsRandomPuzzle ? GameRun.Puzzle.PlayedDifficulty : GameRun.Progress.DifficultyId, 0, 2));
         Step = (GameRun.Progress.Points - PriorPoints) / 20;
         UpdateId = 0;
         Points.text = PointsText(PriorPoints);
-        var (heading, name) = PuzzleLabel.Panel(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
+        var dailyDay = GameRun.Puzzle.DailyDay is { } day ? DailyPuzzle.DayText(day) : null;
+        var (heading, name) = PuzzleLabel.Panel(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.Code?.Text, dailyDay);
         CompleteLevelText.text = name;
         if (CompleteLevelLabel is not null)
             CompleteLevelLabel.text = heading;

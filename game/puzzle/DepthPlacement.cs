@@ -99,6 +99,9 @@ public static class DepthPlacement
     /// point (qx, qy, GameRun.Depth.TangentZ) enters and leaves the sphere. A point on the view axis has no direction: its line of
     /// sight is the axis itself, which crosses the sphere at z = −R and z = R.
     /// </summary>
+    // The ahead-of-time compiler's optimiser (.NET 10.0.12) fails on this method ("Code generation failed ...
+    // recordRelocation"); unoptimised it compiles, and it runs once per point while a puzzle is built.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoOptimization)]
     internal static void FindStretch(Vector3 point)
     {
         var qx = point.X * GameRun.Depth.RatioRExact;

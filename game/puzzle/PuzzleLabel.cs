@@ -10,19 +10,22 @@ public static class PuzzleLabel
 {
     public const string RandomName = "Random";
     public const string MainCollection = "Main";
+    public const string DailyHeading = "DAILY";
 
     /// <summary>The line over the puzzle.</summary>
-    public static string Title(bool isRandomForm, string collection, int id)
+    public static string Title(bool isRandomForm, string collection, int id, string? code = null)
     {
         if (isRandomForm)
-            return RandomName;
+            return code ?? RandomName;
         var number = id.ToString(CultureInfo.InvariantCulture);
         return collection == MainCollection ? number : collection + " " + number;
     }
 
     /// <summary>The completion panel's two lines: the small heading and the big name under it.</summary>
-    public static (string Heading, string Name) Panel(bool isRandomForm, string collection, int id)
+    public static (string Heading, string Name) Panel(bool isRandomForm, string collection, int id, string? code = null, string? dailyDay = null)
     {
+        if (isRandomForm && code is not null)
+            return (dailyDay is not null ? DailyHeading + " " + dailyDay : RandomName.ToUpperInvariant(), code);
         if (isRandomForm)
             return ("", RandomName);
         var number = id.ToString(CultureInfo.InvariantCulture);

@@ -134,6 +134,22 @@ public sealed class PuzzleScene : Component
             GameRun.Difficulty.DifficultyLayer?.SetActive(true);
         GameRun.Difficulty.IsChanged = false;
         var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
+        PuzzleCode? code = null;
+        if (GameRun.Puzzle.IsRandomPuzzle)
+        {
+            // The replay keeps the code in play; a new puzzle takes the code asked for or a new one.
+            code = GameRun.Puzzle.IsReplay && GameRun.Puzzle.Code is { } same ? same : CodedBuild.Choose(difficulty);
+            if (!GameRun.Puzzle.IsReplay)
+                GameRun.Puzzle.DailyDay = GameRun.Puzzle.NextDaily;
+            GameRun.Puzzle.NextDaily = null;
+            difficulty = code.Value.Difficulty;
+        }
+        else
+        {
+            GameRun.Puzzle.DailyDay = null;
+        }
+        GameRun.Puzzle.Code = code;
+        GameRun.Puzzle.PlayedDifficulty = difficulty;
         PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
         Invoke(GameRun.Scene.WheelButton.Reset);
         GameRun.Scene.Completion?.SetActive(false);
@@ -142,19 +158,33 @@ public sealed class PuzzleScene : Component
         GameRun.Scene.BottomControls?.SetActive(true);
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
-        if (GameRun.Puzzle.IsReplay)
-        {
-            RestoreLines();
-        }
-        else if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
-        {
-            LeaveForUnreadablePicture();
-            return;
-        }
         if (LevelName is not null)
-            LevelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
-        Shape.Create();
-        GameRun.Scene.Control.Begin();
+            LevelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, code?.Text);
+        if (code is { } coded)
+        {
+            // A generated puzzle is built again from its code, also for the replay: the same code, the same puzzle.
+            CodedBuild.Run(coded, () =>
+            {
+                CodedBuild.FillPicture(coded);
+                Shape.Create();
+                GameRun.Scene.Control.Begin();
+                return true;
+            });
+        }
+        else
+        {
+            if (GameRun.Puzzle.IsReplay)
+            {
+                RestoreLines();
+            }
+            else if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
+            {
+                LeaveForUnreadablePicture();
+                return;
+            }
+            Shape.Create();
+            GameRun.Scene.Control.Begin();
+        }
         Invoke(GameRun.Scene.HintButtons.ResetHintButtons);
         GameRun.PuzzleScene.PuzzlesBuilt++;
     }

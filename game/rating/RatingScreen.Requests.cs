@@ -59,7 +59,7 @@ public sealed partial class RatingScreen
                 break;
             case Accepted:
                 SetNewName(priorName, newName);
-                Get();
+                AfterFirstName();
                 break;
             case Refused:
                 TextForName.text = PromptNameBusy;
@@ -78,6 +78,8 @@ public sealed partial class RatingScreen
     {
         // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
         // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
+        PointsRecordsButtonText.text = PointsHeading;
+        SetPointsColumnHeading(PointsColumn);
         ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
         ShownPoints.text = Decimal(GameRun.Progress.Points);
         var request = Http.Get(RatingAddress.For("Get.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));

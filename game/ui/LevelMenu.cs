@@ -18,9 +18,13 @@ public sealed class LevelMenu : Component
     public const int InsertedStep = 700;
     const int InsertedBelowRow = 570;
 
+    /// <summary>The daily block stands this far under the first random-puzzle button (it takes a whole inserted step).</summary>
+    const int DailyBelowRandom = 470;
+
     /// <summary>
     /// The right-hand frames after which a button is set between the rows: random puzzle 0, the collections Crystals,
-    /// Butterflies and Hearts, then random puzzles 1 to 4.
+    /// Butterflies and Hearts, then random puzzles 1 to 4. The daily puzzle and the code field stand under random
+    /// puzzle 0, after the same row.
     /// </summary>
     public static readonly int[] InsertAfter = [3, 7, 11, 15, 25, 49, 75, 99];
 
@@ -52,7 +56,7 @@ public sealed class LevelMenu : Component
     int offsetY;
     int height;
     GameObject? level;
-    GameObject? butterflies, crystals, hearts;
+    GameObject? butterflies, crystals, hearts, daily;
     GameObject? menuName;
     Image? menuNameImg;
     RectTransform? menuNameRT;
@@ -185,7 +189,9 @@ public sealed class LevelMenu : Component
             hearts = World.Find("Hearts");
             crystals = World.Find("Crystals");
             butterflies = World.Find("Butterflies");
-            baseHeight = 6660;
+            daily = World.Find("dailyBlock");
+            // The daily block takes one more inserted step.
+            baseHeight = 6660 + InsertedStep;
             offsetY = 700;
         }
         var lift = 0;
@@ -223,6 +229,8 @@ public sealed class LevelMenu : Component
             if (next < inserted.Length && i == MenuGrid.EndOfRow(InsertAfter[next], columns, levelCount))
             {
                 SetAddLevelsPos(inserted[next], i);
+                if (next == 0 && isMain)
+                    SetAddLevelsPos(daily, i, DailyBelowRandom);
                 next++;
             }
         }
@@ -240,12 +248,12 @@ public sealed class LevelMenu : Component
     }
 
     /// <summary>Sets an inserted button 570 below the row that ends with frame <paramref name="i"/> and moves every later row 700 down.</summary>
-    void SetAddLevelsPos(GameObject? btn, int i)
+    void SetAddLevelsPos(GameObject? btn, int i, int below = 0)
     {
         if (btn is not null)
         {
             var p = btn.transform.localPosition;
-            btn.transform.localPosition = p with { Y = levels[i].transform.localPosition.Y - InsertedBelowRow };
+            btn.transform.localPosition = p with { Y = levels[i].transform.localPosition.Y - InsertedBelowRow - below };
         }
         offsetY += InsertedStep;
     }

@@ -37,9 +37,26 @@ public sealed class ShareButton : Component
             ShareNotice.Show(ShareNotice.FailedText);
             yield break;
         }
+        // A generated puzzle on screen is shared with its code, drawn in the picture and copied beside the path, so
+        // whoever gets it can play the same puzzle.
+        if (SharedCode() is { } code)
+        {
+            var text = CodeText(code);
+            Application.Platform.ShareFile(path, text);
+            Application.Platform.SetClipboardText(text + "\n" + path);
+            ShareNotice.Show(ShareNotice.SavedWithCodeText(path, code));
+            yield break;
+        }
         Application.Platform.ShareFile(path, ShareText);
         ShareNotice.Show(ShareNotice.SavedText(path));
     }
+
+    /// <summary>"Zentrile3D puzzle K7QM3XRA": what goes with a shared generated puzzle.</summary>
+    public static string CodeText(string code) => ShareText + " puzzle " + code;
+
+    /// <summary>The code of the generated puzzle on screen, or none outside the game scene and for a level.</summary>
+    static string? SharedCode() =>
+        World.Current.ActiveSceneName == StartPuzzle.GameScene && App.GameRun.Puzzle.IsRandomPuzzle ? App.GameRun.Puzzle.Code?.Text : null;
 
     /// <summary>
     /// The screen as an opaque picture: the frame buffer's alpha is left over from blending and means nothing on

@@ -21,6 +21,8 @@ public sealed class ShareNotice : Component
 
     public static string SavedText(string path) => "Screenshot saved to\n" + path + "\n(the path is copied to the clipboard)";
 
+    public static string SavedWithCodeText(string path, string code) => "Screenshot of puzzle " + code + " saved to\n" + path + "\n(the code and the path are copied to the clipboard)";
+
     /// <summary>The notice is on screen (fading in, held or fading out).</summary>
     public static bool IsShown => GameRun.Notice.Instance is not null && GameRun.Notice.Instance.gameObject.activeSelf;
 

@@ -24,6 +24,7 @@ public sealed class RateLimitTests
             await server.GetAsync("AndroidV.php"),
             await server.SetAsync("kite", 2),
             await server.RatingAsync("CheckName.php", ("n", "moss"), ("prior", "kite")),
+            await server.GetAsync("Daily/Set.php?n=kite&day=" + DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + "&diff=normal&time=12"),
         };
 
         Assert.All(allowed, r => Assert.Equal(HttpStatusCode.OK, r.Status));

@@ -27,7 +27,7 @@ internal static class ContainerGlyphs
         }
     }
 
-    private static void Cubes(SKCanvas c, SKPoint[] centres, float radius, int active)
+    internal static void Cubes(SKCanvas c, SKPoint[] centres, float radius, int active)
     {
         for (int i = 0; i < centres.Length; i++)
         {

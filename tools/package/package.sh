@@ -1,17 +1,17 @@
 #!/usr/bin/env bash
-# Makes a self-contained Linux build of the game: the program, raylib's native library, the resources,
-# a desktop entry and an icon, packed as artifacts/zentrile3d-<version>-linux-x64.tar.gz.
+# Makes the Linux build of the game: natively compiled, with raylib's library, the resources, a desktop entry and
+# the icon, packed as artifacts/zentrile3d-<version>-linux-x64.tar.gz.
 set -euo pipefail
-cd "$(dirname "$0")/../.."
+source "$(dirname "$0")/common.sh"
 
-version=1.0.0
-out=artifacts/zentrile3d
-rm -rf "$out"
-dotnet publish game/Zentrile3D.Game.csproj -c Release -r linux-x64 --self-contained true -o "$out" -p:DebugType=none
-cp -r resources "$out/resources"
-cp resources/textures/buttons/d2l3.png "$out/zentrile3d.png"
+out="$artifacts/zentrile3d"
+publish linux-x64 "$out"
+stage_resources "$out/resources"
+make_icons
+cp "$icons/zentrile3d-256.png" "$out/zentrile3d.png"
 cp tools/package/zentrile3d.desktop "$out/zentrile3d.desktop"
 cp tools/package/install.sh "$out/install.sh"
 chmod +x "$out/install.sh" "$out/Zentrile3D"
-tar -czf "artifacts/zentrile3d-$version-linux-x64.tar.gz" -C artifacts zentrile3d
-echo "artifacts/zentrile3d-$version-linux-x64.tar.gz"
+tarball="$artifacts/zentrile3d-$version-linux-x64.tar.gz"
+tar -czf "$tarball" -C "$artifacts" zentrile3d
+size "$tarball"

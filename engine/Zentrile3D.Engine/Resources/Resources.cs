@@ -14,7 +14,7 @@ public static class Resources
     static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>The folder that holds the game's resources.</summary>
-    public static string Root { get; set; } = FindDefaultRoot();
+    public static string Root { get; set; } = FindDefaultRoot(AppContext.BaseDirectory);
 
     public static void ClearCache()
     {
@@ -22,15 +22,19 @@ public static class Resources
         reportedMissing.Clear();
     }
 
-    static string FindDefaultRoot()
+    internal static string FindDefaultRoot(string baseDirectory)
     {
         var env = Environment.GetEnvironmentVariable("ZENTRILE3D_RESOURCES");
         if (!string.IsNullOrEmpty(env))
             return env;
-        var besideApp = System.IO.Path.Combine(AppContext.BaseDirectory, "resources");
+        var besideApp = System.IO.Path.Combine(baseDirectory, "resources");
         if (Directory.Exists(besideApp))
             return besideApp;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        // In a macOS application bundle the program is in Contents/MacOS and its data in Contents/Resources.
+        var inBundle = System.IO.Path.GetFullPath(System.IO.Path.Combine(baseDirectory, "..", "Resources", "resources"));
+        if (Directory.Exists(inBundle))
+            return inBundle;
+        for (var dir = new DirectoryInfo(baseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "resources");
             if (File.Exists(System.IO.Path.Combine(dir.FullName, "Zentrile3D.slnx")) && Directory.Exists(candidate))

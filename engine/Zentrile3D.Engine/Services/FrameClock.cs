@@ -14,8 +14,18 @@ public static class FrameClock
     public static int frameCount { get; private set; }
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Where the calendar date comes from (the daily puzzle is the same for everyone on one UTC date). The system
+    /// clock, unless a test sets a clock of its own; a fresh run puts the system clock back.
+    /// </summary>
+    public static TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>Today's date in UTC, read from <see cref="Calendar"/>.</summary>
+    public static DateOnly UtcToday => DateOnly.FromDateTime(Calendar.GetUtcNow().UtcDateTime);
+
     public static void Reset()
     {
+        Calendar = TimeProvider.System;
         time = 0f;
         deltaTime = 0f;
         frameCount = 0;

@@ -50,17 +50,16 @@ public static class Application
         Quitting = null;
     }
 
-    /// <summary>A desktop folder following the XDG rules.</summary>
-    public static string XdgFolder(string variable, string fallbackUnderHome, string appFolder = "zentrile3d")
-    {
-        var baseDir = Environment.GetEnvironmentVariable(variable);
-        if (string.IsNullOrEmpty(baseDir) || !Path.IsPathRooted(baseDir))
-            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallbackUnderHome);
-        return Path.Combine(baseDir, appFolder);
-    }
+    /// <summary>
+    /// One of the game's own folders, named by its XDG variable: on Linux as the XDG rules say, on Windows and macOS
+    /// the platform's own place for it (the XDG variables are ignored there: Wine hands the Linux ones on).
+    /// </summary>
+    public static string XdgFolder(string variable, string fallbackUnderHome, string appFolder = "zentrile3d") =>
+        DesktopFolders.Resolve(DesktopFolders.Current, variable, fallbackUnderHome, appFolder,
+            Environment.GetEnvironmentVariable, folder => Environment.GetFolderPath(folder));
 }
 
-/// <summary>The Linux desktop: XDG folders, xdg-open, xclip/wl-copy when present.</summary>
+/// <summary>The desktop: its folders (see <see cref="DesktopFolders"/>), its opener, xclip/wl-copy when present.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
     string clipboard = "";
@@ -95,7 +94,8 @@ public sealed class DesktopPlatform : IPlatform
     {
         try
         {
-            var start = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+            var start = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(argument);
             using var process = System.Diagnostics.Process.Start(start);
             return process is not null;

@@ -31,6 +31,9 @@ public sealed class CommandLineTests
     [InlineData("--level", "Main/999", "Main has levels 1 to 100, not 999")]
     [InlineData("--size", "0x0", "from 64 to 16384")]
     [InlineData("--size", "100000x100000", "from 64 to 16384")]
+    [InlineData("--code", "D9CWT4YA", "a character is mistyped")]
+    [InlineData("--code", "2222268A", "newer version of the game")]
+    [InlineData("--code", "D9CW", "8 characters, not 4")]
     public void The_game_exits_64_with_the_reason_for_a_bad_option(string option, string value, string message)
     {
         var (code, output) = GameProcess.Run([option, value], new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });

@@ -32,8 +32,10 @@ public sealed class MenuLayoutTests
         Assert.Equal(-1140f, LevelY(3));
         Assert.Equal(-1140f, LevelY(4));
         Assert.Equal(-1710f, Y("Generator0"));
-        Assert.Equal(-2280f, LevelY(5));
-        Assert.Equal(-2280f, LevelY(6));
+        // The daily block stands under the first random puzzle and takes one more inserted step.
+        Assert.Equal(-1710f - 470f, Y("dailyBlock"));
+        Assert.Equal(-2980f, LevelY(5));
+        Assert.Equal(-2980f, LevelY(6));
         // Each inserted button sits 570 under the row it follows, and the next row 1140 under that row.
         (string Button, int LastLevelOfRow)[] inserted =
         [
@@ -45,8 +47,8 @@ public sealed class MenuLayoutTests
             if (last < 100)
                 Assert.Equal(LevelY(last) - 1140f, LevelY(last + 1));
         }
-        Assert.Equal(28660f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
-        Assert.Equal(700 + 8 * 700, menu.OffsetY);
+        Assert.Equal(29360f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
+        Assert.Equal(700 + 9 * 700, menu.OffsetY);
         flow.AssertNoFault();
     }
 

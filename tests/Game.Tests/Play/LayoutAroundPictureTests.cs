@@ -72,10 +72,11 @@ public sealed class LayoutAroundPictureTests
     [Theory]
     [InlineData("Main/12", "12", "LEVEL", "12")]
     [InlineData("Hearts/7", "Hearts 7", "HEARTS", "7")]
-    [InlineData(null, "Random", "", "Random")]
+    [InlineData(null, "D9CWT4Y9", "RANDOM", "D9CWT4Y9")]
     public void The_puzzle_is_called_by_its_collection_and_number_or_random(string? level, string title, string heading, string name)
     {
-        var play = PlayHost.Open(level);
+        // A generated puzzle is called by its code, here one given as --code gives it.
+        var play = PlayHost.Open(level, code: level is null ? "D9CWT4Y9" : null);
         Assert.Equal(title, PlayHost.TextOf("levelText"));
         play.WaitForPlay();
         play.SolveByTap();

@@ -22,7 +22,9 @@ public sealed class StartPuzzleTests
         PlayHost.Open(level: null);
         Assert.True(GameRun.Puzzle.IsRandomPuzzle);
         Assert.NotEmpty(GameRun.Picture.LinesList);
-        Assert.Equal("Random", PlayHost.TextOf("levelText"));
+        // A generated puzzle is called by its code.
+        Assert.Equal(GameRun.Puzzle.Code?.Text, PlayHost.TextOf("levelText"));
+        Assert.Equal(Zentrile3D.Content.PuzzleCode.Length, PlayHost.TextOf("levelText").Length);
     }
 
     [Theory]

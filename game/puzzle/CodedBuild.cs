@@ -1,0 +1,44 @@
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// Builds a generated puzzle from its code: the run's random numbers are seeded with the code's seed for the pattern,
+/// its depth, its sharing among the pieces and the pieces' first turns, and afterwards go on from a seed drawn before,
+/// so the rest of a run with --seed stays as repeatable as before.
+/// </summary>
+public static class CodedBuild
+{
+    /// <summary>The code of the next generated puzzle: the one asked for, or a new one at the player's difficulty.</summary>
+    public static PuzzleCode Choose(int difficulty)
+    {
+        var code = GameRun.Puzzle.NextCode ?? PuzzleCode.Of(Rng.Range(0, PuzzleCode.SeedCount), Math.Clamp(difficulty, 0, PuzzleCode.Difficulties - 1));
+        GameRun.Puzzle.NextCode = null;
+        return code;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with the run's random numbers seeded by the code.</summary>
+    public static T Run<T>(PuzzleCode code, Func<T> build)
+    {
+        var resume = Rng.Range(int.MinValue, int.MaxValue);
+        Rng.SetSeed(code.Seed);
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            Rng.SetSeed(resume);
+        }
+    }
+
+    /// <summary>Fills the picture from the code alone (no scene needed) and logs which puzzle it is.</summary>
+    public static void FillPicture(PuzzleCode code)
+    {
+        GameRun.Puzzle.IsRandomPuzzle = true;
+        Picture.CreateLines(1);
+        Log.Info(PatternFingerprint.LogLine(code, GameRun.Picture.LinesList, GameRun.Picture.Points));
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// The main menu's "Daily" button: today's UTC date, whether the day's puzzle is solved, and the streak. A press
+/// plays the day's puzzle at the player's difficulty (normal, or hard for both harder ones). The menu is also when
+/// the daily times still waiting are sent.
+/// </summary>
+public sealed class DailyButton : Component
+{
+    public const string Title = "Daily";
+    public const string SolvedText = "solved";
+    public const string OpenText = "not solved yet";
+
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+
+    protected override void Start()
+    {
+        var label = transform.Find("dailyText")?.gameObject.GetComponent<Text>();
+        if (label is not null)
+            label.text = Label(FrameClock.UtcToday);
+        if (GameRun.Progress.HasName && DailyProgress.Pending().Count > 0)
+            GameRun.Rating.RatingRequest?.SendPendingDaily();
+    }
+
+    /// <summary>"Daily", then the date and whether it is solved, then the streak, one per line.</summary>
+    public static string Label(DateOnly today)
+    {
+        var streak = DailyProgress.Streak(today);
+        return "<b>" + Title + "</b>\n" + DailyPuzzle.DayText(today) + "  ·  " + (DailyProgress.IsSolved(today) ? SolvedText : OpenText)
+            + "\nstreak " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " day" : " days");
+    }
+
+    public static void OnClick()
+    {
+        var today = FrameClock.UtcToday;
+        GameRun.Puzzle.NextCode = DailyPuzzle.CodeFor(today, GameRun.Progress.DifficultyId);
+        GameRun.Puzzle.NextDaily = today;
+        GameRun.Puzzle.IsRandomPuzzle = true;
+        GameRun.Puzzle.PictureId = 1;
+        SoundPlayer.PlayButton();
+        SceneTransition.GoToScene("GameScene");
+    }
+}

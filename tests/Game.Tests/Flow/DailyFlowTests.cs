@@ -1,0 +1,133 @@
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
+using Zentrile3D.Tests.Play;
+using Zentrile3D.Ui;
+
+namespace Zentrile3D.Tests.Flow;
+
+/// <summary>A clock the test sets: the game's UTC date.</summary>
+public sealed class SetCalendar(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
+
+public sealed class DailyFlowTests
+{
+    static readonly DateOnly Christmas = new(2026, 12, 25);
+
+    static FlowHost MenuOn(DateOnly today, int difficulty = 0, Action<PreferenceStore>? prepare = null)
+    {
+        var flow = FlowHost.BootPastTutorial(prepare: store =>
+        {
+            store.SetInt("difficulty", difficulty);
+            prepare?.Invoke(store);
+        });
+        FrameClock.Calendar = new SetCalendar(new DateTimeOffset(today.ToDateTime(new TimeOnly(23, 0)), TimeSpan.Zero));
+        flow.WaitForScene("Menu");
+        World.Find("levelsList")!.GetComponent<ScrollList>()!.Position = 900f;
+        flow.Step(5);
+        return flow;
+    }
+
+    static string DailyLabel => World.Find("dailyText")!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void The_daily_button_plays_the_days_puzzle_and_the_solve_counts_for_the_streak()
+    {
+        var boards = new List<(DateOnly, string)>();
+        var flow = MenuOn(Christmas, difficulty: 2, prepare: store =>
+        {
+            store.SetString(DailyProgress.LastKey, "2026-12-24");
+            store.SetInt(DailyProgress.StreakKey, 4);
+        });
+        GameRun.Daily.ShowBoard = (day, diff) => boards.Add((day, diff));
+        Assert.Contains("2026-12-25  ·  not solved yet", DailyLabel);
+        Assert.Contains("streak 4 days", DailyLabel);
+
+        flow.Click("btnDaily");
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 200));
+
+        Assert.Equal(DailyPuzzle.CodeFor(Christmas, 1), GameRun.Puzzle.Code);
+        Assert.Equal(2, GameRun.Scene.Pieces.Length);
+        Assert.Equal(Christmas, GameRun.Puzzle.DailyDay);
+        var play = new PlayWithin(flow);
+        play.Solve();
+        Assert.Equal("DAILY 2026-12-25", PlayHost.TextOf("completeLevelLabel"));
+        Assert.Equal(GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));
+        Assert.Equal(5, DailyProgress.Streak(Christmas));
+        Assert.Equal([new DailyProgress.PendingTime(Christmas, DailyPuzzle.Hard, (float)Math.Round(GameRun.Times.SpentTime, 3, MidpointRounding.AwayFromZero))], DailyProgress.Pending());
+        flow.Step((int)(CodedSolve.BoardDelay * 60) + 30);
+        Assert.Equal([(Christmas, DailyPuzzle.Hard)], boards);
+
+        CompletionButtons.NextLevel();
+        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 400));
+        Assert.Null(GameRun.Puzzle.DailyDay);
+        Assert.NotEqual(DailyPuzzle.CodeFor(Christmas, 1), GameRun.Puzzle.Code);
+    }
+
+    [Fact]
+    public void The_button_shows_a_solved_day_and_a_streak_a_missed_day_has_ended()
+    {
+        MenuOn(Christmas, prepare: store =>
+        {
+            store.SetString(DailyProgress.LastKey, "2026-12-25");
+            store.SetInt(DailyProgress.StreakKey, 1);
+        });
+        Assert.Contains("2026-12-25  ·  solved", DailyLabel);
+        Assert.Contains("streak 1 day", DailyLabel);
+
+        MenuOn(Christmas.AddDays(2), prepare: store =>
+        {
+            store.SetString(DailyProgress.LastKey, "2026-12-25");
+            store.SetInt(DailyProgress.StreakKey, 9);
+        });
+        Assert.Contains("2026-12-27  ·  not solved yet", DailyLabel);
+        Assert.Contains("streak 0 days", DailyLabel);
+    }
+
+    [Fact]
+    public void A_typed_code_plays_its_puzzle_and_a_mistyped_one_says_why_and_stays()
+    {
+        var flow = MenuOn(Christmas);
+        var field = World.Find("codeInput")!.GetComponent<InputField>()!;
+
+        flow.Click("codeInput");
+        flow.host.Type("d9cw-t4ya");
+        flow.Step();
+        flow.Click("btnPlayCode");
+        flow.Step(2);
+        Assert.Equal("Menu", FlowHost.Scene);
+        Assert.Contains("mistyped", ShareNotice.Message);
+        Assert.Equal("d9cw-t4ya", field.text);
+
+        flow.Click("codeInput");
+        flow.host.KeyDown(Key.Backspace);
+        flow.Step();
+        flow.host.Type("9");
+        flow.Step();
+        flow.host.KeyDown(Key.Enter);
+        flow.Step();
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 200));
+        Assert.Equal("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
+        Assert.Null(GameRun.Puzzle.DailyDay);
+    }
+
+    /// <summary>Solving the puzzle on screen in a flow run: every piece home, a tap, the panel.</summary>
+    sealed class PlayWithin(FlowHost flow)
+    {
+        public void Solve()
+        {
+            Assert.True(flow.host.StepUntil(() => !GameRun.Scene.Control!.IsDrifting && !SceneTransition.IsBusy, 600));
+            foreach (var piece in GameRun.Scene.Pieces)
+                piece.Transform.rotation = System.Numerics.Quaternion.Identity;
+            flow.host.Click(new System.Numerics.Vector2(flow.host.Width * 0.5f, flow.host.Height * 0.7f));
+            Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving, 600), "the panel shows");
+        }
+    }
+}

@@ -1,0 +1,108 @@
+#!/usr/bin/env bash
+# Checks the Debian package on this machine: installs it with apt-get, runs `zentrile3d --version` and a screenshot
+# of a level from the installed copy, validates the metainfo (appstreamcli) and the desktop entry
+# (desktop-file-validate), checks the icons and the man page, measures start-up, then purges the package and
+# every package its install brought in, and checks that none of its files is left. Needs root.
+set -euo pipefail
+source "$(dirname "$0")/common.sh"
+
+id=games.harnvale.zentrile3d
+deb="$artifacts/zentrile3d_${version}_amd64.deb"
+[ -f "$deb" ] || { echo "no $deb: run tools/package/deb.sh first" >&2; exit 1; }
+fail() { echo "FAIL: $*" >&2; exit 1; }
+dpkg -s zentrile3d > /dev/null 2>&1 && fail "zentrile3d is installed already: remove it first, this check must not replace it"
+need=()
+command -v appstreamcli > /dev/null || need+=(appstream)
+command -v desktop-file-validate > /dev/null || need+=(desktop-file-utils)
+command -v xvfb-run > /dev/null || need+=(xvfb xauth libgl1-mesa-dri)
+command -v man > /dev/null || need+=(man-db)
+command -v xdotool > /dev/null || need+=(xdotool)
+if [ ${#need[@]} -gt 0 ]; then
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" > /dev/null
+fi
+
+work="$(mktemp -d /tmp/zentrile3d-deb.XXXXXX)"
+dpkg-query -W -f '${Package}\n' | sort > "$work/before"
+cleanup() {
+    dpkg-query -W -f '${Package}\n' | sort > "$work/after"
+    # The package and whatever its install brought in, nothing that was here before.
+    mapfile -t added < <(comm -13 "$work/before" "$work/after")
+    if [ ${#added[@]} -gt 0 ]; then
+        DEBIAN_FRONTEND=noninteractive apt-get purge -y -qq "${added[@]}" > /dev/null 2>&1 || true
+    fi
+    rm -rf "$work"
+}
+trap cleanup EXIT
+
+DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "$deb" > "$work/install.log" 2>&1 || { cat "$work/install.log" >&2; fail "apt-get install"; }
+echo "ok: installed with apt-get ($(comm -13 "$work/before" <(dpkg-query -W -f '${Package}\n' | sort) | tr '\n' ' '))"
+[ "$(command -v zentrile3d)" = /usr/bin/zentrile3d ] || fail "no zentrile3d on the path"
+version_line="$(cd / && zentrile3d --version)"
+[ "$version_line" = "Zentrile3D $version" ] || fail "--version printed '$version_line'"
+echo "ok: $version_line"
+
+# A player of its own: a fresh home, no XDG variables, started from the root folder.
+export HOME="$work/home"
+unset XDG_DATA_HOME XDG_CONFIG_HOME XDG_STATE_HOME XDG_CACHE_HOME ZENTRILE3D_RESOURCES
+mkdir -p "$HOME"
+shot="$artifacts/check-deb-screenshot.png"
+rm -f "$shot"
+(cd / && xvfb-run -a -s "-screen 0 1920x2000x24" zentrile3d --size 540x960 --screenshot "$shot" --frames 90 --level Main/12) \
+    > "$work/run.log" 2>&1 || { cat "$work/run.log" >&2; fail "the installed game exited with an error"; }
+grep -q "resources in /usr/lib/zentrile3d/resources" "$work/run.log" || fail "the installed game did not use /usr/lib/zentrile3d/resources"
+python3 tools/package/png-check.py "$shot" 540 960 || fail "the installed game's screenshot of Main/12"
+[ -f "$HOME/.local/share/zentrile3d/prefs.json" ] || fail "no progress in ~/.local/share/zentrile3d"
+echo "ok: the installed copy drew Main/12 from /usr/lib/zentrile3d/resources and kept its progress in ~/.local/share/zentrile3d"
+
+# Played as a player would and quit from the main menu with Escape: it exits 0 and remembers its window.
+cat > "$work/quit.sh" <<'QUIT'
+zentrile3d --size 540x960 > "$1" 2>&1 &
+game=$!
+window="$(xdotool search --sync --name '^Zentrile3D$' | head -1)"
+sleep 4
+xdotool key --window "$window" Escape
+sleep 1
+xdotool key --window "$window" Escape
+for _ in $(seq 40); do kill -0 "$game" 2> /dev/null || break; sleep 0.25; done
+kill -0 "$game" 2> /dev/null && { kill "$game"; echo "still running after Escape"; exit 1; }
+wait "$game"
+QUIT
+(cd / && xvfb-run -a -s "-screen 0 1920x2000x24" sh "$work/quit.sh" "$work/quit.log") || { cat "$work/quit.log" >&2; fail "quitting from the main menu"; }
+grep -q '"Width":540' "$HOME/.config/zentrile3d/window.json" || fail "the window was not remembered on quitting"
+echo "ok: Escape in the main menu quits with 0 and the window is remembered ($(cat "$HOME/.config/zentrile3d/window.json"))"
+
+appstreamcli validate --no-net "/usr/share/metainfo/$id.metainfo.xml" || fail "appstreamcli validate"
+desktop-file-validate "/usr/share/applications/$id.desktop" || fail "desktop-file-validate"
+echo "ok: desktop-file-validate /usr/share/applications/$id.desktop"
+python3 - <<'PY' || fail "the hicolor icons"
+import glob, struct
+icons = sorted(glob.glob("/usr/share/icons/hicolor/*/apps/zentrile3d.png"))
+assert len(icons) >= 6, icons
+for icon in icons:
+    want = int(icon.split("/")[5].split("x")[0])
+    width, height = struct.unpack(">II", open(icon, "rb").read()[16:24])
+    assert (width, height) == (want, want), f"{icon} is {width} x {height}"
+print(f"ok: {len(icons)} hicolor icons, each of its folder's size: " + " ".join(i.split("/")[5] for i in icons))
+PY
+man -w zentrile3d > /dev/null || fail "no man page"
+MANWIDTH=80 man zentrile3d 2> /dev/null | grep -q -- "--screenshot" || fail "the man page lacks the options"
+echo "ok: man zentrile3d ($(man -w zentrile3d))"
+grep -q "License: bitstream-vera" /usr/share/doc/zentrile3d/copyright && grep -q "License: Zlib" /usr/share/doc/zentrile3d/copyright \
+    || fail "the copyright file lacks the fonts' or raylib's licence"
+echo "ok: /usr/share/doc/zentrile3d/copyright names the game's, the fonts', raylib's and .NET's licences"
+
+echo "measuring start-up of the installed copy (Main/12, one frame)..."
+xvfb-run -a -s "-screen 0 1920x2000x24" python3 tools/package/startup.py zentrile3d --size 540x960 --frames 1 --level Main/12 --mute
+
+installed_files="$(dpkg -L zentrile3d | grep -v '^/usr$\|^/usr/share$\|^/usr/lib$\|^/usr/bin$\|^/\.$' )"
+trap - EXIT
+cleanup
+dpkg -s zentrile3d > /dev/null 2>&1 && fail "zentrile3d is still installed"
+left=""
+while IFS= read -r path; do
+    [ -e "$path" ] && [ ! -d "$path" -o "$path" = /usr/lib/zentrile3d ] && left+="$path "
+done <<< "$installed_files"
+[ -z "$left" ] || fail "left behind: $left"
+echo "ok: purged, and none of its $(wc -l <<< "$installed_files") paths is left"
+size "$deb"
+echo "check-deb: passed"
