@@ -24,6 +24,7 @@ public static class GameComponents
         ComponentRegistry.Register<DesktopControls>();
         ComponentRegistry.Register<HintButtons>();
         ComponentRegistry.Register<PictureViewer>();
+        ComponentRegistry.Register<PuzzleRestart>();
         ComponentRegistry.Register<PuzzleScene>();
         ComponentRegistry.Register<SwitchPieceButton>();
         ComponentRegistry.Register<TopBar>();
@@ -36,6 +37,7 @@ public static class GameComponents
         ComponentRegistry.Register<CloseButton>();
         ComponentRegistry.Register<CodeField>();
         ComponentRegistry.Register<CollectionButton>();
+        ComponentRegistry.Register<ControlsHelp>();
         ComponentRegistry.Register<DailyButton>();
         ComponentRegistry.Register<DifficultySelector>();
         ComponentRegistry.Register<HomeButton>();
@@ -45,6 +47,8 @@ public static class GameComponents
         ComponentRegistry.Register<MusicButton>();
         ComponentRegistry.Register<NetworkErrorOverlay>();
         ComponentRegistry.Register<ScreenshotKey>();
+        ComponentRegistry.Register<SettingsButton>();
+        ComponentRegistry.Register<SettingsPanel>();
         ComponentRegistry.Register<ShareButton>();
         ComponentRegistry.Register<ShareNotice>();
         ComponentRegistry.Register<Spinner>();

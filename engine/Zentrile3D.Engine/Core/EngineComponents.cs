@@ -10,6 +10,8 @@ static class EngineComponents
         ComponentRegistry.Register<Camera>();
         ComponentRegistry.Register<Canvas>();
         ComponentRegistry.Register<CanvasGroup>();
+        ComponentRegistry.Register<FirstFocus>();
+        ComponentRegistry.Register<FocusScope>();
         ComponentRegistry.Register<Image>();
         ComponentRegistry.Register<InputField>();
         ComponentRegistry.Register<LineRenderer>();

@@ -74,6 +74,9 @@ public sealed class SettingsPanelTests
         // Calm: the background network of a puzzle stands still.
         again.Click("level1");
         again.WaitForScene("GameScene");
+        // After the puzzle is built: building it scatters the points anew.
+        Assert.True(again.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1 && !SceneTransition.IsBusy, 300));
+        again.Step(5);
         var plexus = World.Find("game")!.GetComponent<Zentrile3D.Puzzle.PuzzleScene>()!.Plexus!;
         var before = plexus.Points.Select(p => p.Position).ToArray();
         again.Step(60);
