@@ -30,6 +30,8 @@ public static class Launcher
             return 0;
         }
         GameSetup.Prepare(args, persistent: true);
+        if (options.Import is not null)
+            return ImportCommand.Run(options.Import);
         Rng.SetSeed(options.Seed ?? Environment.TickCount);
         if (StartPuzzle.Request(options.Level, options.Random) is { } levelError)
         {
