@@ -22,10 +22,8 @@ public static class MyPictures
     public const string CollectionName = "My";
     public const string Title = "My pictures";
 
-    /// <summary>Where the pictures live; tests and a portable install may point it elsewhere.</summary>
-    public static string Folder => Environment.GetEnvironmentVariable("ZENTRILE3D_PICTURES") is { Length: > 0 } own
-        ? own
-        : Path.Combine(Application.Platform.DataFolder, "pictures");
+    /// <summary>Where the pictures live, beside the player's progress.</summary>
+    public static string Folder => Path.Combine(Application.Platform.DataFolder, "pictures");
 
     /// <summary>The numbers of the pictures there are, in order.</summary>
     public static IReadOnlyList<int> Numbers()

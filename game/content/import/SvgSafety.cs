@@ -8,7 +8,7 @@ namespace Zentrile3D.Content.Import;
 /// address, expand entities or spend its memory: the file must be small enough, well-formed XML without a DTD, rooted
 /// in an svg element, with a bounded number of nodes, and every reference it holds must point inside itself.
 /// </summary>
-public static class SvgSafety
+public static partial class SvgSafety
 {
     public const int MaxBytes = 5 * 1024 * 1024;
     public const int MaxNodes = 200_000;
@@ -73,6 +73,8 @@ public static class SvgSafety
                         return "the file refers to another file or address";
                     if (HasOutsideUrl(reader.Value))
                         return "the file refers to another file or address";
+                    if (AbsurdNumber().IsMatch(reader.Value))
+                        return "its geometry is broken (a coordinate is not a number or absurdly large)";
                 }
                 while (reader.MoveToNextAttribute());
                 reader.MoveToElement();
@@ -88,6 +90,10 @@ public static class SvgSafety
         }
         return sawRoot ? null : "the file has no svg element";
     }
+
+    /// <summary>A number no drawing needs (an exponent of 20 or more) or a word for a number that is none.</summary>
+    [System.Text.RegularExpressions.GeneratedRegex(@"\d[eE]\+?0*[2-9]\d|\d[eE]\+?0*\d{3,}|\b(NaN|Infinity)\b")]
+    private static partial System.Text.RegularExpressions.Regex AbsurdNumber();
 
     /// <summary>A CSS or attribute "url(…)" that does not point at an element of the same file.</summary>
     static bool HasOutsideUrl(string value)
