@@ -58,6 +58,9 @@ public sealed class LevelButton : Component
         }
         else
         {
+            // The player knows their own pictures: those show their preview before they are solved too.
+            if (CollectionName == Content.MyPictures.CollectionName)
+                SetImage();
             if (tx is not null)
             {
                 tx.fontSize = UnsolvedFontSize;
@@ -81,6 +84,13 @@ public sealed class LevelButton : Component
         if (CollectionName == "Main")
         {
             sprite = Id >= 0 && Id < GameRun.Look.MainPreviews.Length ? GameRun.Look.MainPreviews[Id] : null;
+        }
+        else if (CollectionName == Content.MyPictures.CollectionName)
+        {
+            var file = Content.MyPictures.PreviewFile(Id);
+            txr = File.Exists(file) ? new Texture2D(file, Content.Import.PreviewPainter.Size, Content.Import.PreviewPainter.Size) : null;
+            spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.width, txr.height, new Vector2(0.5f, 0.5f));
+            sprite = spr;
         }
         else
         {
