@@ -75,6 +75,21 @@ public sealed class LevelButton : Component
             tx.text = Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         GetComponent<Button>()?.onClick.AddListener(OnClick);
+        if (CollectionName == Content.MyPictures.CollectionName)
+            AddRemoveButton();
+    }
+
+    /// <summary>The player's own pictures can be taken away again, from a small ✕ on the frame's corner.</summary>
+    void AddRemoveButton()
+    {
+        if (Resources.LoadTemplate("prefabs/removePictureButton") is not { } template)
+            return;
+        var remove = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform);
+        remove.name = "btnRemovePicture" + Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Made in place, then set at the frame's corner (the frame's badge side is mirrored on even frames).
+        remove.transform.localPosition = template.Position ?? Vector3.Zero;
+        if (remove.GetComponent<RemovePictureButton>() is { } button)
+            button.Number = Id;
     }
 
     /// <summary>Shows the solved level's preview: the main ones are loaded once per run, a collection's per menu.</summary>

@@ -21,13 +21,7 @@ public sealed class MyPicturesTests
         Assert.True(heart.Added && fish.Added, heart.Refusal ?? fish.Refusal);
         Assert.StartsWith(flow.platform.DataFolder, fish.LevelFile, StringComparison.Ordinal);
 
-        for (var i = 0; i < 12 && Interface.ScreenCentreOf(MyPictures.CollectionName) is null; i++)
-        {
-            flow.host.KeyDown(Key.PageDown);
-            flow.Step();
-        }
-        flow.Click(MyPictures.CollectionName);
-        flow.WaitForScene("SubMenu");
+        OpenMyPictures(flow);
 
         Assert.Equal(MyPictures.CollectionName, GameRun.Puzzle.CollectionName);
         var found = new List<LevelButton>();
@@ -41,6 +35,62 @@ public sealed class MyPicturesTests
         flow.WaitForScene("GameScene");
         Assert.Equal((MyPictures.CollectionName, 2), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
         Assert.Equal(fish.Segments, GameRun.Picture.LinesList.Count);
+    }
+
+    static void OpenMyPictures(FlowHost flow)
+    {
+        for (var i = 0; i < 12 && Interface.ScreenCentreOf(MyPictures.CollectionName) is null; i++)
+        {
+            flow.host.KeyDown(Key.PageDown);
+            flow.Step();
+        }
+        flow.Click(MyPictures.CollectionName);
+        flow.WaitForScene("SubMenu");
+    }
+
+    static List<int> FrameNumbers()
+    {
+        var found = new List<LevelButton>();
+        World.FindComponents(found);
+        return [.. found.Select(b => b.Id).Order()];
+    }
+
+    [Fact]
+    public void RemovingAPictureAsksFirstAndKeepingItChangesNothing()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        Assert.True(MyPictures.Add(Fixture("tabler/leaf.svg")).Added);
+        Assert.True(MyPictures.Add(Fixture("fluent/tulip.svg")).Added);
+        OpenMyPictures(flow);
+
+        flow.Click("btnRemovePicture1");
+        flow.Step(2);
+        Assert.True(RemovePicturePanel.IsOpen);
+        Assert.True(Panels.AnyOpen);
+        flow.host.KeyDown(Key.Escape);
+        flow.Step(2);
+        Assert.False(RemovePicturePanel.IsOpen);
+        Assert.Equal("SubMenu", FlowHost.Scene);
+        Assert.Equal([1, 2], MyPictures.Numbers());
+
+        flow.Click("btnRemovePicture1");
+        flow.Step(2);
+        flow.Click("btnKeepPicture");
+        flow.Step(2);
+        Assert.Equal([1, 2], MyPictures.Numbers());
+
+        flow.Click("btnRemovePicture1");
+        flow.Step(2);
+        flow.Click("btnConfirmRemove");
+        flow.WaitForScene("SubMenu");
+        flow.Step(5);
+
+        Assert.Equal([2], MyPictures.Numbers());
+        Assert.False(File.Exists(MyPictures.PreviewFile(1)));
+        Assert.Equal([2], FrameNumbers());
+        var added = MyPictures.Add(Fixture("tabler/heart.svg"));
+        Assert.Equal(3, added.Number);
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class MyPicturesWindowTests
         Assert.True(dropAt > 0, "the file was never dropped");
         Assert.Equal([1], MyPictures.Numbers());
         Assert.True(reachedCompletion, "the completion panel never showed");
-        Assert.Equal(3, written.Count);
+        Assert.Equal(4, written.Count);
     }
 
     /// <summary>Each step yields "" to wait a frame, "drop" to drop the file with the next frame's input, or a screenshot's name.</summary>
@@ -111,5 +111,10 @@ public sealed class MyPicturesWindowTests
             yield return "";
         foreach (var f in Frames(30)) yield return f;
         yield return "my-pictures-menu";
+        World.Find("btnRemovePicture1")!.GetComponent<Button>()!.SimulateClick();
+        foreach (var f in Frames(10)) yield return f;
+        yield return "my-pictures-remove";
+        World.Find("btnKeepPicture")!.GetComponent<Button>()!.SimulateClick();
+        foreach (var f in Frames(5)) yield return f;
     }
 }
