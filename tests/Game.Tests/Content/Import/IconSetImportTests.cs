@@ -16,13 +16,10 @@ public sealed class IconSetImportTests
 
     static string FixtureFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Import", "Fixtures");
 
-    public static TheoryData<string> Fixtures()
-    {
-        var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(FixtureFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(FixtureFolder, file));
-        return data;
-    }
+    public static IReadOnlyList<string> FixtureNames() =>
+        [.. Directory.EnumerateFiles(FixtureFolder, "*.svg", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(FixtureFolder, f)).Order(StringComparer.Ordinal)];
+
+    public static TheoryData<string> Fixtures() => [.. FixtureNames()];
 
     [Fact]
     public void BothSetsAreThereWithTheirLicences()
@@ -52,11 +49,27 @@ public sealed class IconSetImportTests
             $"{fixture}: {sourceNear:P1} of the source's ink lies near the picture's, {pictureNear:P1} of the picture's near the source's");
     }
 
+    [Theory]
+    [InlineData("tabler/heart.svg", "tabler/star.svg")]
+    [InlineData("fluent/fish.svg", "fluent/red-apple.svg")]
+    [InlineData("tabler/key.svg", "tabler/home.svg")]
+    public void The_measure_tells_another_picture_apart(string source, string other)
+    {
+        Fresh.Run();
+        var sourceText = File.ReadAllText(Path.Combine(FixtureFolder, source));
+        var fit = SvgImporter.Import(System.Text.Encoding.UTF8.GetBytes(sourceText)).SourceToCanvas;
+        var otherPicture = SvgImporter.Import(File.ReadAllBytes(Path.Combine(FixtureFolder, other)));
+
+        var (sourceNear, pictureNear) = Measure(sourceText, otherPicture with { SourceToCanvas = fit });
+
+        Assert.True(sourceNear < Likeness || pictureNear < Likeness, $"{other} passed for {source}: {sourceNear:P1} / {pictureNear:P1}");
+    }
+
     /// <summary>Both directions of the likeness measure, as the note reports them.</summary>
-    public static (double SourceNear, double PictureNear) Measure(string source, ImportResult imported)
+    public static (double SourceNear, double PictureNear) Measure(string source, ImportResult imported, int reach = Reach)
     {
         using var drawn = InkRaster.Source(source, imported.SourceToCanvas);
         using var picture = InkRaster.Picture(imported.LevelText!);
-        return (InkRaster.ShareNear(drawn, picture, Reach), InkRaster.ShareNear(picture, drawn, Reach));
+        return (InkRaster.ShareNear(drawn, picture, reach), InkRaster.ShareNear(picture, drawn, reach));
     }
 }
