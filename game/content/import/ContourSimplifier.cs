@@ -5,28 +5,61 @@ namespace Zentrile3D.Content.Import;
 /// <summary>
 /// Keeps a picture within the segment budget: first the points a flattened curve does not need go, then, only when
 /// the picture is still too busy, every contour is thinned with a growing tolerance (and details smaller than it
-/// dropped) until it fits. A picture already within the budget keeps every point its source placed.
+/// dropped) up to <see cref="MaxThinning"/>, then the smallest details are left out. A picture already within the
+/// budget keeps every point its source placed.
 /// </summary>
 public static class ContourSimplifier
 {
     public const int MinSegments = 8;
     public const int MaxSegments = 250;
 
+    /// <summary>The most a picture is thinned (canvas units, 1 % of it) before its smallest details are left out instead.</summary>
+    public const float MaxThinning = 10f;
+
     public static List<Contour> FitBudget(List<Contour> contours, float curveTolerance)
     {
         var result = contours.Select(c => Thin(c, curveTolerance, keepCorners: true)).Where(c => c.SegmentCount > 0).ToList();
         var tolerance = curveTolerance * 1.5f;
+        while (Total(result) > MaxSegments && tolerance <= MaxThinning)
+        {
+            result = ThinAll(contours, tolerance, dropSmaller: true);
+            tolerance *= 1.3f;
+        }
+        if (Total(result) > MaxSegments)
+            result = KeepLargest(result);
+        // A single outline busier than the whole budget is thinned on until it fits.
+        var single = result;
         while (Total(result) > MaxSegments && tolerance < 400f)
         {
-            var t = tolerance;
-            result = [.. contours
-                .Where(c => c.Extent >= t)
-                .Select(c => Thin(c, t, keepCorners: false))
-                .Where(c => c.SegmentCount > 0)];
+            result = ThinAll(single, tolerance, dropSmaller: false);
             tolerance *= 1.3f;
         }
         SplitUpToMinimum(result);
         return result;
+    }
+
+    static List<Contour> ThinAll(List<Contour> contours, float tolerance, bool dropSmaller) =>
+        [.. contours
+            .Where(c => !dropSmaller || c.Extent >= tolerance)
+            .Select(c => Thin(c, tolerance, keepCorners: false))
+            .Where(c => c.SegmentCount > 0)];
+
+    /// <summary>
+    /// Too many separate details for the budget: the largest are kept, in their drawing order, as many as fit (at
+    /// least the largest one).
+    /// </summary>
+    static List<Contour> KeepLargest(List<Contour> contours)
+    {
+        var kept = new HashSet<Contour>();
+        var total = 0;
+        foreach (var c in contours.OrderByDescending(c => c.Extent))
+        {
+            if (kept.Count > 0 && total + c.SegmentCount > MaxSegments)
+                continue;
+            kept.Add(c);
+            total += c.SegmentCount;
+        }
+        return [.. contours.Where(kept.Contains)];
     }
 
     public static int Total(IEnumerable<Contour> contours) => contours.Sum(c => c.SegmentCount);

@@ -91,8 +91,11 @@ public static partial class SvgSafety
         return sawRoot ? null : "the file has no svg element";
     }
 
-    /// <summary>A number no drawing needs (an exponent of 20 or more) or a word for a number that is none.</summary>
-    [System.Text.RegularExpressions.GeneratedRegex(@"\d[eE]\+?0*[2-9]\d|\d[eE]\+?0*\d{3,}|\b(NaN|Infinity)\b")]
+    /// <summary>
+    /// A number no drawing needs (an exponent of 20 or more) or a word for a number that is none. A number starts where
+    /// no name or hexadecimal colour goes on ("#1E25B4" is a colour, not 1 × 10²⁵).
+    /// </summary>
+    [System.Text.RegularExpressions.GeneratedRegex(@"(?<![#\w.])(\d+\.?\d*|\.\d+)[eE]\+?0*([2-9]\d|\d{3,})|\b(NaN|Infinity)\b")]
     private static partial System.Text.RegularExpressions.Regex AbsurdNumber();
 
     /// <summary>A CSS or attribute "url(…)" that does not point at an element of the same file.</summary>
