@@ -120,6 +120,8 @@ public sealed class LevelMenu : Component
         {
             pictureNumbers = Content.MyPictures.Numbers();
             levelCount = pictureNumbers.Count;
+            // An empty collection says how a picture gets in.
+            World.FindIncludingInactive("myPicturesHint")?.SetActive(levelCount == 0);
         }
         else
         {

@@ -16,6 +16,11 @@ public sealed class MyPicturesTests
     {
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
+        OpenMyPictures(flow);
+        Assert.Empty(FrameNumbers());
+        Assert.True(World.Find("myPicturesHint")?.activeInHierarchy, "an empty collection says how to add a picture");
+        flow.Click("btnHome");
+        flow.WaitForScene("Menu");
         var heart = MyPictures.Add(Fixture("tabler/heart.svg"));
         var fish = MyPictures.Add(Fixture("fluent/fish.svg"));
         Assert.True(heart.Added && fish.Added, heart.Refusal ?? fish.Refusal);
@@ -24,6 +29,7 @@ public sealed class MyPicturesTests
         OpenMyPictures(flow);
 
         Assert.Equal(MyPictures.CollectionName, GameRun.Puzzle.CollectionName);
+        Assert.Null(World.Find("myPicturesHint"));
         var found = new List<LevelButton>();
         World.FindComponents(found);
         var buttons = found.OrderBy(b => b.Id).ToList();
