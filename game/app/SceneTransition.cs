@@ -25,18 +25,18 @@ public sealed class SceneTransition : Component
     static readonly Callback addGoToSceneStep = new(AddGoToSceneStep);
 
     /// <summary>True while the screen is covered or a fade is running.</summary>
-    public static bool IsBusy => GameRun.Fade.AlphaImg is not null && GameRun.Fade.AlphaImg.gameObject.activeSelf;
+    public static bool IsBusy => GameRun.Fade.OverlayImage is not null && GameRun.Fade.OverlayImage.gameObject.activeSelf;
 
     protected override void Start()
     {
-        GameRun.Fade.AlphaImg = GetComponent<Image>();
-        if (GameRun.Fade.AlphaImg is null)
+        GameRun.Fade.OverlayImage = GetComponent<Image>();
+        if (GameRun.Fade.OverlayImage is null)
         {
             Log.Error("The transition overlay has no image.");
             return;
         }
-        GameRun.Fade.AlphaImg.gameObject.SetActive(true);
-        GameRun.Fade.OverlayColor = GameRun.Fade.AlphaImg.color;
+        GameRun.Fade.OverlayImage.gameObject.SetActive(true);
+        GameRun.Fade.OverlayColor = GameRun.Fade.OverlayImage.color;
         GameRun.Fade.OverlayColor.a = 1f;
         SetOverlay();
         GameRun.Fade.SceneName = World.Current.ActiveSceneName;
@@ -51,11 +51,11 @@ public sealed class SceneTransition : Component
 
     static void SetOverlay()
     {
-        if (GameRun.Fade.AlphaImg is not null)
-            GameRun.Fade.AlphaImg.color = GameRun.Fade.OverlayColor;
+        if (GameRun.Fade.OverlayImage is not null)
+            GameRun.Fade.OverlayImage.color = GameRun.Fade.OverlayColor;
     }
 
-    static void ShowOverlay(bool on) => GameRun.Fade.AlphaImg?.gameObject.SetActive(on);
+    static void ShowOverlay(bool on) => GameRun.Fade.OverlayImage?.gameObject.SetActive(on);
 
     /// <summary>Runs the start-up action exactly once, also when a scene change cut the first fade short.</summary>
     static void RunStartupActOnce()
@@ -173,7 +173,7 @@ public sealed class SceneTransition : Component
     {
         var fadingIn = IsFadingIn;
         StopRunningFades();
-        GameRun.Fade.LocalAct = localAct;
+        GameRun.Fade.LocalChange = localAct;
         ShowOverlay(true);
         GameRun.Fade.OverlayColor.a = StartAlphaForTakeOver(fadingIn);
         SetOverlay();
@@ -189,7 +189,7 @@ public sealed class SceneTransition : Component
             GameRun.Fade.OverlayColor.a = 1f;
             SetOverlay();
             EventHub.AddUpdate(decreaseBlack);
-            GameRun.Fade.LocalAct.Invoke();
+            GameRun.Fade.LocalChange.Invoke();
         }
         GameRun.Fade.OverlayColor.a += Speed;
     }
@@ -199,7 +199,7 @@ public sealed class SceneTransition : Component
         StopRunningFades();
         ShowOverlay(true);
         GameRun.Fade.LevelName = levelName;
-        GameRun.Fade.AdAct = addGoToSceneStep;
+        GameRun.Fade.HeldSceneChange = addGoToSceneStep;
         EventHub.AddUpdate(heldFadeStep);
     }
 
@@ -222,6 +222,6 @@ public sealed class SceneTransition : Component
     {
         GameRun.Fade.HoldTimeout = default;
         EventHub.AddUpdate(decreaseBlack);
-        GameRun.Fade.AdAct.Invoke();
+        GameRun.Fade.HeldSceneChange.Invoke();
     }
 }

@@ -8,17 +8,23 @@ namespace Zentrile3D.App;
 /// <summary>The black overlay's state: its image and colour, the change under way and what runs when it ends. Made anew with every run.</summary>
 public sealed class SceneTransitionState
 {
-    public Image? AlphaImg { get; set; }
+    /// <summary>The full-screen black image the fades show.</summary>
+    public Image? OverlayImage { get; set; }
 
+    /// <summary>The overlay's colour; its alpha is the fade's progress. A field, since the fades step its alpha in place.</summary>
     public Color OverlayColor;
 
+    /// <summary>The scene the change under way leads to.</summary>
     public string LevelName { get; set; } = "";
 
+    /// <summary>Runs once when the first fade from black ends (the second half of start-up).</summary>
     public Callback OnFadeEnd { get; set; }
 
-    public Callback LocalAct { get; set; }
+    /// <summary>What a change inside the scene runs behind the black (a puzzle rebuilt).</summary>
+    public Callback LocalChange { get; set; }
 
-    public Callback AdAct { get; set; }
+    /// <summary>The step of a held change that loads its scene once the hold ends.</summary>
+    public Callback HeldSceneChange { get; set; }
 
     /// <summary>The name of the scene loaded last.</summary>
     public string SceneName { get; set; } = "";

@@ -66,8 +66,8 @@ public sealed class Startup : Component
         GameRun.Look.GeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGenerator");
         GameRun.Look.SoftGeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGeneratorSoft");
         GameRun.Look.BrightDotMaterial = Resources.LoadMaterial("materials/pointMat");
-        GameRun.Look.GeneratorDotMaterial = Resources.LoadMaterial("materials/GameRun.Look.GeneratorDotMaterial");
-        GameRun.Look.SoftGeneratorDotMaterial = Resources.LoadMaterial("materials/GameRun.Look.SoftGeneratorDotMaterial");
+        GameRun.Look.GeneratorDotMaterial = Resources.LoadMaterial("materials/pointMatGenerator");
+        GameRun.Look.SoftGeneratorDotMaterial = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
     }
 
     void OnPause(bool paused) => ReportPoints();

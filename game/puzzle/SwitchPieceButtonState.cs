@@ -13,7 +13,7 @@ public sealed class SwitchPieceButtonState
     /// <summary>Hides the button (one container).</summary>
     public Callback SetInvisible { get; set; }
 
-    /// <summary>The five pictures, loaded once per run and shared by every button.</summary>
+    /// <summary>The five pictures, loaded by the scene's button when it starts.</summary>
     public Sprite?[]? Sprites { get; set; }
 
     internal SwitchPieceButton? Current { get; set; }

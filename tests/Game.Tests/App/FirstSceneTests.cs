@@ -43,6 +43,19 @@ public sealed class FirstSceneTests
     }
 
     [Fact]
+    public void After_the_first_fade_every_line_template_and_dot_material_of_the_puzzles_is_loaded()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        Assert.True(flow.host.StepUntil(() => GameRun.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
+
+        var look = GameRun.Look;
+        object?[] loaded = [look.BrightLineTemplate, look.GeneratorLineTemplate, look.SoftGeneratorLineTemplate,
+            look.BrightDotMaterial, look.GeneratorDotMaterial, look.SoftGeneratorDotMaterial];
+        Assert.All(loaded, Assert.NotNull);
+        Assert.Equal(loaded.Length, loaded.Distinct().Count());
+    }
+
+    [Fact]
     public void The_first_scene_carries_the_sound_player_music_plays_after_the_first_fade_and_a_button_press_makes_a_sound()
     {
         var flow = FlowHost.BootPastTutorial();

@@ -18,7 +18,7 @@ public sealed class TransitionTests : IDisposable
 
     public void Dispose() => scenes.Dispose();
 
-    bool OverlayOn => GameRun.Fade.AlphaImg!.gameObject.activeSelf;
+    bool OverlayOn => GameRun.Fade.OverlayImage!.gameObject.activeSelf;
 
     /// <summary>Steps until the overlay switches off; the number of frames that took.</summary>
     int FramesUntilClear(int limit = 100)
