@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkiaSharp;
 using Zentrile3D.App;
 
@@ -122,6 +121,4 @@ public static class SvgImporter
 
     /// <summary>A straight line has an empty box; grown a hair it still meets the page it lies on.</summary>
     static SKRect Grow(SKRect r) => new(r.Left - 1e-3f, r.Top - 1e-3f, r.Right + 1e-3f, r.Bottom + 1e-3f);
-
-    internal static Vector2 Apply(SKMatrix m, Vector2 p) => new(m.ScaleX * p.X + m.SkewX * p.Y + m.TransX, m.SkewY * p.X + m.ScaleY * p.Y + m.TransY);
 }

@@ -20,7 +20,10 @@ public sealed class MyPicturesWindowTests
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
         using var home = new DataHome();
-        var folder = Environment.GetEnvironmentVariable("ZENTRILE3D_SHOTS") is { Length: > 0 } asked ? asked : Path.Combine(home.Root, "shots");
+        // Without a folder asked for, the walk ends at the panel: the menu and the question are held by the flow tests.
+        var asked = Environment.GetEnvironmentVariable("ZENTRILE3D_SHOTS");
+        var tour = !string.IsNullOrEmpty(asked);
+        var folder = tour ? asked! : Path.Combine(home.Root, "shots");
         Directory.CreateDirectory(folder);
         var dropped = Path.Combine(AppContext.BaseDirectory, "Content", "Import", "Fixtures", "fluent", "butterfly.svg");
         GameSetup.Prepare([], persistent: false);
@@ -29,7 +32,7 @@ public sealed class MyPicturesWindowTests
         var written = new List<string>();
         string? captureAs = null;
         var dropAt = -1;
-        var steps = Tour(() => dropAt).GetEnumerator();
+        var steps = Tour(tour).GetEnumerator();
         var reachedCompletion = false;
 
         var options = new HostOptions
@@ -80,11 +83,11 @@ public sealed class MyPicturesWindowTests
         Assert.True(dropAt > 0, "the file was never dropped");
         Assert.Equal([1], MyPictures.Numbers());
         Assert.True(reachedCompletion, "the completion panel never showed");
-        Assert.Equal(4, written.Count);
+        Assert.Equal(tour ? 4 : 2, written.Count);
     }
 
     /// <summary>Each step yields "" to wait a frame, "drop" to drop the file with the next frame's input, or a screenshot's name.</summary>
-    static IEnumerable<string> Tour(Func<int> dropFrame)
+    static IEnumerable<string> Tour(bool whole)
     {
         static bool Settled(string scene) => World.Current.ActiveSceneName == scene && !SceneTransition.IsBusy;
         IEnumerable<string> Frames(int n) => Enumerable.Repeat("", n);
@@ -100,10 +103,12 @@ public sealed class MyPicturesWindowTests
         foreach (var c in GameRun.Scene.Pieces)
             c.Transform.rotation = Quaternion.Identity;
         Assert.True(GameRun.Scene.Control.IsFinishPosition());
-        while (World.Find("completeStatsLayer") is null || GameRun.Scene.Completion!.IsGlowing || GameRun.Scene.StarRating!.IsMoving || GameRun.Scene.Completion.IsCountingUp)
+        while (World.Find("completeStatsLayer") is null || (whole && (GameRun.Scene.Completion!.IsGlowing || GameRun.Scene.StarRating!.IsMoving || GameRun.Scene.Completion.IsCountingUp)))
             yield return "";
-        foreach (var f in Frames(30)) yield return f;
+        foreach (var f in Frames(whole ? 30 : 2)) yield return f;
         yield return "my-picture-complete";
+        if (!whole)
+            yield break;
 
         GameRun.Puzzle.CollectionName = MyPictures.CollectionName;
         SceneTransition.GoToScene("SubMenu");
