@@ -17,6 +17,7 @@ sealed class RaylibInput
     readonly Queue<(int Button, bool Down)> buttonEvents = new();
     readonly List<Key> keys = [];
     readonly System.Text.StringBuilder typed = new();
+    readonly List<string> dropped = [];
     float wheel;
 
     static readonly (KeyboardKey Raylib, Key Game)[] keyMap =
@@ -69,6 +70,8 @@ sealed class RaylibInput
                     keys.Add(gameKey);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(c));
+        if (Raylib.IsFileDropped())
+            dropped.AddRange(Raylib.GetDroppedFiles());
     }
 
     /// <summary>The input of the next frame: at most one press or release per button, the rest kept for later frames.</summary>
@@ -78,6 +81,8 @@ sealed class RaylibInput
         frame.Clear(Frame.ToGame(MouseInPixels));
         frame.Wheel = wheel;
         frame.Typed = typed.Length == 0 ? "" : typed.ToString();
+        frame.DroppedFiles.AddRange(dropped);
+        dropped.Clear();
         wheel = 0f;
         typed.Clear();
         Array.Clear(seen);

@@ -34,6 +34,9 @@ public static class GameComponents
         ComponentRegistry.Register<RatingScreen>();
 
         ComponentRegistry.Register<CloseButton>();
+        ComponentRegistry.Register<PictureDrop>();
+        ComponentRegistry.Register<RemovePictureButton>();
+        ComponentRegistry.Register<RemovePicturePanel>();
         ComponentRegistry.Register<CodeField>();
         ComponentRegistry.Register<CollectionButton>();
         ComponentRegistry.Register<DailyButton>();

@@ -82,6 +82,9 @@ public sealed class HeadlessHost
 
     public void Type(string text) => next.Typed += text;
 
+    /// <summary>Files dropped onto the window, seen in the next frame.</summary>
+    public void Drop(params string[] paths) => next.DroppedFiles.AddRange(paths);
+
     /// <summary>A full mouse click at a point: press in one frame, release in the next.</summary>
     public void Click(Vector2 position)
     {

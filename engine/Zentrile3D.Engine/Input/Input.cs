@@ -26,12 +26,16 @@ public static class Input
     static readonly bool[] buttonUp = new bool[3];
     static readonly bool[] buttonHeld = new bool[3];
     static string typed = "";
+    static readonly List<string> dropped = [];
 
     public static Vector2 mousePosition { get; private set; }
     public static Vector2 mouseDelta { get; private set; }
     public static float mouseWheel { get; private set; }
     public static int touchCount => touches.Count;
     public static string inputString => typed;
+
+    /// <summary>The paths of files dropped onto the window in this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => dropped;
 
     public static Touch GetTouch(int index) => touches[index];
     public static bool GetMouseButtonDown(int button) => buttonDown[button];
@@ -71,6 +75,8 @@ public static class Input
         for (var i = 0; i < frame.KeysHeld.Count; i++)
             held.Add(frame.KeysHeld[i]);
         typed = frame.Typed;
+        dropped.Clear();
+        dropped.AddRange(frame.DroppedFiles);
     }
 
     public static void Reset() => SetFrame(new InputFrame(mousePosition));
@@ -88,6 +94,7 @@ public sealed class InputFrame(Vector2 mousePosition)
     public List<Key> KeysPressed { get; } = [];
     public List<Key> KeysHeld { get; } = [];
     public string Typed { get; set; } = "";
+    public List<string> DroppedFiles { get; } = [];
 
     /// <summary>Empties the frame for reuse (hosts keep one frame object, so input makes no garbage).</summary>
     public void Clear(Vector2 mouse)
@@ -101,5 +108,6 @@ public sealed class InputFrame(Vector2 mousePosition)
         KeysPressed.Clear();
         KeysHeld.Clear();
         Typed = "";
+        DroppedFiles.Clear();
     }
 }

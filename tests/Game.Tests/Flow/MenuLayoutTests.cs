@@ -39,7 +39,7 @@ public sealed class MenuLayoutTests
         // Each inserted button sits 570 under the row it follows, and the next row 1140 under that row.
         (string Button, int LastLevelOfRow)[] inserted =
         [
-            ("Crystals", 8), ("Butterflies", 12), ("Hearts", 16), ("Generator1", 26), ("Generator2", 50), ("Generator3", 76), ("Generator4", 100),
+            ("Crystals", 8), ("Butterflies", 12), ("Hearts", 16), ("My", 20), ("Generator1", 26), ("Generator2", 50), ("Generator3", 76), ("Generator4", 100),
         ];
         foreach (var (button, last) in inserted)
         {
