@@ -47,8 +47,8 @@ public sealed class MenuLayoutTests
             if (last < 100)
                 Assert.Equal(LevelY(last) - 1140f, LevelY(last + 1));
         }
-        Assert.Equal(29360f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
-        Assert.Equal(700 + 9 * 700, menu.OffsetY);
+        Assert.Equal(30060f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
+        Assert.Equal(700 + 10 * 700, menu.OffsetY);
         flow.AssertNoFault();
     }
 
