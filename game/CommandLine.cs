@@ -20,6 +20,7 @@ public sealed class CommandLine
     public string? Code { get; private set; }
     public bool Turned { get; private set; }
     public bool Bench { get; private set; }
+    public string? Import { get; private set; }
 
     public const string Usage = """
         Usage: zentrile3d [options]
@@ -30,7 +31,8 @@ public sealed class CommandLine
           --screenshot PATH     write a PNG of the window after --frames frames and exit
           --frames N            frames to run before the screenshot or exit (default 60 with --screenshot)
           --seed N              seed the game's random numbers (the same seed plays the same run)
-          --level Coll/N        open level N of a collection (Main/12, Hearts/3)
+          --level Coll/N        open level N of a collection (Main/12, Hearts/3; My/2 is your picture 2)
+          --import FILE         add an SVG file to My pictures, print the level file written, and exit
           --random              open a random generated puzzle
           --code CODE           open the generated puzzle of a puzzle code (shown on the puzzle screen)
           --view Coll/N|random  look at a picture placed in depth (T turns the containers)
@@ -76,6 +78,7 @@ public sealed class CommandLine
                 case "--code": c.Code = Value(); break;
                 case "--turned": c.Turned = true; break;
                 case "--bench": c.Bench = true; break;
+                case "--import": c.Import = Value(); break;
                 case "--server-root" or "--app-url": Value(); break;
                 default: throw new FormatException($"unknown option '{args[i]}'");
             }

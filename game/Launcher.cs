@@ -30,6 +30,8 @@ public static class Launcher
             return 0;
         }
         GameSetup.Prepare(args, persistent: true);
+        if (options.Import is not null)
+            return ImportCommand.Run(options.Import);
         Rng.SetSeed(options.Seed ?? Environment.TickCount);
         if (options.Code is not null && StartPuzzle.RequestCode(options.Code) is { } codeError)
         {

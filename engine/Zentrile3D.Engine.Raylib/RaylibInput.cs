@@ -18,6 +18,7 @@ sealed class RaylibInput
     readonly List<Key> keys = [];
     readonly System.Text.StringBuilder typed = new();
     readonly RaylibGamepad gamepad = new();
+    readonly List<string> dropped = [];
     float wheel;
 
     static readonly (KeyboardKey Raylib, Key Game)[] keyMap =
@@ -74,6 +75,8 @@ sealed class RaylibInput
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(c));
         gamepad.Poll();
+        if (Raylib.IsFileDropped())
+            dropped.AddRange(Raylib.GetDroppedFiles());
     }
 
     /// <summary>The input of the next frame: at most one press or release per button, the rest kept for later frames.</summary>
@@ -83,6 +86,8 @@ sealed class RaylibInput
         frame.Clear(Frame.ToGame(MouseInPixels));
         frame.Wheel = wheel;
         frame.Typed = typed.Length == 0 ? "" : typed.ToString();
+        frame.DroppedFiles.AddRange(dropped);
+        dropped.Clear();
         wheel = 0f;
         typed.Clear();
         Array.Clear(seen);

@@ -35,6 +35,9 @@ public static class GameComponents
         ComponentRegistry.Register<RatingScreen>();
 
         ComponentRegistry.Register<CloseButton>();
+        ComponentRegistry.Register<PictureDrop>();
+        ComponentRegistry.Register<RemovePictureButton>();
+        ComponentRegistry.Register<RemovePicturePanel>();
         ComponentRegistry.Register<CodeField>();
         ComponentRegistry.Register<CollectionButton>();
         ComponentRegistry.Register<ControlsHelp>();

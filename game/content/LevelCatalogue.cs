@@ -14,6 +14,9 @@ public static class LevelCatalogue
     /// <summary>The levels of a collection: 1 to the returned count; 0 when there is no such collection (names are exact).</summary>
     public static int LevelCount(string collection)
     {
+        // The player's pictures keep their numbers when one is removed: the highest one counts.
+        if (collection == MyPictures.CollectionName)
+            return MyPictures.Numbers() is { Count: > 0 } mine ? mine[^1] : 0;
         if (!Collections().Contains(collection, StringComparer.Ordinal))
             return 0;
         var count = 0;
@@ -38,5 +41,6 @@ public static class LevelCatalogue
 
     /// <summary>What can be asked for, for a message: "Main/1-100, Butterflies/1-10, …".</summary>
     public static string Describe() =>
-        string.Join(", ", Collections().Select(c => c + "/1-" + LevelCount(c).ToString(CultureInfo.InvariantCulture)));
+        string.Join(", ", Collections().Append(MyPictures.CollectionName).Where(c => LevelCount(c) > 0)
+            .Select(c => c + "/1-" + LevelCount(c).ToString(CultureInfo.InvariantCulture)));
 }

@@ -51,12 +51,18 @@ public static class LevelFileReader
 
     static string LevelPath(string imageName) => "images/" + GameRun.Puzzle.CollectionName + "/" + imageName;
 
+    /// <summary>A level of the player's own pictures is read from their folder, any other from the resources.</summary>
+    static string? LoadText(string path) =>
+        GameRun.Puzzle.CollectionName == MyPictures.CollectionName
+            ? MyPictures.LevelText(int.TryParse(Path.GetFileName(path), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0)
+            : Resources.LoadText(path)?.text;
+
     /// <summary>Reads one level file; true when it was there and accepted.</summary>
     static bool Read(string path)
     {
         GameRun.LevelReader.ColorsByName.Clear();
         GameRun.LevelReader.Url = path;
-        var text = Resources.LoadText(path)?.text;
+        var text = LoadText(path);
         if (text is null)
             return false;
         if (!Parse(text))

@@ -18,8 +18,12 @@ public static class PuzzleLabel
         if (isRandomForm)
             return code ?? RandomName;
         var number = id.ToString(CultureInfo.InvariantCulture);
-        return collection == MainCollection ? number : collection + " " + number;
+        return collection == MainCollection ? number : Shown(collection) + " " + number;
     }
+
+    /// <summary>The player's own pictures are called by what the menu calls them, the themed ones by their names.</summary>
+    static string Shown(string collection) =>
+        collection == Content.MyPictures.CollectionName ? Content.MyPictures.Title : collection;
 
     /// <summary>The completion panel's two lines: the small heading and the big name under it.</summary>
     public static (string Heading, string Name) Panel(bool isRandomForm, string collection, int id, string? code = null, string? dailyDay = null)
@@ -29,6 +33,6 @@ public static class PuzzleLabel
         if (isRandomForm)
             return ("", RandomName);
         var number = id.ToString(CultureInfo.InvariantCulture);
-        return (collection == MainCollection ? "LEVEL" : collection.ToUpperInvariant(), number);
+        return (collection == MainCollection ? "LEVEL" : Shown(collection).ToUpperInvariant(), number);
     }
 }

@@ -58,6 +58,9 @@ public sealed class LevelButton : Component
         }
         else
         {
+            // The player knows their own pictures: those show their preview before they are solved too.
+            if (CollectionName == Content.MyPictures.CollectionName)
+                SetImage();
             if (tx is not null)
             {
                 tx.fontSize = UnsolvedFontSize;
@@ -72,6 +75,21 @@ public sealed class LevelButton : Component
             tx.text = Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         GetComponent<Button>()?.onClick.AddListener(OnClick);
+        if (CollectionName == Content.MyPictures.CollectionName)
+            AddRemoveButton();
+    }
+
+    /// <summary>The player's own pictures can be taken away again, from a small ✕ on the frame's corner.</summary>
+    void AddRemoveButton()
+    {
+        if (Resources.LoadTemplate("prefabs/removePictureButton") is not { } template)
+            return;
+        var remove = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform);
+        remove.name = "btnRemovePicture" + Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Made in place, then set at the frame's corner (the frame's badge side is mirrored on even frames).
+        remove.transform.localPosition = template.Position ?? Vector3.Zero;
+        if (remove.GetComponent<RemovePictureButton>() is { } button)
+            button.Number = Id;
     }
 
     /// <summary>Shows the solved level's preview: the main ones are loaded once per run, a collection's per menu.</summary>
@@ -81,6 +99,13 @@ public sealed class LevelButton : Component
         if (CollectionName == "Main")
         {
             sprite = Id >= 0 && Id < GameRun.Look.MainPreviews.Length ? GameRun.Look.MainPreviews[Id] : null;
+        }
+        else if (CollectionName == Content.MyPictures.CollectionName)
+        {
+            var file = Content.MyPictures.PreviewFile(Id);
+            txr = File.Exists(file) ? new Texture2D(file, Content.Import.PreviewPainter.Size, Content.Import.PreviewPainter.Size) : null;
+            spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.width, txr.height, new Vector2(0.5f, 0.5f));
+            sprite = spr;
         }
         else
         {

@@ -23,10 +23,10 @@ public sealed class LevelMenu : Component
 
     /// <summary>
     /// The right-hand frames after which a button is set between the rows: random puzzle 0, the collections Crystals,
-    /// Butterflies and Hearts, then random puzzles 1 to 4. The daily puzzle and the code field stand under random
-    /// puzzle 0, after the same row.
+    /// Butterflies and Hearts, the player's own pictures, then random puzzles 1 to 4. The daily puzzle and the code
+    /// field stand under random puzzle 0, after the same row.
     /// </summary>
-    public static readonly int[] InsertAfter = [3, 7, 11, 15, 25, 49, 75, 99];
+    public static readonly int[] InsertAfter = [3, 7, 11, 15, 19, 25, 49, 75, 99];
 
     public static readonly Dictionary<string, int> MenuNameWidths = new()
     {
@@ -34,6 +34,7 @@ public sealed class LevelMenu : Component
         ["Hearts"] = 350,
         ["Crystals"] = 500,
         ["Butterflies"] = 550,
+        [Content.MyPictures.CollectionName] = 550,
     };
 
     /// <summary>The top bar's buttons and the fraction of the screen width at which each one stands.</summary>
@@ -56,7 +57,8 @@ public sealed class LevelMenu : Component
     int offsetY;
     int height;
     GameObject? level;
-    GameObject? butterflies, crystals, hearts, daily;
+    GameObject? butterflies, crystals, hearts, mine, daily;
+    IReadOnlyList<int> pictureNumbers = [];
     GameObject? menuName;
     Image? menuNameImg;
     RectTransform? menuNameRT;
@@ -118,6 +120,13 @@ public sealed class LevelMenu : Component
         {
             GameRun.Puzzle.CollectionName = "Main";
             levelCount = 100;
+        }
+        else if (GameRun.Puzzle.CollectionName == Content.MyPictures.CollectionName)
+        {
+            pictureNumbers = Content.MyPictures.Numbers();
+            levelCount = pictureNumbers.Count;
+            // An empty collection says how a picture gets in.
+            World.FindIncludingInactive("myPicturesHint")?.SetActive(levelCount == 0);
         }
         else
         {
@@ -189,16 +198,17 @@ public sealed class LevelMenu : Component
             hearts = World.Find("Hearts");
             crystals = World.Find("Crystals");
             butterflies = World.Find("Butterflies");
+            mine = World.Find(Content.MyPictures.CollectionName);
             daily = World.Find("dailyBlock");
-            // The daily block takes one more inserted step.
-            baseHeight = 6660 + InsertedStep;
+            // The player's pictures take one more inserted step, and so does the daily block.
+            baseHeight = 6660 + 2 * InsertedStep;
             offsetY = 700;
         }
         var lift = 0;
         if (!GameRun.Screen.IsPortrait)
             lift = LiftForLandscape();
         GameObject?[] inserted = isMain
-            ? [GameRun.Menu.Generators[0], crystals, butterflies, hearts, GameRun.Menu.Generators[1], GameRun.Menu.Generators[2], GameRun.Menu.Generators[3], GameRun.Menu.Generators[4]]
+            ? [GameRun.Menu.Generators[0], crystals, butterflies, hearts, mine, GameRun.Menu.Generators[1], GameRun.Menu.Generators[2], GameRun.Menu.Generators[3], GameRun.Menu.Generators[4]]
             : [];
         var rowPitch = 2 * RowStep * MenuGrid.Scale(columns);
         height = baseHeight + (int)((levelCount + columns - 1) / columns * rowPitch);
@@ -223,7 +233,8 @@ public sealed class LevelMenu : Component
                 level.transform.localScale = new Vector3(MenuGrid.Scale(columns), MenuGrid.Scale(columns), 1f);
             if (level.GetComponent<LevelButton>() is { } btn)
             {
-                btn.Id = i + 1;
+                // The player's pictures keep their numbers when one is taken away.
+                btn.Id = i < pictureNumbers.Count ? pictureNumbers[i] : i + 1;
                 btn.CollectionName = GameRun.Puzzle.CollectionName;
             }
             if (next < inserted.Length && i == MenuGrid.EndOfRow(InsertAfter[next], columns, levelCount))

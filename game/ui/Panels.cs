@@ -31,6 +31,8 @@ public static class Panels
     {
         get
         {
+            if (RemovePicturePanel.IsOpen)
+                return true;
             Find();
             foreach (var panel in GameRun.Panels.Panels)
                 if (IsOpen(panel))
@@ -45,6 +47,9 @@ public static class Panels
     /// </summary>
     public static bool CloseTopmost()
     {
+        // The question over the player's pictures is made when asked, and is above everything while it is there.
+        if (RemovePicturePanel.CloseOpen())
+            return true;
         Find();
         var top = -1;
         var topOrder = -1;

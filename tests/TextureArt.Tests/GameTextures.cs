@@ -11,7 +11,7 @@ internal static class GameTextures
     [
         ("buttons/d1l1", 150, 150), ("buttons/d1l2", 150, 150),
         ("buttons/d2l1", 150, 150), ("buttons/d2l2", 150, 150), ("buttons/d2l3", 150, 150),
-        ("menuNameMain", 600, 140), ("menuNameHearts", 700, 140), ("menuNameCrystals", 1000, 140), ("menuNameButterflies", 1100, 140),
+        ("menuNameMain", 600, 140), ("menuNameHearts", 700, 140), ("menuNameCrystals", 1000, 140), ("menuNameButterflies", 1100, 140), ("menuNameMy", 1100, 140),
         ("ui/star", 256, 256), ("ui/starEmpty", 256, 256), ("ui/home", 256, 256), ("ui/difficulty", 256, 256),
         ("ui/share", 256, 256), ("ui/rating", 256, 256), ("ui/sound", 256, 256), ("ui/soundOff", 256, 256),
         ("ui/hint1", 256, 256), ("ui/hint2", 256, 256), ("ui/wheel", 256, 256), ("ui/switch", 256, 256),
@@ -20,7 +20,7 @@ internal static class GameTextures
         ("ui/rot360", 512, 512), ("ui/touchCircle", 128, 128), ("ui/touchPath", 64, 256), ("ui/loading", 256, 256),
         ("ui/dot", 64, 64), ("ui/spot", 256, 256), ("ui/plexusLine", 16, 64), ("ui/lineGlow", 128, 16),
         ("ui/randomButton", 512, 256), ("ui/collectionHearts", 512, 256), ("ui/collectionCrystals", 512, 256),
-        ("ui/collectionButterflies", 512, 256), ("ui/levelFrame", 320, 320), ("ui/numberFrame", 96, 96),
+        ("ui/collectionButterflies", 512, 256), ("ui/collectionMy", 512, 256), ("ui/levelFrame", 320, 320), ("ui/numberFrame", 96, 96),
         ("ui/panel", 512, 512), ("ui/button", 512, 160), ("ui/zentrile", 1024, 256), ("ui/harnvale", 512, 128),
         ("ui/glow", 512, 512), ("ui/white", 4, 4),
     ];

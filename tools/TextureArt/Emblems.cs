@@ -9,6 +9,19 @@ internal static class Emblems
     public static readonly Hue CrystalsHue = Hue.Linear(Look.Ice, Look.IceDeep, new SKPoint(0, 40), new SKPoint(0, 220));
     public static readonly Hue ButterfliesHue = Hue.Linear(Look.Orange, Look.Green, new SKPoint(40, 60), new SKPoint(216, 200));
     public static readonly Hue RandomHue = Hue.Radial(Look.Cyan, Look.Violet, new SKPoint(128, 128), 112);
+    public static readonly Hue PicturesHue = Hue.Linear(Look.Gold, Look.Green, new SKPoint(40, 40), new SKPoint(216, 216));
+
+    /// <summary>The player's own pictures: a frame holding hills under a sun.</summary>
+    public static void Picture(SKCanvas c)
+    {
+        using var frame = Shapes.RoundRect(new SKRect(30, 50, 226, 206), 18);
+        Neon.Tint(c, frame, PicturesHue, 0.16f);
+        Neon.Stroke(c, frame, PicturesHue);
+        using var hills = Shapes.Polyline(false, 46, 188, 104, 116, 140, 160, 168, 132, 210, 188);
+        Neon.Stroke(c, hills, PicturesHue, Look.Core * 0.6f, 0.8f);
+        using var sun = Shapes.Circle(178, 92, 16);
+        Neon.Solid(c, sun, PicturesHue, 0.9f, Look.Core * 0.6f);
+    }
 
     public static void Heart(SKCanvas c)
     {

@@ -63,6 +63,7 @@ internal static class Look
         public static readonly SKSizeI TitleHearts = new(700, 140);
         public static readonly SKSizeI TitleCrystals = new(1000, 140);
         public static readonly SKSizeI TitleButterflies = new(1100, 140);
+        public static readonly SKSizeI TitleMy = new(1100, 140);
         public static readonly SKSizeI Rot360 = new(512, 512);
         public static readonly SKSizeI TouchCircle = new(128, 128);
         public static readonly SKSizeI TouchPath = new(64, 256);

@@ -24,6 +24,7 @@ internal static class MenuButtons
         yield return BigButton("ui/collectionHearts", "HEARTS", Emblems.Heart, Look.Red, Look.Pink);
         yield return BigButton("ui/collectionCrystals", "CRYSTALS", Emblems.Crystal, Look.Ice, Look.IceDeep);
         yield return BigButton("ui/collectionButterflies", "BUTTERFLIES", Emblems.Butterfly, Look.Orange, Look.Green);
+        yield return BigButton("ui/collectionMy", "MY PICTURES", Emblems.Picture, Look.Gold, Look.Green);
         yield return Texture.Drawn("ui/levelFrame", Look.Size.LevelFrame, 320, 320, LevelFrame);
         yield return Texture.Drawn("ui/numberFrame", Look.Size.NumberFrame, 96, 96, NumberFrame);
     }

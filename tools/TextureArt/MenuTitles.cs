@@ -14,6 +14,7 @@ internal static class MenuTitles
         yield return Title("menuNameHearts", Look.Size.TitleHearts, "HEARTS", Look.Red, Look.Pink);
         yield return Title("menuNameCrystals", Look.Size.TitleCrystals, "CRYSTALS", Look.Ice, Look.IceDeep);
         yield return Title("menuNameButterflies", Look.Size.TitleButterflies, "BUTTERFLIES", Look.Orange, Look.Green);
+        yield return Title("menuNameMy", Look.Size.TitleMy, "MY PICTURES", Look.Gold, Look.Green);
     }
 
     // The lettering is laid out at this height and the texture's width scaled to match.

@@ -127,6 +127,8 @@ public sealed class HeadlessHost
 
     /// <summary>Sets a stick's axis (raw, dead zone included), kept in every frame until set again.</summary>
     public void PadStick(PadAxis axis, float value) => padAxes[(int)axis] = value;
+    /// <summary>Files dropped onto the window, seen in the next frame.</summary>
+    public void Drop(params string[] paths) => next.DroppedFiles.AddRange(paths);
 
     /// <summary>A full mouse click at a point: press in one frame, release in the next.</summary>
     public void Click(Vector2 position)

@@ -46,12 +46,16 @@ public static class Input
 
     /// <summary>A stick nearer the middle than this counts as at rest (sticks rarely rest at exactly 0).</summary>
     public const float StickDeadZone = 0.2f;
+    static readonly List<string> dropped = [];
 
     public static Vector2 mousePosition { get; private set; }
     public static Vector2 mouseDelta { get; private set; }
     public static float mouseWheel { get; private set; }
     public static int touchCount => touches.Count;
     public static string inputString => typed;
+
+    /// <summary>The paths of files dropped onto the window in this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => dropped;
 
     public static Touch GetTouch(int index) => touches[index];
     public static bool GetMouseButtonDown(int button) => buttonDown[button];
@@ -123,6 +127,8 @@ public static class Input
             LastDevice = InputDevice.Gamepad;
         else if (mouseDelta != Vector2.Zero || mouseWheel != 0f || touches.Count > 0 || buttonDown[0] || buttonDown[1] || buttonDown[2])
             LastDevice = InputDevice.Mouse;
+        dropped.Clear();
+        dropped.AddRange(frame.DroppedFiles);
     }
 
     public static void Reset() => SetFrame(new InputFrame(mousePosition));
@@ -146,6 +152,7 @@ public sealed class InputFrame(Vector2 mousePosition)
     public List<PadButton> PadPressed { get; } = [];
     public List<PadButton> PadHeld { get; } = [];
     public float[] PadAxes { get; } = new float[4];
+    public List<string> DroppedFiles { get; } = [];
 
     /// <summary>Empties the frame for reuse (hosts keep one frame object, so input makes no garbage).</summary>
     public void Clear(Vector2 mouse)
@@ -162,5 +169,6 @@ public sealed class InputFrame(Vector2 mousePosition)
         PadPressed.Clear();
         PadHeld.Clear();
         Array.Clear(PadAxes);
+        DroppedFiles.Clear();
     }
 }

@@ -89,7 +89,7 @@ public sealed class MenuBehaviourTests
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
         var list = List;
-        Assert.Equal(29360f - 1920f, list.MaxPosition);
+        Assert.Equal(30060f - 1920f, list.MaxPosition);
 
         // A drag up moves the list up by the drag (a pixel is a canvas unit on this screen), stored on every move.
         flow.host.Drag(new Vector2(540f, 600f), new Vector2(540f, 1100f), frames: 10);

@@ -39,7 +39,7 @@ public sealed class MenuLayoutTests
         // Each inserted button sits 570 under the row it follows, and the next row 1140 under that row.
         (string Button, int LastLevelOfRow)[] inserted =
         [
-            ("Crystals", 8), ("Butterflies", 12), ("Hearts", 16), ("Generator1", 26), ("Generator2", 50), ("Generator3", 76), ("Generator4", 100),
+            ("Crystals", 8), ("Butterflies", 12), ("Hearts", 16), ("My", 20), ("Generator1", 26), ("Generator2", 50), ("Generator3", 76), ("Generator4", 100),
         ];
         foreach (var (button, last) in inserted)
         {
@@ -47,8 +47,8 @@ public sealed class MenuLayoutTests
             if (last < 100)
                 Assert.Equal(LevelY(last) - 1140f, LevelY(last + 1));
         }
-        Assert.Equal(29360f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
-        Assert.Equal(700 + 9 * 700, menu.OffsetY);
+        Assert.Equal(30060f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
+        Assert.Equal(700 + 10 * 700, menu.OffsetY);
         flow.AssertNoFault();
     }
 

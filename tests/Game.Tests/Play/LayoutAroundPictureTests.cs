@@ -83,4 +83,13 @@ public sealed class LayoutAroundPictureTests
         Assert.Equal(heading, PlayHost.TextOf("completeLevelLabel"));
         Assert.Equal(name, PlayHost.TextOf("completeLevelText"));
     }
+
+    [Theory]
+    [InlineData("Hearts", 7, "Hearts 7", "HEARTS")]
+    [InlineData("My", 3, "My pictures 3", "MY PICTURES")]
+    public void A_collection_is_called_as_its_menu_calls_it(string collection, int id, string title, string heading)
+    {
+        Assert.Equal(title, Zentrile3D.Puzzle.PuzzleLabel.Title(false, collection, id));
+        Assert.Equal((heading, id.ToString(System.Globalization.CultureInfo.InvariantCulture)), Zentrile3D.Puzzle.PuzzleLabel.Panel(false, collection, id));
+    }
 }

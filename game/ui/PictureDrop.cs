@@ -1,0 +1,46 @@
+using Zentrile3D.App;
+using Zentrile3D.Content;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// An SVG file dropped onto the window becomes one of the player's pictures and opens as a puzzle; a file that cannot
+/// be one is said in a passing notice, and the game goes on where it was. Several files at once are all added, and
+/// the last one added opens.
+/// </summary>
+public sealed class PictureDrop : Component
+{
+    protected override void Update()
+    {
+        var files = Input.droppedFiles;
+        if (files.Count == 0)
+            return;
+        AddedPicture? last = null;
+        foreach (var file in files.ToList())
+            if (Add(file) is { } added)
+                last = added;
+        if (last is not null)
+            Open(last.Number);
+    }
+
+    /// <summary>Adds one file; null (with the notice shown) when it was refused.</summary>
+    public static AddedPicture? Add(string file)
+    {
+        var added = MyPictures.Add(file);
+        if (added.Added)
+            return added;
+        Log.Warn($"Dropped file '{file}' was not added: {added.Refusal}.");
+        ShareNotice.Show($"{Path.GetFileName(file)} cannot be a puzzle:\n{added.Refusal}.");
+        return null;
+    }
+
+    /// <summary>Opens picture <paramref name="number"/> of the player's pictures, as its button in their menu would.</summary>
+    public static void Open(int number)
+    {
+        GameRun.Puzzle.IsRandomPuzzle = false;
+        GameRun.Puzzle.CollectionName = MyPictures.CollectionName;
+        GameRun.Puzzle.PictureId = number;
+        SceneTransition.GoToScene("GameScene");
+    }
+}
