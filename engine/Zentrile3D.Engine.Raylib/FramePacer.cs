@@ -10,7 +10,7 @@ namespace Zentrile3D.Engine.Window;
 /// A host that fell more than a frame behind (a long frame, vertical sync on a slower display, a pause) starts
 /// afresh from now rather than rushing frames to catch up.
 /// </summary>
-sealed class FramePacer
+public sealed class FramePacer
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
     double due;
@@ -28,7 +28,4 @@ sealed class FramePacer
             poll();
         }
     }
-
-    /// <summary>Frames per second measured from the deadlines: the rate this pacer keeps.</summary>
-    public double Now => clock.Elapsed.TotalSeconds;
 }
