@@ -27,12 +27,32 @@ static class Bench
         Rng.SetSeed(options.Seed ?? DefaultSeed);
         var (width, height) = options.Size ?? (540, 960);
         var frames = options.Frames > 0 ? options.Frames : 600;
+        // Twenty seconds of each at the cap, or the frames asked for.
+        var framesAtTheCap = options.Frames > 0 ? options.Frames : 1200;
         return BenchHost.Run(width, height, frames,
         [
             new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady),
             new BenchHost.Scene("game: level Main/60, 3 parts", loop => Play(loop, level: "Main/60"), PlayReady),
-        ]);
+        ],
+        new BenchHost.AtTheCap(
+            new BenchHost.Scene("main menu at rest", Menu, MenuReady),
+            new BenchHost.Scene("level Main/60", loop => Play(loop, level: "Main/60"), PlayReady),
+            framesAtTheCap));
     }
+
+    /// <summary>A fresh run in memory past the tutorial, going through the splash to the main menu.</summary>
+    static bool Menu(GameLoop loop)
+    {
+        var store = new PreferenceStore();
+        store.SetString("name", "bench");
+        store.SetString("isName", "true");
+        store.SetString("isFirst", "false");
+        store.SetInt("isMusicEnabling", 0);
+        GameSetup.Prepare([], persistent: false, store);
+        return loop.Boot(GameSetup.FirstScene);
+    }
+
+    static bool MenuReady() => World.Current.ActiveSceneName == "Menu" && !SceneTransition.IsBusy;
 
     /// <summary>A fresh run in memory, at super hard, with music off, going straight to the game scene.</summary>
     static bool Play(GameLoop loop, string? level)

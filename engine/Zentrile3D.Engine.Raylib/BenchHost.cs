@@ -21,7 +21,13 @@ public static class BenchHost
     /// <summary>Five seconds of play at 60 frames a second before measuring.</summary>
     const int WarmUpFrames = 300;
 
-    public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes)
+    /// <summary>
+    /// Scenes run at the normal cap (60 frames a second, paced as the window host paces them) to measure what they
+    /// cost the machine while a player looks at them: the main menu at rest and a puzzle, against a bare frame.
+    /// </summary>
+    public sealed record AtTheCap(Scene Menu, Scene Puzzle, int Frames);
+
+    public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes, AtTheCap? atTheCap = null)
     {
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -39,7 +45,8 @@ public static class BenchHost
         var startup = Stopwatch.StartNew();
         foreach (var scene in scenes)
         {
-            var loop = new GameLoop(width, height) { Renderer = renderer };
+            // Every frame is drawn, changed or not: these are the times of a frame in which the puzzle turns.
+            var loop = new GameLoop(width, height) { Renderer = renderer, DrawEveryFrame = true };
             if (!scene.Boot(loop))
                 return 3;
             var timer = Stopwatch.StartNew();
@@ -89,11 +96,75 @@ public static class BenchHost
             report.Add(bare.ToString());
             report.Add(string.Create(CultureInfo.InvariantCulture, $"{"ratio game/bare",-28} median {game.Median / Math.Max(bare.Median, 1e-6),6:F2}x  p99 {game.P99 / Math.Max(bare.P99, 1e-6),6:F2}x"));
         }
+        if (atTheCap is not null)
+        {
+            var menu = CpuAtTheCap(atTheCap.Menu, width, height, renderer, atTheCap.Frames);
+            var puzzle = CpuAtTheCap(atTheCap.Puzzle, width, height, renderer, atTheCap.Frames);
+            var bare = CpuAtTheCap(null, width, height, renderer, atTheCap.Frames);
+            if (menu is null || puzzle is null)
+                return 3;
+            report.Add(string.Create(CultureInfo.InvariantCulture,
+                $"cpu at the cap: menu {menu.Value.Cores:F2}, puzzle {puzzle.Value.Cores:F2}, bare {bare!.Value.Cores:F2} (cores); " +
+                $"menu/bare {menu.Value.Cores / Math.Max(bare.Value.Cores, 1e-6):F2}x, puzzle/bare {puzzle.Value.Cores / Math.Max(bare.Value.Cores, 1e-6):F2}x; " +
+                $"frames drawn: menu {menu.Value.Drawn}/{atTheCap.Frames}, puzzle {puzzle.Value.Drawn}/{atTheCap.Frames}; " +
+                $"rate {menu.Value.Rate:F2}, {puzzle.Value.Rate:F2}, {bare.Value.Rate:F2} frames a second"));
+        }
         Raylib.CloseWindow();
         Console.Out.WriteLine($"Zentrile3D bench at {width} x {height}, {frames} frames per phase");
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms"));
         foreach (var line in report)
             Console.Out.WriteLine(line);
         return 0;
+    }
+
+    /// <summary>Seconds of play at rest before the measuring starts: the scene's own opening animations end.</summary>
+    const int SettleFrames = 180;
+
+    /// <summary>
+    /// CPU-seconds per wall-second of the whole process (every thread, the software renderer's among them) over some
+    /// frames at the cap, and how many of them were drawn; a null scene is the bare frame (clear and present).
+    /// </summary>
+    static (double Cores, int Drawn, double Rate)? CpuAtTheCap(Scene? scene, int width, int height, RaylibRenderer renderer, int frames)
+    {
+        var noInput = new InputFrame(System.Numerics.Vector2.Zero);
+        var pacer = new FramePacer();
+        const double period = 1.0 / 60.0;
+        GameLoop? loop = null;
+        if (scene is not null)
+        {
+            loop = new GameLoop(width, height) { Renderer = renderer };
+            if (!scene.Boot(loop))
+                return null;
+            for (var i = 0; scene.Ready is not null && !scene.Ready() && i < MaxFramesToReady; i++)
+                loop.Frame(1f / 60f, noInput);
+        }
+        void Frame()
+        {
+            if (loop is not null)
+            {
+                loop.Frame((float)period, noInput);
+                return;
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(5, 7, 16, 255));
+            Raylib.EndDrawing();
+        }
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            Frame();
+            pacer.Wait(period, Raylib.PollInputEvents, static () => false);
+        }
+        var drawnBefore = loop?.DrawnFrames ?? 0;
+        var cpuBefore = ProcessCpu.Seconds();
+        var wall = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+            pacer.Wait(period, Raylib.PollInputEvents, static () => false);
+        }
+        var seconds = wall.Elapsed.TotalSeconds;
+        var cores = (ProcessCpu.Seconds() - cpuBefore) / seconds;
+        var drawn = loop is null ? frames : loop.DrawnFrames - drawnBefore;
+        return (cores, drawn, frames / seconds);
     }
 }

@@ -41,6 +41,18 @@ sealed class RaylibRenderer : IRenderer
         LastRenderAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
+    /// <summary>
+    /// Nothing is drawn and the buffers are not swapped, so the window goes on showing the last frame; the window's
+    /// events are still read, as presenting would have.
+    /// </summary>
+    public void KeepLastFrame()
+    {
+        LastRenderMilliseconds = 0;
+        LastPresentMilliseconds = 0;
+        LastRenderAllocatedBytes = 0;
+        Raylib.PollInputEvents();
+    }
+
     public void Present()
     {
         var start = Stopwatch.GetTimestamp();

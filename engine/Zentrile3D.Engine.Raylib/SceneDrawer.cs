@@ -8,10 +8,10 @@ namespace Zentrile3D.Engine.Window;
 /// right-handed, so the pass is mirrored in x, which puts +x on the right of the screen.
 /// Strokes and dots are meshes kept on the GPU and turned towards the camera by their shaders: one mesh per material
 /// under each container and one per particle system, each a single draw call, written again only where something
-/// changed. Sprites are camera-facing quads batched by texture and blend mode. Large soft additive dots go into a
-/// reduced-resolution layer under everything, and additive strokes are split into a sharp core drawn at full size and
+/// changed. Sprites are camera-facing quads batched by texture and blend mode. Large soft additive dots (the
+/// background's spots) go into a layer of an eighth of the resolution, drawn again only in the frames they move, and additive strokes are split into a sharp core drawn at full size and
 /// a glow drawn at reduced resolution, which add up to the whole stroke (into the soft layer when the two resolutions
-/// agree, so one composite adds both). The order: soft layer, sprites, dots, strokes, the strokes' glow (dots go under the strokes: they round the ends off, and the additive strokes brighten them
+/// agree, so one composite adds both: that layer then starts from a copy of the spots' layer). The order: soft layer, sprites, dots, strokes, the strokes' glow (dots go under the strokes: they round the ends off, and the additive strokes brighten them
 /// where they meet; additive light adds up the same in any order).
 /// Once a scene is built a frame allocates nothing here: lists and batches are kept and reused.
 /// </summary>
@@ -33,6 +33,15 @@ sealed class SceneDrawer
     readonly List<StrokeGroup> goneGroups = [];
     readonly List<ParticleSystem> goneSystems = [];
     readonly SoftLayer softLayer = new(4);
+
+    /// <summary>
+    /// The spots alone, an eighth of the screen each way: they are gradients a screen wide, the same at any of these
+    /// resolutions, and they move one frame in four, so their layer is drawn only then and added from here in the
+    /// frames between.
+    /// </summary>
+    readonly SoftLayer spotLayer = new(8);
+    int drawnSpots;
+    bool spotsDrawn;
     readonly SoftLayer glowLayer = new(4);
 
     /// <summary>
@@ -98,14 +107,15 @@ sealed class SceneDrawer
         if (softDots.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
+            DrawSpotsIfMoved(mirrored, width, height, camera);
+        }
+        var glowsWithSpots = glows && sharedLayer;
+        if (glowsWithSpots)
+        {
+            // The spots, as they last were, start the glow's layer (a copy of a small texture), and the glow adds on.
             softLayer.Begin(width, height);
-            BeginPass(mirrored);
-            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-            foreach (var batch in softDots)
-                batch.Draw(shaders);
-            EndPass();
-            if (glows && sharedLayer)
-                DrawGlows(mirrored, softLayer);
+            spotLayer.Composite(softLayer.Width, softLayer.Height);
+            DrawGlows(mirrored, softLayer);
             softLayer.End();
         }
         if (glows && !sharedLayer)
@@ -115,8 +125,8 @@ sealed class SceneDrawer
             glowLayer.End();
         }
         shaders.SetViewport(screen);
-        if (softDots.Count > 0 && !sharedLayer)
-            softLayer.Composite(width, height);
+        if (softDots.Count > 0 && !glowsWithSpots)
+            spotLayer.Composite(width, height);
 
         BeginPass(mirrored);
         DrawSprites();
@@ -139,10 +149,46 @@ sealed class SceneDrawer
         }
         EndPass();
         // The glow goes over the strokes' cores; in the spots' layer it goes on with them, in one composite.
-        if (sharedLayer)
+        if (glowsWithSpots)
             softLayer.Composite(width, height);
         else if (glows && GlowRectangle(mirrored, width, height) is { } rect)
             glowLayer.Composite(width, height, rect);
+    }
+
+    /// <summary>Draws the spots into their layer when they, the camera or the screen changed since they were last drawn there.</summary>
+    void DrawSpotsIfMoved(Camera3D mirrored, int width, int height, Camera camera)
+    {
+        var key = new HashCode();
+        key.Add(width);
+        key.Add(height);
+        key.Add(cameraPosition);
+        key.Add(cameraForward);
+        key.Add(cameraUp);
+        key.Add(camera.fieldOfView);
+        key.Add(camera.nearClipPlane);
+        key.Add(camera.farClipPlane);
+        foreach (var batch in softDots)
+        {
+            var system = batch.System;
+            key.Add(system);
+            key.Add(system.Version);
+            key.Add(system.transform.LocalToWorld);
+            key.Add(system.material);
+            key.Add(system.material?.color ?? Color.White);
+            key.Add(system.material?.texture);
+        }
+        var now = key.ToHashCode();
+        if (spotsDrawn && now == drawnSpots)
+            return;
+        spotsDrawn = true;
+        drawnSpots = now;
+        spotLayer.Begin(width, height);
+        BeginPass(mirrored);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        foreach (var batch in softDots)
+            batch.Draw(shaders!);
+        EndPass();
+        spotLayer.End();
     }
 
     bool HasAdditiveStrokes()

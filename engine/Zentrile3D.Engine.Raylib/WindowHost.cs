@@ -61,6 +61,7 @@ public static class WindowHost
         }
 
         var frameTimer = Stopwatch.StartNew();
+        var pacer = new FramePacer();
         var targetSeconds = options.Uncapped ? 0.0 : 1.0 / Math.Max(1, FrameClock.targetFrameRate);
         var focused = true;
         var everFocused = false;
@@ -76,12 +77,16 @@ public static class WindowHost
             {
                 focused = nowFocused;
                 loop.SetPaused(!focused);
+                // A window coming back from behind others or from the task bar may have lost what it showed.
+                loop.RedrawNext();
             }
             // Told by the size itself: raylib's resized flag lasts only until the next event poll, and the host polls
             // many times while a frame waits.
             if ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (frame.WindowWidth, frame.WindowHeight) && !IsFullscreen)
                 KeepAspect(frame, gameWidth, gameHeight);
-            frame = Place(renderer, input, gameWidth, gameHeight);
+            if (Place(renderer, input, gameWidth, gameHeight) is var placedNow && placedNow != frame)
+                loop.RedrawNext();
+            frame = placedNow;
             loop.ScreenWidth = frame.Width;
             loop.ScreenHeight = frame.Height;
             var elapsed = (float)frameTimer.Elapsed.TotalSeconds;
@@ -90,6 +95,8 @@ public static class WindowHost
             if (frameInput.KeysPressed.Contains(Key.F11))
                 ToggleFullscreen();
             options.BeforeFrame?.Invoke(framesRun + 1, frameInput);
+            if (framesRun + 1 == screenshotFrame)
+                loop.RedrawNext();
             loop.Frame(focused ? elapsed : 0f, frameInput);
             framesRun++;
             options.AfterFrame?.Invoke(framesRun);
@@ -102,7 +109,7 @@ public static class WindowHost
                 break;
             if (screenshotFrame == 0 && options.Frames > 0 && framesRun >= options.Frames)
                 break;
-            WaitForNextFrame(loop, input, frameTimer, focused ? targetSeconds : PausedFrameSeconds);
+            WaitForNextFrame(loop, input, pacer, focused ? targetSeconds : PausedFrameSeconds);
         }
         if (options.RememberWindow)
             Remember();
@@ -116,9 +123,11 @@ public static class WindowHost
     /// and four samples a pixel would quadruple the fill cost that dominates a frame. A high-density screen gets a
     /// framebuffer of its own pixels, the window sized in the desktop's units: the game draws in those pixels, so
     /// text and strokes are crisp.
+    /// Always running: left to itself raylib blocks in its event wait while the window is minimised, so no frame
+    /// would run to see the minimising and pause (upload and save) the game; the host's own paused frames are slow.
     /// </summary>
     internal static ConfigFlags WindowFlags(bool uncapped) =>
-        ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
+        ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
 
     static Vector2 pixelsPerPoint = Vector2.One;
     static Letterbox placed;
@@ -163,19 +172,20 @@ public static class WindowHost
     /// every poll (the frame's own, at the end of drawing, and each of these): raylib's close flag lasts only until
     /// the next poll, so a request read once a frame would be lost whenever the frame waits.
     /// </summary>
-    static void WaitForNextFrame(GameLoop loop, RaylibInput input, Stopwatch frameTimer, double targetSeconds)
+    static void WaitForNextFrame(GameLoop loop, RaylibInput input, FramePacer pacer, double targetSeconds)
     {
         input.Poll();
         if (Raylib.WindowShouldClose())
             loop.RequestClose();
-        while (frameTimer.Elapsed.TotalSeconds < targetSeconds - 0.0015 && !Application.Platform.QuitRequested)
+        if (targetSeconds <= 0)
+            return;
+        pacer.Wait(targetSeconds, () =>
         {
-            Thread.Sleep(1);
             Raylib.PollInputEvents();
             input.Poll();
             if (Raylib.WindowShouldClose())
                 loop.RequestClose();
-        }
+        }, static () => Application.Platform.QuitRequested);
     }
 
     static int windowedWidth, windowedHeight;

@@ -9,7 +9,7 @@ namespace Zentrile3D.Background;
 /// Six large soft coloured spots drifting behind the puzzle: six dots of one particle system drawn additively. Each
 /// new puzzle gives them new colours, sizes, places and headings; they bounce inside a rectangle, the last three stay
 /// out of a horizontal strip through the middle, and a spot is more opaque the farther it is from the centre, so the
-/// puzzle stays clear. They move every fourth frame.
+/// puzzle stays clear. They move every fourth frame, in the frames the network moves.
 /// </summary>
 public sealed class DriftingSpots
 {
@@ -31,7 +31,8 @@ public sealed class DriftingSpots
     public DotSystem Dots { get; }
     bool isChange;
     Particle particle;
-    int updateId = 2;
+    /// <summary>Counted as the network counts, so both move in the same frame and a puzzle at rest is drawn one frame in four.</summary>
+    int updateId;
 
     readonly Callback move;
 

@@ -68,6 +68,15 @@ public static class Routines
 
     internal static void StepEndOfFrame() => StepWhere(endOfFrame: true);
 
+    /// <summary>Whether a routine waits for this frame to be drawn (to read it): then the frame is drawn even if nothing changed.</summary>
+    internal static bool AnyWaitsForEndOfFrame()
+    {
+        foreach (var co in running)
+            if (!co.IsDone && co.waitingFor is WaitForEndOfFrame)
+                return true;
+        return false;
+    }
+
     static void StepWhere(bool endOfFrame)
     {
         stepping.Clear();

@@ -6,6 +6,8 @@ public interface IRenderer
     void Render(int screenWidth, int screenHeight);
     /// <summary>Shows the drawn frame (after the end-of-frame routines, which may read it).</summary>
     void Present();
+    /// <summary>A frame in which nothing drawn changed: the last frame stays on the screen, nothing is drawn or handed over.</summary>
+    void KeepLastFrame();
     /// <summary>The frame drawn so far as RGBA pixels, bottom row first; null where nothing is drawn.</summary>
     Texture2D? Capture();
 }
@@ -34,6 +36,19 @@ public sealed class GameLoop
     public IRenderer? Renderer { get; set; }
     public int FaultCount { get; private set; }
 
+    /// <summary>What the last drawn frame showed: a frame that would show the same is not drawn again.</summary>
+    public DrawnState Drawn { get; } = new();
+
+    /// <summary>Every frame is drawn, changed or not (the bench's frame timings measure the full cost of a frame).</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Frames drawn anew, and frames in which nothing changed and the last one stayed on the screen.</summary>
+    public int DrawnFrames { get; private set; }
+    public int KeptFrames { get; private set; }
+
+    /// <summary>Whether the latest frame was drawn anew.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
     /// <summary>Runs after drawing and before presenting (the window host takes its screenshots here).</summary>
     public Action? AfterDraw { get; set; }
 
@@ -42,6 +57,7 @@ public sealed class GameLoop
     readonly Action interfaceEventPass;
     readonly Action render;
     readonly Action present;
+    readonly Action keepLastFrame;
     readonly Action layout;
 
     public GameLoop(int width, int height)
@@ -52,6 +68,7 @@ public sealed class GameLoop
         interfaceEventPass = static () => World.Current.ForEachActiveComponent(interfacePass);
         render = () => Renderer?.Render(ScreenWidth, ScreenHeight);
         present = () => Renderer?.Present();
+        keepLastFrame = () => Renderer?.KeepLastFrame();
         layout = () => Interface.Layout(ScreenWidth, ScreenHeight);
     }
 
@@ -96,13 +113,30 @@ public sealed class GameLoop
         Guard("interface-event pass", interfaceEventPass);
         Guard("audio", updateAudio);
         Guard("layout", layout);
-        Guard("drawing", render);
-        Guard("end-of-frame routines", stepEndOfFrame);
-        AfterDraw?.Invoke();
-        Guard("presenting", present);
+        // Decided from the game's own state after everything this frame moved: the fingerprint is taken every
+        // frame, so a frame drawn for another reason is the one the next frames are compared with.
+        var changed = Drawn.Changed(ScreenWidth, ScreenHeight);
+        LastFrameDrawn = changed || DrawEveryFrame || Routines.AnyWaitsForEndOfFrame();
+        if (LastFrameDrawn)
+        {
+            DrawnFrames++;
+            Guard("drawing", render);
+            Guard("end-of-frame routines", stepEndOfFrame);
+            AfterDraw?.Invoke();
+            Guard("presenting", present);
+        }
+        else
+        {
+            KeptFrames++;
+            Guard("end-of-frame routines", stepEndOfFrame);
+            Guard("keeping the last frame", keepLastFrame);
+        }
         Guard("scene change", applySceneLoad);
         Guard("saving preferences", flushStore);
     }
+
+    /// <summary>The next frame is drawn whatever it holds (the window was resized or restored, or a picture of it is wanted).</summary>
+    public void RedrawNext() => Drawn.Forget();
 
     /// <summary>Pauses or resumes (focus lost or regained); pausing writes the preference store at once.</summary>
     public void SetPaused(bool paused)

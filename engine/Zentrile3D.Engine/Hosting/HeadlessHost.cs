@@ -31,6 +31,10 @@ public sealed class HeadlessHost
 
     public bool Boot(string firstScene) => loop.Boot(firstScene);
 
+    /// <summary>Frames drawn anew so far, and frames in which nothing drawn changed, so the last one stayed on the screen.</summary>
+    public int DrawnFrames => loop.DrawnFrames;
+    public int KeptFrames => loop.KeptFrames;
+
     /// <summary>Runs frames with the input scripted so far (applied to the first of them).</summary>
     public void Step(int frames = 1)
     {

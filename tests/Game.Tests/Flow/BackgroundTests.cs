@@ -125,6 +125,31 @@ public sealed class BackgroundTests
         Assert.Equal(second, plexus.Points[0].Position);
     }
 
+    /// <summary>A puzzle at rest is drawn only when its background moves: together, that is one frame in four.</summary>
+    [Fact]
+    public void The_spots_and_the_network_move_in_the_same_frames()
+    {
+        Bare(portrait: true);
+        var spots = new DriftingSpots();
+        var plexus = new NetworkBackground();
+        spots.SetRandomProp();
+        plexus.SetRandomProp();
+        var spotMoves = new List<int>();
+        var networkMoves = new List<int>();
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            var spot = spots.Dots.Particles[0].position;
+            var point = plexus.Points[0].Position;
+            Frames(1);
+            if (spots.Dots.Particles[0].position != spot)
+                spotMoves.Add(frame);
+            if (plexus.Points[0].Position != point)
+                networkMoves.Add(frame);
+        }
+        Assert.Equal([4, 8, 12], networkMoves);
+        Assert.Equal(networkMoves, spotMoves);
+    }
+
     [Fact]
     public void Line_opacity_grows_with_closeness_and_with_distance_from_the_centre()
     {
