@@ -67,6 +67,7 @@ public static class WindowHost
         var everFocused = false;
         var firstFrameReported = false;
         var framesRun = 0;
+        var keptInARow = 0;
         while (!Application.Platform.QuitRequested)
         {
             // A window that never had focus (a display without a window manager) counts as focused.
@@ -97,7 +98,12 @@ public static class WindowHost
             options.BeforeFrame?.Invoke(framesRun + 1, frameInput);
             if (framesRun + 1 == screenshotFrame)
                 loop.RedrawNext();
+            // A desktop without a compositor gives a window uncovered by another nothing back, and raylib says
+            // nothing when that happens: a frame at rest is drawn anew now and then, so damage lasts half a second.
+            if (keptInARow >= RestRefreshFrames)
+                loop.RedrawNext();
             loop.Frame(focused ? elapsed : 0f, frameInput);
+            keptInARow = loop.LastFrameDrawn ? 0 : keptInARow + 1;
             framesRun++;
             options.AfterFrame?.Invoke(framesRun);
             if (!firstFrameReported)
@@ -128,6 +134,9 @@ public static class WindowHost
     /// </summary>
     internal static ConfigFlags WindowFlags(bool uncapped) =>
         ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
+
+    /// <summary>At most this many frames in a row show the last drawn one again before one is drawn anew.</summary>
+    const int RestRefreshFrames = 30;
 
     static Vector2 pixelsPerPoint = Vector2.One;
     static Letterbox placed;

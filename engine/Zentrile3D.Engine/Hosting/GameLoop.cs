@@ -84,6 +84,7 @@ public sealed class GameLoop
         Camera.ResetMain();
         Application.ClearHandlers();
         Application.IsPaused = false;
+        Display.Reset();
     }
 
     public static ScreenInfo Screen { get; } = new();

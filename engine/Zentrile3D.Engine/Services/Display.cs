@@ -14,6 +14,13 @@ public static class Display
     /// <summary>Asks the host for full screen or a window; nothing happens where the mode already is that.</summary>
     public static void RequestFullScreen(bool fullScreen) => wanted = fullScreen;
 
+    /// <summary>Forgets a request and the mode (a fresh run of the engine).</summary>
+    internal static void Reset()
+    {
+        wanted = null;
+        IsFullScreen = false;
+    }
+
     /// <summary>The host takes the request it is about to carry out (null when there is none or nothing to change).</summary>
     public static bool? TakeRequest()
     {
