@@ -1,5 +1,3 @@
-using Zentrile3D.Engine;
-
 namespace Zentrile3D.App;
 
 /// <summary>The player's settings and progress as loaded from the preference store. Made anew with every run.</summary>

@@ -1,7 +1,4 @@
 using Zentrile3D.Engine;
-using Zentrile3D.Graphics;
-using Zentrile3D.Puzzle;
-using Zentrile3D.Ui;
 
 namespace Zentrile3D.App;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content;

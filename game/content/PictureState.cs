@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrile3D.App;
 
 namespace Zentrile3D.Content;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Graphics;

@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Zentrile3D.App;
-using Zentrile3D.Content;
-using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
 namespace Zentrile3D.Puzzle;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Zentrile3D.App;
-using Zentrile3D.Content;
-using Zentrile3D.Engine;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>What the picture viewer was asked to show. Made anew with every run.</summary>

@@ -1,12 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Zentrile3D.App;
-using Zentrile3D.Background;
-using Zentrile3D.Content;
-using Zentrile3D.Engine;
-using Zentrile3D.Ui;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>How many puzzles the game scene has built this run. Made anew with every run.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 

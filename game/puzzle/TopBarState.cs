@@ -1,5 +1,3 @@
-using Zentrile3D.App;
-using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
 namespace Zentrile3D.Puzzle;

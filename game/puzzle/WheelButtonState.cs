@@ -1,6 +1,4 @@
-using System.Numerics;
 using Zentrile3D.App;
-using Zentrile3D.Engine;
 
 namespace Zentrile3D.Puzzle;
 

@@ -1,6 +1,4 @@
 using Zentrile3D.App;
-using Zentrile3D.Engine;
-using Zentrile3D.Ui;
 
 namespace Zentrile3D.Rating;
 

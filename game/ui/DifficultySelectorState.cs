@@ -1,6 +1,3 @@
-using Zentrile3D.App;
-using Zentrile3D.Engine;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>The difficulty panel, its three options and whether the choice changed while it was open. Made anew with every run.</summary>

@@ -1,5 +1,3 @@
-using Zentrile3D.Engine;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>The information panel. Made anew with every run.</summary>

@@ -1,5 +1,3 @@
-using Zentrile3D.Engine;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>The network-error overlay. Made anew with every run.</summary>

@@ -1,5 +1,3 @@
-using Zentrile3D.Engine;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>The notice line of the run-wide first scene. Made anew with every run.</summary>

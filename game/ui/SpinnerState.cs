@@ -1,4 +1,3 @@
-using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
