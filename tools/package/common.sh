@@ -16,6 +16,8 @@ publish() {
         apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq clang lld zlib1g-dev > /dev/null
     fi
     dotnet publish game/Zentrile3D.Game.csproj -c Release -r "$rid" -o "$out" -p:DebugType=none "$@"
+    # Native packages bring their own debug symbols (SkiaSharp's alone are 97 MB): players need none of them.
+    find "$out" -name '*.pdb' -delete
 }
 
 # The program's icon at every size, as PNG files, .ico and .icns, drawn by TextureArt.
