@@ -44,12 +44,6 @@ public sealed class LevelMenu : Component
         ("btnSettings", 11f / 12f),
     ];
 
-    /// <summary>
-    /// The run-wide layers drawn over the menu. While one of them is up the list holds still: a drag, the wheel or a
-    /// key meant for the layer (its own lists included) must not scroll the menu underneath.
-    /// </summary>
-    public static readonly string[] CoveringLayers = ["difficultyLayer", "infoLayer", "ratingCont", "loading", "netError", "settingsLayer"];
-
     SceneNode? levelPrefLeft;
     SceneNode? levelPrefRight;
     GameObject[] levels = [];
@@ -70,7 +64,6 @@ public sealed class LevelMenu : Component
 
     Callback savePosition;
     Callback holdUnderLayers;
-    readonly List<GameObject> layers = [];
 
     public int LevelCount => levelCount;
     public int OffsetY => offsetY;
@@ -142,21 +135,17 @@ public sealed class LevelMenu : Component
         EventHub.AddTouchMove(savePosition);
         // The wheel, the keys and the glide after a drag move the list without a touch move: store those too.
         scroll?.OnMoved(SaveMovedPosition);
-        foreach (var name in CoveringLayers)
-            if (World.FindIncludingInactive(name) is { } layer)
-                layers.Add(layer);
         EventHub.AddUpdate(holdUnderLayers);
     }
 
-    /// <summary>The list takes input only while no layer covers it (a few flags a frame).</summary>
+    /// <summary>
+    /// While a panel is up the list holds still: a drag, the wheel or a key meant for the panel does not scroll the
+    /// menu behind it. The same panels as every other input rule (<see cref="Panels.AnyOpen"/>).
+    /// </summary>
     void HoldUnderLayers()
     {
-        if (scroll is null)
-            return;
-        var covered = false;
-        foreach (var layer in layers)
-            covered |= !layer.IsDestroyed && layer.activeInHierarchy;
-        scroll.enabled = !covered;
+        if (scroll is not null)
+            scroll.enabled = !Panels.AnyOpen;
     }
 
     void SavePosition()
