@@ -30,10 +30,8 @@ public sealed partial class RatingScreen
             StartCoroutine(SendPoints());
     }
 
-    public IEnumerator SendPoints()
-    {
-        yield return Http.Get(RatingAddress.For("Set.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
-    }
+    /// <summary>The points upload, the same one the game sends when it pauses or quits.</summary>
+    public IEnumerator SendPoints() => Startup.SendPoints();
 
     /// <summary>Asks for a first name; the prior name is the random one the install reported under.</summary>
     public void CheckName(string newName) => StartCoroutine(NameRequest("CheckName.php", newName, isChange: false));
