@@ -29,16 +29,9 @@ public static partial class X11Client
     /// WM_PROTOCOLS client message carrying WM_DELETE_WINDOW, sent to the top-level window whose _NET_WM_PID is the
     /// process. The window is not destroyed; the program decides what to do. False while the process has no window.
     /// </summary>
-    public static bool SendCloseRequest(string display, int processId)
-    {
-        var connection = XOpenDisplay(display);
-        if (connection == IntPtr.Zero)
-            throw new InvalidOperationException($"display '{display}' cannot be opened");
-        try
+    public static bool SendCloseRequest(string display, int processId) =>
+        WithWindowOf(display, processId, (connection, window) =>
         {
-            var window = WindowOf(connection, XDefaultRootWindow(connection), processId);
-            if (window == 0)
-                return false;
             var message = new ClientMessage
             {
                 Type = ClientMessageType,
@@ -50,18 +43,19 @@ public static partial class X11Client
                 Data0 = (long)XInternAtom(connection, "WM_DELETE_WINDOW", 0),
                 Data1 = 0, // CurrentTime
             };
-            var sent = XSendEvent(connection, window, 0, 0, ref message) != 0;
-            XFlush(connection);
-            return sent;
-        }
-        finally
-        {
-            XCloseDisplay(connection);
-        }
-    }
+            return XSendEvent(connection, window, 0, 0, ref message) != 0;
+        });
 
     /// <summary>Resizes the window of <paramref name="processId"/> to a size in pixels, as a player's drag on its border does; false while it has none.</summary>
-    public static bool ResizeWindow(string display, int processId, int width, int height)
+    public static bool ResizeWindow(string display, int processId, int width, int height) =>
+        WithWindowOf(display, processId, (connection, window) =>
+        {
+            XResizeWindow(connection, window, (uint)width, (uint)height);
+            return true;
+        });
+
+    /// <summary>Runs <paramref name="act"/> on the process's window over a connection of its own, flushed and closed after; false while the process has no window.</summary>
+    static bool WithWindowOf(string display, int processId, Func<IntPtr, ulong, bool> act)
     {
         var connection = XOpenDisplay(display);
         if (connection == IntPtr.Zero)
@@ -71,9 +65,9 @@ public static partial class X11Client
             var window = WindowOf(connection, XDefaultRootWindow(connection), processId);
             if (window == 0)
                 return false;
-            XResizeWindow(connection, window, (uint)width, (uint)height);
+            var done = act(connection, window);
             XFlush(connection);
-            return true;
+            return done;
         }
         finally
         {
