@@ -11,9 +11,11 @@ public sealed class SoundServer : IDisposable
     public const int Rate = 44100;
     readonly Process? own;
     readonly string? folder;
+    readonly Task<string>? ownLog;
 
-    SoundServer(IReadOnlyDictionary<string, string> environment, Process? own, string? folder)
+    SoundServer(IReadOnlyDictionary<string, string> environment, Process? own = null, string? folder = null, Task<string>? ownLog = null)
     {
+        this.ownLog = ownLog;
         Environment = environment;
         this.own = own;
         this.folder = folder;
@@ -34,7 +36,11 @@ public sealed class SoundServer : IDisposable
             reason = "no sound recorder: install pulseaudio-utils (as .ci/run does) to hear the game";
             return null;
         }
-        // The caller's server counts only with its null sink: never record a real desktop's sound.
+        // A server of the test's own comes first: the shared one also serves every other window test's game, and a
+        // server that falls over under that load must not be taken for a silent game.
+        if (OnPath("pulseaudio"))
+            return StartPrivate(out reason);
+        // Otherwise the caller's server counts only with its null sink: never record a real desktop's sound.
         var given = System.Environment.GetEnvironmentVariable("PULSE_SERVER");
         if (!string.IsNullOrEmpty(given))
         {
@@ -42,14 +48,10 @@ public sealed class SoundServer : IDisposable
             if (System.Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime)
                 env["XDG_RUNTIME_DIR"] = runtime;
             if (HasTestSink(env))
-                return new SoundServer(env, null, null);
+                return new SoundServer(env);
         }
-        if (!OnPath("pulseaudio"))
-        {
-            reason = "no sound server: install pulseaudio (as .ci/run does) to hear the game";
-            return null;
-        }
-        return StartPrivate(out reason);
+        reason = "no sound server: install pulseaudio (as .ci/run does) to hear the game";
+        return null;
     }
 
     static SoundServer? StartPrivate(out string reason)
@@ -62,7 +64,9 @@ public sealed class SoundServer : IDisposable
             ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "pulse", "native"),
         };
         var start = new ProcessStartInfo("pulseaudio") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "-L", "module-null-sink sink_name=test", "-L", "module-native-protocol-unix" })
+        // Shared memory off: blocks passed by memfd between clients coming and going are a known way to crash the
+        // daemon; over the socket alone every client is served the same.
+        foreach (var a in new[] { "-n", "--daemonize=no", "--exit-idle-time=-1", "--disable-shm=yes", "-L", "module-null-sink sink_name=test", "-L", "module-native-protocol-unix" })
             start.ArgumentList.Add(a);
         foreach (var (k, v) in env)
             start.Environment[k] = v;
@@ -72,7 +76,7 @@ public sealed class SoundServer : IDisposable
         for (var i = 0; i < 100 && !process.HasExited; i++)
         {
             if (HasTestSink(env))
-                return new SoundServer(env, process, folder);
+                return new SoundServer(env, process, folder, log);
             Thread.Sleep(100);
         }
         if (!process.HasExited)
@@ -133,6 +137,8 @@ public sealed class SoundServer : IDisposable
         parec.Kill();
         parec.WaitForExit();
         copy.Wait(5000);
+        if (own is { HasExited: true })
+            throw new InvalidOperationException($"the sound server stopped during the recording: {ownLog!.Result.Trim()}");
         var bytes = raw.ToArray();
         var samples = new float[bytes.Length / 4];
         for (var i = 0; i < samples.Length; i++)

@@ -111,8 +111,8 @@ public sealed class SoundTests : IDisposable
         AssertSilent(rms, press.Last + tail, rms.Length, "silence after the button sound: " + heard);
     }
 
-    /// <summary>The mean loudness of the music of one run with the settings' music volume stored before it.</summary>
-    float MusicLoudness(SoundServer server, float musicVolume)
+    /// <summary>The loudness of each 50 ms of one run, from the music's first sound, with the settings' music volume stored before it.</summary>
+    float[] MusicLoudness(SoundServer server, float musicVolume)
     {
         var store = new PreferenceStore(Path.Combine(home, "data", "zentrile3d", "prefs.json"));
         store.SetString("isFirst", "false");
@@ -122,10 +122,13 @@ public sealed class SoundTests : IDisposable
         var (samples, end) = server.Record(() => game = RunGame(server, ["--frames", "300", "--seed", "7"]));
         Assert.True(game.Code == 0, game.Output);
         var rms = Loudness(samples, end);
-        var stretches = Stretches(rms);
-        Assert.True(stretches.Count > 0, "the music is heard: " + Describe(rms, stretches));
-        return rms[stretches[0].First..(stretches[0].Last + 1)].Average();
+        var first = Array.FindIndex(rms, r => r > Silent);
+        Assert.True(first >= 0 && rms.Length - first >= (int)(2 / Window), "the music is heard for seconds: " + Describe(rms, Stretches(rms)));
+        return rms[first..];
     }
+
+    /// <summary>The loudness of the first <paramref name="count"/> windows as one figure: the root of their mean energy.</summary>
+    static double Energy(float[] rms, int count) => Math.Sqrt(rms.Take(count).Average(r => (double)r * r));
 
     [SkippableFact]
     public void A_lower_music_volume_in_the_settings_is_heard_quieter()
@@ -133,8 +136,12 @@ public sealed class SoundTests : IDisposable
         using var server = Server();
         var full = MusicLoudness(server, 1f);
         var quarter = MusicLoudness(server, 0.25f);
-        // The same track (the same seed) at a quarter of the gain: about a quarter of the loudness.
-        Assert.InRange(quarter / full, 0.15f, 0.4f);
+        // The same track (the same seed) from its first sound over the same length, at a quarter of the gain: about a
+        // quarter of the loudness (0.30 to 0.32 measured here). Energy over the whole run, not over a stretch found by a
+        // loudness threshold, which a quieter track crosses in other places.
+        var count = Math.Min(full.Length, quarter.Length);
+        var ratio = Energy(quarter, count) / Energy(full, count);
+        Assert.True(ratio is > 0.18 and < 0.4, $"a quarter of the gain gives {ratio:F3} of the loudness over {count * Window:F2} s");
     }
 
     [SkippableFact]
