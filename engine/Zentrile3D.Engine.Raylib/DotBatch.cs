@@ -18,6 +18,13 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
     /// <summary>Dots whose radius on the screen is past this many pixels are drawn as squares, smaller ones as triangles.</summary>
     public const float SquaresFromRadius = 8f;
 
+    /// <summary>
+    /// How many parts the dots are cut into, each a mesh of its own that <see cref="DrawGroup"/> draws alone (the
+    /// background's spots are drawn a part a frame); a change takes effect at the next <see cref="Refresh"/>.
+    /// </summary>
+    public int Groups { get; set; } = 1;
+
+    int builtGroups = 1;
     int version = -1;
     bool squares;
     float widthScale = float.NaN;
@@ -29,14 +36,17 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
     {
         var scale = System.material?.widthScale ?? 1f;
         var wantSquares = LargestHalfSize * pixelsPerUnit > SquaresFromRadius;
-        if (version == System.Version && widthScale == scale && maxSize == System.maxParticleSize && wantSquares == squares)
+        if (version == System.Version && widthScale == scale && maxSize == System.maxParticleSize && wantSquares == squares && builtGroups == Groups)
             return;
         squares = wantSquares;
         version = System.Version;
         widthScale = scale;
         maxSize = System.maxParticleSize;
+        builtGroups = Math.Max(1, Groups);
         var particles = System.Particles;
-        var chunks = (particles.Length + GpuMesh.MaxQuads - 1) / GpuMesh.MaxQuads;
+        // At least one mesh a group; a group too big for one mesh goes on in further meshes, every builtGroups-th one.
+        var perMesh = Math.Clamp((particles.Length + builtGroups - 1) / builtGroups, 1, GpuMesh.MaxQuads);
+        var chunks = (particles.Length + perMesh - 1) / perMesh;
         while (meshes.Count > chunks)
         {
             meshes[^1]?.Dispose();
@@ -47,8 +57,8 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
         var largest = 0f;
         for (var k = 0; k < chunks; k++)
         {
-            var start = k * GpuMesh.MaxQuads;
-            var slice = particles.Slice(start, Math.Min(GpuMesh.MaxQuads, particles.Length - start));
+            var start = k * perMesh;
+            var slice = particles.Slice(start, Math.Min(perMesh, particles.Length - start));
             var (shown, sliceLargest) = DotVertices.Measure(slice, maxSize, scale);
             largest = MathF.Max(largest, sliceLargest);
             var count = shown * (squares ? DotVertices.PerSquareDot : DotVertices.PerTriangleDot);
@@ -67,14 +77,17 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
         LargestHalfSize = largest;
     }
 
-    public void Draw(SceneShaders shaders)
+    public void Draw(SceneShaders shaders) => DrawGroup(shaders, -1);
+
+    /// <summary>Draws one of the <see cref="Groups"/> as last built (all of them at -1; a batch built whole has only group 0).</summary>
+    public void DrawGroup(SceneShaders shaders, int group)
     {
         var material = System.material;
         var texture = GpuResources.Get(material?.texture)?.Id ?? GpuResources.White;
         var toWorld = System.transform.LocalToWorld;
         // The object's scale moves the centres; the corners are added in the world, so sizes stay in world units.
-        foreach (var mesh in meshes)
-            if (mesh is not null)
+        for (var i = 0; i < meshes.Count; i++)
+            if (meshes[i] is { } mesh && (group < 0 || i % builtGroups == group))
                 shaders.DrawDots(mesh, texture, material?.color ?? Color.White, toWorld);
     }
 

@@ -9,7 +9,7 @@ namespace Zentrile3D.Engine.Window;
 /// Strokes and dots are meshes kept on the GPU and turned towards the camera by their shaders: one mesh per material
 /// under each container and one per particle system, each a single draw call, written again only where something
 /// changed. Sprites are camera-facing quads batched by texture and blend mode. Large soft additive dots (the
-/// background's spots) go into a layer of an eighth of the resolution, drawn again only in the frames they move, and additive strokes are split into a sharp core drawn at full size and
+/// background's spots) go into a layer of an eighth of the resolution, built anew a part a frame while they move (see SpotLayers), and additive strokes are split into a sharp core drawn at full size and
 /// a glow drawn at reduced resolution, which add up to the whole stroke (into the soft layer when the two resolutions
 /// agree, so one composite adds both: that layer then starts from a copy of the spots' layer). The order: soft layer, sprites, dots, strokes, the strokes' glow (dots go under the strokes: they round the ends off, and the additive strokes brighten them
 /// where they meet; additive light adds up the same in any order).
@@ -34,14 +34,10 @@ sealed class SceneDrawer
     readonly List<ParticleSystem> goneSystems = [];
     readonly SoftLayer softLayer = new(4);
 
-    /// <summary>
-    /// The spots alone, an eighth of the screen each way: they are gradients a screen wide, the same at any of these
-    /// resolutions, and they move one frame in four, so their layer is drawn only then and added from here in the
-    /// frames between.
-    /// </summary>
-    readonly SoftLayer spotLayer = new(8);
-    int drawnSpots;
-    bool spotsDrawn;
+    /// <summary>The spots alone, an eighth of the screen each way, built a part a frame (see <see cref="SpotLayers"/>).</summary>
+    readonly SpotLayers spots = new();
+    readonly Action<int> drawSpotGroup;
+    Camera3D passCamera;
     readonly SoftLayer glowLayer = new(4);
 
     /// <summary>
@@ -68,6 +64,8 @@ sealed class SceneDrawer
     float focalPixels;
     int screenHeight;
 
+    public SceneDrawer() => drawSpotGroup = DrawSpotGroup;
+
     public void Draw(int width, int height)
     {
         var camera = Camera.main;
@@ -88,6 +86,7 @@ sealed class SceneDrawer
             FovY = camera.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        passCamera = mirrored;
         shaders ??= new SceneShaders();
         shaders.SetCamera(cameraRight, cameraUp);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
@@ -107,14 +106,14 @@ sealed class SceneDrawer
         if (softDots.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
-            DrawSpotsIfMoved(mirrored, width, height, camera);
+            DrawSpots(width, height, camera);
         }
         var glowsWithSpots = glows && sharedLayer;
         if (glowsWithSpots)
         {
             // The spots, as they last were, start the glow's layer (a copy of a small texture), and the glow adds on.
             softLayer.Begin(width, height);
-            spotLayer.Composite(softLayer.Width, softLayer.Height);
+            spots.Shown.Composite(softLayer.Width, softLayer.Height);
             DrawGlows(mirrored, softLayer);
             softLayer.End();
         }
@@ -126,7 +125,7 @@ sealed class SceneDrawer
         }
         shaders.SetViewport(screen);
         if (softDots.Count > 0 && !glowsWithSpots)
-            spotLayer.Composite(width, height);
+            spots.Shown.Composite(width, height);
 
         BeginPass(mirrored);
         DrawSprites();
@@ -155,40 +154,40 @@ sealed class SceneDrawer
             glowLayer.Composite(width, height, rect);
     }
 
-    /// <summary>Draws the spots into their layer when they, the camera or the screen changed since they were last drawn there.</summary>
-    void DrawSpotsIfMoved(Camera3D mirrored, int width, int height, Camera camera)
+    /// <summary>Brings the spots' picture up to date: the view they are seen from and the spots themselves, fingerprinted.</summary>
+    void DrawSpots(int width, int height, Camera camera)
     {
-        var key = new HashCode();
-        key.Add(width);
-        key.Add(height);
-        key.Add(cameraPosition);
-        key.Add(cameraForward);
-        key.Add(cameraUp);
-        key.Add(camera.fieldOfView);
-        key.Add(camera.nearClipPlane);
-        key.Add(camera.farClipPlane);
+        var view = new HashCode();
+        view.Add(width);
+        view.Add(height);
+        view.Add(cameraPosition);
+        view.Add(cameraForward);
+        view.Add(cameraUp);
+        view.Add(camera.fieldOfView);
+        view.Add(camera.nearClipPlane);
+        view.Add(camera.farClipPlane);
+        var state = new HashCode();
         foreach (var batch in softDots)
         {
             var system = batch.System;
-            key.Add(system);
-            key.Add(system.Version);
-            key.Add(system.transform.LocalToWorld);
-            key.Add(system.material);
-            key.Add(system.material?.color ?? Color.White);
-            key.Add(system.material?.texture);
+            state.Add(system);
+            state.Add(system.Version);
+            state.Add(system.transform.LocalToWorld);
+            state.Add(system.material);
+            state.Add(system.material?.color ?? Color.White);
+            state.Add(system.material?.texture);
         }
-        var now = key.ToHashCode();
-        if (spotsDrawn && now == drawnSpots)
-            return;
-        spotsDrawn = true;
-        drawnSpots = now;
-        spotLayer.Begin(width, height);
-        BeginPass(mirrored);
+        spots.Update(view.ToHashCode(), state.ToHashCode(), FrameClock.frameCount, width, height, drawSpotGroup);
+    }
+
+    /// <summary>One part of every soft dot system (all of them at -1), added into the spots' layer begun for it.</summary>
+    void DrawSpotGroup(int group)
+    {
+        BeginPass(passCamera);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         foreach (var batch in softDots)
-            batch.Draw(shaders!);
+            batch.DrawGroup(shaders!, group);
         EndPass();
-        spotLayer.End();
     }
 
     bool HasAdditiveStrokes()
@@ -411,7 +410,9 @@ sealed class SceneDrawer
             batch.Used = false;
             var depth = Vector3.Dot(batch.System.transform.position - cameraPosition, cameraForward);
             batch.Refresh(depth > 1e-3f ? focalPixels / depth : 0f);
-            if (IsSoft(batch))
+            var soft = IsSoft(batch);
+            batch.Groups = soft ? SpotLayers.Groups : 1;
+            if (soft)
             {
                 softDots.Insert(0, batch);
                 dotOrder.RemoveAt(i);

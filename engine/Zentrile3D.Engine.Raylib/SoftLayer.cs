@@ -23,8 +23,11 @@ sealed class SoftLayer(int reduction) : IDisposable
     public int Width => width;
     public int Height => height;
 
-    /// <summary>Starts drawing into the layer, cleared to nothing; the caller sets up its 3D pass inside.</summary>
-    public void Begin(int screenWidth, int screenHeight)
+    /// <summary>
+    /// Starts drawing into the layer, cleared to nothing unless <paramref name="clear"/> is false (it then goes on from
+    /// what was drawn into it last, at the same size); the caller sets up its 3D pass inside.
+    /// </summary>
+    public void Begin(int screenWidth, int screenHeight, bool clear = true)
     {
         var w = Math.Max(1, (screenWidth + Reduction - 1) / Reduction);
         var h = Math.Max(1, (screenHeight + Reduction - 1) / Reduction);
@@ -37,9 +40,11 @@ sealed class SoftLayer(int reduction) : IDisposable
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             width = w;
             height = h;
+            clear = true;
         }
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        if (clear)
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
     /// <summary>Ends the layer and goes back to drawing the frame, wherever it is drawn (the screen or a letterboxed frame's texture).</summary>
