@@ -102,7 +102,25 @@ public sealed class NetworkBackground
             p.Speed = new Vector2(Rng.Range(-SpeedLimit, SpeedLimit), Rng.Range(-SpeedLimit, SpeedLimit));
             p.Position = new Vector2(Rng.Range(-PlexusHalfWidth, PlexusHalfWidth), Rng.Range(-PlexusHalfHeight, PlexusHalfHeight));
         }
+        foreach (var p in Points)
+            FileUnderRegion(p);
+        PrepareLinePool();
         EventHub.AddUpdate(move);
+    }
+
+    /// <summary>
+    /// Makes the pool half as big again as the points' places now need, every line hidden until the first update lays
+    /// the network out: the number of close pairs wanders as the points drift, and a line made during play is made
+    /// in the middle of a frame.
+    /// </summary>
+    void PrepareLinePool()
+    {
+        SetPlexusForPoints();
+        var wanted = lineId + lineId / 2;
+        while (Lines.Count < wanted)
+            CreateLine();
+        lineId = 0;
+        HideInactiveLines();
     }
 
     /// <summary>The region id of grid cell (idX, idY), or −1 outside the grid.</summary>

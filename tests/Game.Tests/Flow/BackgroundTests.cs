@@ -110,6 +110,23 @@ public sealed class BackgroundTests
     }
 
     [Fact]
+    public void The_line_pool_starts_half_as_big_again_as_the_first_layout_needs_and_hidden()
+    {
+        Bare(portrait: true, seed: 11);
+        var plexus = new NetworkBackground();
+        plexus.SetRandomProp();
+        var pairs = PairsWithinReach(plexus);
+        Assert.True(pairs > 0);
+        Assert.True(plexus.Lines.Count >= pairs + pairs / 2, $"{plexus.Lines.Count} lines made for {pairs} pairs");
+        Assert.Equal(0, plexus.LinesInUse);
+        Assert.All(plexus.Lines, line => Assert.Equal(0f, line.Color.a));
+        // The drift of the first seconds then makes no line mid-play.
+        var pool = plexus.Lines.Count;
+        Frames(240);
+        Assert.Equal(pool, plexus.Lines.Count);
+    }
+
+    [Fact]
     public void The_network_moves_on_every_fourth_frame()
     {
         Bare(portrait: false);
