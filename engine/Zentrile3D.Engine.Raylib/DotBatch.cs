@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zentrile3D.Engine.Window;
 
 /// <summary>
@@ -14,6 +16,19 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
 
     /// <summary>Half the size of the largest dot, in world units (the dots do not scale with their object).</summary>
     public float LargestHalfSize { get; private set; }
+
+    /// <summary>The box round the dots' centres in the system's space (empty, min above max, with no dots).</summary>
+    public Vector3 CentresMin { get; private set; }
+    public Vector3 CentresMax { get; private set; }
+
+    /// <summary>How long the dots have looked the same (see <see cref="Fingerprint"/>).</summary>
+    public Stillness Rest;
+
+    /// <summary>Drawn this frame from the picture of what is at rest, not on its own.</summary>
+    public bool Resting;
+
+    /// <summary>Counts the rebuilds of the meshes.</summary>
+    int changes;
 
     /// <summary>Dots whose radius on the screen is past this many pixels are drawn as squares, smaller ones as triangles.</summary>
     public const float SquaresFromRadius = 8f;
@@ -55,6 +70,8 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
         while (meshes.Count < chunks)
             meshes.Add(null);
         var largest = 0f;
+        changes++;
+        MeasureCentres(particles);
         for (var k = 0; k < chunks; k++)
         {
             var start = k * perMesh;
@@ -75,6 +92,35 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
             mesh.Upload();
         }
         LargestHalfSize = largest;
+    }
+
+    void MeasureCentres(ReadOnlySpan<Particle> particles)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (ref readonly var p in particles)
+        {
+            if (!DotVertices.Shows(p, maxSize, widthScale))
+                continue;
+            min = Vector3.Min(min, p.position);
+            max = Vector3.Max(max, p.position);
+        }
+        CentresMin = min;
+        CentresMax = max;
+    }
+
+    /// <summary>What the dots look like on the screen for a given view: their meshes, where they are and their material.</summary>
+    public long Fingerprint()
+    {
+        var material = System.material;
+        var print = new HashCode();
+        print.Add(changes);
+        print.Add(System.transform.LocalToWorld);
+        print.Add(material);
+        print.Add(material?.color ?? Color.White);
+        print.Add(material?.texture);
+        print.Add(material?.blend);
+        return print.ToHashCode();
     }
 
     public void Draw(SceneShaders shaders) => DrawGroup(shaders, -1);

@@ -13,6 +13,9 @@ sealed class RaylibRenderer : IRenderer
     public double LastRenderMilliseconds { get; private set; }
     public double LastPresentMilliseconds { get; private set; }
 
+    /// <summary>The batches of strokes and dots the last frame drew from the picture of what rests (see SceneDrawer).</summary>
+    public int RestingInLastFrame => scene.RestingCount;
+
     /// <summary>Managed bytes the last frame's drawing allocated on this thread (none once a scene is built).</summary>
     public long LastRenderAllocatedBytes { get; private set; }
 

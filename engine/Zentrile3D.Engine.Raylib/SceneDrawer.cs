@@ -9,10 +9,15 @@ namespace Zentrile3D.Engine.Window;
 /// Strokes and dots are meshes kept on the GPU and turned towards the camera by their shaders: one mesh per material
 /// under each container and one per particle system, each a single draw call, written again only where something
 /// changed. Sprites are camera-facing quads batched by texture and blend mode. Large soft additive dots (the
-/// background's spots) go into a layer of an eighth of the resolution, built anew a part a frame while they move (see SpotLayers), and additive strokes are split into a sharp core drawn at full size and
-/// a glow drawn at reduced resolution, which add up to the whole stroke (into the soft layer when the two resolutions
-/// agree, so one composite adds both: that layer then starts from a copy of the spots' layer). The order: soft layer, sprites, dots, strokes, the strokes' glow (dots go under the strokes: they round the ends off, and the additive strokes brighten them
-/// where they meet; additive light adds up the same in any order).
+/// background's spots) go into a layer of an eighth of the resolution, built anew a part a frame while they move (see
+/// <see cref="SpotLayers"/>), and additive strokes are split into a sharp core drawn at full size and a glow drawn at
+/// reduced resolution, which add up to the whole stroke (into the soft layer when the two resolutions agree, so one
+/// composite adds both: that layer then starts from a copy of the spots' layer).
+/// Strokes and dots that have stayed the same for a while (a puzzle the player looks at) are drawn once into a
+/// picture of the screen's size and put onto every frame from there, until one of them or the view changes (see
+/// <see cref="Stillness"/>): a frame then costs what moves in it.
+/// The order: the spots, sprites, dots, strokes, the strokes' glow (dots go under the strokes: they round the ends
+/// off, and the additive strokes brighten them where they meet; additive light adds up the same in any order).
 /// Once a scene is built a frame allocates nothing here: lists and batches are kept and reused.
 /// </summary>
 sealed class SceneDrawer
@@ -41,6 +46,14 @@ sealed class SceneDrawer
     readonly SoftLayer glowLayer = new(4);
 
     /// <summary>
+    /// The additive strokes at rest (a puzzle the player is looking at, not turning), drawn once at full size with their
+    /// glow and added onto every frame while they stay so: a frame then costs what moves in it, the backgrounds and
+    /// the container being turned. Additive light adds up the same in any order, so the frame comes out the same.
+    /// </summary>
+    readonly SoftLayer stillLayer = new(1);
+    readonly StillPicture stillPicture = new();
+
+    /// <summary>
     /// From this many pixels of additive strokes on (their quads' area added up, overlaps counted again), they are
     /// drawn as a sharp core and a glow at reduced resolution: then the glow's fill is most of the frame's cost, while
     /// with fewer the second pass over the strokes and the layer cost more than they save (measured with the bench on
@@ -53,7 +66,10 @@ sealed class SceneDrawer
     /// resolution for broad strokes, half for thin ones), so the glow stays round; thinner still, strokes are drawn whole.
     /// </summary>
     const float GlowPixelPerRadius = 1f / 6f;
+    const int GlZero = 0;
     const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
     SceneShaders? shaders;
 
@@ -66,8 +82,12 @@ sealed class SceneDrawer
 
     public SceneDrawer() => drawSpotGroup = DrawSpotGroup;
 
+    /// <summary>The batches of strokes and dots the last frame put on the screen from the picture of what rests.</summary>
+    public int RestingCount { get; private set; }
+
     public void Draw(int width, int height)
     {
+        RestingCount = 0;
         var camera = Camera.main;
         if (camera is null || camera.IsDestroyed || !camera.gameObject.activeInHierarchy)
             return;
@@ -99,10 +119,16 @@ sealed class SceneDrawer
         var sharedLayer = split && reduction == softLayer.Reduction && softDots.Count > 0;
         var screen = new Vector2(width, height);
         glowLayer.Reduction = Math.Max(reduction, 2);
-        var glows = split && HasAdditiveStrokes();
+        var still = MarkResting(width, height, camera, reduction);
+        var glows = split && HasAdditiveStrokes(resting: false);
 
-        // The reduced layers are drawn first, before the frame they go onto: the software renderer fills them while
-        // the frame's own drawing is being handed over, and they are added at their places in the frame later.
+        // The layers are drawn first, before the frame they go onto: the software renderer fills them while the
+        // frame's own drawing is being handed over, and they are added at their places in the frame later.
+        if (still is { } contents && stillPicture.NeedsDrawing(contents))
+        {
+            DrawStillPicture(mirrored, width, height, split);
+            stillPicture.Drawn(contents);
+        }
         if (softDots.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -114,13 +140,13 @@ sealed class SceneDrawer
             // The spots, as they last were, start the glow's layer (a copy of a small texture), and the glow adds on.
             softLayer.Begin(width, height);
             spots.Shown.Composite(softLayer.Width, softLayer.Height);
-            DrawGlows(mirrored, softLayer);
+            DrawGlows(mirrored, softLayer, resting: false);
             softLayer.End();
         }
         if (glows && !sharedLayer)
         {
             glowLayer.Begin(width, height);
-            DrawGlows(mirrored, glowLayer);
+            DrawGlows(mirrored, glowLayer, resting: false);
             glowLayer.End();
         }
         shaders.SetViewport(screen);
@@ -132,11 +158,23 @@ sealed class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         foreach (var batch in dotOrder)
         {
+            if (batch.Resting)
+                continue;
             UseBlend(batch.System.material);
             batch.Draw(shaders);
         }
+        // What rests goes over the live dots as the strokes do (its dots rest only while every stroke does); the
+        // live strokes are added after it, which comes out the same as before it.
+        if (still is not null && ScreenRectangle(mirrored, width, height, resting: true) is { } stillRect)
+        {
+            EndPass();
+            stillLayer.Composite(width, height, stillRect, premultiplied: true);
+            BeginPass(mirrored);
+        }
         foreach (var batch in strokeOrder)
         {
+            if (batch.Resting)
+                continue;
             if (glows && batch.Additive)
             {
                 AddAsItIs();
@@ -150,8 +188,108 @@ sealed class SceneDrawer
         // The glow goes over the strokes' cores; in the spots' layer it goes on with them, in one composite.
         if (glowsWithSpots)
             softLayer.Composite(width, height);
-        else if (glows && GlowRectangle(mirrored, width, height) is { } rect)
+        else if (glows && ScreenRectangle(mirrored, width, height, resting: false) is { } rect)
             glowLayer.Composite(width, height, rect);
+    }
+
+    /// <summary>
+    /// Marks the additive strokes and the dots at rest this frame (see <see cref="Stillness"/>) and gives the
+    /// fingerprint of their picture (which, as they are, from this view), or null when none rests. Dots go under
+    /// every stroke, so they join the picture only while every additive stroke rests: a stroke drawn live over the
+    /// picture would otherwise go under them.
+    /// </summary>
+    long? MarkResting(int width, int height, Camera camera, int reduction)
+    {
+        var contents = new HashCode();
+        var resting = 0;
+        var everyStrokeRests = true;
+        var frame = FrameClock.frameCount;
+        foreach (var batch in strokeOrder)
+        {
+            batch.Resting = false;
+            if (!batch.Additive || batch.IsEmpty)
+                continue;
+            var print = batch.Fingerprint();
+            if (!batch.Rest.Observe(print, frame))
+            {
+                everyStrokeRests = false;
+                continue;
+            }
+            batch.Resting = true;
+            resting++;
+            contents.Add(batch);
+            contents.Add(print);
+        }
+        foreach (var batch in dotOrder)
+        {
+            var print = batch.Fingerprint();
+            batch.Resting = batch.Rest.Observe(print, frame) && everyStrokeRests && resting > 0;
+            if (!batch.Resting)
+                continue;
+            resting++;
+            contents.Add(batch);
+            contents.Add(print);
+        }
+        RestingCount = resting;
+        if (resting == 0)
+        {
+            stillPicture.Forget();
+            return null;
+        }
+        contents.Add(width);
+        contents.Add(height);
+        contents.Add(reduction);
+        contents.Add(cameraPosition);
+        contents.Add(cameraForward);
+        contents.Add(cameraUp);
+        contents.Add(camera.fieldOfView);
+        contents.Add(camera.nearClipPlane);
+        contents.Add(camera.farClipPlane);
+        return contents.ToHashCode();
+    }
+
+    /// <summary>
+    /// What rests, into the still layer at full size: the dots, then the strokes' cores (or whole strokes) and their glow
+    /// added on. The layer holds colour weighted by alpha and, in alpha, how much the dots cover what is under them (the
+    /// strokes add light and cover nothing), so put over the frame it gives what drawing them there would.
+    /// </summary>
+    void DrawStillPicture(Camera3D mirrored, int width, int height, bool split)
+    {
+        if (split)
+        {
+            glowLayer.Begin(width, height);
+            DrawGlows(mirrored, glowLayer, resting: true);
+            glowLayer.End();
+        }
+        stillLayer.Begin(width, height);
+        BeginPass(mirrored);
+        shaders!.SetViewport(new Vector2(width, height));
+        foreach (var batch in dotOrder)
+        {
+            if (!batch.Resting)
+                continue;
+            UseLayerBlend(batch.System.material);
+            batch.Draw(shaders);
+        }
+        foreach (var batch in strokeOrder)
+        {
+            if (!batch.Resting)
+                continue;
+            if (split)
+            {
+                AddAsItIs();
+                batch.Draw(shaders, SceneShaders.StrokePart.Core);
+            }
+            else
+            {
+                UseLayerBlend(batch.Material);
+                batch.Draw(shaders, SceneShaders.StrokePart.Whole);
+            }
+        }
+        EndPass();
+        if (split && ScreenRectangle(mirrored, width, height, resting: true) is { } rect)
+            glowLayer.Composite(width, height, rect);
+        stillLayer.End();
     }
 
     /// <summary>Brings the spots' picture up to date: the view they are seen from and the spots themselves, fingerprinted.</summary>
@@ -190,10 +328,10 @@ sealed class SceneDrawer
         EndPass();
     }
 
-    bool HasAdditiveStrokes()
+    bool HasAdditiveStrokes(bool resting)
     {
         foreach (var batch in strokeOrder)
-            if (batch.Additive && !batch.IsEmpty)
+            if (batch.Additive && !batch.IsEmpty && batch.Resting == resting)
                 return true;
         return false;
     }
@@ -232,54 +370,76 @@ sealed class SceneDrawer
     /// spots come out the same but for the little that the faint alpha-blended sprites and dots drawn after them used
     /// to cover.
     /// </summary>
-    void DrawGlows(Camera3D mirrored, SoftLayer layer)
+    void DrawGlows(Camera3D mirrored, SoftLayer layer, bool resting)
     {
         BeginPass(mirrored);
         shaders!.SetViewport(new Vector2(layer.Width, layer.Height));
         AddAsItIs();
         foreach (var batch in strokeOrder)
-            if (batch.Additive)
+            if (batch.Additive && batch.Resting == resting)
                 batch.Draw(shaders, SceneShaders.StrokePart.Glow);
         EndPass();
     }
 
     /// <summary>
-    /// Where on the screen the additive strokes can be (pixels, top left origin): the boxes of their meshes seen from
-    /// the camera, widened by their widest stroke; null when there is nothing to add or a box reaches behind the camera.
+    /// Where on the screen the additive strokes can be (pixels, top left origin), live ones or those at rest with the
+    /// dots in their picture: the boxes of their meshes seen from the camera, widened by their widest stroke or dot;
+    /// null when there is nothing, the whole screen when a box reaches behind the camera.
     /// </summary>
-    Rectangle? GlowRectangle(Camera3D mirrored, int width, int height)
+    Rectangle? ScreenRectangle(Camera3D mirrored, int width, int height, bool resting)
     {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var box = new ScreenBox();
         foreach (var batch in strokeOrder)
         {
-            if (!batch.Additive || batch.IsEmpty)
+            if (!batch.Additive || batch.IsEmpty || batch.Resting != resting)
                 continue;
-            var toWorld = batch.Anchor?.LocalToWorld ?? Matrix4x4.Identity;
-            var reach = batch.MaxHalfWidth * batch.WidthScale;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3(
-                    (corner & 1) == 0 ? batch.BoundsMin.X : batch.BoundsMax.X,
-                    (corner & 2) == 0 ? batch.BoundsMin.Y : batch.BoundsMax.Y,
-                    (corner & 4) == 0 ? batch.BoundsMin.Z : batch.BoundsMax.Z);
-                var world = Vector3.Transform(local, toWorld);
-                var depth = Vector3.Dot(world - cameraPosition, cameraForward);
-                if (depth < 1e-3f)
-                    return new Rectangle(0, 0, width, height);
-                var p = Raylib.GetWorldToScreenEx(Mirror(world), mirrored, width, height);
-                // The layer is scaled up linearly: a few of its pixels more round the box keep the whole of the glow.
-                var margin = reach * focalPixels / depth + 2f * glowLayer.Reduction;
-                x0 = MathF.Min(x0, p.X - margin);
-                y0 = MathF.Min(y0, p.Y - margin);
-                x1 = MathF.Max(x1, p.X + margin);
-                y1 = MathF.Max(y1, p.Y + margin);
-            }
+            if (!AddBox(ref box, batch.BoundsMin, batch.BoundsMax, batch.Anchor?.LocalToWorld ?? Matrix4x4.Identity, batch.MaxHalfWidth * batch.WidthScale, mirrored, width, height))
+                return new Rectangle(0, 0, width, height);
         }
-        x0 = MathF.Max(0f, MathF.Floor(x0));
-        y0 = MathF.Max(0f, MathF.Floor(y0));
-        x1 = MathF.Min(width, MathF.Ceiling(x1));
-        y1 = MathF.Min(height, MathF.Ceiling(y1));
+        if (resting)
+            foreach (var batch in dotOrder)
+                if (batch.Resting && !AddBox(ref box, batch.CentresMin, batch.CentresMax, batch.System.transform.LocalToWorld, batch.LargestHalfSize, mirrored, width, height))
+                    return new Rectangle(0, 0, width, height);
+        var x0 = MathF.Max(0f, MathF.Floor(box.X0));
+        var y0 = MathF.Max(0f, MathF.Floor(box.Y0));
+        var x1 = MathF.Min(width, MathF.Ceiling(box.X1));
+        var y1 = MathF.Min(height, MathF.Ceiling(box.Y1));
         return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>A rectangle on the screen, grown box by box; empty (min above max) at first.</summary>
+    struct ScreenBox()
+    {
+        public float X0 = float.MaxValue, Y0 = float.MaxValue, X1 = float.MinValue, Y1 = float.MinValue;
+    }
+
+    /// <summary>
+    /// Grows <paramref name="box"/> round a box in a mesh's space seen from the camera, widened by
+    /// <paramref name="reach"/> world units; false when a corner is behind the camera (and the box unbounded).
+    /// </summary>
+    bool AddBox(ref ScreenBox box, Vector3 min, Vector3 max, in Matrix4x4 toWorld, float reach, Camera3D mirrored, int width, int height)
+    {
+        if (min.X > max.X)
+            return true;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) == 0 ? min.X : max.X,
+                (corner & 2) == 0 ? min.Y : max.Y,
+                (corner & 4) == 0 ? min.Z : max.Z);
+            var world = Vector3.Transform(local, toWorld);
+            var depth = Vector3.Dot(world - cameraPosition, cameraForward);
+            if (depth < 1e-3f)
+                return false;
+            var p = Raylib.GetWorldToScreenEx(Mirror(world), mirrored, width, height);
+            // The glow's layer is scaled up linearly: a few of its pixels more round the box keep the whole of the glow.
+            var margin = reach * focalPixels / depth + 2f * glowLayer.Reduction;
+            box.X0 = MathF.Min(box.X0, p.X - margin);
+            box.Y0 = MathF.Min(box.Y0, p.Y - margin);
+            box.X1 = MathF.Max(box.X1, p.X + margin);
+            box.Y1 = MathF.Max(box.Y1, p.Y + margin);
+        }
+        return true;
     }
 
     /// <summary>Premultiplied colour added as it is (one times the source plus one times what is there).</summary>
@@ -287,6 +447,19 @@ sealed class SceneDrawer
     {
         Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+    }
+
+    /// <summary>
+    /// A material's blend mode into a layer that is put over the frame later: colour as on the screen, and in alpha how
+    /// much is covered (alpha blending covers, additive light does not).
+    /// </summary>
+    static void UseLayerBlend(Material? material)
+    {
+        if (material?.blend == BlendMode.Additive)
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);

@@ -7,13 +7,15 @@ namespace Zentrile3D.Engine.Window;
 /// Soft additive things drawn into a render texture a fraction of the window's size each way and added onto the
 /// screen scaled up: the background's large drifting spots (a quarter each way) and the glow of the strokes (half).
 /// They are smooth gradients, so a sixteenth or a quarter of the fill cost looks the same, and drawn at full size
-/// they would cost more than everything else in the frame.
+/// they would cost more than everything else in the frame. A layer of the screen's own size keeps what is drawn into
+/// it for the frames that follow (the strokes at rest).
 /// </summary>
 sealed class SoftLayer(int reduction) : IDisposable
 {
     /// <summary>How many screen pixels a pixel of the layer spans each way; a change takes effect at the next <see cref="Begin"/>.</summary>
     public int Reduction { get; set; } = reduction;
     const int GlOne = 1;
+    const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
 
     RenderTexture2D target;
@@ -36,7 +38,8 @@ sealed class SoftLayer(int reduction) : IDisposable
             if (target.Id != 0)
                 Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // A layer of the screen's own size is copied texel for texel; a reduced one is scaled up smoothly.
+            Raylib.SetTextureFilter(target.Texture, Reduction == 1 ? TextureFilter.Point : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             width = w;
             height = h;
@@ -60,11 +63,14 @@ sealed class SoftLayer(int reduction) : IDisposable
     /// </summary>
     public void Composite(int screenWidth, int screenHeight) => Composite(screenWidth, screenHeight, new Rectangle(0, 0, screenWidth, screenHeight));
 
-    /// <summary>Adds the part of the layer under <paramref name="onScreen"/> (pixels, top left origin): nothing is drawn elsewhere.</summary>
-    public void Composite(int screenWidth, int screenHeight, Rectangle onScreen)
+    /// <summary>
+    /// Adds the part of the layer under <paramref name="onScreen"/> (pixels, top left origin): nothing is drawn elsewhere.
+    /// A <paramref name="premultiplied"/> layer also covers what is under it by its alpha (it holds things drawn over).
+    /// </summary>
+    public void Composite(int screenWidth, int screenHeight, Rectangle onScreen, bool premultiplied = false)
     {
         float kx = (float)width / screenWidth, ky = (float)height / screenHeight;
-        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        Rlgl.SetBlendFactors(GlOne, premultiplied ? GlOneMinusSrcAlpha : GlOne, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
         // Render textures are stored bottom row first: the source rectangle's negative height flips them back.
         var source = new Rectangle(onScreen.X * kx, (screenHeight - onScreen.Y - onScreen.Height) * ky, onScreen.Width * kx, -onScreen.Height * ky);

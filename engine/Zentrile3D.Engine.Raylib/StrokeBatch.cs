@@ -19,6 +19,15 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
     public Transform? Anchor { get; } = anchor;
     public Material? Material { get; } = material;
 
+    /// <summary>How long the batch has looked the same (see <see cref="Fingerprint"/>).</summary>
+    public Stillness Rest;
+
+    /// <summary>Drawn this frame from the picture of the strokes at rest, not on its own.</summary>
+    public bool Resting;
+
+    /// <summary>Counts the changes of the mesh: rebuilt, or a line's vertices written again.</summary>
+    int changes;
+
     LineRenderer[] built = [];
     int[] versions = [];
     int[] firsts = [];
@@ -52,7 +61,10 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
             changed = true;
         }
         if (changed)
+        {
             MeasureBounds(spans);
+            changes++;
+        }
         mesh.Upload();
     }
 
@@ -105,6 +117,20 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
     public bool Additive => Material?.blend == BlendMode.Additive && Material.texture is not null;
 
     public bool IsEmpty => mesh is null;
+
+    /// <summary>What the batch's strokes look like on the screen for a given view: its mesh, where it is and its material.</summary>
+    public long Fingerprint()
+    {
+        var print = new HashCode();
+        print.Add(changes);
+        print.Add(mesh);
+        print.Add(Anchor?.LocalToWorld ?? Matrix4x4.Identity);
+        print.Add(WidthScale);
+        print.Add(Material?.color ?? Color.White);
+        print.Add(Material?.texture);
+        print.Add(Material?.blend);
+        return print.ToHashCode();
+    }
 
     public void Draw(SceneShaders shaders, SceneShaders.StrokePart part)
     {
@@ -163,6 +189,7 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
         for (var i = 0; i < builtCount; i++)
             Write(i, built[i], PoseOf(built[i]), spans);
         MeasureBounds(spans);
+        changes++;
         mesh.MarkChanged(0, total);
         mesh.Upload();
     }

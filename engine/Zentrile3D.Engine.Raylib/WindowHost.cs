@@ -90,7 +90,9 @@ public static class WindowHost
             frame = placedNow;
             loop.ScreenWidth = frame.Width;
             loop.ScreenHeight = frame.Height;
-            var elapsed = (float)frameTimer.Elapsed.TotalSeconds;
+            // A screenshot's frames each advance the game by one frame period, however long they took to draw: the
+            // same seed and frame count give the same picture, which is how screenshots of two builds compare.
+            var elapsed = screenshotFrame > 0 ? (float)FixedStepSeconds(targetSeconds) : (float)frameTimer.Elapsed.TotalSeconds;
             frameTimer.Restart();
             var frameInput = input.NextFrame();
             if (frameInput.KeysPressed.Contains(Key.F11))
@@ -181,6 +183,8 @@ public static class WindowHost
     /// every poll (the frame's own, at the end of drawing, and each of these): raylib's close flag lasts only until
     /// the next poll, so a request read once a frame would be lost whenever the frame waits.
     /// </summary>
+    static double FixedStepSeconds(double targetSeconds) => targetSeconds > 0 ? targetSeconds : 1.0 / 60.0;
+
     static void WaitForNextFrame(GameLoop loop, RaylibInput input, FramePacer pacer, double targetSeconds)
     {
         input.Poll();
@@ -324,7 +328,7 @@ public static class WindowHost
             if (folder is not null)
                 Directory.CreateDirectory(folder);
             ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(texture));
-            Log.Info($"Screenshot written to {path} ({texture.width} x {texture.height}).");
+            Log.Info($"Screenshot written to {path} ({texture.width} x {texture.height}); {renderer.RestingInLastFrame} batches of strokes and dots in it were at rest.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
