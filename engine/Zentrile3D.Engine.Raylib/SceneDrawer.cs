@@ -150,7 +150,10 @@ sealed class SceneDrawer
             glowLayer.End();
         }
         shaders.SetViewport(screen);
-        if (softDots.Count > 0 && !glowsWithSpots)
+        // With everything at rest but the sprites, the spots go on with the picture in one pass over the screen: over
+        // the sprites (the background's faint lines), which changes what they show by the little they cover.
+        var spotsWithStill = still is not null && softDots.Count > 0 && !glowsWithSpots && NothingLive();
+        if (softDots.Count > 0 && !glowsWithSpots && !spotsWithStill)
             spots.Shown.Composite(width, height);
 
         BeginPass(mirrored);
@@ -165,7 +168,13 @@ sealed class SceneDrawer
         }
         // What rests goes over the live dots as the strokes do (its dots rest only while every stroke does); the
         // live strokes are added after it, which comes out the same as before it.
-        if (still is not null && ScreenRectangle(mirrored, width, height, resting: true) is { } stillRect)
+        if (spotsWithStill)
+        {
+            EndPass();
+            shaders.CompositeStillOverSpots(stillLayer, spots.Shown, width, height);
+            BeginPass(mirrored);
+        }
+        else if (still is not null && ScreenRectangle(mirrored, width, height, resting: true) is { } stillRect)
         {
             EndPass();
             stillLayer.Composite(width, height, stillRect, premultiplied: true);
@@ -326,6 +335,18 @@ sealed class SceneDrawer
         foreach (var batch in softDots)
             batch.DrawGroup(shaders!, group);
         EndPass();
+    }
+
+    /// <summary>Every stroke and dot of the frame is in the picture of what rests.</summary>
+    bool NothingLive()
+    {
+        foreach (var batch in strokeOrder)
+            if (!batch.Resting && !batch.IsEmpty)
+                return false;
+        foreach (var batch in dotOrder)
+            if (!batch.Resting)
+                return false;
+        return true;
     }
 
     bool HasAdditiveStrokes(bool resting)

@@ -147,8 +147,28 @@ sealed class SceneShaders : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The picture of what rests over the spots' layer, in one pass over the screen: the picture holds colour weighted by
+    /// alpha and, in alpha, how much its dots cover, so the spots show through by what is left and the screen under
+    /// both by the same (blended as one times the source plus what is there times one minus its alpha).
+    /// </summary>
+    const string StillOverSpotsFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D spots;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 still = texture(texture0, fragTexCoord);
+            finalColor = vec4(still.rgb + texture(spots, fragTexCoord).rgb * (1.0 - still.a), still.a);
+        }
+        """;
+
     readonly Shader strokes;
     readonly Shader dots;
+    readonly Shader stillOverSpots;
+    readonly int stillOverSpotsSpots;
     readonly int strokeViewport;
     readonly int strokeWidthScale;
     readonly int strokeRoundEnds;
@@ -167,6 +187,8 @@ sealed class SceneShaders : IDisposable
             .Replace("PROFILE_SPAN", Glsl((StrokeProfiles.Samples - 1f) / StrokeProfiles.Samples))
             .Replace("PROFILE_START", Glsl(0.5f / StrokeProfiles.Samples)));
         dots = Raylib.LoadShaderFromMemory(DotVertex, DotFragment);
+        stillOverSpots = Raylib.LoadShaderFromMemory(null, StillOverSpotsFragment);
+        stillOverSpotsSpots = Raylib.GetShaderLocation(stillOverSpots, "spots");
         strokeViewport = Raylib.GetShaderLocation(strokes, "viewport");
         strokeWidthScale = Raylib.GetShaderLocation(strokes, "widthScale");
         strokeRoundEnds = Raylib.GetShaderLocation(strokes, "roundEnds");
@@ -180,7 +202,7 @@ sealed class SceneShaders : IDisposable
         strokeMaterial.Shader = strokes;
         dotMaterial = Raylib.LoadMaterialDefault();
         dotMaterial.Shader = dots;
-        if (!Raylib.IsShaderValid(strokes) || !Raylib.IsShaderValid(dots))
+        if (!Raylib.IsShaderValid(strokes) || !Raylib.IsShaderValid(dots) || !Raylib.IsShaderValid(stillOverSpots))
             Log.Error("The scene shaders did not compile: strokes and dots will not show.");
     }
 
@@ -230,8 +252,27 @@ sealed class SceneShaders : IDisposable
         Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Transpose(toWorld));
     }
 
+    /// <summary>Puts the picture of what rests and the spots under it onto the whole screen, in one pass (both layers cover it whole).</summary>
+    public void CompositeStillOverSpots(SoftLayer still, SoftLayer spots, int width, int height)
+    {
+        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+        Raylib.BeginShaderMode(stillOverSpots);
+        Raylib.SetShaderValueTexture(stillOverSpots, stillOverSpotsSpots, spots.Texture);
+        // Render textures are stored bottom row first: the source rectangle's negative height turns them upright, and
+        // the two layers, each the screen's whole, share their texture coordinates.
+        Raylib.DrawTexturePro(still.Texture, new Rectangle(0, 0, still.Width, -still.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+    }
+
+    const int GlOne = 1;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
+
     public void Dispose()
     {
+        Raylib.UnloadShader(stillOverSpots);
         Raylib.UnloadShader(strokes);
         Raylib.UnloadShader(dots);
     }

@@ -22,6 +22,9 @@ sealed class SoftLayer(int reduction) : IDisposable
     int width;
     int height;
 
+    /// <summary>The layer's texture, stored bottom row first.</summary>
+    public Raylib_cs.Texture2D Texture => target.Texture;
+
     public int Width => width;
     public int Height => height;
 
