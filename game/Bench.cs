@@ -1,7 +1,9 @@
+using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Engine.Window;
+using Zentrile3D.Puzzle;
 
 namespace Zentrile3D;
 
@@ -17,6 +19,7 @@ static class Bench
     const int MaxRedraws = 120;
 
     static int redraws;
+    static int seed;
     static int builtBefore;
 
     /// <summary>Without --seed the bench draws the same patterns every run, so runs compare.</summary>
@@ -24,7 +27,7 @@ static class Bench
 
     public static int Run(CommandLine options)
     {
-        Rng.SetSeed(options.Seed ?? DefaultSeed);
+        seed = options.Seed ?? DefaultSeed;
         var (width, height) = options.Size ?? (540, 960);
         var frames = options.Frames > 0 ? options.Frames : 600;
         // Twenty seconds of each at the cap, or the frames asked for.
@@ -32,6 +35,7 @@ static class Bench
         return BenchHost.Run(width, height, frames,
         [
             new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady),
+            new BenchHost.Scene("game: heaviest, a part turning", loop => Play(loop, level: null), HeaviestReady, TurnFirstPart),
             new BenchHost.Scene("game: level Main/60, 3 parts", loop => Play(loop, level: "Main/60"), PlayReady),
         ],
         new BenchHost.AtTheCap(
@@ -57,6 +61,8 @@ static class Bench
     /// <summary>A fresh run in memory, at super hard, with music off, going straight to the game scene.</summary>
     static bool Play(GameLoop loop, string? level)
     {
+        // Each scene starts from the seed, so both heaviest scenes draw the same pattern.
+        Rng.SetSeed(seed);
         var store = new PreferenceStore();
         store.SetString("name", "bench");
         store.SetString("isName", "true");
@@ -72,6 +78,13 @@ static class Bench
             return false;
         }
         return loop.Boot(GameSetup.FirstScene);
+    }
+
+    /// <summary>Half a degree a frame about the vertical, as a slow drag turns a part: its strokes change every frame.</summary>
+    static void TurnFirstPart()
+    {
+        if (GameRun.Scene.Pieces is [var first, ..])
+            RotationControl.Turn(first, Vector3.UnitY, 0.5f);
     }
 
     static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && GameRun.Scene.Control?.IsPlaying == true && !SceneTransition.IsBusy;

@@ -13,8 +13,11 @@ namespace Zentrile3D.Engine.Window;
 /// </summary>
 public static class BenchHost
 {
-    /// <summary>A scene to measure: how to boot it, and when it is ready to be measured (frames run until then).</summary>
-    public sealed record Scene(string Label, Func<GameLoop, bool> Boot, Func<bool>? Ready = null);
+    /// <summary>
+    /// A scene to measure: how to boot it, when it is ready to be measured (frames run until then), and what to do
+    /// before each frame of the warm-up and the measuring (as a player turning a part would).
+    /// </summary>
+    public sealed record Scene(string Label, Func<GameLoop, bool> Boot, Func<bool>? Ready = null, Action? EachFrame = null);
 
     const int MaxFramesToReady = 5000;
 
@@ -61,6 +64,7 @@ public static class BenchHost
             // slower for about 200 frames): steady play is measured.
             for (var i = 0; i < WarmUpFrames; i++)
             {
+                scene.EachFrame?.Invoke();
                 loop.Frame(1f / 60f, noInput);
                 if (firstFrame == TimeSpan.Zero)
                     firstFrame = sinceProcessStart + startup.Elapsed;
@@ -72,6 +76,7 @@ public static class BenchHost
             var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
+                scene.EachFrame?.Invoke();
                 timer.Restart();
                 loop.Frame(1f / 60f, noInput);
                 game.Add(timer.Elapsed.TotalMilliseconds);

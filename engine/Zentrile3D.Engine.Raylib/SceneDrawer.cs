@@ -166,8 +166,7 @@ sealed class SceneDrawer
             UseBlend(batch.System.material);
             batch.Draw(shaders);
         }
-        // What rests goes over the live dots as the strokes do (its dots rest only while every stroke does); the
-        // live strokes are added after it, which comes out the same as before it.
+        // What rests goes over the live dots, as its strokes would, and under the live strokes, as its dots would.
         if (spotsWithStill)
         {
             EndPass();
@@ -203,15 +202,13 @@ sealed class SceneDrawer
 
     /// <summary>
     /// Marks the additive strokes and the dots at rest this frame (see <see cref="Stillness"/>) and gives the
-    /// fingerprint of their picture (which, as they are, from this view), or null when none rests. Dots go under
-    /// every stroke, so they join the picture only while every additive stroke rests: a stroke drawn live over the
-    /// picture would otherwise go under them.
+    /// fingerprint of their picture (which, as they are, from this view), or null when none rests. The picture goes
+    /// over the live dots and under the live strokes, so dots stay under every stroke whichever of them rest.
     /// </summary>
     long? MarkResting(int width, int height, Camera camera, int reduction)
     {
         var contents = new HashCode();
         var resting = 0;
-        var everyStrokeRests = true;
         var frame = FrameClock.frameCount;
         foreach (var batch in strokeOrder)
         {
@@ -220,10 +217,7 @@ sealed class SceneDrawer
                 continue;
             var print = batch.Fingerprint();
             if (!batch.Rest.Observe(print, frame))
-            {
-                everyStrokeRests = false;
                 continue;
-            }
             batch.Resting = true;
             resting++;
             contents.Add(batch);
@@ -232,7 +226,7 @@ sealed class SceneDrawer
         foreach (var batch in dotOrder)
         {
             var print = batch.Fingerprint();
-            batch.Resting = batch.Rest.Observe(print, frame) && everyStrokeRests && resting > 0;
+            batch.Resting = batch.Rest.Observe(print, frame);
             if (!batch.Resting)
                 continue;
             resting++;

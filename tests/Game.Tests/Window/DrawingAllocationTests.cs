@@ -5,7 +5,7 @@ namespace Zentrile3D.Tests.Window;
 /// <summary>
 /// The window's drawing of the game scene makes no garbage once a puzzle is built: the bench's own count of the
 /// managed bytes the renderer allocated, over frames of the heaviest pattern (drawn split into core and glow at the
-/// larger size) and of a typical level. A count, not a time.
+/// larger size), at rest and with a part turning, and of a typical level. A count, not a time.
 /// </summary>
 public partial class DrawingAllocationTests
 {
@@ -21,7 +21,7 @@ public partial class DrawingAllocationTests
         var (code, output) = GameProcess.Run(["--bench", "--size", size, "--frames", "60", "--seed", "1"], timeoutMs: 120000);
         Assert.True(code == 0, output);
         var counts = DrawingBytes().Matches(output).Select(m => int.Parse(m.Groups[1].Value)).ToList();
-        Assert.True(counts.Count == 2, output);
+        Assert.True(counts.Count == 3, output);
         Assert.All(counts, bytes => Assert.True(bytes == 0, $"the drawing allocated {bytes} bytes a frame:\n{output}"));
     }
 }
