@@ -239,16 +239,22 @@ sealed class SceneDrawer
             stillPicture.Forget();
             return null;
         }
-        contents.Add(width);
-        contents.Add(height);
         contents.Add(reduction);
-        contents.Add(cameraPosition);
-        contents.Add(cameraForward);
-        contents.Add(cameraUp);
-        contents.Add(camera.fieldOfView);
-        contents.Add(camera.nearClipPlane);
-        contents.Add(camera.farClipPlane);
+        AddView(ref contents, width, height, camera);
         return contents.ToHashCode();
+    }
+
+    /// <summary>What the scene is seen from this frame: the screen's size and the camera.</summary>
+    void AddView(ref HashCode hash, int width, int height, Camera camera)
+    {
+        hash.Add(width);
+        hash.Add(height);
+        hash.Add(cameraPosition);
+        hash.Add(cameraForward);
+        hash.Add(cameraUp);
+        hash.Add(camera.fieldOfView);
+        hash.Add(camera.nearClipPlane);
+        hash.Add(camera.farClipPlane);
     }
 
     /// <summary>
@@ -299,14 +305,7 @@ sealed class SceneDrawer
     void DrawSpots(int width, int height, Camera camera)
     {
         var view = new HashCode();
-        view.Add(width);
-        view.Add(height);
-        view.Add(cameraPosition);
-        view.Add(cameraForward);
-        view.Add(cameraUp);
-        view.Add(camera.fieldOfView);
-        view.Add(camera.nearClipPlane);
-        view.Add(camera.farClipPlane);
+        AddView(ref view, width, height, camera);
         var state = new HashCode();
         foreach (var batch in softDots)
         {
