@@ -29,7 +29,8 @@ public sealed class CommandLine
           --fullscreen          start in full screen (F11 switches while playing)
           --windowed            start in a window (the size and mode of the last run are remembered)
           --screenshot PATH     write a PNG of the window after --frames frames and exit
-          --frames N            frames to run before the screenshot or exit (default 60 with --screenshot)
+          --frames N            frames to run before the screenshot or exit (default 60 with --screenshot;
+                                with it each frame plays a 60th of a second, so the same seed gives the same picture)
           --seed N              seed the game's random numbers (the same seed plays the same run)
           --level Coll/N        open level N of a collection (Main/12, Hearts/3; My/2 is your picture 2)
           --import FILE         add an SVG file to My pictures, print the level file written, and exit
