@@ -39,6 +39,7 @@ sealed class RaylibRenderer : IRenderer
         FrameTarget.DrawInPixels();
         ui.Draw(screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
+        scene.FinishFrame();
         FrameTarget.End();
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         LastRenderAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;

@@ -320,6 +320,13 @@ sealed class SceneDrawer
         spots.Update(view.ToHashCode(), state.ToHashCode(), FrameClock.frameCount, width, height, drawSpotGroup);
     }
 
+    /// <summary>The end of a drawn frame, after the interface: a part of the spots' next picture left for here.</summary>
+    public void FinishFrame()
+    {
+        if (shaders is not null)
+            spots.DrawPending(drawSpotGroup);
+    }
+
     /// <summary>One part of every soft dot system (all of them at -1), added into the spots' layer begun for it.</summary>
     void DrawSpotGroup(int group)
     {

@@ -19,6 +19,9 @@ sealed class SpotLayers : IDisposable
     readonly SpotSchedule schedule = new(Groups);
     SoftLayer shown = new(Reduction);
     SoftLayer building = new(Reduction);
+    SpotSchedule.Step pending = SpotSchedule.Step.None;
+    int pendingWidth;
+    int pendingHeight;
 
     /// <summary>The whole picture last made, to be added onto the frame.</summary>
     public SoftLayer Shown => shown;
@@ -27,11 +30,37 @@ sealed class SpotLayers : IDisposable
     /// Brings the picture up to date as far as this frame allows (see <see cref="SpotSchedule.Next"/>);
     /// <paramref name="drawGroup"/> draws one part of the spots (or all of them, at -1) into the layer begun for it.
     /// </summary>
+    /// <remarks>
+    /// A whole picture is drawn at once, for this frame; a part is left for <see cref="DrawPending"/> at the end of the
+    /// frame, for the next one. A software renderer that switches to a layer after the frame was cleared writes the
+    /// whole cleared frame out there and then; at the end of the frame it has that frame to fill anyway.
+    /// </remarks>
     public void Update(int view, int spots, int frame, int width, int height, Action<int> drawGroup)
     {
+        DrawPending(drawGroup);
         var step = schedule.Next(view, spots, frame);
         if (!step.Draws)
             return;
+        if (step.Group >= 0)
+        {
+            (pending, pendingWidth, pendingHeight) = (step, width, height);
+            return;
+        }
+        Draw(step, width, height, drawGroup);
+    }
+
+    /// <summary>Draws the part of a picture left by <see cref="Update"/>, if any.</summary>
+    public void DrawPending(Action<int> drawGroup)
+    {
+        if (!pending.Draws)
+            return;
+        var step = pending;
+        pending = SpotSchedule.Step.None;
+        Draw(step, pendingWidth, pendingHeight, drawGroup);
+    }
+
+    void Draw(SpotSchedule.Step step, int width, int height, Action<int> drawGroup)
+    {
         building.Begin(width, height, clear: step.StartsPicture);
         drawGroup(step.Group);
         building.End();
