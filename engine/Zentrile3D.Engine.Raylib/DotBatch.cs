@@ -70,14 +70,17 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
         while (meshes.Count < chunks)
             meshes.Add(null);
         var largest = 0f;
+        var centresMin = new Vector3(float.MaxValue);
+        var centresMax = new Vector3(float.MinValue);
         changes++;
-        MeasureCentres(particles);
         for (var k = 0; k < chunks; k++)
         {
             var start = k * perMesh;
             var slice = particles.Slice(start, Math.Min(perMesh, particles.Length - start));
-            var (shown, sliceLargest) = DotVertices.Measure(slice, maxSize, scale);
+            var (shown, sliceLargest, sliceMin, sliceMax) = DotVertices.Measure(slice, maxSize, scale);
             largest = MathF.Max(largest, sliceLargest);
+            centresMin = Vector3.Min(centresMin, sliceMin);
+            centresMax = Vector3.Max(centresMax, sliceMax);
             var count = shown * (squares ? DotVertices.PerSquareDot : DotVertices.PerTriangleDot);
             var mesh = meshes[k];
             if (mesh is null || mesh.VertexCount != count || mesh.Quads != squares)
@@ -92,21 +95,8 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
             mesh.Upload();
         }
         LargestHalfSize = largest;
-    }
-
-    void MeasureCentres(ReadOnlySpan<Particle> particles)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (ref readonly var p in particles)
-        {
-            if (!DotVertices.Shows(p, maxSize, widthScale))
-                continue;
-            min = Vector3.Min(min, p.position);
-            max = Vector3.Max(max, p.position);
-        }
-        CentresMin = min;
-        CentresMax = max;
+        CentresMin = centresMin;
+        CentresMax = centresMax;
     }
 
     /// <summary>What the dots look like on the screen for a given view: their meshes, where they are and their material.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zentrile3D.Engine.Window;
 
 /// <summary>
@@ -22,18 +24,22 @@ static class DotVertices
     public static bool Shows(in Particle p, float maxParticleSize, float widthScale) =>
         HalfSize(p, maxParticleSize, widthScale) >= Smallest && p.startColor.a != 0;
 
-    /// <summary>The dots that show and the largest half size among them.</summary>
-    public static (int count, float largest) Measure(ReadOnlySpan<Particle> particles, float maxParticleSize, float widthScale)
+    /// <summary>The dots that show, the largest half size among them and the box round their centres (min above max with none).</summary>
+    public static (int count, float largest, Vector3 centresMin, Vector3 centresMax) Measure(ReadOnlySpan<Particle> particles, float maxParticleSize, float widthScale)
     {
         var n = 0;
         var largest = 0f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         foreach (ref readonly var p in particles)
             if (Shows(p, maxParticleSize, widthScale))
             {
                 n++;
                 largest = MathF.Max(largest, HalfSize(p, maxParticleSize, widthScale));
+                min = Vector3.Min(min, p.position);
+                max = Vector3.Max(max, p.position);
             }
-        return (n, largest);
+        return (n, largest, min, max);
     }
 
     /// <summary>Writes the shown dots from vertex 0 on, as squares or as triangles.</summary>

@@ -46,12 +46,15 @@ sealed class SceneDrawer
     readonly SoftLayer glowLayer = new(4);
 
     /// <summary>
-    /// The additive strokes at rest (a puzzle the player is looking at, not turning), drawn once at full size with their
-    /// glow and added onto every frame while they stay so: a frame then costs what moves in it, the backgrounds and
-    /// the container being turned. Additive light adds up the same in any order, so the frame comes out the same.
+    /// The strokes and dots at rest (a puzzle the player is looking at, not turning), drawn once at full size with the
+    /// strokes' glow and put onto every frame while they stay so: a frame then costs what moves in it, the backgrounds
+    /// and the container being turned. It goes where dots end and strokes begin, so the frame comes out the same.
     /// </summary>
     readonly SoftLayer stillLayer = new(1);
     readonly StillPicture stillPicture = new();
+
+    /// <summary>Where the picture of what rests has anything on the screen, found when it was drawn (null: nowhere).</summary>
+    Rectangle? stillRectangle;
 
     /// <summary>
     /// From this many pixels of additive strokes on (their quads' area added up, overlaps counted again), they are
@@ -120,7 +123,7 @@ sealed class SceneDrawer
         var screen = new Vector2(width, height);
         glowLayer.Reduction = Math.Max(reduction, 2);
         var still = MarkResting(width, height, camera, reduction);
-        var glows = split && HasAdditiveStrokes(resting: false);
+        var glows = split && HasLiveAdditiveStrokes();
 
         // The layers are drawn first, before the frame they go onto: the software renderer fills them while the
         // frame's own drawing is being handed over, and they are added at their places in the frame later.
@@ -173,7 +176,7 @@ sealed class SceneDrawer
             shaders.CompositeStillOverSpots(stillLayer, spots.Shown, width, height);
             BeginPass(mirrored);
         }
-        else if (still is not null && ScreenRectangle(mirrored, width, height, resting: true) is { } stillRect)
+        else if (still is not null && stillRectangle is { } stillRect)
         {
             EndPass();
             stillLayer.Composite(width, height, stillRect, premultiplied: true);
@@ -264,6 +267,8 @@ sealed class SceneDrawer
     /// </summary>
     void DrawStillPicture(Camera3D mirrored, int width, int height, bool split)
     {
+        // The picture's contents and view are those it is drawn for, so where it shows stays put until it is drawn again.
+        stillRectangle = ScreenRectangle(mirrored, width, height, resting: true);
         if (split)
         {
             glowLayer.Begin(width, height);
@@ -296,7 +301,7 @@ sealed class SceneDrawer
             }
         }
         EndPass();
-        if (split && ScreenRectangle(mirrored, width, height, resting: true) is { } rect)
+        if (split && stillRectangle is { } rect)
             glowLayer.Composite(width, height, rect);
         stillLayer.End();
     }
@@ -349,10 +354,10 @@ sealed class SceneDrawer
         return true;
     }
 
-    bool HasAdditiveStrokes(bool resting)
+    bool HasLiveAdditiveStrokes()
     {
         foreach (var batch in strokeOrder)
-            if (batch.Additive && !batch.IsEmpty && batch.Resting == resting)
+            if (batch.Additive && !batch.IsEmpty && !batch.Resting)
                 return true;
         return false;
     }

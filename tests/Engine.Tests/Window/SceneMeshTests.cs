@@ -111,7 +111,7 @@ public class SceneMeshTests
             new() { position = Vector3.Zero, startSize = 1e-5f, startColor = new Color32(255, 255, 255, 255) },
             new() { position = new Vector3(-1, 0, 0), startSize = 2f, startColor = new Color32(1, 2, 3, 4) },
         ];
-        var (shown, largest) = DotVertices.Measure(dots, maxParticleSize: 4f, widthScale: 0.5f);
+        var (shown, largest, _, _) = DotVertices.Measure(dots, maxParticleSize: 4f, widthScale: 0.5f);
         Assert.Equal(2, shown);
         // The first dot is capped at 4, then halved by the width factor: half size 1.
         Assert.Equal(1f, largest);
