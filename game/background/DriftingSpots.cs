@@ -89,6 +89,10 @@ public sealed class DriftingSpots
                     y = -y;
             }
             Dots.SetParticle(j, new Vector3(x, y, 2f), size, color);
+            // Faded by distance where they start, not only once they drift: calm backgrounds never drift.
+            particle = Dots.Particles[j];
+            SetAlphaByDistance();
+            Dots.Particles[j] = particle;
         }
         Dots.SetAllParticles();
         EventHub.AddUpdate(move);
