@@ -35,7 +35,4 @@ public sealed class PuzzleChoice
 
     /// <summary>The difficulty of the puzzle in play: the player's choice, or the one its code names.</summary>
     public int PlayedDifficulty { get; set; }
-
-    /// <summary>True while the first-start tutorial is the scene in play.</summary>
-    public bool IsTutorial { get; set; }
 }

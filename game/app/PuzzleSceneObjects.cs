@@ -32,6 +32,9 @@ public sealed class PuzzleSceneObjects
     /// <summary>True while the player may not turn the pieces (fades, the finish, a panel).</summary>
     public bool IsTurningSuspended { get; set; }
 
+    /// <summary>True in the first-start tutorial's scene: its solve shows the panel and stars but scores nothing.</summary>
+    public bool IsTutorial { get; set; }
+
     /// <summary>True while the wheel button makes a left drag roll the piece.</summary>
     public bool IsWheelOn { get; set; }
 

@@ -169,11 +169,8 @@ public sealed class Completion
         GameRun.Scene.CompletionParts.CompleteStatsLayer?.StartShow();
         CompletionButtonsLayer.StartShow();
         GameRun.Scene.BottomControls?.StartHide();
-        if (GameRun.Puzzle.IsTutorial)
-        {
-            GameRun.Puzzle.IsTutorial = false;
+        if (GameRun.Scene.IsTutorial)
             return;
-        }
         Time.text = TimeText(GameRun.Times.SpentTime);
         PriorPoints = GameRun.Progress.Points;
         Record.SetActive(false);

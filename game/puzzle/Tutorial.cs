@@ -63,7 +63,7 @@ public sealed class Tutorial : Component
         setDownTouchPath = new Callback(SetDownTouchPath);
         rotToEnd = new Callback(RotToEnd);
 
-        GameRun.Puzzle.IsTutorial = true;
+        GameRun.Scene.IsTutorial = true;
         caption = World.Find("tutorialText") is null ? null : new FadingText("tutorialText");
         TouchCircle = World.Find("touchCircle");
         TouchPath = World.Find("touchPath");

@@ -55,8 +55,7 @@ public sealed class DailyFlowTests
         Assert.Equal(DailyPuzzle.CodeFor(Christmas, 1), GameRun.Puzzle.Code);
         Assert.Equal(2, GameRun.Scene.Pieces.Length);
         Assert.Equal(Christmas, GameRun.Puzzle.DailyDay);
-        var play = new PlayWithin(flow);
-        play.Solve();
+        flow.SolveInPlace();
         Assert.Equal("DAILY 2026-12-25", PlayHost.TextOf("completeLevelLabel"));
         Assert.Equal(GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));
         Assert.Equal(5, DailyProgress.Streak(Christmas));
@@ -119,15 +118,4 @@ public sealed class DailyFlowTests
     }
 
     /// <summary>Solving the puzzle on screen in a flow run: every piece home, a tap, the panel.</summary>
-    sealed class PlayWithin(FlowHost flow)
-    {
-        public void Solve()
-        {
-            Assert.True(flow.host.StepUntil(() => !GameRun.Scene.Control!.IsDrifting && !SceneTransition.IsBusy, 600));
-            foreach (var piece in GameRun.Scene.Pieces)
-                piece.Transform.rotation = System.Numerics.Quaternion.Identity;
-            flow.host.Click(new System.Numerics.Vector2(flow.host.Width * 0.5f, flow.host.Height * 0.7f));
-            Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving, 600), "the panel shows");
-        }
-    }
 }

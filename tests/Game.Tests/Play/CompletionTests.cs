@@ -226,12 +226,11 @@ public sealed class TutorialCompletionTests
     public void The_tutorial_shows_the_panel_and_stars_but_scores_nothing()
     {
         var play = PlayHost.Open("Main/12");
-        GameRun.Puzzle.IsTutorial = true;
+        GameRun.Scene.IsTutorial = true;
         GameRun.Progress.Points = 40;
         GameRun.Times.SpentTime = 10f;
         GameRun.Scene.Completion!.CompleteLevel();
         play.host.Step(40);
-        Assert.False(GameRun.Puzzle.IsTutorial);
         Assert.Equal(40, GameRun.Progress.Points);
         Assert.NotNull(World.Find("completeStatsLayer"));
         Assert.NotNull(World.Find("Star3"));
