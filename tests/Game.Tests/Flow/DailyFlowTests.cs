@@ -15,8 +15,20 @@ public sealed class SetCalendar(DateTimeOffset now) : TimeProvider
     public override DateTimeOffset GetUtcNow() => Now;
 }
 
-public sealed class DailyFlowTests
+/// <summary>The daily's flow, played in a time zone whose date is a day ahead of UTC at the set hour.</summary>
+public sealed class DailyFlowTests : IDisposable
 {
+    readonly FarTimeZone zone = new();
+
+    public void Dispose() => zone.Dispose();
+
+    [Fact]
+    public void The_far_time_zone_is_a_day_ahead_of_the_set_UTC_hour()
+    {
+        var evening = new SetCalendar(new DateTimeOffset(Christmas.ToDateTime(new TimeOnly(23, 0)), TimeSpan.Zero));
+        Assert.Equal(Christmas.AddDays(1), DateOnly.FromDateTime(evening.GetLocalNow().DateTime));
+        Assert.Equal(Christmas.AddDays(1), DateOnly.FromDateTime(evening.GetUtcNow().UtcDateTime.ToLocalTime()));
+    }
     static readonly DateOnly Christmas = new(2026, 12, 25);
 
     static FlowHost MenuOn(DateOnly today, int difficulty = 0, Action<PreferenceStore>? prepare = null)
