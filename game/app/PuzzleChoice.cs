@@ -33,6 +33,9 @@ public sealed class PuzzleChoice
     /// <summary>The UTC date whose daily puzzle is in play; none for every other puzzle.</summary>
     public DateOnly? DailyDay { get; set; }
 
-    /// <summary>The difficulty of the puzzle in play: the player's choice, or the one its code names.</summary>
-    public int PlayedDifficulty { get; set; }
+    /// <summary>
+    /// Set with <see cref="IsReplay"/> when the player chose another difficulty during the puzzle: a level is built
+    /// again with the new number of pieces, a generated puzzle from its seed at the new difficulty.
+    /// </summary>
+    public bool IsDifficultyChange { get; set; }
 }

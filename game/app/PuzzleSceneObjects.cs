@@ -13,6 +13,9 @@ public sealed class PuzzleSceneObjects
 {
     public PuzzlePiece[] Pieces { get; set; } = [];
 
+    /// <summary>The puzzle on screen as it was built; none before the first one.</summary>
+    public PuzzleInPlay? InPlay { get; set; }
+
     public RotationControl? Control { get; set; }
 
     public Completion? Completion { get; set; }

@@ -134,11 +134,15 @@ public sealed class PuzzleScene : Component
             GameRun.Difficulty.DifficultyLayer?.SetActive(true);
         GameRun.Difficulty.IsChanged = false;
         var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
+        var isDifficultyChange = GameRun.Puzzle.IsDifficultyChange;
+        GameRun.Puzzle.IsDifficultyChange = false;
         PuzzleCode? code = null;
         if (GameRun.Puzzle.IsRandomPuzzle)
         {
-            // The replay keeps the code in play; a new puzzle takes the code asked for or a new one.
-            code = GameRun.Puzzle.IsReplay && GameRun.Puzzle.Code is { } same ? same : CodedBuild.Choose(difficulty);
+            // The replay keeps the code in play, a difficulty change its seed; a new puzzle takes the code asked for or a new one.
+            code = GameRun.Puzzle.IsReplay && GameRun.Puzzle.Code is { } same
+                ? (isDifficultyChange ? AtDifficulty(same, difficulty) : same)
+                : CodedBuild.Choose(difficulty);
             if (!GameRun.Puzzle.IsReplay)
                 GameRun.Puzzle.DailyDay = GameRun.Puzzle.NextDaily;
             GameRun.Puzzle.NextDaily = null;
@@ -149,12 +153,13 @@ public sealed class PuzzleScene : Component
             GameRun.Puzzle.DailyDay = null;
         }
         GameRun.Puzzle.Code = code;
-        GameRun.Puzzle.PlayedDifficulty = difficulty;
-        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
+        var inPlay = new PuzzleInPlay(difficulty, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, code, GameRun.Puzzle.DailyDay);
+        GameRun.Scene.InPlay = inPlay;
+        PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
         Invoke(GameRun.Scene.WheelButton.Reset);
         GameRun.Scene.Completion?.SetActive(false);
         GameRun.Scene.StarRating?.SetInactive();
-        Invoke(difficulty != 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
+        Invoke(inPlay.PieceCount > 1 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
         GameRun.Scene.BottomControls?.SetActive(true);
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
@@ -188,6 +193,13 @@ public sealed class PuzzleScene : Component
         Invoke(GameRun.Scene.HintButtons.ResetHintButtons);
         GameRun.PuzzleScene.PuzzlesBuilt++;
     }
+
+    /// <summary>
+    /// The puzzle of <paramref name="code"/>'s seed at another difficulty: the daily stays the day's puzzle (its
+    /// code for that difficulty), any other pattern keeps its seed.
+    /// </summary>
+    static PuzzleCode AtDifficulty(PuzzleCode code, int difficulty) =>
+        GameRun.Puzzle.DailyDay is { } day ? DailyPuzzle.CodeFor(day, difficulty) : PuzzleCode.Of(code.Seed, difficulty);
 
     /// <summary>
     /// No picture could be read, not even the collection's first: with nothing to turn the player is told so and

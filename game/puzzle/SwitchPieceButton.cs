@@ -67,13 +67,15 @@ public sealed class SwitchPieceButton : Component
             Image.overrideSprite = GameRun.Scene.SwitchPieceButton.Sprites[spriteId];
     }
 
+    /// <summary>Shown with the first picture of the pieces on screen (not of the setting: a code has its own).</summary>
     public void ShowDefault()
     {
-        if (GameRun.Progress.DifficultyId == 1)
+        var pieces = GameRun.Scene.Pieces.Length;
+        if (pieces == 2)
             Id = 0;
-        else if (GameRun.Progress.DifficultyId == 2)
+        else if (pieces == 3)
             Id = 2;
-        if (GameRun.Progress.DifficultyId is 1 or 2)
+        if (pieces is 2 or 3)
             Show(Id);
         gameObject.SetActive(true);
     }

@@ -88,11 +88,12 @@ public sealed class Tutorial : Component
         GameRun.Scene.Completion = new Completion();
         SoundPlayer.PlaySound(SoundPlayer.StartId);
 
-        var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
-        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
+        var inPlay = new PuzzleInPlay(Math.Clamp(GameRun.Progress.DifficultyId, 0, 2), GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
+        GameRun.Scene.InPlay = inPlay;
+        PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
         GameRun.Scene.Completion.SetActive(false);
         GameRun.Scene.StarRating.SetInactive();
-        Invoke(difficulty != 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
+        Invoke(inPlay.PieceCount > 1 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
         GameRun.Scene.BottomControls.SetActive(true);
         Picture.CreateLines(GameRun.Puzzle.PictureId);
         Shape.Create();

@@ -102,6 +102,7 @@ public sealed class DifficultySelector : Component
                 if (id != prior && !GameRun.Scene.CreatePuzzle.IsEmpty)
                 {
                     GameRun.Puzzle.IsReplay = true;
+                    GameRun.Puzzle.IsDifficultyChange = true;
                     SceneTransition.GoToSceneLocal(GameRun.Scene.CreatePuzzle);
                 }
             }

@@ -108,7 +108,7 @@ public sealed class CompletionTests
         play.SolveByTap();
         Assert.Equal(100, GameRun.Progress.Points);
         Assert.Null(World.Find("record"));
-        Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
+        Assert.False(PlayerPrefs.HasKey(GameRun.Scene.InPlay!.LevelRecordKey));
         play.host.Step(30);
         play.Click("btnReload");
         play.WaitForClear();
@@ -161,7 +161,7 @@ public sealed class CompletionTests
     static List<string> CountUp(PlayHost play, int difficulty, float seconds, bool repeat)
     {
         if (repeat)
-            PlayerPrefs.SetFloat(Completion.RecordKey(), 1f);
+            PlayerPrefs.SetFloat(GameRun.Scene.InPlay!.LevelRecordKey, 1f);
         GameRun.Progress.Points = 1000;
         GameRun.Times.SpentTime = seconds;
         GameRun.Scene.Completion!.CompleteLevel();
@@ -234,7 +234,7 @@ public sealed class TutorialCompletionTests
         Assert.Equal(40, GameRun.Progress.Points);
         Assert.NotNull(World.Find("completeStatsLayer"));
         Assert.NotNull(World.Find("Star3"));
-        Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
+        Assert.False(PlayerPrefs.HasKey(GameRun.Scene.InPlay!.LevelRecordKey));
         Assert.False(GameRun.Scene.Completion.IsCountingUp);
     }
 }
