@@ -100,8 +100,7 @@ static class Bench
             return true;
         }
         redraws++;
-        GameRun.Puzzle.IsReplay = false;
-        GameRun.Scene.CreatePuzzle.Invoke();
+        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(PuzzleRequest.Random(GameRun.Progress.DifficultyId));
         return false;
     }
 }

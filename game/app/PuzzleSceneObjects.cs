@@ -26,8 +26,8 @@ public sealed class PuzzleSceneObjects
 
     public GameObject? LevelLabel { get; set; }
 
-    /// <summary>Builds the scene's puzzle again (the difficulty selector uses it after a change).</summary>
-    public Callback CreatePuzzle { get; set; }
+    /// <summary>Builds a puzzle behind the fade without leaving the scene (a difficulty change); none outside the game scene.</summary>
+    public Action<Content.PuzzleRequest>? PlayPuzzle { get; set; }
 
     /// <summary>The completion panel's way on: 0 plays the same picture again, 1 the next one.</summary>
     public PuzzleStep SetPuzzle { get; set; } = static _ => { };

@@ -119,8 +119,7 @@ public sealed class LevelButton : Component
 
     public void OnClick()
     {
-        GameRun.Puzzle.IsRandomPuzzle = false;
-        GameRun.Puzzle.PictureId = Id;
+        GameRun.Puzzle.Choose(Content.PuzzleRequest.Level(CollectionName, Id, GameRun.Progress.DifficultyId));
         if (Id > 10 && GameRun.Puzzle.PuzzlesThisRun % GameRun.Puzzle.HeldFadePeriod == 0)
             SceneTransition.GoToSceneHeld("GameScene");
         else

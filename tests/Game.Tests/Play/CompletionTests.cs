@@ -268,7 +268,7 @@ public sealed class RebuildDuringCompletionTests
         play.Tap();
         Assert.True(play.host.StepUntil(() => GameRun.Scene.Completion!.IsGlowing, 100));
         play.host.Step(20);
-        GameRun.Scene.CreatePuzzle.Invoke();
+        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(GameRun.Scene.InPlay!.Replay());
         Assert.False(GameRun.Scene.Completion!.IsGlowing);
         var widths = GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.host.Step(200);

@@ -93,13 +93,15 @@ public sealed class PuzzleInPlayTests
     public void A_difficulty_change_on_the_daily_plays_the_days_puzzle_at_the_new_difficulty()
     {
         var day = new DateOnly(2026, 12, 25);
-        var play = PlayHost.Open(code: DailyPuzzle.CodeFor(day, 1).Text, difficulty: 1);
-        GameRun.Puzzle.DailyDay = day;
+        var play = PlayHost.Open(level: null, difficulty: 1);
+        GameRun.Scene.PlayPuzzle!(PuzzleRequest.Daily(day, 1));
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 200));
+        Assert.Equal(day, GameRun.Puzzle.DailyDay);
         play.WaitForPlay();
         play.Click("btnDifficulty");
         play.host.Step(15);
         play.Click("NORMAL +100");
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 200));
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 3, 200));
         Assert.Equal(DailyPuzzle.CodeFor(day, 0), GameRun.Puzzle.Code);
         Assert.Equal(day, GameRun.Puzzle.DailyDay);
         Assert.Single(GameRun.Scene.Pieces);
