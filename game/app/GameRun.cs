@@ -51,9 +51,6 @@ public static class GameRun
     /// <summary>The current picture: its points and lines.</summary>
     public static PictureState Picture => current.Picture;
 
-    /// <summary>The sphere the picture's points are placed on in depth, the camera it is seen from and the segment being placed.</summary>
-    public static DepthPlacementState Depth => current.Depth;
-
     /// <summary>The level file being read: its text, its colours by name, the lines found so far and the first fault.</summary>
     public static LevelFileReaderState LevelReader => current.LevelReader;
 
@@ -118,7 +115,6 @@ public static class GameRun
         public SceneTransitionState Fade { get; } = new();
         public PatternGeneratorState Generator { get; } = new();
         public PictureState Picture { get; } = new();
-        public DepthPlacementState Depth { get; } = new();
         public LevelFileReaderState LevelReader { get; } = new();
         public DotSystemState Dots { get; } = new();
         public PuzzleSceneState PuzzleScene { get; } = new();
