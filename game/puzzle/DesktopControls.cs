@@ -37,7 +37,7 @@ public sealed class DesktopControls : Component
         if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.FaceLeft))
             SwitchContainer();
         if (Input.GetKeyDown(Key.R))
-            PuzzleRestart.Restart();
+            GameRun.Scene.Restart();
         HintKeys();
         if (PlayingControl is { } playing)
             keyTurning.Update(playing);
@@ -53,15 +53,14 @@ public sealed class DesktopControls : Component
         if (PlayingControl is null)
             return;
         if (Input.GetKeyDown(Key.H) || Input.GetPadButtonDown(PadButton.FaceUp))
-            World.Find("btnHelp2")?.GetComponent<Button>()?.SimulateClick();
+            GameRun.Scene.AskTurnHint();
         if (Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.FaceRight))
-            (World.Find("preview") ?? World.Find("btnHelp1"))?.GetComponent<Button>()?.SimulateClick();
+            GameRun.Scene.TogglePicture();
     }
 
     static void SwitchContainer()
     {
-        if (PlayingControl is not null && !GameRun.Scene.IsTurningSuspended)
-            SwitchPieceButton.Switch();
+        GameRun.Scene.SwitchPiece();
     }
 
     void RightButtonTwist()

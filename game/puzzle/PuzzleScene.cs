@@ -193,7 +193,7 @@ public sealed class PuzzleScene : Component
         GameRun.Scene.InPlay = inPlay;
         if (LevelName is not null)
             LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text);
-        Invoke(GameRun.Scene.HintButtons.ResetHintButtons);
+        GameRun.Scene.Hints?.SetStartHelpBtns();
         GameRun.PuzzleScene.PuzzlesBuilt++;
     }
 

@@ -52,15 +52,6 @@ public sealed class SwitchPieceButton : Component
         GameRun.Scene.Control?.ChangeCont();
     }
 
-    /// <summary>The keyboard's switch (Tab or Space): the same as a click, when the button is shown.</summary>
-    public static bool Switch()
-    {
-        if (GameRun.Scene.SwitchPieceButton.Current is null || !GameRun.Scene.SwitchPieceButton.Current.gameObject.activeInHierarchy)
-            return false;
-        GameRun.Scene.SwitchPieceButton.Current.OnClick();
-        return true;
-    }
-
     void Show(int spriteId)
     {
         if (Image is not null && GameRun.Scene.SwitchPieceButton.Sprites is not null)
