@@ -45,9 +45,6 @@ public static class GameRun
     /// <summary>The black overlay's state: its image and colour, the change under way and what runs when it ends.</summary>
     public static SceneTransitionState Fade => current.Fade;
 
-    /// <summary>The generator's choices for the pattern being drawn, its two end colours and the segment in progress.</summary>
-    public static PatternGeneratorState Generator => current.Generator;
-
     /// <summary>The current picture: its points and lines.</summary>
     public static PictureState Picture => current.Picture;
 
@@ -113,7 +110,6 @@ public static class GameRun
         public SoundPlayerState Sound { get; } = new();
         public PlayerProgressState Progress { get; } = new();
         public SceneTransitionState Fade { get; } = new();
-        public PatternGeneratorState Generator { get; } = new();
         public PictureState Picture { get; } = new();
         public LevelFileReaderState LevelReader { get; } = new();
         public DotSystemState Dots { get; } = new();

@@ -23,10 +23,13 @@ public static class Picture
     {
         GameRun.Picture.Points.Clear();
         GameRun.Picture.LinesList.Clear();
+        GameRun.Picture.StrokeLength = 0f;
         bool filled;
         if (GameRun.Puzzle.IsRandomPuzzle)
         {
-            PatternGenerator.SetRandom();
+            var pattern = PatternGenerator.Draw();
+            GameRun.Picture.LinesList.AddRange(pattern.Lines);
+            GameRun.Picture.StrokeLength = pattern.StrokeLength;
             filled = true;
         }
         else

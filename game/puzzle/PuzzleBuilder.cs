@@ -51,7 +51,7 @@ public sealed class PuzzleBuilder
     /// <returns>The placement in depth it used, made for this puzzle from the camera.</returns>
     public DepthPlacement Create()
     {
-        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, GameRun.Generator.LinesSum);
+        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, GameRun.Picture.StrokeLength);
         var depth = DepthPlacement.For(GameRun.Screen.CameraTransform);
         SetLinesPos(depth);
         CreateParticles();

@@ -218,7 +218,7 @@ public sealed class PuzzleScene : Component
             lines[i].Points[1] = GameRun.Picture.Points[2 * i + 1];
         }
         if (GameRun.Puzzle.IsRandomPuzzle)
-            PatternGenerator.SetLinesColors();
+            PatternGenerator.Recolour(GameRun.Picture.LinesList);
         for (var i = 0; i < lines.Count; i++)
         {
             lines[i].Points[0] *= Picture.Scale;
