@@ -48,9 +48,6 @@ public static class GameRun
     /// <summary>The current picture: its points and lines.</summary>
     public static PictureState Picture => current.Picture;
 
-    /// <summary>The level file being read: its text, its colours by name, the lines found so far and the first fault.</summary>
-    public static LevelFileReaderState LevelReader => current.LevelReader;
-
     /// <summary>Every particle system a dot set took or added; destroyed before each scene load.</summary>
     public static DotSystemState Dots => current.Dots;
 
@@ -111,7 +108,6 @@ public static class GameRun
         public PlayerProgressState Progress { get; } = new();
         public SceneTransitionState Fade { get; } = new();
         public PictureState Picture { get; } = new();
-        public LevelFileReaderState LevelReader { get; } = new();
         public DotSystemState Dots { get; } = new();
         public PuzzleSceneState PuzzleScene { get; } = new();
         public PictureViewerState Viewer { get; } = new();

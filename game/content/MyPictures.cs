@@ -80,10 +80,10 @@ public static class MyPictures
         var imported = SvgImporter.Import(bytes);
         if (!imported.Accepted)
             return Refused(imported.Refusal!);
-        if (!LevelFileReader.Parse(imported.LevelText!))
-            return Refused($"the level reader refused the picture ({LevelFileReader.LastFault})");
-        var preview = PreviewPainter.Png([.. LevelFileReader.Pending]);
-        GameRun.LevelReader.Pending.Clear();
+        var read = LevelFileReader.Parse(imported.LevelText!);
+        if (!read.IsAccepted)
+            return Refused($"the level reader refused the picture ({read.Fault})");
+        var preview = PreviewPainter.Png([.. read.Lines]);
         var stored = Store(imported.LevelText!, preview);
         return stored.Added ? stored with { Segments = imported.SegmentCount, Colors = imported.ColorCount } : stored;
     }

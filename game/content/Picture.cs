@@ -32,9 +32,16 @@ public static class Picture
             GameRun.Picture.StrokeLength = pattern.StrokeLength;
             filled = true;
         }
+        else if (LevelFileReader.ReadLevel(GameRun.Puzzle.CollectionName, id) is { } read)
+        {
+            GameRun.Picture.LinesList.AddRange(read.Lines);
+            // A missing or refused level gave way to the collection's first.
+            GameRun.Puzzle.PictureId = read.Level;
+            filled = true;
+        }
         else
         {
-            filled = LevelFileReader.SetLines(id);
+            filled = false;
         }
         for (var i = 0; i < GameRun.Picture.LinesList.Count; i++)
         {

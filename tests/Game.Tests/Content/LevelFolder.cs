@@ -22,6 +22,16 @@ public sealed class LevelFolder : IDisposable
         GameRun.Puzzle.CollectionName = collection;
     }
 
+    /// <summary>Reads level <paramref name="id"/> of the collection into the form, in picture units, as the game does before scaling.</summary>
+    public static bool ReadIntoForm(int id)
+    {
+        if (Zentrile3D.Content.LevelFileReader.ReadLevel(GameRun.Puzzle.CollectionName, id) is not { } read)
+            return false;
+        GameRun.Picture.LinesList.AddRange(read.Lines);
+        GameRun.Puzzle.PictureId = read.Level;
+        return true;
+    }
+
     public string Url(int level) => "images/" + Collection + "/" + Startup.GetStringLevel(level);
 
     public void Write(int level, string svgText)
