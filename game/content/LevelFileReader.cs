@@ -275,7 +275,7 @@ public sealed class LevelFileReader
     }
 
     /// <summary>
-    /// Every <paramref name="LineTag"/> begins an element whose first "points" is its points attribute: pairs "x,y"
+    /// Every <paramref name="tag"/> begins an element whose first "points" is its points attribute: pairs "x,y"
     /// separated by single spaces, followed by one more character that is not read (a space, as the art is written).
     /// k points give k − 1 Lines; a polygon adds a closing Line from the first point to the last.
     /// </summary>

@@ -15,7 +15,7 @@ public static class Picture
 
     /// <summary>
     /// Fills the form for level <paramref name="id"/> of the current collection, or with a generated pattern when
-    /// <see cref="GameRun.Puzzle.IsRandomPuzzle"/> is set, keeps the source's points and scales the Lines to world units.
+    /// <see cref="PuzzleChoice.IsRandomPuzzle"/> is set, keeps the source's points and scales the Lines to world units.
     /// False when no picture could be read (the level and the collection's level 1 are both missing or refused):
     /// the form is then empty.
     /// </summary>

@@ -7,7 +7,7 @@ using Zentrile3D.Graphics;
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
-/// Builds the current form into the containers of <see cref="GameRun.Scene.Pieces"/>: picks the line template and dot material,
+/// Builds the current form into the containers of <see cref="PuzzleSceneObjects.Pieces"/>: picks the line template and dot material,
 /// places every Line in depth, gives each Line to a container drawn at random, draws it, and makes each container's
 /// dots. The random sharing out is what splits the picture: it shows again only when every container is turned home.
 /// One Shape belongs to each scene controller that builds puzzles.
@@ -44,7 +44,7 @@ public sealed class PuzzleBuilder
     }
 
     /// <summary>
-    /// Builds the puzzle. Expects <see cref="GameRun.Scene.Pieces"/> to hold new, empty containers, the form to hold its Lines in
+    /// Builds the puzzle. Expects <see cref="PuzzleSceneObjects.Pieces"/> to hold new, empty containers, the form to hold its Lines in
     /// world units not yet placed in depth, and the camera to be at its place for the puzzle. An empty form gives
     /// every container an empty dot system.
     /// </summary>

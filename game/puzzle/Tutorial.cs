@@ -206,7 +206,7 @@ public sealed class Tutorial : Component
         }
     }
 
-    /// <summary>Through <see cref="GameRun.Scene.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
+    /// <summary>Through <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
     public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>

@@ -128,6 +128,4 @@ public sealed class DailyFlowTests : IDisposable
         Assert.Equal("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
         Assert.Null(GameRun.Puzzle.DailyDay);
     }
-
-    /// <summary>Solving the puzzle on screen in a flow run: every piece home, a tap, the panel.</summary>
 }
