@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using Npgsql;
@@ -14,6 +13,8 @@ public sealed class ProductionClusterTests(PrivateCluster cluster) : IClassFixtu
 {
     private const int Burst = 300;
     private const int Quota = 250;
+    private const int Workers = 0;
+    private const int Pause = 20;
 
     [SkippableFact]
     public async Task Three_hundred_new_names_from_one_address_over_two_instances_get_no_503_and_the_quota_is_exact()
@@ -40,34 +41,21 @@ public sealed class ProductionClusterTests(PrivateCluster cluster) : IClassFixtu
     }
 
     [SkippableFact]
-    public async Task After_a_restart_of_the_database_under_load_no_request_gets_503()
+    public async Task After_a_restart_of_the_database_the_connections_pooled_before_it_cost_no_request_a_503()
     {
         cluster.Require();
         var connection = await cluster.CreateDatabaseAsync();
         await using var instance = await ServerProcess.StartAsync(Settings(connection));
-        var replies = new System.Collections.Concurrent.ConcurrentBag<(long Started, Reply Reply)>();
-        var clock = Stopwatch.StartNew();
-        using var stop = new CancellationTokenSource();
-        var load = Enumerable.Range(0, 16).Select(worker => Task.Run(async () =>
-        {
-            for (var i = 0; !stop.IsCancellationRequested; i++)
-            {
-                var started = clock.ElapsedMilliseconds;
-                var path = i % 2 == 0 ? $"PlayersRating/Set.php?n=w{worker}n{i}&p={i}" : "PlayersRating/Get.php?n=viewer&p=0";
-                replies.Add((started, await instance.GetAsync(path)));
-            }
-        })).ToList();
+        // A burst fills the instance's pool; its connections wait there, idle, while the database restarts. (A request
+        // that fails while the database is down makes the driver drop the whole pool, so this is the case it misses.)
+        await BurstAsync(60, i => instance.GetAsync($"PlayersRating/Set.php?n=warm{i}&p=1"));
 
-        await Task.Delay(500);
         await cluster.RestartAsync();
-        var back = clock.ElapsedMilliseconds;
-        await Task.Delay(1500);
-        await stop.CancelAsync();
-        await Task.WhenAll(load);
 
-        var after = replies.Where(r => r.Started >= back).Select(r => r.Reply).ToList();
-        Assert.True(after.Count > 50, $"only {after.Count} requests after the restart");
-        Assert.All(after, r => Assert.Equal(HttpStatusCode.OK, r.Status));
+        // Then the players come back: more at once than the pool has connections, writes and lists.
+        var replies = await BurstAsync(80, i => instance.GetAsync(i % 2 == 0 ? $"PlayersRating/Set.php?n=back{i}&p={i}" : "PlayersRating/Get.php?n=viewer&p=0"));
+        Assert.All(replies, r => Assert.Equal(HttpStatusCode.OK, r.Status));
+        Assert.Equal(HttpStatusCode.OK, (await instance.GetAsync("/healthz")).Status);
     }
 
     [SkippableFact]
