@@ -40,6 +40,26 @@ public sealed class ProductionClusterTests(PrivateCluster cluster) : IClassFixtu
         }
     }
 
+    public static TheoryData<string, int, bool> Pools => new()
+    {
+        // The default pool: four instances fit the default 97 connections, five do not.
+        { "", 4, false },
+        { "", 5, true },
+        { ";Maximum Pool Size=60", 2, true },
+        { ";MaxPoolSize=40", 2, false },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Pools))]
+    public async Task The_start_warns_when_the_instances_pools_can_exceed_the_databases_connections(string pool, int instances, bool warns)
+    {
+        cluster.Require();
+        var connection = await cluster.CreateDatabaseAsync();
+        await using var instance = await ServerProcess.StartAsync(Settings(connection + pool, ("Database:Instances", instances.ToString(CultureInfo.InvariantCulture))));
+
+        Assert.Equal(warns, instance.Output.Any(line => line.Contains("can exceed the 97", StringComparison.Ordinal)));
+    }
+
     [SkippableFact]
     public async Task After_a_restart_of_the_database_the_connections_pooled_before_it_cost_no_request_a_503()
     {
