@@ -16,6 +16,9 @@ public static class ServerApp
         if (!HasConfiguredAddress(builder.Configuration))
             builder.WebHost.UseUrls(DefaultUrl);
 
+        // The framework's request lines carry the whole query, and with it the names' keys: never written, whatever
+        // level the operator gives the rest of the framework.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Services.AddOptions<ServerSettings>()
             .Bind(builder.Configuration)
             .Validate(s => InputRules.IsWellFormedVersion(s.LatestVersion),
