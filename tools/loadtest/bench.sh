@@ -9,11 +9,11 @@ repo=$(cd "$here/../.." && pwd)
 SECONDS_EACH=${SECONDS_EACH:-5}
 CONNECTIONS=${CONNECTIONS:-32}
 work=$(mktemp -d "${TMPDIR:-/tmp}/zentrile3d-bench.XXXXXX")
-pids=()
 pg_bin=$(ls -d /usr/lib/postgresql/*/bin | sort -V | tail -n 1)
 pg_as=(); [ "$(id -u)" -eq 0 ] && { chown postgres "$work"; pg_as=(runuser -u postgres --); }
 cleanup() {
-  for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done
+  # start runs in a command substitution, a subshell: its instances' ids come back through a file.
+  for p in $(cat "$work/pids" 2>/dev/null); do kill "$p" 2>/dev/null || true; done
   "${pg_as[@]}" "$pg_bin/pg_ctl" -D "$work/pg" -m fast -w stop >/dev/null 2>&1 || true
   rm -rf "$work"
 }
@@ -31,7 +31,7 @@ start() { # name, settings... ; prints the port
   local log="$work/$1.log"; shift
   (cd "$server_dir" && exec dotnet Zentrile3D.Server.dll --urls http://127.0.0.1:0 --RateLimit:PermitLimit 100000000 \
      --RateLimit:NewNamesPerDay 100000000 --Logging:LogLevel:Default Warning --Logging:LogLevel:Microsoft.Hosting.Lifetime Information "$@") >"$log" 2>&1 &
-  pids+=($!)
+  echo $! >>"$work/pids"
   for _ in $(seq 300); do
     grep -oE 'Now listening on: http://127\.0\.0\.1:[0-9]+' "$log" 2>/dev/null | grep -oE '[0-9]+$' && return 0; sleep 0.1
   done

@@ -90,6 +90,7 @@ class Ledger:
         self.daily = {}         # name -> smallest acknowledged daily time
         self.gone = set()       # prior names of acknowledged renames
         self.unsure = []        # (prior, new) renames without a definite reply
+        self.kept = set()       # names never renamed, once acknowledged keyed: the thieves' targets
         self.acknowledged = 0
         self.stolen = 0
         self.thefts = 0
@@ -97,17 +98,22 @@ class Ledger:
 
 def client(index, ports, ledger, stop):
     rng = random.Random(index)
-    names = ["c%dn%d" % (index, i) for i in range(8)]
-    points = {n: 0 for n in names}
+    # Kept names are never renamed (the thieves aim at them); moving names are renamed now and then.
+    kept = ["c%dk%d" % (index, i) for i in range(4)]
+    moving = ["c%dm%d" % (index, i) for i in range(4)]
+    keys = {n: key_of(n) for n in kept + moving}
+    points = {n: 0 for n in kept + moving}
+    with ledger.lock:
+        ledger.kept.update(kept)
     serial = 0
     day = time.strftime("%Y-%m-%d", time.gmtime())
     while not stop.is_set():
         port = rng.choice(ports)
-        name = rng.choice(names)
+        name = rng.choice(kept + moving)
         roll = rng.random()
-        if roll < 0.75:
+        if roll < 0.75 or (roll >= 0.85 and name in kept):
             value = points[name] + rng.randint(1, 5)
-            status, body = get(port, "/Zentrile3D/PlayersRating/Set.php?n=%s&p=%d&k=%s" % (name, value, key_of(name)))
+            status, body = get(port, "/Zentrile3D/PlayersRating/Set.php?n=%s&p=%d&k=%s" % (name, value, keys[name]))
             points[name] = value
             if status == 200 and body == "1":
                 with ledger.lock:
@@ -115,7 +121,7 @@ def client(index, ports, ledger, stop):
                     ledger.acknowledged += 1
         elif roll < 0.85:
             seconds = rng.randint(10, 500) / 4
-            status, body = get(port, "/Zentrile3D/Daily/Set.php?n=%s&day=%s&diff=normal&time=%s&k=%s" % (name, day, seconds, key_of(name)))
+            status, body = get(port, "/Zentrile3D/Daily/Set.php?n=%s&day=%s&diff=normal&time=%s&k=%s" % (name, day, seconds, keys[name]))
             if status == 200 and body == "1":
                 with ledger.lock:
                     ledger.daily[name] = min(ledger.daily.get(name, 1e9), seconds)
@@ -123,33 +129,39 @@ def client(index, ports, ledger, stop):
         elif name in ledger.points:
             serial += 1
             new = "c%dr%d" % (index, serial)
-            # The key goes with the name: the new name is claimed by the same key.
-            status, body = get(port, "/Zentrile3D/PlayersRating/ChangeName.php?n=%s&prior=%s&k=%s" % (new, name, key_of(name)))
+            # The key goes with the name: the new name is written with the same key.
+            status, body = get(port, "/Zentrile3D/PlayersRating/ChangeName.php?n=%s&prior=%s&k=%s" % (new, name, keys[name]))
+            done = status == 200 and body == "1"
             with ledger.lock:
-                if status == 200 and body == "1":
+                if done:
                     ledger.acknowledged += 1
                     ledger.gone.add(name)
                     ledger.points[new] = ledger.points.pop(name)
                     if name in ledger.daily:
                         ledger.daily[new] = ledger.daily.pop(name)
                 else:
-                    # Done or not, nobody knows: both names leave play and the check wants one whole.
+                    # Done or not, nobody knows: both names leave play and the check wants one of them whole.
                     ledger.unsure.append((name, new))
                     ledger.points.pop(name, None)
                     ledger.daily.pop(name, None)
-            names.remove(name)
-            if status == 200 and body == "1":
-                names.append(new)
+            moving.remove(name)
+            if done:
+                moving.append(new)
+                keys[new] = keys.pop(name)
                 points[new] = points.pop(name)
-            if not names:
-                return
+            else:
+                # A fresh moving name in its place, so the run keeps renaming.
+                fresh = "c%df%d" % (index, serial)
+                moving.append(fresh)
+                keys[fresh] = key_of(fresh)
+                points[fresh] = 0
 
 
 def thief(index, ports, ledger, stop):
     rng = random.Random(1000 + index)
     while not stop.is_set():
         with ledger.lock:
-            targets = list(ledger.points)
+            targets = [n for n in ledger.kept if n in ledger.points]
         if not targets:
             time.sleep(0.05)
             continue
@@ -181,8 +193,9 @@ def main():
 
     def pg_ctl(*args):
         subprocess.run(as_pg + [os.path.join(pg_bin, "pg_ctl"), "-D", pg_data, "-l", os.path.join(work, "pg.log"), "-w"] + list(args),
-                       check=True, stdout=subprocess.DEVNULL)
+                       check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
 
+    instances = []
     try:
         if store == "postgres":
             if as_pg:
@@ -211,8 +224,15 @@ def main():
                 with open(os.path.join(pg_data, "postmaster.pid")) as f:
                     os.kill(int(f.readline()), signal.SIGKILL)
                 kills["postmaster"] += 1
-                time.sleep(0.5)
-                pg_ctl("-o", "-k %s -h 127.0.0.1 -p %d" % (work, pg_port), "start")
+                # Its backends notice the postmaster gone and end; until they have, a new one cannot start.
+                for attempt in range(100):
+                    time.sleep(0.2)
+                    try:
+                        pg_ctl("-o", "-k %s -h 127.0.0.1 -p %d" % (work, pg_port), "start")
+                        break
+                    except subprocess.CalledProcessError:
+                        if attempt == 99:
+                            raise
             else:
                 victim = rng.choice(instances)
                 victim.kill()
@@ -258,6 +278,9 @@ def main():
         print("FAILED" if failed else "all checks passed")
         return 1 if failed else 0
     finally:
+        for instance in instances:
+            if instance.process and instance.process.poll() is None:
+                instance.kill()
         if store == "postgres":
             try:
                 pg_ctl("-m", "immediate", "stop")
