@@ -41,7 +41,7 @@ public sealed class PrivateCluster : IAsyncLifetime
 
         if (Environment.UserName == "root")
         {
-            OwnerUser = "postgres";
+            OwnerUser = File.ReadLines("/etc/passwd").Any(l => l.StartsWith("postgres:", StringComparison.Ordinal)) ? "postgres" : "nobody";
             Run("chown", OwnerUser, Folder.FullName);
         }
 
