@@ -55,8 +55,10 @@ public static class ServerApp
         configure?.Invoke(builder);
 
         var app = builder.Build();
-        // First, so the limits and the quota count the player's address rather than the proxy's.
-        app.UseForwardedHeaders();
+        // First, so the limits and the quota count the player's address rather than the proxy's. Only with a proxy
+        // named: the middleware given no proxies would believe the header from anyone.
+        if (app.Services.GetRequiredService<IOptions<ServerSettings>>().Value.ForwardedHeaders.Proxies() is { Count: > 0 })
+            app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapGameEndpoints();
 
