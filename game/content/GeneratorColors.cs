@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content;
@@ -88,13 +87,13 @@ public sealed partial class PatternGenerator
     {
         var colour = Color.Black;
         if (Rng.Range(0f, 1f) > 0.9f)
-            return Startup.CleanColors[Rng.Range(0, 6)];
+            return Palette.CleanColors[Rng.Range(0, 6)];
         if (Rng.Range(0f, 1f) > 0.5f)
         {
             var s = Rng.Range(0f, 0.6f);
-            colour = Startup.WithChannel(colour, Rng.Range(0f, 1f), s);
+            colour = Palette.WithChannel(colour, Rng.Range(0f, 1f), s);
         }
-        colour = Startup.WithChannel(colour, Rng.Range(0f, 1f), 1f);
+        colour = Palette.WithChannel(colour, Rng.Range(0f, 1f), 1f);
         return colour;
     }
 

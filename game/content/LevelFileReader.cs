@@ -60,7 +60,7 @@ public sealed class LevelFileReader
     /// </summary>
     public static LevelRead? ReadLevel(string collection, int id)
     {
-        var requested = LevelPath(collection, App.Startup.GetStringLevel(id));
+        var requested = LevelPath(collection, LevelNumbers.GetStringLevel(id));
         if (Read(collection, requested) is { } lines)
             return new LevelRead(lines, id);
         var first = LevelPath(collection, "0001");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
@@ -155,7 +156,7 @@ public sealed class HintButtons : Component
     {
         if (GameRun.Puzzle.CollectionName == "Main" && GameRun.Puzzle.PictureId >= 0 && GameRun.Puzzle.PictureId < GameRun.Look.MainPreviews.Length && GameRun.Look.MainPreviews[GameRun.Puzzle.PictureId] is { } loaded)
             return loaded;
-        var texture = Resources.LoadTexture("previews/" + GameRun.Puzzle.CollectionName + "/" + Startup.GetStringLevel(GameRun.Puzzle.PictureId));
+        var texture = Resources.LoadTexture("previews/" + GameRun.Puzzle.CollectionName + "/" + LevelNumbers.GetStringLevel(GameRun.Puzzle.PictureId));
         return texture is null ? null : Sprite.Create(texture, 0, 0, texture.width, texture.height, new Vector2(0.5f, 0.5f));
     }
 

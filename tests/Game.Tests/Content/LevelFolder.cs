@@ -1,4 +1,5 @@
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Tests.Content;
@@ -32,11 +33,11 @@ public sealed class LevelFolder : IDisposable
         return true;
     }
 
-    public string Url(int level) => "images/" + Collection + "/" + Startup.GetStringLevel(level);
+    public string Url(int level) => "images/" + Collection + "/" + LevelNumbers.GetStringLevel(level);
 
     public void Write(int level, string svgText)
     {
-        File.WriteAllText(Path.Combine(Root, "images", Collection, Startup.GetStringLevel(level) + ".svg"), svgText);
+        File.WriteAllText(Path.Combine(Root, "images", Collection, LevelNumbers.GetStringLevel(level) + ".svg"), svgText);
         Resources.ClearCache();
     }
 

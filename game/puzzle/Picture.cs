@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentrile3D.App;
+using Zentrile3D.Content;
 
-namespace Zentrile3D.Content;
+namespace Zentrile3D.Puzzle;
 
 /// <summary>
 /// The current puzzle: its Lines in the order the source made them, and a copy of their end points in picture units
