@@ -86,7 +86,7 @@ public sealed class EventHub : Component
             Ui.HomeButton.Home();
         // While a puzzle is being turned the arrows, Tab and Enter are the puzzle's; a panel over it, the completion
         // panel or a menu gives them back to the focus ring.
-        KeyboardFocus.Suspended = GameRun.Scene.Control is { IsPlaying: true } && !Ui.Panels.AnyOpen;
+        World.Current.Focus.Suspended = GameRun.Scene.Control is { IsPlaying: true } && !Ui.Panels.AnyOpen;
     }
 
     static Vector2 CurrentPosition => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;

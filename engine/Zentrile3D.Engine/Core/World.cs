@@ -22,6 +22,9 @@ public sealed class World
         return Current;
     }
 
+    /// <summary>The keyboard's and the gamepad's focus ring over this world's interface.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneId => sceneCounter;
     internal bool IsBuildingScene { get; set; }

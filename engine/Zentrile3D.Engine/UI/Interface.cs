@@ -35,7 +35,6 @@ public static class Interface
         canvases.Clear();
         drawList.Clear();
         scrollLists.Clear();
-        KeyboardFocus.Reset();
     }
 
     /// <summary>Makes a text field the one that takes typing (the keyboard focus reached it).</summary>
@@ -63,7 +62,7 @@ public static class Interface
         drawList.Clear();
         scrollLists.Clear();
         scrollListDrawStart.Clear();
-        KeyboardFocus.BeginLayout();
+        World.Current.Focus.BeginLayout();
         foreach (var canvas in canvases)
         {
             if (canvas.renderMode == RenderMode.ScreenSpaceOverlay)
@@ -111,12 +110,12 @@ public static class Interface
         if (go.GetComponent<FocusScope>() is { enabled: true } newScope)
         {
             scope = newScope;
-            KeyboardFocus.EnterScope(newScope);
+            World.Current.Focus.EnterScope(newScope);
         }
         foreach (var c in go.Components)
         {
             if (interactive && c is Button { focusable: true } or InputField && canvas.renderMode == RenderMode.ScreenSpaceOverlay)
-                KeyboardFocus.Collect(c, rect, scope);
+                World.Current.Focus.Collect(c, rect, scope);
             if (c is Graphic g && g.enabled)
             {
                 g.InheritedAlpha = alpha;
@@ -173,7 +172,7 @@ public static class Interface
             Release(position);
         var typing = focused?.isFocused == true;
         focused?.HandleKeys();
-        KeyboardFocus.Handle(typing);
+        World.Current.Focus.Handle(typing);
     }
 
     static void Press(Vector2 position)

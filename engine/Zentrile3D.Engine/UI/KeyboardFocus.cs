@@ -19,40 +19,41 @@ public sealed class FirstFocus : Component
 /// Plays the interface without a pointer: one button (or text field) holds the focus, shown by a ring; the arrow keys
 /// and the D-pad move it to the nearest one that way, Tab to the next in drawing order (Shift+Tab back), and Enter or
 /// the gamepad's lower face button press it. The ring hides while the mouse is used; the first key after that only
-/// brings it back. A focused button inside a scroll list is scrolled into view.
+/// brings it back. A focused button inside a scroll list is scrolled into view. Each world has its own (see
+/// <see cref="World.Focus"/>), so two games in one process keep their rings apart.
 /// </summary>
-public static class KeyboardFocus
+public sealed class KeyboardFocus
 {
     readonly record struct Candidate(Component Target, RectTransform Rect, FocusScope? Scope);
 
-    static readonly List<Candidate> candidates = [];
-    static readonly List<Candidate> inScope = [];
-    static FocusScope? topScope;
-    static Component? focused;
-    static bool shown;
+    readonly List<Candidate> candidates = [];
+    readonly List<Candidate> inScope = [];
+    FocusScope? topScope;
+    Component? focused;
+    bool shown;
     /// <summary>The focus sits where the screen put it, not the player: a first button made a moment later takes it.</summary>
-    static bool byDefault;
+    bool byDefault;
 
     /// <summary>The button or text field holding the focus (null when none).</summary>
-    public static Component? Focused => focused;
+    public Component? Focused => focused;
 
     /// <summary>The focused object's name (tests and the log).</summary>
-    public static string? FocusedName => focused?.gameObject.name;
+    public string? FocusedName => focused?.gameObject.name;
 
     /// <summary>The ring is on screen: something holds the focus and the last input was a key or the gamepad.</summary>
-    public static bool RingVisible => shown && focused is not null && !Suspended;
+    public bool RingVisible => shown && focused is not null && !Suspended;
 
     /// <summary>
     /// Set by the game while the keys and the gamepad do other work (turning a puzzle): no ring, and the arrows, Tab
     /// and Enter are left to the game.
     /// </summary>
-    public static bool Suspended { get; set; }
+    public bool Suspended { get; set; }
 
     /// <summary>A button pressed this frame by Enter or the gamepad (the game leaves its own Enter shortcut alone then).</summary>
-    public static bool PressedThisFrame { get; private set; }
+    public bool PressedThisFrame { get; private set; }
 
     /// <summary>The ring's rectangle in screen pixels (y up), and the canvas scale for its thickness.</summary>
-    public static (Vector2 Min, Vector2 Max, float Scale) Ring
+    public (Vector2 Min, Vector2 Max, float Scale) Ring
     {
         get
         {
@@ -63,30 +64,21 @@ public static class KeyboardFocus
         }
     }
 
-    internal static void Reset()
-    {
-        candidates.Clear();
-        focused = null;
-        shown = false;
-        topScope = null;
-        Suspended = false;
-    }
-
-    internal static void BeginLayout()
+    internal void BeginLayout()
     {
         candidates.Clear();
         topScope = null;
     }
 
-    internal static void EnterScope(FocusScope scope) => topScope = scope;
+    internal void EnterScope(FocusScope scope) => topScope = scope;
 
-    internal static void Collect(Component target, RectTransform rect, FocusScope? scope) => candidates.Add(new Candidate(target, rect, scope));
+    internal void Collect(Component target, RectTransform rect, FocusScope? scope) => candidates.Add(new Candidate(target, rect, scope));
 
     /// <summary>
     /// Moves, shows or presses the focus for this frame's keys (after the pointer was routed and a text field took its
     /// keys: <paramref name="fieldWasTyping"/> tells that one was taking them, so its Enter was its own).
     /// </summary>
-    internal static void Handle(bool fieldWasTyping)
+    internal void Handle(bool fieldWasTyping)
     {
         PressedThisFrame = false;
         inScope.Clear();
@@ -145,13 +137,13 @@ public static class KeyboardFocus
             Focus(next);
     }
 
-    static void FocusDefault()
+    void FocusDefault()
     {
         Focus(DefaultTarget());
         byDefault = true;
     }
 
-    static Component DefaultTarget()
+    Component DefaultTarget()
     {
         foreach (var c in inScope)
             if (c.Target.gameObject.GetComponent<FirstFocus>() is not null)
@@ -160,7 +152,7 @@ public static class KeyboardFocus
     }
 
     /// <summary>Gives the focus to a target (the game's choice of a first button, or a test).</summary>
-    public static void Focus(Component target)
+    public void Focus(Component target)
     {
         if (focused is InputField field && field != target)
             Interface.Unfocus(field);
@@ -172,7 +164,7 @@ public static class KeyboardFocus
             ScrollIntoView(target, rect);
     }
 
-    static void Press(Component target)
+    void Press(Component target)
     {
         PressedThisFrame = true;
         if (target is Button button)
@@ -195,7 +187,7 @@ public static class KeyboardFocus
     }
 
     /// <summary>The target nearest along a direction: distance that way, with a sideways step counting double.</summary>
-    static Component? Nearest(RectTransform from, Vector2 direction)
+    Component? Nearest(RectTransform from, Vector2 direction)
     {
         var origin = Centre(from);
         Component? best = null;
@@ -224,7 +216,7 @@ public static class KeyboardFocus
         return max.X > 0f && max.Y > 0f && min.X < GameLoop.Screen.width && min.Y < GameLoop.Screen.height;
     }
 
-    static bool InScrollList(Component target) => ScrollListOf(target) is not null;
+    bool InScrollList(Component target) => ScrollListOf(target) is not null;
 
     static ScrollList? ScrollListOf(Component target)
     {
