@@ -133,7 +133,7 @@ public sealed class KeyboardFocus
             Focus(inScope[(index + (back ? inScope.Count - 1 : 1)) % inScope.Count].Target);
             return;
         }
-        if (Nearest(inScope[index].Rect, direction) is { } next)
+        if (Nearest(inScope[index].Target, inScope[index].Rect, direction) is { } next)
             Focus(next);
     }
 
@@ -186,24 +186,45 @@ public sealed class KeyboardFocus
         return Vector2.Zero;
     }
 
-    /// <summary>The target nearest along a direction: distance that way, with a sideways step counting double.</summary>
-    Component? Nearest(RectTransform from, Vector2 direction)
+    /// <summary>
+    /// The target nearest along a direction by its place on the screen: among those whose centre lies that way, the
+    /// one whose near edge is closest, a sideways gap between the rectangles counting double. Edges, not centres: a
+    /// wide row just under a tile beats a tile of the same size far down in its column. From inside a scroll list
+    /// whose items go on out of view that way, the ring stays in the list (a bar over the list hides where the
+    /// scrolled-away items are), so the bar is reached only at the list's end.
+    /// </summary>
+    Component? Nearest(Component fromTarget, RectTransform from, Vector2 direction)
     {
-        var origin = Centre(from);
+        if (ScrollListOf(fromTarget) is { } list && Nearest(from, direction, list, out var listGoesOn) is { } inList && listGoesOn)
+            return inList;
+        return Nearest(from, direction, null, out _);
+    }
+
+    Component? Nearest(RectTransform from, Vector2 direction, ScrollList? within, out bool anyOutOfView)
+    {
+        anyOutOfView = false;
+        var (fromMin, fromMax) = ScreenBounds(from);
+        var origin = (fromMin + fromMax) / 2f;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         Component? best = null;
         var bestScore = float.MaxValue;
+        var bestTieBreak = float.MaxValue;
         foreach (var c in inScope)
         {
-            if (c.Rect == from)
+            if (c.Rect == from || (within is not null && ScrollListOf(c.Target) != within))
                 continue;
-            var d = Centre(c.Rect) - origin;
-            var along = Vector2.Dot(d, direction);
-            if (along <= 1f)
+            var (min, max) = ScreenBounds(c.Rect);
+            var toCentre = (min + max) / 2f - origin;
+            if (Vector2.Dot(toCentre, direction) <= 1f)
                 continue;
-            var across = MathF.Abs(Vector2.Dot(d, new Vector2(-direction.Y, direction.X)));
-            var score = along + 2f * across;
-            if (score < bestScore)
-                (best, bestScore) = (c.Target, score);
+            // The gaps between the two rectangles on each axis (0 where they overlap).
+            anyOutOfView |= !OnScreen(c.Rect);
+            var gap = Vector2.Max(Vector2.Zero, Vector2.Max(min - fromMax, fromMin - max));
+            var score = Vector2.Dot(gap, new Vector2(MathF.Abs(direction.X), MathF.Abs(direction.Y))) + 2f * Vector2.Dot(gap, across);
+            // Of two at the same gap (tiles side by side under a wide row), the one whose centre is nearer.
+            var tieBreak = toCentre.Length();
+            if (score < bestScore || (score == bestScore && tieBreak < bestTieBreak))
+                (best, bestScore, bestTieBreak) = (c.Target, score, tieBreak);
         }
         return best;
     }

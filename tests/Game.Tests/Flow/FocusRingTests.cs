@@ -54,6 +54,28 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void In_the_landscape_menu_the_arrows_visit_every_row_under_the_first_levels_and_come_back()
+    {
+        var flow = FlowHost.BootPastTutorial(1920, 1080);
+        flow.WaitForScene("Menu");
+        flow.Step(5);
+        flow.host.TapKey(Key.Down);
+        Assert.Equal("level1", World.Current.Focus.FocusedName);
+        var down = new List<string>();
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            flow.host.TapKey(Key.Down);
+            down.Add(World.Current.Focus.FocusedName!);
+        }
+        Assert.Equal(["Generator0", "btnDaily", "codeInput", "level6"], down);
+        flow.host.TapKey(Key.Left);
+        Assert.Equal("level5", World.Current.Focus.FocusedName);
+        flow.host.TapKey(Key.Up);
+        Assert.Equal("codeInput", World.Current.Focus.FocusedName);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
     public void An_open_panel_keeps_the_ring_inside_it_and_escape_gives_it_back_to_the_menu()
     {
         var flow = Menu();
