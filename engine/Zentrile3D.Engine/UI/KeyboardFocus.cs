@@ -87,6 +87,13 @@ public sealed class KeyboardFocus
                 inScope.Add(c);
         if (Input.LastDevice == InputDevice.Mouse)
             shown = false;
+        // The ring goes where the typing goes: a field clicked into holds the focus, so a key after the click does not
+        // send the ring elsewhere.
+        if (Interface.FocusedField is { isFocused: true } typingField && typingField != focused && inScope.Exists(c => c.Target == typingField))
+        {
+            focused = typingField;
+            byDefault = false;
+        }
         var index = inScope.FindIndex(c => c.Target == focused);
         if (index >= 0 && byDefault && focused!.gameObject.GetComponent<FirstFocus>() is null && DefaultTarget() != focused)
             index = -1;

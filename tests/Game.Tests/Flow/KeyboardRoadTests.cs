@@ -88,11 +88,7 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         }
         host.Type("owl");
         host.Step();
-        // Enter in the field ends the typing (the ring stays on it); Enter again would take up the typing again.
-        Press(host);
-        Assert.False(GameRun.Rating.RatingRequest.LoginInput.isFocused);
-        Assert.Equal("owl", GameRun.Rating.RatingRequest.LoginInput.text);
-        FocusWith(host, Key.Down, "loginConfirmation");
+        // Enter in the field confirms the name as the OK button does (the loading overlay takes the ring meanwhile).
         Press(host);
         Assert.True(host.Await(() => GameRun.Progress.Name == "owl" && GameRun.Progress.HasName), "the server took the name");
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login") && RatingHost.IsShown("ratingCont"), 120));
