@@ -105,6 +105,9 @@ public sealed class EventHub : Component
             {
                 if (!covered)
                     TouchStart();
+                // A quick click (a touchpad's tap) can bring its press and its release in one frame: a whole touch.
+                if (State.IsTouch && Input.GetMouseButtonUp(0))
+                    TouchEnd();
             }
             else if (State.IsTouch)
             {
