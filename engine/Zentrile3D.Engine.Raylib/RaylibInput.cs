@@ -5,10 +5,12 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// Collects the window's input as events between frames, polling often while the frame waits, so a quick tap whose
-/// press and release fall inside one frame is still seen: the release is held back to the next frame. Positions are
+/// press and release fall inside one frame is still seen: the release is held back to the next frame. A press and
+/// release inside one poll, which raylib's button state cannot show, come from the X server's count
+/// (<see cref="X11ButtonWatch"/>). Positions are
 /// the game's: framebuffer pixels inside the letterbox rectangle, and a press on a bar beside the game does nothing.
 /// </summary>
-sealed class RaylibInput
+sealed class RaylibInput : IDisposable
 {
     readonly bool[] held = new bool[3];
     readonly bool[] pressedOnBar = new bool[3];
@@ -19,6 +21,10 @@ sealed class RaylibInput
     readonly System.Text.StringBuilder typed = new();
     readonly RaylibGamepad gamepad = new();
     readonly List<string> dropped = [];
+    readonly X11ButtonWatch? buttonWatch = X11ButtonWatch.Open();
+    readonly int[] rawPresses = new int[3];
+    readonly int[] rawReleases = new int[3];
+    readonly List<bool> pollEvents = [];
     float wheel;
 
     static readonly (KeyboardKey Raylib, Key Game)[] keyMap =
@@ -51,20 +57,39 @@ sealed class RaylibInput
     /// <summary>Reads what arrived since the last poll (call right after raylib polled its events).</summary>
     public void Poll()
     {
+        // The X server's own count of presses and releases, for the quick clicks raylib's once-a-poll state loses;
+        // only while the pointer is over the window (the count is of the whole display).
+        if (buttonWatch is not null)
+        {
+            buttonWatch.Take(rawPresses, rawReleases);
+            if (!Raylib.IsCursorOnScreen())
+            {
+                Array.Clear(rawPresses);
+                Array.Clear(rawReleases);
+            }
+        }
         for (var b = 0; b < 3; b++)
         {
-            if (Raylib.IsMouseButtonPressed(buttons[b]))
+            var sawPress = Raylib.IsMouseButtonPressed(buttons[b]);
+            var sawRelease = Raylib.IsMouseButtonReleased(buttons[b]);
+            if (buttonWatch is null)
+                (rawPresses[b], rawReleases[b]) = (sawPress ? 1 : 0, sawRelease ? 1 : 0);
+            ButtonPoll.Events(sawPress, sawRelease, Raylib.IsMouseButtonDown(buttons[b]), rawPresses[b], rawReleases[b], pollEvents);
+            foreach (var down in pollEvents)
             {
-                // A press on a bar is dropped with its release, so it neither presses nor lets go of anything.
-                pressedOnBar[b] = !Frame.Contains(MouseInPixels);
-                if (!pressedOnBar[b])
-                    buttonEvents.Enqueue((b, true));
-            }
-            if (Raylib.IsMouseButtonReleased(buttons[b]))
-            {
-                if (!pressedOnBar[b])
-                    buttonEvents.Enqueue((b, false));
-                pressedOnBar[b] = false;
+                if (down)
+                {
+                    // A press on a bar is dropped with its release, so it neither presses nor lets go of anything.
+                    pressedOnBar[b] = !Frame.Contains(MouseInPixels);
+                    if (!pressedOnBar[b])
+                        buttonEvents.Enqueue((b, true));
+                }
+                else
+                {
+                    if (!pressedOnBar[b])
+                        buttonEvents.Enqueue((b, false));
+                    pressedOnBar[b] = false;
+                }
             }
         }
         wheel += Raylib.GetMouseWheelMove();
@@ -125,4 +150,6 @@ sealed class RaylibInput
             frame.KeysPressed.Add(Key.F11);
         return frame;
     }
+
+    public void Dispose() => buttonWatch?.Dispose();
 }
