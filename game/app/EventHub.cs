@@ -81,8 +81,7 @@ public sealed class EventHub : Component
     protected override void OnInterfacePass()
     {
         PollInput();
-        var back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back) || Input.GetPadButtonDown(PadButton.Start);
-        if (back && !Ui.Panels.CloseTopmost())
+        if (Actions.Pressed(InputAction.Back) && !Ui.Panels.CloseTopmost())
             Ui.HomeButton.Home();
         // While a puzzle is being turned the arrows, Tab and Enter are the puzzle's; a panel over it, the completion
         // panel or a menu gives them back to the focus ring.

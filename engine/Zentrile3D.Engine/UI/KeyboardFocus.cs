@@ -111,9 +111,10 @@ public sealed class KeyboardFocus
             return;
 
         var direction = Direction();
-        var tab = Input.GetKeyDown(Key.Tab);
-        var press = Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.FaceDown);
-        if (direction == Vector2.Zero && !tab && !press)
+        var forward = Actions.Pressed(InputAction.FocusNext);
+        var back = Actions.Pressed(InputAction.FocusPrevious);
+        var press = Actions.Pressed(InputAction.Confirm);
+        if (direction == Vector2.Zero && !forward && !back && !press)
             return;
         if (!shown || index < 0)
         {
@@ -134,9 +135,8 @@ public sealed class KeyboardFocus
         }
         if (focused is InputField { isFocused: true } && direction.X != 0f)
             return;
-        if (tab)
+        if (forward || back)
         {
-            var back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
             Focus(inScope[(index + (back ? inScope.Count - 1 : 1)) % inScope.Count].Target);
             return;
         }
@@ -182,13 +182,13 @@ public sealed class KeyboardFocus
 
     static Vector2 Direction()
     {
-        if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DpadLeft))
+        if (Actions.Pressed(InputAction.FocusLeft))
             return -Vector2.UnitX;
-        if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DpadRight))
+        if (Actions.Pressed(InputAction.FocusRight))
             return Vector2.UnitX;
-        if (Input.GetKeyDown(Key.Up) || Input.GetPadButtonDown(PadButton.DpadUp))
+        if (Actions.Pressed(InputAction.FocusUp))
             return Vector2.UnitY;
-        if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DpadDown))
+        if (Actions.Pressed(InputAction.FocusDown))
             return -Vector2.UnitY;
         return Vector2.Zero;
     }

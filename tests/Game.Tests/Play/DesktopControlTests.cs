@@ -129,6 +129,24 @@ public sealed class DesktopControlTests
     }
 
     [Fact]
+    public void A_switch_bound_to_another_key_is_kept_with_the_settings_and_only_that_key_switches_in_the_next_run()
+    {
+        var play = PlayHost.Open(difficulty: 1, prepareStore: () =>
+        {
+            PlayerSettings.SetBindings(InputBindings.Defaults.With(InputAction.SwitchPiece, Binding.Of(Key.C)));
+            // The next run starts from the store alone.
+            Actions.Bindings = InputBindings.Defaults;
+        });
+        play.WaitForPlay();
+        play.host.KeyDown(Key.Tab);
+        play.host.Step();
+        Assert.Equal(0, play.Control.ActivePieceId);
+        play.host.KeyDown(Key.C);
+        play.host.Step();
+        Assert.Equal(1, play.Control.ActivePieceId);
+    }
+
+    [Fact]
     public void With_one_container_the_switch_key_does_nothing()
     {
         var play = PlayHost.Open(difficulty: 0);
