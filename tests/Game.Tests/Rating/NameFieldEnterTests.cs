@@ -34,6 +34,22 @@ public sealed class NameFieldEnterTests : IDisposable
     }
 
     [Fact]
+    public void A_name_refused_after_enter_leaves_the_ring_on_the_field_to_mend_it()
+    {
+        server.On("CheckName.php", "0");
+        var host = RatingHost.Boot(Root);
+        host.OpenRating();
+        host.Step(30);
+        host.TypeName("owl");
+        host.KeyDown(Key.Enter);
+        host.Step();
+        Assert.True(host.Await(() => server.UrlsOf("CheckName.php").Any() && !RatingHost.IsShown("loading")), "the server answered");
+        host.Step(30);
+        Assert.True(RatingHost.IsShown("login"), "the dialog stays for another name");
+        Assert.Equal("loginInput", World.Current.Focus.FocusedName);
+    }
+
+    [Fact]
     public void A_dialog_opened_for_a_first_name_starts_empty_whatever_was_typed_and_closed_before()
     {
         var host = RatingHost.Boot(Root);
