@@ -14,7 +14,7 @@ public static class Actions
 
     public static bool Pressed(InputAction action)
     {
-        foreach (var b in Bindings[action])
+        foreach (var b in Bindings.Of(action))
             if (b.Source switch
             {
                 BindingSource.Key => Input.GetKeyDown((Key)b.Code) && ShiftMatches(b),
@@ -32,15 +32,15 @@ public static class Actions
     public static float Amount(InputAction action)
     {
         var amount = 0f;
-        foreach (var b in Bindings[action])
+        foreach (var b in Bindings.Of(action))
         {
             var value = b.Source switch
             {
                 BindingSource.Key => Input.GetKey((Key)b.Code) && ShiftMatches(b) ? 1f : 0f,
                 BindingSource.Mouse => IsMouseButton(b.Code) && Input.GetMouseButton(b.Code) ? 1f : 0f,
                 BindingSource.Pad => Input.GetPadButton((PadButton)b.Code) ? 1f : 0f,
-                BindingSource.StickPlus when Enum.IsDefined((PadAxis)b.Code) => Input.GetPadAxis((PadAxis)b.Code),
-                BindingSource.StickMinus when Enum.IsDefined((PadAxis)b.Code) => -Input.GetPadAxis((PadAxis)b.Code),
+                BindingSource.StickPlus when IsAxis(b.Code) => Input.GetPadAxis((PadAxis)b.Code),
+                BindingSource.StickMinus when IsAxis(b.Code) => -Input.GetPadAxis((PadAxis)b.Code),
                 _ => 0f,
             };
             amount = MathF.Max(amount, value);
@@ -49,6 +49,8 @@ public static class Actions
     }
 
     static bool IsMouseButton(int code) => code is >= 0 and < Binding.MouseButtons;
+
+    static bool IsAxis(int code) => code is >= (int)PadAxis.LeftX and <= (int)PadAxis.RightY;
 
     static bool ShiftMatches(Binding b) => b.Shift ? ShiftHeld : !ShiftHeld || !Bindings.HasShifted((Key)b.Code);
 }

@@ -58,6 +58,9 @@ public sealed class InputBindings
     /// <summary>The inputs bound to an action.</summary>
     public IReadOnlyList<Binding> this[InputAction action] => table[(int)action];
 
+    /// <summary>The same, for the lookups of every frame (a span: walking it makes no garbage).</summary>
+    internal ReadOnlySpan<Binding> Of(InputAction action) => table[(int)action];
+
     /// <summary>A table like this one with an action's bindings replaced (at most <see cref="MaxPerAction"/>, repeats dropped).</summary>
     public InputBindings With(InputAction action, params Binding[] bindings)
     {

@@ -89,12 +89,12 @@ public sealed class KeyboardFocus
             shown = false;
         // The ring goes where the typing goes: a field clicked into holds the focus, so a key after the click does not
         // send the ring elsewhere.
-        if (Interface.FocusedField is { isFocused: true } typingField && typingField != focused && inScope.Exists(c => c.Target == typingField))
+        if (Interface.FocusedField is { isFocused: true } typingField && typingField != focused && IndexInScope(typingField) >= 0)
         {
             focused = typingField;
             byDefault = false;
         }
-        var index = inScope.FindIndex(c => c.Target == focused);
+        var index = IndexInScope(focused);
         if (index >= 0 && byDefault && focused!.gameObject.GetComponent<FirstFocus>() is null && DefaultTarget() != focused)
             index = -1;
         if (index < 0)
@@ -104,7 +104,7 @@ public sealed class KeyboardFocus
             if (shown && !Suspended && inScope.Count > 0)
             {
                 FocusDefault();
-                index = inScope.FindIndex(c => c.Target == focused);
+                index = IndexInScope(focused);
             }
         }
         if (Suspended || inScope.Count == 0)
@@ -142,6 +142,14 @@ public sealed class KeyboardFocus
         }
         if (Nearest(inScope[index].Target, inScope[index].Rect, direction) is { } next)
             Focus(next);
+    }
+
+    int IndexInScope(Component? target)
+    {
+        for (var i = 0; i < inScope.Count; i++)
+            if (inScope[i].Target == target)
+                return i;
+        return -1;
     }
 
     void FocusDefault()
