@@ -55,6 +55,7 @@ sealed class InterfaceDrawer
             return;
         var (min, max, scale) = World.Current.Focus.Ring;
         var margin = 12f * scale;
+        // The glow reaches 12 + 2.2 × 9 / 2 ≈ 22 units out; scrolling into view leaves KeyboardFocus.RingOutset for it.
         var thickness = 9f * scale;
         var rect = new Rectangle(min.X - margin, screenHeight - max.Y - margin, max.X - min.X + 2f * margin, max.Y - min.Y + 2f * margin);
         Rlgl.DrawRenderBatchActive();

@@ -26,6 +26,9 @@ public sealed class KeyboardFocus
 {
     readonly record struct Candidate(Component Target, RectTransform Rect, FocusScope? Scope);
 
+    /// <summary>How far the drawn ring reaches outside its button, in canvas units (its margin and its glow).</summary>
+    public const float RingOutset = 32f;
+
     readonly List<Candidate> candidates = [];
     readonly List<Candidate> inScope = [];
     FocusScope? topScope;
@@ -269,11 +272,13 @@ public sealed class KeyboardFocus
         var (min, max) = ScreenBounds(rect);
         var (viewMin, viewMax) = ScreenBounds(viewport);
         var scale = viewport.canvas?.scaleFactor ?? 1f;
+        // The ring is drawn a little outside the button: room for it too, so it is not cut at the list's edge.
+        var room = RingOutset * scale;
         // The content moves up as the position grows: a button below the viewport needs a larger position.
-        if (min.Y < viewMin.Y)
-            list.Position += (viewMin.Y - min.Y) / scale;
-        else if (max.Y > viewMax.Y)
-            list.Position -= (max.Y - viewMax.Y) / scale;
+        if (min.Y - room < viewMin.Y)
+            list.Position += (viewMin.Y - min.Y + room) / scale;
+        else if (max.Y + room > viewMax.Y)
+            list.Position -= (max.Y + room - viewMax.Y) / scale;
     }
 
     static Vector2 Centre(RectTransform rect)

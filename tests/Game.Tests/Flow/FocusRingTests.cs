@@ -66,6 +66,10 @@ public sealed class FocusRingTests
         {
             flow.host.TapKey(Key.Down);
             down.Add(World.Current.Focus.FocusedName!);
+            // The list scrolls the whole drawn ring into view, its glow outside the button too.
+            var (min, max, scale) = World.Current.Focus.Ring;
+            var room = KeyboardFocus.RingOutset * scale;
+            Assert.True(min.Y - room >= -0.5f && max.Y + room <= flow.host.Height + 0.5f, $"the ring on '{down[^1]}' is in view ({min} – {max})");
         }
         Assert.Equal(["Generator0", "btnDaily", "codeInput", "level6"], down);
         flow.host.TapKey(Key.Left);
