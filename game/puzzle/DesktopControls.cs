@@ -34,9 +34,9 @@ public sealed class DesktopControls : Component
             twisting = false;
             return;
         }
-        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.FaceLeft))
+        if (Actions.Pressed(InputAction.SwitchPiece))
             SwitchContainer();
-        if (Input.GetKeyDown(Key.R))
+        if (Actions.Pressed(InputAction.Restart))
             GameRun.Scene.Restart();
         HintKeys();
         if (PlayingControl is { } playing)
@@ -52,9 +52,9 @@ public sealed class DesktopControls : Component
     {
         if (PlayingControl is null)
             return;
-        if (Input.GetKeyDown(Key.H) || Input.GetPadButtonDown(PadButton.FaceUp))
+        if (Actions.Pressed(InputAction.TurnHint))
             GameRun.Scene.AskTurnHint();
-        if (Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.FaceRight))
+        if (Actions.Pressed(InputAction.ShowPicture))
             GameRun.Scene.TogglePicture();
     }
 
