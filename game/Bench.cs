@@ -61,8 +61,6 @@ static class Bench
     /// <summary>A fresh run in memory, at super hard, with music off, going straight to the game scene.</summary>
     static bool Play(GameLoop loop, string? level)
     {
-        // Each scene starts from the seed, so both heaviest scenes draw the same pattern.
-        Rng.SetSeed(seed);
         var store = new PreferenceStore();
         store.SetString("name", "bench");
         store.SetString("isName", "true");
@@ -70,8 +68,10 @@ static class Bench
         store.SetInt("difficulty", 2);
         store.SetInt("isMusicEnabling", 0);
         GameSetup.Prepare([], persistent: false, store);
+        // Each scene starts from the seed, so both heaviest scenes draw the same pattern.
+        Rng.SetSeed(seed);
         redraws = 0;
-        builtBefore = GameRun.PuzzleScene.PuzzlesBuilt;
+        builtBefore = RunAccess.Run.PuzzleScene.PuzzlesBuilt;
         if (StartPuzzle.Request(level, random: level is null) is { } error)
         {
             Log.Error(error);
@@ -83,24 +83,24 @@ static class Bench
     /// <summary>Half a degree a frame about the vertical, as a slow drag turns a part: its strokes change every frame.</summary>
     static void TurnFirstPart()
     {
-        if (GameRun.Scene.Pieces is [var first, ..])
+        if (RunAccess.Run.Scene.Pieces is [var first, ..])
             RotationControl.Turn(first, Vector3.UnitY, 0.5f);
     }
 
-    static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && GameRun.Scene.Control?.IsPlaying == true && !SceneTransition.IsBusy;
+    static bool PlayReady() => World.Current.ActiveSceneName == "GameScene" && RunAccess.Run.Scene.Control?.IsPlaying == true && !SceneTransition.IsBusy;
 
     /// <summary>Ready once the game scene plays a pattern long enough; a shorter one is drawn again at once.</summary>
     static bool HeaviestReady()
     {
         if (!PlayReady())
             return false;
-        if (GameRun.Picture.StrokeLength >= HeavyStroke || redraws >= MaxRedraws)
+        if (RunAccess.Run.Picture.StrokeLength >= HeavyStroke || redraws >= MaxRedraws)
         {
-            Log.Info($"Bench pattern: {GameRun.Picture.LinesList.Count} strokes, stroke length {GameRun.Picture.StrokeLength:F0}, after {redraws} redraws.");
+            Log.Info($"Bench pattern: {RunAccess.Run.Picture.LinesList.Count} strokes, stroke length {RunAccess.Run.Picture.StrokeLength:F0}, after {redraws} redraws.");
             return true;
         }
         redraws++;
-        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(PuzzleRequest.Random(GameRun.Progress.DifficultyId));
+        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(PuzzleRequest.Random(RunAccess.Run.Progress.DifficultyId));
         return false;
     }
 }

@@ -61,8 +61,8 @@ public static class Launcher
         var firstScene = GameSetup.FirstScene;
         if (options.View is not null)
         {
-            GameRun.Viewer.Request = options.View;
-            GameRun.Viewer.StartTurned = options.Turned;
+            RunAccess.Run.Viewer.Request = options.View;
+            RunAccess.Run.Viewer.StartTurned = options.Turned;
             firstScene = "View";
         }
         return WindowHost.Run(host, loop => loop.Boot(firstScene));

@@ -2,6 +2,8 @@ using System.Globalization;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D;
 
 /// <summary>
@@ -13,16 +15,17 @@ public static class StartPuzzle
 {
     public const string GameScene = "GameScene";
 
-    static World? subscribedTo;
+    /// <summary>The puzzle a world was asked to open, made at the player's difficulty once the store has been read.</summary>
+    sealed class Asking(Func<int, Content.PuzzleRequest> make)
+    {
+        public Func<int, Content.PuzzleRequest> Make { get; } = make;
+    }
 
-    /// <summary>The puzzle asked for, made at the player's difficulty once the store has been read.</summary>
-    static Func<int, Content.PuzzleRequest>? asked;
-
-    /// <summary>Whether a puzzle was asked for and the first scene has not yet been told.</summary>
-    public static bool IsPending => subscribedTo is not null && subscribedTo == World.Current;
+    /// <summary>Whether a puzzle was asked for in the current world and its first scene has not yet been told.</summary>
+    public static bool IsPending => World.Current.Find<Asking>() is not null;
 
     /// <summary>The request asked for, as it would be made at <paramref name="difficulty"/>; none when nothing is pending.</summary>
-    public static Content.PuzzleRequest? Asked(int difficulty) => asked?.Invoke(difficulty);
+    public static Content.PuzzleRequest? Asked(int difficulty) => World.Current.Find<Asking>()?.Make(difficulty);
 
     /// <summary>
     /// Asks for a level ("Main/12") or, with <paramref name="random"/>, a generated puzzle. Call before the first scene
@@ -30,6 +33,7 @@ public static class StartPuzzle
     /// </summary>
     public static string? Request(string? level, bool random)
     {
+        Func<int, Content.PuzzleRequest> asked;
         if (random)
         {
             asked = Content.PuzzleRequest.Random;
@@ -50,11 +54,9 @@ public static class StartPuzzle
         {
             return null;
         }
-        var request = asked;
         Cancel();
-        asked = request;
+        World.Current.Set(new Asking(asked));
         World.Current.SceneLoaded += OnFirstSceneLoaded;
-        subscribedTo = World.Current;
         return null;
     }
 
@@ -63,9 +65,10 @@ public static class StartPuzzle
     {
         if (!Content.PuzzleCode.TryParse(code, out var parsed, out var error))
             return error;
-        var refused = Request(null, random: true);
-        asked = _ => Content.PuzzleRequest.OfCode(parsed);
-        return refused;
+        Cancel();
+        World.Current.Set(new Asking(_ => Content.PuzzleRequest.OfCode(parsed)));
+        World.Current.SceneLoaded += OnFirstSceneLoaded;
+        return null;
     }
 
     /// <summary>"Main/12" gives ("Main", 12); the collection is letters and digits, the level a whole number from 1.</summary>
@@ -83,15 +86,15 @@ public static class StartPuzzle
     /// <summary>The first scene is built and its start-up handed to the overlay: the game scene follows that start-up.</summary>
     static void OnFirstSceneLoaded(string scene)
     {
-        var request = asked;
+        var request = World.Current.Find<Asking>()?.Make;
         Cancel();
-        var startUp = GameRun.Fade.OnFadeEnd;
-        GameRun.Fade.OnFadeEnd = new Callback(() =>
+        var startUp = Run.Fade.OnFadeEnd;
+        Run.Fade.OnFadeEnd = new Callback(() =>
         {
             if (!startUp.IsEmpty)
                 startUp.Invoke();
             if (request is not null)
-                GameRun.Puzzle.Choose(request(GameRun.Progress.DifficultyId));
+                Run.Puzzle.Choose(request(Run.Progress.DifficultyId));
             SceneTransition.GoToScene(GameScene);
         });
     }
@@ -99,9 +102,8 @@ public static class StartPuzzle
     /// <summary>Forgets a request not yet handed over (a fresh run).</summary>
     public static void Cancel()
     {
-        if (subscribedTo is not null)
-            subscribedTo.SceneLoaded -= OnFirstSceneLoaded;
-        subscribedTo = null;
-        asked = null;
+        var world = World.Current;
+        world.SceneLoaded -= OnFirstSceneLoaded;
+        world.Remove<Asking>();
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.App;
 
 /// <summary>
@@ -10,7 +12,7 @@ namespace Zentrile3D.App;
 /// </summary>
 public sealed class EventHub : Component
 {
-    static EventHubState State => GameRun.Hub;
+    static EventHubState State => Run.Hub;
 
     /// <summary>The per-frame list, for reading.</summary>
     public static IReadOnlyList<Callback> UpdateCallbacks => State.Update;
@@ -81,11 +83,7 @@ public sealed class EventHub : Component
     protected override void OnInterfacePass()
     {
         PollInput();
-        if (Actions.Pressed(InputAction.Back) && !Ui.Panels.CloseTopmost())
-            Ui.HomeButton.Home();
-        // While a puzzle is being turned the arrows, Tab and Enter are the puzzle's; a panel over it, the completion
-        // panel or a menu gives them back to the focus ring.
-        World.Current.Focus.Suspended = GameRun.Scene.Control is { IsPlaying: true } && !Ui.Panels.AnyOpen;
+        Run.HandleInterfaceKeys();
     }
 
     static Vector2 CurrentPosition => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;
@@ -96,7 +94,7 @@ public sealed class EventHub : Component
     /// </summary>
     public static void PollInput()
     {
-        var covered = Ui.Panels.AnyOpen;
+        var covered = Run.IsCovered;
         var count = Input.touchCount;
         if (count == 0)
         {

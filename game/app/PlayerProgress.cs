@@ -1,5 +1,7 @@
 using Zentrile3D.Engine;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.App;
 
 /// <summary>The player's settings and progress, loaded once at start-up and kept in step with the preference store.</summary>
@@ -15,30 +17,30 @@ public static class PlayerProgress
         }
         else if (PlayerPrefs.HasKey("isName"))
         {
-            GameRun.Progress.HasName = PlayerPrefs.GetString("isName") == "true";
+            Run.Progress.HasName = PlayerPrefs.GetString("isName") == "true";
         }
         else
         {
             // A store written before the flag existed counts as named.
-            GameRun.Progress.HasName = true;
+            Run.Progress.HasName = true;
             PlayerPrefs.SetString("isName", "true");
         }
-        GameRun.Progress.Name = PlayerPrefs.GetString("name");
+        Run.Progress.Name = PlayerPrefs.GetString("name");
         // A name chosen before names had keys gets one now; its next upload claims it on the server.
-        if (GameRun.Progress.HasName)
+        if (Run.Progress.HasName)
             MakeNameKey();
         if (!PlayerPrefs.HasKey("points"))
             PlayerPrefs.SetInt("points", 0);
-        GameRun.Progress.Points = PlayerPrefs.GetInt("points");
+        Run.Progress.Points = PlayerPrefs.GetInt("points");
         if (!PlayerPrefs.HasKey("isFirst"))
             PlayerPrefs.SetString("isFirst", "true");
-        GameRun.Progress.IsFirstStart = PlayerPrefs.GetString("isFirst");
+        Run.Progress.IsFirstStart = PlayerPrefs.GetString("isFirst");
         if (!PlayerPrefs.HasKey("difficulty"))
             PlayerPrefs.SetInt("difficulty", 0);
-        GameRun.Progress.DifficultyId = PlayerPrefs.GetInt("difficulty");
+        Run.Progress.DifficultyId = PlayerPrefs.GetInt("difficulty");
         if (!PlayerPrefs.HasKey("isMusicEnabling"))
             PlayerPrefs.SetInt("isMusicEnabling", 1);
-        GameRun.Progress.IsMusicOn = PlayerPrefs.GetInt("isMusicEnabling");
+        Run.Progress.IsMusicOn = PlayerPrefs.GetInt("isMusicEnabling");
         PlayerSettings.Load();
     }
 
@@ -46,8 +48,8 @@ public static class PlayerProgress
     {
         PlayerPrefs.SetString("name", name);
         PlayerPrefs.SetString("isName", isName ? "true" : "false");
-        GameRun.Progress.Name = name;
-        GameRun.Progress.HasName = isName;
+        Run.Progress.Name = name;
+        Run.Progress.HasName = isName;
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using Zentrile3D.Engine;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.App;
 
 /// <summary>
@@ -22,7 +24,7 @@ public static class PlayerSettings
     /// <summary>Reads the settings into the run's progress (missing keys keep the defaults).</summary>
     public static void Load()
     {
-        var p = GameRun.Progress;
+        var p = Run.Progress;
         p.MusicVolume = Math.Clamp(PlayerPrefs.GetFloat(MusicVolumeKey, 1f), 0f, 1f);
         p.SoundVolume = Math.Clamp(PlayerPrefs.GetFloat(SoundVolumeKey, 1f), 0f, 1f);
         p.TurnSensitivity = Math.Clamp(PlayerPrefs.GetFloat(TurnSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
@@ -40,21 +42,21 @@ public static class PlayerSettings
 
     public static void SetMusicVolume(float volume)
     {
-        GameRun.Progress.MusicVolume = Hundredths(Math.Clamp(volume, 0f, 1f));
-        PlayerPrefs.SetFloat(MusicVolumeKey, GameRun.Progress.MusicVolume);
+        Run.Progress.MusicVolume = Hundredths(Math.Clamp(volume, 0f, 1f));
+        PlayerPrefs.SetFloat(MusicVolumeKey, Run.Progress.MusicVolume);
         SoundPlayer.ApplyMusicVolume();
     }
 
     public static void SetSoundVolume(float volume)
     {
-        GameRun.Progress.SoundVolume = Hundredths(Math.Clamp(volume, 0f, 1f));
-        PlayerPrefs.SetFloat(SoundVolumeKey, GameRun.Progress.SoundVolume);
+        Run.Progress.SoundVolume = Hundredths(Math.Clamp(volume, 0f, 1f));
+        PlayerPrefs.SetFloat(SoundVolumeKey, Run.Progress.SoundVolume);
     }
 
     public static void SetTurnSensitivity(float factor)
     {
-        GameRun.Progress.TurnSensitivity = Hundredths(Math.Clamp(factor, MinSensitivity, MaxSensitivity));
-        PlayerPrefs.SetFloat(TurnSensitivityKey, GameRun.Progress.TurnSensitivity);
+        Run.Progress.TurnSensitivity = Hundredths(Math.Clamp(factor, MinSensitivity, MaxSensitivity));
+        PlayerPrefs.SetFloat(TurnSensitivityKey, Run.Progress.TurnSensitivity);
     }
 
     /// <summary>Steps of − and + add up to round values (ten steps down from 1 reach 0, not a hair above it).</summary>
@@ -62,13 +64,13 @@ public static class PlayerSettings
 
     public static void SetInvertVertical(bool invert)
     {
-        GameRun.Progress.InvertVertical = invert;
+        Run.Progress.InvertVertical = invert;
         PlayerPrefs.SetInt(InvertVerticalKey, invert ? 1 : 0);
     }
 
     public static void SetCalmBackground(bool calm)
     {
-        GameRun.Progress.CalmBackground = calm;
+        Run.Progress.CalmBackground = calm;
         PlayerPrefs.SetInt(CalmBackgroundKey, calm ? 1 : 0);
     }
 }

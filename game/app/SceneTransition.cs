@@ -1,7 +1,7 @@
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
-using Zentrile3D.Puzzle;
-using Zentrile3D.Ui;
+
+using static Zentrile3D.App.AppRunAccess;
 
 namespace Zentrile3D.App;
 
@@ -25,46 +25,46 @@ public sealed class SceneTransition : Component
     static readonly Callback addGoToSceneStep = new(AddGoToSceneStep);
 
     /// <summary>True while the screen is covered or a fade is running.</summary>
-    public static bool IsBusy => GameRun.Fade.OverlayImage is not null && GameRun.Fade.OverlayImage.gameObject.activeSelf;
+    public static bool IsBusy => Run.Fade.OverlayImage is not null && Run.Fade.OverlayImage.gameObject.activeSelf;
 
     protected override void Start()
     {
-        GameRun.Fade.OverlayImage = GetComponent<Image>();
-        if (GameRun.Fade.OverlayImage is null)
+        Run.Fade.OverlayImage = GetComponent<Image>();
+        if (Run.Fade.OverlayImage is null)
         {
             Log.Error("The transition overlay has no image.");
             return;
         }
-        GameRun.Fade.OverlayImage.gameObject.SetActive(true);
-        GameRun.Fade.OverlayColor = GameRun.Fade.OverlayImage.color;
-        GameRun.Fade.OverlayColor.a = 1f;
+        Run.Fade.OverlayImage.gameObject.SetActive(true);
+        Run.Fade.OverlayColor = Run.Fade.OverlayImage.color;
+        Run.Fade.OverlayAlpha = 1f;
         SetOverlay();
-        GameRun.Fade.SceneName = World.Current.ActiveSceneName;
+        Run.Fade.SceneName = World.Current.ActiveSceneName;
         World.Current.SceneLoaded += OnSceneLoaded;
         World.Current.SceneLoadFailed += OnSceneLoadFailed;
-        GameRun.Fade.Subscribed = true;
+        Run.Fade.Subscribed = true;
         EventHub.SetTimeout(hideTopButtons, 0.02f);
         EventHub.AddUpdate(decreaseBlackAndAct);
     }
 
-    static void HideTopButtons() => GameRun.TopBar.Current?.SetActive(false);
+    static void HideTopButtons() => Run.ShowTopBar(false);
 
     static void SetOverlay()
     {
-        if (GameRun.Fade.OverlayImage is not null)
-            GameRun.Fade.OverlayImage.color = GameRun.Fade.OverlayColor;
+        if (Run.Fade.OverlayImage is not null)
+            Run.Fade.OverlayImage.color = Run.Fade.OverlayColor;
     }
 
-    static void ShowOverlay(bool on) => GameRun.Fade.OverlayImage?.gameObject.SetActive(on);
+    static void ShowOverlay(bool on) => Run.Fade.OverlayImage?.gameObject.SetActive(on);
 
     /// <summary>Runs the start-up action exactly once, also when a scene change cut the first fade short.</summary>
     static void RunStartupActOnce()
     {
-        if (GameRun.Fade.ActDone)
+        if (Run.Fade.ActDone)
             return;
-        GameRun.Fade.ActDone = true;
-        if (!GameRun.Fade.OnFadeEnd.IsEmpty)
-            GameRun.Fade.OnFadeEnd.Invoke();
+        Run.Fade.ActDone = true;
+        if (!Run.Fade.OnFadeEnd.IsEmpty)
+            Run.Fade.OnFadeEnd.Invoke();
     }
 
     /// <summary>Stops every running fade so that a new change starts from a known state.</summary>
@@ -81,38 +81,38 @@ public sealed class SceneTransition : Component
         EventHub.RemoveUpdate(heldFadeStep);
         // A hold cut short must not end later: its fade from black would meet the new fade to black step for step
         // and hold the overlay half-dark for good.
-        if (!GameRun.Fade.HoldTimeout.IsEmpty)
-            EventHub.ClearTimeout(GameRun.Fade.HoldTimeout);
-        GameRun.Fade.HoldTimeout = default;
+        if (!Run.Fade.HoldTimeout.IsEmpty)
+            EventHub.ClearTimeout(Run.Fade.HoldTimeout);
+        Run.Fade.HoldTimeout = default;
     }
 
     /// <summary>Where a new fade to black starts: from clear, or from the current shade when a fade from black was cut short.</summary>
-    static float StartAlphaForTakeOver(bool wasFadingIn) => wasFadingIn ? Math.Clamp(GameRun.Fade.OverlayColor.a, 0f, 1f) : 0f;
+    static float StartAlphaForTakeOver(bool wasFadingIn) => wasFadingIn ? Math.Clamp(Run.Fade.OverlayAlpha, 0f, 1f) : 0f;
 
     static bool IsFadingIn => EventHub.HasUpdate(decreaseBlack) || EventHub.HasUpdate(decreaseBlackAndAct);
 
     static void DecreaseBlackAndAct()
     {
         SetOverlay();
-        if (GameRun.Fade.OverlayColor.a <= 0f)
+        if (Run.Fade.OverlayAlpha <= 0f)
         {
-            GameRun.Fade.OverlayColor.a = 0f;
+            Run.Fade.OverlayAlpha = 0f;
             SetOverlay();
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlackAndAct);
             RunStartupActOnce();
             Startup.SetScaleIfIpad();
         }
-        GameRun.Fade.OverlayColor.a -= Speed;
+        Run.Fade.OverlayAlpha -= Speed;
     }
 
     public static void GoToScene(string levelName)
     {
         var fadingIn = IsFadingIn;
         StopRunningFades();
-        GameRun.Fade.LevelName = levelName;
+        Run.Fade.LevelName = levelName;
         ShowOverlay(true);
-        GameRun.Fade.OverlayColor.a = StartAlphaForTakeOver(fadingIn);
+        Run.Fade.OverlayAlpha = StartAlphaForTakeOver(fadingIn);
         SetOverlay();
         EventHub.AddUpdate(increaseBlackAndGoToScene);
     }
@@ -120,34 +120,34 @@ public sealed class SceneTransition : Component
     static void IncreaseBlackAndGoToScene()
     {
         SetOverlay();
-        if (GameRun.Fade.OverlayColor.a >= 1f)
+        if (Run.Fade.OverlayAlpha >= 1f)
         {
-            GameRun.Fade.OverlayColor.a = 1f;
+            Run.Fade.OverlayAlpha = 1f;
             SetOverlay();
             EventHub.RemoveUpdate(increaseBlackAndGoToScene);
             // The old scene is torn down only for a scene that exists: a missing one leaves it working, not inert.
-            if (!World.Current.HasScene(GameRun.Fade.LevelName))
+            if (!World.Current.HasScene(Run.Fade.LevelName))
             {
-                Log.Error($"There is no scene '{GameRun.Fade.LevelName}' to go to; staying in '{World.Current.ActiveSceneName}'.");
+                Log.Error($"There is no scene '{Run.Fade.LevelName}' to go to; staying in '{World.Current.ActiveSceneName}'.");
                 EventHub.AddUpdate(decreaseBlack);
                 return;
             }
             DotSystem.DestroyAll();
             EventHub.ClearLists();
-            GameRun.StartNewScene();
-            World.Current.LoadScene(GameRun.Fade.LevelName);
+            Run.StartNewScene();
+            World.Current.LoadScene(Run.Fade.LevelName);
         }
-        GameRun.Fade.OverlayColor.a += Speed;
+        Run.Fade.OverlayAlpha += Speed;
     }
 
     static void OnSceneLoaded(string loaded)
     {
         RunStartupActOnce();
         EventHub.ClearLists();
-        GameRun.Fade.SceneName = loaded;
-        GameRun.TopBar.Current?.SetActive(GameRun.Fade.SceneName is "Menu" or "GameScene" or "SubMenu");
+        Run.Fade.SceneName = loaded;
+        Run.ShowTopBar(Run.Fade.SceneName is "Menu" or "GameScene" or "SubMenu");
         ShowOverlay(true);
-        GameRun.Fade.OverlayColor.a = 1f;
+        Run.Fade.OverlayAlpha = 1f;
         SetOverlay();
         Startup.SetScaleIfIpad();
         EventHub.AddUpdate(decreaseBlack);
@@ -159,23 +159,23 @@ public sealed class SceneTransition : Component
     static void DecreaseBlack()
     {
         SetOverlay();
-        if (GameRun.Fade.OverlayColor.a <= 0f)
+        if (Run.Fade.OverlayAlpha <= 0f)
         {
-            GameRun.Fade.OverlayColor.a = 0f;
+            Run.Fade.OverlayAlpha = 0f;
             SetOverlay();
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlack);
         }
-        GameRun.Fade.OverlayColor.a -= Speed;
+        Run.Fade.OverlayAlpha -= Speed;
     }
 
     public static void GoToSceneLocal(Callback localAct)
     {
         var fadingIn = IsFadingIn;
         StopRunningFades();
-        GameRun.Fade.LocalChange = localAct;
+        Run.Fade.LocalChange = localAct;
         ShowOverlay(true);
-        GameRun.Fade.OverlayColor.a = StartAlphaForTakeOver(fadingIn);
+        Run.Fade.OverlayAlpha = StartAlphaForTakeOver(fadingIn);
         SetOverlay();
         EventHub.AddUpdate(increaseBlackAndAct);
     }
@@ -183,23 +183,23 @@ public sealed class SceneTransition : Component
     static void IncreaseBlackAndAct()
     {
         SetOverlay();
-        if (GameRun.Fade.OverlayColor.a >= 1f)
+        if (Run.Fade.OverlayAlpha >= 1f)
         {
             EventHub.RemoveUpdate(increaseBlackAndAct);
-            GameRun.Fade.OverlayColor.a = 1f;
+            Run.Fade.OverlayAlpha = 1f;
             SetOverlay();
             EventHub.AddUpdate(decreaseBlack);
-            GameRun.Fade.LocalChange.Invoke();
+            Run.Fade.LocalChange.Invoke();
         }
-        GameRun.Fade.OverlayColor.a += Speed;
+        Run.Fade.OverlayAlpha += Speed;
     }
 
     public static void GoToSceneHeld(string levelName)
     {
         StopRunningFades();
         ShowOverlay(true);
-        GameRun.Fade.LevelName = levelName;
-        GameRun.Fade.HeldSceneChange = addGoToSceneStep;
+        Run.Fade.LevelName = levelName;
+        Run.Fade.HeldSceneChange = addGoToSceneStep;
         EventHub.AddUpdate(heldFadeStep);
     }
 
@@ -208,20 +208,20 @@ public sealed class SceneTransition : Component
     static void HeldFadeStep()
     {
         SetOverlay();
-        if (GameRun.Fade.OverlayColor.a >= 1f)
+        if (Run.Fade.OverlayAlpha >= 1f)
         {
-            GameRun.Fade.OverlayColor.a = 1f;
+            Run.Fade.OverlayAlpha = 1f;
             SetOverlay();
             EventHub.RemoveUpdate(heldFadeStep);
-            GameRun.Fade.HoldTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
+            Run.Fade.HoldTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
         }
-        GameRun.Fade.OverlayColor.a += Speed;
+        Run.Fade.OverlayAlpha += Speed;
     }
 
     static void EndOfHold()
     {
-        GameRun.Fade.HoldTimeout = default;
+        Run.Fade.HoldTimeout = default;
         EventHub.AddUpdate(decreaseBlack);
-        GameRun.Fade.HeldSceneChange.Invoke();
+        Run.Fade.HeldSceneChange.Invoke();
     }
 }

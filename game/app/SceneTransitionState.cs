@@ -8,8 +8,15 @@ public sealed class SceneTransitionState
     /// <summary>The full-screen black image the fades show.</summary>
     public Image? OverlayImage { get; set; }
 
-    /// <summary>The overlay's colour; its alpha is the fade's progress. A field, since the fades step its alpha in place.</summary>
-    public Color OverlayColor;
+    /// <summary>The overlay's colour; its alpha is the fade's progress.</summary>
+    public Color OverlayColor { get; set; }
+
+    /// <summary>How black the overlay is, from 0 (clear) to 1.</summary>
+    public float OverlayAlpha
+    {
+        get => OverlayColor.a;
+        set => OverlayColor = OverlayColor with { a = value };
+    }
 
     /// <summary>The scene the change under way leads to.</summary>
     public string LevelName { get; set; } = "";

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.App;
 
 /// <summary>
@@ -10,8 +12,15 @@ namespace Zentrile3D.App;
 /// </summary>
 public static class Settings
 {
-    public static string ServerRoot { get; private set; } = "http://127.0.0.1:5077/";
-    public static string AppUrl { get; private set; } = "https://zentrile3d.harnvale.games/";
+    /// <summary>The two addresses as this run has them: each run reads its own.</summary>
+    public sealed class Addresses
+    {
+        public string ServerRoot { get; internal set; } = "http://127.0.0.1:5077/";
+        public string AppUrl { get; internal set; } = "https://zentrile3d.harnvale.games/";
+    }
+
+    public static string ServerRoot => Run.Addresses.ServerRoot;
+    public static string AppUrl => Run.Addresses.AppUrl;
 
     public static void Load(IReadOnlyList<string> args)
     {
@@ -49,12 +58,13 @@ public static class Settings
     /// <summary>Only absolute http(s) addresses are taken; the server root always ends in a slash.</summary>
     static void Apply(string? serverRoot, string? appUrl)
     {
+        var addresses = Run.Addresses;
         if (IsWebAddress(serverRoot))
-            ServerRoot = serverRoot!.EndsWith('/') ? serverRoot : serverRoot + "/";
+            addresses.ServerRoot = serverRoot!.EndsWith('/') ? serverRoot : serverRoot + "/";
         else if (!string.IsNullOrEmpty(serverRoot))
             Log.Warn($"Ignored server address '{serverRoot}': it must be an http or https address.");
         if (IsWebAddress(appUrl))
-            AppUrl = appUrl!;
+            addresses.AppUrl = appUrl!;
         else if (!string.IsNullOrEmpty(appUrl))
             Log.Warn($"Ignored store address '{appUrl}': it must be an http or https address.");
     }

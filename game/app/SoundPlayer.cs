@@ -1,5 +1,6 @@
 using Zentrile3D.Engine;
-using Zentrile3D.Ui;
+
+using static Zentrile3D.App.AppRunAccess;
 
 namespace Zentrile3D.App;
 
@@ -22,83 +23,83 @@ public sealed class SoundPlayer : Component
 
     protected override void Start()
     {
-        GameRun.Sound.SoundsParent = transform;
-        GameRun.Sound.MusicSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        Run.Sound.SoundsParent = transform;
+        Run.Sound.MusicSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
     }
 
     public static void Init()
     {
-        GameRun.Sound.TrackId = Rng.Range(0, 5);
+        Run.Sound.TrackId = Rng.Range(0, 5);
         ApplyMusicVolume();
         for (var i = 0; i < Sounds.Length; i++)
-            GameRun.Sound.SoundsClips[i] = Resources.LoadAudio("sounds/" + Sounds[i]);
-        for (var j = 0; j < GameRun.Sound.MusicClips.Length; j++)
-            GameRun.Sound.MusicClips[j] = Resources.LoadAudio("music/" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetMusicPlaying(GameRun.Progress.IsMusicOn);
+            Run.Sound.SoundsClips[i] = Resources.LoadAudio("sounds/" + Sounds[i]);
+        for (var j = 0; j < Run.Sound.MusicClips.Length; j++)
+            Run.Sound.MusicClips[j] = Resources.LoadAudio("music/" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetMusicPlaying(Run.Progress.IsMusicOn);
         AddUpdate(setMusic);
     }
 
     /// <summary>The music's level: its own share of the mix, scaled by the settings panel's music volume (heard at once).</summary>
     public static void ApplyMusicVolume()
     {
-        if (GameRun.Sound.MusicSource is not null)
-            GameRun.Sound.MusicSource.volume = MusicVolume * GameRun.Progress.MusicVolume;
+        if (Run.Sound.MusicSource is not null)
+            Run.Sound.MusicSource.volume = MusicVolume * Run.Progress.MusicVolume;
     }
 
     /// <summary>One effect's level: its own share of the mix, scaled by the settings panel's sound volume.</summary>
     public static float EffectVolume(int sound) =>
-        (sound == StarsId ? 0.3f : sound == ButtonId ? 0.6f : 1f) * GameRun.Progress.SoundVolume;
+        (sound == StarsId ? 0.3f : sound == ButtonId ? 0.6f : 1f) * Run.Progress.SoundVolume;
 
-    public static void AddUpdate(Callback method) => GameRun.Sound.UpdateCallbacks.Add(method);
+    public static void AddUpdate(Callback method) => Run.Sound.UpdateCallbacks.Add(method);
 
-    public static void RemoveUpdate(Callback method) => GameRun.Sound.UpdateCallbacks.Remove(method);
+    public static void RemoveUpdate(Callback method) => Run.Sound.UpdateCallbacks.Remove(method);
 
     /// <summary>The sound player's own pass: its list outlives scene changes, which empty the hub's.</summary>
-    protected override void Update() => GameRun.Sound.UpdateCallbacks.RunPass();
+    protected override void Update() => Run.Sound.UpdateCallbacks.RunPass();
 
     static void SetMusic()
     {
-        if (GameRun.Progress.IsMusicOn == 1 && GameRun.Sound.MusicSource is not null && !GameRun.Sound.MusicSource.isPlaying)
+        if (Run.Progress.IsMusicOn == 1 && Run.Sound.MusicSource is not null && !Run.Sound.MusicSource.isPlaying)
         {
             ChangeMusic();
-            GameRun.Sound.MusicSource.Play();
+            Run.Sound.MusicSource.Play();
         }
     }
 
     public static void ChangeMusic()
     {
-        GameRun.Sound.TrackId++;
-        if (GameRun.Sound.TrackId > 4)
-            GameRun.Sound.TrackId = 0;
-        if (GameRun.Sound.MusicSource is null)
+        Run.Sound.TrackId++;
+        if (Run.Sound.TrackId > 4)
+            Run.Sound.TrackId = 0;
+        if (Run.Sound.MusicSource is null)
             return;
-        GameRun.Sound.MusicSource.clip?.UnloadAudioData();
-        GameRun.Sound.MusicSource.clip = GameRun.Sound.MusicClips[GameRun.Sound.TrackId];
+        Run.Sound.MusicSource.clip?.UnloadAudioData();
+        Run.Sound.MusicSource.clip = Run.Sound.MusicClips[Run.Sound.TrackId];
     }
 
     public static void SetMusicPlaying(int isMusicEnabling)
     {
         if (isMusicEnabling == 1)
         {
-            GameRun.MusicButton.Disable?.SetActive(false);
-            GameRun.Sound.MusicSource?.Play();
+            Run.ShowMusicOff(false);
+            Run.Sound.MusicSource?.Play();
         }
         else
         {
-            GameRun.MusicButton.Disable?.SetActive(true);
-            GameRun.Sound.MusicSource?.Stop();
+            Run.ShowMusicOff(true);
+            Run.Sound.MusicSource?.Stop();
             ChangeMusic();
         }
     }
 
     public static void PlaySound(int sound)
     {
-        if (GameRun.Sound.SoundsParent is null || sound < 0 || sound >= GameRun.Sound.SoundsClips.Length)
+        if (Run.Sound.SoundsParent is null || sound < 0 || sound >= Run.Sound.SoundsClips.Length)
             return;
         var go = new GameObject("s");
-        go.transform.SetParent(GameRun.Sound.SoundsParent, worldPositionStays: false);
+        go.transform.SetParent(Run.Sound.SoundsParent, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
-        source.clip = GameRun.Sound.SoundsClips[sound];
+        source.clip = Run.Sound.SoundsClips[sound];
         source.volume = EffectVolume(sound);
         source.Play();
         AddUpdate(new Callback(new SoundCheck(go, source).Check));

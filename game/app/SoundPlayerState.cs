@@ -7,6 +7,9 @@ public sealed class SoundPlayerState
 {
     public AudioSource? MusicSource { get; set; }
 
+    /// <summary>The music button's crossed-out marker, shown while the music is off.</summary>
+    public GameObject? MusicOffMarker { get; set; }
+
     public Transform? SoundsParent { get; set; }
 
     public int TrackId { get; set; }

@@ -1,7 +1,7 @@
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
-using Zentrile3D.Puzzle;
-using Zentrile3D.Ui;
+
+using static Zentrile3D.App.AppRunAccess;
 
 namespace Zentrile3D.App;
 
@@ -19,20 +19,19 @@ public sealed class Startup : Component
     /// <summary>The first half of start-up, when the root object is created.</summary>
     protected override void Awake()
     {
-        instance = this;
         World.DontDestroyOnLoad(gameObject);
         var camera = World.Find("camera");
-        GameRun.Screen.Camera = camera?.GetComponent<Camera>();
-        GameRun.Screen.CameraTransform = camera?.transform;
-        if (GameRun.Screen.Camera is null)
+        Run.Screen.Camera = camera?.GetComponent<Camera>();
+        Run.Screen.CameraTransform = camera?.transform;
+        if (Run.Screen.Camera is null)
             Log.Error("The first scene has no object \"camera\" with a camera.");
         FrameClock.targetFrameRate = 60;
-        GameRun.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
-        if (GameRun.Screen.AspectRatio <= 1f)
-            GameRun.Screen.IsPortrait = true;
+        Run.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
+        if (Run.Screen.AspectRatio <= 1f)
+            Run.Screen.IsPortrait = true;
         SetScaleIfIpad();
         PlayerProgress.GetState();
-        GameRun.Fade.OnFadeEnd = new Callback(Init);
+        Run.Fade.OnFadeEnd = new Callback(Init);
         Application.Paused += OnPause;
         Application.Quitting += OnQuit;
     }
@@ -44,26 +43,24 @@ public sealed class Startup : Component
     }
 
     /// <summary>The second half of start-up, run once when the first fade from black has ended.</summary>
-    static void Init()
+    void Init()
     {
         LoadPuzzleLook();
-        Ui.DifficultySelector.Init();
+        Run.StartUp();
         SoundPlayer.Init();
-        if (Application.Platform.IsNetworkReachable && instance is not null)
-            instance.StartCoroutine(VersionCheck.GetRequest(VersionCheck.Address));
+        if (Application.Platform.IsNetworkReachable)
+            StartCoroutine(VersionCheck.GetRequest(VersionCheck.Address));
     }
-
-    static Startup? instance;
 
     /// <summary>The three line templates and their dot materials.</summary>
     public static void LoadPuzzleLook()
     {
-        GameRun.Look.BrightLineTemplate = Resources.LoadTemplate("prefabs/lineShape");
-        GameRun.Look.GeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGenerator");
-        GameRun.Look.SoftGeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGeneratorSoft");
-        GameRun.Look.BrightDotMaterial = Resources.LoadMaterial("materials/pointMat");
-        GameRun.Look.GeneratorDotMaterial = Resources.LoadMaterial("materials/pointMatGenerator");
-        GameRun.Look.SoftGeneratorDotMaterial = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
+        Run.Look.BrightLineTemplate = Resources.LoadTemplate("prefabs/lineShape");
+        Run.Look.GeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGenerator");
+        Run.Look.SoftGeneratorLineTemplate = Resources.LoadTemplate("prefabs/lineShapeGeneratorSoft");
+        Run.Look.BrightDotMaterial = Resources.LoadMaterial("materials/pointMat");
+        Run.Look.GeneratorDotMaterial = Resources.LoadMaterial("materials/pointMatGenerator");
+        Run.Look.SoftGeneratorDotMaterial = Resources.LoadMaterial("materials/pointMatGeneratorSoft");
     }
 
     void OnPause(bool paused) => ReportPoints();
@@ -72,20 +69,20 @@ public sealed class Startup : Component
 
     void ReportPoints()
     {
-        if (!string.IsNullOrEmpty(GameRun.Progress.Name))
+        if (!string.IsNullOrEmpty(Run.Progress.Name))
             StartCoroutine(SendPoints());
     }
 
     /// <summary>Sends the player's name and points to the rating server; the reply is not used.</summary>
     public static System.Collections.IEnumerator SendPoints()
     {
-        yield return Http.Get(RatingAddress.Keyed("Set.php", ("n", GameRun.Progress.Name), ("p", GameRun.Progress.Points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        yield return Http.Get(RatingAddress.Keyed("Set.php", ("n", Run.Progress.Name), ("p", Run.Progress.Points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     /// <summary>Shrinks the buttons on wide screens; the scale is set, not multiplied.</summary>
     public static void SetScaleIfIpad()
     {
-        if (GameRun.Screen.AspectRatio <= 0.6f)
+        if (Run.Screen.AspectRatio <= 0.6f)
             return;
         foreach (var go in World.FindGameObjectsWithTag("btn"))
             go.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
@@ -93,9 +90,9 @@ public sealed class Startup : Component
 
     public static void LoadPreviews()
     {
-        GameRun.Look.MainPreviews = new Sprite?[101];
+        Run.Look.MainPreviews = new Sprite?[101];
         for (var n = 1; n <= 100; n++)
             if (Resources.LoadTexture("previews/Main/" + LevelNumbers.GetStringLevel(n)) is { } texture)
-                GameRun.Look.MainPreviews[n] = Sprite.Create(texture, 0, 0, texture.width, texture.height, new System.Numerics.Vector2(0.5f, 0.5f));
+                Run.Look.MainPreviews[n] = Sprite.Create(texture, 0, 0, texture.width, texture.height, new System.Numerics.Vector2(0.5f, 0.5f));
     }
 }

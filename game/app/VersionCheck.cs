@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.App;
 
 /// <summary>Asks the server for the latest version; a newer one sets <see cref="VersionStatus.NeedsUpdate"/>. Failures are silent.</summary>
@@ -14,7 +16,7 @@ public static class VersionCheck
         var request = Http.Get(uri);
         yield return request;
         if (!request.isNetworkError && IsNewer(request.text, Application.version))
-            GameRun.Version.NeedsUpdate = true;
+            Run.Version.NeedsUpdate = true;
     }
 
     /// <summary>Whether a reply "V.major.minor.build" names a version above the application's "major.minor.build".</summary>

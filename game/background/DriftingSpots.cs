@@ -4,6 +4,8 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.Background;
 
 /// <summary>
@@ -39,7 +41,7 @@ public sealed class DriftingSpots
 
     public DriftingSpots()
     {
-        if (GameRun.Screen.IsPortrait)
+        if (Run.Screen.IsPortrait)
         {
             HalfX = 9f;
             HalfY = 18f;
@@ -129,7 +131,7 @@ public sealed class DriftingSpots
             return;
         }
         // Calm backgrounds (settings) hold still for players whom motion tires.
-        if (GameRun.Progress.CalmBackground)
+        if (Run.Progress.CalmBackground)
             return;
         updateId = 0;
         Step();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.Background;
 
 /// <summary>
@@ -51,7 +53,7 @@ public sealed class NetworkBackground
 
     public NetworkBackground()
     {
-        if (GameRun.Screen.IsPortrait)
+        if (Run.Screen.IsPortrait)
         {
             RegionsCountByX = 4;
             RegionsCountByY = 8;
@@ -140,7 +142,7 @@ public sealed class NetworkBackground
         }
         updateId = 0;
         // Calm backgrounds (settings) hold still for players whom motion tires; the lines are still laid out.
-        if (!GameRun.Progress.CalmBackground)
+        if (!Run.Progress.CalmBackground)
             MovePoints();
         SetPlexusForPoints();
         HideInactiveLines();

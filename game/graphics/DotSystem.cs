@@ -2,6 +2,8 @@ using Zentrile3D.App;
 using System.Numerics;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.App.AppRunAccess;
+
 namespace Zentrile3D.Graphics;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class DotSystem
     public DotSystem(GameObject particlesContainer)
     {
         particleSystem = particlesContainer.GetComponent<ParticleSystem>() ?? particlesContainer.AddComponent<ParticleSystem>();
-        GameRun.Dots.Systems.Add(particleSystem);
+        Run.Dots.Systems.Add(particleSystem);
     }
 
     public int Count => Particles.Length;
@@ -29,10 +31,10 @@ public sealed class DotSystem
     /// <summary>Destroys every listed particle system and empties the list.</summary>
     public static void DestroyAll()
     {
-        while (GameRun.Dots.Systems.Count > 0)
+        while (Run.Dots.Systems.Count > 0)
         {
-            var system = GameRun.Dots.Systems[0];
-            GameRun.Dots.Systems.RemoveAt(0);
+            var system = Run.Dots.Systems[0];
+            Run.Dots.Systems.RemoveAt(0);
             if (!system.IsDestroyed)
                 World.Destroy(system);
         }

@@ -1,3 +1,5 @@
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>Fits the puzzle camera's field of view to the screen's shape.</summary>
@@ -15,7 +17,7 @@ public static class CameraFit
     /// </summary>
     public static void Apply(bool isRandomForm)
     {
-        var screen = App.GameRun.Screen;
+        var screen = Run.Screen;
         var (z, fieldOfView) = For(isRandomForm, screen.AspectRatio, screen.IsPortrait);
         if (screen.CameraTransform is not null)
             screen.CameraTransform.position = new System.Numerics.Vector3(0f, 0f, z);

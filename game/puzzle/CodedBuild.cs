@@ -2,6 +2,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -33,8 +35,8 @@ public static class CodedBuild
     /// <summary>Fills the picture from the code alone (no scene needed) and logs which puzzle it is.</summary>
     public static void FillPicture(PuzzleCode code)
     {
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        RunAccess.Run.Puzzle.IsRandomPuzzle = true;
         Picture.CreateLines(1);
-        Log.Info(PatternFingerprint.LogLine(code, GameRun.Picture.LinesList, GameRun.Picture.Points));
+        Log.Info(PatternFingerprint.LogLine(code, RunAccess.Run.Picture.LinesList, RunAccess.Run.Picture.Points));
     }
 }

@@ -3,6 +3,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -22,12 +24,12 @@ public static class CodedSolve
         var key = RecordKey(code);
         if (!PlayerProgress.HasKey(key) || seconds < PlayerProgress.LoadF(key))
             PlayerProgress.SaveF(key, seconds);
-        if (GameRun.Puzzle.DailyDay is not { } day)
+        if (Run.Puzzle.DailyDay is not { } day)
             return;
         var difficulty = DailyPuzzle.DifficultyName(code.Difficulty);
         DailyProgress.RecordSolve(day, difficulty, seconds);
         Log.Info($"daily {DailyPuzzle.DayText(day)} {difficulty} solved in {seconds.ToString(CultureInfo.InvariantCulture)} s, streak {DailyProgress.Streak(FrameClock.UtcToday).ToString(CultureInfo.InvariantCulture)}");
-        var show = GameRun.Daily.ShowBoard;
+        var show = Run.Daily.ShowBoard;
         EventHub.SetTimeout(new Callback(() => show(day, difficulty)), BoardDelay);
     }
 }

@@ -5,6 +5,8 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -63,10 +65,10 @@ public sealed class Completion
         AddedPointsText = new FadingText("AddedPoints");
         Record = World.Find("record") ?? throw new InvalidOperationException("The scene has no active object \"record\".");
         RecordText = Record.GetComponent<Text>() ?? throw new InvalidOperationException("\"record\" has no text.");
-        if (GameRun.Screen.AspectRatio > 0.6f)
+        if (Run.Screen.AspectRatio > 0.6f)
             Record.transform.localPosition += new Vector3(0f, 50f, 0f);
         Record.SetActive(false);
-        GameRun.Scene.CompletionParts.CompleteStatsLayer = new FadingGroup("completeStatsLayer");
+        Run.Scene.CompletionParts.CompleteStatsLayer = new FadingGroup("completeStatsLayer");
         CompletionButtonsLayer = new FadingGroup("btnsCompleteLayer");
         upLineGlow = new Callback(UpLineGlow);
         downLineGlow = new Callback(DownLineGlow);
@@ -75,7 +77,7 @@ public sealed class Completion
         setPointsText = new Callback(SetPointsText);
         setAddedPointsText = new Callback(SetAddedPointsText);
         SetActive(false);
-        GameRun.Scene.CompletionParts.StartGlow = new Callback(BeginGlow);
+        Run.Scene.CompletionParts.StartGlow = new Callback(BeginGlow);
     }
 
     static Text TextOf(string name) =>
@@ -96,7 +98,7 @@ public sealed class Completion
             EventHub.RemoveUpdate(setPointsText);
             EventHub.RemoveUpdate(setAddedPointsText);
         }
-        GameRun.Scene.CompletionParts.CompleteStatsLayer?.SetActive(isVis);
+        Run.Scene.CompletionParts.CompleteStatsLayer?.SetActive(isVis);
         Record.SetActive(isVis);
         CompletionButtonsLayer.SetActive(isVis);
     }
@@ -150,13 +152,13 @@ public sealed class Completion
 
     static void SetLinesGlow(float factor)
     {
-        foreach (var line in GameRun.Picture.LinesList)
+        foreach (var line in Run.Picture.LinesList)
             line.SetGlow(factor);
     }
 
     public void SetParticlesGlow(float mtpl)
     {
-        foreach (var c in GameRun.Scene.Pieces)
+        foreach (var c in Run.Scene.Pieces)
             c.Dots?.SetGlow(mtpl);
     }
 
@@ -165,20 +167,20 @@ public sealed class Completion
     {
         EventHub.RemoveUpdate(downLineGlow);
         EventHub.RemoveUpdate(downParticlesGlow);
-        GameRun.Scene.StarRating?.SetTimeAndStars(GameRun.Times.SpentTime);
-        GameRun.Scene.CompletionParts.CompleteStatsLayer?.StartShow();
+        Run.Scene.StarRating?.SetTimeAndStars(Run.Times.SpentTime);
+        Run.Scene.CompletionParts.CompleteStatsLayer?.StartShow();
         CompletionButtonsLayer.StartShow();
-        GameRun.Scene.BottomControls?.StartHide();
-        if (GameRun.Scene.IsTutorial || GameRun.Scene.InPlay is not { } puzzle)
+        Run.Scene.BottomControls?.StartHide();
+        if (Run.Scene.IsTutorial || Run.Scene.InPlay is not { } puzzle)
             return;
-        Time.text = TimeText(GameRun.Times.SpentTime);
-        PriorPoints = GameRun.Progress.Points;
+        Time.text = TimeText(Run.Times.SpentTime);
+        PriorPoints = Run.Progress.Points;
         Record.SetActive(false);
-        PointsFactor = puzzle.IsGenerated ? (GameRun.Puzzle.IsReplay ? 2 : 1) : ScoreRecord(puzzle);
+        PointsFactor = puzzle.IsGenerated ? (Run.Puzzle.IsReplay ? 2 : 1) : ScoreRecord(puzzle);
         if (puzzle.Code is { } code)
-            CodedSolve.Record(code, GameRun.Times.SpentTime);
+            CodedSolve.Record(code, Run.Times.SpentTime);
         SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
-        Step = (GameRun.Progress.Points - PriorPoints) / 20;
+        Step = (Run.Progress.Points - PriorPoints) / 20;
         UpdateId = 0;
         Points.text = PointsText(PriorPoints);
         var dailyDay = puzzle.DailyDay is { } day ? DailyPuzzle.DayText(day) : null;
@@ -192,7 +194,7 @@ public sealed class Completion
         Position = StartPosition;
         AddedPointsText.Transform.localPosition = Position;
         EventHub.AddUpdate(setAddedPointsText);
-        GameRun.Puzzle.IsReplay = false;
+        Run.Puzzle.IsReplay = false;
     }
 
     /// <summary>"12.346 seconds": rounded to 3 places, midpoints away from zero, no trailing zeros.</summary>
@@ -205,12 +207,12 @@ public sealed class Completion
     int ScoreRecord(PuzzleInPlay puzzle)
     {
         var key = puzzle.LevelRecordKey;
-        if (PlayerProgress.HasKey(key) && !(GameRun.Times.SpentTime < PlayerProgress.LoadF(key)))
+        if (PlayerProgress.HasKey(key) && !(Run.Times.SpentTime < PlayerProgress.LoadF(key)))
             return 2;
-        PlayerProgress.SaveF(key, GameRun.Times.SpentTime);
+        PlayerProgress.SaveF(key, Run.Times.SpentTime);
         if (IsAbsoluteRecord(puzzle))
         {
-            GameRun.Rating.ReportAbsoluteRecord();
+            Run.Rating.ReportAbsoluteRecord();
             RecordText.text = AbsoluteRecord;
         }
         else
@@ -224,13 +226,13 @@ public sealed class Completion
     /// <summary>Faster than every player's best of a main-collection level, as last read from the rating server.</summary>
     static bool IsAbsoluteRecord(PuzzleInPlay puzzle)
     {
-        if (puzzle.CollectionName != "Main" || GameRun.Times.NormalRecords is null || puzzle.PictureId < 1)
+        if (puzzle.CollectionName != "Main" || Run.Times.NormalRecords is null || puzzle.PictureId < 1)
             return false;
         var i = puzzle.PictureId - 1;
         return puzzle.Difficulty switch
         {
-            0 => i < GameRun.Times.NormalRecords.Length && GameRun.Times.SpentTime < GameRun.Times.NormalRecords[i],
-            1 => GameRun.Times.HardRecords is not null && i < GameRun.Times.HardRecords.Length && GameRun.Times.SpentTime < GameRun.Times.HardRecords[i],
+            0 => i < Run.Times.NormalRecords.Length && Run.Times.SpentTime < Run.Times.NormalRecords[i],
+            1 => Run.Times.HardRecords is not null && i < Run.Times.HardRecords.Length && Run.Times.SpentTime < Run.Times.HardRecords[i],
             _ => false,
         };
     }
@@ -238,10 +240,10 @@ public sealed class Completion
     /// <summary>Awards the points of the time tier at this difficulty, divided by the factor, and stores the total.</summary>
     public void SetPoints(int start)
     {
-        var tier = GameRun.Times.SpentTime < GameRun.Times.TimeRecord1 ? 0 : GameRun.Times.SpentTime < GameRun.Times.TimeRecord2 ? 1 : 2;
+        var tier = Run.Times.SpentTime < Run.Times.TimeRecord1 ? 0 : Run.Times.SpentTime < Run.Times.TimeRecord2 ? 1 : 2;
         AddedPoints = PointsAmounts[start + tier] / PointsFactor;
-        GameRun.Progress.Points += AddedPoints;
-        PlayerProgress.Save("points", GameRun.Progress.Points);
+        Run.Progress.Points += AddedPoints;
+        PlayerProgress.Save("points", Run.Progress.Points);
     }
 
     /// <summary>
@@ -257,12 +259,12 @@ public sealed class Completion
         }
         UpdateId = 0;
         Points.text = PointsText(PriorPoints);
-        if (PriorPoints >= GameRun.Progress.Points)
+        if (PriorPoints >= Run.Progress.Points)
         {
             EventHub.RemoveUpdate(setPointsText);
             return;
         }
-        PriorPoints = Math.Min(GameRun.Progress.Points, PriorPoints + Math.Max(1, Step));
+        PriorPoints = Math.Min(Run.Progress.Points, PriorPoints + Math.Max(1, Step));
     }
 
     /// <summary>The +N rises 8 units a frame; past 350 it fades out while still rising, and stops when it is clear.</summary>

@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>The completion panel's three buttons: rate the game in the store, the same picture again, the next puzzle.</summary>
@@ -41,9 +43,9 @@ public sealed class CompletionButtons : Component
 
     public static void Reload()
     {
-        GameRun.Puzzle.IsReplay = true;
-        GameRun.Scene.SetPuzzle(0);
+        Run.Puzzle.IsReplay = true;
+        Run.Scene.SetPuzzle(0);
     }
 
-    public static void NextLevel() => GameRun.Scene.SetPuzzle(1);
+    public static void NextLevel() => Run.Scene.SetPuzzle(1);
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed class DesktopControls : Component
     Vector2 pointer;
     Vector2 pointerPrior;
 
-    static RotationControl? PlayingControl => GameRun.Scene.Control is { IsPlaying: true } control ? control : null;
+    static RotationControl? PlayingControl => Run.Scene.Control is { IsPlaying: true } control ? control : null;
 
     /// <summary>Runs after the hub's own poll, in the interface-event pass.</summary>
     protected override void OnInterfacePass()
@@ -37,7 +39,7 @@ public sealed class DesktopControls : Component
         if (Actions.Pressed(InputAction.SwitchPiece))
             SwitchContainer();
         if (Actions.Pressed(InputAction.Restart))
-            GameRun.Scene.Restart();
+            Run.Scene.Restart();
         HintKeys();
         if (PlayingControl is { } playing)
             keyTurning.Update(playing);
@@ -53,14 +55,14 @@ public sealed class DesktopControls : Component
         if (PlayingControl is null)
             return;
         if (Actions.Pressed(InputAction.TurnHint))
-            GameRun.Scene.AskTurnHint();
+            Run.Scene.AskTurnHint();
         if (Actions.Pressed(InputAction.ShowPicture))
-            GameRun.Scene.TogglePicture();
+            Run.Scene.TogglePicture();
     }
 
     static void SwitchContainer()
     {
-        GameRun.Scene.SwitchPiece();
+        Run.Scene.SwitchPiece();
     }
 
     void RightButtonTwist()
@@ -83,7 +85,7 @@ public sealed class DesktopControls : Component
             return;
         }
         var now = Input.mousePosition;
-        if (Vector2.DistanceSquared(now, pointer) >= 1e-10f && !GameRun.Scene.IsTurningSuspended)
+        if (Vector2.DistanceSquared(now, pointer) >= 1e-10f && !Run.Scene.IsTurningSuspended)
         {
             pointerPrior = pointer;
             pointer = now;
@@ -102,7 +104,7 @@ public sealed class DesktopControls : Component
     static void WheelTurn(float notches)
     {
         var control = PlayingControl;
-        if (control is null || GameRun.Scene.IsTurningSuspended)
+        if (control is null || Run.Scene.IsTurningSuspended)
             return;
         BeginTouch(control);
         control.TurnAboutViewAxis(notches * DegreesPerNotch);

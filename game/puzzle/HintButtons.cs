@@ -5,6 +5,8 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -40,14 +42,14 @@ public sealed class HintButtons : Component
 
     protected override void Start()
     {
-        GameRun.Scene.Hints = this;
+        Run.Scene.Hints = this;
         StartCoroutine(LateStart(0.01f));
     }
 
     protected override void OnDestroy()
     {
-        if (GameRun.Scene.Hints == this)
-            GameRun.Scene.Hints = null;
+        if (Run.Scene.Hints == this)
+            Run.Scene.Hints = null;
     }
 
     /// <summary>The turning hint as its button gives it: only while the button is offered. False when it is not.</summary>
@@ -85,7 +87,7 @@ public sealed class HintButtons : Component
         Hint2 = new FadingGroup("btnHelp2");
         Button1 = Hint1.Object.GetComponent<Button>();
         Button2 = Hint2.Object.GetComponent<Button>();
-        if (GameRun.Screen.AspectRatio > 0.6f)
+        if (Run.Screen.AspectRatio > 0.6f)
             foreach (var group in new[] { Hint1, Turn360, Hint2 })
                 group.Object.transform.localPosition += new Vector3(0f, 50f, 0f);
         Hint1.SetActive(false);
@@ -118,7 +120,7 @@ public sealed class HintButtons : Component
     {
         if (Hint1Uses > 0)
         {
-            if (!GameRun.Puzzle.IsRandomPuzzle)
+            if (!Run.Puzzle.IsRandomPuzzle)
                 Hint1?.StartShow();
             Button1?.onClick.AddListener(StartPreviewHelp);
             isPictureOffered = true;
@@ -136,7 +138,7 @@ public sealed class HintButtons : Component
     public void StartPreviewHelp()
     {
         Hint1Uses--;
-        if (Hint1Uses <= 0 && !GameRun.Puzzle.IsRandomPuzzle)
+        if (Hint1Uses <= 0 && !Run.Puzzle.IsRandomPuzzle)
         {
             Hint1?.StartHide();
             Button1?.onClick.RemoveListener(StartPreviewHelp);
@@ -154,9 +156,9 @@ public sealed class HintButtons : Component
     /// </summary>
     public static Sprite? PreviewSprite()
     {
-        if (GameRun.Puzzle.CollectionName == "Main" && GameRun.Puzzle.PictureId >= 0 && GameRun.Puzzle.PictureId < GameRun.Look.MainPreviews.Length && GameRun.Look.MainPreviews[GameRun.Puzzle.PictureId] is { } loaded)
+        if (Run.Puzzle.CollectionName == "Main" && Run.Puzzle.PictureId >= 0 && Run.Puzzle.PictureId < Run.Look.MainPreviews.Length && Run.Look.MainPreviews[Run.Puzzle.PictureId] is { } loaded)
             return loaded;
-        var texture = Resources.LoadTexture("previews/" + GameRun.Puzzle.CollectionName + "/" + LevelNumbers.GetStringLevel(GameRun.Puzzle.PictureId));
+        var texture = Resources.LoadTexture("previews/" + Run.Puzzle.CollectionName + "/" + LevelNumbers.GetStringLevel(Run.Puzzle.PictureId));
         return texture is null ? null : Sprite.Create(texture, 0, 0, texture.width, texture.height, new Vector2(0.5f, 0.5f));
     }
 
@@ -170,7 +172,7 @@ public sealed class HintButtons : Component
             Button2?.onClick.RemoveListener(StartRotateHelp);
             isRotateOffered = false;
         }
-        if (!GameRun.Scene.RotationControl.StartRotateHelp.IsEmpty)
-            GameRun.Scene.RotationControl.StartRotateHelp.Invoke();
+        if (!Run.Scene.RotationControl.StartRotateHelp.IsEmpty)
+            Run.Scene.RotationControl.StartRotateHelp.Invoke();
     }
 }

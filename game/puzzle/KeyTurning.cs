@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class KeyTurning
             heldFor = 0f;
             return;
         }
-        if (GameRun.Scene.IsTurningSuspended)
+        if (Run.Scene.IsTurningSuspended)
             return;
         if (!turning)
         {
@@ -49,7 +51,7 @@ public sealed class KeyTurning
         }
         heldFor += FrameClock.deltaTime;
         var ramp = MathF.Min(1f, heldFor / RampSeconds);
-        var sensitivity = GameRun.Progress.TurnSensitivity;
+        var sensitivity = Run.Progress.TurnSensitivity;
         control.PriorTime = FrameClock.time;
         if (view != 0f)
         {
@@ -86,7 +88,7 @@ public sealed class KeyTurning
     {
         var x = Actions.Amount(InputAction.TurnRight) - Actions.Amount(InputAction.TurnLeft);
         var y = Actions.Amount(InputAction.TurnUp) - Actions.Amount(InputAction.TurnDown);
-        if (GameRun.Progress.InvertVertical)
+        if (Run.Progress.InvertVertical)
             y = -y;
         var direction = new Vector2(x, y);
         return direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;

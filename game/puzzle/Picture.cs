@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Content;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -22,34 +24,34 @@ public static class Picture
     /// </summary>
     public static bool CreateLines(int id)
     {
-        GameRun.Picture.Points.Clear();
-        GameRun.Picture.LinesList.Clear();
-        GameRun.Picture.StrokeLength = 0f;
+        Run.Picture.Points.Clear();
+        Run.Picture.LinesList.Clear();
+        Run.Picture.StrokeLength = 0f;
         bool filled;
-        if (GameRun.Puzzle.IsRandomPuzzle)
+        if (Run.Puzzle.IsRandomPuzzle)
         {
             var pattern = PatternGenerator.Draw();
-            GameRun.Picture.LinesList.AddRange(pattern.Lines);
-            GameRun.Picture.StrokeLength = pattern.StrokeLength;
+            Run.Picture.LinesList.AddRange(pattern.Lines);
+            Run.Picture.StrokeLength = pattern.StrokeLength;
             filled = true;
         }
-        else if (LevelFileReader.ReadLevel(GameRun.Puzzle.CollectionName, id) is { } read)
+        else if (LevelFileReader.ReadLevel(Run.Puzzle.CollectionName, id) is { } read)
         {
-            GameRun.Picture.LinesList.AddRange(read.Lines);
+            Run.Picture.LinesList.AddRange(read.Lines);
             // A missing or refused level gave way to the collection's first.
-            GameRun.Puzzle.PictureId = read.Level;
+            Run.Puzzle.PictureId = read.Level;
             filled = true;
         }
         else
         {
             filled = false;
         }
-        for (var i = 0; i < GameRun.Picture.LinesList.Count; i++)
+        for (var i = 0; i < Run.Picture.LinesList.Count; i++)
         {
-            var linePoints = GameRun.Picture.LinesList[i].Points;
+            var linePoints = Run.Picture.LinesList[i].Points;
             for (var k = 0; k < linePoints.Length; k++)
             {
-                GameRun.Picture.Points.Add(linePoints[k]);
+                Run.Picture.Points.Add(linePoints[k]);
                 linePoints[k] *= Scale;
             }
         }

@@ -3,6 +3,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -16,30 +18,30 @@ public sealed class PictureViewer : Component
 
     protected override void Start()
     {
-        GameRun.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
-        GameRun.Screen.IsPortrait = GameRun.Screen.AspectRatio <= 1f;
+        Run.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
+        Run.Screen.IsPortrait = Run.Screen.AspectRatio <= 1f;
         var camera = World.Find("camera");
-        GameRun.Screen.Camera = camera?.GetComponent<Camera>();
-        GameRun.Screen.CameraTransform = camera?.transform;
+        Run.Screen.Camera = camera?.GetComponent<Camera>();
+        Run.Screen.CameraTransform = camera?.transform;
         Startup.LoadPuzzleLook();
-        if (!TryParse(GameRun.Viewer.Request, out var collection, out var level))
+        if (!TryParse(Run.Viewer.Request, out var collection, out var level))
         {
-            Log.Error($"--view wants Collection/N or random, not '{GameRun.Viewer.Request}'.");
+            Log.Error($"--view wants Collection/N or random, not '{Run.Viewer.Request}'.");
             return;
         }
-        GameRun.Puzzle.IsRandomPuzzle = collection is null;
-        GameRun.Puzzle.CollectionName = collection ?? "Main";
-        GameRun.Puzzle.PictureId = level;
-        CameraFit.Apply(GameRun.Puzzle.IsRandomPuzzle);
+        Run.Puzzle.IsRandomPuzzle = collection is null;
+        Run.Puzzle.CollectionName = collection ?? "Main";
+        Run.Puzzle.PictureId = level;
+        CameraFit.Apply(Run.Puzzle.IsRandomPuzzle);
         var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        if (GameRun.Viewer.Request == "heaviest")
+        if (Run.Viewer.Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
-        PuzzleBuilder.MakePieces(gameScene, GameRun.Viewer.Containers > 0 ? GameRun.Viewer.Containers : GameRun.Progress.DifficultyId + 1);
-        if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
-            Log.Error($"No picture for '{GameRun.Viewer.Request}'.");
+        PuzzleBuilder.MakePieces(gameScene, Run.Viewer.Containers > 0 ? Run.Viewer.Containers : Run.Progress.DifficultyId + 1);
+        if (!Picture.CreateLines(Run.Puzzle.PictureId))
+            Log.Error($"No picture for '{Run.Viewer.Request}'.");
         new PuzzleBuilder().Create();
-        Log.Info($"Viewing {(GameRun.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{GameRun.Puzzle.CollectionName} level {GameRun.Puzzle.PictureId}")}: {GameRun.Picture.LinesList.Count} lines in {GameRun.Scene.Pieces.Length} containers.");
-        if (GameRun.Viewer.StartTurned)
+        Log.Info($"Viewing {(Run.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{Run.Puzzle.CollectionName} level {Run.Puzzle.PictureId}")}: {Run.Picture.LinesList.Count} lines in {Run.Scene.Pieces.Length} containers.");
+        if (Run.Viewer.StartTurned)
             Toggle();
     }
 
@@ -52,7 +54,7 @@ public sealed class PictureViewer : Component
     void Toggle()
     {
         turned = !turned;
-        foreach (var cont in GameRun.Scene.Pieces)
+        foreach (var cont in Run.Scene.Pieces)
             cont.Transform.rotation = turned ? Rotation.Euler(new Vector3(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f))) : Quaternion.Identity;
     }
 
@@ -64,8 +66,8 @@ public sealed class PictureViewer : Component
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            if (GameRun.Picture.StrokeLength > bestSum)
-                (best, bestSum) = (seed, GameRun.Picture.StrokeLength);
+            if (Run.Picture.StrokeLength > bestSum)
+                (best, bestSum) = (seed, Run.Picture.StrokeLength);
         }
         Log.Info($"Heaviest of {seeds} patterns: seed {best}, stroke length {bestSum:F0}.");
         return best;

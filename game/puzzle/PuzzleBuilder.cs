@@ -4,6 +4,8 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -38,9 +40,9 @@ public sealed class PuzzleBuilder
     {
         foreach (var child in parent.transform.Children.ToArray())
             World.Destroy(child.gameObject);
-        GameRun.Scene.Pieces = new PuzzlePiece[count];
+        Run.Scene.Pieces = new PuzzlePiece[count];
         for (var i = 0; i < count; i++)
-            GameRun.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
+            Run.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
     }
 
     /// <summary>
@@ -51,8 +53,8 @@ public sealed class PuzzleBuilder
     /// <returns>The placement in depth it used, made for this puzzle from the camera.</returns>
     public DepthPlacement Create()
     {
-        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, GameRun.Picture.StrokeLength);
-        var depth = DepthPlacement.For(GameRun.Screen.CameraTransform);
+        ChooseLook(Run.Puzzle.IsRandomPuzzle, Run.Picture.StrokeLength);
+        var depth = DepthPlacement.For(Run.Screen.CameraTransform);
         SetLinesPos(depth);
         CreateParticles();
         return depth;
@@ -63,18 +65,18 @@ public sealed class PuzzleBuilder
     {
         if (isRandomForm && linesSum >= SoftFrom)
         {
-            LinePref = GameRun.Look.SoftGeneratorLineTemplate;
-            PointMat = GameRun.Look.SoftGeneratorDotMaterial;
+            LinePref = Run.Look.SoftGeneratorLineTemplate;
+            PointMat = Run.Look.SoftGeneratorDotMaterial;
         }
         else if (isRandomForm && linesSum >= BrightBelow)
         {
-            LinePref = GameRun.Look.GeneratorLineTemplate;
-            PointMat = GameRun.Look.GeneratorDotMaterial;
+            LinePref = Run.Look.GeneratorLineTemplate;
+            PointMat = Run.Look.GeneratorDotMaterial;
         }
         else
         {
-            LinePref = GameRun.Look.BrightLineTemplate;
-            PointMat = GameRun.Look.BrightDotMaterial;
+            LinePref = Run.Look.BrightLineTemplate;
+            PointMat = Run.Look.BrightDotMaterial;
         }
     }
 
@@ -84,8 +86,8 @@ public sealed class PuzzleBuilder
     /// <summary>Places, shares out and draws every Line, each going to a container on its own draw.</summary>
     void SetLinesPos(DepthPlacement depth)
     {
-        var lines = GameRun.Picture.LinesList;
-        var conts = GameRun.Scene.Pieces;
+        var lines = Run.Picture.LinesList;
+        var conts = Run.Scene.Pieces;
         if (lines.Count == 0 || conts.Length == 0)
             return;
         LineWidth = LineWidthFor(lines.Count);
@@ -103,7 +105,7 @@ public sealed class PuzzleBuilder
 
     void CreateParticles()
     {
-        var conts = GameRun.Scene.Pieces;
+        var conts = Run.Scene.Pieces;
         for (var i = 0; i < conts.Length; i++)
             conts[i].Dots = CreateParticleSys(conts[i]);
     }

@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -18,7 +20,7 @@ public sealed class PuzzleRestart : Component
 
     public static void Restart()
     {
-        if (SceneTransition.IsBusy || GameRun.Scene.Control is null)
+        if (SceneTransition.IsBusy || Run.Scene.Control is null)
             return;
         CompletionButtons.Reload();
     }

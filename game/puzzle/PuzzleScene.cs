@@ -7,6 +7,8 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -33,36 +35,36 @@ public sealed class PuzzleScene : Component
 
     protected override void Start()
     {
-        firstRequest = GameRun.Puzzle.TakeNext(GameRun.Progress.DifficultyId);
-        GameRun.Puzzle.IsRandomPuzzle = firstRequest.IsGenerated;
+        firstRequest = Run.Puzzle.TakeNext(Run.Progress.DifficultyId);
+        Run.Puzzle.IsRandomPuzzle = firstRequest.IsGenerated;
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
-        GameRun.Scene.IsTurningSuspended = false;
-        GameRun.Scene.IsWheelOn = false;
+        Run.Scene.IsTurningSuspended = false;
+        Run.Scene.IsWheelOn = false;
         GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        CameraFit.Apply(GameRun.Puzzle.IsRandomPuzzle);
+        CameraFit.Apply(Run.Puzzle.IsRandomPuzzle);
         PlaceAroundPicture();
-        GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
-        if (!GameRun.Screen.IsPortrait)
-            SpreadForLandscape(GameRun.Scene.BottomControls.Object.transform);
-        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
+        Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
+        if (!Run.Screen.IsPortrait)
+            SpreadForLandscape(Run.Scene.BottomControls.Object.transform);
+        Invoke(Run.Scene.SwitchPieceButton.SetInvisible);
         Shape = new PuzzleBuilder();
-        GameRun.Scene.Control = new RotationControl();
+        Run.Scene.Control = new RotationControl();
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
-        GameRun.Scene.SetPuzzle = SetPuzzle;
-        GameRun.Scene.PlayPuzzle = PlayBehindFade;
-        GameRun.Scene.StarRating = new StarRating();
-        GameRun.Scene.Completion = new Completion();
-        GameRun.Scene.LevelLabel = World.Find("levelText");
-        LevelName = GameRun.Scene.LevelLabel?.GetComponent<Text>();
-        GameRun.PuzzleScene.PuzzlesBuilt = 0;
+        Run.Scene.SetPuzzle = SetPuzzle;
+        Run.Scene.PlayPuzzle = PlayBehindFade;
+        Run.Scene.StarRating = new StarRating();
+        Run.Scene.Completion = new Completion();
+        Run.Scene.LevelLabel = World.Find("levelText");
+        LevelName = Run.Scene.LevelLabel?.GetComponent<Text>();
+        Run.PuzzleScene.PuzzlesBuilt = 0;
         StartCoroutine(LateStart(0.05f));
     }
 
     /// <summary>The completion panel, its buttons and the puzzle's name around the picture (see <see cref="PuzzleLayout"/>).</summary>
     static void PlaceAroundPicture()
     {
-        var places = PuzzleLayout.For(GameRun.Puzzle.IsRandomPuzzle, GameRun.Screen.AspectRatio);
+        var places = PuzzleLayout.For(Run.Puzzle.IsRandomPuzzle, Run.Screen.AspectRatio);
         if (RectOf("btnsCompleteLayer") is { } buttons)
             buttons.anchoredPosition = new Vector2(0f, places.ButtonsY);
         if (RectOf("completeStatsLayer") is { } panel)
@@ -113,16 +115,16 @@ public sealed class PuzzleScene : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        GameRun.TopBar.SetBgAlpha(false);
+        Run.TopBar.SetBgAlpha(false);
         Play(firstRequest);
     }
 
     /// <summary>The completion panel's way on: 0 plays the same puzzle again, 1 the next one; built behind the fade.</summary>
     public void SetPuzzle(int step)
     {
-        if (GameRun.Scene.InPlay is not { } inPlay)
+        if (Run.Scene.InPlay is not { } inPlay)
             throw new InvalidOperationException("The completion panel asked for a puzzle after one, but none has been built.");
-        PlayBehindFade(step == 0 ? inPlay.Replay() : inPlay.Next(GameRun.Progress.DifficultyId));
+        PlayBehindFade(step == 0 ? inPlay.Replay() : inPlay.Next(Run.Progress.DifficultyId));
     }
 
     /// <summary>Builds <paramref name="request"/> behind the transition's fade, without leaving the scene.</summary>
@@ -135,32 +137,32 @@ public sealed class PuzzleScene : Component
     /// </summary>
     public void Play(PuzzleRequest request)
     {
-        if (GameScene is null || Shape is null || GameRun.Scene.Control is null)
+        if (GameScene is null || Shape is null || Run.Scene.Control is null)
             throw new InvalidOperationException("The game scene was asked for a puzzle before it had started.");
-        GameRun.Puzzle.PuzzlesThisRun++;
+        Run.Puzzle.PuzzlesThisRun++;
         SoundPlayer.PlaySound(SoundPlayer.StartId);
-        if (!GameRun.Difficulty.IsChanged && GameRun.Puzzle.PuzzlesThisRun % DifficultyOfferPeriod == 0)
-            GameRun.Difficulty.DifficultyLayer?.SetActive(true);
-        GameRun.Difficulty.IsChanged = false;
+        if (!Run.Difficulty.IsChanged && Run.Puzzle.PuzzlesThisRun % DifficultyOfferPeriod == 0)
+            Run.Difficulty.DifficultyLayer?.SetActive(true);
+        Run.Difficulty.IsChanged = false;
         // A generated puzzle takes the code asked for or draws a new one; its code names its difficulty.
         PuzzleCode? code = request.IsGenerated ? request.Code ?? CodedBuild.NewCode(request.Difficulty) : null;
         var difficulty = code?.Difficulty ?? Math.Clamp(request.Difficulty, 0, 2);
-        var isReplay = request.IsReplay && GameRun.Scene.InPlay is not null;
-        GameRun.Puzzle.IsRandomPuzzle = request.IsGenerated;
-        GameRun.Puzzle.IsReplay = isReplay;
-        GameRun.Puzzle.Code = code;
-        GameRun.Puzzle.DailyDay = request.DailyDay;
+        var isReplay = request.IsReplay && Run.Scene.InPlay is not null;
+        Run.Puzzle.IsRandomPuzzle = request.IsGenerated;
+        Run.Puzzle.IsReplay = isReplay;
+        Run.Puzzle.Code = code;
+        Run.Puzzle.DailyDay = request.DailyDay;
         if (!request.IsGenerated)
         {
-            GameRun.Puzzle.CollectionName = request.CollectionName;
-            GameRun.Puzzle.PictureId = request.PictureId;
+            Run.Puzzle.CollectionName = request.CollectionName;
+            Run.Puzzle.PictureId = request.PictureId;
         }
         PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
-        Invoke(GameRun.Scene.WheelButton.Reset);
-        GameRun.Scene.Completion?.SetActive(false);
-        GameRun.Scene.StarRating?.SetInactive();
-        Invoke(difficulty > 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
-        GameRun.Scene.BottomControls?.SetActive(true);
+        Invoke(Run.Scene.WheelButton.Reset);
+        Run.Scene.Completion?.SetActive(false);
+        Run.Scene.StarRating?.SetInactive();
+        Invoke(difficulty > 0 ? Run.Scene.SwitchPieceButton.SetDefault : Run.Scene.SwitchPieceButton.SetInvisible);
+        Run.Scene.BottomControls?.SetActive(true);
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
         if (code is { } coded)
@@ -170,7 +172,7 @@ public sealed class PuzzleScene : Component
             {
                 CodedBuild.FillPicture(coded);
                 Shape.Create();
-                GameRun.Scene.Control.Begin();
+                Run.Scene.Control.Begin();
                 return true;
             });
         }
@@ -180,21 +182,21 @@ public sealed class PuzzleScene : Component
             {
                 RestoreLines();
             }
-            else if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
+            else if (!Picture.CreateLines(Run.Puzzle.PictureId))
             {
                 LeaveForUnreadablePicture();
                 return;
             }
             Shape.Create();
-            GameRun.Scene.Control.Begin();
+            Run.Scene.Control.Begin();
         }
         // The level really read: a missing or refused one gives way to its collection's first.
-        var inPlay = new PuzzleInPlay(difficulty, request.IsGenerated ? "Main" : GameRun.Puzzle.CollectionName, request.IsGenerated ? 1 : GameRun.Puzzle.PictureId, code, request.DailyDay, isReplay);
-        GameRun.Scene.InPlay = inPlay;
+        var inPlay = new PuzzleInPlay(difficulty, request.IsGenerated ? "Main" : Run.Puzzle.CollectionName, request.IsGenerated ? 1 : Run.Puzzle.PictureId, code, request.DailyDay, isReplay);
+        Run.Scene.InPlay = inPlay;
         if (LevelName is not null)
             LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text);
-        GameRun.Scene.Hints?.SetStartHelpBtns();
-        GameRun.PuzzleScene.PuzzlesBuilt++;
+        Run.Scene.Hints?.SetStartHelpBtns();
+        Run.PuzzleScene.PuzzlesBuilt++;
     }
 
     /// <summary>
@@ -203,22 +205,22 @@ public sealed class PuzzleScene : Component
     /// </summary>
     static void LeaveForUnreadablePicture()
     {
-        Log.Error($"No picture of '{GameRun.Puzzle.CollectionName}' could be read, not even its level 1; back to the menu.");
+        Log.Error($"No picture of '{Run.Puzzle.CollectionName}' could be read, not even its level 1; back to the menu.");
         ShareNotice.Show(UnreadablePictureText);
-        SceneTransition.GoToScene(GameRun.Puzzle.CollectionName != "Main" ? "SubMenu" : "Menu");
+        SceneTransition.GoToScene(Run.Puzzle.CollectionName != "Main" ? "SubMenu" : "Menu");
     }
 
     /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
     static void RestoreLines()
     {
-        var lines = GameRun.Picture.LinesList;
+        var lines = Run.Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
-            lines[i].Points[0] = GameRun.Picture.Points[2 * i];
-            lines[i].Points[1] = GameRun.Picture.Points[2 * i + 1];
+            lines[i].Points[0] = Run.Picture.Points[2 * i];
+            lines[i].Points[1] = Run.Picture.Points[2 * i + 1];
         }
-        if (GameRun.Puzzle.IsRandomPuzzle)
-            PatternGenerator.Recolour(GameRun.Picture.LinesList);
+        if (Run.Puzzle.IsRandomPuzzle)
+            PatternGenerator.Recolour(Run.Picture.LinesList);
         for (var i = 0; i < lines.Count; i++)
         {
             lines[i].Points[0] *= Picture.Scale;

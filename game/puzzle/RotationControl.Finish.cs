@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -72,7 +74,7 @@ public sealed partial class RotationControl
     /// </summary>
     public bool IsFinishPosition()
     {
-        var conts = GameRun.Scene.Pieces;
+        var conts = Run.Scene.Pieces;
         if (conts.Length == 0)
             return false;
         if (conts.Length > 1)
@@ -119,19 +121,19 @@ public sealed partial class RotationControl
         // A guided rotation still running would fight the turn home over the same container.
         EventHub.RemoveUpdate(moveHelp);
         EventHub.ClearTimeout(helpTimeout);
-        GameRun.Scene.IsTurningSuspended = false;
+        Run.Scene.IsTurningSuspended = false;
         // A generated puzzle is numbered like a level but is none: its mark would show a main level as solved.
-        if (!GameRun.Puzzle.IsRandomPuzzle)
-            PlayerProgress.Save(GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        if (!Run.Puzzle.IsRandomPuzzle)
+            PlayerProgress.Save(Run.Puzzle.CollectionName + Run.Puzzle.PictureId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         EventHub.AddUpdate(rotateToFinish);
-        GameRun.Times.SpentTime = FrameClock.time - GameRun.Times.StartTime;
-        if (GameRun.Scene.Pieces.Length > 1)
+        Run.Times.SpentTime = FrameClock.time - Run.Times.StartTime;
+        if (Run.Scene.Pieces.Length > 1)
             FinishlinesAlpha();
     }
 
     public void FinishlinesAlpha()
     {
-        foreach (var c in GameRun.Scene.Pieces)
+        foreach (var c in Run.Scene.Pieces)
             if (c != ActivePiece)
                 c.StartShow();
     }
@@ -142,7 +144,7 @@ public sealed partial class RotationControl
     /// </summary>
     public void RotateToFinish()
     {
-        foreach (var c in GameRun.Scene.Pieces)
+        foreach (var c in Run.Scene.Pieces)
         {
             Piece = c;
             var q = c.Transform.rotation;
@@ -154,10 +156,10 @@ public sealed partial class RotationControl
             if (MathF.Abs(Rotation.X) < 0.001f && MathF.Abs(Rotation.Y) < 0.001f && MathF.Abs(Rotation.Z) < 0.001f)
             {
                 EventHub.RemoveUpdate(rotateToFinish);
-                foreach (var home in GameRun.Scene.Pieces)
+                foreach (var home in Run.Scene.Pieces)
                     home.Transform.rotation = Quaternion.Identity;
-                if (!GameRun.Scene.CompletionParts.StartGlow.IsEmpty)
-                    GameRun.Scene.CompletionParts.StartGlow.Invoke();
+                if (!Run.Scene.CompletionParts.StartGlow.IsEmpty)
+                    Run.Scene.CompletionParts.StartGlow.Invoke();
                 return;
             }
         }
@@ -172,7 +174,7 @@ public sealed partial class RotationControl
         if (ActivePiece is null)
             return;
         EventHub.RemoveUpdate(moveHelp);
-        GameRun.Scene.IsTurningSuspended = true;
+        Run.Scene.IsTurningSuspended = true;
         Guide.Step = 50;
         Guide.Speed = 0.94f;
         Guide.ChangeSpeed = 0.0012f;
@@ -217,7 +219,7 @@ public sealed partial class RotationControl
         else
         {
             EventHub.RemoveUpdate(moveHelp);
-            GameRun.Scene.IsTurningSuspended = false;
+            Run.Scene.IsTurningSuspended = false;
         }
     }
 }

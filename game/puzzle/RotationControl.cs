@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>Records the wheel centre and the starting angle of a wheel drag (the centre's z is not used).</summary>
@@ -74,22 +76,22 @@ public sealed partial class RotationControl
         rotateToFinish = new Callback(RotateToFinish);
         moveHelp = new Callback(MoveHelp);
         addMoveHelp = new Callback(AddMoveHelp);
-        GameRun.Scene.RotationControl.StartRotateHelp = new Callback(BeginRotateHint);
+        Run.Scene.RotationControl.StartRotateHelp = new Callback(BeginRotateHint);
     }
 
     /// <summary>Starts a puzzle: random orientations, the drift, the touch handlers and the level timer.</summary>
     public void Begin()
     {
         ActivePieceId = 0;
-        ActivePiece = GameRun.Scene.Pieces[0];
-        GameRun.Scene.RotationControl.StartTouchBtnRot = BeginWheelTouch;
+        ActivePiece = Run.Scene.Pieces[0];
+        Run.Scene.RotationControl.StartTouchBtnRot = BeginWheelTouch;
         EventHub.RemoveUpdate(rotateToFinish);
         EventHub.RemoveUpdate(moveMomentum);
         // A guided rotation of the previous puzzle (running or still waiting for its start) must not reach this one,
         // and its suspension of touch turning ends here even though its own last step never ran.
         EventHub.RemoveUpdate(moveHelp);
         EventHub.ClearTimeout(helpTimeout);
-        GameRun.Scene.IsTurningSuspended = false;
+        Run.Scene.IsTurningSuspended = false;
         EventHub.ClearTouchLists();
         EventHub.AddTouchStart(initRotation);
         timeout = EventHub.SetTimeout(initRotation, 4f);
@@ -103,12 +105,12 @@ public sealed partial class RotationControl
         var z = Rng.Range(-1f, 1f);
         ChaoticallyDir = new Vector3(x, y, z);
         ChaoticallyAngle = Rng.Range(5f, 10f);
-        foreach (var cont in GameRun.Scene.Pieces)
+        foreach (var cont in Run.Scene.Pieces)
             SetRandomRotation(cont);
         EventHub.AddUpdate(rotateChaotically);
         IsPlaying = true;
         IsDrifting = true;
-        GameRun.Times.StartTime = FrameClock.time;
+        Run.Times.StartTime = FrameClock.time;
     }
 
     /// <summary>Turns a container about an axis through its pivot; the turn is applied in world space.</summary>
@@ -125,7 +127,7 @@ public sealed partial class RotationControl
 
     void RotateChaoticallyCont()
     {
-        foreach (var cont in GameRun.Scene.Pieces)
+        foreach (var cont in Run.Scene.Pieces)
             RotateChaoticallyCurrentCont(cont);
     }
 
@@ -140,8 +142,8 @@ public sealed partial class RotationControl
     public void InitRotation()
     {
         EventHub.ClearTimeout(timeout);
-        for (var i = 1; i < GameRun.Scene.Pieces.Length; i++)
-            GameRun.Scene.Pieces[i].StartHide();
+        for (var i = 1; i < Run.Scene.Pieces.Length; i++)
+            Run.Scene.Pieces[i].StartHide();
         EventHub.RemoveUpdate(rotateChaotically);
         EventHub.RemoveTouchStart(initRotation);
         IsDrifting = false;
@@ -160,16 +162,16 @@ public sealed partial class RotationControl
     /// </summary>
     public void RotateByMove()
     {
-        if (GameRun.Scene.IsTurningSuspended || ActivePiece is null)
+        if (Run.Scene.IsTurningSuspended || ActivePiece is null)
             return;
         PriorTime = FrameClock.time;
-        if (GameRun.Scene.IsWheelOn)
+        if (Run.Scene.IsWheelOn)
         {
             TouchRotByZ(RotationPoint.Y, RotationPoint.X);
             return;
         }
-        var d = (EventHub.TouchPoint - EventHub.PriorTouchPoint) * 0.1f * ScreenCoefficient * GameRun.Progress.TurnSensitivity;
-        if (GameRun.Progress.InvertVertical)
+        var d = (EventHub.TouchPoint - EventHub.PriorTouchPoint) * 0.1f * ScreenCoefficient * Run.Progress.TurnSensitivity;
+        if (Run.Progress.InvertVertical)
             d.Y = -d.Y;
         RotationDirection = new Vector3(-d.Y, d.X, 0f);
         Degree = -d.Length();
@@ -178,7 +180,7 @@ public sealed partial class RotationControl
 
     void BeginWheelTouch(Vector3 rotPoint)
     {
-        if (GameRun.Scene.IsTurningSuspended)
+        if (Run.Scene.IsTurningSuspended)
             return;
         RotationPoint = new Vector2(rotPoint.X, rotPoint.Y);
         RollDegrees = AngleFrom(EventHub.TouchPoint, RotationPoint.X, RotationPoint.Y);
@@ -187,14 +189,14 @@ public sealed partial class RotationControl
     /// <summary>A second finger came down: the twist's starting angle.</summary>
     public void StartMultiTouchRot()
     {
-        if (GameRun.Scene.IsTurningSuspended)
+        if (Run.Scene.IsTurningSuspended)
             return;
         RollDegrees = AngleFrom(EventHub.TouchPoint, EventHub.SecondTouchPoint.X, EventHub.SecondTouchPoint.Y);
     }
 
     public void MultiTouchRotByZ()
     {
-        if (GameRun.Scene.IsTurningSuspended)
+        if (Run.Scene.IsTurningSuspended)
             return;
         TouchRotByZ(EventHub.SecondTouchPoint.Y, EventHub.SecondTouchPoint.X);
     }
@@ -273,8 +275,8 @@ public sealed partial class RotationControl
     public void SwapCont()
     {
         ActivePieceId++;
-        if (ActivePieceId >= GameRun.Scene.Pieces.Length)
+        if (ActivePieceId >= Run.Scene.Pieces.Length)
             ActivePieceId = 0;
-        ActivePiece = GameRun.Scene.Pieces[ActivePieceId];
+        ActivePiece = Run.Scene.Pieces[ActivePieceId];
     }
 }

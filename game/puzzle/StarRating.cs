@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -39,7 +41,7 @@ public sealed class StarRating
     }
 
     /// <summary>Three stars up to the first time limit, two up to the second (both limits included), else one.</summary>
-    public static int StarsFor(float spentTime) => spentTime <= GameRun.Times.TimeRecord1 ? 3 : spentTime <= GameRun.Times.TimeRecord2 ? 2 : 1;
+    public static int StarsFor(float spentTime) => spentTime <= Run.Times.TimeRecord1 ? 3 : spentTime <= Run.Times.TimeRecord2 ? 2 : 1;
 
     public void SetTimeAndStars(float spentTime)
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -22,18 +24,18 @@ public sealed class SwitchPieceButton : Component
 
     protected override void Awake()
     {
-        GameRun.Scene.SwitchPieceButton.Current = this;
+        Run.Scene.SwitchPieceButton.Current = this;
         GetComponent<Button>()?.onClick.AddListener(OnClick);
-        GameRun.Scene.SwitchPieceButton.SetDefault = new Callback(ShowDefault);
-        GameRun.Scene.SwitchPieceButton.SetInvisible = new Callback(HideAll);
-        GameRun.Scene.SwitchPieceButton.Sprites ??= LoadSprites();
+        Run.Scene.SwitchPieceButton.SetDefault = new Callback(ShowDefault);
+        Run.Scene.SwitchPieceButton.SetInvisible = new Callback(HideAll);
+        Run.Scene.SwitchPieceButton.Sprites ??= LoadSprites();
         Image = GetComponent<Image>();
     }
 
     protected override void OnDestroy()
     {
-        if (GameRun.Scene.SwitchPieceButton.Current == this)
-            GameRun.Scene.SwitchPieceButton.Current = null;
+        if (Run.Scene.SwitchPieceButton.Current == this)
+            Run.Scene.SwitchPieceButton.Current = null;
     }
 
     static Sprite?[] LoadSprites()
@@ -49,19 +51,19 @@ public sealed class SwitchPieceButton : Component
     {
         Id = nextId[Math.Clamp(Id, 0, nextId.Length - 1)];
         Show(Id);
-        GameRun.Scene.Control?.ChangeCont();
+        Run.Scene.Control?.ChangeCont();
     }
 
     void Show(int spriteId)
     {
-        if (Image is not null && GameRun.Scene.SwitchPieceButton.Sprites is not null)
-            Image.overrideSprite = GameRun.Scene.SwitchPieceButton.Sprites[spriteId];
+        if (Image is not null && Run.Scene.SwitchPieceButton.Sprites is not null)
+            Image.overrideSprite = Run.Scene.SwitchPieceButton.Sprites[spriteId];
     }
 
     /// <summary>Shown with the first picture of the pieces on screen (not of the setting: a code has its own).</summary>
     public void ShowDefault()
     {
-        var pieces = GameRun.Scene.Pieces.Length;
+        var pieces = Run.Scene.Pieces.Length;
         if (pieces == 2)
             Id = 0;
         else if (pieces == 3)

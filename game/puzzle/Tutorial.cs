@@ -6,6 +6,8 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -63,7 +65,7 @@ public sealed class Tutorial : Component
         setDownTouchPath = new Callback(SetDownTouchPath);
         rotToEnd = new Callback(RotToEnd);
 
-        GameRun.Scene.IsTutorial = true;
+        Run.Scene.IsTutorial = true;
         caption = World.Find("tutorialText") is null ? null : new FadingText("tutorialText");
         TouchCircle = World.Find("touchCircle");
         TouchPath = World.Find("touchPath");
@@ -72,30 +74,30 @@ public sealed class Tutorial : Component
         SetIndicatorColour(circle: true, trail: true);
         GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         CameraFit.Apply(isRandomForm: false);
-        GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
-        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
+        Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
+        Invoke(Run.Scene.SwitchPieceButton.SetInvisible);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
-        GameRun.Scene.Control = null;
+        Run.Scene.Control = null;
         Shape = new PuzzleBuilder();
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
         Spots.SetRandomProp();
         Plexus.SetRandomProp();
-        GameRun.Scene.SetPuzzle = SetPuzzle;
+        Run.Scene.SetPuzzle = SetPuzzle;
         World.Find("btnNextLevel")?.GetComponent<Button>()?.onClick.AddListener(EndTutorial);
-        GameRun.Scene.StarRating = new StarRating();
-        GameRun.Scene.Completion = new Completion();
+        Run.Scene.StarRating = new StarRating();
+        Run.Scene.Completion = new Completion();
         SoundPlayer.PlaySound(SoundPlayer.StartId);
 
-        var inPlay = new PuzzleInPlay(Math.Clamp(GameRun.Progress.DifficultyId, 0, 2), GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
-        GameRun.Scene.InPlay = inPlay;
+        var inPlay = new PuzzleInPlay(Math.Clamp(Run.Progress.DifficultyId, 0, 2), Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
+        Run.Scene.InPlay = inPlay;
         PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
-        GameRun.Scene.Completion.SetActive(false);
-        GameRun.Scene.StarRating.SetInactive();
-        Invoke(inPlay.PieceCount > 1 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
-        GameRun.Scene.BottomControls.SetActive(true);
-        Picture.CreateLines(GameRun.Puzzle.PictureId);
+        Run.Scene.Completion.SetActive(false);
+        Run.Scene.StarRating.SetInactive();
+        Invoke(inPlay.PieceCount > 1 ? Run.Scene.SwitchPieceButton.SetDefault : Run.Scene.SwitchPieceButton.SetInvisible);
+        Run.Scene.BottomControls.SetActive(true);
+        Picture.CreateLines(Run.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);
         EventHub.AddUpdate(moveMomentum);
@@ -110,8 +112,8 @@ public sealed class Tutorial : Component
     /// <summary>Turns the first piece about its pivot around the world's up axis; the other pieces stay home.</summary>
     void Turn(float degrees)
     {
-        if (GameRun.Scene.Pieces.Length > 0)
-            GameRun.Scene.Pieces[0].Transform.RotateAround(GameRun.Scene.Pieces[0].Pivot, up, degrees);
+        if (Run.Scene.Pieces.Length > 0)
+            Run.Scene.Pieces[0].Transform.RotateAround(Run.Scene.Pieces[0].Pivot, up, degrees);
     }
 
     void SetIndicatorColour(bool circle, bool trail)
@@ -175,7 +177,7 @@ public sealed class Tutorial : Component
             EventHub.RemoveUpdate(moveTouchPath);
             EventHub.AddUpdate(setDownTouchPath);
             EventHub.RemoveUpdate(moveMomentum2);
-            Rotation = GameRun.Scene.Pieces.Length > 0 ? GameRun.Scene.Pieces[0].Transform.localRotation : Quaternion.Identity;
+            Rotation = Run.Scene.Pieces.Length > 0 ? Run.Scene.Pieces[0].Transform.localRotation : Quaternion.Identity;
             EventHub.AddUpdate(rotToEnd);
         }
     }
@@ -196,13 +198,13 @@ public sealed class Tutorial : Component
         if (y < 0.0005f)
             y = 0f;
         Rotation.Y = y;
-        if (GameRun.Scene.Pieces.Length > 0)
-            GameRun.Scene.Pieces[0].Transform.localRotation = Rotation;
+        if (Run.Scene.Pieces.Length > 0)
+            Run.Scene.Pieces[0].Transform.localRotation = Rotation;
         if (Rotation.Y == 0f)
         {
             EventHub.RemoveUpdate(rotToEnd);
             caption?.StartHide();
-            Invoke(GameRun.Scene.CompletionParts.StartGlow);
+            Invoke(Run.Scene.CompletionParts.StartGlow);
         }
     }
 
@@ -213,7 +215,7 @@ public sealed class Tutorial : Component
     static void EndTutorial()
     {
         PlayerProgress.Save("isFirst", "false");
-        GameRun.Progress.IsFirstStart = "false";
+        Run.Progress.IsFirstStart = "false";
         SceneTransition.GoToScene("Menu");
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -23,18 +25,18 @@ public sealed class WheelButton : Component
     protected override void Awake()
     {
         Image = GetComponent<Image>();
-        GameRun.Scene.WheelButton.Reset = new Callback(ResetWheel);
+        Run.Scene.WheelButton.Reset = new Callback(ResetWheel);
         GetComponent<Button>()?.onPointerDown.AddListener(Rotate);
     }
 
     public void Rotate()
     {
-        if (GameRun.Scene.IsWheelOn)
+        if (Run.Scene.IsWheelOn)
         {
             ResetWheel();
             return;
         }
-        GameRun.Scene.IsWheelOn = true;
+        Run.Scene.IsWheelOn = true;
         SetDegreeRotZ();
         if (Image is not null)
             Image.color = ActiveColor;
@@ -43,7 +45,7 @@ public sealed class WheelButton : Component
 
     public void ResetWheel()
     {
-        GameRun.Scene.IsWheelOn = false;
+        Run.Scene.IsWheelOn = false;
         if (Image is not null)
             Image.color = Color.White;
         EventHub.RemoveTouchStart(setDegreeRotZ);
@@ -53,6 +55,6 @@ public sealed class WheelButton : Component
     void SetDegreeRotZ()
     {
         var centre = RotationCenter;
-        GameRun.Scene.RotationControl.StartTouchBtnRot(new Vector3(centre.X, centre.Y, 0f));
+        Run.Scene.RotationControl.StartTouchBtnRot(new Vector3(centre.X, centre.Y, 0f));
     }
 }

@@ -6,6 +6,8 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Rating;
 
 /// <summary>
@@ -32,7 +34,7 @@ public sealed partial class RatingScreen
     /// <summary>Opens the day's board after a daily solve; a player without a name is asked for one first.</summary>
     public void OpenDaily(DateOnly day, string difficulty)
     {
-        if (!GameRun.Progress.HasName)
+        if (!Run.Progress.HasName)
         {
             boardAfterName = (day, difficulty);
             TextForName.text = PromptEnterName;
@@ -66,7 +68,7 @@ public sealed partial class RatingScreen
     {
         foreach (var time in DailyProgress.Pending())
         {
-            var request = Http.Get(RatingAddress.DailyKeyed("Set.php", ("n", GameRun.Progress.Name), ("day", DailyPuzzle.DayText(time.Day)),
+            var request = Http.Get(RatingAddress.DailyKeyed("Set.php", ("n", Run.Progress.Name), ("day", DailyPuzzle.DayText(time.Day)),
                 ("diff", time.Difficulty), ("time", TimesList.WriteSeconds(time.Seconds))));
             yield return request;
             // Kept ("1") or refused for good ("0": a day too old, a time out of range): either way it is not sent again.
@@ -79,14 +81,14 @@ public sealed partial class RatingScreen
     {
         PointsRecordsButtonText.text = BoardHeading + " " + DailyPuzzle.DayText(day);
         SetPointsColumnHeading(TimeColumn);
-        ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
+        ShownName.text = RatingNames.Drawn(Run.Progress.Name);
         ShownPoints.text = "";
-        if (GameRun.Progress.HasName)
+        if (Run.Progress.HasName)
             yield return SendPending();
-        var request = Http.Get(RatingAddress.Daily("Get.php", ("n", GameRun.Progress.Name), ("day", DailyPuzzle.DayText(day)), ("diff", difficulty)));
+        var request = Http.Get(RatingAddress.Daily("Get.php", ("n", Run.Progress.Name), ("day", DailyPuzzle.DayText(day)), ("diff", difficulty)));
         yield return request;
         Spinner.StartHide();
-        ShownBoard = request.isNetworkError ? null : DailyBoardList.Decode(request.text, GameRun.Progress.Name);
+        ShownBoard = request.isNetworkError ? null : DailyBoardList.Decode(request.text, Run.Progress.Name);
         if (ShownBoard is not { } board)
         {
             PlayersPositions.text = "";

@@ -4,6 +4,8 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Rating;
 
 /// <summary>
@@ -26,7 +28,7 @@ public sealed partial class RatingScreen
     /// <summary>Uploads the name and points; not called by the game itself (the application object uploads on pause).</summary>
     public void Set()
     {
-        if (GameRun.Progress.HasName)
+        if (Run.Progress.HasName)
             StartCoroutine(SendPoints());
     }
 
@@ -41,7 +43,7 @@ public sealed partial class RatingScreen
 
     IEnumerator NameRequest(string script, string newName, bool isChange)
     {
-        var priorName = GameRun.Progress.Name;
+        var priorName = Run.Progress.Name;
         // Taking a first name is when the player's key is made: the name is claimed with it from the start.
         PlayerProgress.MakeNameKey();
         var request = Http.Get(RatingAddress.Keyed(script, ("n", newName), ("prior", priorName)));
@@ -80,9 +82,9 @@ public sealed partial class RatingScreen
         // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
         PointsRecordsButtonText.text = PointsHeading;
         SetPointsColumnHeading(PointsColumn);
-        ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
-        ShownPoints.text = Decimal(GameRun.Progress.Points);
-        var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
+        ShownName.text = RatingNames.Drawn(Run.Progress.Name);
+        ShownPoints.text = Decimal(Run.Progress.Points);
+        var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", Run.Progress.Name), ("p", Decimal(Run.Progress.Points))));
         yield return request;
         Spinner.StartHide();
         if (request.isNetworkError)
@@ -90,7 +92,7 @@ public sealed partial class RatingScreen
             NetworkError();
             yield break;
         }
-        if (PointsList.Decode(request.text, GameRun.Progress.Name) is not { } entries)
+        if (PointsList.Decode(request.text, Run.Progress.Name) is not { } entries)
         {
             NetworkError();
             yield break;
@@ -102,18 +104,18 @@ public sealed partial class RatingScreen
     /// <summary>Reports a new record time of a main level (called by the completion when it beats the server's record).</summary>
     public void SetTimeRecord()
     {
-        if (!Application.Platform.IsNetworkReachable || GameRun.Puzzle.CollectionName != "Main")
+        if (!Application.Platform.IsNetworkReachable || Run.Puzzle.CollectionName != "Main")
             return;
         StartCoroutine(SendTimeRecord());
     }
 
     public IEnumerator SendTimeRecord()
     {
-        PictureId = GameRun.Puzzle.PictureId;
-        SpentTime = GameRun.Times.SpentTime;
-        DifficultyName = GameRun.Progress.DifficultyId == 0 ? "normal" : "hard";
+        PictureId = Run.Puzzle.PictureId;
+        SpentTime = Run.Times.SpentTime;
+        DifficultyName = Run.Progress.DifficultyId == 0 ? "normal" : "hard";
         yield return Http.Get(RatingAddress.Keyed("TimeSet.php",
-            ("n", GameRun.Progress.Name), ("level", Decimal(PictureId)), ("diff", DifficultyName), ("time", TimesList.WriteSeconds(SpentTime))));
+            ("n", Run.Progress.Name), ("level", Decimal(PictureId)), ("diff", DifficultyName), ("time", TimesList.WriteSeconds(SpentTime))));
     }
 
     /// <summary>Fetches the record times of the main levels into the shared record arrays and the times page.</summary>
@@ -126,8 +128,8 @@ public sealed partial class RatingScreen
         if (request.isNetworkError)
             yield break;
         var reply = TimesList.Decode(request.text);
-        GameRun.Times.NormalRecords = reply.Normal;
-        GameRun.Times.HardRecords = reply.Hard;
+        Run.Times.NormalRecords = reply.Normal;
+        Run.Times.HardRecords = reply.Hard;
         if (reply.Rows is { } rows)
             DrawTimes(rows);
     }

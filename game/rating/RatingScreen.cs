@@ -2,6 +2,8 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Rating;
 
 /// <summary>
@@ -36,7 +38,7 @@ public sealed partial class RatingScreen : Component
 
     protected override void Start()
     {
-        GameRun.Rating.RatingRequest = this;
+        Run.Rating.RatingRequest = this;
         AlphaGroup = new FadingGroup("ratingCont");
         OnClick("btnCloseRating", AlphaGroup.StartHide);
 
@@ -83,14 +85,14 @@ public sealed partial class RatingScreen : Component
 
     protected override void OnDestroy()
     {
-        if (GameRun.Rating.RatingRequest == this)
-            GameRun.Rating.RatingRequest = null;
+        if (Run.Rating.RatingRequest == this)
+            Run.Rating.RatingRequest = null;
     }
 
     /// <summary>Shows the rating, or the name dialog while the player has no name (the server is not asked then).</summary>
     public void Open()
     {
-        if (GameRun.Progress.HasName)
+        if (Run.Progress.HasName)
         {
             AlphaGroup.StartShow();
             Spinner.StartShow();
@@ -125,8 +127,8 @@ public sealed partial class RatingScreen : Component
     void ChangeNameDialog()
     {
         Login.StartShow();
-        if (GameRun.Progress.HasName)
-            LoginInput.text = GameRun.Progress.Name;
+        if (Run.Progress.HasName)
+            LoginInput.text = Run.Progress.Name;
         TextForName.text = PromptChangeName;
     }
 
@@ -140,7 +142,7 @@ public sealed partial class RatingScreen : Component
             return;
         LoginInput.text = newName;
         AlphaGroup.SetActive(true);
-        if (GameRun.Progress.HasName)
+        if (Run.Progress.HasName)
             ChangeName(newName);
         else
             CheckName(newName);

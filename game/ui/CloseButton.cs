@@ -2,6 +2,8 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>Closes the completion panel's statistics, leaving the solved picture in view.</summary>
@@ -10,7 +12,7 @@ public sealed class CloseButton : Component
     protected override void Awake()
     {
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => GameRun.Scene.CompletionParts.CompleteStatsLayer?.StartHide());
+        button?.onClick.AddListener(static () => Run.Scene.CompletionParts.CompleteStatsLayer?.StartHide());
         button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
     }
 }

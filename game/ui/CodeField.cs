@@ -2,6 +2,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class CodeField : Component
             ShareNotice.Show(error);
             return false;
         }
-        GameRun.Puzzle.Choose(PuzzleRequest.OfCode(code));
+        Run.Puzzle.Choose(PuzzleRequest.OfCode(code));
         SoundPlayer.PlayButton();
         SceneTransition.GoToScene("GameScene");
         return true;

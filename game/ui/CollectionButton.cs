@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>A themed collection's button in the main menu; its object's name is the collection's name.</summary>
@@ -10,8 +12,8 @@ public sealed class CollectionButton : Component
 
     public void OnClick()
     {
-        GameRun.Puzzle.IsRandomPuzzle = false;
-        GameRun.Puzzle.CollectionName = gameObject.name;
+        Run.Puzzle.IsRandomPuzzle = false;
+        Run.Puzzle.CollectionName = gameObject.name;
         SceneTransition.GoToScene("SubMenu");
         App.SoundPlayer.PlayButton();
     }

@@ -3,6 +3,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -23,8 +25,8 @@ public sealed class DailyButton : Component
         var label = transform.Find("dailyText")?.gameObject.GetComponent<Text>();
         if (label is not null)
             label.text = Label(FrameClock.UtcToday);
-        if (GameRun.Progress.HasName && DailyProgress.Pending().Count > 0)
-            GameRun.Rating.RatingRequest?.SendPendingDaily();
+        if (Run.Progress.HasName && DailyProgress.Pending().Count > 0)
+            Run.Rating.RatingRequest?.SendPendingDaily();
     }
 
     /// <summary>"Daily", then the date and whether it is solved, then the streak, one per line.</summary>
@@ -38,7 +40,7 @@ public sealed class DailyButton : Component
     public static void OnClick()
     {
         var today = FrameClock.UtcToday;
-        GameRun.Puzzle.Choose(PuzzleRequest.Daily(today, GameRun.Progress.DifficultyId));
+        Run.Puzzle.Choose(PuzzleRequest.Daily(today, Run.Progress.DifficultyId));
         SoundPlayer.PlayButton();
         SceneTransition.GoToScene("GameScene");
     }

@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -18,50 +20,50 @@ public sealed class DifficultySelector : Component
     public static string Highlighted(string name) => "<color=#00FAFF>● <b><size=46>" + name + "</size></b> ●</color>";
 
     /// <summary>The label of a choice as shown now.</summary>
-    public static string LabelOf(int id) => GameRun.Difficulty.Btns[id].Text?.text ?? "";
+    public static string LabelOf(int id) => Run.Difficulty.Btns[id].Text?.text ?? "";
 
     protected override void Awake() => GetComponent<Button>()?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
 
     protected override void Start()
     {
-        GameRun.Difficulty.IsVisible = false;
-        GameRun.Difficulty.DifficultyLayer = new FadingGroup("difficultyLayer");
+        Run.Difficulty.IsVisible = false;
+        Run.Difficulty.DifficultyLayer = new FadingGroup("difficultyLayer");
         GetComponent<Button>()?.onClick.AddListener(Toggle);
-        for (var i = 0; i < GameRun.Difficulty.Btns.Length; i++)
-            GameRun.Difficulty.Btns[i] = new Option(Names[i]);
+        for (var i = 0; i < Run.Difficulty.Btns.Length; i++)
+            Run.Difficulty.Btns[i] = new Option(Names[i]);
         SetPlainLabels();
         World.Find("btnCloseDifficulty")?.GetComponent<Button>()?.onClick.AddListener(Close);
-        GameRun.Difficulty.DifficultyLayer.SetActive(false);
+        Run.Difficulty.DifficultyLayer.SetActive(false);
     }
 
     /// <summary>Highlights the label of the stored difficulty; run once when the first fade from black has ended.</summary>
     public static void Init()
     {
-        var id = GameRun.Progress.DifficultyId;
-        if (id >= 0 && id < GameRun.Difficulty.Btns.Length && GameRun.Difficulty.Btns[id].Text is { } tx)
-            tx.text = Highlighted(GameRun.Difficulty.Btns[id].Name);
+        var id = Run.Progress.DifficultyId;
+        if (id >= 0 && id < Run.Difficulty.Btns.Length && Run.Difficulty.Btns[id].Text is { } tx)
+            tx.text = Highlighted(Run.Difficulty.Btns[id].Name);
     }
 
     static void Toggle()
     {
-        if (GameRun.Difficulty.DifficultyLayer is null || GameRun.Difficulty.DifficultyLayer.IsFading)
+        if (Run.Difficulty.DifficultyLayer is null || Run.Difficulty.DifficultyLayer.IsFading)
             return;
-        if (GameRun.Difficulty.IsVisible)
-            GameRun.Difficulty.DifficultyLayer.StartHide();
+        if (Run.Difficulty.IsVisible)
+            Run.Difficulty.DifficultyLayer.StartHide();
         else
-            GameRun.Difficulty.DifficultyLayer.StartShow();
-        GameRun.Difficulty.IsVisible = !GameRun.Difficulty.IsVisible;
+            Run.Difficulty.DifficultyLayer.StartShow();
+        Run.Difficulty.IsVisible = !Run.Difficulty.IsVisible;
     }
 
     static void Close()
     {
-        GameRun.Difficulty.DifficultyLayer?.StartHide();
-        GameRun.Difficulty.IsVisible = false;
+        Run.Difficulty.DifficultyLayer?.StartHide();
+        Run.Difficulty.IsVisible = false;
     }
 
     static void SetPlainLabels()
     {
-        foreach (var b in GameRun.Difficulty.Btns)
+        foreach (var b in Run.Difficulty.Btns)
             if (b.Text is not null)
                 b.Text.text = b.Name;
     }
@@ -88,18 +90,18 @@ public sealed class DifficultySelector : Component
 
         public void SelectDifficulty()
         {
-            GameRun.Difficulty.IsVisible = false;
-            GameRun.Difficulty.DifficultyLayer?.StartHide();
-            var prior = GameRun.Progress.DifficultyId;
+            Run.Difficulty.IsVisible = false;
+            Run.Difficulty.DifficultyLayer?.StartHide();
+            var prior = Run.Progress.DifficultyId;
             var id = IdOf(Name);
-            GameRun.Progress.DifficultyId = id;
+            Run.Progress.DifficultyId = id;
             PlayerProgress.Save("difficulty", id);
             SetPlainLabels();
             Init();
             if (World.Current.ActiveSceneName == "GameScene")
             {
-                GameRun.Difficulty.IsChanged = true;
-                if (id != prior && GameRun.Scene.PlayPuzzle is { } play && GameRun.Scene.InPlay is { } inPlay)
+                Run.Difficulty.IsChanged = true;
+                if (id != prior && Run.Scene.PlayPuzzle is { } play && Run.Scene.InPlay is { } inPlay)
                     play(inPlay.AtDifficulty(id));
             }
         }

@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>The Home button; its action is also the back key's (Escape) in every scene.</summary>
@@ -20,7 +22,7 @@ public sealed class HomeButton : Component
         var scene = World.Current.ActiveSceneName;
         if (scene == "Menu")
             Application.Quit();
-        else if (scene == "GameScene" && GameRun.Puzzle.CollectionName != "Main")
+        else if (scene == "GameScene" && Run.Puzzle.CollectionName != "Main")
             SceneTransition.GoToScene("SubMenu");
         else
             SceneTransition.GoToScene("Menu");

@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -13,14 +15,14 @@ public sealed class InfoButton : Component
 
     protected override void Awake()
     {
-        if (GameRun.Info.Panel is null || GameRun.Info.Panel.Object.IsDestroyed)
+        if (Run.Info.Panel is null || Run.Info.Panel.Object.IsDestroyed)
         {
-            GameRun.Info.Panel = new FadingGroup("infoLayer");
-            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => GameRun.Info.Panel?.StartHide());
+            Run.Info.Panel = new FadingGroup("infoLayer");
+            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => Run.Info.Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => GameRun.Info.Panel?.StartShow());
+        button?.onClick.AddListener(static () => Run.Info.Panel?.StartShow());
         button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
-        GameRun.Info.Panel.SetActive(false);
+        Run.Info.Panel.SetActive(false);
     }
 }

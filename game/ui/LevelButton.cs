@@ -3,6 +3,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -99,7 +101,7 @@ public sealed class LevelButton : Component
         Sprite? sprite;
         if (CollectionName == "Main")
         {
-            sprite = Id >= 0 && Id < GameRun.Look.MainPreviews.Length ? GameRun.Look.MainPreviews[Id] : null;
+            sprite = Id >= 0 && Id < Run.Look.MainPreviews.Length ? Run.Look.MainPreviews[Id] : null;
         }
         else if (CollectionName == Content.MyPictures.CollectionName)
         {
@@ -120,8 +122,8 @@ public sealed class LevelButton : Component
 
     public void OnClick()
     {
-        GameRun.Puzzle.Choose(Content.PuzzleRequest.Level(CollectionName, Id, GameRun.Progress.DifficultyId));
-        if (Id > 10 && GameRun.Puzzle.PuzzlesThisRun % GameRun.Puzzle.HeldFadePeriod == 0)
+        Run.Puzzle.Choose(Content.PuzzleRequest.Level(CollectionName, Id, Run.Progress.DifficultyId));
+        if (Id > 10 && Run.Puzzle.PuzzlesThisRun % Run.Puzzle.HeldFadePeriod == 0)
             SceneTransition.GoToSceneHeld("GameScene");
         else
             SceneTransition.GoToScene("GameScene");

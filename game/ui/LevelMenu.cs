@@ -4,6 +4,8 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -73,9 +75,9 @@ public sealed class LevelMenu : Component
     {
         savePosition = new Callback(SavePosition);
         holdUnderLayers = new Callback(HoldUnderLayers);
-        if (GameRun.Menu.IsFirstStart)
+        if (Run.Menu.IsFirstStart)
         {
-            GameRun.Menu.IsFirstStart = false;
+            Run.Menu.IsFirstStart = false;
             Startup.LoadPreviews();
             SpreadTopButtons();
         }
@@ -101,7 +103,7 @@ public sealed class LevelMenu : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        GameRun.TopBar.SetBgAlpha(true);
+        Run.TopBar.SetBgAlpha(true);
         levelPrefLeft = Resources.LoadTemplate("prefabs/levelFrameLeft");
         levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
         content = GetComponent<RectTransform>();
@@ -111,10 +113,10 @@ public sealed class LevelMenu : Component
         menuNameRT = menuName?.GetComponent<RectTransform>();
         if (World.Current.ActiveSceneName == "Menu")
         {
-            GameRun.Puzzle.CollectionName = "Main";
+            Run.Puzzle.CollectionName = "Main";
             levelCount = 100;
         }
-        else if (GameRun.Puzzle.CollectionName == Content.MyPictures.CollectionName)
+        else if (Run.Puzzle.CollectionName == Content.MyPictures.CollectionName)
         {
             pictureNumbers = Content.MyPictures.Numbers();
             levelCount = pictureNumbers.Count;
@@ -125,7 +127,7 @@ public sealed class LevelMenu : Component
         {
             levelCount = 10;
         }
-        keyPosY = GameRun.Puzzle.CollectionName;
+        keyPosY = Run.Puzzle.CollectionName;
         if (PlayerProgress.HasKey(keyPosY))
             transform.localPosition = new Vector3(0f, PlayerProgress.LoadF(keyPosY), 0f);
         Create();
@@ -162,27 +164,27 @@ public sealed class LevelMenu : Component
 
     void Create()
     {
-        menuNameTexture = Resources.LoadTexture("textures/menuName" + GameRun.Puzzle.CollectionName);
+        menuNameTexture = Resources.LoadTexture("textures/menuName" + Run.Puzzle.CollectionName);
         if (menuNameTexture is not null && menuNameImg is not null)
         {
             menuNameSprite = Sprite.Create(menuNameTexture, 0, 0, menuNameTexture.width, menuNameTexture.height, new Vector2(0.5f, 0.5f));
             menuNameImg.overrideSprite = menuNameSprite;
             menuNameImg.color = Color.White;
         }
-        if (menuNameRT is not null && MenuNameWidths.TryGetValue(GameRun.Puzzle.CollectionName, out var titleWidth))
+        if (menuNameRT is not null && MenuNameWidths.TryGetValue(Run.Puzzle.CollectionName, out var titleWidth))
             menuNameRT.sizeDelta = new Vector2(titleWidth, 70f);
 
         var baseHeight = 660;
         offsetY = 600;
-        var canvasWidth = PuzzleLayout.CanvasSize(GameRun.Screen.AspectRatio).X;
+        var canvasWidth = PuzzleLayout.CanvasSize(Run.Screen.AspectRatio).X;
         var columns = MenuGrid.Columns(canvasWidth);
-        var isMain = GameRun.Puzzle.CollectionName == "Main";
+        var isMain = Run.Puzzle.CollectionName == "Main";
         if (isMain)
         {
-            for (var k = 0; k < GameRun.Menu.Generators.Length; k++)
+            for (var k = 0; k < Run.Menu.Generators.Length; k++)
             {
-                GameRun.Menu.Generators[k] = World.Find("Generator" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                GameRun.Menu.Generators[k]?.GetComponent<Button>()?.onClick.AddListener(StartRandomPuzzle);
+                Run.Menu.Generators[k] = World.Find("Generator" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Run.Menu.Generators[k]?.GetComponent<Button>()?.onClick.AddListener(StartRandomPuzzle);
             }
             hearts = World.Find("Hearts");
             crystals = World.Find("Crystals");
@@ -194,10 +196,10 @@ public sealed class LevelMenu : Component
             offsetY = 700;
         }
         var lift = 0;
-        if (!GameRun.Screen.IsPortrait)
+        if (!Run.Screen.IsPortrait)
             lift = LiftForLandscape();
         GameObject?[] inserted = isMain
-            ? [GameRun.Menu.Generators[0], crystals, butterflies, hearts, mine, GameRun.Menu.Generators[1], GameRun.Menu.Generators[2], GameRun.Menu.Generators[3], GameRun.Menu.Generators[4]]
+            ? [Run.Menu.Generators[0], crystals, butterflies, hearts, mine, Run.Menu.Generators[1], Run.Menu.Generators[2], Run.Menu.Generators[3], Run.Menu.Generators[4]]
             : [];
         var rowPitch = 2 * RowStep * MenuGrid.Scale(columns);
         height = baseHeight + (int)((levelCount + columns - 1) / columns * rowPitch);
@@ -224,7 +226,7 @@ public sealed class LevelMenu : Component
             {
                 // The player's pictures keep their numbers when one is taken away.
                 btn.Id = i < pictureNumbers.Count ? pictureNumbers[i] : i + 1;
-                btn.CollectionName = GameRun.Puzzle.CollectionName;
+                btn.CollectionName = Run.Puzzle.CollectionName;
             }
             if (next < inserted.Length && i == MenuGrid.EndOfRow(InsertAfter[next], columns, levelCount))
             {
@@ -260,7 +262,7 @@ public sealed class LevelMenu : Component
 
     static void StartRandomPuzzle()
     {
-        GameRun.Puzzle.Choose(Content.PuzzleRequest.Random(GameRun.Progress.DifficultyId));
+        Run.Puzzle.Choose(Content.PuzzleRequest.Random(Run.Progress.DifficultyId));
         SceneTransition.GoToScene("GameScene");
     }
 }

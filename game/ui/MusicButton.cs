@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>Switches the music on and off; a crossed-out marker shows while it is off.</summary>
@@ -9,15 +11,15 @@ public sealed class MusicButton : Component
 
     protected override void Awake()
     {
-        GameRun.MusicButton.Disable = World.FindIncludingInactive("btnSoundDisable");
+        Run.Sound.MusicOffMarker = World.FindIncludingInactive("btnSoundDisable");
         GetComponent<Button>()?.onClick.AddListener(OnClick);
     }
 
     public static void OnClick()
     {
-        GameRun.Progress.IsMusicOn = GameRun.Progress.IsMusicOn != 1 ? 1 : 0;
-        PlayerProgress.Save("isMusicEnabling", GameRun.Progress.IsMusicOn);
+        Run.Progress.IsMusicOn = Run.Progress.IsMusicOn != 1 ? 1 : 0;
+        PlayerProgress.Save("isMusicEnabling", Run.Progress.IsMusicOn);
         SoundPlayer.PlayButton();
-        SoundPlayer.SetMusicPlaying(GameRun.Progress.IsMusicOn);
+        SoundPlayer.SetMusicPlaying(Run.Progress.IsMusicOn);
     }
 }

@@ -1,10 +1,12 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
-/// The GameRun.Panels.Panels of the run-wide layer that cover the scene: difficulty, information, rating, name dialog, loading and
+/// The Run.Panels.Panels of the run-wide layer that cover the scene: difficulty, information, rating, name dialog, loading and
 /// network error. While one is open it has the player's whole attention: drags, twists, the wheel and the switch
 /// keys do not reach the puzzle or the menu behind it, and the back key closes the topmost panel instead of
 /// leaving the scene. The share notice is only a passing message and covers nothing.
@@ -34,7 +36,7 @@ public static class Panels
             if (RemovePicturePanel.IsOpen)
                 return true;
             Find();
-            foreach (var panel in GameRun.Panels.Panels)
+            foreach (var panel in Run.Panels.Panels)
                 if (IsOpen(panel))
                     return true;
             return false;
@@ -53,39 +55,39 @@ public static class Panels
         Find();
         var top = -1;
         var topOrder = -1;
-        for (var i = 0; i < GameRun.Panels.Panels.Length; i++)
+        for (var i = 0; i < Run.Panels.Panels.Length; i++)
         {
-            if (!IsOpen(GameRun.Panels.Panels[i]))
+            if (!IsOpen(Run.Panels.Panels[i]))
                 continue;
-            var order = DrawOrder(GameRun.Panels.Panels[i]!);
+            var order = DrawOrder(Run.Panels.Panels[i]!);
             if (order > topOrder)
                 (top, topOrder) = (i, order);
         }
         if (top < 0)
             return false;
-        var close = FindUnder(GameRun.Panels.Panels[top]!.transform, closers[top].Close)?.gameObject.GetComponent<Button>();
+        var close = FindUnder(Run.Panels.Panels[top]!.transform, closers[top].Close)?.gameObject.GetComponent<Button>();
         if (close is not null && close.isActiveAndEnabled)
             close.SimulateClick();
         else
-            GameRun.Panels.Panels[top]!.SetActive(false);
+            Run.Panels.Panels[top]!.SetActive(false);
         return true;
     }
 
     static bool IsOpen(GameObject? panel) => panel is not null && !panel.IsDestroyed && panel.activeInHierarchy;
 
-    /// <summary>The GameRun.Panels.Panels are looked up once per scene (they live for the whole run; a fresh run makes new ones).</summary>
+    /// <summary>The Run.Panels.Panels are looked up once per scene (they live for the whole run; a fresh run makes new ones).</summary>
     static void Find()
     {
         var world = World.Current;
-        if (ReferenceEquals(world, GameRun.Panels.FoundIn) && world.ActiveSceneId == GameRun.Panels.FoundInScene)
+        if (ReferenceEquals(world, Run.Panels.FoundIn) && world.ActiveSceneId == Run.Panels.FoundInScene)
             return;
-        GameRun.Panels.FoundIn = world;
-        GameRun.Panels.FoundInScene = world.ActiveSceneId;
+        Run.Panels.FoundIn = world;
+        Run.Panels.FoundInScene = world.ActiveSceneId;
         for (var i = 0; i < closers.Length; i++)
         {
-            GameRun.Panels.Panels[i] = World.FindIncludingInactive(closers[i].Panel);
+            Run.Panels.Panels[i] = World.FindIncludingInactive(closers[i].Panel);
             // The keyboard's and the gamepad's focus stays inside an open panel, as the pointer's attention does.
-            if (GameRun.Panels.Panels[i] is { } panel && panel.GetComponent<FocusScope>() is null)
+            if (Run.Panels.Panels[i] is { } panel && panel.GetComponent<FocusScope>() is null)
                 panel.AddComponent<FocusScope>();
         }
     }

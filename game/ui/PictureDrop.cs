@@ -2,6 +2,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class PictureDrop : Component
     /// <summary>Opens picture <paramref name="number"/> of the player's pictures, as its button in their menu would.</summary>
     public static void Open(int number)
     {
-        GameRun.Puzzle.Choose(PuzzleRequest.Level(MyPictures.CollectionName, number, GameRun.Progress.DifficultyId));
+        Run.Puzzle.Choose(PuzzleRequest.Level(MyPictures.CollectionName, number, Run.Progress.DifficultyId));
         SceneTransition.GoToScene("GameScene");
     }
 }

@@ -3,6 +3,8 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -39,7 +41,7 @@ public sealed class RemovePicturePanel : Component
     public static bool IsOpen => Find() is not null;
 
     static RemovePicturePanel? Find() =>
-        GameRun.Puzzle.CollectionName == MyPictures.CollectionName && World.Current.ActiveSceneName == "SubMenu"
+        Run.Puzzle.CollectionName == MyPictures.CollectionName && World.Current.ActiveSceneName == "SubMenu"
         && World.Find(LayerName)?.GetComponent<RemovePicturePanel>() is { IsDestroyed: false } panel
             ? panel
             : null;

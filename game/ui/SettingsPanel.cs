@@ -2,6 +2,8 @@ using System.Globalization;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -31,19 +33,19 @@ public sealed class SettingsPanel : Component
     void Wire()
     {
         OnClick("btnCloseSettings", () => group?.StartHide());
-        OnClick("btnMusicDown", () => PlayerSettings.SetMusicVolume(GameRun.Progress.MusicVolume - VolumeStep));
-        OnClick("btnMusicUp", () => PlayerSettings.SetMusicVolume(GameRun.Progress.MusicVolume + VolumeStep));
+        OnClick("btnMusicDown", () => PlayerSettings.SetMusicVolume(Run.Progress.MusicVolume - VolumeStep));
+        OnClick("btnMusicUp", () => PlayerSettings.SetMusicVolume(Run.Progress.MusicVolume + VolumeStep));
         OnBar("MusicBar", PlayerSettings.SetMusicVolume);
-        OnClick("btnSoundDown", () => PlayerSettings.SetSoundVolume(GameRun.Progress.SoundVolume - VolumeStep));
-        OnClick("btnSoundUp", () => PlayerSettings.SetSoundVolume(GameRun.Progress.SoundVolume + VolumeStep));
+        OnClick("btnSoundDown", () => PlayerSettings.SetSoundVolume(Run.Progress.SoundVolume - VolumeStep));
+        OnClick("btnSoundUp", () => PlayerSettings.SetSoundVolume(Run.Progress.SoundVolume + VolumeStep));
         OnBar("SoundBar", PlayerSettings.SetSoundVolume);
-        OnClick("btnSensitivityDown", () => PlayerSettings.SetTurnSensitivity(GameRun.Progress.TurnSensitivity - SensitivityStep));
-        OnClick("btnSensitivityUp", () => PlayerSettings.SetTurnSensitivity(GameRun.Progress.TurnSensitivity + SensitivityStep));
+        OnClick("btnSensitivityDown", () => PlayerSettings.SetTurnSensitivity(Run.Progress.TurnSensitivity - SensitivityStep));
+        OnClick("btnSensitivityUp", () => PlayerSettings.SetTurnSensitivity(Run.Progress.TurnSensitivity + SensitivityStep));
         OnBar("SensitivityBar", share => PlayerSettings.SetTurnSensitivity(
             PlayerSettings.MinSensitivity + share * (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity)));
         OnClick("btnFullScreen", () => Display.RequestFullScreen(!Display.IsFullScreen));
-        OnClick("btnInvertVertical", () => PlayerSettings.SetInvertVertical(!GameRun.Progress.InvertVertical));
-        OnClick("btnCalmBackground", () => PlayerSettings.SetCalmBackground(!GameRun.Progress.CalmBackground));
+        OnClick("btnInvertVertical", () => PlayerSettings.SetInvertVertical(!Run.Progress.InvertVertical));
+        OnClick("btnCalmBackground", () => PlayerSettings.SetCalmBackground(!Run.Progress.CalmBackground));
     }
 
     /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>
@@ -93,7 +95,7 @@ public sealed class SettingsPanel : Component
     /// <summary>Shows the stored values: the bars' fills and the switches' words.</summary>
     public void Refresh()
     {
-        var p = GameRun.Progress;
+        var p = Run.Progress;
         SetFill("MusicFill", p.MusicVolume);
         SetFill("SoundFill", p.SoundVolume);
         SetFill("SensitivityFill", (p.TurnSensitivity - PlayerSettings.MinSensitivity) / (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity));

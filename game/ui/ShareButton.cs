@@ -1,6 +1,8 @@
 using System.Collections;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -56,7 +58,7 @@ public sealed class ShareButton : Component
 
     /// <summary>The code of the generated puzzle on screen, or none outside the game scene and for a level.</summary>
     static string? SharedCode() =>
-        World.Current.ActiveSceneName == StartPuzzle.GameScene && App.GameRun.Puzzle.IsRandomPuzzle ? App.GameRun.Puzzle.Code?.Text : null;
+        World.Current.ActiveSceneName == StartPuzzle.GameScene && Run.Puzzle.IsRandomPuzzle ? Run.Puzzle.Code?.Text : null;
 
     /// <summary>
     /// The screen as an opaque picture: the frame buffer's alpha is left over from blending and means nothing on

@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -24,13 +26,13 @@ public sealed class ShareNotice : Component
     public static string SavedWithCodeText(string path, string code) => "Screenshot of puzzle " + code + " saved to\n" + path + "\n(the code and the path are copied to the clipboard)";
 
     /// <summary>The notice is on screen (fading in, held or fading out).</summary>
-    public static bool IsShown => GameRun.Notice.Instance is not null && GameRun.Notice.Instance.gameObject.activeSelf;
+    public static bool IsShown => Run.Notice.Instance is not null && Run.Notice.Instance.gameObject.activeSelf;
 
-    public static string Message => GameRun.Notice.Instance?.text?.text ?? "";
+    public static string Message => Run.Notice.Instance?.text?.text ?? "";
 
     protected override void Awake()
     {
-        GameRun.Notice.Instance = this;
+        Run.Notice.Instance = this;
         group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
         text = transform.Find("shareNoticeText")?.gameObject.GetComponent<Text>();
     }
@@ -43,13 +45,13 @@ public sealed class ShareNotice : Component
 
     public static void Show(string message)
     {
-        if (GameRun.Notice.Instance is null)
+        if (Run.Notice.Instance is null)
             return;
-        if (GameRun.Notice.Instance.text is not null)
-            GameRun.Notice.Instance.text.text = message;
-        GameRun.Notice.Instance.gameObject.SetActive(true);
-        GameRun.Notice.Instance.holdLeft = HoldFrames;
-        GameRun.Notice.Instance.direction = 1;
+        if (Run.Notice.Instance.text is not null)
+            Run.Notice.Instance.text.text = message;
+        Run.Notice.Instance.gameObject.SetActive(true);
+        Run.Notice.Instance.holdLeft = HoldFrames;
+        Run.Notice.Instance.direction = 1;
     }
 
     protected override void Update()

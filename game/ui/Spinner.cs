@@ -1,6 +1,8 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
+using static Zentrile3D.RunAccess;
+
 namespace Zentrile3D.Ui;
 
 /// <summary>The loading overlay with its spinner, shown while the game waits for the server.</summary>
@@ -11,39 +13,39 @@ public sealed class Spinner : Component
 
     protected override void Start()
     {
-        GameRun.Spinner.Group = new FadingGroup("loading");
-        GameRun.Spinner.SpinnerImage = World.Find("loadImg");
+        Run.Spinner.Group = new FadingGroup("loading");
+        Run.Spinner.SpinnerImage = World.Find("loadImg");
         World.Find("btnCloseLoading")?.GetComponent<Button>()?.onClick.AddListener(static () => SetActive(false));
-        GameRun.Spinner.Group.SetActive(false);
+        Run.Spinner.Group.SetActive(false);
     }
 
-    public static void SetActive(bool isActive) => GameRun.Spinner.Group?.SetActive(isActive);
+    public static void SetActive(bool isActive) => Run.Spinner.Group?.SetActive(isActive);
 
     /// <summary>Takes the overlay away at once, spinner and all (a failed request has nothing more to wait for).</summary>
     public static void HideNow()
     {
-        GameRun.Spinner.Group?.SetActive(false);
+        Run.Spinner.Group?.SetActive(false);
         EventHub.RemoveUpdate(moveLoadImg);
     }
 
     public static void StartShow()
     {
-        GameRun.Spinner.Group?.StartShow();
+        Run.Spinner.Group?.StartShow();
         EventHub.AddUpdate(moveLoadImg);
     }
 
     public static void StartHide()
     {
-        GameRun.Spinner.Group?.StartHide();
+        Run.Spinner.Group?.StartHide();
         EventHub.RemoveUpdate(moveLoadImg);
     }
 
     /// <summary>Turns the spinner clockwise by 5 degrees a frame.</summary>
     static void MoveLoadImg()
     {
-        GameRun.Spinner.Angle -= 5f;
-        if (GameRun.Spinner.SpinnerImage is not null)
-            GameRun.Spinner.SpinnerImage.transform.localRotation = Rotation.AngleAxis(GameRun.Spinner.Angle, System.Numerics.Vector3.UnitZ);
+        Run.Spinner.Angle -= 5f;
+        if (Run.Spinner.SpinnerImage is not null)
+            Run.Spinner.SpinnerImage.transform.localRotation = Rotation.AngleAxis(Run.Spinner.Angle, System.Numerics.Vector3.UnitZ);
     }
 
     /// <summary>The spinner is turning (its per-frame step is registered).</summary>

@@ -40,23 +40,23 @@ public class PuzzleBuildBenchmarks
     [Benchmark]
     public int ReadLargestLevel()
     {
-        GameRun.Puzzle.IsRandomPuzzle = false;
-        GameRun.Puzzle.CollectionName = levelCollection;
+        Run.Puzzle.IsRandomPuzzle = false;
+        Run.Puzzle.CollectionName = levelCollection;
         Picture.CreateLines(levelId);
-        return GameRun.Picture.LinesList.Count;
+        return Run.Picture.LinesList.Count;
     }
 
     /// <summary>One generated pattern, the mean over a fixed set of seeds.</summary>
     [Benchmark(OperationsPerInvoke = PatternSeeds)]
     public int GeneratePattern()
     {
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         var lines = 0;
         for (var seed = 0; seed < PatternSeeds; seed++)
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            lines += GameRun.Picture.LinesList.Count;
+            lines += Run.Picture.LinesList.Count;
         }
         return lines;
     }
@@ -68,7 +68,7 @@ public class PuzzleBuildBenchmarks
         PuzzleFixture.FreshScene(Template);
         RestoreLargest();
         shape.Create();
-        return GameRun.Scene.Pieces[0].LinesList.Count;
+        return Run.Scene.Pieces[0].LinesList.Count;
     }
 
     /// <summary>The largest generated pattern from scratch: the form is filled by the generator, then built.</summary>
@@ -76,11 +76,11 @@ public class PuzzleBuildBenchmarks
     public int BuildLargestFromScratch()
     {
         PuzzleFixture.FreshScene(Template);
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(largestSeed);
         Picture.CreateLines(1);
         shape.Create();
-        return GameRun.Scene.Pieces[0].LinesList.Count;
+        return Run.Scene.Pieces[0].LinesList.Count;
     }
 
     // Each benchmark runs in a process of its own, so the form made here stays the largest pattern's.
@@ -91,16 +91,16 @@ public class PuzzleBuildBenchmarks
     {
         if (!formIsLargest)
         {
-            GameRun.Puzzle.IsRandomPuzzle = true;
+            Run.Puzzle.IsRandomPuzzle = true;
             Rng.SetSeed(largestSeed);
             Picture.CreateLines(1);
             formIsLargest = true;
         }
-        var lines = GameRun.Picture.LinesList;
+        var lines = Run.Picture.LinesList;
         for (var i = 0; i < lines.Count; i++)
         {
-            lines[i].Points[0] = GameRun.Picture.Points[2 * i] * Picture.Scale;
-            lines[i].Points[1] = GameRun.Picture.Points[2 * i + 1] * Picture.Scale;
+            lines[i].Points[0] = Run.Picture.Points[2 * i] * Picture.Scale;
+            lines[i].Points[1] = Run.Picture.Points[2 * i + 1] * Picture.Scale;
         }
     }
 }

@@ -27,28 +27,30 @@ static class PuzzleFixture
     /// <summary>A fresh world with the camera at the generated pictures' distance and three empty containers.</summary>
     public static void FreshScene(bool withTemplates)
     {
-        World.Reset();
-        GameRun.Dots.Systems.Clear();
+        // A fresh world for the scene; the run goes on in it.
+        var run = Run;
+        World.Reset().Set(run);
+        Run.Dots.Systems.Clear();
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, -28);
-        GameRun.Screen.CameraTransform = camera.transform;
+        Run.Screen.CameraTransform = camera.transform;
         var gameScene = new GameObject("gameScene");
-        GameRun.Scene.Pieces = [new PuzzlePiece("cont0", gameScene), new PuzzlePiece("cont1", gameScene), new PuzzlePiece("cont2", gameScene)];
-        GameRun.Look.BrightLineTemplate = GameRun.Look.GeneratorLineTemplate = GameRun.Look.SoftGeneratorLineTemplate = withTemplates ? LineTemplate : null;
+        Run.Scene.Pieces = [new PuzzlePiece("cont0", gameScene), new PuzzlePiece("cont1", gameScene), new PuzzlePiece("cont2", gameScene)];
+        Run.Look.BrightLineTemplate = Run.Look.GeneratorLineTemplate = Run.Look.SoftGeneratorLineTemplate = withTemplates ? LineTemplate : null;
     }
 
     /// <summary>The seed whose generated pattern has the most Lines, and that number.</summary>
     public static (int seed, int lines) LargestPattern()
     {
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         var best = (seed: 0, lines: 0);
         for (var seed = 0; seed < SeedsSearched; seed++)
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            if (GameRun.Picture.LinesList.Count > best.lines)
-                best = (seed, GameRun.Picture.LinesList.Count);
+            if (Run.Picture.LinesList.Count > best.lines)
+                best = (seed, Run.Picture.LinesList.Count);
         }
         return best;
     }

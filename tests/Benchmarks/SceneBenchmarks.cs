@@ -15,8 +15,10 @@ public class SceneBenchmarks
     public void SetUpPlexus()
     {
         PuzzleFixture.FreshRun();
-        World.Reset();
-        GameRun.Screen.IsPortrait = true;
+        // A fresh world for the scene; the run goes on in it.
+        var run = Run;
+        World.Reset().Set(run);
+        Run.Screen.IsPortrait = true;
         new GameObject("hub").AddComponent<EventHub>();
         host = new HeadlessHost();
         Rng.SetSeed(3);

@@ -90,13 +90,16 @@ public sealed class FocusRingTests
         Assert.True(Focus.RingVisible);
         var before = World.Current;
 
-        World.Reset();
+        var fresh = World.Reset();
         Assert.NotSame(before.Focus, Focus);
         Assert.Null(Focus.Focused);
         Assert.Null(Interface.FocusedField);
+        // The host runs the world it was made in: the typing reaches that world's field, the fresh world keeps none.
         host.Type("owl");
         host.Step();
-        Assert.Equal("", field.text);
+        Assert.Equal("owl", field.text);
+        Assert.Same(before, World.Current);
+        Assert.Null(fresh.Focus.Focused);
         Assert.Equal("field", before.Focus.FocusedName);
     }
 }

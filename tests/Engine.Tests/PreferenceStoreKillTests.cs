@@ -6,6 +6,7 @@ namespace Zentrile3D.Engine.Tests;
 /// The preference store's writes, cut off by killing the writing process for real: no exception unwinds, no file is
 /// closed, nothing runs after the kill.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class PreferenceStoreKillTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-kill").FullName;

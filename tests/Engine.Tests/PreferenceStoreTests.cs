@@ -1,5 +1,6 @@
 namespace Zentrile3D.Engine.Tests;
 
+[Collection(SerialTests.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-prefs").FullName;
@@ -156,6 +157,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 }
 
+[Collection(SerialTests.Name)]
 public sealed class PreferenceStoreCrashTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-crash").FullName;

@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Zentrile3D.Engine.Tests;
 
+[Collection(SerialTests.Name)]
 public class ServiceTests
 {
     public ServiceTests()

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Zentrile3D.Engine.Tests;
 
+[Collection(SerialTests.Name)]
 public sealed class Recorder : Component
 {
     public static readonly List<string> Events = [];
@@ -14,6 +15,7 @@ public sealed class Recorder : Component
     protected override void OnDestroy() => Events.Add("destroy " + Label);
 }
 
+[Collection(SerialTests.Name)]
 public sealed class WorldTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-world").FullName;

@@ -1,2 +1,3 @@
-// The game keeps its state class-wide, as a game does; tests therefore run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs its own game in its own world, so test classes run side by side; what the whole process shares
+// is in the serial collection (SerialTests).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -8,7 +8,14 @@ public static class Fresh
 {
     public static void Run(int seed = 12345, PreferenceStore? store = null)
     {
+        // A fresh run is a fresh world; the web and the sound a test put in place before it stay the test's.
+        var transport = Http.Transport;
+        var timeout = Http.Timeout;
+        var audio = AudioBackend.Current;
         GameSetup.Prepare([], persistent: false, store);
+        Http.Transport = transport;
+        Http.Timeout = timeout;
+        AudioBackend.Current = audio;
         Rng.SetSeed(seed);
         Log.ToStandardError = false;
     }

@@ -5,7 +5,8 @@ namespace Zentrile3D.Engine;
 /// <summary>Plays clips for audio sources. The silent backend keeps time from the clips' lengths, so "is playing" holds without a sound device.</summary>
 public abstract class AudioBackend
 {
-    public static AudioBackend Current { get; set; } = new SilentAudioBackend();
+    /// <summary>The current game's sound: silent until its host gives it a device.</summary>
+    public static AudioBackend Current { get => World.Current.Settings.Audio; set => World.Current.Settings.Audio = value; }
 
     public abstract void Play(AudioSource source, AudioClip clip);
     public abstract void Stop(AudioSource source);

@@ -9,7 +9,8 @@ namespace Zentrile3D.Engine;
 /// </summary>
 public static class ComponentRegistry
 {
-    static readonly Dictionary<string, (Type Type, Func<Component> Make)> factories = new(StringComparer.Ordinal);
+    // Read and written from any thread (tests boot games side by side).
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (Type Type, Func<Component> Make)> factories = new(StringComparer.Ordinal);
 
     static ComponentRegistry() => EngineComponents.RegisterAll();
 

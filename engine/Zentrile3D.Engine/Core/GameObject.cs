@@ -10,8 +10,12 @@ public sealed class GameObject
     {
         this.name = name;
         transform = new Transform(this);
-        World.Current.Register(this);
+        World = global::Zentrile3D.Engine.World.Current;
+        World.Register(this);
     }
+
+    /// <summary>The world this object lives in: the one current when it was made.</summary>
+    public World World { get; }
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";

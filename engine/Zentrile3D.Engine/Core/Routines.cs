@@ -33,8 +33,15 @@ public sealed class Coroutine
 /// <summary>Steps every deferred routine on the main thread: after the per-frame pass and at the end of the frame.</summary>
 public static class Routines
 {
-    static readonly List<Coroutine> running = [];
-    static readonly List<Coroutine> stepping = [];
+    /// <summary>One game's routines: each world keeps its own.</summary>
+    internal sealed class State
+    {
+        public readonly List<Coroutine> Running = [];
+        public readonly List<Coroutine> Stepping = [];
+    }
+
+    static List<Coroutine> running => World.Current.RoutineState.Running;
+    static List<Coroutine> stepping => World.Current.RoutineState.Stepping;
 
     public static int Count => running.Count;
 

@@ -13,14 +13,58 @@ public sealed class World
     string? pendingScene;
     int sceneCounter;
 
-    public static World Current { get; private set; } = new();
+    // The world whose frame is running. Each flow of control has its own (a test and its games, or each of two
+    // tests running side by side), and a host makes its own world current for every frame it runs, so two games
+    // in one process take turns without seeing each other's state.
+    static readonly AsyncLocal<World?> current = new();
 
-    /// <summary>Replaces the world (a new run, or a test's fresh start).</summary>
-    public static World Reset()
+    /// <summary>The world whose frame is running, or the one made last in this flow of control.</summary>
+    public static World Current => current.Value ??= new World();
+
+    /// <summary>Makes a fresh world current (a new run, or a test's fresh start) and returns it.</summary>
+    public static World Reset() => new World().Enter();
+
+    /// <summary>Makes this world the current one (a host does it before each frame it runs); nothing changes when it already is.</summary>
+    public World Enter()
     {
-        Current = new World();
-        return Current;
+        if (!ReferenceEquals(current.Value, this))
+            current.Value = this;
+        return this;
     }
+
+    readonly Dictionary<Type, object> services = [];
+
+    /// <summary>Keeps one object of its type for this world (a game keeps its run here when it boots).</summary>
+    public void Set<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>The object of this type kept with <see cref="Set{T}"/>; fails loudly when none was kept.</summary>
+    public T Get<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var service) ? (T)service
+            : throw new InvalidOperationException($"This world holds no {typeof(T).Name}.");
+
+    /// <summary>Forgets the object of this type (a request taken, or withdrawn).</summary>
+    public void Remove<T>() where T : class => services.Remove(typeof(T));
+
+    /// <summary>The object of this type, or null when none was kept.</summary>
+    public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>The frame clock's time and frame count.</summary>
+    internal FrameClock.State ClockState { get; } = new();
+
+    /// <summary>This frame's input and the device used last.</summary>
+    internal Input.State InputState { get; } = new();
+
+    /// <summary>The interface's canvases and drawing order.</summary>
+    internal Interface.Layers InterfaceState { get; } = new();
+
+    /// <summary>The running routines.</summary>
+    internal Routines.State RoutineState { get; } = new();
+
+    /// <summary>What the platform, the pause and the quit hold for this game.</summary>
+    internal Application.State AppState { get; } = new();
+
+    /// <summary>The engine's other per-game settings: random numbers, bindings, camera, screen, store, audio, web.</summary>
+    internal EngineSettings Settings { get; } = new();
 
     /// <summary>The keyboard's and the gamepad's focus ring over this world's interface.</summary>
     public KeyboardFocus Focus { get; } = new();

@@ -60,8 +60,12 @@ public sealed class GameLoop
     readonly Action keepLastFrame;
     readonly Action layout;
 
+    /// <summary>The world this loop runs: the one current when it booted (or was made). Every frame makes it current.</summary>
+    public World World { get; private set; }
+
     public GameLoop(int width, int height)
     {
+        World = World.Current;
         ScreenWidth = width;
         ScreenHeight = height;
         updatePass = static () => World.Current.ForEachActiveComponent(update);
@@ -72,27 +76,17 @@ public sealed class GameLoop
         layout = () => Interface.Layout(ScreenWidth, ScreenHeight);
     }
 
-    /// <summary>Resets the run-wide engine state for a fresh run (a new process, or a test's fresh start).</summary>
-    public static void ResetEngine()
-    {
-        World.Reset();
-        FrameClock.Reset();
-        Routines.Clear();
-        Interface.Reset();
-        Input.SetFrame(new InputFrame(System.Numerics.Vector2.Zero));
-        Input.ResetDevice();
-        Actions.Bindings = InputBindings.Defaults;
-        Camera.ResetMain();
-        Application.ClearHandlers();
-        Application.IsPaused = false;
-        Display.Reset();
-    }
+    /// <summary>A fresh engine for a fresh run (a new process, or a test's fresh start): a new world, which holds all of it.</summary>
+    public static void ResetEngine() => World.Reset();
 
-    public static ScreenInfo Screen { get; } = new();
+    /// <summary>The current game's screen size.</summary>
+    public static ScreenInfo Screen => World.Current.Settings.Screen;
 
     /// <summary>Loads the first scene.</summary>
     public bool Boot(string firstScene)
     {
+        // The game was prepared in the current world before it boots; that world is this loop's from now on.
+        World = World.Current;
         Screen.width = ScreenWidth;
         Screen.height = ScreenHeight;
         return Guard("loading the first scene", () => World.Current.LoadSceneNow(firstScene));
@@ -100,6 +94,7 @@ public sealed class GameLoop
 
     public void Frame(float realSeconds, InputFrame input)
     {
+        World.Enter();
         Screen.width = ScreenWidth;
         Screen.height = ScreenHeight;
         FrameClock.Advance(realSeconds);
@@ -143,6 +138,7 @@ public sealed class GameLoop
     /// <summary>Pauses or resumes (focus lost or regained); pausing writes the preference store at once.</summary>
     public void SetPaused(bool paused)
     {
+        World.Enter();
         if (paused == Application.IsPaused)
             return;
         Guard("pause", () => Application.RaisePause(paused));
@@ -156,6 +152,7 @@ public sealed class GameLoop
     /// </summary>
     public void RequestClose()
     {
+        World.Enter();
         if (Application.Platform.QuitRequested)
             return;
         Log.Info($"The window was asked to close in '{World.Current.ActiveSceneName}': quitting.");
@@ -165,6 +162,7 @@ public sealed class GameLoop
     /// <summary>The end of the run: quit handlers, the last web requests (bounded), the store written.</summary>
     public void Shutdown(TimeSpan requestBound)
     {
+        World.Enter();
         Guard("quit", Application.RaiseQuitting);
         Http.Drain(requestBound);
         Guard("saving preferences", flushStore);

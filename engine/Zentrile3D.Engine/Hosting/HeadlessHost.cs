@@ -25,6 +25,9 @@ public sealed class HeadlessHost
     }
 
     public GameLoop Loop => loop;
+
+    /// <summary>The world this host runs; each of its frames makes it current.</summary>
+    public World World => loop.World;
     public float FrameSeconds { get; set; }
     public int Width => loop.ScreenWidth;
     public int Height => loop.ScreenHeight;
@@ -54,6 +57,8 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds (true) or the limit passes (false).</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 2000)
     {
+        // The condition reads this host's game, whichever world another host left current.
+        loop.World.Enter();
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition())
@@ -146,6 +151,7 @@ public sealed class HeadlessHost
     /// <summary>Clicks the centre of a named interface object through the normal input path; false if it is not on screen.</summary>
     public bool Click(string objectName)
     {
+        loop.World.Enter();
         var centre = Interface.ScreenCentreOf(objectName);
         if (centre is null)
             return false;

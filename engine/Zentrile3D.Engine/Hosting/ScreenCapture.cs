@@ -6,7 +6,8 @@ namespace Zentrile3D.Engine;
 /// <summary>Reads the drawn screen into a texture (after the frame is drawn).</summary>
 public static class ScreenCapture
 {
-    public static IRenderer? Renderer { get; set; }
+    /// <summary>What draws the current game (none in a headless one).</summary>
+    public static IRenderer? Renderer { get => World.Current.Settings.CaptureRenderer; set => World.Current.Settings.CaptureRenderer = value; }
 
     /// <summary>The last drawn frame, or a black picture of the screen's size where nothing is drawn.</summary>
     public static Texture2D CaptureScreenshotAsTexture()

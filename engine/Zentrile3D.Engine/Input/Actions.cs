@@ -8,7 +8,7 @@ namespace Zentrile3D.Engine;
 public static class Actions
 {
     /// <summary>The table in use: the defaults until the settings are read, then the player's.</summary>
-    public static InputBindings Bindings { get; set; } = InputBindings.Defaults;
+    public static InputBindings Bindings { get => World.Current.Settings.Bindings; set => World.Current.Settings.Bindings = value; }
 
     static bool ShiftHeld => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
 

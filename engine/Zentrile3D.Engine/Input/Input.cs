@@ -37,24 +37,45 @@ public enum InputDevice { Mouse, Keyboard, Gamepad }
 /// </summary>
 public static class Input
 {
-    static readonly List<Touch> touches = [];
-    static readonly HashSet<Key> pressed = [];
-    static readonly HashSet<Key> held = [];
-    static readonly bool[] buttonDown = new bool[3];
-    static readonly bool[] buttonUp = new bool[3];
-    static readonly bool[] buttonHeld = new bool[3];
-    static string typed = "";
-    static readonly HashSet<PadButton> padPressed = [];
-    static readonly HashSet<PadButton> padHeld = [];
-    static readonly float[] padAxes = new float[4];
+    /// <summary>One game's input: each world keeps its own, so two games in one process never share a press.</summary>
+    internal sealed class State
+    {
+        public readonly List<Touch> Touches = [];
+        public readonly HashSet<Key> Pressed = [];
+        public readonly HashSet<Key> Held = [];
+        public readonly bool[] ButtonDown = new bool[3];
+        public readonly bool[] ButtonUp = new bool[3];
+        public readonly bool[] ButtonHeld = new bool[3];
+        public string Typed = "";
+        public readonly HashSet<PadButton> PadPressed = [];
+        public readonly HashSet<PadButton> PadHeld = [];
+        public readonly float[] PadAxes = new float[4];
+        public readonly List<string> Dropped = [];
+        public Vector2 MousePosition;
+        public Vector2 MouseDelta;
+        public float MouseWheel;
+        public InputDevice LastDevice;
+    }
+
+    static State S => World.Current.InputState;
+    static List<Touch> touches => S.Touches;
+    static HashSet<Key> pressed => S.Pressed;
+    static HashSet<Key> held => S.Held;
+    static bool[] buttonDown => S.ButtonDown;
+    static bool[] buttonUp => S.ButtonUp;
+    static bool[] buttonHeld => S.ButtonHeld;
+    static string typed { get => S.Typed; set => S.Typed = value; }
+    static HashSet<PadButton> padPressed => S.PadPressed;
+    static HashSet<PadButton> padHeld => S.PadHeld;
+    static float[] padAxes => S.PadAxes;
 
     /// <summary>A stick nearer the middle than this counts as at rest (sticks rarely rest at exactly 0).</summary>
     public const float StickDeadZone = 0.2f;
-    static readonly List<string> dropped = [];
+    static List<string> dropped => S.Dropped;
 
-    public static Vector2 mousePosition { get; private set; }
-    public static Vector2 mouseDelta { get; private set; }
-    public static float mouseWheel { get; private set; }
+    public static Vector2 mousePosition { get => S.MousePosition; private set => S.MousePosition = value; }
+    public static Vector2 mouseDelta { get => S.MouseDelta; private set => S.MouseDelta = value; }
+    public static float mouseWheel { get => S.MouseWheel; private set => S.MouseWheel = value; }
     public static int touchCount => touches.Count;
     public static string inputString => typed;
 
@@ -80,7 +101,7 @@ public static class Input
     }
 
     /// <summary>The device of the latest press or move; a frame with none keeps the one before.</summary>
-    public static InputDevice LastDevice { get; private set; }
+    public static InputDevice LastDevice { get => S.LastDevice; private set => S.LastDevice = value; }
 
     /// <summary>"Mouse X" and "Mouse Y": the mouse movement of this frame in pixels.</summary>
     public static float GetAxis(string axis) => axis switch

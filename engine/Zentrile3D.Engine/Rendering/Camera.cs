@@ -8,7 +8,8 @@ public sealed class Camera : Component
     public float farClipPlane { get; set; } = 1000f;
     public Color backgroundColor { get; set; } = new(5 / 255f, 7 / 255f, 16 / 255f, 1f);
 
-    public static Camera? main { get; private set; }
+    /// <summary>The current game's first camera.</summary>
+    public static Camera? main { get => World.Current.Settings.MainCamera; private set => World.Current.Settings.MainCamera = value; }
 
     protected override void Awake() => main ??= this;
 
@@ -25,6 +26,4 @@ public sealed class Camera : Component
         farClipPlane = props.Float("far", farClipPlane);
         backgroundColor = props.Color("background", backgroundColor);
     }
-
-    internal static void ResetMain() => main = null;
 }

@@ -16,10 +16,16 @@ public static class Resources
     /// <summary>The folder that holds the game's resources.</summary>
     public static string Root { get; set; } = FindDefaultRoot(AppContext.BaseDirectory);
 
+    // The cache is the process's: games side by side in one process read the same files once, one load at a time.
+    static readonly object gate = new();
+
     public static void ClearCache()
     {
-        cache.Clear();
-        reportedMissing.Clear();
+        lock (gate)
+        {
+            cache.Clear();
+            reportedMissing.Clear();
+        }
     }
 
     internal static string FindDefaultRoot(string baseDirectory)
@@ -62,6 +68,12 @@ public static class Resources
         path.Length > 0 && !System.IO.Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
 
     static T? Cached<T>(string kind, string path, Func<T?> load) where T : class
+    {
+        lock (gate)
+            return CachedLocked(kind, path, load);
+    }
+
+    static T? CachedLocked<T>(string kind, string path, Func<T?> load) where T : class
     {
         var key = kind + ":" + path;
         if (cache.TryGetValue(key, out var found))

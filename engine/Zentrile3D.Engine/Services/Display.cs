@@ -6,26 +6,19 @@ namespace Zentrile3D.Engine;
 /// </summary>
 public static class Display
 {
-    static bool? wanted;
+    static EngineSettings S => World.Current.Settings;
 
     /// <summary>The game fills the screen (a headless run never does).</summary>
-    public static bool IsFullScreen { get; set; }
+    public static bool IsFullScreen { get => S.IsFullScreen; set => S.IsFullScreen = value; }
 
     /// <summary>Asks the host for full screen or a window; nothing happens where the mode already is that.</summary>
-    public static void RequestFullScreen(bool fullScreen) => wanted = fullScreen;
-
-    /// <summary>Forgets a request and the mode (a fresh run of the engine).</summary>
-    internal static void Reset()
-    {
-        wanted = null;
-        IsFullScreen = false;
-    }
+    public static void RequestFullScreen(bool fullScreen) => S.WantedFullScreen = fullScreen;
 
     /// <summary>The host takes the request it is about to carry out (null when there is none or nothing to change).</summary>
     public static bool? TakeRequest()
     {
-        var request = wanted;
-        wanted = null;
+        var request = S.WantedFullScreen;
+        S.WantedFullScreen = null;
         return request == IsFullScreen ? null : request;
     }
 }

@@ -9,33 +9,47 @@ public static class FrameClock
     public const float MaxFrameStep = 1f / 3f;
 
     /// <summary>Seconds since the program started, the same for the whole frame.</summary>
-    public static float time { get; private set; }
-    public static float deltaTime { get; private set; }
-    public static int frameCount { get; private set; }
-    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>One game's clock: each world keeps its own, so two games in one process keep their own time.</summary>
+    internal sealed class State
+    {
+        public float Time;
+        public float DeltaTime;
+        public int FrameCount;
+        public int TargetFrameRate = 60;
+        public TimeProvider Calendar = TimeProvider.System;
+    }
+
+    static State S => World.Current.ClockState;
+
+    public static float time => S.Time;
+    public static float deltaTime => S.DeltaTime;
+    public static int frameCount => S.FrameCount;
+    public static int targetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     /// <summary>
     /// Where the calendar date comes from (the daily puzzle is the same for everyone on one UTC date). The system
     /// clock, unless a test sets a clock of its own; a fresh run puts the system clock back.
     /// </summary>
-    public static TimeProvider Calendar { get; set; } = TimeProvider.System;
+    public static TimeProvider Calendar { get => S.Calendar; set => S.Calendar = value; }
 
     /// <summary>Today's date in UTC, read from <see cref="Calendar"/>.</summary>
     public static DateOnly UtcToday => DateOnly.FromDateTime(Calendar.GetUtcNow().UtcDateTime);
 
     public static void Reset()
     {
-        Calendar = TimeProvider.System;
-        time = 0f;
-        deltaTime = 0f;
-        frameCount = 0;
+        var s = S;
+        s.Calendar = TimeProvider.System;
+        s.Time = 0f;
+        s.DeltaTime = 0f;
+        s.FrameCount = 0;
     }
 
     /// <summary>Starts a new frame that took <paramref name="seconds"/> of real time.</summary>
     internal static void Advance(float seconds)
     {
-        deltaTime = Math.Clamp(seconds, 0f, MaxFrameStep);
-        time += deltaTime;
-        frameCount++;
+        var s = S;
+        s.DeltaTime = Math.Clamp(seconds, 0f, MaxFrameStep);
+        s.Time += s.DeltaTime;
+        s.FrameCount++;
     }
 }

@@ -28,30 +28,34 @@ public interface IHttpTransport
 /// <summary>The game's HTTP client: GET requests with a time-out, completed on the main thread.</summary>
 public static class Http
 {
-    static readonly ConcurrentQueue<Action> completions = new();
+    static EngineSettings S => World.Current.Settings;
+    static ConcurrentQueue<Action> completions => S.HttpCompletions;
 
-    public static IHttpTransport Transport { get; set; } = new HttpClientTransport();
-    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+    public static IHttpTransport Transport { get => S.Transport; set => S.Transport = value; }
+    public static TimeSpan Timeout { get => S.HttpTimeout; set => S.HttpTimeout = value; }
 
     /// <summary>
     /// The longest reply body taken, in bytes. The game's replies are a few kilobytes; a longer one (or one that never
     /// ends) is cut off there as a network error, so a broken or hostile server cannot fill the memory.
     /// </summary>
     public const int MaxReplyBytes = 1024 * 1024;
-    public static int InFlight;
+    /// <summary>The current game's requests not yet delivered.</summary>
+    public static int InFlight => Volatile.Read(ref S.HttpInFlight);
 
     public static WebRequest Get(string url)
     {
         var request = new WebRequest(url);
-        Interlocked.Increment(ref InFlight);
-        Transport.Get(url, Timeout, (code, body, networkError, error) => completions.Enqueue(() =>
+        // The reply is delivered in a frame of the game that asked, whichever world is current when it arrives.
+        var settings = S;
+        Interlocked.Increment(ref settings.HttpInFlight);
+        Transport.Get(url, Timeout, (code, body, networkError, error) => settings.HttpCompletions.Enqueue(() =>
         {
             request.responseCode = code;
             request.text = body;
             request.isNetworkError = networkError;
             request.error = error;
             request.isDone = true;
-            Interlocked.Decrement(ref InFlight);
+            Interlocked.Decrement(ref settings.HttpInFlight);
         }));
         return request;
     }
@@ -67,7 +71,7 @@ public static class Http
     public static void Drain(TimeSpan bound)
     {
         var until = DateTime.UtcNow + bound;
-        while (Volatile.Read(ref InFlight) > 0 && DateTime.UtcNow < until)
+        while (InFlight > 0 && DateTime.UtcNow < until)
         {
             DeliverCompletions();
             Thread.Sleep(5);

@@ -8,8 +8,8 @@ public static class Log
 
     public enum Level { Info, Warning, Error }
 
-    /// <summary>Messages kept for tests to read (the last few hundred).</summary>
-    public static readonly List<string> Recent = [];
+    /// <summary>Messages kept for tests to read (the last few hundred), safe to read while other threads write.</summary>
+    public static RecentLines Recent { get; } = new(gate);
 
     public static bool ToStandardError { get; set; } = true;
 
@@ -40,11 +40,48 @@ public static class Log
         lock (gate)
         {
             Recent.Add(line);
-            if (Recent.Count > 500)
-                Recent.RemoveRange(0, 100);
             if (ToStandardError)
                 Console.Error.WriteLine(line);
             file?.WriteLine(line);
         }
     }
+}
+
+/// <summary>The log's last lines: added under the log's lock, read as a copy taken under it.</summary>
+public sealed class RecentLines(object gate) : IEnumerable<string>
+{
+    const int Kept = 500;
+    readonly List<string> lines = [];
+
+    internal void Add(string line)
+    {
+        lines.Add(line);
+        if (lines.Count > Kept)
+            lines.RemoveRange(0, 100);
+    }
+
+    public int Count
+    {
+        get
+        {
+            lock (gate)
+                return lines.Count;
+        }
+    }
+
+    public void Clear()
+    {
+        lock (gate)
+            lines.Clear();
+    }
+
+    public IEnumerator<string> GetEnumerator()
+    {
+        string[] copy;
+        lock (gate)
+            copy = [.. lines];
+        return ((IEnumerable<string>)copy).GetEnumerator();
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

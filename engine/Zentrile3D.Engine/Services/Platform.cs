@@ -23,32 +23,46 @@ public static class Application
 
     public static string version => Version;
 
-    public static IPlatform Platform { get; set; } = new DesktopPlatform();
+    /// <summary>One game's platform, pause and quit handlers: each world keeps its own.</summary>
+    internal sealed class State
+    {
+        public IPlatform Platform = new DesktopPlatform();
+        public bool IsPaused;
+        public Action<bool>? Paused;
+        public Action? Quitting;
+    }
+
+    static State S => World.Current.AppState;
+
+    /// <summary>The operating system as the current game sees it (a test puts a watched one in its own world).</summary>
+    public static IPlatform Platform { get => S.Platform; set => S.Platform = value; }
 
     public static void Quit() => Platform.Quit();
 
     /// <summary>True between focus loss and focus return (the game counts as paused).</summary>
-    public static bool IsPaused { get; internal set; }
+    public static bool IsPaused => S.IsPaused;
 
     /// <summary>Raised with true when the app is paused (focus lost) and false when it resumes.</summary>
-    public static event Action<bool>? Paused;
+    public static event Action<bool>? Paused
+    {
+        add => S.Paused += value;
+        remove => S.Paused -= value;
+    }
 
     /// <summary>Raised once when the app is about to quit.</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => S.Quitting += value;
+        remove => S.Quitting -= value;
+    }
 
     internal static void RaisePause(bool paused)
     {
-        IsPaused = paused;
-        Paused?.Invoke(paused);
+        S.IsPaused = paused;
+        S.Paused?.Invoke(paused);
     }
 
-    internal static void RaiseQuitting() => Quitting?.Invoke();
-
-    internal static void ClearHandlers()
-    {
-        Paused = null;
-        Quitting = null;
-    }
+    internal static void RaiseQuitting() => S.Quitting?.Invoke();
 
     /// <summary>
     /// One of the game's own folders, named by its XDG variable: on Linux as the XDG rules say, on Windows and macOS

@@ -236,7 +236,8 @@ public sealed class PreferenceStore
 /// <summary>The run's preference store, reached by the game through this facade.</summary>
 public static class PlayerPrefs
 {
-    public static PreferenceStore Store { get; set; } = new();
+    /// <summary>The current game's store.</summary>
+    public static PreferenceStore Store { get => World.Current.Settings.Store; set => World.Current.Settings.Store = value; }
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);

@@ -6,14 +6,15 @@ namespace Zentrile3D.Engine;
 /// </summary>
 public static class Rng
 {
-    static Random random = new(Environment.TickCount);
+    static EngineSettings S => World.Current.Settings;
+    static Random random => S.Random;
 
-    public static int Seed { get; private set; }
+    public static int Seed => S.Seed;
 
     public static void SetSeed(int seed)
     {
-        Seed = seed;
-        random = new Random(seed);
+        S.Seed = seed;
+        S.Random = new Random(seed);
     }
 
     /// <summary>A float in [min, max], both bounds included.</summary>

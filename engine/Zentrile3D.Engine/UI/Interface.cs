@@ -8,11 +8,22 @@ namespace Zentrile3D.Engine;
 /// </summary>
 public static class Interface
 {
-    static readonly List<Canvas> canvases = [];
-    static readonly List<Drawn> drawList = [];
-    static readonly List<ScrollList> scrollLists = [];
+    /// <summary>One game's canvases and drawing order: each world keeps its own.</summary>
+    internal sealed class Layers
+    {
+        public readonly List<Canvas> Canvases = [];
+        public readonly List<Drawn> DrawList = [];
+        public readonly List<ScrollList> ScrollLists = [];
+        public readonly List<int> ScrollListDrawStart = [];
+        public bool PointerOverInterface;
+    }
+
+    static Layers Lists => World.Current.InterfaceState;
+    static List<Canvas> canvases => Lists.Canvases;
+    static List<Drawn> drawList => Lists.DrawList;
+    static List<ScrollList> scrollLists => Lists.ScrollLists;
     /// <summary>Where each scroll list's branch starts in the drawing order (what is drawn later lies above it).</summary>
-    static readonly List<int> scrollListDrawStart = [];
+    static List<int> scrollListDrawStart => Lists.ScrollListDrawStart;
     /// <summary>What a press holds between frames: the world's own, so two games in one process share no press.</summary>
     static PointerState State => World.Current.Pointer;
 
@@ -23,7 +34,7 @@ public static class Interface
     public static InputField? FocusedField => State.FocusedField;
 
     /// <summary>Whether a press in this frame landed on a button or a scroll list (the game may ignore it for play).</summary>
-    public static bool PointerOverInterface { get; private set; }
+    public static bool PointerOverInterface { get => Lists.PointerOverInterface; private set => Lists.PointerOverInterface = value; }
 
     public static void Reset()
     {

@@ -3,6 +3,7 @@ using Zentrile3D.Engine.Window;
 namespace Zentrile3D.Engine.Tests.Window;
 
 /// <summary>One poll's button events, from what raylib's state showed and what the X server counted.</summary>
+[Collection(SerialTests.Name)]
 public sealed class ButtonPollTests
 {
     [Theory]

@@ -7,6 +7,7 @@ namespace Zentrile3D.Engine.Tests.Window;
 /// The vertex data the window host hands to its stroke and dot shaders: what each vertex carries, where a line's
 /// vertices go in a shared mesh, and which dots are left out. Built without a window, into plain arrays.
 /// </summary>
+[Collection(SerialTests.Name)]
 public class SceneMeshTests
 {
     public SceneMeshTests() => GameLoop.ResetEngine();

@@ -6,6 +6,7 @@ namespace Zentrile3D.Engine.Tests.Window;
 /// When the background's spots are drawn: a part a frame while frames follow one another, whole at once where a
 /// picture built over frames would show the wrong thing (a new view) or would stay unfinished (drawing paused).
 /// </summary>
+[Collection(SerialTests.Name)]
 public class SpotScheduleTests
 {
     /// <summary>A drawn frame: its number, the view's and the spots' fingerprints, and what is drawn ("-" nothing, "W" whole, "0".."3" a part, "3!" a last part, shown).</summary>

@@ -6,6 +6,7 @@ namespace Zentrile3D.Engine.Tests.Window;
 /// When strokes and dots count as at rest, and so are drawn from one picture: after half a second unchanged, counted
 /// in frames whether or not each was drawn, and no longer from the first frame they change.
 /// </summary>
+[Collection(SerialTests.Name)]
 public class StillnessTests
 {
     /// <summary>A drawn frame: its number, the thing's fingerprint then, and whether it rests.</summary>

@@ -7,6 +7,7 @@ namespace Zentrile3D.Engine.Tests.Window;
 /// The profile texture a stroke's pixels look up: its three rows must give the stroke's look whether it is drawn
 /// whole or as a sharp core and a reduced-resolution glow, so the two parts have to add up to the whole.
 /// </summary>
+[Collection(SerialTests.Name)]
 public class StrokeProfileTests
 {
     /// <summary>A glow texture's middle column like the shipped one: bright middle, steep core edge, long soft tail.</summary>

@@ -17,74 +17,74 @@ public sealed class AudioTests
         host.Step();   // the player starts: its music source
     }
 
-    static string Playing => GameRun.Sound.MusicSource!.clip?.name ?? "none";
+    static string Playing => Run.Sound.MusicSource!.clip?.name ?? "none";
 
     [Fact]
     public void With_music_on_the_first_track_is_the_one_after_the_random_id_and_plays_within_two_frames()
     {
-        GameRun.Progress.IsMusicOn = 1;
+        Run.Progress.IsMusicOn = 1;
         GameAudio.Init();
-        var drawn = GameRun.Sound.TrackId;
+        var drawn = Run.Sound.TrackId;
         host.Step(2);
-        Assert.True(GameRun.Sound.MusicSource!.isPlaying);
+        Assert.True(Run.Sound.MusicSource!.isPlaying);
         Assert.Equal(((drawn + 1) % 5).ToString(System.Globalization.CultureInfo.InvariantCulture), Playing);
     }
 
     [Fact]
     public void Switching_off_stops_and_selects_the_next_track_and_on_plays_it_from_the_start()
     {
-        GameRun.Progress.IsMusicOn = 1;
+        Run.Progress.IsMusicOn = 1;
         GameAudio.Init();
         host.Step(2);
-        var before = GameRun.Sound.TrackId;
+        var before = Run.Sound.TrackId;
         GameAudio.SetMusicPlaying(0);
-        Assert.False(GameRun.Sound.MusicSource!.isPlaying);
-        Assert.Equal((before + 1) % 5, GameRun.Sound.TrackId);
+        Assert.False(Run.Sound.MusicSource!.isPlaying);
+        Assert.Equal((before + 1) % 5, Run.Sound.TrackId);
         host.Step(5);
         GameAudio.SetMusicPlaying(1);
-        Assert.True(GameRun.Sound.MusicSource.isPlaying);
-        Assert.True(GameRun.Sound.MusicSource.time < 0.01f);
+        Assert.True(Run.Sound.MusicSource.isPlaying);
+        Assert.True(Run.Sound.MusicSource.time < 0.01f);
     }
 
     [Fact]
     public void After_track_four_ends_track_zero_starts()
     {
-        GameRun.Progress.IsMusicOn = 1;
+        Run.Progress.IsMusicOn = 1;
         GameAudio.Init();
-        GameRun.Sound.TrackId = 3;
+        Run.Sound.TrackId = 3;
         host.Step(2);
         Assert.Equal("4", Playing);
         host.StepUntil(() => Playing == "0", maxFrames: 60 * 200);
         Assert.Equal("0", Playing);
-        Assert.True(GameRun.Sound.MusicClips[4]!.IsReleased, "the outgoing track's data is released");
+        Assert.True(Run.Sound.MusicClips[4]!.IsReleased, "the outgoing track's data is released");
     }
 
     [Fact]
     public void Two_button_sounds_in_one_frame_are_two_objects_each_gone_after_its_own_end()
     {
-        GameRun.Progress.IsMusicOn = 0;
+        Run.Progress.IsMusicOn = 0;
         GameAudio.Init();
         GameAudio.PlayButton();
         GameAudio.PlayButton();
-        var sounds = GameRun.Sound.SoundsParent!.Children.ToArray().Where(t => t.gameObject.name == "s").ToList();
+        var sounds = Run.Sound.SoundsParent!.Children.ToArray().Where(t => t.gameObject.name == "s").ToList();
         Assert.Equal(2, sounds.Count);
         Assert.All(sounds, s => Assert.Equal(0.6f, s.gameObject.GetComponent<AudioSource>()!.volume));
-        var length = GameRun.Sound.SoundsClips[GameAudio.ButtonId]!.length;
+        var length = Run.Sound.SoundsClips[GameAudio.ButtonId]!.length;
         host.Step((int)(length * 60) + 3);
         Assert.All(sounds, s => Assert.True(s.gameObject.IsDestroyed));
-        Assert.DoesNotContain(GameRun.Sound.SoundsParent.Children.ToArray(), t => t.gameObject.name == "s");
+        Assert.DoesNotContain(Run.Sound.SoundsParent.Children.ToArray(), t => t.gameObject.name == "s");
     }
 
     [Fact]
     public void Sounds_play_with_the_music_off_at_their_volumes()
     {
-        GameRun.Progress.IsMusicOn = 0;
+        Run.Progress.IsMusicOn = 0;
         GameAudio.Init();
         GameAudio.PlaySound(GameAudio.StarsId);
         GameAudio.PlaySound(GameAudio.EndId);
-        var volumes = GameRun.Sound.SoundsParent!.Children.ToArray().Select(t => t.gameObject.GetComponent<AudioSource>()!.volume).ToArray();
+        var volumes = Run.Sound.SoundsParent!.Children.ToArray().Select(t => t.gameObject.GetComponent<AudioSource>()!.volume).ToArray();
         Assert.Equal([0.3f, 1f], volumes);
-        Assert.False(GameRun.Sound.MusicSource!.isPlaying);
+        Assert.False(Run.Sound.MusicSource!.isPlaying);
     }
 
     sealed class Counter

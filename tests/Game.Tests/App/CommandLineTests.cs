@@ -2,6 +2,7 @@ using Zentrile3D.Tests.Window;
 
 namespace Zentrile3D.Tests.App;
 
+[Collection(SerialTests.Name)]
 public sealed class CommandLineTests
 {
     [Theory]

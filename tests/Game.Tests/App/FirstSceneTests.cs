@@ -38,17 +38,17 @@ public sealed class FirstSceneTests
             if (Application.Platform.QuitRequested)
                 break;
         }
-        Assert.NotNull(GameRun.Look.BrightLineTemplate);
-        Assert.NotNull(GameRun.Look.BrightDotMaterial);
+        Assert.NotNull(Run.Look.BrightLineTemplate);
+        Assert.NotNull(Run.Look.BrightDotMaterial);
     }
 
     [Fact]
     public void After_the_first_fade_every_line_template_and_dot_material_of_the_puzzles_is_loaded()
     {
         var flow = FlowHost.BootPastTutorial();
-        Assert.True(flow.host.StepUntil(() => GameRun.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
+        Assert.True(flow.host.StepUntil(() => Run.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
 
-        var look = GameRun.Look;
+        var look = Run.Look;
         object?[] loaded = [look.BrightLineTemplate, look.GeneratorLineTemplate, look.SoftGeneratorLineTemplate,
             look.BrightDotMaterial, look.GeneratorDotMaterial, look.SoftGeneratorDotMaterial];
         Assert.All(loaded, Assert.NotNull);
@@ -59,15 +59,15 @@ public sealed class FirstSceneTests
     public void The_first_scene_carries_the_sound_player_music_plays_after_the_first_fade_and_a_button_press_makes_a_sound()
     {
         var flow = FlowHost.BootPastTutorial();
-        Assert.True(flow.host.StepUntil(() => GameRun.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
+        Assert.True(flow.host.StepUntil(() => Run.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
         flow.Step(2);
-        Assert.True(GameRun.Sound.MusicSource is { isPlaying: true }, "music plays after the first fade");
-        Assert.Equal("root", GameRun.Sound.MusicSource.gameObject.name);
+        Assert.True(Run.Sound.MusicSource is { isPlaying: true }, "music plays after the first fade");
+        Assert.Equal("root", Run.Sound.MusicSource.gameObject.name);
 
         flow.WaitForScene("Menu");
-        Assert.True(GameRun.Sound.MusicSource.isPlaying, "the music goes on into the menu");
+        Assert.True(Run.Sound.MusicSource.isPlaying, "the music goes on into the menu");
         flow.Click("btnSound");
-        Assert.Contains(GameRun.Sound.SoundsParent!.Children.ToArray(), t => t.gameObject.name == "s");
-        Assert.False(GameRun.Sound.MusicSource.isPlaying, "the music button switches the music off");
+        Assert.Contains(Run.Sound.SoundsParent!.Children.ToArray(), t => t.gameObject.name == "s");
+        Assert.False(Run.Sound.MusicSource.isPlaying, "the music button switches the music off");
     }
 }

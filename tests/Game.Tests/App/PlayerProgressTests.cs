@@ -16,10 +16,10 @@ public sealed class PlayerProgressTests
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
         Assert.Equal(0, PlayerPrefs.GetInt("difficulty"));
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
-        Assert.Equal(PlayerPrefs.GetString("name"), GameRun.Progress.Name);
-        Assert.False(GameRun.Progress.HasName);
-        Assert.Equal("true", GameRun.Progress.IsFirstStart);
-        Assert.Equal(1, GameRun.Progress.IsMusicOn);
+        Assert.Equal(PlayerPrefs.GetString("name"), Run.Progress.Name);
+        Assert.False(Run.Progress.HasName);
+        Assert.Equal("true", Run.Progress.IsFirstStart);
+        Assert.Equal(1, Run.Progress.IsMusicOn);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class PlayerProgressTests
         Fresh.Run();
         PlayerPrefs.SetString("name", "kite");
         PlayerProgress.GetState();
-        Assert.True(GameRun.Progress.HasName);
+        Assert.True(Run.Progress.HasName);
         Assert.Equal("true", PlayerPrefs.GetString("isName"));
     }
 
@@ -49,7 +49,7 @@ public sealed class PlayerProgressTests
         PlayerPrefs.SetString("name", "kite");
         PlayerPrefs.SetString("isName", "yes");
         PlayerProgress.GetState();
-        Assert.False(GameRun.Progress.HasName);
+        Assert.False(Run.Progress.HasName);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Zentrile3D.Puzzle;
 
 namespace Zentrile3D.Tests.App;
 
+[Collection(SerialTests.Name)]
 public sealed class TransitionTests : IDisposable
 {
     readonly TestScenes scenes = new("Menu", "SubMenu", "Update", "StartingGameScene", "GameScene");
@@ -18,7 +19,7 @@ public sealed class TransitionTests : IDisposable
 
     public void Dispose() => scenes.Dispose();
 
-    bool OverlayOn => GameRun.Fade.OverlayImage!.gameObject.activeSelf;
+    bool OverlayOn => Run.Fade.OverlayImage!.gameObject.activeSelf;
 
     /// <summary>Steps until the overlay switches off; the number of frames that took.</summary>
     int FramesUntilClear(int limit = 100)
@@ -36,22 +37,22 @@ public sealed class TransitionTests : IDisposable
     public void The_first_fade_from_black_ends_in_its_14th_frame_and_then_runs_the_start_up_once()
     {
         Assert.Equal(14, FramesUntilClear());
-        Assert.Equal(-0.08f, GameRun.Fade.OverlayColor.a, 4);
-        Assert.Equal(0, GameRun.Sound.UpdateCallbacks.Count(c => true) - 1);   // the music check was added exactly once
+        Assert.Equal(-0.08f, Run.Fade.OverlayAlpha, 4);
+        Assert.Equal(0, Run.Sound.UpdateCallbacks.Count(c => true) - 1);   // the music check was added exactly once
     }
 
     [Fact]
     public void The_top_buttons_hide_early_in_the_first_scene_and_show_in_the_menus()
     {
         host.Step(3);
-        Assert.False(GameRun.TopBar.Current!.Object.activeSelf);
+        Assert.False(Run.TopBar.Current!.Object.activeSelf);
         FramesUntilClear();
         SceneTransition.GoToScene("SubMenu");
         host.StepUntil(() => World.Current.ActiveSceneName == "SubMenu");
-        Assert.True(GameRun.TopBar.Current.Object.activeSelf);
+        Assert.True(Run.TopBar.Current.Object.activeSelf);
         SceneTransition.GoToScene("Update");
         host.StepUntil(() => World.Current.ActiveSceneName == "Update");
-        Assert.False(GameRun.TopBar.Current.Object.activeSelf);
+        Assert.False(Run.TopBar.Current.Object.activeSelf);
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public sealed class TransitionTests : IDisposable
         SceneTransition.GoToSceneLocal(new Callback(() =>
         {
             actionFrame = FrameClock.frameCount;
-            alphaAtAction = GameRun.Fade.OverlayColor.a;
+            alphaAtAction = Run.Fade.OverlayAlpha;
         }));
         host.StepUntil(() => actionFrame >= 0);
         Assert.True(alphaAtAction >= 1f);
@@ -138,7 +139,7 @@ public sealed class TransitionTests : IDisposable
         host.StepUntil(() => World.Current.ActiveSceneName == "Menu");
         host.Step(40);
         Assert.Equal("Menu", World.Current.ActiveSceneName);
-        Assert.Single(GameRun.Sound.UpdateCallbacks);          // the music check, added once by the start-up
+        Assert.Single(Run.Sound.UpdateCallbacks);          // the music check, added once by the start-up
         Assert.False(OverlayOn);
     }
 
@@ -149,14 +150,14 @@ public sealed class TransitionTests : IDisposable
     {
         FramesUntilClear();
         SceneTransition.GoToSceneHeld("GameScene");
-        host.StepUntil(() => GameRun.Fade.OverlayColor.a >= 1f);
+        host.StepUntil(() => Run.Fade.OverlayAlpha >= 1f);
         host.Step(10);                                  // well into the 0.3 s hold
         var acted = false;
         if (takeOver == "GoToScene")
             SceneTransition.GoToScene("SubMenu");
         else
             SceneTransition.GoToSceneLocal(new Callback(() => acted = true));
-        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {GameRun.Fade.OverlayColor.a}");
+        Assert.True(FramesUntilClear() > 0, $"the overlay stayed at {Run.Fade.OverlayAlpha}");
         host.Step(60);
         Assert.Equal(takeOver == "GoToScene" ? "SubMenu" : "Begin", World.Current.ActiveSceneName);
         Assert.Equal(takeOver == "GoToSceneLocal", acted);

@@ -8,9 +8,10 @@ namespace Zentrile3D.Tests.Architecture;
 /// The directions the code may depend in, read off the compiled assemblies (signatures and method bodies alike), so
 /// a shortcut across a boundary fails the build's tests rather than waiting for a review.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class DependencyRulesTests
 {
-    static readonly Assembly GameAssembly = typeof(Zentrile3D.App.GameSetup).Assembly;
+    static readonly Assembly GameAssembly = typeof(Zentrile3D.GameSetup).Assembly;
     static readonly Assembly EngineAssembly = typeof(GameObject).Assembly;
     static readonly Assembly WindowHostAssembly = typeof(Engine.Window.WindowHost).Assembly;
 
@@ -21,6 +22,9 @@ public sealed class DependencyRulesTests
     const string Rating = "Zentrile3D.Rating";
     const string AppLayer = "Zentrile3D.App";
     const string Graphics = "Zentrile3D.Graphics";
+    // The whole game's run joins every layer; the layers below the menus and the puzzle see only their part of it.
+    const string WholeRun = "Zentrile3D.GameRun";
+    const string WholeRunAccess = "Zentrile3D.RunAccess";
 
     static readonly string[] GameNamespaces = [AppLayer, Graphics, Content, Background, Puzzle, Menus, Rating];
 
@@ -30,9 +34,12 @@ public sealed class DependencyRulesTests
         // and they reach no run: what they read and make is passed in and handed back.
         { Content, [AppLayer, Puzzle, Menus, Rating] },
         // The backgrounds run behind every scene, the puzzle's included, and must not reach into it.
-        { Background, [Puzzle, Menus, Rating] },
+        { Background, [Puzzle, Menus, Rating, WholeRun, WholeRunAccess] },
         // The dot sets drawn by the puzzle and the spots alike.
-        { Graphics, [Puzzle, Menus, Rating, Background] },
+        { Graphics, [Puzzle, Menus, Rating, Background, WholeRun, WholeRunAccess] },
+        // The start-up, the fade, the sound and the progress run under every screen: the back key and the panels are
+        // the menus', and what they ask of the menus and the puzzle goes through their part of the run.
+        { AppLayer, [Puzzle, Menus, Rating, WholeRun, WholeRunAccess] },
     };
 
     [Theory]

@@ -4,6 +4,7 @@ using Zentrile3D.Tests.Window;
 namespace Zentrile3D.Tests.Ci;
 
 /// <summary>What CI reports: a run without its window tests, or with a project that does not compile, must not look green.</summary>
+[Collection(SerialTests.Name)]
 public sealed class CiRunTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-ci").FullName;

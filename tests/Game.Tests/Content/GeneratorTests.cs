@@ -220,7 +220,7 @@ public sealed class GeneratorTests
     [Fact]
     public void Patterns_over_many_seeds_keep_their_ranges_and_never_have_an_undefined_point()
     {
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         for (var seed = 0; seed < 1500; seed++)
         {
             Rng.SetSeed(seed);
@@ -268,7 +268,7 @@ public sealed class GeneratorTests
     [Fact]
     public void Every_pattern_looks_the_same_in_its_mirror_across_the_y_axis_and_turned_by_one_segment()
     {
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);

@@ -9,6 +9,7 @@ namespace Zentrile3D.Tests.Content;
 /// Mutated level files and random texts: the reader always ends, never throws, and either accepts the whole file
 /// (every point finite and on a bounded canvas) or refuses it with one message, leaving the form as it was.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class LevelFileReaderPropertyTests : IDisposable
 {
     // Pieces the mutations insert: the reader's markers, separators and awkward numbers.
@@ -107,7 +108,7 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
         mutatedFile.Sample(text =>
         {
             folder.Write(1, text);
-            GameRun.Picture.LinesList.Clear();
+            Run.Picture.LinesList.Clear();
             Log.Recent.Clear();
             var read = LevelFolder.ReadIntoForm(1);
             var errors = Log.Recent.Count(m => m.StartsWith("[error]") && m.Contains(folder.Url(1)));
@@ -116,13 +117,13 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
                 Assert.Equal(0, errors);
                 var again = LevelFileReader.Parse(text);
                 Assert.True(again.IsAccepted);
-                Assert.Equal(again.Lines.Count, GameRun.Picture.LinesList.Count);
+                Assert.Equal(again.Lines.Count, Run.Picture.LinesList.Count);
             }
             else
             {
                 refused++;
                 Assert.Equal(1, errors);
-                Assert.Empty(GameRun.Picture.LinesList);
+                Assert.Empty(Run.Picture.LinesList);
             }
         }, iter: 1500, threads: 1);
         Assert.InRange(refused, 1, 1499);

@@ -20,16 +20,16 @@ public sealed class LevelFolder : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "images", collection));
         Resources.Root = Root;
         Resources.ClearCache();
-        GameRun.Puzzle.CollectionName = collection;
+        Run.Puzzle.CollectionName = collection;
     }
 
     /// <summary>Reads level <paramref name="id"/> of the collection into the form, in picture units, as the game does before scaling.</summary>
     public static bool ReadIntoForm(int id)
     {
-        if (Zentrile3D.Content.LevelFileReader.ReadLevel(GameRun.Puzzle.CollectionName, id) is not { } read)
+        if (Zentrile3D.Content.LevelFileReader.ReadLevel(Run.Puzzle.CollectionName, id) is not { } read)
             return false;
-        GameRun.Picture.LinesList.AddRange(read.Lines);
-        GameRun.Puzzle.PictureId = read.Level;
+        Run.Picture.LinesList.AddRange(read.Lines);
+        Run.Puzzle.PictureId = read.Level;
         return true;
     }
 

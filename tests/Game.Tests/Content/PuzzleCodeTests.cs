@@ -8,6 +8,7 @@ using Zentrile3D.Tests.Window;
 
 namespace Zentrile3D.Tests.Content;
 
+[Collection(SerialTests.Name)]
 public sealed class PuzzleCodeTests
 {
     public PuzzleCodeTests() => Fresh.Run();
@@ -91,8 +92,8 @@ public sealed class PuzzleCodeTests
 
         CodedBuild.Run(code, () => { CodedBuild.FillPicture(code); return 0; });
 
-        var lines = GameRun.Picture.LinesList;
-        var points = GameRun.Picture.Points;
+        var lines = Run.Picture.LinesList;
+        var points = Run.Picture.Points;
         Assert.Equal(count, lines.Count);
         for (var i = 0; i < count; i++)
         {
@@ -110,14 +111,14 @@ public sealed class PuzzleCodeTests
         Assert.True(PuzzleCode.TryParse("ETTM7Y7H", out var code, out _));
         Engine.Rng.SetSeed(1);
         CodedBuild.Run(code, () => { CodedBuild.FillPicture(code); return 0; });
-        var first = PatternFingerprint.Of(GameRun.Picture.LinesList, GameRun.Picture.Points);
+        var first = PatternFingerprint.Of(Run.Picture.LinesList, Run.Picture.Points);
         var afterBuild = Engine.Rng.Range(0, 1_000_000);
         Engine.Rng.SetSeed(2);
         for (var i = 0; i < 17; i++)
             Engine.Rng.Range(0f, 1f);
         CodedBuild.Run(code, () => { CodedBuild.FillPicture(code); return 0; });
 
-        Assert.Equal(first, PatternFingerprint.Of(GameRun.Picture.LinesList, GameRun.Picture.Points));
+        Assert.Equal(first, PatternFingerprint.Of(Run.Picture.LinesList, Run.Picture.Points));
         // The build took one number of the run's own and no more, so a run with --seed repeats as before.
         Engine.Rng.SetSeed(1);
         Engine.Rng.SetSeed(Engine.Rng.Range(int.MinValue, int.MaxValue));

@@ -8,6 +8,7 @@ using Zentrile3D.Ui;
 namespace Zentrile3D.Tests.Flow;
 
 /// <summary>A clock the test sets: the game's UTC date.</summary>
+[Collection(SerialTests.Name)]
 public sealed class SetCalendar(DateTimeOffset now) : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = now;
@@ -16,6 +17,7 @@ public sealed class SetCalendar(DateTimeOffset now) : TimeProvider
 }
 
 /// <summary>The daily's flow, played in a time zone whose date is a day ahead of UTC at the set hour.</summary>
+[Collection(SerialTests.Name)]
 public sealed class DailyFlowTests : IDisposable
 {
     readonly FarTimeZone zone = new();
@@ -56,29 +58,29 @@ public sealed class DailyFlowTests : IDisposable
             store.SetString(DailyProgress.LastKey, "2026-12-24");
             store.SetInt(DailyProgress.StreakKey, 4);
         });
-        GameRun.Daily.ShowBoard = (day, diff) => boards.Add((day, diff));
+        Run.Daily.ShowBoard = (day, diff) => boards.Add((day, diff));
         Assert.Contains("2026-12-25  ·  not solved yet", DailyLabel);
         Assert.Contains("streak 4 days", DailyLabel);
 
         flow.Click("btnDaily");
         flow.WaitForScene("GameScene");
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 200));
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 200));
 
-        Assert.Equal(DailyPuzzle.CodeFor(Christmas, 1), GameRun.Puzzle.Code);
-        Assert.Equal(2, GameRun.Scene.Pieces.Length);
-        Assert.Equal(Christmas, GameRun.Puzzle.DailyDay);
+        Assert.Equal(DailyPuzzle.CodeFor(Christmas, 1), Run.Puzzle.Code);
+        Assert.Equal(2, Run.Scene.Pieces.Length);
+        Assert.Equal(Christmas, Run.Puzzle.DailyDay);
         flow.SolveInPlace();
         Assert.Equal("DAILY 2026-12-25", PlayHost.TextOf("completeLevelLabel"));
-        Assert.Equal(GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));
+        Assert.Equal(Run.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));
         Assert.Equal(5, DailyProgress.Streak(Christmas));
-        Assert.Equal([new DailyProgress.PendingTime(Christmas, DailyPuzzle.Hard, (float)Math.Round(GameRun.Times.SpentTime, 3, MidpointRounding.AwayFromZero))], DailyProgress.Pending());
+        Assert.Equal([new DailyProgress.PendingTime(Christmas, DailyPuzzle.Hard, (float)Math.Round(Run.Times.SpentTime, 3, MidpointRounding.AwayFromZero))], DailyProgress.Pending());
         flow.Step((int)(CodedSolve.BoardDelay * 60) + 30);
         Assert.Equal([(Christmas, DailyPuzzle.Hard)], boards);
 
         CompletionButtons.NextLevel();
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 400));
-        Assert.Null(GameRun.Puzzle.DailyDay);
-        Assert.NotEqual(DailyPuzzle.CodeFor(Christmas, 1), GameRun.Puzzle.Code);
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 400));
+        Assert.Null(Run.Puzzle.DailyDay);
+        Assert.NotEqual(DailyPuzzle.CodeFor(Christmas, 1), Run.Puzzle.Code);
     }
 
     [Fact]
@@ -124,9 +126,9 @@ public sealed class DailyFlowTests : IDisposable
         flow.host.KeyDown(Key.Enter);
         flow.Step();
         flow.WaitForScene("GameScene");
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 200));
-        Assert.Equal("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
-        Assert.Null(GameRun.Puzzle.DailyDay);
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 200));
+        Assert.Equal("D9CWT4Y9", Run.Puzzle.Code?.Text);
+        Assert.Null(Run.Puzzle.DailyDay);
     }
 
     [Fact]
@@ -155,6 +157,6 @@ public sealed class DailyFlowTests : IDisposable
         flow.host.Type("9");
         flow.host.TapKey(Key.Enter);
         flow.WaitForScene("GameScene");
-        Assert.Equal("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
+        Assert.Equal("D9CWT4Y9", Run.Puzzle.Code?.Text);
     }
 }

@@ -44,13 +44,13 @@ public sealed class DifficultyTests
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
         flow.Click("btnDifficulty");
-        Assert.True(GameRun.Difficulty.IsVisible);
+        Assert.True(Run.Difficulty.IsVisible);
         flow.Click("btnDifficulty");
-        Assert.True(GameRun.Difficulty.IsVisible);
+        Assert.True(Run.Difficulty.IsVisible);
         flow.Step(15);
         Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha >= 1f);
         flow.Click("btnDifficulty");
-        Assert.False(GameRun.Difficulty.IsVisible);
+        Assert.False(Run.Difficulty.IsVisible);
         flow.Step(15);
         Assert.False(Layer.activeSelf);
     }
@@ -60,11 +60,11 @@ public sealed class DifficultyTests
     {
         var flow = OpenLayerInMenu();
         flow.Click("SUPER HARD +1000");
-        Assert.Equal(2, GameRun.Progress.DifficultyId);
+        Assert.Equal(2, Run.Progress.DifficultyId);
         Assert.Equal(2, PlayerPrefs.GetInt("difficulty"));
         AssertOnlyHighlighted(2);
-        Assert.False(GameRun.Difficulty.IsChanged);
-        Assert.False(GameRun.Puzzle.IsReplay);
+        Assert.False(Run.Difficulty.IsChanged);
+        Assert.False(Run.Puzzle.IsReplay);
         Assert.False(SceneTransition.IsBusy);
         flow.Step(15);
         Assert.False(Layer.activeSelf);
@@ -78,24 +78,24 @@ public sealed class DifficultyTests
         flow.WaitForScene("Menu");
         flow.Click("level1");
         flow.WaitForScene("GameScene");
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 60));
 
         flow.Click("btnDifficulty");
         flow.Step(15);
         flow.Click("NORMAL +100");
-        Assert.True(GameRun.Difficulty.IsChanged);
-        Assert.False(GameRun.Puzzle.IsReplay);
+        Assert.True(Run.Difficulty.IsChanged);
+        Assert.False(Run.Puzzle.IsReplay);
         Assert.False(SceneTransition.IsBusy);
         flow.Step(30);
-        Assert.Equal(1, GameRun.PuzzleScene.PuzzlesBuilt);
+        Assert.Equal(1, Run.PuzzleScene.PuzzlesBuilt);
 
         flow.Click("btnDifficulty");
         flow.Step(15);
         flow.Click("HARD +500");
         Assert.True(SceneTransition.IsBusy);
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 40));
-        Assert.Equal(2, GameRun.Scene.Pieces.Length);
-        Assert.Equal(1, GameRun.Puzzle.PictureId);
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 40));
+        Assert.Equal(2, Run.Scene.Pieces.Length);
+        Assert.Equal(1, Run.Puzzle.PictureId);
         flow.host.StepUntil(() => !SceneTransition.IsBusy, 40);
         AssertOnlyHighlighted(1);
         flow.AssertNoFault();
@@ -106,7 +106,7 @@ public sealed class DifficultyTests
     {
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
-        GameRun.Difficulty.DifficultyLayer!.SetActive(true);
+        Run.Difficulty.DifficultyLayer!.SetActive(true);
         flow.Step();
         flow.Click("btnCloseDifficulty");
         flow.Step(15);
@@ -114,7 +114,7 @@ public sealed class DifficultyTests
         flow.Click("btnDifficulty");
         flow.Step(15);
         Assert.True(Layer.activeSelf);
-        Assert.True(GameRun.Difficulty.IsVisible);
+        Assert.True(Run.Difficulty.IsVisible);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public sealed class FocusRingTests
         while (World.Current.Focus.FocusedName != "btnMusicDown")
             flow.host.TapKey(Key.Tab);
         flow.host.TapKey(Key.Enter);
-        Assert.Equal(0.9f, GameRun.Progress.MusicVolume, 3);
+        Assert.Equal(0.9f, Run.Progress.MusicVolume, 3);
 
         flow.host.TapKey(Key.Escape);
         Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60));
@@ -154,7 +154,7 @@ public sealed class FocusRingTests
         Assert.Equal("level2", World.Current.Focus.FocusedName);
         flow.host.TapPad(PadButton.FaceDown);
         flow.WaitForScene("GameScene");
-        Assert.Equal(2, GameRun.Puzzle.PictureId);
+        Assert.Equal(2, Run.Puzzle.PictureId);
         Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
         flow.host.TapPad(PadButton.Back);
         flow.WaitForScene("Menu");

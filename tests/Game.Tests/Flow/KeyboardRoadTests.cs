@@ -9,6 +9,7 @@ namespace Zentrile3D.Tests.Flow;
 /// The whole road of a first start played with the keyboard alone, against the real rating server on loopback: not
 /// one mouse event is scripted. The focus ring is moved with the arrows and pressed with Enter.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
 {
     readonly RatingServerProcess server;
@@ -54,23 +55,23 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         Assert.True(World.Find("content")!.transform.localPosition.Y > 1000f, "the list scrolled to keep the ring in view");
         Press(host);
         WaitForScene(host, "SubMenu");
-        Assert.Equal("Hearts", GameRun.Puzzle.CollectionName);
+        Assert.Equal("Hearts", Run.Puzzle.CollectionName);
         Assert.Equal("level1", World.Current.Focus.FocusedName);
         FocusWith(host, Key.Right, "level2");
         Press(host);
         WaitForScene(host, "GameScene");
-        Assert.True(host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt >= 1 && GameRun.Scene.Control is { IsPlaying: true }, 120));
-        Assert.Equal(("Hearts", 2), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
+        Assert.True(host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt >= 1 && Run.Scene.Control is { IsPlaying: true }, 120));
+        Assert.Equal(("Hearts", 2), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId));
 
         // While the puzzle turns the ring is away; the keys solve it, and Enter on the panel goes on.
         Assert.False(World.Current.Focus.RingVisible);
         SolveByKeysTests.Solve(host, gamepad: false);
         Assert.True(host.StepUntil(() => World.Find("btnsCompleteLayer") is not null && !SceneTransition.IsBusy, 600), "the completion panel shows");
         host.Step(90);
-        Assert.True(GameRun.Progress.Points > 0);
+        Assert.True(Run.Progress.Points > 0);
         Assert.Equal("btnNextLevel", World.Current.Focus.FocusedName);
         Press(host);
-        Assert.True(host.StepUntil(() => GameRun.Puzzle.PictureId == 3 && !SceneTransition.IsBusy, 300), "the next level comes");
+        Assert.True(host.StepUntil(() => Run.Puzzle.PictureId == 3 && !SceneTransition.IsBusy, 300), "the next level comes");
 
         // Back to the collection, up to the top bar's rating, and a name typed into the dialog.
         host.TapKey(Key.Escape);
@@ -80,8 +81,8 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         Press(host);
         Assert.True(host.StepUntil(() => RatingHost.IsShown("login"), 60), "a player without a name is asked for one");
         FocusWith(host, Key.Down, "loginInput");
-        Assert.True(GameRun.Rating.RatingRequest!.LoginInput.isFocused, "the ring on the field lets the player type");
-        while (GameRun.Rating.RatingRequest.LoginInput.text.Length > 0)
+        Assert.True(Run.Rating.RatingRequest!.LoginInput.isFocused, "the ring on the field lets the player type");
+        while (Run.Rating.RatingRequest.LoginInput.text.Length > 0)
         {
             host.KeyDown(Key.Backspace);
             host.Step();
@@ -90,7 +91,7 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         host.Step();
         // Enter in the field confirms the name as the OK button does (the loading overlay takes the ring meanwhile).
         Press(host);
-        Assert.True(host.Await(() => GameRun.Progress.Name == "owl" && GameRun.Progress.HasName), "the server took the name");
+        Assert.True(host.Await(() => Run.Progress.Name == "owl" && Run.Progress.HasName), "the server took the name");
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login") && RatingHost.IsShown("ratingCont"), 120));
 
         // Escape closes the rating, Escape leaves the collection, Escape in the main menu quits.

@@ -3,6 +3,7 @@ using Zentrile3D.Engine;
 namespace Zentrile3D.Tests.Flow;
 
 /// <summary>Every object the menus, overlays and tutorial look up by name is in its scene or template file.</summary>
+[Collection(SerialTests.Name)]
 public sealed class LayoutNamesTests
 {
     static IEnumerable<SceneNode> All(SceneNode node)

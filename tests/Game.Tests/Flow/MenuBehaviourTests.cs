@@ -22,12 +22,12 @@ public sealed class MenuBehaviourTests
             s.SetInt("Hearts10", 1);
         });
         flow.WaitForScene("Menu");
-        Assert.Equal(101, GameRun.Look.MainPreviews.Length);
-        Assert.Null(GameRun.Look.MainPreviews[0]);
-        Assert.All(GameRun.Look.MainPreviews.Skip(1), s => Assert.NotNull(s));
+        Assert.Equal(101, Run.Look.MainPreviews.Length);
+        Assert.Null(Run.Look.MainPreviews[0]);
+        Assert.All(Run.Look.MainPreviews.Skip(1), s => Assert.NotNull(s));
 
         var odd = Level(1);
-        Assert.Same(GameRun.Look.MainPreviews[1], odd.GetComponent<Image>()!.overrideSprite);
+        Assert.Same(Run.Look.MainPreviews[1], odd.GetComponent<Image>()!.overrideSprite);
         var oddBadge = Child(odd, "numberFrame");
         Assert.True(oddBadge.gameObject.activeSelf);
         Assert.Equal(new Vector3(-207f, 0f, 0f), oddBadge.localPosition);
@@ -222,7 +222,7 @@ public sealed class MenuBehaviourTests
     {
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
-        GameRun.Puzzle.PuzzlesThisRun = seanceId;
+        Run.Puzzle.PuzzlesThisRun = seanceId;
         var frame = Level(level).transform.localPosition.Y;
         List.Position = -frame - 900f;
         flow.Step();
@@ -233,7 +233,7 @@ public sealed class MenuBehaviourTests
             flow.Step();
             frames++;
         }
-        Assert.Equal(level, GameRun.Puzzle.PictureId);
+        Assert.Equal(level, Run.Puzzle.PictureId);
         // A plain fade to black takes 13 frames; the held one waits 0.3 s more with the screen covered.
         if (held)
             Assert.InRange(frames, 28, 40);

@@ -62,7 +62,7 @@ public sealed class MenuLayoutTests
         flow.Click(collection);
         flow.WaitForScene("SubMenu");
         var menu = MenuOf();
-        Assert.Equal(collection, GameRun.Puzzle.CollectionName);
+        Assert.Equal(collection, Run.Puzzle.CollectionName);
         Assert.Equal(10, menu.LevelCount);
         Assert.Equal(600, menu.OffsetY);
         Assert.Equal(2860f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
@@ -98,7 +98,7 @@ public sealed class MenuLayoutTests
         flow.WaitForScene("Menu");
         if (collection != "Menu")
         {
-            GameRun.Puzzle.CollectionName = collection;
+            Run.Puzzle.CollectionName = collection;
             SceneTransition.GoToScene("SubMenu");
             flow.WaitForScene("SubMenu");
         }

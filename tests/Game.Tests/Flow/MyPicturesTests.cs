@@ -28,7 +28,7 @@ public sealed class MyPicturesTests
 
         OpenMyPictures(flow);
 
-        Assert.Equal(MyPictures.CollectionName, GameRun.Puzzle.CollectionName);
+        Assert.Equal(MyPictures.CollectionName, Run.Puzzle.CollectionName);
         Assert.Null(World.Find("myPicturesHint"));
         var found = new List<LevelButton>();
         World.FindComponents(found);
@@ -39,8 +39,8 @@ public sealed class MyPicturesTests
 
         flow.Click("level2");
         flow.WaitForScene("GameScene");
-        Assert.Equal((MyPictures.CollectionName, 2), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
-        Assert.Equal(fish.Segments, GameRun.Picture.LinesList.Count);
+        Assert.Equal((MyPictures.CollectionName, 2), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId));
+        Assert.Equal(fish.Segments, Run.Picture.LinesList.Count);
     }
 
     static void OpenMyPictures(FlowHost flow)
@@ -119,8 +119,8 @@ public sealed class MyPicturesTests
         flow.WaitForScene("GameScene");
 
         Assert.Equal([1], MyPictures.Numbers());
-        Assert.Equal((MyPictures.CollectionName, 1, false), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
-        Assert.True(GameRun.Picture.LinesList.Count >= ContourSimplifier.MinSegments);
+        Assert.Equal((MyPictures.CollectionName, 1, false), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId, Run.Puzzle.IsRandomPuzzle));
+        Assert.True(Run.Picture.LinesList.Count >= ContourSimplifier.MinSegments);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Zentrile3D.Ui;
 
 namespace Zentrile3D.Tests.Flow;
 
+[Collection(SerialTests.Name)]
 public sealed class OverlayTests
 {
     static GameObject Named(string name) => World.FindIncludingInactive(name)!;
@@ -22,7 +23,7 @@ public sealed class OverlayTests
         Assert.False(Named("loading").activeSelf);
         Spinner.StartShow();
         flow.Step(10);
-        Assert.Equal(-50f, GameRun.Spinner.Angle);
+        Assert.Equal(-50f, Run.Spinner.Angle);
         Assert.Equal(360f - 50f, Named("loadImg").transform.localEulerAngles.Z, 2);
         flow.Click("btnCloseLoading");
         Assert.False(Named("loading").activeSelf);

@@ -49,8 +49,8 @@ public sealed class PanelBackKeyTests
         flow.WaitForScene("Menu");
         flow.Click("Crystals");
         flow.WaitForScene("SubMenu");
-        GameRun.Rating.RatingRequest!.AlphaGroup.StartShow();
-        GameRun.Rating.RatingRequest.Login.StartShow();
+        Run.Rating.RatingRequest!.AlphaGroup.StartShow();
+        Run.Rating.RatingRequest.Login.StartShow();
         flow.Step(15);
 
         Escape(flow);

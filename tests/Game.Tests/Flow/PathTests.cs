@@ -20,9 +20,9 @@ public sealed class PathTests
         // A level of the main collection, and home again.
         flow.Click("level1");
         flow.WaitForScene("GameScene");
-        Assert.Equal(("Main", 1, false), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
-        Assert.Single(GameRun.Scene.Pieces);
+        Assert.Equal(("Main", 1, false), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId, Run.Puzzle.IsRandomPuzzle));
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 60));
+        Assert.Single(Run.Scene.Pieces);
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
 
@@ -40,16 +40,16 @@ public sealed class PathTests
         // A themed collection, one of its levels, and back up through its menu.
         flow.Click("Hearts");
         flow.WaitForScene("SubMenu");
-        Assert.Equal("Hearts", GameRun.Puzzle.CollectionName);
-        Assert.False(GameRun.Puzzle.IsRandomPuzzle);
+        Assert.Equal("Hearts", Run.Puzzle.CollectionName);
+        Assert.False(Run.Puzzle.IsRandomPuzzle);
         flow.Click("level3");
         flow.WaitForScene("GameScene");
-        Assert.Equal(("Hearts", 3, false), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
+        Assert.Equal(("Hearts", 3, false), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId, Run.Puzzle.IsRandomPuzzle));
         flow.Click("btnHome");
         flow.WaitForScene("SubMenu");
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
-        Assert.Equal("Main", GameRun.Puzzle.CollectionName);
+        Assert.Equal("Main", Run.Puzzle.CollectionName);
         Assert.Equal(mainPlace, ListY);
 
         // Back to the top and into a random puzzle.
@@ -59,8 +59,8 @@ public sealed class PathTests
         Assert.Equal(0f, PlayerPrefs.GetFloat("Main"));
         flow.Click("Generator0");
         flow.WaitForScene("GameScene");
-        Assert.Equal(("Main", 1, true), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.IsRandomPuzzle));
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
+        Assert.Equal(("Main", 1, true), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId, Run.Puzzle.IsRandomPuzzle));
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 60));
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
 

@@ -8,6 +8,7 @@ namespace Zentrile3D.Tests.Flow;
 /// The settings panel from the top bar's gear: its choices are stored under their own keys, heard at once, and read
 /// back and applied by the next start; the old keys keep their meaning.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class SettingsPanelTests
 {
     /// <summary>Remembers the volume of every sound started, as the device would get it.</summary>
@@ -48,7 +49,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(1.25f, PlayerPrefs.GetFloat(PlayerSettings.TurnSensitivityKey), 3);
         Assert.Equal((1, 1), (PlayerPrefs.GetInt(PlayerSettings.InvertVerticalKey), PlayerPrefs.GetInt(PlayerSettings.CalmBackgroundKey)));
         // Heard at once: the music plays at its share of the mix times the new volume; the music switch is untouched.
-        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, GameRun.Sound.MusicSource!.volume, 3);
+        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, Run.Sound.MusicSource!.volume, 3);
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
         // Full screen is asked of the window host, which switches as its F11 does; a headless run stays as it is.
         Assert.Null(Display.TakeRequest());
@@ -69,13 +70,13 @@ public sealed class SettingsPanelTests
                 s.SetInt(key, store.GetInt(key, -1));
         });
         again.WaitForScene("Menu");
-        Assert.Equal((0.4f, 0.8f, 1.25f, true, true), (GameRun.Progress.MusicVolume, GameRun.Progress.SoundVolume, GameRun.Progress.TurnSensitivity, GameRun.Progress.InvertVertical, GameRun.Progress.CalmBackground));
-        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, GameRun.Sound.MusicSource!.volume, 3);
+        Assert.Equal((0.4f, 0.8f, 1.25f, true, true), (Run.Progress.MusicVolume, Run.Progress.SoundVolume, Run.Progress.TurnSensitivity, Run.Progress.InvertVertical, Run.Progress.CalmBackground));
+        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, Run.Sound.MusicSource!.volume, 3);
         // Calm: the background network of a puzzle stands still.
         again.Click("level1");
         again.WaitForScene("GameScene");
         // After the puzzle is built: building it scatters the points anew.
-        Assert.True(again.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1 && !SceneTransition.IsBusy, 300));
+        Assert.True(again.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1 && !SceneTransition.IsBusy, 300));
         again.Step(5);
         var plexus = World.Find("game")!.GetComponent<Zentrile3D.Puzzle.PuzzleScene>()!.Plexus!;
         var before = plexus.Points.Select(p => p.Position).ToArray();
@@ -98,11 +99,11 @@ public sealed class SettingsPanelTests
             Assert.Equal(0.6f, audio.Played.Last(p => p.Clip.Contains("button")).Volume, 3);
             for (var i = 0; i < 5; i++)
                 flow.Click("btnSoundDown");
-            Assert.Equal(0.5f, GameRun.Progress.SoundVolume, 3);
+            Assert.Equal(0.5f, Run.Progress.SoundVolume, 3);
             // The click that set it is heard at the new level: the button's share of the mix times a half.
             Assert.Equal(0.3f, audio.Played.Last(p => p.Clip.Contains("button")).Volume, 3);
             flow.Click("btnMusicDown");
-            Assert.Equal(SoundPlayer.MusicVolume * 0.9f, audio.Volumes[GameRun.Sound.MusicSource!], 3);
+            Assert.Equal(SoundPlayer.MusicVolume * 0.9f, audio.Volumes[Run.Sound.MusicSource!], 3);
 
             // The music button switches the music off and on as before, its key untouched by the volume.
             flow.host.TapKey(Key.Escape);

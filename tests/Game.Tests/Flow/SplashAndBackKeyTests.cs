@@ -72,7 +72,7 @@ public sealed class SplashAndBackKeyTests
         flow.host.KeyDown(Key.Escape);
         flow.WaitForScene("Menu");
         // Init ran although the back key cut the first fade short: the difficulty labels and the templates are there.
-        Assert.NotNull(GameRun.Look.BrightLineTemplate);
+        Assert.NotNull(Run.Look.BrightLineTemplate);
 
         flow.Click("Crystals");
         flow.WaitForScene("SubMenu");

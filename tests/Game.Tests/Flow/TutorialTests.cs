@@ -18,13 +18,13 @@ public sealed class TutorialTests
         var flow = FlowHost.Boot();
         flow.WaitForScene("StartingGameScene");
         var tutorial = Tutorial();
-        Assert.True(GameRun.Scene.IsTutorial);
-        Assert.Single(GameRun.Scene.Pieces);
+        Assert.True(Run.Scene.IsTutorial);
+        Assert.Single(Run.Scene.Pieces);
         Assert.Equal("spin", tutorial.Stage);
 
         // The spin takes the piece about 114 degrees away, then the indicator fades in and slides to x = 3.
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "indicator in", 200));
-        Assert.InRange(TurnOf(GameRun.Scene.Pieces[0]), 105f, 125f);
+        Assert.InRange(TurnOf(Run.Scene.Pieces[0]), 105f, 125f);
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "indicator slides", 60));
         var circle = World.Find("touchCircle")!;
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 120));
@@ -33,15 +33,15 @@ public sealed class TutorialTests
         Assert.Equal(circle.transform.position.X + 3f, trail.size.Y, 3);
 
         // Home, then the glow and the panel with three stars, and no points.
-        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && GameRun.Scene.Pieces[0].Transform.localRotation == Quaternion.Identity, 400));
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && Run.Scene.Pieces[0].Transform.localRotation == Quaternion.Identity, 400));
         Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null, 400));
-        Assert.Equal(0, GameRun.Progress.Points);
+        Assert.Equal(0, Run.Progress.Points);
         flow.Step(60);
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
         flow.Click("btnNextLevel");
         flow.WaitForScene("Menu");
         Assert.Equal("false", PlayerPrefs.GetString("isFirst"));
-        Assert.Equal("false", GameRun.Progress.IsFirstStart);
+        Assert.Equal("false", Run.Progress.IsFirstStart);
         flow.AssertNoFault();
     }
 
@@ -50,12 +50,12 @@ public sealed class TutorialTests
     {
         var flow = FlowHost.Boot(prepare: s => s.SetInt("difficulty", 2));
         flow.WaitForScene("StartingGameScene");
-        Assert.Equal(3, GameRun.Scene.Pieces.Length);
+        Assert.Equal(3, Run.Scene.Pieces.Length);
         var tutorial = Tutorial();
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 400));
-        Assert.True(TurnOf(GameRun.Scene.Pieces[0]) > 10f);
-        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[1].Transform.localRotation);
-        Assert.Equal(Quaternion.Identity, GameRun.Scene.Pieces[2].Transform.localRotation);
+        Assert.True(TurnOf(Run.Scene.Pieces[0]) > 10f);
+        Assert.Equal(Quaternion.Identity, Run.Scene.Pieces[1].Transform.localRotation);
+        Assert.Equal(Quaternion.Identity, Run.Scene.Pieces[2].Transform.localRotation);
         // The switch button shows and a press on it does no harm.
         flow.Click("btnChangeCont");
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done", 400));
@@ -74,9 +74,9 @@ public sealed class TutorialTests
         // The tutorial left early is not the next puzzle: its solve scores and keeps its best time.
         flow.Click("level1");
         flow.WaitForScene("GameScene");
-        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 200));
+        Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 200));
         flow.SolveInPlace();
-        Assert.Equal(100, GameRun.Progress.Points);
+        Assert.Equal(100, Run.Progress.Points);
         Assert.True(PlayerPrefs.HasKey("rec0Main1"));
         Assert.NotEqual("0 seconds", PlayHost.TextOf("Time"));
         flow.AssertNoFault();

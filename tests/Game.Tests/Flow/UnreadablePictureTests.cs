@@ -24,8 +24,8 @@ public sealed class UnreadablePictureTests
         {
             flow.Click("level2");
             flow.WaitForScene("GameScene");
-            Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
-            GameRun.Scene.PlayPuzzle!(PuzzleRequest.Level(Unreadable, 3, 0));
+            Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 60));
+            Run.Scene.PlayPuzzle!(PuzzleRequest.Level(Unreadable, 3, 0));
         }
         else
         {
@@ -36,7 +36,7 @@ public sealed class UnreadablePictureTests
         Assert.True(flow.host.StepUntil(() => ShareNotice.IsShown, 120), "the player is told");
         Assert.Equal(PuzzleScene.UnreadablePictureText, ShareNotice.Message);
         flow.WaitForScene("SubMenu");
-        Assert.Equal(fromAPlayedPuzzle ? 1 : 0, GameRun.PuzzleScene.PuzzlesBuilt);
+        Assert.Equal(fromAPlayedPuzzle ? 1 : 0, Run.PuzzleScene.PuzzlesBuilt);
         Assert.True(ShareNotice.IsShown);               // still readable after the change of scene
     }
 }

@@ -20,7 +20,7 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
         Assert.Null(StartPuzzle.Request("Main/60", random: false));
         // StartPuzzle hooks the first scene's load, which already happened in Fresh.Host: go to the puzzle directly.
         SceneTransition.GoToScene("GameScene");
-        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && GameRun.Scene.Control?.IsPlaying == true, 600));
+        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && Run.Scene.Control?.IsPlaying == true, 600));
         host.Step(300);   // past the drift, the fades and the hint graphic: the steady state of play
 
         void Play(int frames)

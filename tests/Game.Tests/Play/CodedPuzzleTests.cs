@@ -9,7 +9,7 @@ public sealed class CodedPuzzleTests
 {
     /// <summary>Every piece's Lines as placed in depth: the pattern, its depth and its sharing among the pieces.</summary>
     static List<Vector3[]> Pieces() =>
-        GameRun.Scene.Pieces.Select(p => p.LinesList.SelectMany(l => l.Points).ToArray()).ToList();
+        Run.Scene.Pieces.Select(p => p.LinesList.SelectMany(l => l.Points).ToArray()).ToList();
 
     static void AssertSame(List<Vector3[]> expected, List<Vector3[]> actual)
     {
@@ -23,13 +23,13 @@ public sealed class CodedPuzzleTests
     {
         PlayHost.Open(code: "6B34PVBQ", seed: 1, difficulty: 0);
         var first = Pieces();
-        Assert.Equal("6B34PVBQ", GameRun.Puzzle.Code?.Text);
+        Assert.Equal("6B34PVBQ", Run.Puzzle.Code?.Text);
         Assert.Equal("6B34PVBQ", PlayHost.TextOf("levelText"));
 
         PlayHost.Open(code: "6b34-pvbq", seed: 99, difficulty: 1);
 
-        Assert.Equal(3, GameRun.Scene.Pieces.Length);
-        Assert.All(GameRun.Scene.Pieces, p => Assert.NotEmpty(p.LinesList));
+        Assert.Equal(3, Run.Scene.Pieces.Length);
+        Assert.All(Run.Scene.Pieces, p => Assert.NotEmpty(p.LinesList));
         AssertSame(first, Pieces());
     }
 
@@ -37,7 +37,7 @@ public sealed class CodedPuzzleTests
     public void A_random_puzzle_has_a_code_that_plays_it_again_and_its_solve_is_recorded_under_it()
     {
         var play = PlayHost.Open(level: null, seed: 7, difficulty: 1);
-        var code = GameRun.Puzzle.Code!.Value;
+        var code = Run.Puzzle.Code!.Value;
         Assert.Equal(1, code.Difficulty);
         var first = Pieces();
         play.WaitForPlay();
@@ -46,12 +46,12 @@ public sealed class CodedPuzzleTests
         Assert.Equal(code.Text, PlayHost.TextOf("completeLevelText"));
         Assert.Equal("RANDOM", PlayHost.TextOf("completeLevelLabel"));
         Assert.True(PlayerProgress.HasKey(CodedSolve.RecordKey(code)));
-        Assert.Equal(GameRun.Times.SpentTime, PlayerProgress.LoadF(CodedSolve.RecordKey(code)));
+        Assert.Equal(Run.Times.SpentTime, PlayerProgress.LoadF(CodedSolve.RecordKey(code)));
 
         play.host.Step(60);
         CompletionButtons.Reload();
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 400));
-        Assert.Equal(code, GameRun.Puzzle.Code);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 400));
+        Assert.Equal(code, Run.Puzzle.Code);
         AssertSame(first, Pieces());
 
         PlayHost.Open(code: code.Text, seed: 12);
@@ -68,9 +68,9 @@ public sealed class CodedPuzzleTests
 
         CompletionButtons.NextLevel();
 
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 400));
-        Assert.NotEqual("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
-        Assert.Equal(GameRun.Puzzle.Code?.Text, PlayHost.TextOf("levelText"));
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 400));
+        Assert.NotEqual("D9CWT4Y9", Run.Puzzle.Code?.Text);
+        Assert.Equal(Run.Puzzle.Code?.Text, PlayHost.TextOf("levelText"));
     }
 
     [Fact]

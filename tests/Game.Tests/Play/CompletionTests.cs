@@ -15,40 +15,40 @@ public sealed class CompletionTests
     {
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(15f);
-        var firstConts = GameRun.Scene.Pieces;
-        var widths = GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
+        var firstConts = Run.Scene.Pieces;
+        var widths = Run.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.SolveByTap();
-        Assert.InRange(GameRun.Times.SpentTime, 15f, 15.1f);
+        Assert.InRange(Run.Times.SpentTime, 15f, 15.1f);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
-        Assert.Equal(GameRun.Times.SpentTime, PlayerPrefs.GetFloat("rec0Main12", 0f));
-        Assert.Equal(100, GameRun.Progress.Points);
+        Assert.Equal(Run.Times.SpentTime, PlayerPrefs.GetFloat("rec0Main12", 0f));
+        Assert.Equal(100, Run.Progress.Points);
         Assert.Equal(100, PlayerPrefs.GetInt("points"));
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
         Assert.Equal("+100", PlayHost.TextOf("AddedPoints"));
         Assert.Equal("12", PlayHost.TextOf("completeLevelText"));
-        Assert.Equal(Completion.TimeText(GameRun.Times.SpentTime), PlayHost.TextOf("Time"));
+        Assert.Equal(Completion.TimeText(Run.Times.SpentTime), PlayHost.TextOf("Time"));
         Assert.Equal(3, ActiveStars());
         Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(Vector3.One, World.Find("Star" + i)!.transform.localScale));
         for (var i = 0; i < widths.Length; i++)
-            Assert.Equal(widths[i], GameRun.Picture.LinesList[i].Renderer!.startWidth, 3);
-        Assert.True(play.host.StepUntil(() => !GameRun.Scene.Completion!.IsCountingUp, 200));
+            Assert.Equal(widths[i], Run.Picture.LinesList[i].Renderer!.startWidth, 3);
+        Assert.True(play.host.StepUntil(() => !Run.Scene.Completion!.IsCountingUp, 200));
         Assert.Equal("100 points", PlayHost.TextOf("Points"));
 
-        var points = GameRun.Picture.Points.ToArray();
+        var points = Run.Picture.Points.ToArray();
         play.host.Step(30);
         play.Click("btnReload");
         play.WaitForClear();
-        Assert.Equal(2, GameRun.PuzzleScene.PuzzlesBuilt);
-        Assert.Equal(12, GameRun.Puzzle.PictureId);
-        Assert.Equal(points, GameRun.Picture.Points);
-        Assert.NotSame(firstConts[0], GameRun.Scene.Pieces[0]);
+        Assert.Equal(2, Run.PuzzleScene.PuzzlesBuilt);
+        Assert.Equal(12, Run.Puzzle.PictureId);
+        Assert.Equal(points, Run.Picture.Points);
+        Assert.NotSame(firstConts[0], Run.Scene.Pieces[0]);
         Assert.True(firstConts[0].Object.IsDestroyed);
         Assert.Null(World.Find("completeStatsLayer"));
         Assert.Equal(0, ActiveStars());
 
         play.WaitUntilLevelTime(30f);
         play.SolveByTap();
-        Assert.Equal(125, GameRun.Progress.Points);
+        Assert.Equal(125, Run.Progress.Points);
         Assert.Null(World.Find("record"));
         Assert.Equal("+25", PlayHost.TextOf("AddedPoints"));
         Assert.Equal(2, ActiveStars());
@@ -59,14 +59,14 @@ public sealed class CompletionTests
         play.WaitForClear();
         play.WaitUntilLevelTime(12f);
         play.SolveByTap();
-        Assert.Equal(225, GameRun.Progress.Points);
+        Assert.Equal(225, Run.Progress.Points);
         Assert.InRange(PlayerPrefs.GetFloat("rec0Main12", 0f), 12f, 12.1f);
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
 
         play.host.Step(30);
         play.Click("btnNextLevel");
         play.WaitForClear();
-        Assert.Equal(13, GameRun.Puzzle.PictureId);
+        Assert.Equal(13, Run.Puzzle.PictureId);
         Assert.Equal("13", PlayHost.TextOf("levelText"));
         Assert.True(play.Control.IsPlaying);
         play.AssertNoFault();
@@ -78,9 +78,9 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12");
         var reported = 0;
         // The run is fresh for every test, so the stand-in goes with it.
-        GameRun.Rating.ReportAbsoluteRecord = () => reported++;
-        GameRun.Times.NormalRecords = Enumerable.Repeat(100f, 100).ToArray();
-        GameRun.Times.NormalRecords[11] = 30f;
+        Run.Rating.ReportAbsoluteRecord = () => reported++;
+        Run.Times.NormalRecords = Enumerable.Repeat(100f, 100).ToArray();
+        Run.Times.NormalRecords[11] = 30f;
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
         Assert.Equal("absolute Record", PlayHost.TextOf("record"));
@@ -93,7 +93,7 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12", difficulty: 2);
         play.WaitUntilLevelTime(65f);
         play.SolveByTap();
-        Assert.Equal(100, GameRun.Progress.Points);
+        Assert.Equal(100, Run.Progress.Points);
         Assert.Equal(1, ActiveStars());
         Assert.Equal("personal Record", PlayHost.TextOf("record"));
         Assert.True(PlayerPrefs.HasKey("rec2Main12"));
@@ -103,18 +103,18 @@ public sealed class CompletionTests
     public void A_random_puzzle_keeps_no_record_and_its_reload_earns_half()
     {
         var play = PlayHost.Open(level: null);
-        Assert.True(GameRun.Puzzle.IsRandomPuzzle);
+        Assert.True(Run.Puzzle.IsRandomPuzzle);
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
-        Assert.Equal(100, GameRun.Progress.Points);
+        Assert.Equal(100, Run.Progress.Points);
         Assert.Null(World.Find("record"));
-        Assert.False(PlayerPrefs.HasKey(GameRun.Scene.InPlay!.LevelRecordKey));
+        Assert.False(PlayerPrefs.HasKey(Run.Scene.InPlay!.LevelRecordKey));
         play.host.Step(30);
         play.Click("btnReload");
         play.WaitForClear();
         play.WaitUntilLevelTime(5f);
         play.SolveByTap();
-        Assert.Equal(150, GameRun.Progress.Points);
+        Assert.Equal(150, Run.Progress.Points);
     }
 
     [Theory]
@@ -123,7 +123,11 @@ public sealed class CompletionTests
     [InlineData(60f, 2)]
     [InlineData(60.01f, 1)]
     [InlineData(3f, 3)]
-    public void Stars_rate_a_time_with_both_limits_included(float seconds, int stars) => Assert.Equal(stars, StarRating.StarsFor(seconds));
+    public void Stars_rate_a_time_with_both_limits_included(float seconds, int stars)
+    {
+        Fresh.Run();
+        Assert.Equal(stars, StarRating.StarsFor(seconds));
+    }
 
     [Theory]
     [InlineData(0, 15f, 1, 100)]
@@ -138,12 +142,12 @@ public sealed class CompletionTests
     public void Points_go_by_difficulty_and_time_tier_and_a_repeat_halves_them(int difficulty, float seconds, int factor, int expected)
     {
         PlayHost.Open("Main/12", difficulty);
-        GameRun.Progress.Points = 7;
-        GameRun.Times.SpentTime = seconds;
-        GameRun.Scene.Completion!.PointsFactor = factor;
-        GameRun.Scene.Completion.SetPoints(3 * difficulty);
-        Assert.Equal(expected, GameRun.Scene.Completion.AddedPoints);
-        Assert.Equal(7 + expected, GameRun.Progress.Points);
+        Run.Progress.Points = 7;
+        Run.Times.SpentTime = seconds;
+        Run.Scene.Completion!.PointsFactor = factor;
+        Run.Scene.Completion.SetPoints(3 * difficulty);
+        Assert.Equal(expected, Run.Scene.Completion.AddedPoints);
+        Assert.Equal(7 + expected, Run.Progress.Points);
         Assert.Equal(7 + expected, PlayerPrefs.GetInt("points"));
     }
 
@@ -161,19 +165,19 @@ public sealed class CompletionTests
     static List<string> CountUp(PlayHost play, int difficulty, float seconds, bool repeat)
     {
         if (repeat)
-            PlayerPrefs.SetFloat(GameRun.Scene.InPlay!.LevelRecordKey, 1f);
-        GameRun.Progress.Points = 1000;
-        GameRun.Times.SpentTime = seconds;
-        GameRun.Scene.Completion!.CompleteLevel();
+            PlayerPrefs.SetFloat(Run.Scene.InPlay!.LevelRecordKey, 1f);
+        Run.Progress.Points = 1000;
+        Run.Times.SpentTime = seconds;
+        Run.Scene.Completion!.CompleteLevel();
         var shown = new List<string> { PlayHost.TextOf("Points") };
-        for (var frame = 0; frame < 400 && GameRun.Scene.Completion.IsCountingUp; frame++)
+        for (var frame = 0; frame < 400 && Run.Scene.Completion.IsCountingUp; frame++)
         {
             play.host.Step();
             var text = PlayHost.TextOf("Points");
             if (text != shown[^1])
                 shown.Add(text);
         }
-        Assert.False(GameRun.Scene.Completion.IsCountingUp);
+        Assert.False(Run.Scene.Completion.IsCountingUp);
         return shown;
     }
 
@@ -194,7 +198,7 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12", difficulty);
         var shown = CountUp(play, difficulty, seconds, repeat: true);
         Assert.Equal(total + " points", shown[^1]);
-        Assert.Equal(total, GameRun.Progress.Points);
+        Assert.Equal(total, Run.Progress.Points);
         Assert.Equal(shown.Count, shown.Distinct().Count());
     }
 
@@ -202,15 +206,15 @@ public sealed class CompletionTests
     public void The_gain_rises_8_units_a_frame_then_fades_out_and_stops()
     {
         var play = PlayHost.Open("Main/12");
-        GameRun.Progress.Points = 0;
-        GameRun.Times.SpentTime = 15f;
-        GameRun.Scene.Completion!.CompleteLevel();
+        Run.Progress.Points = 0;
+        Run.Times.SpentTime = 15f;
+        Run.Scene.Completion!.CompleteLevel();
         var text = World.Find("AddedPoints")!;
         Assert.Equal(new Vector3(0f, -100f, 0f), text.transform.localPosition);
         play.host.Step(10);
         Assert.Equal(-20f, text.transform.localPosition.Y, 3);
         var frames = 10;
-        while (GameRun.Scene.Completion.IsRisingText && frames < 300)
+        while (Run.Scene.Completion.IsRisingText && frames < 300)
         {
             play.host.Step();
             frames++;
@@ -226,16 +230,16 @@ public sealed class TutorialCompletionTests
     public void The_tutorial_shows_the_panel_and_stars_but_scores_nothing()
     {
         var play = PlayHost.Open("Main/12");
-        GameRun.Scene.IsTutorial = true;
-        GameRun.Progress.Points = 40;
-        GameRun.Times.SpentTime = 10f;
-        GameRun.Scene.Completion!.CompleteLevel();
+        Run.Scene.IsTutorial = true;
+        Run.Progress.Points = 40;
+        Run.Times.SpentTime = 10f;
+        Run.Scene.Completion!.CompleteLevel();
         play.host.Step(40);
-        Assert.Equal(40, GameRun.Progress.Points);
+        Assert.Equal(40, Run.Progress.Points);
         Assert.NotNull(World.Find("completeStatsLayer"));
         Assert.NotNull(World.Find("Star3"));
-        Assert.False(PlayerPrefs.HasKey(GameRun.Scene.InPlay!.LevelRecordKey));
-        Assert.False(GameRun.Scene.Completion.IsCountingUp);
+        Assert.False(PlayerPrefs.HasKey(Run.Scene.InPlay!.LevelRecordKey));
+        Assert.False(Run.Scene.Completion.IsCountingUp);
     }
 }
 
@@ -253,7 +257,7 @@ public sealed class PanelCloseTests
         Assert.NotNull(World.Find("btnNextLevel"));
         play.Click("btnNextLevel");
         play.WaitForClear();
-        Assert.Equal(13, GameRun.Puzzle.PictureId);
+        Assert.Equal(13, Run.Puzzle.PictureId);
     }
 }
 
@@ -266,15 +270,15 @@ public sealed class RebuildDuringCompletionTests
         play.WaitForPlay();
         PlayHost.SetOrientations(Quaternion.Identity);
         play.Tap();
-        Assert.True(play.host.StepUntil(() => GameRun.Scene.Completion!.IsGlowing, 100));
+        Assert.True(play.host.StepUntil(() => Run.Scene.Completion!.IsGlowing, 100));
         play.host.Step(20);
-        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(GameRun.Scene.InPlay!.Replay());
-        Assert.False(GameRun.Scene.Completion!.IsGlowing);
-        var widths = GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
+        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(Run.Scene.InPlay!.Replay());
+        Assert.False(Run.Scene.Completion!.IsGlowing);
+        var widths = Run.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.host.Step(200);
-        Assert.Equal(0, GameRun.Progress.Points);
+        Assert.Equal(0, Run.Progress.Points);
         Assert.Null(World.Find("completeStatsLayer"));
-        Assert.Equal(widths, GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth));
+        Assert.Equal(widths, Run.Picture.LinesList.Select(l => l.Renderer!.startWidth));
         Assert.True(play.Control.IsPlaying);
     }
 }

@@ -28,17 +28,17 @@ public sealed class ControlTests
     public void Without_a_touch_the_drift_ends_after_four_seconds_and_the_inactive_containers_fade_down()
     {
         var play = PlayHost.Open(difficulty: 2);
-        var start = GameRun.Times.StartTime;
-        var drifting = GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var start = Run.Times.StartTime;
+        var drifting = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
         play.host.Step();
-        Assert.All(GameRun.Scene.Pieces.Select((c, i) => (c, i)), p => Assert.NotEqual(drifting[p.i], p.c.Transform.rotation));
+        Assert.All(Run.Scene.Pieces.Select((c, i) => (c, i)), p => Assert.NotEqual(drifting[p.i], p.c.Transform.rotation));
         Assert.True(play.host.StepUntil(() => !play.Control.IsDrifting, 400));
         Assert.InRange(FrameClock.time - start, 4f, 4f + 2f / 60f);
-        var still = GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var still = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
         play.host.Step(40);
-        Assert.Equal(still, GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
-        Assert.Equal(255, GameRun.Scene.Pieces[0].Dots!.Particles[0].startColor.a);
-        Assert.All(GameRun.Scene.Pieces.Skip(1), c => Assert.InRange(c.Dots!.Particles[0].startColor.a, 89, 93));
+        Assert.Equal(still, Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
+        Assert.Equal(255, Run.Scene.Pieces[0].Dots!.Particles[0].startColor.a);
+        Assert.All(Run.Scene.Pieces.Skip(1), c => Assert.InRange(c.Dots!.Particles[0].startColor.a, 89, 93));
     }
 
     [Fact]
@@ -48,9 +48,9 @@ public sealed class ControlTests
         play.host.Step(5);
         play.Tap();
         Assert.False(play.Control.IsDrifting);
-        var still = GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var still = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
         play.host.Step(300);
-        Assert.Equal(still, GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
+        Assert.Equal(still, Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
         Assert.DoesNotContain(new Callback(play.Control.InitRotation), EventHub.TouchStartCallbacks);
     }
 
@@ -73,7 +73,7 @@ public sealed class ControlTests
         var play = PlayHost.Open();
         play.WaitForPlay();
         play.Click("btnZrotation");
-        Assert.True(GameRun.Scene.IsWheelOn);
+        Assert.True(Run.Scene.IsWheelOn);
         var before = play.Active.Transform.rotation;
         var path = Around(play.Centre, -90f, 0f, stepDegrees).ToList();
         play.host.MouseDown(path[0]);
@@ -88,7 +88,7 @@ public sealed class ControlTests
         play.host.Step();
         Turns.Same(Turns.About(Vector3.UnitZ, expected) * before, play.Active.Transform.rotation, 1e-5f);
         play.Click("btnZrotation");
-        Assert.False(GameRun.Scene.IsWheelOn);
+        Assert.False(Run.Scene.IsWheelOn);
     }
 
     [Fact]
@@ -188,20 +188,20 @@ public sealed class ControlTests
     public void The_switch_button_cycles_three_containers_with_their_pictures_and_fades()
     {
         var play = PlayHost.Open(difficulty: 2);
-        Assert.Equal(["cont0", "cont1", "cont2"], GameRun.Scene.Pieces.Select(c => c.Object.name));
+        Assert.Equal(["cont0", "cont1", "cont2"], Run.Scene.Pieces.Select(c => c.Object.name));
         play.WaitForPlay();
         play.host.Step(30);
         var button = World.Find("btnChangeCont")!;
         var image = button.GetComponent<Image>()!;
-        Assert.Same(GameRun.Scene.SwitchPieceButton.Sprites![2], image.activeSprite);
+        Assert.Same(Run.Scene.SwitchPieceButton.Sprites![2], image.activeSprite);
         foreach (var (expectedId, spriteId) in new[] { (1, 3), (2, 4), (0, 2) })
         {
             var old = play.Active;
             play.Click("btnChangeCont");
             play.host.Step(30);
             Assert.Equal(expectedId, play.Control.ActivePieceId);
-            Assert.Same(GameRun.Scene.Pieces[expectedId], play.Active);
-            Assert.Same(GameRun.Scene.SwitchPieceButton.Sprites[spriteId], image.activeSprite);
+            Assert.Same(Run.Scene.Pieces[expectedId], play.Active);
+            Assert.Same(Run.Scene.SwitchPieceButton.Sprites[spriteId], image.activeSprite);
             Assert.InRange(old.Dots!.Particles[0].startColor.a, 89, 93);
             Assert.InRange(play.Active.Dots!.Particles[0].startColor.a, 250, 255);
         }
@@ -211,7 +211,7 @@ public sealed class ControlTests
     public void One_container_has_no_switch_button()
     {
         PlayHost.Open(difficulty: 0);
-        Assert.Single(GameRun.Scene.Pieces);
+        Assert.Single(Run.Scene.Pieces);
         Assert.Null(World.Find("btnChangeCont"));
     }
 
@@ -220,7 +220,7 @@ public sealed class ControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        GameRun.Scene.IsTurningSuspended = true;
+        Run.Scene.IsTurningSuspended = true;
         var before = play.Active.Transform.rotation;
         play.SlowDrag(play.Centre, play.Centre + new Vector2(200f, 50f));
         Assert.Equal(before, play.Active.Transform.rotation);

@@ -49,13 +49,13 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 1);
         play.WaitForPlay();
         var glows = 0;
-        GameRun.Scene.CompletionParts.StartGlow = new Callback(() => glows++);
+        Run.Scene.CompletionParts.StartGlow = new Callback(() => glows++);
         // A roll of exactly 180 degrees with no tilt has w = 0, which the turn home must not stall on.
         var q = roll == 180f ? new Quaternion(0f, 0f, 1f, 0f) : Turns.About(Vector3.UnitZ, roll);
         PlayHost.SetOrientations(q, q);
-        var start = GameRun.Times.StartTime;
+        var start = Run.Times.StartTime;
         play.Tap();
-        Assert.Equal(FrameClock.time - start, GameRun.Times.SpentTime, 4);
+        Assert.Equal(FrameClock.time - start, Run.Times.SpentTime, 4);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
         var taken = 0;
         while (play.Control.IsTurningHome && taken < 500)
@@ -64,7 +64,7 @@ public sealed class FinishTests
             taken++;
         }
         Assert.Equal(frames, taken);
-        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
+        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
         Assert.Equal(1, glows);
         play.Tap();
         play.host.Step(30);
@@ -91,14 +91,14 @@ public sealed class FinishTests
         for (var puzzle = 1; puzzle <= 2; puzzle++)
         {
             play.WaitForPlay();
-            Assert.True(GameRun.Puzzle.IsRandomPuzzle);
+            Assert.True(Run.Puzzle.IsRandomPuzzle);
             play.SolveByTap();
-            Assert.True(GameRun.Scene.InPlay!.IsGenerated);
+            Assert.True(Run.Scene.InPlay!.IsGenerated);
             play.Click("btnNextLevel");
-            Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
+            Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
         }
         Assert.True(PlayerPrefs.GetInt("points") > 0, "the random solves were scored");
-        foreach (var collection in new[] { "Main", "Hearts", "Crystals", "Butterflies", GameRun.Puzzle.CollectionName })
+        foreach (var collection in new[] { "Main", "Hearts", "Crystals", "Butterflies", Run.Puzzle.CollectionName })
             Assert.All(Enumerable.Range(1, 100), id => Assert.False(PlayerPrefs.HasKey(collection + id), $"{collection}{id} marked solved"));
     }
 
@@ -108,12 +108,12 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         play.host.Step(30);
-        GameRun.Scene.CompletionParts.StartGlow = new Callback(() => { });
+        Run.Scene.CompletionParts.StartGlow = new Callback(() => { });
         PlayHost.SetOrientations(Quaternion.Identity, Quaternion.Identity, Quaternion.Identity);
         play.Tap();
         play.host.Step(80);
-        Assert.All(GameRun.Scene.Pieces, c => Assert.InRange(c.Dots!.Particles[0].startColor.a, 250, 255));
+        Assert.All(Run.Scene.Pieces, c => Assert.InRange(c.Dots!.Particles[0].startColor.a, 250, 255));
         play.SlowDrag(play.Centre, play.Centre + new Vector2(300f, 100f));
-        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
+        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
     }
 }

@@ -26,16 +26,16 @@ public sealed class GameSceneTests
         var play = PlayHost.Open("Main/12", difficulty: 1);
         play.WaitForPlay();
         play.Click("btnZrotation");
-        Assert.True(GameRun.Scene.IsWheelOn);
-        var old = GameRun.Scene.Pieces;
-        GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
-        Assert.False(GameRun.Scene.IsWheelOn);
+        Assert.True(Run.Scene.IsWheelOn);
+        var old = Run.Scene.Pieces;
+        Run.Scene.SetPuzzle(1);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.False(Run.Scene.IsWheelOn);
         Assert.Equal(Color.White, World.Find("btnZrotation")!.GetComponent<Image>()!.color);
-        Assert.Equal(13, GameRun.Puzzle.PictureId);
-        Assert.Equal(2, GameRun.Scene.Pieces.Length);
+        Assert.Equal(13, Run.Puzzle.PictureId);
+        Assert.Equal(2, Run.Scene.Pieces.Length);
         Assert.All(old, c => Assert.True(c.Object.IsDestroyed));
-        Assert.Equal(GameRun.Scene.Pieces.Length, World.Find("gameScene")!.transform.childCount);
+        Assert.Equal(Run.Scene.Pieces.Length, World.Find("gameScene")!.transform.childCount);
     }
 
     [Theory]
@@ -47,13 +47,13 @@ public sealed class GameSceneTests
     {
         var play = PlayHost.Open("Main/12");
         play.WaitForPlay();
-        GameRun.Difficulty.DifficultyLayer!.SetActive(false);
-        GameRun.Puzzle.PuzzlesThisRun = before;
-        GameRun.Difficulty.IsChanged = changed;
-        GameRun.Scene.SetPuzzle(0);
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
-        Assert.Equal(offered, GameRun.Difficulty.DifficultyLayer.Object.activeSelf);
-        Assert.False(GameRun.Difficulty.IsChanged);
+        Run.Difficulty.DifficultyLayer!.SetActive(false);
+        Run.Puzzle.PuzzlesThisRun = before;
+        Run.Difficulty.IsChanged = changed;
+        Run.Scene.SetPuzzle(0);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.Equal(offered, Run.Difficulty.DifficultyLayer.Object.activeSelf);
+        Assert.False(Run.Difficulty.IsChanged);
     }
 
     [Fact]
@@ -62,11 +62,11 @@ public sealed class GameSceneTests
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(3.6f);
         play.Click("btnHelp2");
-        Assert.True(GameRun.Scene.IsTurningSuspended);
+        Assert.True(Run.Scene.IsTurningSuspended);
         var scene = World.Current.ActiveSceneId;
         SceneTransition.GoToScene("GameScene");
         Assert.True(play.host.StepUntil(() => World.Current.ActiveSceneId != scene, 100));
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1 && GameRun.Scene.Control is { IsPlaying: true } && !GameRun.Scene.IsTurningSuspended && !SceneTransition.IsBusy, 200));
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1 && Run.Scene.Control is { IsPlaying: true } && !Run.Scene.IsTurningSuspended && !SceneTransition.IsBusy, 200));
         play.WaitForPlay();
         var before = play.Active.Transform.rotation;
         play.SlowDrag(play.Centre, play.Centre + new System.Numerics.Vector2(100f, 0f));

@@ -82,7 +82,7 @@ public sealed class HintTests
         var started = false;
         for (var frame = 0; frame < 200 && (!started || play.Control.IsHelpRunning); frame++)
         {
-            Assert.True(GameRun.Scene.IsTurningSuspended);
+            Assert.True(Run.Scene.IsTurningSuspended);
             play.host.Step();
             started |= play.Control.IsHelpRunning;
             if (play.Active.Transform.rotation != last && turning++ == 0)
@@ -90,7 +90,7 @@ public sealed class HintTests
             last = play.Active.Transform.rotation;
         }
         Assert.False(play.Control.IsHelpRunning);
-        Assert.False(GameRun.Scene.IsTurningSuspended);
+        Assert.False(Run.Scene.IsTurningSuspended);
         return (turning, delay);
     }
 
@@ -126,7 +126,7 @@ public sealed class HintTests
         WaitSincePuzzleStart(play, 4.5f);
         PlayHost.SetOrientations(Turns.About(new Vector3(1f, 1f, 0f), 90f), Turns.About(Vector3.UnitX, 40f));
         var helped = play.Active;
-        var other = GameRun.Scene.Pieces[1].Transform.rotation;
+        var other = Run.Scene.Pieces[1].Transform.rotation;
         play.Click("btnHelp2");
         Assert.True(play.host.StepUntil(() => play.Control.IsHelpRunning, 30));
         play.host.Step(10);
@@ -134,10 +134,10 @@ public sealed class HintTests
         var atSwitch = helped.Transform.rotation;
         play.host.Step();
         Assert.False(play.Control.IsHelpRunning);
-        Assert.False(GameRun.Scene.IsTurningSuspended);
+        Assert.False(Run.Scene.IsTurningSuspended);
         play.host.Step(60);
         Assert.Equal(atSwitch, helped.Transform.rotation);
-        Assert.Equal(other, GameRun.Scene.Pieces[1].Transform.rotation);
+        Assert.Equal(other, Run.Scene.Pieces[1].Transform.rotation);
         Assert.InRange(Turns.AngleOf(atSwitch), 30f, 80f);
     }
 
@@ -146,8 +146,8 @@ public sealed class HintTests
     {
         var play = PlayHost.Open("Main/12");
         WaitSincePuzzleStart(play, 1f);
-        GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
+        Run.Scene.SetPuzzle(1);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
         WaitSincePuzzleStart(play, 2.9f);
         Assert.False(Shown("btnHelp1") || Shown("btnHelp2"));
         WaitSincePuzzleStart(play, 3.6f);
@@ -160,10 +160,10 @@ public sealed class HintTests
         var play = PlayHost.Open("Main/12");
         WaitSincePuzzleStart(play, 3.6f);
         play.Click("btnHelp2");
-        Assert.True(GameRun.Scene.IsTurningSuspended);
-        GameRun.Scene.SetPuzzle(1);
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
-        Assert.False(GameRun.Scene.IsTurningSuspended);
+        Assert.True(Run.Scene.IsTurningSuspended);
+        Run.Scene.SetPuzzle(1);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.False(Run.Scene.IsTurningSuspended);
         play.WaitForPlay();
         var before = play.Active.Transform.rotation;
         play.host.Step(30);
@@ -209,19 +209,19 @@ public sealed class HintTests
     {
         var play = PlayHost.Open("Main/12", 1);
         World.FindIncludingInactive("btnHelp2")!.name = "renamed";
-        Assert.False(GameRun.Scene.AskTurnHint(), "not offered in the first seconds");
+        Assert.False(Run.Scene.AskTurnHint(), "not offered in the first seconds");
         WaitSincePuzzleStart(play, 3.6f);
         var active = play.Control.ActivePiece;
-        Assert.True(GameRun.Scene.SwitchPiece());
+        Assert.True(Run.Scene.SwitchPiece());
         Assert.NotSame(active, play.Control.ActivePiece);
-        Assert.True(GameRun.Scene.AskTurnHint());
-        Assert.True(GameRun.Scene.AskTurnHint());
+        Assert.True(Run.Scene.AskTurnHint());
+        Assert.True(Run.Scene.AskTurnHint());
         Assert.Equal(0, Hints.Hint2Uses);
-        Assert.False(GameRun.Scene.AskTurnHint(), "both uses spent");
-        Assert.True(GameRun.Scene.TogglePicture());
+        Assert.False(Run.Scene.AskTurnHint(), "both uses spent");
+        Assert.True(Run.Scene.TogglePicture());
         play.host.Step(15);
         Assert.True(Shown("preview"));
-        Assert.True(GameRun.Scene.TogglePicture());
+        Assert.True(Run.Scene.TogglePicture());
         play.host.Step(15);
         Assert.False(Shown("preview"));
         play.AssertNoFault();

@@ -15,10 +15,10 @@ public sealed class LayoutAroundPictureTests
     /// <summary>The picture on screen: every line end, in its container, through the puzzle camera.</summary>
     static ScreenBox PictureBox(int width, int height)
     {
-        var camera = GameRun.Screen.CameraTransform!.position;
-        var tanHalf = MathF.Tan(GameRun.Screen.Camera!.fieldOfView * 0.5f * MathF.PI / 180f);
+        var camera = Run.Screen.CameraTransform!.position;
+        var tanHalf = MathF.Tan(Run.Screen.Camera!.fieldOfView * 0.5f * MathF.PI / 180f);
         var points = new List<Vector2>();
-        foreach (var line in GameRun.Picture.LinesList)
+        foreach (var line in Run.Picture.LinesList)
             foreach (var local in line.Points)
             {
                 var world = Vector3.Transform(local, line.Transform!.parent!.rotation) + line.Transform.parent.position;

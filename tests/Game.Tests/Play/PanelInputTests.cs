@@ -17,10 +17,10 @@ public sealed class PanelInputTests
                 play.Click("btnDifficulty");
                 break;
             case "ratingCont":
-                GameRun.Rating.RatingRequest!.AlphaGroup.StartShow();
+                Run.Rating.RatingRequest!.AlphaGroup.StartShow();
                 break;
             case "login":
-                GameRun.Rating.RatingRequest!.Login.StartShow();
+                Run.Rating.RatingRequest!.Login.StartShow();
                 break;
             case "netError":
                 NetworkErrorOverlay.StartShow();
@@ -66,14 +66,14 @@ public sealed class PanelInputTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         OpenPanel(play, panel);
-        var before = GameRun.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var before = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
         var activeBefore = play.Control.ActivePieceId;
 
         TryToTurn(play);
 
         Assert.True(World.Find(panel) is not null, $"'{panel}' is still open");
-        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
-            Turns.Same(before[i], GameRun.Scene.Pieces[i].Transform.rotation, 1e-6f);
+        for (var i = 0; i < Run.Scene.Pieces.Length; i++)
+            Turns.Same(before[i], Run.Scene.Pieces[i].Transform.rotation, 1e-6f);
         Assert.Equal(activeBefore, play.Control.ActivePieceId);
         Assert.False(play.Control.IsMomentumRunning);
         play.AssertNoFault();

@@ -22,12 +22,12 @@ public sealed class PlayHost
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("difficulty", difficulty);
         prepareStore?.Invoke();
-        GameRun.PuzzleScene.PuzzlesBuilt = 0;
+        Run.PuzzleScene.PuzzlesBuilt = 0;
         Assert.Null(code is not null ? StartPuzzle.RequestCode(code) : StartPuzzle.Request(level, random: level is null));
         var host = new HeadlessHost(width, height);
         Assert.True(host.Boot(GameSetup.FirstScene));
         var play = new PlayHost(host);
-        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && GameRun.PuzzleScene.PuzzlesBuilt == 1, 400), "the game scene opens with its first puzzle");
+        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && Run.PuzzleScene.PuzzlesBuilt == 1, 400), "the game scene opens with its first puzzle");
         play.AssertNoFault();
         return play;
     }
@@ -35,7 +35,7 @@ public sealed class PlayHost
     public void AssertNoFault() =>
         Assert.True(host.Loop.FaultCount == 0, string.Join('\n', Log.Recent.TakeLast(8)));
 
-    public RotationControl Control => GameRun.Scene.Control!;
+    public RotationControl Control => Run.Scene.Control!;
 
     public PuzzlePiece Active => Control.ActivePiece!;
 
@@ -74,13 +74,13 @@ public sealed class PlayHost
     public static void SetOrientations(params Quaternion[] orientations)
     {
         for (var i = 0; i < orientations.Length; i++)
-            GameRun.Scene.Pieces[i].Transform.rotation = orientations[i];
+            Run.Scene.Pieces[i].Transform.rotation = orientations[i];
     }
 
     /// <summary>Puts every container home and taps, then waits for the panel: a solve without the turning.</summary>
     public void SolveByTap()
     {
-        SetOrientations(GameRun.Scene.Pieces.Select(_ => Quaternion.Identity).ToArray());
+        SetOrientations(Run.Scene.Pieces.Select(_ => Quaternion.Identity).ToArray());
         Tap();
         WaitForPanel();
     }
@@ -88,12 +88,12 @@ public sealed class PlayHost
     /// <summary>Steps until the completion panel has been filled and the stars have landed.</summary>
     public void WaitForPanel()
     {
-        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving, 600), "the completion panel shows");
+        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving, 600), "the completion panel shows");
     }
 
     /// <summary>Steps until the level time of the current puzzle has reached <paramref name="seconds"/>.</summary>
     public void WaitUntilLevelTime(float seconds) =>
-        Assert.True(host.StepUntil(() => FrameClock.time - GameRun.Times.StartTime >= seconds, 60 * 200));
+        Assert.True(host.StepUntil(() => FrameClock.time - Run.Times.StartTime >= seconds, 60 * 200));
 
     public static string TextOf(string name) => World.Find(name)!.GetComponent<Text>()!.text;
 }

@@ -12,6 +12,7 @@ namespace Zentrile3D.Tests.Play;
 /// completion panel with its stars and points. The window opens in this process, so the test runs only when asked
 /// for (ZENTRILE3D_SHOTS names the folder) and a display is there; it checks the pictures' key pixels.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class PlayScreenshots
 {
     const string FolderVariable = "ZENTRILE3D_SHOTS";
@@ -46,14 +47,14 @@ public sealed class PlayScreenshots
         void Script(int frame)
         {
             phaseFrame++;
-            var inGame = World.Current.ActiveSceneName == "GameScene" && GameRun.PuzzleScene.PuzzlesBuilt >= 1 && !SceneTransition.IsBusy;
+            var inGame = World.Current.ActiveSceneName == "GameScene" && Run.PuzzleScene.PuzzlesBuilt >= 1 && !SceneTransition.IsBusy;
             switch (phase)
             {
-                case Phase.WaitTangle when inGame && FrameClock.time - GameRun.Times.StartTime > 1.5f:
+                case Phase.WaitTangle when inGame && FrameClock.time - Run.Times.StartTime > 1.5f:
                     captureAs = "tangle";
                     phase = Phase.WaitHints;
                     break;
-                case Phase.WaitHints when FrameClock.time - GameRun.Times.StartTime > 4.2f:
+                case Phase.WaitHints when FrameClock.time - Run.Times.StartTime > 4.2f:
                     World.Find("btnHelp1")!.GetComponent<Button>()!.SimulateClick();
                     phase = Phase.PreviewOpen;
                     phaseFrame = 0;
@@ -65,12 +66,12 @@ public sealed class PlayScreenshots
                     World.Find("preview")!.GetComponent<Button>()!.SimulateClick();
                     break;
                 case Phase.PreviewOpen when phaseFrame == 45:
-                    foreach (var c in GameRun.Scene.Pieces)
+                    foreach (var c in Run.Scene.Pieces)
                         c.Transform.rotation = Quaternion.Identity;
-                    Assert.True(GameRun.Scene.Control!.IsFinishPosition());
+                    Assert.True(Run.Scene.Control!.IsFinishPosition());
                     phase = Phase.Solve;
                     break;
-                case Phase.Solve when World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving && !GameRun.Scene.Completion.IsCountingUp:
+                case Phase.Solve when World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving && !Run.Scene.Completion.IsCountingUp:
                     captureAs = "complete";
                     phase = Phase.Done;
                     phaseFrame = 0;

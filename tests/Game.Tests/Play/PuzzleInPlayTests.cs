@@ -23,7 +23,7 @@ public sealed class PuzzleInPlayTests
     {
         var code = PuzzleCode.Of(4321, codeDifficulty);
         var play = PlayHost.Open(code: code.Text, difficulty: setting);
-        var pieces = GameRun.Scene.Pieces;
+        var pieces = Run.Scene.Pieces;
         Assert.Equal(codeDifficulty + 1, pieces.Length);
         play.WaitForPlay();
 
@@ -34,7 +34,7 @@ public sealed class PuzzleInPlayTests
         Assert.True(play.Control.IsPlaying, "solved with pieces still turned away");
         Assert.All(pieces.Skip(1), p => Assert.NotEqual(Quaternion.Identity, p.Transform.rotation));
 
-        var points = GameRun.Progress.Points;
+        var points = Run.Progress.Points;
         PlayHost.SetOrientations(pieces.Select(_ => Quaternion.Identity).ToArray());
         play.Tap();
         // The pieces the player was not turning fade back up from their dimmed strength.
@@ -42,8 +42,8 @@ public sealed class PuzzleInPlayTests
         var inactive = pieces.First(p => p != play.Control.ActivePiece);
         Assert.True(inactive.LinesList[0].Renderer!.colorGradient.alphaKeys[0].alpha > 0.9f, "the dimmed pieces fade back up");
         play.WaitForPanel();
-        var tier = GameRun.Times.SpentTime < GameRun.Times.TimeRecord1 ? 0 : GameRun.Times.SpentTime < GameRun.Times.TimeRecord2 ? 1 : 2;
-        Assert.Equal(Completion.PointsAmounts[3 * codeDifficulty + tier], GameRun.Progress.Points - points);
+        var tier = Run.Times.SpentTime < Run.Times.TimeRecord1 ? 0 : Run.Times.SpentTime < Run.Times.TimeRecord2 ? 1 : 2;
+        Assert.Equal(Completion.PointsAmounts[3 * codeDifficulty + tier], Run.Progress.Points - points);
         play.AssertNoFault();
     }
 
@@ -64,7 +64,7 @@ public sealed class PuzzleInPlayTests
             shown.Add(button.Id);
         }
         Assert.Equal(pictures, shown);
-        Assert.Same(GameRun.Scene.SwitchPieceButton.Sprites![pictures[^1]], button.Image!.overrideSprite);
+        Assert.Same(Run.Scene.SwitchPieceButton.Sprites![pictures[^1]], button.Image!.overrideSprite);
     }
 
     /// <summary>A difficulty chosen during a generated puzzle rebuilds the same seed at the new difficulty.</summary>
@@ -74,17 +74,17 @@ public sealed class PuzzleInPlayTests
     public void A_difficulty_change_rebuilds_a_generated_puzzle_at_the_new_difficulty(int setting, string choice, int chosen)
     {
         var play = PlayHost.Open(level: null, seed: 31, difficulty: setting);
-        var before = GameRun.Puzzle.Code!.Value;
+        var before = Run.Puzzle.Code!.Value;
         play.WaitForPlay();
         play.Click("btnDifficulty");
         play.host.Step(15);
         play.Click(choice);
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 200));
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 200));
         play.WaitForClear();
 
-        Assert.Equal(PuzzleCode.Of(before.Seed, chosen), GameRun.Puzzle.Code);
-        Assert.Equal(chosen + 1, GameRun.Scene.Pieces.Length);
-        Assert.Equal(GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("levelText"));
+        Assert.Equal(PuzzleCode.Of(before.Seed, chosen), Run.Puzzle.Code);
+        Assert.Equal(chosen + 1, Run.Scene.Pieces.Length);
+        Assert.Equal(Run.Puzzle.Code!.Value.Text, PlayHost.TextOf("levelText"));
         play.AssertNoFault();
     }
 
@@ -94,16 +94,16 @@ public sealed class PuzzleInPlayTests
     {
         var day = new DateOnly(2026, 12, 25);
         var play = PlayHost.Open(level: null, difficulty: 1);
-        GameRun.Scene.PlayPuzzle!(PuzzleRequest.Daily(day, 1));
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 200));
-        Assert.Equal(day, GameRun.Puzzle.DailyDay);
+        Run.Scene.PlayPuzzle!(PuzzleRequest.Daily(day, 1));
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 200));
+        Assert.Equal(day, Run.Puzzle.DailyDay);
         play.WaitForPlay();
         play.Click("btnDifficulty");
         play.host.Step(15);
         play.Click("NORMAL +100");
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 3, 200));
-        Assert.Equal(DailyPuzzle.CodeFor(day, 0), GameRun.Puzzle.Code);
-        Assert.Equal(day, GameRun.Puzzle.DailyDay);
-        Assert.Single(GameRun.Scene.Pieces);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 3, 200));
+        Assert.Equal(DailyPuzzle.CodeFor(day, 0), Run.Puzzle.Code);
+        Assert.Equal(day, Run.Puzzle.DailyDay);
+        Assert.Single(Run.Scene.Pieces);
     }
 }

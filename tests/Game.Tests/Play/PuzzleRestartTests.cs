@@ -15,19 +15,19 @@ public sealed class PuzzleRestartTests
         var play = PlayHost.Open(level, difficulty: 1);
         play.WaitForPlay();
         play.WaitUntilLevelTime(6f);
-        var picture = (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
-        var lines = GameRun.Scene.Pieces.Sum(p => p.LinesList.Count);
-        var started = GameRun.Times.StartTime;
+        var picture = (Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
+        var lines = Run.Scene.Pieces.Sum(p => p.LinesList.Count);
+        var started = Run.Times.StartTime;
         if (byKey)
             play.host.TapKey(Key.R);
         else
             play.Click("btnRestartPuzzle");
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 200), "the puzzle is built again");
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 200), "the puzzle is built again");
         play.WaitForClear();
-        Assert.Equal(picture, (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
-        Assert.Equal(lines, GameRun.Scene.Pieces.Sum(p => p.LinesList.Count));
-        Assert.True(GameRun.Times.StartTime > started + 5f, "the timer starts anew");
-        Assert.True(FrameClock.time - GameRun.Times.StartTime < 2f);
+        Assert.Equal(picture, (Run.Puzzle.CollectionName, Run.Puzzle.PictureId));
+        Assert.Equal(lines, Run.Scene.Pieces.Sum(p => p.LinesList.Count));
+        Assert.True(Run.Times.StartTime > started + 5f, "the timer starts anew");
+        Assert.True(FrameClock.time - Run.Times.StartTime < 2f);
         Assert.True(play.Control.IsPlaying);
         Assert.Equal(0, play.Control.ActivePieceId);
         play.AssertNoFault();
@@ -40,13 +40,13 @@ public sealed class PuzzleRestartTests
         play.WaitForPlay();
         play.SolveByTap();
         play.host.TapKey(Key.R);
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 200));
-        Assert.Equal(12, GameRun.Puzzle.PictureId);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 200));
+        Assert.Equal(12, Run.Puzzle.PictureId);
         play.WaitForPlay();
         play.SolveByTap();
         play.host.TapKey(Key.Enter);
-        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 3, 200));
-        Assert.Equal(13, GameRun.Puzzle.PictureId);
+        Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 3, 200));
+        Assert.Equal(13, Run.Puzzle.PictureId);
         play.AssertNoFault();
     }
 }

@@ -18,7 +18,7 @@ public sealed class SolveByKeysTests
     static void Settle(HeadlessHost host) =>
         Assert.True(host.StepUntil(() => !Control.IsMomentumRunning, 300), "the momentum ends");
 
-    static RotationControl Control => GameRun.Scene.Control!;
+    static RotationControl Control => Run.Scene.Control!;
 
     /// <summary>What is left to turn, as a turn applied on the left (world space), with w ≥ 0.</summary>
     static Quaternion Left()
@@ -77,7 +77,7 @@ public sealed class SolveByKeysTests
     /// <summary>Solves the puzzle on screen with keys only (or the gamepad only), piece after piece.</summary>
     internal static void Solve(HeadlessHost host, bool gamepad)
     {
-        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+        for (var i = 0; i < Run.Scene.Pieces.Length; i++)
         {
             Assert.Equal(i, Control.ActivePieceId);
             for (var step = 0; step < 400 && Control.IsPlaying && !Home(Left()); step++)
@@ -88,7 +88,7 @@ public sealed class SolveByKeysTests
                     KeyStep(host, Left());
                 Settle(host);
             }
-            if (i < GameRun.Scene.Pieces.Length - 1)
+            if (i < Run.Scene.Pieces.Length - 1)
             {
                 Assert.True(Control.IsPlaying, "not solved before the last piece is home");
                 if (gamepad)

@@ -83,12 +83,12 @@ public sealed class SolveByMouseTests
         var play = PlayHost.Open(level, difficulty);
         play.Tap();
         Assert.False(play.Control.IsDrifting);
-        for (var i = 0; i < GameRun.Scene.Pieces.Length; i++)
+        for (var i = 0; i < Run.Scene.Pieces.Length; i++)
         {
             Assert.Equal(i, play.Control.ActivePieceId);
             Undo(play);
-            Assert.True(Turns.AngleOf(GameRun.Scene.Pieces[i].Transform.rotation) < 0.5f, $"container {i} is home");
-            if (i < GameRun.Scene.Pieces.Length - 1)
+            Assert.True(Turns.AngleOf(Run.Scene.Pieces[i].Transform.rotation) < 0.5f, $"container {i} is home");
+            if (i < Run.Scene.Pieces.Length - 1)
             {
                 Assert.True(play.Control.IsPlaying, "not solved before the last container is home");
                 play.Click("btnChangeCont");
@@ -96,9 +96,9 @@ public sealed class SolveByMouseTests
         }
         Assert.False(play.Control.IsPlaying);
         play.WaitForPanel();
-        Assert.All(GameRun.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
-        Assert.True(GameRun.Times.SpentTime < 20f);
-        Assert.Equal(points, GameRun.Progress.Points);
+        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
+        Assert.True(Run.Times.SpentTime < 20f);
+        Assert.Equal(points, Run.Progress.Points);
         Assert.Equal(3, Enumerable.Range(1, 3).Count(s => World.Find("Star" + s) is not null));
         Assert.NotNull(World.Find("btnNextLevel"));
         Assert.Equal(level is not null, World.Find("record") is not null);

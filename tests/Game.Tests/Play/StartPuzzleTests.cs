@@ -10,9 +10,9 @@ public sealed class StartPuzzleTests
     public void A_level_request_opens_that_level_of_that_collection(string request, string collection, int level, string label)
     {
         PlayHost.Open(request);
-        Assert.Equal(collection, GameRun.Puzzle.CollectionName);
-        Assert.Equal(level, GameRun.Puzzle.PictureId);
-        Assert.False(GameRun.Puzzle.IsRandomPuzzle);
+        Assert.Equal(collection, Run.Puzzle.CollectionName);
+        Assert.Equal(level, Run.Puzzle.PictureId);
+        Assert.False(Run.Puzzle.IsRandomPuzzle);
         Assert.Equal(label, PlayHost.TextOf("levelText"));
     }
 
@@ -20,10 +20,10 @@ public sealed class StartPuzzleTests
     public void A_random_request_opens_a_generated_puzzle()
     {
         PlayHost.Open(level: null);
-        Assert.True(GameRun.Puzzle.IsRandomPuzzle);
-        Assert.NotEmpty(GameRun.Picture.LinesList);
+        Assert.True(Run.Puzzle.IsRandomPuzzle);
+        Assert.NotEmpty(Run.Picture.LinesList);
         // A generated puzzle is called by its code.
-        Assert.Equal(GameRun.Puzzle.Code?.Text, PlayHost.TextOf("levelText"));
+        Assert.Equal(Run.Puzzle.Code?.Text, PlayHost.TextOf("levelText"));
         Assert.Equal(Zentrile3D.Content.PuzzleCode.Length, PlayHost.TextOf("levelText").Length);
     }
 

@@ -168,15 +168,15 @@ public sealed class DepthPlacementTests
     {
         Setup(-28f);
         Rng.SetSeed(3);
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         Picture.CreateLines(1);
         var firstPlacing = new List<Vector3>();
         var secondPlacing = new List<Vector3>();
         foreach (var target in new[] { firstPlacing, secondPlacing })
         {
-            for (var i = 0; i < GameRun.Picture.LinesList.Count; i++)
+            for (var i = 0; i < Run.Picture.LinesList.Count; i++)
             {
-                var points = new[] { GameRun.Picture.Points[2 * i] * Picture.Scale, GameRun.Picture.Points[2 * i + 1] * Picture.Scale };
+                var points = new[] { Run.Picture.Points[2 * i] * Picture.Scale, Run.Picture.Points[2 * i + 1] * Picture.Scale };
                 depth.CalcLinesPos(points);
                 target.AddRange(points);
             }
@@ -187,7 +187,7 @@ public sealed class DepthPlacementTests
             var a = SeenAt(firstPlacing[i], -28f);
             var b = SeenAt(secondPlacing[i], -28f);
             Assert.True(Vector2.Distance(a, b) < 1e-3f);
-            Assert.True(Vector2.Distance(a, new Vector2(GameRun.Picture.Points[i].X, GameRun.Picture.Points[i].Y) * Picture.Scale) < 1e-3f);
+            Assert.True(Vector2.Distance(a, new Vector2(Run.Picture.Points[i].X, Run.Picture.Points[i].Y) * Picture.Scale) < 1e-3f);
         }
     }
 
@@ -195,12 +195,12 @@ public sealed class DepthPlacementTests
     public void Generated_patterns_over_many_seeds_are_placed_without_an_undefined_point()
     {
         Setup(-28f);
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            foreach (var line in GameRun.Picture.LinesList)
+            foreach (var line in Run.Picture.LinesList)
             {
                 depth.CalcLinesPos(line.Points);
                 Assert.True(IsFinite(line.Points[0]) && IsFinite(line.Points[1]), $"seed {seed}");

@@ -27,9 +27,9 @@ public sealed class DotSystemTests
         var again = new DotSystem(carrier);
         again.Init(1, null);
         Assert.Single(carrier.Components.OfType<ParticleSystem>());
-        Assert.Equal(2, GameRun.Dots.Systems.Count);
+        Assert.Equal(2, Run.Dots.Systems.Count);
         DotSystem.DestroyAll();
-        Assert.Empty(GameRun.Dots.Systems);
+        Assert.Empty(Run.Dots.Systems);
         Assert.Null(carrier.GetComponent<ParticleSystem>());
     }
 

@@ -17,7 +17,7 @@ public sealed class PuzzleBuilderTests
 
     static void FormOf(params (Vector3 a, Vector3 b)[] lines)
     {
-        GameRun.Picture.LinesList.Clear();
+        Run.Picture.LinesList.Clear();
         var i = 0;
         foreach (var (a, b) in lines)
         {
@@ -26,7 +26,7 @@ public sealed class PuzzleBuilderTests
             line.Points[1] = b;
             line.Color0 = new Color(1, 0, 0, 1);
             line.Color1 = new Color(0, 0, 1, 0.5f + 0.01f * i++);
-            GameRun.Picture.LinesList.Add(line);
+            Run.Picture.LinesList.Add(line);
         }
     }
 
@@ -46,8 +46,8 @@ public sealed class PuzzleBuilderTests
         var shape = new PuzzleBuilder();
         Assert.Equal(0.44f, shape.LineWidth);
         shape.Create();
-        Assert.All(GameRun.Picture.LinesList, l => Assert.Equal((float)width, l.Renderer!.startWidth, 5));
-        Assert.All(GameRun.Picture.LinesList, l => Assert.Equal((float)width, l.Width, 5));
+        Assert.All(Run.Picture.LinesList, l => Assert.Equal((float)width, l.Renderer!.startWidth, 5));
+        Assert.All(Run.Picture.LinesList, l => Assert.Equal((float)width, l.Width, 5));
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public sealed class PuzzleBuilderTests
         var conts = PuzzleStage.Containers(1);
         FormOf(Lines(50));
         new PuzzleBuilder().Create();
-        Assert.Equal(GameRun.Picture.LinesList, conts[0].LinesList);
+        Assert.Equal(Run.Picture.LinesList, conts[0].LinesList);
         Assert.Equal(100, conts[0].ParticlesPosList.Count);
-        Assert.All(GameRun.Picture.LinesList, l => Assert.Same(conts[0].Transform, l.Transform!.parent));
+        Assert.All(Run.Picture.LinesList, l => Assert.Same(conts[0].Transform, l.Transform!.parent));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class PuzzleBuilderTests
         Assert.All(conts, c => Assert.InRange(c.LinesList.Count, 140, 260));
         foreach (var c in conts)
         {
-            var order = c.LinesList.Select(l => GameRun.Picture.LinesList.IndexOf(l)).ToList();
+            var order = c.LinesList.Select(l => Run.Picture.LinesList.IndexOf(l)).ToList();
             Assert.Equal(order.Order(), order);
             Assert.Equal(2 * c.LinesList.Count, c.Dots!.Count);
             for (var i = 0; i < c.LinesList.Count; i++)
@@ -109,7 +109,7 @@ public sealed class PuzzleBuilderTests
     public void An_empty_form_gives_every_container_an_empty_dot_system()
     {
         var conts = PuzzleStage.Containers(3);
-        GameRun.Picture.LinesList.Clear();
+        Run.Picture.LinesList.Clear();
         new PuzzleBuilder().Create();
         Assert.All(conts, c =>
         {
@@ -123,11 +123,11 @@ public sealed class PuzzleBuilderTests
     {
         var conts = PuzzleStage.Containers(2);
         FormOf(Lines(40));
-        var flat = GameRun.Picture.LinesList.Select(l => l.Points[0]).ToArray();
+        var flat = Run.Picture.LinesList.Select(l => l.Points[0]).ToArray();
         var depth = new PuzzleBuilder().Create();
         for (var i = 0; i < flat.Length; i++)
         {
-            var p = GameRun.Picture.LinesList[i].Points[0];
+            var p = Run.Picture.LinesList[i].Points[0];
             var t = (depth.TangentZ + 22f) / (p.Z + 22f);
             Assert.Equal(flat[i].X, p.X * t / depth.RatioR, 3);
             Assert.True(p.Length() <= 5.001f);
@@ -145,12 +145,12 @@ public sealed class PuzzleBuilderTests
     [InlineData(true, 64000, "soft")]
     public void The_template_and_dot_material_follow_the_generated_stroke_length(bool isRandom, double linesSum, string look)
     {
-        GameRun.Look.BrightLineTemplate = new SceneNode { Name = "bright" };
-        GameRun.Look.GeneratorLineTemplate = new SceneNode { Name = "generator" };
-        GameRun.Look.SoftGeneratorLineTemplate = new SceneNode { Name = "soft" };
-        GameRun.Look.BrightDotMaterial = new Material { Name = "bright" };
-        GameRun.Look.GeneratorDotMaterial = new Material { Name = "generator" };
-        GameRun.Look.SoftGeneratorDotMaterial = new Material { Name = "soft" };
+        Run.Look.BrightLineTemplate = new SceneNode { Name = "bright" };
+        Run.Look.GeneratorLineTemplate = new SceneNode { Name = "generator" };
+        Run.Look.SoftGeneratorLineTemplate = new SceneNode { Name = "soft" };
+        Run.Look.BrightDotMaterial = new Material { Name = "bright" };
+        Run.Look.GeneratorDotMaterial = new Material { Name = "generator" };
+        Run.Look.SoftGeneratorDotMaterial = new Material { Name = "soft" };
         var shape = new PuzzleBuilder();
         shape.ChooseLook(isRandom, (float)linesSum);
         Assert.Equal(look, shape.LinePref!.Name);
@@ -160,13 +160,13 @@ public sealed class PuzzleBuilderTests
     [Fact]
     public void A_generated_puzzle_is_built_from_scratch_into_three_containers()
     {
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(11);
         var conts = PuzzleStage.Containers(3);
         Assert.True(Picture.CreateLines(1));
         new PuzzleBuilder().Create();
-        Assert.Equal(GameRun.Picture.LinesList.Count, conts.Sum(c => c.LinesList.Count));
-        Assert.All(GameRun.Picture.LinesList, l => Assert.True(l.Points.All(p => float.IsFinite(p.X + p.Y + p.Z))));
-        Assert.Equal(conts.Length, GameRun.Dots.Systems.Count);
+        Assert.Equal(Run.Picture.LinesList.Count, conts.Sum(c => c.LinesList.Count));
+        Assert.All(Run.Picture.LinesList, l => Assert.True(l.Points.All(p => float.IsFinite(p.X + p.Y + p.Z))));
+        Assert.Equal(conts.Length, Run.Dots.Systems.Count);
     }
 }

@@ -13,7 +13,7 @@ public static class PuzzleStage
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, z);
-        GameRun.Screen.CameraTransform = camera.transform;
+        Run.Screen.CameraTransform = camera.transform;
         return camera;
     }
 
@@ -23,7 +23,7 @@ public static class PuzzleStage
         var conts = new PuzzlePiece[count];
         for (var i = 0; i < count; i++)
             conts[i] = new PuzzlePiece("cont" + i, gameScene);
-        GameRun.Scene.Pieces = conts;
+        Run.Scene.Pieces = conts;
         return conts;
     }
 

@@ -8,6 +8,7 @@ using Zentrile3D.Ui;
 namespace Zentrile3D.Tests.Rating;
 
 /// <summary>The day's board after a daily solve, in the headless game against the real server on loopback.</summary>
+[Collection(SerialTests.Name)]
 public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
 {
     readonly RatingServerProcess server;
@@ -22,12 +23,12 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
     static void SolveTodaysDaily(HeadlessHost host)
     {
         DailyButton.OnClick();
-        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && GameRun.PuzzleScene.PuzzlesBuilt == 1 && !SceneTransition.IsBusy, 600));
-        Assert.True(host.StepUntil(() => !GameRun.Scene.Control!.IsDrifting, 600));
-        foreach (var piece in GameRun.Scene.Pieces)
+        Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && Run.PuzzleScene.PuzzlesBuilt == 1 && !SceneTransition.IsBusy, 600));
+        Assert.True(host.StepUntil(() => !Run.Scene.Control!.IsDrifting, 600));
+        foreach (var piece in Run.Scene.Pieces)
             piece.Transform.rotation = Quaternion.Identity;
         host.Click(new Vector2(host.Width * 0.5f, host.Height * 0.7f));
-        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing, 600), "the panel shows");
+        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing, 600), "the panel shows");
     }
 
     [Fact]
@@ -39,12 +40,12 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         var store = RatingHost.Named("wren");
         store.SetInt("difficulty", 1);
         var host = RatingHost.Boot(server.Root, store);
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
 
         SolveTodaysDaily(host);
 
         Assert.True(host.Await(() => rating.ShownBoard is not null), rating.PlayersNames.text);
-        var time = TimesList.WriteSeconds((float)Math.Round(GameRun.Times.SpentTime, 3, MidpointRounding.AwayFromZero));
+        var time = TimesList.WriteSeconds((float)Math.Round(Run.Times.SpentTime, 3, MidpointRounding.AwayFromZero));
         Assert.Equal(2, rating.ShownBoard!.Rank);
         Assert.Equal(time, rating.ShownBoard.Time);
         Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.text);
@@ -69,7 +70,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
     public void Offline_the_board_says_so_and_the_time_is_sent_once_the_server_can_be_reached()
     {
         var host = RatingHost.Boot("http://127.0.0.1:9/", RatingHost.Named("plover"));
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
 
         SolveTodaysDaily(host);
 
@@ -92,7 +93,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         var store = new PreferenceStore();
         store.SetString("isFirst", "false");
         var host = RatingHost.Boot(server.Root, store);
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
 
         SolveTodaysDaily(host);
 

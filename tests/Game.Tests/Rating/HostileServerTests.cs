@@ -82,7 +82,7 @@ public sealed class HostileServerTests : IDisposable
         host.OpenRating();
         Assert.True(host.Await(() => RatingHost.IsShown("netError"), 20));
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Equal("", GameRun.Rating.RatingRequest!.PlayersNames.text);
+        Assert.Equal("", Run.Rating.RatingRequest!.PlayersNames.text);
         Assert.InRange(server.BytesSent, 0, 48L * 1024 * 1024);
     }
 }

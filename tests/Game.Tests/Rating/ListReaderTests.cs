@@ -5,6 +5,7 @@ using Zentrile3D.Rating;
 namespace Zentrile3D.Tests.Rating;
 
 /// <summary>The readers of the server's points and times lists.</summary>
+[Collection(SerialTests.Name)]
 public sealed class ListReaderTests
 {
     [Theory]

@@ -29,7 +29,7 @@ public sealed class NameFieldEnterTests : IDisposable
         host.KeyDown(Key.Enter);
         host.Step();
         Assert.Equal("loginInput", World.Current.Focus.FocusedName);
-        Assert.True(host.Await(() => GameRun.Progress.HasName && GameRun.Progress.Name == "owl"), "Enter confirmed the name");
+        Assert.True(host.Await(() => Run.Progress.HasName && Run.Progress.Name == "owl"), "Enter confirmed the name");
         Assert.Single(server.UrlsOf("CheckName.php"));
     }
 
@@ -60,6 +60,6 @@ public sealed class NameFieldEnterTests : IDisposable
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 120));
         host.OpenRating();
         host.Step(30);
-        Assert.Equal("", GameRun.Rating.RatingRequest!.LoginInput.text);
+        Assert.Equal("", Run.Rating.RatingRequest!.LoginInput.text);
     }
 }

@@ -15,7 +15,7 @@ public static class RatingHost
         // After the fresh run has read the settings, before the first frame starts the rating screen.
         Settings.Set(serverRoot, null);
         host.Step(3);
-        Assert.NotNull(GameRun.Rating.RatingRequest);
+        Assert.NotNull(Run.Rating.RatingRequest);
         // The splash (two seconds) and its fades; the rating panel lives over every scene.
         host.Step(200);
         Assert.True(host.StepUntil(() => !SceneTransition.IsBusy, 600), "the transition overlay has faded out");
@@ -53,7 +53,7 @@ public static class RatingHost
         if (World.Find("btnRating")?.GetComponent<RatingButton>() is not null)
             Assert.True(host.Click("btnRating"), "the rating button is on screen");
         else
-            GameRun.Rating.RatingRequest!.Open();
+            Run.Rating.RatingRequest!.Open();
         host.Step();
     }
 
@@ -61,7 +61,7 @@ public static class RatingHost
     public static void TypeName(this HeadlessHost host, string text)
     {
         Assert.True(host.Click("loginInput"), "the name field is on screen");
-        var field = GameRun.Rating.RatingRequest!.LoginInput;
+        var field = Run.Rating.RatingRequest!.LoginInput;
         for (var guard = 0; field.text.Length > 0 && guard < 64; guard++)
         {
             host.KeyDown(Key.Backspace);

@@ -42,7 +42,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(30);
         Assert.Empty(server.Urls);
         Assert.True(RatingHost.IsShown("login"));
-        Assert.Equal(RatingScreen.PromptEnterName, GameRun.Rating.RatingRequest!.TextForName.text);
+        Assert.Equal(RatingScreen.PromptEnterName, Run.Rating.RatingRequest!.TextForName.text);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.True(host.Click("loginConfirmation"));
         host.Step(5);
         Assert.Empty(server.Urls);
-        Assert.False(GameRun.Progress.HasName);
+        Assert.False(Run.Progress.HasName);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class RatingOutcomeTests : IDisposable
     {
         server.On("CheckName.php", "0");
         var host = RatingHost.Boot(Root);
-        var prior = GameRun.Progress.Name;
+        var prior = Run.Progress.Name;
         host.OpenRating();
         // The field holds at most 12 units; a longer paste is cut there, as typing is.
         Confirm(host, typed);
@@ -85,11 +85,11 @@ public sealed class RatingOutcomeTests : IDisposable
     {
         server.On("CheckName.php", "0");
         var host = RatingHost.Boot(Root);
-        var prior = GameRun.Progress.Name;
+        var prior = Run.Progress.Name;
         host.OpenRating();
         Confirm(host, "wolf");
-        Assert.Equal(RatingScreen.PromptNameBusy, GameRun.Rating.RatingRequest!.TextForName.text);
-        Assert.Equal((prior, false), (GameRun.Progress.Name, GameRun.Progress.HasName));
+        Assert.Equal(RatingScreen.PromptNameBusy, Run.Rating.RatingRequest!.TextForName.text);
+        Assert.Equal((prior, false), (Run.Progress.Name, Run.Progress.HasName));
         Assert.Equal("false", PlayerPrefs.GetString("isName"));
         Assert.Empty(server.UrlsOf("Get.php"));
         Assert.False(Spinner.IsSpinning);
@@ -104,8 +104,8 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = RatingHost.Boot(Root);
         host.OpenRating();
         Confirm(host, "wolf");
-        var rating = GameRun.Rating.RatingRequest!;
-        Assert.Equal(("wolf", true), (GameRun.Progress.Name, GameRun.Progress.HasName));
+        var rating = Run.Rating.RatingRequest!;
+        Assert.Equal(("wolf", true), (Run.Progress.Name, Run.Progress.HasName));
         Assert.Equal("wolf", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
         Assert.Equal("moss\n" + OwnName("wolf"), rating.PlayersNames.text);
         Assert.Equal("wolf", rating.ShownName.text);
@@ -126,13 +126,13 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
-        Assert.Equal("kite", GameRun.Progress.Name);
+        Assert.Equal("kite", Run.Progress.Name);
         Assert.False(RatingHost.IsShown("ratingCont"), "the panel goes at once");
         Assert.True(RatingHost.IsShown("netError"));
         Assert.False(RatingHost.IsShown("loading"));
         Assert.False(Spinner.IsSpinning, "the spinner's step goes with the overlay");
         Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
-        Assert.Equal("moss", GameRun.Rating.RatingRequest!.LoginInput.text);
+        Assert.Equal("moss", Run.Rating.RatingRequest!.LoginInput.text);
         host.Step();
         Assert.True(DrawIndex("netError") > DrawIndex("loginFrame"), "the error shows over the dialog");
     }
@@ -156,7 +156,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         var list = World.Find("pointsList")!.GetComponent<ScrollList>()!;
         var viewport = list.Rect!.rectSize.Y;
-        var line = GameRun.Rating.RatingRequest!.PlayersNames.fontSize * RatingListView.LineBox;
+        var line = Run.Rating.RatingRequest!.PlayersNames.fontSize * RatingListView.LineBox;
         Assert.InRange(list.content!.sizeDelta.Y, 99 * line + RatingListView.OwnRowSize * RatingListView.LineBox, 101 * line + 60f);
         var ownTop = 79 * line;
         Assert.InRange(ownTop, list.Position, list.Position + viewport - RatingListView.OwnRowSize * RatingListView.LineBox);
@@ -172,7 +172,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
         Assert.Equal("kites\n" + OwnName("kite"), rating.PlayersNames.text);
         Assert.StartsWith("kite\nkites\n-\n", rating.TimeName.text);
         server.Urls.Clear();
@@ -180,7 +180,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Confirm(host, "moss");
         Assert.Equal("kites\n" + OwnName("moss"), rating.PlayersNames.text);
         Assert.StartsWith("moss\nkites\n-\n", rating.TimeName.text);
-        Assert.Equal(("moss", "moss"), (GameRun.Progress.Name, rating.ShownName.text));
+        Assert.Equal(("moss", "moss"), (Run.Progress.Name, rating.ShownName.text));
         Assert.Empty(server.UrlsOf("Get.php"));
     }
 
@@ -191,7 +191,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
         var pages = (rating.PlayersNames.text, rating.TimeName.text, rating.ShownName.text);
         server.Urls.Clear();
         Assert.True(host.Click("myNamePointsBtn"));
@@ -214,7 +214,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step();
         host.Type("e");
         host.Step();
-        var field = GameRun.Rating.RatingRequest!.LoginInput;
+        var field = Run.Rating.RatingRequest!.LoginInput;
         Assert.Equal("kite", field.text);
         Application.Platform.SetClipboardText("-and-a-very-long-tail");
         host.KeyHeld(Key.LeftControl);
@@ -252,7 +252,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var get = Assert.Single(server.UrlsOf("Get.php"));
         Assert.Equal(("kite", "10"), (ScriptedServer.Query(get, "n"), ScriptedServer.Query(get, "p")));
         host.Step(3);
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
         Assert.Equal(RatingColumns.OwnStart + "1" + RatingColumns.OwnEnd + "\n2\n", rating.PlayersPositions.text);
         Assert.Equal(OwnName("kite") + "moss\n", rating.PlayersNames.text);
         Assert.Equal(RatingColumns.OwnStart + "10" + RatingColumns.OwnEnd + "\n7\n", rating.PlayersPoints.text);
@@ -270,7 +270,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var host = Named();
         host.OpenRating();
         host.Settle();
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
         var names = rating.PlayersNames.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(101, names.Length);
         Assert.Equal(OwnName("kite"), names[^1] + "\n");
@@ -304,7 +304,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.True(host.Await(() => RatingHost.IsShown("netError"), 10));
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Null(GameRun.Times.NormalRecords); // the background records request failed silently
+        Assert.Null(Run.Times.NormalRecords); // the background records request failed silently
     }
 
     [Fact]
@@ -315,16 +315,16 @@ public sealed class RatingOutcomeTests : IDisposable
         Application.Platform = new ReachablePlatform(platform, true);
         host.OpenRating();
         host.Settle();
-        var rating = GameRun.Rating.RatingRequest!;
-        Assert.Equal("I❤u🦆", GameRun.Progress.Name);
+        var rating = Run.Rating.RatingRequest!;
+        Assert.Equal("I❤u🦆", Run.Progress.Name);
         Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.PlayersNames.text); // a real "I*u*" is someone else
         Assert.Equal("I*u*", rating.ShownName.text);
 
         // After the list, the pause upload, a time record and a rename still go out under the name the player chose.
         host.Loop.SetPaused(true);
-        GameRun.Puzzle.CollectionName = "Main";
-        GameRun.Puzzle.PictureId = 4;
-        GameRun.Times.SpentTime = 9f;
+        Run.Puzzle.CollectionName = "Main";
+        Run.Puzzle.PictureId = 4;
+        Run.Times.SpentTime = 9f;
         rating.SetTimeRecord();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
@@ -342,22 +342,22 @@ public sealed class RatingOutcomeTests : IDisposable
         server.On("TimesGet.php", TimesBody("kite"));
         var host = Named();
         host.Step(3);
-        var rating = GameRun.Rating.RatingRequest!;
-        Assert.Equal(12.5f, GameRun.Times.NormalRecords![0]);
+        var rating = Run.Rating.RatingRequest!;
+        Assert.Equal(12.5f, Run.Times.NormalRecords![0]);
         var page = rating.TimeName.text;
         Assert.StartsWith("kite\n", page);
 
         server.On("TimesGet.php", TimesBody("kite").Replace("12.50", "x", StringComparison.Ordinal));
         rating.GetTimesRecords();
         host.Step(3);
-        Assert.All(GameRun.Times.NormalRecords!.Concat(GameRun.Times.HardRecords!), t => Assert.Equal(0f, t));
+        Assert.All(Run.Times.NormalRecords!.Concat(Run.Times.HardRecords!), t => Assert.Equal(0f, t));
         Assert.Equal(page, rating.TimeName.text);
 
-        var records = GameRun.Times.NormalRecords;
+        var records = Run.Times.NormalRecords;
         server.On("TimesGet.php", ScriptedServer.Reply.Failure);
         rating.GetTimesRecords();
         host.Step(3);
-        Assert.Same(records, GameRun.Times.NormalRecords);
+        Assert.Same(records, Run.Times.NormalRecords);
     }
 
     sealed class ReachablePlatform(IPlatform inner, bool reachable) : IPlatform
@@ -384,11 +384,11 @@ public sealed class RatingOutcomeTests : IDisposable
         server.On("TimeSet.php", "1");
         var host = Named();
         Application.Platform = new ReachablePlatform(platform, reachable);
-        GameRun.Puzzle.CollectionName = collection;
-        GameRun.Puzzle.PictureId = 37;
-        GameRun.Times.SpentTime = 12.5f;
-        GameRun.Progress.DifficultyId = difficulty;
-        GameRun.Rating.RatingRequest!.SetTimeRecord();
+        Run.Puzzle.CollectionName = collection;
+        Run.Puzzle.PictureId = 37;
+        Run.Times.SpentTime = 12.5f;
+        Run.Progress.DifficultyId = difficulty;
+        Run.Rating.RatingRequest!.SetTimeRecord();
         host.Step();
         var sent = server.UrlsOf("TimeSet.php").ToList();
         if (diff is null)
@@ -404,7 +404,7 @@ public sealed class RatingOutcomeTests : IDisposable
     public void Every_pause_and_resume_and_the_quit_send_the_points_under_the_installs_random_name()
     {
         var host = RatingHost.Boot(Root);
-        var name = GameRun.Progress.Name;
+        var name = Run.Progress.Name;
         Assert.Matches("^[0-9]{1,9}$", name);
         server.Urls.Clear();
         host.Loop.SetPaused(true);

@@ -5,6 +5,7 @@ using Zentrile3D.Rating;
 namespace Zentrile3D.Tests.Rating;
 
 /// <summary>The rating screen in the headless game against the real rating server on loopback.</summary>
+[Collection(SerialTests.Name)]
 public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProcess>
 {
     readonly RatingServerProcess server;
@@ -20,9 +21,9 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
         server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kites&level=2&diff=hard&time=30.25");
         var host = RatingHost.Boot(server.Root);
-        var rating = GameRun.Rating.RatingRequest!;
-        var randomName = GameRun.Progress.Name;
-        Assert.False(GameRun.Progress.HasName);
+        var rating = Run.Rating.RatingRequest!;
+        var randomName = Run.Progress.Name;
+        Assert.False(Run.Progress.HasName);
 
         host.OpenRating();
         Assert.True(RatingHost.IsShown("login"), "a player without a name is asked for one first");
@@ -32,7 +33,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.TypeName("kite");
         Assert.True(host.Click("loginConfirmation"));
         Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("kite"))), rating.PlayersNames.text);
-        Assert.Equal(("kite", true), (GameRun.Progress.Name, GameRun.Progress.HasName));
+        Assert.Equal(("kite", true), (Run.Progress.Name, Run.Progress.HasName));
         Assert.Equal(("kite", "true"), (PlayerPrefs.GetString("name"), PlayerPrefs.GetString("isName")));
         Assert.Contains("kites\n", rating.PlayersNames.text);
         Assert.Equal("kite", rating.ShownName.text);
@@ -57,7 +58,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.StartsWith("1\n2\n3\n", rating.Levels.text);
         Assert.StartsWith("12.5\n60\n", rating.Normal.text);
         Assert.StartsWith("60\n30.25\n", rating.Hard.text);
-        Assert.Equal((12.5f, 30.25f), (GameRun.Times.NormalRecords![0], GameRun.Times.HardRecords![1]));
+        Assert.Equal((12.5f, 30.25f), (Run.Times.NormalRecords![0], Run.Times.HardRecords![1]));
 
         // Rename from the own row on the points page.
         Assert.True(host.Click("btnRecPoints"));
@@ -68,7 +69,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.Equal("kite", rating.LoginInput.text);
         host.TypeName("moss");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => GameRun.Progress.Name == "moss"));
+        Assert.True(host.Await(() => Run.Progress.Name == "moss"));
         host.Settle();
         Assert.Contains(OwnName("moss"), rating.PlayersNames.text);
         Assert.DoesNotContain("kite\n", rating.PlayersNames.text);
@@ -84,7 +85,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
     {
         server.Get("Zentrile3D/PlayersRating/CheckName.php?n=wolf&prior=123456");
         var host = RatingHost.Boot(server.Root, RatingHost.Named("lynx", 5));
-        var rating = GameRun.Rating.RatingRequest!;
+        var rating = Run.Rating.RatingRequest!;
         host.OpenRating();
         Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("lynx"))), rating.PlayersNames.text);
         Assert.Equal(("lynx", "5"), (rating.ShownName.text, rating.ShownPoints.text));
@@ -94,7 +95,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.TypeName("wolf");
         Assert.True(host.Click("loginConfirmation"));
         Assert.True(host.Await(() => rating.TextForName.text == RatingScreen.PromptNameBusy));
-        Assert.Equal("lynx", GameRun.Progress.Name);
+        Assert.Equal("lynx", Run.Progress.Name);
         host.Step(30);
         Assert.True(RatingHost.IsShown("login"));
         Assert.Equal("wolf", rating.LoginInput.text);
@@ -107,7 +108,7 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.Loop.SetPaused(true);
         Assert.True(host.Await(() => server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0").Contains("otter,70,")));
         host.Loop.SetPaused(false);
-        GameRun.Progress.Points = 90;
+        Run.Progress.Points = 90;
         host.Loop.Shutdown(TimeSpan.FromMilliseconds(600));
         Assert.Contains("otter,90,", server.Get("Zentrile3D/PlayersRating/Get.php?n=probe&p=0"));
     }

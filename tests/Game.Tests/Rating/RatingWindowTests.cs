@@ -12,6 +12,7 @@ namespace Zentrile3D.Tests.Rating;
 /// player's own row, and the times page, each written as a screenshot (to $ZENTRILE3D_SHOTS when set) and checked for
 /// what a player would see.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class RatingWindowTests : IClassFixture<RatingServerProcess>, IDisposable
 {
     readonly RatingServerProcess server;
@@ -48,10 +49,10 @@ public sealed class RatingWindowTests : IClassFixture<RatingServerProcess>, IDis
     /// <summary>Chooses a name in the dialog and looks at both pages, as a player does after the splash.</summary>
     IEnumerator Play()
     {
-        while (GameRun.Rating.RatingRequest is null || SceneTransition.IsBusy || World.Current.ActiveSceneName == GameSetup.FirstScene)
+        while (Run.Rating.RatingRequest is null || SceneTransition.IsBusy || World.Current.ActiveSceneName == GameSetup.FirstScene)
             yield return null;
         yield return Frames(30);
-        var rating = GameRun.Rating.RatingRequest;
+        var rating = Run.Rating.RatingRequest;
         rating.Open();
         rating.LoginInput.text = "kite";
         yield return Frames(40);

@@ -28,7 +28,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             scenes.Add(World.Current.ActiveSceneName);
             var context = $"seed {seed}, frame {frame}, scene {World.Current.ActiveSceneName}";
             Assert.True(host.Loop.FaultCount == 0, $"{context}: {string.Join('\n', Log.Recent.TakeLast(8))}");
-            covered = GameRun.Fade.OverlayImage is { } overlay && overlay.gameObject.activeSelf && GameRun.Fade.OverlayColor.a >= 1f ? covered + 1 : 0;
+            covered = Run.Fade.OverlayImage is { } overlay && overlay.gameObject.activeSelf && Run.Fade.OverlayAlpha >= 1f ? covered + 1 : 0;
             Assert.True(covered <= MaxCoveredFrames, $"{context}: the black overlay has covered the screen for {covered} frames");
             Application.Platform = Application.Platform.QuitRequested ? new DesktopPlatform() : Application.Platform;
             if (frame == 2_000)

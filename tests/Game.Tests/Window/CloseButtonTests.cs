@@ -4,6 +4,7 @@ using Zentrile3D.Tests.Rating;
 namespace Zentrile3D.Tests.Window;
 
 /// <summary>The window's close button, pressed in a real window: the game quits at once, sending the points as Home in the main menu does.</summary>
+[Collection(SerialTests.Name)]
 public sealed class CloseButtonTests(RatingServerProcess server) : IClassFixture<RatingServerProcess>, IDisposable
 {
     readonly string home = Directory.CreateTempSubdirectory("zentrile-close").FullName;

@@ -14,6 +14,7 @@ namespace Zentrile3D.Tests.Window;
 /// with ZENTRILE3D_DAILY_SHOTS_CODE set, the puzzle of that code opened as --code opens it, solved. It runs only when
 /// asked for (ZENTRILE3D_DAILY_SHOTS names the folder) and a display is there.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class DailyTourShots
 {
     const string FolderVariable = "ZENTRILE3D_DAILY_SHOTS";
@@ -89,13 +90,13 @@ public sealed class DailyTourShots
     /// <summary>Waits for the puzzle to settle, shoots it, turns every piece home and waits for the filled panel.</summary>
     static IEnumerable<string> PlayAndSolve(string name)
     {
-        while (!(Settled("GameScene") && GameRun.PuzzleScene.PuzzlesBuilt > 0 && GameRun.Scene.Control is { IsDrifting: false }))
+        while (!(Settled("GameScene") && Run.PuzzleScene.PuzzlesBuilt > 0 && Run.Scene.Control is { IsDrifting: false }))
             yield return "";
         yield return name;
-        foreach (var c in GameRun.Scene.Pieces)
+        foreach (var c in Run.Scene.Pieces)
             c.Transform.rotation = Quaternion.Identity;
-        Assert.True(GameRun.Scene.Control!.IsFinishPosition());
-        while (World.Find("completeStatsLayer") is null || GameRun.Scene.Completion!.IsGlowing || GameRun.Scene.StarRating!.IsMoving || GameRun.Scene.Completion.IsCountingUp)
+        Assert.True(Run.Scene.Control!.IsFinishPosition());
+        while (World.Find("completeStatsLayer") is null || Run.Scene.Completion!.IsGlowing || Run.Scene.StarRating!.IsMoving || Run.Scene.Completion.IsCountingUp)
             yield return "";
         foreach (var f in Frames(30)) yield return f;
     }
@@ -105,17 +106,17 @@ public sealed class DailyTourShots
         foreach (var f in MenuAtDaily()) yield return f;
         yield return "daily-button";
 
-        GameRun.Puzzle.IsRandomPuzzle = true;
-        GameRun.Puzzle.PictureId = 1;
+        Run.Puzzle.IsRandomPuzzle = true;
+        Run.Puzzle.PictureId = 1;
         SceneTransition.GoToScene("GameScene");
         foreach (var f in PlayAndSolve("random-start")) yield return f;
         yield return "random-complete";
         // The code as the panel shows it, for the run that plays it again.
-        File.WriteAllText(Path.Combine(folder, "code.txt"), GameRun.Scene.Completion!.CompleteLevelText.text);
+        File.WriteAllText(Path.Combine(folder, "code.txt"), Run.Scene.Completion!.CompleteLevelText.text);
 
         DailyButton.OnClick();
         foreach (var f in PlayAndSolve("")) yield return f;
-        while (GameRun.Rating.RatingRequest?.ShownBoard is null || World.Find("loading") is not null)
+        while (Run.Rating.RatingRequest?.ShownBoard is null || World.Find("loading") is not null)
             yield return "";
         foreach (var f in Frames(40)) yield return f;
         yield return "daily-board";
@@ -130,7 +131,7 @@ public sealed class DailyTourShots
     static IEnumerable<string> CodeTour(string code)
     {
         foreach (var f in PlayAndSolve("code-start")) yield return f;
-        Assert.Equal(code, GameRun.Puzzle.Code?.Text);
+        Assert.Equal(code, Run.Puzzle.Code?.Text);
         yield return "code-complete";
     }
 }

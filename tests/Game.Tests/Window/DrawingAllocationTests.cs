@@ -7,6 +7,7 @@ namespace Zentrile3D.Tests.Window;
 /// managed bytes the renderer allocated, over frames of the heaviest pattern (drawn split into core and glow at the
 /// larger size), at rest and with a part turning, and of a typical level. A count, not a time.
 /// </summary>
+[Collection(SerialTests.Name)]
 public partial class DrawingAllocationTests
 {
     [GeneratedRegex(@"of which drawing\s+(\d+)")]

@@ -4,6 +4,7 @@ using Zentrile3D.Engine.Window;
 namespace Zentrile3D.Tests.Window;
 
 /// <summary>Frames are paced by deadlines, so a second holds as many frames as the rate asks, however sleeps round.</summary>
+[Collection(SerialTests.Name)]
 public sealed class FramePacerTests
 {
     const double Period = 1.0 / 60.0;

@@ -1,5 +1,6 @@
 namespace Zentrile3D.Tests.Window;
 
+[Collection(SerialTests.Name)]
 public sealed class HighDensityTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-dense").FullName;

@@ -13,6 +13,7 @@ namespace Zentrile3D.Tests.Window;
 /// player's and opens its puzzle, which is solved to the completion panel; the My pictures menu then shows it. The
 /// screenshots go to ZENTRILE3D_SHOTS when it is set.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class MyPicturesWindowTests
 {
     [SkippableFact]
@@ -96,21 +97,21 @@ public sealed class MyPicturesWindowTests
             yield return "";
         foreach (var f in Frames(20)) yield return f;
         yield return "drop";
-        while (!(Settled("GameScene") && GameRun.PuzzleScene.PuzzlesBuilt > 0 && GameRun.Scene.Control is not null && !GameRun.Scene.Control.IsDrifting))
+        while (!(Settled("GameScene") && Run.PuzzleScene.PuzzlesBuilt > 0 && Run.Scene.Control is not null && !Run.Scene.Control.IsDrifting))
             yield return "";
-        Assert.Equal((MyPictures.CollectionName, 1), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
+        Assert.Equal((MyPictures.CollectionName, 1), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId));
         yield return "my-picture-puzzle";
-        foreach (var c in GameRun.Scene.Pieces)
+        foreach (var c in Run.Scene.Pieces)
             c.Transform.rotation = Quaternion.Identity;
-        Assert.True(GameRun.Scene.Control.IsFinishPosition());
-        while (World.Find("completeStatsLayer") is null || (whole && (GameRun.Scene.Completion!.IsGlowing || GameRun.Scene.StarRating!.IsMoving || GameRun.Scene.Completion.IsCountingUp)))
+        Assert.True(Run.Scene.Control.IsFinishPosition());
+        while (World.Find("completeStatsLayer") is null || (whole && (Run.Scene.Completion!.IsGlowing || Run.Scene.StarRating!.IsMoving || Run.Scene.Completion.IsCountingUp)))
             yield return "";
         foreach (var f in Frames(whole ? 30 : 2)) yield return f;
         yield return "my-picture-complete";
         if (!whole)
             yield break;
 
-        GameRun.Puzzle.CollectionName = MyPictures.CollectionName;
+        Run.Puzzle.CollectionName = MyPictures.CollectionName;
         SceneTransition.GoToScene("SubMenu");
         while (!Settled("SubMenu"))
             yield return "";

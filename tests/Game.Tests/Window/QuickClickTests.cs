@@ -7,6 +7,7 @@ namespace Zentrile3D.Tests.Window;
 /// A click whose press and release reach the window at once (xdotool sends them so, as a touchpad's tap-to-click
 /// does), in a real window: the main menu's Random button opens a generated puzzle.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class QuickClickTests : IDisposable
 {
     readonly string home = Directory.CreateTempSubdirectory("zentrile-click").FullName;

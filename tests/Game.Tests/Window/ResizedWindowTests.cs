@@ -5,6 +5,7 @@ using Zentrile3D.Engine.Window;
 namespace Zentrile3D.Tests.Window;
 
 /// <summary>A real window widened by its border on a landscape screen, at 100% and at 200%: it keeps the game's shape on the screen, and so does its memory.</summary>
+[Collection(SerialTests.Name)]
 public sealed partial class ResizedWindowTests : IDisposable
 {
     readonly string home = Directory.CreateTempSubdirectory("zentrile-resized").FullName;

@@ -13,6 +13,7 @@ namespace Zentrile3D.Tests.Window;
 /// its completion panel, and a generated puzzle with its panel. It runs only when asked for (ZENTRILE3D_SHOTS names
 /// the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set) and a display is there.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class ScreenTourShots
 {
     const string FolderVariable = "ZENTRILE3D_SHOTS";
@@ -89,8 +90,8 @@ public sealed class ScreenTourShots
         foreach (var f in Frames(10)) yield return f;
         yield return $"menu-scrolled-{size}";
 
-        GameRun.Puzzle.CollectionName = "Hearts";
-        GameRun.Puzzle.IsRandomPuzzle = false;
+        Run.Puzzle.CollectionName = "Hearts";
+        Run.Puzzle.IsRandomPuzzle = false;
         SceneTransition.GoToScene("SubMenu");
         while (!Settled("SubMenu"))
             yield return "";
@@ -110,16 +111,16 @@ public sealed class ScreenTourShots
 
         foreach (var (random, name) in new[] { (false, "hearts7"), (true, "random") })
         {
-            GameRun.Puzzle.IsRandomPuzzle = random;
-            GameRun.Puzzle.PictureId = random ? 1 : 7;
+            Run.Puzzle.IsRandomPuzzle = random;
+            Run.Puzzle.PictureId = random ? 1 : 7;
             SceneTransition.GoToScene("GameScene");
-            while (!(Settled("GameScene") && GameRun.PuzzleScene.PuzzlesBuilt > 0 && GameRun.Scene.Control is not null && !GameRun.Scene.Control.IsDrifting))
+            while (!(Settled("GameScene") && Run.PuzzleScene.PuzzlesBuilt > 0 && Run.Scene.Control is not null && !Run.Scene.Control.IsDrifting))
                 yield return "";
             yield return $"{name}-{size}";
-            foreach (var c in GameRun.Scene.Pieces)
+            foreach (var c in Run.Scene.Pieces)
                 c.Transform.rotation = Quaternion.Identity;
-            Assert.True(GameRun.Scene.Control.IsFinishPosition());
-            while (World.Find("completeStatsLayer") is null || GameRun.Scene.Completion!.IsGlowing || GameRun.Scene.StarRating!.IsMoving || GameRun.Scene.Completion.IsCountingUp)
+            Assert.True(Run.Scene.Control.IsFinishPosition());
+            while (World.Find("completeStatsLayer") is null || Run.Scene.Completion!.IsGlowing || Run.Scene.StarRating!.IsMoving || Run.Scene.Completion.IsCountingUp)
                 yield return "";
             foreach (var f in Frames(30)) yield return f;
             yield return $"{name}-complete-{size}";

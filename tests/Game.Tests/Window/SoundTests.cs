@@ -6,6 +6,7 @@ namespace Zentrile3D.Tests.Window;
 /// The game heard through a real sound server: its null sink's monitor is recorded while the game runs in a window,
 /// and the loudness is read in windows of 50 ms (silence on a null sink is exact zeros).
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class SoundTests : IDisposable
 {
     const double Window = 0.05;

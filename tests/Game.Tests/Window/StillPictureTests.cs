@@ -8,6 +8,7 @@ namespace Zentrile3D.Tests.Window;
 /// takes over (a third of a second in, and more than half a second in, when everything has rested), whether the
 /// strokes are drawn whole (a small window) or as a sharp core and a glow at reduced resolution (a large one).
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed partial class StillPictureTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-still").FullName;

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Zentrile3D.Tests.Window;
 
+[Collection(SerialTests.Name)]
 public sealed partial class WindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zentrile-window").FullName;

@@ -4,6 +4,7 @@ using Zentrile3D.Content;
 namespace Zentrile3D.Tests.Content.Import;
 
 /// <summary>Files the game must not make a picture of: each is refused with its reason, and the player's pictures stay as they were.</summary>
+[Collection(SerialTests.Name)]
 public sealed class BadFileTests : IDisposable
 {
     const string Open = "<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\" viewBox=\"0 0 100 100\">";

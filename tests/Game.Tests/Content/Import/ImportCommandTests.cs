@@ -3,6 +3,7 @@ using Zentrile3D.Content;
 namespace Zentrile3D.Tests.Content.Import;
 
 /// <summary>--import FILE: the level file written is the last line printed; a refusal is one line on standard error and status 65.</summary>
+[Collection(SerialTests.Name)]
 public sealed class ImportCommandTests : IDisposable
 {
     readonly DataHome home = new();

@@ -11,6 +11,7 @@ namespace Zentrile3D.Tests.Content.Import;
 /// paints of its import, with the likeness measure both ways, the segment and colour counts. Written only when
 /// ZENTRILE3D_IMPORT_SHEET names the PNG (a table of the figures is written beside it).
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class ImportContactSheet
 {
     const int Cell = 220;

@@ -5,6 +5,7 @@ using Zentrile3D.Engine;
 namespace Zentrile3D.Tests.Content.Import;
 
 /// <summary>Every shipped level file, imported as if a player had dropped it, gives back the very segments and colours it has.</summary>
+[Collection(SerialTests.Name)]
 public sealed class LevelRoundTripTests
 {
     public static TheoryData<string> ShippedLevels()

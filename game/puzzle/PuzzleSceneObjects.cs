@@ -1,8 +1,8 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
-using Zentrile3D.Puzzle;
 using Zentrile3D.Ui;
 
-namespace Zentrile3D.App;
+namespace Zentrile3D.Puzzle;
 
 /// <summary>
 /// The objects of the scene on screen that its classes reach one another through: the puzzle's containers, its

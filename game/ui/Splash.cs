@@ -1,8 +1,10 @@
+using Zentrile3D.App;
 using System.Collections;
 using Zentrile3D.Engine;
-using Zentrile3D.Ui;
 
-namespace Zentrile3D.App;
+using static Zentrile3D.RunAccess;
+
+namespace Zentrile3D.Ui;
 
 /// <summary>The splash: title and logo for two seconds (or until a tap), then the update offer, the tutorial or the menu.</summary>
 public sealed class Splash : Component
@@ -24,7 +26,7 @@ public sealed class Splash : Component
         btn = GetComponent<Button>();
         contSplash = new FadingGroup("contSplash");
         btn?.onClick.AddListener(Next);
-        if (GameRun.Screen.AspectRatio >= 0.6f)
+        if (Run.Screen.AspectRatio >= 0.6f)
         {
             if (World.Find("zentrile") is { } title)
                 title.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
@@ -43,11 +45,11 @@ public sealed class Splash : Component
         contSplash?.StartHide();
         btn?.onClick.RemoveListener(Next);
         EventHub.ClearTimeout(timeOut);
-        if (GameRun.Version.NeedsUpdate)
+        if (Run.Version.NeedsUpdate)
             SceneTransition.GoToScene("Update");
         else
             GoToScene();
     }
 
-    public static void GoToScene() => SceneTransition.GoToScene(GameRun.Progress.IsFirstStart == "true" ? "StartingGameScene" : "Menu");
+    public static void GoToScene() => SceneTransition.GoToScene(Run.Progress.IsFirstStart == "true" ? "StartingGameScene" : "Menu");
 }

@@ -1,9 +1,10 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 using Zentrile3D.Rating;
 using Zentrile3D.Ui;
 
-namespace Zentrile3D.App;
+namespace Zentrile3D;
 
 /// <summary>
 /// The game's component types that scene files can name, in one place so a trimmed build keeps them all. A new

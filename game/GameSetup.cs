@@ -1,7 +1,8 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
 
-namespace Zentrile3D.App;
+namespace Zentrile3D;
 
 /// <summary>Everything a run needs before its first scene: component types, settings, the store, a clean slate.</summary>
 public static class GameSetup

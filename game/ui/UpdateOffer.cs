@@ -1,13 +1,14 @@
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-namespace Zentrile3D.App;
+namespace Zentrile3D.Ui;
 
 /// <summary>The update offer: the store page, or on to the menu.</summary>
 public sealed class UpdateOffer : Component
 {
     protected override void Start()
     {
-        World.Find("btnUpdate")?.GetComponent<Button>()?.onClick.AddListener(Ui.StorePage.Open);
+        World.Find("btnUpdate")?.GetComponent<Button>()?.onClick.AddListener(StorePage.Open);
         World.Find("btnClose")?.GetComponent<Button>()?.onClick.AddListener(static () => SceneTransition.GoToScene("Menu"));
     }
 }
