@@ -52,6 +52,8 @@ public static class BenchHost
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.WindowFlags(uncapped: true));
+        // The fonts' glyphs are drawn while the window opens, which takes about as long.
+        GpuResources.PrepareFonts();
         Raylib.InitWindow(width, height, "Zentrile3D bench");
         if (!Raylib.IsWindowReady())
             return 2;
