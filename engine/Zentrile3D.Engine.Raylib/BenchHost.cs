@@ -49,6 +49,8 @@ public static class BenchHost
     public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes, AtTheCap? atTheCap = null,
         Memory? memory = null, IReadOnlyList<Start>? starts = null)
     {
+        // Counted from here on one clock, the window's opening included.
+        var startup = Stopwatch.StartNew();
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.WindowFlags(uncapped: true));
@@ -64,23 +66,24 @@ public static class BenchHost
         var noInput = new InputFrame(System.Numerics.Vector2.Zero);
         var report = new List<string>();
         var firstFrame = TimeSpan.Zero;
-        var startup = Stopwatch.StartNew();
         if (memory is not null)
         {
             var menuFrame = ResidentAfter(memory.Menu, width, height, renderer);
             if (menuFrame is null)
                 return 3;
             firstFrame = sinceProcessStart + startup.Elapsed - menuFrame.Value.Shown;
-            var menuBytes = menuFrame.Value.Resident;
-            long? oneLevel = null;
+            var menuBytes = menuFrame.Value.Memory;
+            (long Resident, long Files)? oneLevel = null;
             foreach (var level in memory.Levels)
             {
                 if (ResidentAfter(level, width, height, renderer) is not { } shown)
                     return 3;
-                oneLevel ??= shown.Resident;
+                oneLevel ??= shown.Memory;
             }
             report.Add(string.Create(CultureInfo.InvariantCulture,
-                $"resident memory: menu {menuBytes / 1048576.0:F0} MB, after a level {(oneLevel ?? 0) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {Environment.WorkingSet / 1048576.0:F0} MB"));
+                $"resident memory: menu {menuBytes.Resident / 1048576.0:F0} MB, after a level {(oneLevel?.Resident ?? 0) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {ResidentMemory.Now().Resident / 1048576.0:F0} MB"));
+            report.Add(string.Create(CultureInfo.InvariantCulture,
+                $"  of which mapped files (the libraries' code, shared): menu {menuBytes.Files / 1048576.0:F0} MB, after a level {(oneLevel?.Files ?? 0) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {ResidentMemory.Now().Files / 1048576.0:F0} MB"));
         }
         foreach (var scene in scenes)
         {
@@ -181,7 +184,7 @@ public static class BenchHost
     /// Boots the scene and shows it as in play (frames drawn when something changes) until ready and some frames
     /// more; its resident memory then, and how long ago its first frame was.
     /// </summary>
-    static (long Resident, TimeSpan Shown)? ResidentAfter(Scene scene, int width, int height, RaylibRenderer renderer)
+    static ((long Resident, long Files) Memory, TimeSpan Shown)? ResidentAfter(Scene scene, int width, int height, RaylibRenderer renderer)
     {
         var noInput = new InputFrame(System.Numerics.Vector2.Zero);
         var loop = new GameLoop(width, height) { Renderer = renderer };
@@ -193,7 +196,7 @@ public static class BenchHost
             loop.Frame(1f / 60f, noInput);
         for (var i = 0; i < MemoryFrames; i++)
             loop.Frame(1f / 60f, noInput);
-        return (Environment.WorkingSet, sinceFirst.Elapsed);
+        return (ResidentMemory.Now(), sinceFirst.Elapsed);
     }
 
     /// <summary>Seconds of play at rest before the measuring starts: the scene's own opening animations end.</summary>
