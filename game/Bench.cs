@@ -34,7 +34,7 @@ static class Bench
         var framesAtTheCap = options.Frames > 0 ? options.Frames : 1200;
         return BenchHost.Run(width, height, frames,
         [
-            new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady),
+            new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady, TimePasses: true),
             new BenchHost.Scene("game: heaviest, a part turning", loop => Play(loop, level: null), HeaviestReady, TurnFirstPart, TimePasses: true),
             new BenchHost.Scene("game: level Main/60, 3 parts", loop => Play(loop, level: "Main/60"), PlayReady),
         ],

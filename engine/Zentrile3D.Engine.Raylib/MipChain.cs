@@ -4,7 +4,9 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// A texture's smaller versions, made on the CPU as the GPU's own mipmap generation makes them (each level half the
-/// one before, rounded down, at least one pixel; each pixel a bilinear sample of the level above at the same place).
+/// one before, rounded down, at least one pixel; each pixel a bilinear sample of the level above at the same place,
+/// weighted in 256ths and rounded across and then down, as the software renderer's filtering does: the screens come
+/// out the same to the pixel).
 /// The software renderer compiles a shader the first time it generates mipmaps, about 90 ms before the first frame
 /// could show; made here they cost a millisecond or two a texture, and can be made off the window's thread.
 /// </summary>
@@ -52,7 +54,7 @@ static class MipChain
         }
     }
 
-    /// <summary>One level from the one above: each pixel the bilinear sample at its centre, edges clamped.</summary>
+    /// <summary>One level from the one above: each pixel the bilinear sample at its centre (in 256ths), edges clamped.</summary>
     internal static void Halve(ReadOnlySpan<byte> above, int aboveWidth, int aboveHeight, int channels, Span<byte> into, int width, int height)
     {
         for (var y = 0; y < height; y++)
@@ -63,22 +65,22 @@ static class MipChain
                 var (x0, x1, fx) = Sample(x, width, aboveWidth);
                 for (var c = 0; c < channels; c++)
                 {
-                    float a = above[(y0 * aboveWidth + x0) * channels + c], b = above[(y0 * aboveWidth + x1) * channels + c];
-                    float d = above[(y1 * aboveWidth + x0) * channels + c], e = above[(y1 * aboveWidth + x1) * channels + c];
-                    var top = a + (b - a) * fx;
-                    var bottom = d + (e - d) * fx;
-                    into[(y * width + x) * channels + c] = (byte)MathF.Round(top + (bottom - top) * fy);
+                    int a = above[(y0 * aboveWidth + x0) * channels + c], b = above[(y0 * aboveWidth + x1) * channels + c];
+                    int d = above[(y1 * aboveWidth + x0) * channels + c], e = above[(y1 * aboveWidth + x1) * channels + c];
+                    var top = (a * (256 - fx) + b * fx + 128) >> 8;
+                    var bottom = (d * (256 - fx) + e * fx + 128) >> 8;
+                    into[(y * width + x) * channels + c] = (byte)((top * (256 - fy) + bottom * fy + 128) >> 8);
                 }
             }
         }
     }
 
-    /// <summary>The two texels either side of a pixel's centre in the level above, and how far it is between them.</summary>
-    static (int First, int Second, float Between) Sample(int pixel, int size, int aboveSize)
+    /// <summary>The two texels either side of a pixel's centre in the level above, and how far it is between them in 256ths.</summary>
+    static (int First, int Second, int Between) Sample(int pixel, int size, int aboveSize)
     {
         var at = (pixel + 0.5f) * aboveSize / size - 0.5f;
         var first = (int)MathF.Floor(at);
-        var between = at - first;
+        var between = (int)((at - first) * 256f);
         return (Math.Clamp(first, 0, aboveSize - 1), Math.Clamp(first + 1, 0, aboveSize - 1), between);
     }
 

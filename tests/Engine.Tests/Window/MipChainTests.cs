@@ -4,7 +4,8 @@ namespace Zentrile3D.Engine.Tests.Window;
 
 /// <summary>
 /// Mipmaps made on the CPU as the GPU makes them: the same levels, laid out as the upload reads them, each pixel the
-/// bilinear sample of the level above at its centre, so textures look as they did when the GPU made them.
+/// bilinear sample of the level above at its centre with the software renderer's 8-bit rounding, so textures look as
+/// they did when the GPU made them (a level's screenshot comes out the same to the pixel).
 /// </summary>
 public class MipChainTests
 {
@@ -21,7 +22,8 @@ public class MipChainTests
 
     public static TheoryData<string, byte[], int, int, int, byte[]> Halvings => new()
     {
-        { "an even level averages each two by two, rounded", [0, 10, 20, 31], 2, 2, 1, [15] },
+        // Across, then down, each step rounded in 8-bit weights: (5 and 26, then 16), not the exact mean's 15.
+        { "an even level averages each two by two as the renderer's filter rounds", [0, 10, 20, 31], 2, 2, 1, [16] },
         { "each channel on its own", [0, 200, 10, 100, 20, 0, 30, 0], 2, 2, 2, [15, 75] },
         { "an odd level samples at the centre, as the GPU does, not a box of three", [0, 90, 200], 3, 1, 1, [90] },
         { "five to two: a quarter and three quarters between two texels", [0, 100, 0, 0, 200], 5, 1, 1, [75, 50] },
