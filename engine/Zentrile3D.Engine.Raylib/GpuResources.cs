@@ -193,6 +193,12 @@ static class GpuResources
                 return null;
             Rectangle* rectangles = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &rectangles, codepoints.Length, FontBaseSize, GlyphPadding, 0);
+            // Each glyph's own picture is in the atlas now; text is drawn and measured from the atlas alone.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new FontAtlas(glyphs, rectangles, codepoints.Length, MipChain.With(atlas));
         }
 
