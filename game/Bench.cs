@@ -32,6 +32,7 @@ static class Bench
         var frames = options.Frames > 0 ? options.Frames : 600;
         // Twenty seconds of each at the cap, or the frames asked for.
         var framesAtTheCap = options.Frames > 0 ? options.Frames : 1200;
+        var whole = options.Frames == 0;
         return BenchHost.Run(width, height, frames,
         [
             new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady, TimePasses: true),
@@ -42,10 +43,11 @@ static class Bench
             new BenchHost.Scene("main menu at rest", Menu, MenuReady),
             new BenchHost.Scene("level Main/60", loop => Play(loop, level: "Main/60"), PlayReady),
             framesAtTheCap),
-            new BenchHost.Memory(
+            // The memory and the starts belong to the whole bench; a bench of a few frames (the tests') leaves them out.
+            whole ? new BenchHost.Memory(
                 new BenchHost.Scene("main menu", Menu, MenuReady),
-                [.. Enumerable.Range(1, LevelsForMemory).Select(n => new BenchHost.Scene($"level Main/{n}", loop => Play(loop, level: $"Main/{n}"), PlayReady))]),
-            Starts(width, height));
+                [.. Enumerable.Range(1, LevelsForMemory).Select(n => new BenchHost.Scene($"level Main/{n}", loop => Play(loop, level: $"Main/{n}"), PlayReady))]) : null,
+            whole ? Starts(width, height) : null);
     }
 
     /// <summary>Levels played one after another before the memory is read again.</summary>
