@@ -15,9 +15,9 @@ public static class BenchHost
 {
     /// <summary>
     /// A scene to measure: how to boot it, when it is ready to be measured (frames run until then), and what to do
-    /// before each frame of the warm-up and the measuring (as a player turning a part would).
+    /// before each frame of the warm-up and the measuring (as a player turning a part would); with TimePasses, some
+    /// more frames after the measuring with each drawing pass timed (see <see cref="PassTimes"/>).
     /// </summary>
-    /// <param name="TimePasses">After the measuring, some more frames with each drawing pass timed (see <see cref="PassTimes"/>).</param>
     public sealed record Scene(string Label, Func<GameLoop, bool> Boot, Func<bool>? Ready = null, Action? EachFrame = null, bool TimePasses = false);
 
     /// <summary>
