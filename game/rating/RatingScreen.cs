@@ -70,6 +70,8 @@ public sealed partial class RatingScreen : Component
         LoginInput.text = "";
         OnClick("loginConfirmation", Confirm);
         LoginInput.onSubmit.AddListener(_ => Confirm());
+        if (LoginInput.GetComponent<OnScreenKeyboardField>() is null)
+            LoginInput.gameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Name;
         OnClick("btnCloseLogin", Login.StartHide);
 
         if (IsFirstStart)

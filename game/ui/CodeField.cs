@@ -18,6 +18,8 @@ public sealed class CodeField : Component
         if (field is not null)
             field.characterLimit = 12;
         field?.onSubmit.AddListener(_ => Play());
+        if (field is not null)
+            gameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Code;
     }
 
     protected override void Start() =>
