@@ -43,6 +43,9 @@ public sealed class OnScreenKeyboard : Component
 
     public static bool IsOpen => Find() is not null;
 
+    /// <summary>The shift key is on: the letter keys type small letters.</summary>
+    public bool Shifted => shifted;
+
     /// <summary>
     /// The back key cancels the open keyboard; it is also used up in the frame the keyboard closed (Start both takes
     /// the text and is a back key: it must not close the dialog under the keyboard too). False when neither.

@@ -82,7 +82,7 @@ public static class Input
 
     /// <summary>
     /// The name the driver gives the pad in use ("" while none has moved): at most <see cref="MaxPadNameLength"/>
-    /// characters, control characters dropped, since the driver's string is not ours to trust.
+    /// characters, control characters and undecodable bytes dropped, since the driver's string is not ours to trust.
     /// </summary>
     public static string PadName => padName;
 
@@ -99,7 +99,8 @@ public static class Input
         {
             if (kept.Length >= MaxPadNameLength)
                 break;
-            if (!char.IsControl(c) && !char.IsSurrogate(c))
+            // Surrogates too: a cut must not leave half a pair, and the pad names worth showing need none.
+            if (!char.IsControl(c) && !char.IsSurrogate(c) && c != '\uFFFD')
                 kept.Append(c);
         }
         return kept.ToString().Trim();

@@ -29,14 +29,12 @@ static class PadDriver
     /// <summary>Types a text on the open on-screen keyboard: the ring to each key, A on it (the shift key for small letters).</summary>
     public static void Type(HeadlessHost host, string text)
     {
-        var small = false;
         foreach (var c in text)
         {
-            if (char.IsAsciiLetter(c) && char.IsAsciiLetterLower(c) != small)
+            if (char.IsAsciiLetter(c) && char.IsAsciiLetterLower(c) != OnScreenKeyboard.Find()!.Shifted)
             {
                 FocusOn(host, "keyShift");
                 host.TapPad(PadButton.FaceDown);
-                small = !small;
             }
             FocusOn(host, c == ' ' ? "keySpace" : "key" + char.ToUpperInvariant(c));
             host.TapPad(PadButton.FaceDown);
