@@ -111,15 +111,16 @@ public sealed class OnScreenKeyboardTests
     }
 
     [Theory]
-    [InlineData("Xbox 360 Controller", PadLayout.Xbox, "A: type   X: delete   Y or Menu: OK   B: cancel")]
-    [InlineData("Sony Interactive Entertainment Wireless Controller", PadLayout.PlayStation, "Cross: type   Square: delete   Triangle or Options: OK   Circle: cancel")]
-    [InlineData("PS4 Controller (DualShock 4)", PadLayout.PlayStation, null)]
-    [InlineData("Nintendo Switch Pro Controller", PadLayout.Nintendo, "B: type   Y: delete   X or +: OK   A: cancel")]
-    [InlineData("Joy-Con (L/R)", PadLayout.Nintendo, null)]
-    [InlineData("8BitDo Generic Gamepad", PadLayout.Xbox, null)]
-    public void The_keyboard_names_the_buttons_as_the_pad_in_use_labels_them(string padName, PadLayout layout, string? hint)
+    [InlineData("Xbox 360 Controller", PadLayout.Xbox, "A: type   X: delete   Y or Menu: OK   B: cancel", "A: press")]
+    [InlineData("Sony Interactive Entertainment Wireless Controller", PadLayout.PlayStation, "Cross: type   Square: delete   Triangle or Options: OK   Circle: cancel", "Cross: press")]
+    [InlineData("PS4 Controller (DualShock 4)", PadLayout.PlayStation, null, "Square: switch")]
+    [InlineData("Nintendo Switch Pro Controller", PadLayout.Nintendo, "B: type   Y: delete   X or +: OK   A: cancel", "B: press")]
+    [InlineData("Joy-Con (L/R)", PadLayout.Nintendo, null, "A: the finished picture")]
+    [InlineData("8BitDo Generic Gamepad", PadLayout.Xbox, null, "View or Menu: go back")]
+    public void The_keyboard_and_the_help_name_the_buttons_as_the_pad_in_use_labels_them(string padName, PadLayout layout, string? hint, string inHelp)
     {
         Assert.Equal(layout, PadButtonNames.LayoutOf(padName));
+        Assert.Contains(inHelp, ControlsHelp.GamepadHelp(layout));
         if (hint is null)
             return;
         var flow = MenuWithPad(padName);
