@@ -38,8 +38,9 @@ public sealed class OnScreenKeyboard : Component
     public InputField Field => target;
 
     /// <summary>The open keyboard of the screen, if there is one.</summary>
+    /// <remarks>Asked in every frame by the panel rule, so it is a look at the run's state, not a search.</remarks>
     public static OnScreenKeyboard? Find() =>
-        World.Find(LayerName)?.GetComponent<OnScreenKeyboard>() is { IsDestroyed: false } keyboard ? keyboard : null;
+        GameRun.Panels.Keyboard is { IsDestroyed: false, gameObject.activeInHierarchy: true } keyboard ? keyboard : null;
 
     public static bool IsOpen => Find() is not null;
 
@@ -78,6 +79,7 @@ public sealed class OnScreenKeyboard : Component
         keyboard.keys = keys;
         keyboard.original = target.text;
         keyboard.Build(layer.transform);
+        GameRun.Panels.Keyboard = keyboard;
         // The field stops taking the real keyboard's typing: the keyboard passes that on by the field's rules.
         target.DeactivateInputField();
         return keyboard;
