@@ -90,4 +90,58 @@ public sealed class ScreenLayoutTests
         play.host.Step(40);
         AssertClean(play, $"{level ?? "a generated puzzle"} solved");
     }
+
+    static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Content", "Import", "Fixtures", name);
+
+    static void OpenMyPictures(FlowHost flow)
+    {
+        for (var i = 0; i < 14 && Interface.ScreenCentreOf(Zentrile3D.Content.MyPictures.CollectionName) is null; i++)
+        {
+            flow.host.KeyDown(Key.PageDown);
+            flow.Step();
+        }
+        flow.Click(Zentrile3D.Content.MyPictures.CollectionName);
+        flow.WaitForScene("SubMenu");
+        flow.Step(10);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void My_pictures_lays_out_its_tiles_as_the_main_collection_does(int width, int height)
+    {
+        var flow = FlowHost.BootPastTutorial(width, height);
+        flow.WaitForScene("Menu");
+        OpenMyPictures(flow);
+        Assert.True(World.Find("myPicturesHint")?.activeInHierarchy, "an empty collection says how to add a picture");
+        AssertClean(flow, "My pictures, empty");
+        flow.Click("btnHome");
+        flow.WaitForScene("Menu");
+        foreach (var file in new[] { "tabler/heart.svg", "fluent/fish.svg", "tabler/heart.svg" })
+            Assert.True(Zentrile3D.Content.MyPictures.Add(Fixture(file)).Added);
+        OpenMyPictures(flow);
+
+        AssertClean(flow, "My pictures with three pictures");
+        foreach (var id in new[] { 1, 2 })
+        {
+            var frame = World.Find("level" + id)!;
+            var frameBox = ScreenBox.Of(frame);
+            var border = LevelFrameBorder * frame.GetComponent<RectTransform>()!.canvas!.scaleFactor * frame.transform.localScale.X;
+            var inside = new ScreenBox(frameBox.Min + new System.Numerics.Vector2(border), frameBox.Max - new System.Numerics.Vector2(border));
+            Assert.True(frame.transform.Find("preview")?.gameObject.activeInHierarchy == true, $"picture {id} shows its drawing");
+            Assert.True(frame.transform.Find("numberFrame")?.gameObject.activeInHierarchy == true, $"picture {id} has its number in a badge");
+            var drawing = ScreenBox.Of(frame.transform.Find("preview")!.gameObject);
+            var badge = ScreenBox.Of(frame.transform.Find("numberFrame")!.gameObject);
+            var number = ScreenBox.Of(frame.transform.Find("text")!.gameObject);
+            var remove = ScreenBox.Of("btnRemovePicture" + id);
+            Assert.True(drawing.Inside(inside), $"picture {id}: the drawing {drawing} lies inside the frame's border {inside}");
+            foreach (var (part, box) in new[] { ("the badge", badge), ("the number", number), ("the remove button", remove) })
+                Assert.False(box.Overlaps(drawing), $"picture {id}: {part} {box} keeps off the drawing {drawing}");
+            Assert.True(number.Inside(badge), $"picture {id}: the number {number} is in its badge {badge}");
+            Assert.False(remove.Overlaps(badge), $"picture {id}: the remove button {remove} keeps off the badge {badge}");
+        }
+        Assert.True(World.Find("myPicturesMore")?.activeInHierarchy, "with pictures in it the collection still says how to add more");
+    }
+
+    /// <summary>The level frame's drawn border, in the frame's units (its picture's 20 of 320 pixels on a 400 frame).</summary>
+    const float LevelFrameBorder = 25f;
 }
