@@ -176,7 +176,7 @@ public sealed class PuzzleScene : Component
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
         if (LevelName is not null)
-            LevelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, code?.Text);
+            LevelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, code?.Text, GameRun.Puzzle.DailyDay is not null);
         if (code is { } coded)
         {
             // A generated puzzle is built again from its code, also for the replay: the same code, the same puzzle.

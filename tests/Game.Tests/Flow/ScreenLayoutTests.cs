@@ -31,9 +31,26 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Sizes))]
     public void The_main_menu_and_its_panels(int width, int height)
     {
-        var flow = FlowHost.BootPastTutorial(width, height);
+        var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt("Main1", 1));
         flow.WaitForScene("Menu");
         AssertClean(flow, "the main menu");
+        // Down the whole list, a screen at a time: the levels, the collections, the random puzzles, the daily block.
+        var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
+        for (var position = 0f; position <= list.MaxPosition; position += list.Rect!.rectSize.Y * 0.5f)
+        {
+            list.Position = position;
+            AssertClean(flow, $"the main menu scrolled to {position:0}");
+        }
+        list.Position = 0f;
+        flow.Step(2);
+        OpenPanel(flow, "btnDifficulty", "difficultyLayer");
+        AssertClean(flow, "the difficulty panel");
+        flow.Click("btnCloseDifficulty");
+        flow.Step(30);
+        OpenPanel(flow, "btnInfo", "infoLayer");
+        AssertClean(flow, "the information panel");
+        flow.Click("btnCloseInfo");
+        flow.Step(30);
         OpenPanel(flow, "btnSettings", "settingsLayer");
         AssertUnderTopBar("settingsPanel", width, height);
         AssertClean(flow, "the settings panel");
@@ -144,4 +161,90 @@ public sealed class ScreenLayoutTests
 
     /// <summary>The level frame's drawn border, in the frame's units (its picture's 20 of 320 pixels on a 400 frame).</summary>
     const float LevelFrameBorder = 25f;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_collection_menu_the_code_field_with_a_refusal_and_the_tutorial(int width, int height)
+    {
+        var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt("Hearts3", 1));
+        flow.WaitForScene("Menu");
+        var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
+        for (var i = 0; i < 40 && (Interface.ScreenCentreOf("codeInput")?.Y ?? 0f) < height * 0.3f; i++)
+        {
+            list.Position += 120f;
+            flow.Step();
+        }
+        flow.Click("codeInput");
+        flow.host.Type("K7QM3XRB");
+        flow.Step();
+        flow.Click("btnPlayCode");
+        Assert.True(flow.host.StepUntil(() => World.Find("shareNotice") is not null, 30), "the refusal is shown");
+        flow.Step(10);
+        AssertClean(flow, "the code field with a refusal");
+
+        GameRun.Puzzle.CollectionName = "Hearts";
+        SceneTransition.GoToScene("SubMenu");
+        flow.WaitForScene("SubMenu");
+        AssertClean(flow, "the Hearts menu");
+
+        var first = FlowHost.Boot(width, height);
+        first.WaitForScene("StartingGameScene", 900);
+        first.Step(200);
+        AssertClean(first, "the tutorial");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_daily_puzzle_and_its_completion(int width, int height)
+    {
+        var flow = FlowHost.BootPastTutorial(width, height);
+        flow.WaitForScene("Menu");
+        GameRun.Daily.ShowBoard = (_, _) => { };
+        DailyButton.OnClick();
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1 && !GameRun.Scene.Control!.IsDrifting, 600));
+        flow.Step(240);
+        AssertClean(flow, "the daily puzzle");
+        foreach (var piece in GameRun.Scene.Pieces)
+            piece.Transform.rotation = System.Numerics.Quaternion.Identity;
+        flow.host.Click(new System.Numerics.Vector2(width * 0.5f, height * 0.7f));
+        Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving, 600), "the panel shows");
+        flow.Step(40);
+        AssertClean(flow, "the daily puzzle solved");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_rating_screens_pages_the_days_board_and_the_name_dialog(int width, int height)
+    {
+        using var server = new Zentrile3D.Tests.Rating.ScriptedServer();
+        var times = string.Join(',', Enumerable.Range(1, 100).SelectMany(k => new[] { k.ToString(System.Globalization.CultureInfo.InvariantCulture), k % 3 == 0 ? "-" : "Longestname1", "12.5", k % 2 == 0 ? "60" : "123.875" })) + ",####";
+        var points = "#" + string.Join(',', Enumerable.Range(0, 30).SelectMany(i => new[] { i == 4 ? "kite" : "WWWWWWWWWWWW", (100000 - i).ToString(System.Globalization.CultureInfo.InvariantCulture) })) + ",####";
+        server.On("TimesGet.php", times).On("Set.php", "1")
+            .On("Get.php", url => new(url.Contains("/Daily/", StringComparison.Ordinal) ? "#moss,12.5,kite,13.25,2,13.25,####" : points));
+        var flow = FlowHost.BootPastTutorial(width, height, store =>
+        {
+            store.SetString("name", "kite");
+            store.SetString("isName", "true");
+        });
+        Settings.Set("http://rating.test/", null);
+        flow.WaitForScene("Menu");
+        flow.Click("btnRating");
+        Assert.True(flow.host.StepUntil(() => World.Find("loading") is null && GameRun.Rating.RatingRequest!.PlayersNames.text.Length > 0, 120));
+        flow.Step(30);
+        AssertClean(flow, "the points page");
+        flow.Click("btnRecTimes");
+        flow.Step(30);
+        AssertClean(flow, "the times page");
+        flow.Click("btnRecPoints");
+        flow.Step(30);
+        flow.Click("myNamePointsBtn");
+        flow.Step(30);
+        AssertClean(flow, "the name dialog");
+        flow.Click("btnCloseLogin");
+        flow.Step(30);
+        GameRun.Rating.RatingRequest!.OpenDaily(new DateOnly(2026, 12, 25), "normal");
+        flow.Step(30);
+        AssertClean(flow, "the day's board");
+    }
 }
