@@ -169,9 +169,10 @@ public sealed class ScreenLayoutTests
         var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt("Hearts3", 1));
         flow.WaitForScene("Menu");
         var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
-        for (var i = 0; i < 40 && (Interface.ScreenCentreOf("codeInput")?.Y ?? 0f) < height * 0.3f; i++)
+        // The field low on the screen, where the notice of a refusal comes up.
+        for (var i = 0; i < 400 && (Interface.ScreenCentreOf("codeInput")?.Y ?? 0f) < height * 0.12f; i++)
         {
-            list.Position += 120f;
+            list.Position += 20f;
             flow.Step();
         }
         flow.Click("codeInput");
@@ -180,6 +181,7 @@ public sealed class ScreenLayoutTests
         flow.Click("btnPlayCode");
         Assert.True(flow.host.StepUntil(() => World.Find("shareNotice") is not null, 30), "the refusal is shown");
         flow.Step(10);
+        Assert.False(ScreenBox.Of("codeInput").Overlaps(ScreenBox.Of("shareNotice")), $"the refused code {ScreenBox.Of("codeInput")} stays in sight over the notice {ScreenBox.Of("shareNotice")}");
         AssertClean(flow, "the code field with a refusal");
 
         GameRun.Puzzle.CollectionName = "Hearts";
