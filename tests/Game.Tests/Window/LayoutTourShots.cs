@@ -50,35 +50,7 @@ public sealed class LayoutTourShots
         PlayerPrefs.SetString("name", "Zoe");
         PlayerPrefs.SetString("isName", "true");
         PlayerPrefs.SetInt("points", 1250);
-        var written = new List<string>();
-        string? captureAs = null;
-        var steps = Tour(size).GetEnumerator();
-
-        void Script(int frame)
-        {
-            if (captureAs is null && !steps.MoveNext())
-                Application.Quit();
-            else if (captureAs is null)
-                captureAs = steps.Current;
-        }
-
-        var options = new HostOptions { Size = (width, height), Mute = true, Frames = 40000, AfterFrame = Script };
-        var code = WindowHost.Run(options, loop =>
-        {
-            var drawn = loop.AfterDraw;
-            loop.AfterDraw = () =>
-            {
-                drawn?.Invoke();
-                if (captureAs is { Length: > 0 } name)
-                {
-                    var path = Path.Combine(folder!, name + ".png");
-                    ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(ScreenCapture.CaptureScreenshotAsTexture()));
-                    written.Add(path);
-                }
-                captureAs = null;
-            };
-            return loop.Boot(GameSetup.FirstScene);
-        });
+        var (code, written) = ShotTour.Run(folder!, width, height, Tour(size), 40000);
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
         Assert.Equal(0, code);
