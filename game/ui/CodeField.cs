@@ -25,6 +25,7 @@ public sealed class CodeField : Component
 
     /// <summary>Room kept between the field and the notice under it, in canvas units.</summary>
     const float NoticeGap = 30f;
+    const int NoticeLayoutFrames = 10;
 
     /// <summary>
     /// The notice of a refusal comes up at the screen's bottom: where the field stands there (a short landscape
@@ -32,14 +33,18 @@ public sealed class CodeField : Component
     /// </summary>
     System.Collections.IEnumerator KeepAboveNotice()
     {
-        // The notice is laid out in the frame after it is shown.
-        yield return null;
+        // The notice has its place once the interface has laid it out, a frame or two after it is shown.
         var rect = GetComponent<RectTransform>();
-        var notice = World.Find("shareNotice")?.GetComponent<RectTransform>();
+        RectTransform? notice = null;
+        for (var frame = 0; frame < NoticeLayoutFrames && notice is not { rectSize.Y: > 0f }; frame++)
+        {
+            yield return null;
+            notice = World.Find("shareNotice")?.GetComponent<RectTransform>();
+        }
         ScrollList? list = null;
         for (var t = transform.parent; t is not null && list is null; t = t.parent)
             list = t.gameObject.GetComponent<ScrollList>();
-        if (rect?.canvas is not { } canvas || notice is null || list is null)
+        if (rect?.canvas is not { } canvas || notice is not { rectSize.Y: > 0f } || list is null)
             yield break;
         var scale = canvas.scaleFactor;
         var fieldBottom = rect.ScreenPosition.Y - rect.rectSize.Y * 0.5f * scale;
