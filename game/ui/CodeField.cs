@@ -66,10 +66,7 @@ public sealed class CodeField : Component
             StartCoroutine(KeepAboveNotice());
             return false;
         }
-        GameRun.Puzzle.NextCode = code;
-        GameRun.Puzzle.NextDaily = null;
-        GameRun.Puzzle.IsRandomPuzzle = true;
-        GameRun.Puzzle.PictureId = 1;
+        GameRun.Puzzle.Choose(PuzzleRequest.OfCode(code));
         SoundPlayer.PlayButton();
         SceneTransition.GoToScene("GameScene");
         return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
@@ -49,7 +50,7 @@ public sealed class LevelButton : Component
                 badge.localScale *= -1f;
             }
         }
-        levelName = Startup.GetStringLevel(Id);
+        levelName = LevelNumbers.GetStringLevel(Id);
         IsSolved = PlayerProgress.HasKey(CollectionName + Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The player's own pictures always show their drawing, so their number always goes to the badge.
         if (IsSolved || CollectionName == Content.MyPictures.CollectionName)
@@ -133,8 +134,7 @@ public sealed class LevelButton : Component
 
     public void OnClick()
     {
-        GameRun.Puzzle.IsRandomPuzzle = false;
-        GameRun.Puzzle.PictureId = Id;
+        GameRun.Puzzle.Choose(Content.PuzzleRequest.Level(CollectionName, Id, GameRun.Progress.DifficultyId));
         if (Id > 10 && GameRun.Puzzle.PuzzlesThisRun % GameRun.Puzzle.HeldFadePeriod == 0)
             SceneTransition.GoToSceneHeld("GameScene");
         else
