@@ -43,8 +43,8 @@ assert subsystem == 2, f"subsystem {subsystem} (3 is a console program)"
 print("ok: Zentrile3D.exe is a windowed program (PE subsystem 2, Windows GUI)")
 PY
 # The version resource and the manifest, as Product.props names the game.
-wrestool -x -t 16 "$exe" > "$work/version.res" 2> /dev/null || fail "no version resource"
-wrestool -x -t 24 "$exe" > "$work/manifest.xml" 2> /dev/null || fail "no manifest"
+wrestool -x --raw -t 16 "$exe" > "$work/version.res" 2> /dev/null || fail "no version resource"
+wrestool -x --raw -t 24 "$exe" > "$work/manifest.xml" 2> /dev/null || fail "no manifest"
 python3 - "$work/version.res" "$work/manifest.xml" "$version" "$app_id" "$(product Product)" "$(product Copyright)" <<'PY' || fail "the version resource or the manifest"
 import re, sys
 resource, manifest, version, app_id, product, copyright = sys.argv[1:7]

@@ -120,3 +120,6 @@ PY
     rm -rf "$dir"
     return $status
 }
+
+# llvm_tool NAME: Debian's LLVM tool NAME (llvm-lipo, llvm-otool), unversioned or the newest versioned one.
+llvm_tool() { command -v "$1" 2> /dev/null || ls /usr/bin/"$1"-[0-9]* 2> /dev/null | sort -V | tail -1; }
