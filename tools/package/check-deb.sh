@@ -18,6 +18,7 @@ command -v desktop-file-validate > /dev/null || need+=(desktop-file-utils)
 command -v xvfb-run > /dev/null || need+=(xvfb xauth libgl1-mesa-dri)
 command -v man > /dev/null || need+=(man-db)
 command -v xdotool > /dev/null || need+=(xdotool)
+command -v xprop > /dev/null || need+=(x11-utils)
 command -v lintian > /dev/null || need+=(lintian)
 command -v parec > /dev/null || need+=(pulseaudio pulseaudio-utils)
 if [ ${#need[@]} -gt 0 ]; then
@@ -76,6 +77,9 @@ zentrile3d --size 540x960 > "$1" 2>&1 &
 game=$!
 window="$(xdotool search --sync --name '^Zentrile3D$' | head -1)"
 sleep 4
+# The window names itself after the desktop entry and shows the game's icon.
+xprop -id "$window" WM_CLASS > "$2"
+xprop -id "$window" -notype 32c _NET_WM_ICON | head -c 120 >> "$2"
 xdotool key --window "$window" Escape
 sleep 1
 xdotool key --window "$window" Escape
@@ -83,7 +87,10 @@ for _ in $(seq 40); do kill -0 "$game" 2> /dev/null || break; sleep 0.25; done
 kill -0 "$game" 2> /dev/null && { kill "$game"; echo "still running after Escape"; exit 1; }
 wait "$game"
 QUIT
-(cd / && xvfb-run -a -s "-screen 0 1920x2000x24" sh "$work/quit.sh" "$work/quit.log") || { cat "$work/quit.log" >&2; fail "quitting from the main menu"; }
+(cd / && xvfb-run -a -s "-screen 0 1920x2000x24" sh "$work/quit.sh" "$work/quit.log" "$work/window.txt") || { cat "$work/quit.log" >&2; fail "quitting from the main menu"; }
+grep -q "WM_CLASS(STRING) = \"$app_id\", \"Zentrile3D\"" "$work/window.txt" || fail "the window's class: $(cat "$work/window.txt")"
+grep -q "_NET_WM_ICON = 128, 128," "$work/window.txt" || fail "the window has no icon: $(cat "$work/window.txt")"
+echo "ok: the window's $(head -1 "$work/window.txt"), and it shows a 128 x 128 icon (_NET_WM_ICON set)"
 grep -q '"Width":540' "$HOME/.config/zentrile3d/window.json" || fail "the window was not remembered on quitting"
 echo "ok: Escape in the main menu quits with 0 and the window is remembered ($(cat "$HOME/.config/zentrile3d/window.json"))"
 
