@@ -2,7 +2,7 @@
 ; staged program). Installs for every user under Program Files, or for the current user alone with /CurrentUser
 ; (under %LOCALAPPDATA%\Programs, no administrator needed; also chosen when the installer has no administrator's rights). /S installs and uninstalls silently. The uninstaller
 ; removes exactly the files the installer wrote, so the player's progress in %APPDATA%\zentrile3d stays.
-Unicode true
+Target amd64-unicode
 SetCompressor /SOLID lzma
 !include "FileFunc.nsh"
 !include "LogicLib.nsh"
