@@ -63,7 +63,7 @@ echo "ok: the installed copy drew Main/12 from /usr/lib/zentrile3d/resources and
 import_log="$(cd / && zentrile3d --import "$root/tools/package/check-picture.svg" 2>&1)" || fail "--import of an SVG from the installed copy: $import_log"
 level_file="$(tail -1 <<< "$import_log")"
 [ -f "$level_file" ] && [[ "$level_file" == "$HOME/.local/share/zentrile3d/"* ]] || fail "--import wrote no level file in the player's data: $import_log"
-echo "ok: zentrile3d --import check-picture.svg: $(head -1 <<< "$import_log") -> ${level_file#"$HOME/"}"
+echo "ok: zentrile3d --import check-picture.svg: $(grep "^Added" <<< "$import_log") -> ${level_file#"$HOME/"}"
 (cd / && xvfb-run -a -s "-screen 0 1920x2000x24" zentrile3d --size 540x960 --screenshot "$work/my.png" --frames 60 --level My/1) \
     > "$work/my.log" 2>&1 || { cat "$work/my.log" >&2; fail "the imported picture's level"; }
 python3 tools/package/png-check.py "$work/my.png" 540 960 || fail "the screenshot of My/1"

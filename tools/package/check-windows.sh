@@ -84,7 +84,7 @@ python3 tools/package/png-check.py "$shot" 540 960 || fail "the screenshot of Ma
 import_log="$(cd "$work/elsewhere" && wine "$exe" --import "Z:${root//\//\\}\\tools\\package\\check-picture.svg" 2>&1 | tr -d '\r')" || fail "--import under Wine: $import_log"
 wineserver -w
 grep -q "^Added My/1" <<< "$import_log" || fail "--import under Wine: $import_log"
-echo "ok: Zentrile3D.exe --import check-picture.svg: $(head -1 <<< "$import_log")"
+echo "ok: Zentrile3D.exe --import check-picture.svg: $(grep "^Added" <<< "$import_log")"
 heard 8 sh -c "cd '$work/elsewhere' && xvfb-run -a -s '-screen 0 1920x2000x24' wine '$exe' --size 540x960 --level Main/12" || fail "no sound under Wine"
 wineserver -k 2> /dev/null || true
 wineserver -w
@@ -121,8 +121,7 @@ import_log="$(cd "$work/elsewhere" && wine "C:\\Program Files\\Zentrile3D\\Zentr
     || fail "--import from the installed game: $import_log"
 wineserver -w
 grep -q "^Added My/2" <<< "$import_log" || fail "--import from the installed game: $import_log"
-echo "ok: the installed game drew Main/12 and imported a picture ($(head -1 <<< "$import_log"))"
-find "$WINEPREFIX" -iname '*zentrile3d*' | sed "s|^$WINEPREFIX/||" | sort > "$work/before-uninstall.txt"
+echo "ok: the installed game drew Main/12 and imported a picture ($(grep "^Added" <<< "$import_log"))"
 wine "C:\\Program Files\\Zentrile3D\\uninstall.exe" /S > "$work/uninstall.log" 2>&1 || { cat "$work/uninstall.log" >&2; fail "the silent uninstall"; }
 wineserver -w
 sleep 2
@@ -131,8 +130,8 @@ wineserver -w
 [ -z "$(find "$WINEPREFIX/drive_c" -ipath '*Start Menu*zentrile3d*')" ] || fail "the Start-menu entry is left"
 wine reg query "$key" > /dev/null 2>&1 && fail "the installed programs' entry is left"
 wineserver -w
-left="$(find "$WINEPREFIX" -iname '*zentrile3d*' | sed "s|^$WINEPREFIX/||" | sort)"
-echo "files named after the game left after uninstalling (the player's progress and pictures stay):"
+left="$(find "$WINEPREFIX" -mindepth 1 | sed "s|^$WINEPREFIX/||" | grep -i zentrile3d | sort)"
+echo "everything of the game's left in the Wine prefix after uninstalling (the player's progress, pictures and log):"
 sed 's/^/    /' <<< "$left"
 grep -qv "AppData/Roaming/zentrile3d\|AppData/Local/zentrile3d" <<< "$left" && fail "the uninstaller left more than the player's data: $left"
 [ -f "$(find "$WINEPREFIX/drive_c/users" -path '*/AppData/Roaming/zentrile3d/prefs.json' | head -1)" ] || fail "the uninstaller removed the player's progress"
