@@ -33,7 +33,12 @@ desktop-file-validate "$entry" || fail "desktop-file-validate"
 mapfile -t command < <(python3 - "$entry" <<'PY'
 import re, sys
 line = next(l for l in open(sys.argv[1]).read().splitlines() if l.startswith("Exec="))[5:]
-value = re.sub(r"\\(.)", lambda m: {"s": " ", "n": "\n", "t": "\t", "r": "\r", "\\": "\\"}.get(m.group(1), "\\" + m.group(1)), line)
+# The file's string escapes are these five; any other backslash is a broken entry.
+def unescape(m):
+    if m.group(1) not in "sntr\\":
+        sys.exit(f"Exec= has the escape \\{m.group(1)}, which desktop entries do not know: {line}")
+    return {"s": " ", "n": "\n", "t": "\t", "r": "\r", "\\": "\\"}[m.group(1)]
+value = re.sub(r"\\(.)", unescape, line)
 args, i = [], 0
 while i < len(value):
     if value[i] == " ":
@@ -44,6 +49,8 @@ while i < len(value):
         while value[i] != '"':
             if value[i] == "\\":
                 i += 1
+                if value[i] not in '"`$\\':
+                    sys.exit(f"Exec= quotes \\{value[i]}, which only \" ` $ and \\ may be: {line}")
             word += value[i]
             i += 1
         i += 1
@@ -75,7 +82,8 @@ heard 6 xvfb-run -a -s "-screen 0 1920x2000x24" "$HOME/.local/bin/zentrile3d" --
 echo "ok: the installed game drew Main/12 and its music reached the sound server"
 
 "$app/uninstall.sh" > "$work/uninstall.log" || { cat "$work/uninstall.log" >&2; fail "uninstall.sh"; }
-left="$(cd "$HOME" && find . -path ./Downloads -prune -o -type f -print | sort)"
+# (The sound server's cookie is the recorder's, not the game's.)
+left="$(cd "$HOME" && find . \( -path ./Downloads -o -path ./.config/pulse \) -prune -o -type f -print | sort)"
 echo "files left in the home after uninstall.sh (the player's own):"
 sed 's/^/    /' <<< "$left"
 grep -v '^\./\.local/share/zentrile3d/\|^\./\.config/zentrile3d/\|^\./\.local/state/zentrile3d/' <<< "$left" | grep -q . && fail "uninstall.sh left more than the player's data"

@@ -19,6 +19,11 @@ ln -sfn "$app/Zentrile3D" "$HOME/.local/bin/zentrile3d"
 # Exec= quotes the program's path as the desktop entry rules ask: inside double quotes \ " ` $ are escaped, then
 # every backslash once more for the file's own string escapes, and % is doubled.
 quoted="$(printf '%s' "$app/Zentrile3D" | sed 's/[\\"`$]/\\&/g; s/\\/\\\\/g; s/%/%%/g')"
-sed "s|^Exec=.*|Exec=\"${quoted//|/\\|}\"|" "$app/$app_id.desktop" > "$data/applications/$app_id.desktop"
+while IFS= read -r line; do
+    case "$line" in
+        Exec=*) printf 'Exec="%s"\n' "$quoted" ;;
+        *) printf '%s\n' "$line" ;;
+    esac
+done < "$app/$app_id.desktop" > "$data/applications/$app_id.desktop"
 cp "$app/$app_id.png" "$data/icons/hicolor/256x256/apps/$app_id.png"
 echo "Installed in $app. Start it from the games menu or with: zentrile3d (remove it with $app/uninstall.sh)"
