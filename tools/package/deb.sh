@@ -20,7 +20,8 @@ mkdir -p "$tree/DEBIAN" "$lib" "$tree/usr/games" "$tree/usr/share/applications" 
     "$tree/usr/share/man/man6" "$doc" "$tree/usr/share/lintian/overrides"
 # Whatever the build produces, the program and each native library it loads.
 cp -a "$stage/publish"/. "$lib"/
-strip --strip-unneeded "$lib"/*.so
+strip --strip-unneeded --remove-section=.comment "$lib"/*.so
+objcopy --remove-section=.comment "$lib/Zentrile3D"
 stage_resources "$lib/resources"
 # The fonts are Debian's own, the same files to the byte: the package uses them where fonts-dejavu-core keeps them.
 for font in DejaVuSans.ttf DejaVuSans-Bold.ttf; do
@@ -80,6 +81,7 @@ Description: puzzle game of light: turn the glowing pieces until the picture lin
  three themed collections, your own SVG pictures, an endless generator of
  symmetric patterns, hints, music and an online players rating.
 CONTROL
+(cd "$tree" && find usr -type f -print0 | sort -z | xargs -0 md5sum) > "$tree/DEBIAN/md5sums"
 # Every file dated by the commit, whatever the build's clock said.
 find "$tree" -exec touch -h -d "@$SOURCE_DATE_EPOCH" {} +
 deb="$artifacts/zentrile3d_${version}_amd64.deb"

@@ -9,7 +9,7 @@ stage="$artifacts/linux"
 out="$stage/zentrile3d"
 rm -rf "$stage"
 publish linux-x64 "$out"
-strip --strip-unneeded "$out"/*.so
+strip --strip-unneeded --remove-section=.comment "$out"/*.so
 notices linux-x64 "$out/THIRD-PARTY-NOTICES.txt"
 licence "$out/LICENCE.txt"
 stage_resources "$out/resources"

@@ -6,7 +6,8 @@ set -euo pipefail
 source "$(dirname "$0")/common.sh"
 commit="$(git rev-parse "${1:-HEAD}")"
 work="$(mktemp -d /tmp/zentrile3d-reproduce.XXXXXX)"
-trap 'rm -rf "$work"' EXIT
+# Kept when the builds differ, to see where.
+trap '[ "${status:-1}" = 0 ] && rm -rf "$work"' EXIT
 for build in first second; do
     git clone -q --no-local "$root" "$work/$build"
     git -C "$work/$build" checkout -q "$commit"
@@ -28,8 +29,21 @@ for name in "zentrile3d_${version}_amd64.deb" "zentrile3d-$version-linux-x64.tar
     a="$(sha256sum < "$work/first/artifacts/$name" | cut -d' ' -f1)"
     b="$(sha256sum < "$work/second/artifacts/$name" | cut -d' ' -f1)"
     printf '%-44s %-66s %s %s\n' "$name" "$a" "$b" "$([ "$a" = "$b" ] && echo same || echo DIFFERENT)"
-    [ "$a" = "$b" ] || status=1
+    if [ "$a" != "$b" ]; then
+        status=1
+        # Which files differ inside (an archive of archives is unpacked once).
+        for build in first second; do
+            mkdir -p "$work/unpacked/$build"
+            case "$name" in
+                *.zip) python3 -m zipfile -e "$work/$build/artifacts/$name" "$work/unpacked/$build/$name" ;;
+                *.tar.gz) mkdir -p "$work/unpacked/$build/$name" && tar -xzf "$work/$build/artifacts/$name" -C "$work/unpacked/$build/$name" ;;
+                *.deb) dpkg-deb -x "$work/$build/artifacts/$name" "$work/unpacked/$build/$name" ;;
+            esac
+        done
+        diff -rq "$work/unpacked/first/$name" "$work/unpacked/second/$name" | sed 's/^/    /' | head -20 || true
+    fi
 done
 echo "SHA256SUMS of the first build:"
 sed 's/^/    /' "$work/first/artifacts/SHA256SUMS"
+[ "$status" = 0 ] || echo "the builds are kept in $work"
 exit $status
