@@ -34,10 +34,10 @@ public sealed class DesktopControls : Component
             twisting = false;
             return;
         }
-        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.FaceLeft))
+        if (Actions.Pressed(InputAction.SwitchPiece))
             SwitchContainer();
-        if (Input.GetKeyDown(Key.R))
-            PuzzleRestart.Restart();
+        if (Actions.Pressed(InputAction.Restart))
+            GameRun.Scene.Restart();
         HintKeys();
         if (PlayingControl is { } playing)
             keyTurning.Update(playing);
@@ -52,16 +52,15 @@ public sealed class DesktopControls : Component
     {
         if (PlayingControl is null)
             return;
-        if (Input.GetKeyDown(Key.H) || Input.GetPadButtonDown(PadButton.FaceUp))
-            World.Find("btnHelp2")?.GetComponent<Button>()?.SimulateClick();
-        if (Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.FaceRight))
-            (World.Find("preview") ?? World.Find("btnHelp1"))?.GetComponent<Button>()?.SimulateClick();
+        if (Actions.Pressed(InputAction.TurnHint))
+            GameRun.Scene.AskTurnHint();
+        if (Actions.Pressed(InputAction.ShowPicture))
+            GameRun.Scene.TogglePicture();
     }
 
     static void SwitchContainer()
     {
-        if (PlayingControl is not null && !GameRun.Scene.IsTurningSuspended)
-            SwitchPieceButton.Switch();
+        GameRun.Scene.SwitchPiece();
     }
 
     void RightButtonTwist()

@@ -17,7 +17,7 @@ public sealed class CodeField : Component
         field = GetComponent<InputField>();
         if (field is not null)
             field.characterLimit = 12;
-        field?.onEndEdit.AddListener(_ => Play());
+        field?.onSubmit.AddListener(_ => Play());
     }
 
     protected override void Start() =>
@@ -34,10 +34,7 @@ public sealed class CodeField : Component
             ShareNotice.Show(error);
             return false;
         }
-        GameRun.Puzzle.NextCode = code;
-        GameRun.Puzzle.NextDaily = null;
-        GameRun.Puzzle.IsRandomPuzzle = true;
-        GameRun.Puzzle.PictureId = 1;
+        GameRun.Puzzle.Choose(PuzzleRequest.OfCode(code));
         SoundPlayer.PlayButton();
         SceneTransition.GoToScene("GameScene");
         return true;
