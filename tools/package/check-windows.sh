@@ -138,9 +138,7 @@ grep -qv "AppData/Roaming/zentrile3d\|AppData/Local/zentrile3d" <<< "$left" && f
 echo "ok: uninstalled silently: the program, the Start-menu entry and the installed-programs entry are gone, the progress stays"
 
 echo "measuring start-up under Wine (Main/12, one frame)..."
-# A Wine server of its own for the runs, started in their display: one started by a measured run would keep the
-# run's standard error open after the game has ended.
-xvfb-run -a -s "-screen 0 1920x2000x24" sh -c "wineserver -p > /dev/null 2>&1; cd '$work/elsewhere' && python3 '$root/tools/package/startup.py' wine '$exe' --size 540x960 --frames 1 --level Main/12 --mute; status=\$?; wineserver -k; exit \$status"
+xvfb-run -a -s "-screen 0 1920x2000x24" sh -c "cd '$work/elsewhere' && python3 '$root/tools/package/startup.py' wine '$exe' --size 540x960 --frames 1 --level Main/12 --mute"
 size "$zipfile"
 size "$setup"
 echo "check-windows: passed"
