@@ -46,6 +46,7 @@ public sealed class PuzzleScene : Component
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!Run.Screen.IsPortrait)
             SpreadForLandscape(Run.Scene.BottomControls.Object.transform);
+        LiftRow(Run.Scene.BottomControls.Object.transform, PuzzleLayout.BottomRowLift(Run.Screen.AspectRatio));
         Invoke(Run.Scene.SwitchPieceButton.SetInvisible);
         Shape = new PuzzleBuilder();
         Run.Scene.Control = new RotationControl();
@@ -84,6 +85,22 @@ public sealed class PuzzleScene : Component
             label.anchoredPosition = places.Label;
             label.sizeDelta = label.sizeDelta with { X = MathF.Min(label.sizeDelta.X, places.LabelRoom) };
         }
+        var preview = PuzzleLayout.Preview(Run.Screen.AspectRatio);
+        foreach (var name in new[] { "previewFrame", "previewImg" })
+            if (RectOf(name) is { } part)
+            {
+                part.anchoredPosition = new Vector2(0f, preview.Y);
+                part.transform.localScale = new Vector3(preview.Scale, preview.Scale, 1f);
+            }
+        if (RectOf("previewClose") is { } close)
+            close.anchoredPosition = new Vector2(0f, preview.CloseY);
+    }
+
+    /// <summary>Every button of the bottom row moves up together, so they keep one line.</summary>
+    static void LiftRow(Transform row, float lift)
+    {
+        foreach (var button in row.Children)
+            button.localPosition += new Vector3(0f, lift, 0f);
     }
 
     static RectTransform? RectOf(string name) => World.FindIncludingInactive(name)?.GetComponent<RectTransform>();
@@ -194,7 +211,7 @@ public sealed class PuzzleScene : Component
         var inPlay = new PuzzleInPlay(difficulty, request.IsGenerated ? "Main" : Run.Puzzle.CollectionName, request.IsGenerated ? 1 : Run.Puzzle.PictureId, code, request.DailyDay, isReplay);
         Run.Scene.InPlay = inPlay;
         if (LevelName is not null)
-            LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text);
+            LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text, inPlay.DailyDay is not null);
         Run.Scene.Hints?.SetStartHelpBtns();
         Run.PuzzleScene.PuzzlesBuilt++;
     }

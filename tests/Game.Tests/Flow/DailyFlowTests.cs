@@ -69,6 +69,8 @@ public sealed class DailyFlowTests : IDisposable
         Assert.Equal(DailyPuzzle.CodeFor(Christmas, 1), Run.Puzzle.Code);
         Assert.Equal(2, Run.Scene.Pieces.Length);
         Assert.Equal(Christmas, Run.Puzzle.DailyDay);
+        // The puzzle's own screen says it is the daily one.
+        Assert.Equal(DailyButton.Title + " " + Run.Puzzle.Code!.Value.Text, PlayHost.TextOf("levelText"));
         flow.SolveInPlace();
         Assert.Equal("DAILY 2026-12-25", PlayHost.TextOf("completeLevelLabel"));
         Assert.Equal(Run.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));
