@@ -29,4 +29,7 @@ public sealed class PlayerProgressState
 
     /// <summary>The background network and spots stand still.</summary>
     public bool CalmBackground { get; set; }
+
+    /// <summary>No glow pulses: a solved picture goes straight to its panel.</summary>
+    public bool ReduceFlashing { get; set; }
 }

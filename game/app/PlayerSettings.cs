@@ -13,6 +13,7 @@ public static class PlayerSettings
     public const string TurnSensitivityKey = "turnSensitivity";
     public const string InvertVerticalKey = "invertVertical";
     public const string CalmBackgroundKey = "calmBackground";
+    public const string ReduceFlashingKey = "reduceFlashing";
     /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
     public const string BindingsKey = "bindings";
 
@@ -28,6 +29,8 @@ public static class PlayerSettings
         p.TurnSensitivity = Math.Clamp(PlayerPrefs.GetFloat(TurnSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
         p.InvertVertical = PlayerPrefs.GetInt(InvertVerticalKey, 0) == 1;
         p.CalmBackground = PlayerPrefs.GetInt(CalmBackgroundKey, 0) == 1;
+        // --reduce-flashing holds for the run without changing what is stored.
+        p.ReduceFlashing = PlayerPrefs.GetInt(ReduceFlashingKey, 0) == 1 || Settings.ReduceFlashing;
         Actions.Bindings = InputBindings.Parse(PlayerPrefs.GetString(BindingsKey));
     }
 
@@ -64,6 +67,12 @@ public static class PlayerSettings
     {
         GameRun.Progress.InvertVertical = invert;
         PlayerPrefs.SetInt(InvertVerticalKey, invert ? 1 : 0);
+    }
+
+    public static void SetReduceFlashing(bool reduce)
+    {
+        GameRun.Progress.ReduceFlashing = reduce;
+        PlayerPrefs.SetInt(ReduceFlashingKey, reduce ? 1 : 0);
     }
 
     public static void SetCalmBackground(bool calm)

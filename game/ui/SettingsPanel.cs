@@ -6,7 +6,7 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
-/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, calm backgrounds. Every
+/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, calm backgrounds, reduced flashing. Every
 /// change is heard or seen at once and kept in the player's progress.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -44,6 +44,7 @@ public sealed class SettingsPanel : Component
         OnClick("btnFullScreen", () => Display.RequestFullScreen(!Display.IsFullScreen));
         OnClick("btnInvertVertical", () => PlayerSettings.SetInvertVertical(!GameRun.Progress.InvertVertical));
         OnClick("btnCalmBackground", () => PlayerSettings.SetCalmBackground(!GameRun.Progress.CalmBackground));
+        OnClick("btnReduceFlashing", () => PlayerSettings.SetReduceFlashing(!GameRun.Progress.ReduceFlashing));
     }
 
     /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>
@@ -103,6 +104,7 @@ public sealed class SettingsPanel : Component
         SetLabel("btnFullScreen", Display.IsFullScreen);
         SetLabel("btnInvertVertical", p.InvertVertical);
         SetLabel("btnCalmBackground", p.CalmBackground);
+        SetLabel("btnReduceFlashing", p.ReduceFlashing);
     }
 
     static string Percent(float share) => ((int)MathF.Round(share * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
