@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public string? RecordFolder { get; private set; }
     public bool ReduceFlashing { get; private set; }
+    public bool ReduceMotion { get; private set; }
     public int Frames { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
@@ -45,6 +46,7 @@ public sealed class CommandLine
           --bench               measure frame times (with --size and --frames) and print them
           --mute                no sound
           --reduce-flashing     for this run: no glow pulses or flashes (as the setting "Reduce flashing")
+          --reduce-motion       for this run: still backgrounds, no drift or glide, fades for zooms (as "Reduce motion")
           --server-root URL     the rating server's base address
           --app-url URL         the store page
           --help, --version
@@ -75,6 +77,7 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotPath = Value(); break;
                 case "--record": c.RecordFolder = Value(); break;
                 case "--reduce-flashing": c.ReduceFlashing = true; break;
+                case "--reduce-motion": c.ReduceMotion = true; break;
                 case "--frames": c.Frames = ParseInt(Value(), "--frames", 1); break;
                 case "--seed": c.Seed = ParseInt(Value(), "--seed", int.MinValue); break;
                 case "--mute": c.Mute = true; break;
