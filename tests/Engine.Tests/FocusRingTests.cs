@@ -74,4 +74,29 @@ public sealed class FocusRingTests
         host.TapKey(Key.Tab);
         Assert.Equal("tile", Focus.FocusedName);
     }
+
+    [Fact]
+    public void A_new_world_has_a_ring_and_a_typing_field_of_its_own()
+    {
+        var go = new GameObject("field");
+        go.transform.SetParent(World.Find("canvas")!.transform, worldPositionStays: false);
+        go.AddComponent<RectTransform>().sizeDelta = new Vector2(600, 100);
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        host.Step();
+        host.Click(Interface.ScreenCentreOf("field")!.Value);
+        host.TapKey(Key.Tab);
+        Assert.Same(field, Interface.FocusedField);
+        Assert.True(Focus.RingVisible);
+        var before = World.Current;
+
+        World.Reset();
+        Assert.NotSame(before.Focus, Focus);
+        Assert.Null(Focus.Focused);
+        Assert.Null(Interface.FocusedField);
+        host.Type("owl");
+        host.Step();
+        Assert.Equal("", field.text);
+        Assert.Equal("field", before.Focus.FocusedName);
+    }
 }
