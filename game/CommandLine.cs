@@ -43,7 +43,8 @@ public sealed class CommandLine
           --code CODE           open the generated puzzle of a puzzle code (shown on the puzzle screen)
           --view Coll/N|random  look at a picture placed in depth (T turns the containers)
           --turned              with --view: start with the containers turned apart
-          --bench               measure frame times (with --size and --frames) and print them
+          --bench               measure frame times, memory and start-up (with --size; --frames N: N frames
+                                a phase, without memory and start-up) and print them
           --mute                no sound
           --reduce-flashing     for this run: no glow pulses or flashes (as the setting "Reduce flashing")
           --reduce-motion       for this run: still backgrounds, no drift or glide, fades for zooms (as "Reduce motion")
