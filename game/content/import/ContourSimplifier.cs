@@ -28,7 +28,10 @@ public static class ContourSimplifier
     const float OwnShare = 0.06f;
 
     /// <summary>The canvas is shared out in this many columns and rows of regions.</summary>
-    const int Regions = 4;
+    const int Regions = 6;
+
+    /// <summary>How coarsely (a share of its own size) a detail is first drawn when details share out the budget.</summary>
+    const float CoarseShare = 0.05f;
 
     public static List<Contour> FitBudget(List<Contour> contours, float curveTolerance)
     {
@@ -50,38 +53,67 @@ public static class ContourSimplifier
 
     /// <summary>
     /// Too many separate details for the budget: each region of the canvas in turn gives its largest detail not yet
-    /// kept, thinned as far as <see cref="MaxThinning"/>, while it fits (a detail that does not fit is passed over, a
-    /// smaller one may); they keep their drawing order. The largest detail of all is kept whatever its size.
+    /// kept, drawn coarsely (thinned by a share of its own size, so every detail costs about the same), while it fits (a
+    /// detail that does not fit is passed over, a smaller one may). What budget is left then draws the kept details
+    /// finer, the largest first. They keep their drawing order. The largest detail of all is kept whatever its size.
     /// </summary>
     static List<Contour> ShareOut(List<ContourDetail> details)
     {
         var candidates = details
             .Where(d => d.Extent >= MaxThinning)
-            .Select((d, order) => (Order: order, Contour: d.At(Own(d, MaxThinning)), d.Extent, Region: RegionOf(d.Source)))
-            .Where(c => c.Contour.SegmentCount > 0)
+            .Select((d, order) => new Share(order, d, d.Extent < MarkSize ? Mark(d.Source) : d.At(MathF.Max(d.Floor, d.Extent * CoarseShare)), RegionOf(d.Source)))
+            .Where(c => c.Coarse.SegmentCount > 0)
             .ToList();
         if (candidates.Count == 0)
             return [];
-        var queues = candidates.GroupBy(c => c.Region)
-            .Select(g => new Queue<(int Order, Contour Contour, float Extent, int Region)>(g.OrderByDescending(c => c.Extent)))
+        var largest = candidates.MaxBy(c => c.Detail.Extent)!;
+        largest.Kept = Fit(largest.Coarse, MaxSegments);
+        var total = largest.Kept.SegmentCount;
+        var queues = candidates.Where(c => c != largest).GroupBy(c => c.Region)
+            .Select(g => new Queue<Share>(g.OrderByDescending(c => c.Detail.Extent)))
             .ToList();
-        var largest = candidates.MaxBy(c => c.Extent);
-        var kept = new List<(int Order, Contour Contour)> { (largest.Order, Fit(largest.Contour, MaxSegments)) };
-        var total = kept[0].Contour.SegmentCount;
         while (queues.Count > 0)
         {
-            foreach (var queue in queues.OrderByDescending(q => q.Peek().Extent).ToList())
+            foreach (var queue in queues.OrderByDescending(q => q.Peek().Detail.Extent).ToList())
             {
                 var next = queue.Dequeue();
                 if (queue.Count == 0)
                     queues.Remove(queue);
-                if (next.Order == largest.Order || total + next.Contour.SegmentCount > MaxSegments)
+                if (total + next.Coarse.SegmentCount > MaxSegments)
                     continue;
-                kept.Add((next.Order, next.Contour));
-                total += next.Contour.SegmentCount;
+                next.Kept = next.Coarse;
+                total += next.Coarse.SegmentCount;
             }
         }
-        return [.. kept.OrderBy(k => k.Order).Select(k => k.Contour)];
+        var kept = candidates.Where(c => c.Kept is not null).ToList();
+        foreach (var c in kept.Where(c => c.Detail.Extent >= MarkSize).OrderByDescending(c => c.Detail.Extent))
+        {
+            var fine = c.Detail.At(Own(c.Detail, MaxThinning));
+            if (fine.SegmentCount > c.Kept!.SegmentCount && total - c.Kept.SegmentCount + fine.SegmentCount <= MaxSegments)
+            {
+                total += fine.SegmentCount - c.Kept.SegmentCount;
+                c.Kept = fine;
+            }
+        }
+        return [.. kept.OrderBy(c => c.Order).Select(c => c.Kept!)];
+    }
+
+    /// <summary>A detail this small (canvas units) among many is drawn as a short mark: its outline would glow into a blob.</summary>
+    const float MarkSize = 60f;
+
+    /// <summary>A short stroke across the middle of a small detail, so each of many stars stays a point of its own.</summary>
+    static Contour Mark(Contour c)
+    {
+        var min = c.Points.Aggregate(Vector2.Min);
+        var max = c.Points.Aggregate(Vector2.Max);
+        var centre = (min + max) / 2f;
+        var half = new Vector2(MathF.Max(1f, (max - min).Length() * 0.15f), 0f);
+        return new Contour([centre - half, centre + half], [true, true], false, c.Rgb);
+    }
+
+    sealed record Share(int Order, ContourDetail Detail, Contour Coarse, int Region)
+    {
+        public Contour? Kept { get; set; }
     }
 
     static int RegionOf(Contour c)

@@ -19,6 +19,8 @@ public static class SvgDrawingReader
 
     const int MaxPictureDepth = 8;
 
+    const float FaintOpacity = 0.3f;
+
     public static SourceDrawing Read(string text)
     {
         using var svg = new SKSvg();
@@ -29,7 +31,7 @@ public static class SvgDrawingReader
         var outlines = new List<SourceOutline>();
         Walk(svg.SkiaModel, model, SKMatrix.Identity, 1f, outlines, 0);
         var cull = model.CullRect;
-        return new SourceDrawing(outlines, new SKRect(cull.Left, cull.Top, cull.Right, cull.Bottom));
+        return new SourceDrawing(DarkEdges.Resolve(outlines), new SKRect(cull.Left, cull.Top, cull.Right, cull.Bottom));
     }
 
     static void Walk(SkiaModel skia, SKPicture picture, SKMatrix start, float startAlpha, List<SourceOutline> outlines, int depth)
@@ -71,7 +73,8 @@ public static class SvgDrawingReader
         if (PaintColor(paint) is not { } color)
             return;
         var opacity = color.Alpha / 255f * alpha;
-        if (opacity < 0.05f)
+        // Faint shapes (a shadow under an emoji, a haze) are shading, not lines of the picture.
+        if (opacity < FaintOpacity)
             return;
         var path = skia.ToSKPath(source);
         if (path is null || path.IsEmpty)
@@ -80,10 +83,13 @@ public static class SvgDrawingReader
         var isStroke = paint.Style != SKPaintStyle.Fill;
         var solid = color.WithAlpha(255);
         // A shape both filled and stroked comes as a fill and then a stroke of the same outline: keep it once, in
-        // its stroke's colour.
+        // its stroke's colour, unless the stroke is only a dark edge round a coloured shape.
         if (isStroke && outlines.Count > 0 && outlines[^1] is { IsStroke: false } fill
             && fill.Path.PointCount == path.PointCount && fill.Path.Bounds == path.Bounds)
-            outlines[^1] = new SourceOutline(fill.Path, solid, true);
+        {
+            outlines[^1] = new SourceOutline(fill.Path, DarkEdges.IsEdgeOf(solid, fill.Color) ? fill.Color : solid, true);
+            path.Dispose();
+        }
         else
             outlines.Add(new SourceOutline(path, solid, isStroke));
     }

@@ -11,7 +11,7 @@ public sealed class SvgExpansion
 {
     readonly List<long> ownWork = [];
     readonly List<List<int>?> children = [];
-    readonly List<List<string>?> references = [];
+    readonly List<List<(string Id, long Times)>?> references = [];
     readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
 
     /// <summary>Adds an element under <paramref name="parent"/> (−1 for the root) and gives its index.</summary>
@@ -28,7 +28,8 @@ public sealed class SvgExpansion
 
     public void Name(int element, string id) => ids.TryAdd(id, element);
 
-    public void Refer(int element, string id) => (references[element] ??= []).Add(id);
+    /// <summary>The element draws the one named <paramref name="id"/> <paramref name="times"/> times.</summary>
+    public void Refer(int element, string id, long times = 1) => (references[element] ??= []).Add((id, times));
 
     public void AddWork(int element, long work) => ownWork[element] = Saturate(ownWork[element] + work);
 
@@ -53,7 +54,7 @@ public sealed class SvgExpansion
                     return null;
                 state[element] = 1;
                 stack.Push((element, true));
-                foreach (var next in Next(element))
+                foreach (var (next, _) in Next(element))
                 {
                     if (state[next] == 1)
                         return null;
@@ -64,11 +65,11 @@ public sealed class SvgExpansion
             }
             var sum = ownWork[element];
             var deepest = 0;
-            foreach (var next in Next(element))
+            foreach (var (next, times) in Next(element))
             {
                 if (state[next] != 2)
                     return null;
-                sum = Saturate(sum + work[next]);
+                sum = Saturate(sum + Times(work[next], times));
                 deepest = Math.Max(deepest, depth[next]);
             }
             work[element] = sum;
@@ -78,16 +79,18 @@ public sealed class SvgExpansion
         return (work[0], depth[0]);
     }
 
-    IEnumerable<int> Next(int element)
+    IEnumerable<(int Element, long Times)> Next(int element)
     {
         if (children[element] is { } kids)
             foreach (var k in kids)
-                yield return k;
+                yield return (k, 1);
         if (references[element] is { } refs)
-            foreach (var id in refs)
+            foreach (var (id, times) in refs)
                 if (ids.TryGetValue(id, out var target))
-                    yield return target;
+                    yield return (target, times);
     }
+
+    static long Times(long work, long times) => work == 0 || times <= long.MaxValue / 4 / work ? Saturate(work * times) : long.MaxValue / 4;
 
     static long Saturate(long v) => v < 0 || v > long.MaxValue / 4 ? long.MaxValue / 4 : v;
 }

@@ -33,7 +33,7 @@ public static partial class SvgSafety
     /// <summary>Elements left out of the copy with all they hold.</summary>
     static readonly HashSet<string> leftOut = new(StringComparer.Ordinal)
     {
-        "text", "image", "metadata", "title", "desc", "mask", "filter", "pattern", "marker",
+        "text", "image", "metadata", "title", "desc", "mask", "filter", "pattern",
     };
 
     /// <summary>Null when the copy in <paramref name="text"/> may be handed to the library; otherwise why the file is refused, for the player.</summary>
@@ -175,6 +175,9 @@ public static partial class SvgSafety
     {
         if (!reader.MoveToFirstAttribute())
             return;
+        long vertices = 0;
+        var plain = new List<string>();
+        var markers = new List<string>();
         do
         {
             var ns = reader.NamespaceURI;
@@ -191,12 +194,19 @@ public static partial class SvgSafety
             else if (reader.LocalName == "href")
                 expansion.Refer(element, value.Trim().TrimStart('#'));
             else if (reader.LocalName is "d" or "points")
-                expansion.AddWork(element, CountNumbers(value) / 2);
+                vertices = CountNumbers(value) / 2;
+            var marks = reader.LocalName.StartsWith("marker", StringComparison.Ordinal) || value.Contains("marker", StringComparison.OrdinalIgnoreCase);
             foreach (var id in LocalUrls(value))
-                expansion.Refer(element, id);
+                (marks ? markers : plain).Add(id);
         }
         while (reader.MoveToNextAttribute());
         reader.MoveToElement();
+        expansion.AddWork(element, vertices);
+        foreach (var id in plain)
+            expansion.Refer(element, id);
+        // A marker is drawn again at every vertex of the path that names it.
+        foreach (var id in markers)
+            expansion.Refer(element, id, Math.Max(1, vertices));
     }
 
     static void WriteContent(XmlReader reader, XmlWriter writer)
@@ -204,10 +214,10 @@ public static partial class SvgSafety
         switch (reader.NodeType)
         {
             case XmlNodeType.Text:
-                writer.WriteString(reader.Value);
+                writer.WriteString(WithoutMarkers(reader.Value));
                 break;
             case XmlNodeType.CDATA:
-                writer.WriteCData(reader.Value);
+                writer.WriteCData(WithoutMarkers(reader.Value));
                 break;
             case XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace:
                 writer.WriteWhitespace(reader.Value);
@@ -250,6 +260,16 @@ public static partial class SvgSafety
         }
         return "the file is not well-formed XML (its DOCTYPE does not end)";
     }
+
+    /// <summary>
+    /// Style text without marker properties: a style sheet can put a marker on every vertex of every path, which the
+    /// work count of each element's own attributes cannot see.
+    /// </summary>
+    static string WithoutMarkers(string text) =>
+        text.Contains("marker", StringComparison.OrdinalIgnoreCase) ? CssMarker().Replace(text, "") : text;
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"marker(-start|-mid|-end)?\s*:[^;}]*;?", System.Text.RegularExpressions.RegexOptions.IgnoreCase)]
+    private static partial System.Text.RegularExpressions.Regex CssMarker();
 
     /// <summary>Style text that imports another sheet or points a url() outside the file.</summary>
     static bool StyleRefersOutside(string value) =>
