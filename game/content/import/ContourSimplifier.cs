@@ -28,7 +28,7 @@ public static class ContourSimplifier
     const float OwnShare = 0.06f;
 
     /// <summary>The canvas is shared out in this many columns and rows of regions.</summary>
-    const int Regions = 6;
+    const int Regions = 8;
 
     /// <summary>How coarsely (a share of its own size) a detail is first drawn when details share out the budget.</summary>
     const float CoarseShare = 0.05f;
@@ -69,6 +69,7 @@ public static class ContourSimplifier
         var largest = candidates.MaxBy(c => c.Detail.Extent)!;
         largest.Kept = Fit(largest.Coarse, MaxSegments);
         var total = largest.Kept.SegmentCount;
+        var present = new HashSet<int> { largest.Region };
         var queues = candidates.Where(c => c != largest).GroupBy(c => c.Region)
             .Select(g => new Queue<Share>(g.OrderByDescending(c => c.Detail.Extent)))
             .ToList();
@@ -79,14 +80,19 @@ public static class ContourSimplifier
                 var next = queue.Dequeue();
                 if (queue.Count == 0)
                     queues.Remove(queue);
-                if (total + next.Coarse.SegmentCount > MaxSegments)
+                // A region with nothing yet keeps at least a mark where its detail was.
+                var choice = total + next.Coarse.SegmentCount <= MaxSegments ? next.Coarse
+                    : !present.Contains(next.Region) && total < MaxSegments ? Mark(next.Detail.Source)
+                    : null;
+                if (choice is null)
                     continue;
-                next.Kept = next.Coarse;
-                total += next.Coarse.SegmentCount;
+                next.Kept = choice;
+                present.Add(next.Region);
+                total += choice.SegmentCount;
             }
         }
         var kept = candidates.Where(c => c.Kept is not null).ToList();
-        foreach (var c in kept.Where(c => c.Detail.Extent >= MarkSize).OrderByDescending(c => c.Detail.Extent))
+        foreach (var c in kept.Where(c => c.Detail.Extent >= MarkSize && c.Kept == c.Coarse).OrderByDescending(c => c.Detail.Extent))
         {
             var fine = c.Detail.At(Own(c.Detail, MaxThinning));
             if (fine.SegmentCount > c.Kept!.SegmentCount && total - c.Kept.SegmentCount + fine.SegmentCount <= MaxSegments)

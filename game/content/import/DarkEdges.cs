@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Zentrile3D.Content.Import;
@@ -6,58 +7,73 @@ namespace Zentrile3D.Content.Import;
 /// Emoji and cartoon sets draw their coloured shapes first and then a separate layer of dark outlines over them. The
 /// game draws only lines, on a dark sky, so such an outline would hide its shape's colour (and a near-black one would
 /// turn the game's light blue): a dark stroke that traces an earlier, lighter filled shape is left out so the shape
-/// keeps its colour, and a dark stroke drawn inside a lighter shape (a whisker, a mouth) takes that shape's colour.
+/// keeps its colour, and dark lines drawn inside a lighter shape (a whisker, an eye) take that shape's colour. A dark
+/// but coloured filled shape (a flag's navy field) is a colour of its own and stays.
 /// </summary>
 public static class DarkEdges
 {
-    /// <summary>Below this brightness (0–255) a stroke reads as an edge rather than a colour of its own.</summary>
+    /// <summary>Below this brightness (0–255) a line reads as an edge rather than a colour of its own.</summary>
     const float DarkLuma = 96f;
 
-    /// <summary>How near (a share of the picture's size) a stroke's box must lie to a shape's to trace it.</summary>
-    const float TraceSlack = 0.015f;
+    /// <summary>A filled shape this grey or greyer (spread of its channels) is shading, not a colour.</summary>
+    const int GreySpread = 48;
 
-    public static bool IsEdgeOf(SKColor stroke, SKColor fill) => Luma(stroke) < DarkLuma && Luma(stroke) < Luma(fill) - 8f;
+    /// <summary>How near (canvas units) a stroke's box must lie to a shape's to trace it.</summary>
+    const float TraceSlack = 15f;
 
-    public static List<SourceOutline> Resolve(IReadOnlyList<SourceOutline> outlines)
+    public static bool IsEdgeOf(SKColor stroke, SKColor fill) => IsEdgeOf(Rgb(stroke), Rgb(fill));
+
+    /// <summary>Recolours or leaves out the contours of an outline layer, in drawing order.</summary>
+    public static List<Contour> Resolve(List<Contour> contours)
     {
-        var boxes = outlines.Select(o => o.Path.TightBounds).ToList();
-        var all = boxes.Count == 0 ? SKRect.Empty : boxes.Aggregate(SKRect.Union);
-        var slack = MathF.Max(all.Width, all.Height) * TraceSlack;
-        var result = new List<SourceOutline>(outlines.Count);
-        for (var i = 0; i < outlines.Count; i++)
+        var boxes = contours.Select(c => c.Box).ToList();
+        var result = new List<Contour>(contours.Count);
+        for (var i = 0; i < contours.Count; i++)
         {
-            var o = outlines[i];
-            if (!o.IsStroke || Luma(o.Color) >= DarkLuma)
+            var c = contours[i];
+            if (!IsEdgeLine(c))
             {
-                result.Add(o);
+                result.Add(c);
                 continue;
             }
             var traces = false;
             var under = -1;
             for (var j = 0; j < i && !traces; j++)
             {
-                if (outlines[j].IsStroke || !IsEdgeOf(o.Color, outlines[j].Color))
+                if (!contours[j].Filled || !IsEdgeOf(c.Rgb, contours[j].Rgb))
                     continue;
-                traces = Near(boxes[j], boxes[i], slack);
+                traces = !c.Filled && Near(boxes[j], boxes[i]);
                 if (Contains(boxes[j], boxes[i]) && (under < 0 || Area(boxes[j]) < Area(boxes[under])))
                     under = j;
             }
             if (traces)
-                o.Path.Dispose();
-            else
-                result.Add(under >= 0 ? o with { Color = outlines[under].Color } : o);
+                continue;
+            if (under >= 0)
+                c.Rgb = contours[under].Rgb;
+            result.Add(c);
         }
         return result;
     }
 
-    static float Luma(SKColor c) => 0.299f * c.Red + 0.587f * c.Green + 0.114f * c.Blue;
+    static bool IsEdgeLine(Contour c) => Luma(c.Rgb) < DarkLuma && (!c.Filled || Spread(c.Rgb) < GreySpread);
 
-    static bool Near(SKRect a, SKRect b, float slack) =>
-        MathF.Abs(a.Left - b.Left) <= slack && MathF.Abs(a.Top - b.Top) <= slack
-        && MathF.Abs(a.Right - b.Right) <= slack && MathF.Abs(a.Bottom - b.Bottom) <= slack;
+    static bool IsEdgeOf(uint line, uint fill) => Luma(line) < DarkLuma && Luma(line) < Luma(fill) - 8f;
 
-    static bool Contains(SKRect outer, SKRect inner) =>
-        inner.Left >= outer.Left && inner.Top >= outer.Top && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+    static uint Rgb(SKColor c) => (uint)c.Red << 16 | (uint)c.Green << 8 | c.Blue;
 
-    static float Area(SKRect r) => r.Width * r.Height;
+    static float Luma(uint rgb) => 0.299f * (rgb >> 16 & 0xFF) + 0.587f * (rgb >> 8 & 0xFF) + 0.114f * (rgb & 0xFF);
+
+    static int Spread(uint rgb)
+    {
+        int r = (int)(rgb >> 16 & 0xFF), g = (int)(rgb >> 8 & 0xFF), b = (int)(rgb & 0xFF);
+        return Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b));
+    }
+
+    static bool Near((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        Vector2.Distance(a.Min, b.Min) <= TraceSlack && Vector2.Distance(a.Max, b.Max) <= TraceSlack;
+
+    static bool Contains((Vector2 Min, Vector2 Max) outer, (Vector2 Min, Vector2 Max) inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
+    static float Area((Vector2 Min, Vector2 Max) box) => (box.Max.X - box.Min.X) * (box.Max.Y - box.Min.Y);
 }

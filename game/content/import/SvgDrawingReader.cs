@@ -31,7 +31,7 @@ public static class SvgDrawingReader
         var outlines = new List<SourceOutline>();
         Walk(svg.SkiaModel, model, SKMatrix.Identity, 1f, outlines, 0);
         var cull = model.CullRect;
-        return new SourceDrawing(DarkEdges.Resolve(outlines), new SKRect(cull.Left, cull.Top, cull.Right, cull.Bottom));
+        return new SourceDrawing(outlines, new SKRect(cull.Left, cull.Top, cull.Right, cull.Bottom));
     }
 
     static void Walk(SkiaModel skia, SKPicture picture, SKMatrix start, float startAlpha, List<SourceOutline> outlines, int depth)
@@ -87,7 +87,8 @@ public static class SvgDrawingReader
         if (isStroke && outlines.Count > 0 && outlines[^1] is { IsStroke: false } fill
             && fill.Path.PointCount == path.PointCount && fill.Path.Bounds == path.Bounds)
         {
-            outlines[^1] = new SourceOutline(fill.Path, DarkEdges.IsEdgeOf(solid, fill.Color) ? fill.Color : solid, true);
+            var edge = DarkEdges.IsEdgeOf(solid, fill.Color);
+            outlines[^1] = new SourceOutline(fill.Path, edge ? fill.Color : solid, !edge);
             path.Dispose();
         }
         else

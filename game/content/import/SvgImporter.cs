@@ -82,15 +82,18 @@ public static class SvgImporter
         {
             using var placed = new SKPath(o.Path);
             placed.Transform(fit);
-            var rgb = ImportColors.FromSource((uint)o.Color.Red << 16 | (uint)o.Color.Green << 8 | o.Color.Blue);
+            var rgb = (uint)o.Color.Red << 16 | (uint)o.Color.Green << 8 | o.Color.Blue;
             foreach (var (points, corners, closed) in PathFlattener.Flatten(placed, CurveTolerance))
             {
                 flatPoints += points.Count;
                 if (flatPoints > MaxFlatPoints)
                     return ImportResult.Refuse("it is too detailed (its curves come to more than 3 million points)");
-                contours.Add(new Contour(points, corners, closed, rgb));
+                contours.Add(new Contour(points, corners, closed, rgb, !o.IsStroke));
             }
         }
+        contours = DarkEdges.Resolve(contours);
+        foreach (var c in contours)
+            c.Rgb = ImportColors.FromSource(c.Rgb);
         contours = ContourSimplifier.FitBudget(contours, CurveTolerance);
         if (contours.Count == 0)
             return ImportResult.Refuse("it has nothing to draw (no visible stroke or fill on the page)");
