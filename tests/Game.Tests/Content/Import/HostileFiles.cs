@@ -84,7 +84,7 @@ public static class HostileFiles
     {
         var sb = new StringBuilder(Open).Append("<polyline stroke=\"red\" fill=\"none\" points=\"");
         for (var i = 0; i < points; i++)
-            sb.Append(CultureInfo.InvariantCulture, $"{i * 1000.0 / points:0.##},{(i % 2 == 0 ? 400 : 600)} ");
+            sb.Append(CultureInfo.InvariantCulture, $"{i * 1000.0 / points:0.##},{(i % 2 == 0 ? 0 : 1000)} ");
         return sb.Append("\"/>").Append(Close).ToString();
     }
 

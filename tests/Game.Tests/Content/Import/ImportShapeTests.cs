@@ -93,7 +93,8 @@ public sealed class ImportShapeTests(ITestOutputHelper log)
     public void A_detail_that_does_not_fit_does_not_stop_smaller_ones()
     {
         var largest = Star(new Vector2(250, 250), 200f, 100, 0xFF0000);
-        var tooLarge = Star(new Vector2(750, 750), 150f, 60, 0x00FF00);
+        // In the largest one's region, which has its presence already.
+        var tooLarge = Star(new Vector2(260, 260), 150f, 60, 0x00FF00);
         var small = Star(new Vector2(750, 250), 50f, 10, 0x0000FF);
 
         var kept = ContourSimplifier.FitBudget([largest, tooLarge, small], SvgImporter.CurveTolerance);
