@@ -54,13 +54,10 @@ public sealed class SvgExpansion
                     return null;
                 state[element] = 1;
                 stack.Push((element, true));
+                // One being summed met again is a way back into itself: it is refused when it is popped.
                 foreach (var (next, _) in Next(element))
-                {
-                    if (state[next] == 1)
-                        return null;
-                    if (state[next] == 0)
+                    if (state[next] != 2)
                         stack.Push((next, false));
-                }
                 continue;
             }
             var sum = ownWork[element];
