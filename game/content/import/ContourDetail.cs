@@ -93,7 +93,7 @@ public sealed class ContourDetail
         return sig;
     }
 
-    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var lengthSquared = ab.LengthSquared();

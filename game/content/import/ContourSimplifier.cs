@@ -136,11 +136,14 @@ public static class ContourSimplifier
         if (c.SegmentCount <= segments)
             return c;
         var detail = new ContourDetail(c, MaxThinning);
+        var previous = c;
         for (var tolerance = MaxThinning * 1.3f; tolerance < 400f; tolerance *= 1.3f)
         {
             var thinned = detail.At(tolerance);
+            // A zigzag thins all at once, from too many points to a straight line: it keeps a run of its teeth instead.
             if (thinned.SegmentCount <= segments)
-                return thinned;
+                return thinned.SegmentCount >= segments / 4 ? thinned : Reduce(previous, segments);
+            previous = thinned;
         }
         return Sample(c, c.Closed ? segments : segments + 1);
     }
@@ -174,8 +177,46 @@ public static class ContourSimplifier
         foreach (var c in contours)
         {
             var limit = (int)Math.Min(MaxContourPoints, Math.Max(3, c.Points.Count * share));
-            yield return c.Points.Count > limit ? Sample(c, limit) : c;
+            yield return c.Points.Count > limit ? Reduce(c, limit) : c;
         }
+    }
+
+    /// <summary>
+    /// At most <paramref name="count"/> points of a long contour, in one pass: it is cut into runs, and each run keeps
+    /// its first point and the one that stands farthest off the run's chord, so a zigzag stays a zigzag where an even
+    /// sampling could catch only its low points.
+    /// </summary>
+    static Contour Reduce(Contour c, int count)
+    {
+        var n = c.Points.Count;
+        var runs = Math.Max(1, count / 2 - 1);
+        var points = new List<Vector2>(count);
+        var corners = new List<bool>(count);
+        void Keep(int i)
+        {
+            points.Add(c.Points[i]);
+            corners.Add(c.Corners[i]);
+        }
+        for (var r = 0; r < runs; r++)
+        {
+            var from = (int)((long)r * (n - 1) / runs);
+            var to = (int)((long)(r + 1) * (n - 1) / runs);
+            Keep(from);
+            var a = c.Points[from];
+            var b = c.Points[to];
+            var farthest = -1;
+            var distance = 0f;
+            for (var i = from + 1; i < to; i++)
+            {
+                var d = ContourDetail.DistanceToSegment(c.Points[i], a, b);
+                if (d > distance)
+                    (farthest, distance) = (i, d);
+            }
+            if (farthest > 0)
+                Keep(farthest);
+        }
+        Keep(n - 1);
+        return new Contour(points, corners, c.Closed, c.Rgb);
     }
 
     /// <summary>A very plain picture is given more pieces to turn by halving its longest segments.</summary>
