@@ -1,6 +1,7 @@
 #!/bin/bash
-# Contact sheet of imported pictures: for each SVG, the source (as ImageMagick draws it), the preview the game
-# stored, and the solved puzzle as the game shows it. Run under a display (xvfb-run).
+# Contact sheet of imported pictures: for each SVG, the source (as rsvg-convert draws it, from librsvg2-bin; else
+# ImageMagick), the preview the game stored, and the solved puzzle as the game shows it. Run under a display
+# (xvfb-run).
 #   contact-sheet.sh OUT.png GAME.dll FILE...
 set -u
 out=$1; dll=$2; shift 2
@@ -18,8 +19,12 @@ for f in "$@"; do
     *.svgz) gunzip -c "$f" > "$work/$n.svg" ;;
     *) cp "$f" "$work/$n.svg" ;;
   esac
-  convert -background white -density 200 "$work/$n.svg" -resize 240x240 -gravity center -extent 240x240 "$src" 2>/dev/null \
-    || convert -size 240x240 xc:white "$src"
+  if command -v rsvg-convert > /dev/null && rsvg-convert -w 240 -h 240 -a -b white "$work/$n.svg" -o "$work/$n-raw.png" 2>/dev/null; then
+    convert "$work/$n-raw.png" -background white -gravity center -extent 240x240 "$src"
+  else
+    convert -background white -density 200 "$work/$n.svg" -resize 240x240 -gravity center -extent 240x240 "$src" 2>/dev/null \
+      || convert -size 240x240 xc:white "$src"
+  fi
   if XDG_DATA_HOME=$home timeout 60 dotnet "$dll" --import "$f" > "$work/$n.out" 2> "$work/$n.err"; then
     label=$(head -1 "$work/$n.out" | sed 's/.*: //')
     convert "$home/zentrile3d/pictures/0001.png" -resize 240x240 "$work/$n-pre.png"
