@@ -91,7 +91,7 @@ public static class SvgImporter
                 contours.Add(new Contour(points, corners, closed, rgb, !o.IsStroke));
             }
         }
-        contours = DarkEdges.Resolve(contours);
+        contours = DarkEdges.Resolve(contours, drawing.Page.IsEmpty ? SKRect.Empty : fit.MapRect(drawing.Page));
         foreach (var c in contours)
             c.Rgb = ImportColors.FromSource(c.Rgb);
         contours = ContourSimplifier.FitBudget(contours, CurveTolerance);

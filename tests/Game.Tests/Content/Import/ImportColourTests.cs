@@ -71,6 +71,18 @@ public sealed class ImportColourTests
         Assert.Contains("{stroke:#40FF80;", imported.LevelText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Black_shapes_on_a_field_that_fills_the_page_are_made_bright_not_the_fields_colour()
+    {
+        Fresh.Run();
+
+        var imported = SvgImporter.Import(File.ReadAllBytes(Path.Combine(FixtureFolder, "flags", "kr.svg")));
+
+        Assert.True(imported.Accepted, imported.Refusal);
+        Assert.Contains("{stroke:" + ImportColors.Hex(ImportColors.Bright) + ";", imported.LevelText, StringComparison.Ordinal);
+        Assert.Contains("{stroke:#FFFFFF;", imported.LevelText, StringComparison.Ordinal);
+    }
+
     static Contour Line(uint rgb, float length) =>
         new([Vector2.Zero, new Vector2(length, 0f)], [true, true], false, rgb);
 }
