@@ -13,6 +13,8 @@ public static class PlayerSettings
     public const string TurnSensitivityKey = "turnSensitivity";
     public const string InvertVerticalKey = "invertVertical";
     public const string CalmBackgroundKey = "calmBackground";
+    /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
+    public const string BindingsKey = "bindings";
 
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 2f;
@@ -26,6 +28,14 @@ public static class PlayerSettings
         p.TurnSensitivity = Math.Clamp(PlayerPrefs.GetFloat(TurnSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
         p.InvertVertical = PlayerPrefs.GetInt(InvertVerticalKey, 0) == 1;
         p.CalmBackground = PlayerPrefs.GetInt(CalmBackgroundKey, 0) == 1;
+        Actions.Bindings = InputBindings.Parse(PlayerPrefs.GetString(BindingsKey));
+    }
+
+    /// <summary>Puts a table of bindings in use and keeps it with the settings.</summary>
+    public static void SetBindings(InputBindings bindings)
+    {
+        Actions.Bindings = bindings;
+        PlayerPrefs.SetString(BindingsKey, bindings.Serialise());
     }
 
     public static void SetMusicVolume(float volume)
