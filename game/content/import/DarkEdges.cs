@@ -25,6 +25,7 @@ public static class DarkEdges
     public static bool IsEdgeOf(SKColor stroke, SKColor fill) => IsEdgeOf(Rgb(stroke), Rgb(fill));
 
     /// <summary>Recolours or leaves out the contours of an outline layer, in drawing order.</summary>
+    /// <param name="contours">The picture's contours in drawing order, in source colours.</param>
     /// <param name="page">The source's page on the canvas (empty when it has none): a shape that fills it is a background.</param>
     public static List<Contour> Resolve(List<Contour> contours, SKRect page)
     {

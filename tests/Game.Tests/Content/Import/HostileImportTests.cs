@@ -48,8 +48,9 @@ public sealed class HostileImportTests(ITestOutputHelper log)
             {
                 Assert.True(code == 0, output);
                 var level = File.ReadAllText(printed.TrimEnd('\n').Split('\n')[^1]);
-                Assert.True(LevelFileReader.Parse(level), LevelFileReader.LastFault);
-                Assert.InRange(LevelFileReader.Pending.Count, ContourSimplifier.MinSegments, ContourSimplifier.MaxSegments);
+                var read = LevelFileReader.Parse(level);
+                Assert.True(read.IsAccepted, read.Fault);
+                Assert.InRange(read.Lines.Count, ContourSimplifier.MinSegments, ContourSimplifier.MaxSegments);
             }
         }
         finally

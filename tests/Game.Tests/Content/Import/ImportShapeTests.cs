@@ -21,8 +21,9 @@ public sealed class ImportShapeTests(ITestOutputHelper log)
         var imported = SvgImporter.Import(Encoding.UTF8.GetBytes(source));
 
         Assert.True(imported.Accepted, imported.Refusal);
-        Assert.True(LevelFileReader.Parse(imported.LevelText!), LevelFileReader.LastFault);
-        var points = LevelFileReader.Pending.SelectMany(l => l.Points).ToList();
+        var read = LevelFileReader.Parse(imported.LevelText!);
+        Assert.True(read.IsAccepted, read.Fault);
+        var points = read.Lines.SelectMany(l => l.Points).ToList();
         var extent = MathF.Max(points.Max(p => p.X) - points.Min(p => p.X), points.Max(p => p.Y) - points.Min(p => p.Y));
         Assert.InRange(extent, SvgImporter.FittedSize * 0.98f, SvgImporter.FittedSize + 1f);
     }

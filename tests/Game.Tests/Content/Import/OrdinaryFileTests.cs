@@ -45,7 +45,8 @@ public sealed class OrdinaryFileTests
         Assert.True(imported.Accepted, $"{name}: {imported.Refusal}");
         Assert.Equal(1, imported.ColorCount);
         Assert.Contains("{stroke:#FF8000;", imported.LevelText, StringComparison.Ordinal);
-        Assert.True(LevelFileReader.Parse(imported.LevelText!), LevelFileReader.LastFault);
+        var read = LevelFileReader.Parse(imported.LevelText!);
+        Assert.True(read.IsAccepted, read.Fault);
     }
 
     static byte[] Utf8(string s) => new UTF8Encoding(false).GetBytes(s);
