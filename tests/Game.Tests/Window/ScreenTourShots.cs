@@ -39,35 +39,7 @@ public sealed class ScreenTourShots
         PlayerPrefs.SetInt("Main1", 1);
         PlayerPrefs.SetString("name", "Zoe");
         PlayerPrefs.SetString("isName", "true");
-        var written = new List<string>();
-        string? captureAs = null;
-        var steps = Tour(size).GetEnumerator();
-
-        void Script(int frame)
-        {
-            if (captureAs is null && !steps.MoveNext())
-                Application.Quit();
-            else if (captureAs is null)
-                captureAs = steps.Current;
-        }
-
-        var options = new HostOptions { Size = (width, height), Mute = true, Frames = 6000, AfterFrame = Script };
-        var code = WindowHost.Run(options, loop =>
-        {
-            var drawn = loop.AfterDraw;
-            loop.AfterDraw = () =>
-            {
-                drawn?.Invoke();
-                if (captureAs is { Length: > 0 } name)
-                {
-                    var path = Path.Combine(folder!, name + ".png");
-                    ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(ScreenCapture.CaptureScreenshotAsTexture()));
-                    written.Add(path);
-                }
-                captureAs = null;
-            };
-            return loop.Boot(GameSetup.FirstScene);
-        });
+        var (code, written) = ShotTour.Run(folder!, width, height, Tour(size), 6000);
         Assert.Equal(0, code);
         Assert.Equal(9, written.Count);
     }
