@@ -50,7 +50,7 @@ public sealed class CommandLine
           --reduce-motion       for this run: still backgrounds, no drift or glide, fades for zooms (as "Reduce motion")
           --server-root URL     the rating server's base address
           --app-url URL         the store page
-          --help, --version
+          --help, --version     print this help or the version, and exit
 
         """;
 

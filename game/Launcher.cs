@@ -55,6 +55,8 @@ public static class Launcher
             RecordFolder = options.RecordFolder,
             Frames = options.Frames,
             Mute = options.Mute,
+            InstanceName = ProductInfo.AppId,
+            IconPath = Path.Combine(Resources.Root, "textures", "ui", "windowIcon.png"),
             BeforeFrame = ScriptedPresses.FromEnvironment(),
         };
         if (options.Bench)
