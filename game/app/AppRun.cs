@@ -23,8 +23,8 @@ public abstract class AppRun
     /// <summary>The clock of the puzzle in play and the time records it is measured against.</summary>
     public PuzzleTimes Times { get; } = new();
 
-    /// <summary>The server's and the store page's addresses this run reads.</summary>
-    public Settings.Addresses Addresses { get; } = new();
+    /// <summary>The server's and the store page's addresses and the command line's overrides this run reads.</summary>
+    public Settings.Values Settings { get; } = new();
 
     /// <summary>What the version check found.</summary>
     public VersionStatus Version { get; } = new();

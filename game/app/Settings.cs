@@ -12,18 +12,26 @@ namespace Zentrile3D.App;
 /// </summary>
 public static class Settings
 {
-    /// <summary>The two addresses as this run has them: each run reads its own.</summary>
-    public sealed class Addresses
+    /// <summary>The settings as this run has them: each run reads its own.</summary>
+    public sealed class Values
     {
         public string ServerRoot { get; internal set; } = "http://127.0.0.1:5077/";
         public string AppUrl { get; internal set; } = "https://zentrile3d.harnvale.games/";
+        public bool ReduceFlashing { get; internal set; }
+        public bool ReduceMotion { get; internal set; }
     }
 
-    public static string ServerRoot => Run.Addresses.ServerRoot;
-    public static string AppUrl => Run.Addresses.AppUrl;
+    public static string ServerRoot => Run.Settings.ServerRoot;
+    public static string AppUrl => Run.Settings.AppUrl;
+    /// <summary>--reduce-flashing: the run plays without pulses whatever the stored setting says.</summary>
+    public static bool ReduceFlashing => Run.Settings.ReduceFlashing;
+    /// <summary>--reduce-motion: the run plays with less motion whatever the stored setting says.</summary>
+    public static bool ReduceMotion => Run.Settings.ReduceMotion;
 
     public static void Load(IReadOnlyList<string> args)
     {
+        Run.Settings.ReduceFlashing = args.Contains("--reduce-flashing");
+        Run.Settings.ReduceMotion = args.Contains("--reduce-motion");
         ReadFile(Path.Combine(Resources.Root, "settings.json"));
         ReadFile(Path.Combine(Application.XdgFolder("XDG_CONFIG_HOME", ".config"), "settings.json"));
         Apply(Environment.GetEnvironmentVariable("ZENTRILE3D_SERVER_ROOT"), Environment.GetEnvironmentVariable("ZENTRILE3D_APP_URL"));
@@ -58,7 +66,7 @@ public static class Settings
     /// <summary>Only absolute http(s) addresses are taken; the server root always ends in a slash.</summary>
     static void Apply(string? serverRoot, string? appUrl)
     {
-        var addresses = Run.Addresses;
+        var addresses = Run.Settings;
         if (IsWebAddress(serverRoot))
             addresses.ServerRoot = serverRoot!.EndsWith('/') ? serverRoot : serverRoot + "/";
         else if (!string.IsNullOrEmpty(serverRoot))

@@ -130,8 +130,8 @@ public sealed class DriftingSpots
             updateId++;
             return;
         }
-        // Calm backgrounds (settings) hold still for players whom motion tires.
-        if (Run.Progress.CalmBackground)
+        // Reduced motion (settings) hold still for players whom motion tires.
+        if (Run.Progress.ReduceMotion)
             return;
         updateId = 0;
         Step();

@@ -141,8 +141,8 @@ public sealed class NetworkBackground
             return;
         }
         updateId = 0;
-        // Calm backgrounds (settings) hold still for players whom motion tires; the lines are still laid out.
-        if (!Run.Progress.CalmBackground)
+        // Reduced motion (settings) hold still for players whom motion tires; the lines are still laid out.
+        if (!Run.Progress.ReduceMotion)
             MovePoints();
         SetPlexusForPoints();
         HideInactiveLines();
