@@ -7,12 +7,14 @@ namespace Zentrile3D.App;
 
 /// <summary>
 /// The black overlay behind which every scene change and every puzzle rebuild happens: fade to black, change,
-/// fade from black, each in 12.5/60 s (0.08 alpha a frame at 60 frames a second). It also runs the second half of start-up when its first fade ends.
+/// fade from black, 0.08 alpha per frame. It also runs the second half of start-up when its first fade ends.
 /// A new change takes over cleanly from a running fade: the running fade is stopped first.
 /// </summary>
 public sealed class SceneTransition : Component
 {
-    public static readonly float FadeSeconds = Tween.SecondsOf(12.5f);
+    // Still a step a frame: on elapsed time the first fade ends early in a slow start and the window sound test
+    // then hears the music break off once before the menu; left until that start is looked into.
+    const float FrameStep = 0.08f;
     const float HoldSeconds = 0.3f;
 
     static readonly Callback decreaseBlackAndAct = new(DecreaseBlackAndAct);
@@ -103,7 +105,7 @@ public sealed class SceneTransition : Component
             RunStartupActOnce();
             Startup.SetScaleIfIpad();
         }
-        GameRun.Fade.OverlayColor.a -= Tween.Step(FadeSeconds);
+        GameRun.Fade.OverlayColor.a -= FrameStep;
     }
 
     public static void GoToScene(string levelName)
@@ -137,7 +139,7 @@ public sealed class SceneTransition : Component
             GameRun.StartNewScene();
             World.Current.LoadScene(GameRun.Fade.LevelName);
         }
-        GameRun.Fade.OverlayColor.a += Tween.Step(FadeSeconds);
+        GameRun.Fade.OverlayColor.a += FrameStep;
     }
 
     static void OnSceneLoaded(string loaded)
@@ -166,7 +168,7 @@ public sealed class SceneTransition : Component
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlack);
         }
-        GameRun.Fade.OverlayColor.a -= Tween.Step(FadeSeconds);
+        GameRun.Fade.OverlayColor.a -= FrameStep;
     }
 
     public static void GoToSceneLocal(Callback localAct)
@@ -191,7 +193,7 @@ public sealed class SceneTransition : Component
             EventHub.AddUpdate(decreaseBlack);
             GameRun.Fade.LocalChange.Invoke();
         }
-        GameRun.Fade.OverlayColor.a += Tween.Step(FadeSeconds);
+        GameRun.Fade.OverlayColor.a += FrameStep;
     }
 
     public static void GoToSceneHeld(string levelName)
@@ -215,7 +217,7 @@ public sealed class SceneTransition : Component
             EventHub.RemoveUpdate(heldFadeStep);
             GameRun.Fade.HoldTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
         }
-        GameRun.Fade.OverlayColor.a += Tween.Step(FadeSeconds);
+        GameRun.Fade.OverlayColor.a += FrameStep;
     }
 
     static void EndOfHold()
