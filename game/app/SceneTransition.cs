@@ -12,9 +12,7 @@ namespace Zentrile3D.App;
 /// </summary>
 public sealed class SceneTransition : Component
 {
-    // Still a step a frame: on elapsed time the first fade ends early in a slow start and the window sound test
-    // then hears the music break off once before the menu; left until that start is looked into.
-    const float FrameStep = 0.08f;
+    public const float Speed = 0.08f;
     const float HoldSeconds = 0.3f;
 
     static readonly Callback decreaseBlackAndAct = new(DecreaseBlackAndAct);
@@ -105,7 +103,7 @@ public sealed class SceneTransition : Component
             RunStartupActOnce();
             Startup.SetScaleIfIpad();
         }
-        GameRun.Fade.OverlayColor.a -= FrameStep;
+        GameRun.Fade.OverlayColor.a -= Speed;
     }
 
     public static void GoToScene(string levelName)
@@ -139,7 +137,7 @@ public sealed class SceneTransition : Component
             GameRun.StartNewScene();
             World.Current.LoadScene(GameRun.Fade.LevelName);
         }
-        GameRun.Fade.OverlayColor.a += FrameStep;
+        GameRun.Fade.OverlayColor.a += Speed;
     }
 
     static void OnSceneLoaded(string loaded)
@@ -168,7 +166,7 @@ public sealed class SceneTransition : Component
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlack);
         }
-        GameRun.Fade.OverlayColor.a -= FrameStep;
+        GameRun.Fade.OverlayColor.a -= Speed;
     }
 
     public static void GoToSceneLocal(Callback localAct)
@@ -193,7 +191,7 @@ public sealed class SceneTransition : Component
             EventHub.AddUpdate(decreaseBlack);
             GameRun.Fade.LocalChange.Invoke();
         }
-        GameRun.Fade.OverlayColor.a += FrameStep;
+        GameRun.Fade.OverlayColor.a += Speed;
     }
 
     public static void GoToSceneHeld(string levelName)
@@ -217,7 +215,7 @@ public sealed class SceneTransition : Component
             EventHub.RemoveUpdate(heldFadeStep);
             GameRun.Fade.HoldTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
         }
-        GameRun.Fade.OverlayColor.a += FrameStep;
+        GameRun.Fade.OverlayColor.a += Speed;
     }
 
     static void EndOfHold()
