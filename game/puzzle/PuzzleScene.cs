@@ -50,7 +50,7 @@ public sealed class PuzzleScene : Component
         GameRun.Scene.Control = new RotationControl();
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
-        GameRun.Scene.SetPuzzle = SetPuzzle;
+        GameRun.Scene.OfferWayOn(SetPuzzle);
         GameRun.Scene.PlayPuzzle = PlayBehindFade;
         GameRun.Scene.StarRating = new StarRating();
         GameRun.Scene.Completion = new Completion();

@@ -82,7 +82,7 @@ public sealed class Tutorial : Component
         Plexus = new NetworkBackground();
         Spots.SetRandomProp();
         Plexus.SetRandomProp();
-        GameRun.Scene.SetPuzzle = SetPuzzle;
+        GameRun.Scene.OfferWayOn(SetPuzzle);
         World.Find("btnNextLevel")?.GetComponent<Button>()?.onClick.AddListener(EndTutorial);
         GameRun.Scene.StarRating = new StarRating();
         GameRun.Scene.Completion = new Completion();
@@ -206,7 +206,7 @@ public sealed class Tutorial : Component
         }
     }
 
-    /// <summary>Through <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
+    /// <summary>The way on offered to <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
     public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>

@@ -52,7 +52,6 @@ public sealed class WheelButton : Component
     /// <summary>Each new touch takes its starting angle from its own position.</summary>
     void SetDegreeRotZ()
     {
-        var centre = RotationCenter;
-        GameRun.Scene.RotationControl.StartTouchBtnRot(new Vector3(centre.X, centre.Y, 0f));
+        GameRun.Scene.BeginWheelTouch(RotationCenter);
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Tests.Play;
+
+/// <summary>
+/// The scene's objects pass the completion panel's way on, the wheel and the rotate hint to the part that does them;
+/// a scene missing that part is a fault that is reported, not a press that quietly does nothing.
+/// </summary>
+public sealed class SceneHookTests
+{
+    static void Ask(PuzzleSceneObjects scene, string hook)
+    {
+        switch (hook)
+        {
+            case "the way on": scene.SetPuzzle(1); break;
+            case "the wheel": scene.BeginWheelTouch(new Vector2(540f, 960f)); break;
+            case "the rotate hint": scene.BeginRotateHint(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, null);
+        }
+    }
+
+    [Theory]
+    [InlineData("the way on", "way on")]
+    [InlineData("the wheel", "rotation control")]
+    [InlineData("the rotate hint", "rotation control")]
+    public void A_hook_whose_part_is_missing_throws_naming_it(string hook, string part)
+    {
+        var fault = Assert.Throws<InvalidOperationException>(() => Ask(new PuzzleSceneObjects(), hook));
+        Assert.Contains(part, fault.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_way_on_reaches_the_step_the_scene_offered()
+    {
+        var scene = new PuzzleSceneObjects();
+        var steps = new List<int>();
+        scene.OfferWayOn(steps.Add);
+        scene.SetPuzzle(0);
+        scene.SetPuzzle(1);
+        Assert.Equal([0, 1], steps);
+    }
+
+    [Fact]
+    public void The_tutorial_which_turns_nothing_by_input_lets_a_wheel_touch_pass()
+    {
+        var scene = new PuzzleSceneObjects { IsTutorial = true };
+        scene.BeginWheelTouch(new Vector2(540f, 960f));
+        Assert.Null(scene.Control);
+    }
+
+    [Fact]
+    public void In_the_game_scene_a_rotate_hint_without_its_control_is_a_logged_fault_and_one_with_it_suspends_turning()
+    {
+        var play = PlayHost.Open("Main/12");
+        play.WaitUntilLevelTime(3.6f);
+        var control = GameRun.Scene.Control;
+        GameRun.Scene.Control = null;
+        play.Click("btnHelp2");
+        Assert.Equal(1, play.host.Loop.FaultCount);
+        Assert.Contains(Log.Recent, line => line.Contains("rotate hint", StringComparison.Ordinal));
+        Assert.False(GameRun.Scene.IsTurningSuspended);
+
+        GameRun.Scene.Control = control;
+        play.Click("btnHelp2");
+        Assert.True(GameRun.Scene.IsTurningSuspended);
+    }
+}
