@@ -45,7 +45,7 @@ public sealed class PuzzleScene : Component
         if (!GameRun.Screen.IsPortrait)
             SpreadForLandscape(GameRun.Scene.BottomControls.Object.transform);
         LiftRow(GameRun.Scene.BottomControls.Object.transform, PuzzleLayout.BottomRowLift(GameRun.Screen.AspectRatio));
-        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
+        GameRun.Scene.SwitchPieceButton.ShowFor(1);
         Shape = new PuzzleBuilder();
         GameRun.Scene.Control = new RotationControl();
         Spots = new DriftingSpots();
@@ -173,10 +173,10 @@ public sealed class PuzzleScene : Component
             GameRun.Puzzle.PictureId = request.PictureId;
         }
         PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
-        Invoke(GameRun.Scene.WheelButton.Reset);
+        GameRun.Scene.WheelButton.SwitchOff();
         GameRun.Scene.Completion?.SetActive(false);
         GameRun.Scene.StarRating?.SetInactive();
-        Invoke(difficulty > 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
+        GameRun.Scene.SwitchPieceButton.ShowFor(difficulty + 1);
         GameRun.Scene.BottomControls?.SetActive(true);
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
@@ -241,11 +241,5 @@ public sealed class PuzzleScene : Component
             lines[i].Points[0] *= Picture.Scale;
             lines[i].Points[1] *= Picture.Scale;
         }
-    }
-
-    static void Invoke(Callback callback)
-    {
-        if (!callback.IsEmpty)
-            callback.Invoke();
     }
 }

@@ -73,7 +73,7 @@ public sealed class Tutorial : Component
         GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
         CameraFit.Apply(isRandomForm: false);
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
-        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
+        GameRun.Scene.SwitchPieceButton.ShowFor(1);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
         GameRun.Scene.Control = null;
@@ -93,18 +93,12 @@ public sealed class Tutorial : Component
         PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
         GameRun.Scene.Completion.SetActive(false);
         GameRun.Scene.StarRating.SetInactive();
-        Invoke(inPlay.PieceCount > 1 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
+        GameRun.Scene.SwitchPieceButton.ShowFor(inPlay.PieceCount);
         GameRun.Scene.BottomControls.SetActive(true);
         Picture.CreateLines(GameRun.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);
         EventHub.AddUpdate(moveMomentum);
-    }
-
-    static void Invoke(Callback callback)
-    {
-        if (!callback.IsEmpty)
-            callback.Invoke();
     }
 
     /// <summary>Turns the first piece about its pivot around the world's up axis; the other pieces stay home.</summary>
@@ -202,7 +196,7 @@ public sealed class Tutorial : Component
         {
             EventHub.RemoveUpdate(rotToEnd);
             caption?.StartHide();
-            Invoke(GameRun.Scene.CompletionParts.StartGlow);
+            GameRun.Scene.CompletionParts.ReachHome();
         }
     }
 

@@ -23,8 +23,14 @@ public sealed class WheelButton : Component
     protected override void Awake()
     {
         Image = GetComponent<Image>();
-        GameRun.Scene.WheelButton.Reset = new Callback(ResetWheel);
+        GameRun.Scene.WheelButton.Current = this;
         GetComponent<Button>()?.onPointerDown.AddListener(Rotate);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameRun.Scene.WheelButton.Current == this)
+            GameRun.Scene.WheelButton.Current = null;
     }
 
     public void Rotate()

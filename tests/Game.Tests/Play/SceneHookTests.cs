@@ -31,6 +31,41 @@ public sealed class SceneHookTests
         Assert.Contains(part, fault.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("the switch button", "no switch button")]
+    [InlineData("the wheel button", "no wheel button")]
+    [InlineData("the completion", "no completion")]
+    public void A_display_part_that_is_missing_is_logged_as_an_error(string part, string logged)
+    {
+        var scene = new PuzzleSceneObjects();
+        var seen = Log.Recent.Count;
+        switch (part)
+        {
+            case "the switch button": scene.SwitchPieceButton.ShowFor(2); break;
+            case "the wheel button": scene.WheelButton.SwitchOff(); break;
+            case "the completion": scene.CompletionParts.ReachHome(); break;
+        }
+        Assert.Contains(Log.Recent.Skip(seen), line => line.Contains("Error", StringComparison.OrdinalIgnoreCase) && line.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void A_new_puzzle_reaches_the_scene_switch_and_wheel_buttons(int difficulty, bool switchShown)
+    {
+        var play = PlayHost.Open("Main/12", difficulty);
+        play.WaitForPlay();
+        play.Click("btnZrotation");
+        Assert.True(GameRun.Scene.IsWheelOn);
+        var seen = Log.Recent.Count;
+        GameRun.Scene.SetPuzzle(0);
+        Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 2, 100));
+        Assert.False(GameRun.Scene.IsWheelOn);
+        Assert.Equal(switchShown, World.Find("btnChangeCont") is not null);
+        Assert.DoesNotContain(Log.Recent.Skip(seen), line => line.Contains("the scene has no", StringComparison.Ordinal));
+        play.AssertNoFault();
+    }
+
     [Fact]
     public void The_way_on_reaches_the_step_the_scene_offered()
     {
