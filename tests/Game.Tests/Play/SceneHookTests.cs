@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
+using Zentrile3D.Puzzle;
 
 namespace Zentrile3D.Tests.Play;
 
@@ -35,6 +36,7 @@ public sealed class SceneHookTests
     [InlineData("the switch button", "no switch button")]
     [InlineData("the wheel button", "no wheel button")]
     [InlineData("the completion", "no completion")]
+    [InlineData("the top bar", "no top bar")]
     public void A_display_part_that_is_missing_is_logged_as_an_error(string part, string logged)
     {
         var scene = new PuzzleSceneObjects();
@@ -44,6 +46,7 @@ public sealed class SceneHookTests
             case "the switch button": scene.SwitchPieceButton.ShowFor(2); break;
             case "the wheel button": scene.WheelButton.SwitchOff(); break;
             case "the completion": scene.CompletionParts.ReachHome(); break;
+            case "the top bar": new TopBarState().SetBgAlpha(true); break;
         }
         Assert.Contains(Log.Recent.Skip(seen), line => line.Contains("Error", StringComparison.OrdinalIgnoreCase) && line.Contains(logged, StringComparison.Ordinal));
     }
@@ -54,6 +57,7 @@ public sealed class SceneHookTests
     public void A_new_puzzle_reaches_the_scene_switch_and_wheel_buttons(int difficulty, bool switchShown)
     {
         var play = PlayHost.Open("Main/12", difficulty);
+        Assert.False(World.Find("topBtnsLayer")!.GetComponent<Image>()!.enabled, "over a puzzle the top bar has no backdrop");
         play.WaitForPlay();
         play.Click("btnZrotation");
         Assert.True(GameRun.Scene.IsWheelOn);
