@@ -38,7 +38,8 @@ public sealed class CommandLine
           --code CODE           open the generated puzzle of a puzzle code (shown on the puzzle screen)
           --view Coll/N|random  look at a picture placed in depth (T turns the containers)
           --turned              with --view: start with the containers turned apart
-          --bench               measure frame times (with --size and --frames) and print them
+          --bench               measure frame times, memory and start-up (with --size; --frames N: N frames
+                                a phase, without memory and start-up) and print them
           --mute                no sound
           --server-root URL     the rating server's base address
           --app-url URL         the store page
