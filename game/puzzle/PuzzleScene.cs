@@ -38,8 +38,7 @@ public sealed class PuzzleScene : Component
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
         GameRun.Scene.IsTurningSuspended = false;
         GameRun.Scene.IsWheelOn = false;
-        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        CameraFit.Apply(GameRun.Puzzle.IsRandomPuzzle);
+        GameScene = PuzzleStage.Open(GameRun.Puzzle.IsRandomPuzzle);
         PlaceAroundPicture();
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!GameRun.Screen.IsPortrait)
@@ -172,12 +171,8 @@ public sealed class PuzzleScene : Component
             GameRun.Puzzle.CollectionName = request.CollectionName;
             GameRun.Puzzle.PictureId = request.PictureId;
         }
-        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
+        PuzzleStage.SetUp(GameScene, difficulty + 1);
         GameRun.Scene.WheelButton.SwitchOff();
-        GameRun.Scene.Completion?.SetActive(false);
-        GameRun.Scene.StarRating?.SetInactive();
-        GameRun.Scene.SwitchPieceButton.ShowFor(difficulty + 1);
-        GameRun.Scene.BottomControls?.SetActive(true);
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
         if (code is { } coded)

@@ -70,8 +70,7 @@ public sealed class Tutorial : Component
         TouchCircleRenderer = TouchCircle?.GetComponent<SpriteRenderer>();
         TouchPathRenderer = TouchPath?.GetComponent<SpriteRenderer>();
         SetIndicatorColour(circle: true, trail: true);
-        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        CameraFit.Apply(isRandomForm: false);
+        GameScene = PuzzleStage.Open(isGenerated: false);
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         GameRun.Scene.SwitchPieceButton.ShowFor(1);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
@@ -90,11 +89,7 @@ public sealed class Tutorial : Component
 
         var inPlay = new PuzzleInPlay(Math.Clamp(GameRun.Progress.DifficultyId, 0, 2), GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
         GameRun.Scene.InPlay = inPlay;
-        PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
-        GameRun.Scene.Completion.SetActive(false);
-        GameRun.Scene.StarRating.SetInactive();
-        GameRun.Scene.SwitchPieceButton.ShowFor(inPlay.PieceCount);
-        GameRun.Scene.BottomControls.SetActive(true);
+        PuzzleStage.SetUp(GameScene, inPlay.PieceCount);
         Picture.CreateLines(GameRun.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);
