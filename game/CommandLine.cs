@@ -43,7 +43,7 @@ public sealed class CommandLine
           --mute                no sound
           --server-root URL     the rating server's base address
           --app-url URL         the store page
-          --help, --version
+          --help, --version     print this help or the version, and exit
 
         """;
 

@@ -54,6 +54,8 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
             Mute = options.Mute,
+            InstanceName = ProductInfo.AppId,
+            IconPath = Path.Combine(Resources.Root, "textures", "ui", "windowIcon.png"),
             BeforeFrame = ScriptedPresses.FromEnvironment(),
         };
         if (options.Bench)

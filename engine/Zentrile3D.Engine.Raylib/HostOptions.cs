@@ -16,6 +16,10 @@ public sealed class HostOptions
     /// <summary>No frame-rate target and no vertical sync (benchmarks).</summary>
     public bool Uncapped { get; set; }
     public string Title { get; set; } = "Zentrile3D";
+    /// <summary>The window's X11 instance name, which docks match against the desktop entry (null: the title).</summary>
+    public string? InstanceName { get; set; }
+    /// <summary>A PNG the window shows as its icon (null or missing: the desktop's default).</summary>
+    public string? IconPath { get; set; }
     public bool Mute { get; set; }
     /// <summary>Called every frame after the engine's frame with the frame number (tools and benchmarks drive the game from here).</summary>
     public Action<int>? AfterFrame { get; set; }

@@ -22,12 +22,14 @@ public static class WindowHost
         var (width, height) = options.Size ?? (remembered is null ? (540, 960) : (remembered.Width, remembered.Height));
         // The fonts' glyphs are drawn while the window opens, which takes about as long.
         GpuResources.PrepareFonts();
+        WindowIdentity.NameBeforeOpening(options.InstanceName);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 2;
         }
+        WindowIdentity.SetIcon(options.IconPath);
         // raylib opens the window in the desktop's units and reports the mouse in them; the framebuffer may have more pixels.
         pixelsPerPoint = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()), Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         (windowedWidth, windowedHeight) = (width, height);

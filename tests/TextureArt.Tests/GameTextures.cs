@@ -22,7 +22,7 @@ internal static class GameTextures
         ("ui/randomButton", 512, 256), ("ui/collectionHearts", 512, 256), ("ui/collectionCrystals", 512, 256),
         ("ui/collectionButterflies", 512, 256), ("ui/collectionMy", 512, 256), ("ui/levelFrame", 320, 320), ("ui/numberFrame", 96, 96),
         ("ui/panel", 512, 512), ("ui/button", 512, 160), ("ui/zentrile", 1024, 256), ("ui/harnvale", 512, 128),
-        ("ui/glow", 512, 512), ("ui/white", 4, 4),
+        ("ui/glow", 512, 512), ("ui/white", 4, 4), ("ui/windowIcon", 128, 128),
     ];
 
     public static TheoryData<string, int, int> Table()
