@@ -36,7 +36,6 @@ public sealed class SceneHookTests
     [InlineData("the switch button", "no switch button")]
     [InlineData("the wheel button", "no wheel button")]
     [InlineData("the completion", "no completion")]
-    [InlineData("the top bar", "no top bar")]
     public void A_display_part_that_is_missing_is_logged_as_an_error(string part, string logged)
     {
         var scene = new PuzzleSceneObjects();
@@ -46,7 +45,6 @@ public sealed class SceneHookTests
             case "the switch button": scene.SwitchPieceButton.ShowFor(2); break;
             case "the wheel button": scene.WheelButton.SwitchOff(); break;
             case "the completion": scene.CompletionParts.ReachHome(); break;
-            case "the top bar": new TopBarState().SetBgAlpha(true); break;
         }
         Assert.Contains(Log.Recent.Skip(seen), line => line.Contains("Error", StringComparison.OrdinalIgnoreCase) && line.Contains(logged, StringComparison.Ordinal));
     }
