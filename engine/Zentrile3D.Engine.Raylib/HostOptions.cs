@@ -11,6 +11,8 @@ public sealed class HostOptions
     /// <summary>Start with the window size and mode the player last left, and remember them at the end.</summary>
     public bool RememberWindow { get; set; }
     public string? ScreenshotPath { get; set; }
+    /// <summary>A folder to write every frame into as a PNG (frame-00001.png, …), each a fixed 60th of a second of play.</summary>
+    public string? RecordFolder { get; set; }
     /// <summary>Frames to run before the screenshot (or before exiting when there is none); 0 runs until closed.</summary>
     public int Frames { get; set; }
     /// <summary>No frame-rate target and no vertical sync (benchmarks).</summary>

@@ -99,13 +99,19 @@ public sealed class Completion
         CompletionButtonsLayer.SetActive(isVis);
     }
 
+    /// <summary>The glow, or with reduced flashing (settings) the panel at once: the sound alone marks the solve.</summary>
     public void BeginGlow()
     {
         LinesScaling = 1f;
         ParticlesScaling = 1f;
+        SoundPlayer.PlaySound(SoundPlayer.EndId);
+        if (GameRun.Progress.ReduceFlashing)
+        {
+            CompleteLevel();
+            return;
+        }
         EventHub.AddUpdate(upLineGlow);
         EventHub.AddUpdate(upParticlesGlow);
-        SoundPlayer.PlaySound(SoundPlayer.EndId);
     }
 
     void UpLineGlow()

@@ -100,10 +100,14 @@ public sealed partial class RotationControl
         ChaoticallyAngle = Rng.Range(5f, 10f);
         foreach (var cont in GameRun.Scene.Pieces)
             SetRandomRotation(cont);
-        EventHub.AddUpdate(rotateChaotically);
         IsPlaying = true;
         IsDrifting = true;
         GameRun.Times.StartTime = FrameClock.time;
+        // Reduced motion (settings): the pieces hold still from the start and the others fade back at once.
+        if (GameRun.Progress.ReduceMotion)
+            InitRotation();
+        else
+            EventHub.AddUpdate(rotateChaotically);
     }
 
     /// <summary>Turns a container about an axis through its pivot; the turn is applied in world space.</summary>

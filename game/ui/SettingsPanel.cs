@@ -6,7 +6,7 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
-/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, calm backgrounds. Every
+/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing. Every
 /// change is heard or seen at once and kept in the player's progress.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -61,7 +61,8 @@ public sealed class SettingsPanel : Component
             PlayerSettings.MinSensitivity + share * (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity)));
         OnClick("btnFullScreen", () => Display.RequestFullScreen(!Display.IsFullScreen));
         OnClick("btnInvertVertical", () => PlayerSettings.SetInvertVertical(!GameRun.Progress.InvertVertical));
-        OnClick("btnCalmBackground", () => PlayerSettings.SetCalmBackground(!GameRun.Progress.CalmBackground));
+        OnClick("btnReduceMotion", () => PlayerSettings.SetReduceMotion(!GameRun.Progress.ReduceMotion));
+        OnClick("btnReduceFlashing", () => PlayerSettings.SetReduceFlashing(!GameRun.Progress.ReduceFlashing));
     }
 
     /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>
@@ -120,7 +121,8 @@ public sealed class SettingsPanel : Component
         SetText("SensitivityLabel", "Turning sensitivity  " + p.TurnSensitivity.ToString("0.##", CultureInfo.InvariantCulture) + "×");
         SetLabel("btnFullScreen", Display.IsFullScreen);
         SetLabel("btnInvertVertical", p.InvertVertical);
-        SetLabel("btnCalmBackground", p.CalmBackground);
+        SetLabel("btnReduceMotion", p.ReduceMotion);
+        SetLabel("btnReduceFlashing", p.ReduceFlashing);
     }
 
     static string Percent(float share) => ((int)MathF.Round(share * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

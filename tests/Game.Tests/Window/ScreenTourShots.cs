@@ -17,6 +17,7 @@ public sealed class ScreenTourShots
 {
     const string FolderVariable = "ZENTRILE3D_SHOTS";
     const string SizeVariable = "ZENTRILE3D_SHOTS_SIZE";
+    const string ArgsVariable = "ZENTRILE3D_SHOTS_ARGS";
 
     [SkippableFact]
     public void Every_screen_of_one_window_shape()
@@ -32,7 +33,9 @@ public sealed class ScreenTourShots
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
         server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
         server.Get("Zentrile3D/PlayersRating/Set.php?n=Zoe&p=1250");
-        GameSetup.Prepare(["--server-root", server.Root], persistent: false);
+        // ZENTRILE3D_SHOTS_ARGS adds options of a run (--reduce-motion, --reduce-flashing) to see their screens.
+        var runOptions = (Environment.GetEnvironmentVariable(ArgsVariable) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        GameSetup.Prepare(["--server-root", server.Root, .. runOptions], persistent: false);
         Rng.SetSeed(31);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("Hearts3", 1);
