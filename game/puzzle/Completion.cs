@@ -80,7 +80,7 @@ public sealed class Completion
         setPointsText = new Callback(SetPointsText);
         setAddedPointsText = new Callback(SetAddedPointsText);
         SetActive(false);
-        GameRun.Scene.CompletionParts.StartGlow = new Callback(BeginGlow);
+        GameRun.Scene.CompletionParts.HomeReached += BeginGlow;
     }
 
     static Text TextOf(string name) =>

@@ -156,8 +156,7 @@ public sealed partial class RotationControl
                 EventHub.RemoveUpdate(rotateToFinish);
                 foreach (var home in GameRun.Scene.Pieces)
                     home.Transform.rotation = Quaternion.Identity;
-                if (!GameRun.Scene.CompletionParts.StartGlow.IsEmpty)
-                    GameRun.Scene.CompletionParts.StartGlow.Invoke();
+                GameRun.Scene.CompletionParts.ReachHome();
                 return;
             }
         }

@@ -53,7 +53,7 @@ public sealed class ReduceMotionTests
         play.Tap();
         play.host.Step(5);
         var before = play.Active.Transform.rotation;
-        GameRun.Scene.RotationControl.StartRotateHelp.Invoke();
+        GameRun.Scene.BeginRotateHint();
         var frames = 0;
         Assert.True(play.host.StepUntil(() => { frames++; return !play.Control.IsHelpRunning && !GameRun.Scene.IsTurningSuspended; }, 200));
         Assert.NotEqual(before, play.Active.Transform.rotation);
