@@ -20,6 +20,12 @@ public sealed class Completion
     public const float MAX_SCALING = 2.5f;
     const float Shrink = 0.98039216f;
 
+    /// <summary>The count-up shows a new total every 4/60 s.</summary>
+    public const float CountUpTickFrames = 4f;
+
+    /// <summary>The +N rises 8 units each 60th of a second.</summary>
+    public const float RisePerFrame = 8f;
+
     /// <summary>Points by 3 × difficulty + time tier (under 20 s, under 60 s, slower).</summary>
     public static readonly int[] PointsAmounts = [100, 50, 10, 500, 250, 50, 1000, 500, 100];
 
@@ -42,7 +48,8 @@ public sealed class Completion
     public Vector3 Position = new(0f, -100f, 0f);
     public int PriorPoints { get; set; }
     public int Step { get; set; }
-    public int UpdateId { get; set; }
+    /// <summary>Time since the count-up's last tick, in 60ths of a second (a tick each <see cref="CountUpTickFrames"/>).</summary>
+    public float CountUpWait { get; set; }
     public int AddedPoints { get; set; }
 
     readonly Callback upLineGlow;
@@ -75,7 +82,7 @@ public sealed class Completion
         setPointsText = new Callback(SetPointsText);
         setAddedPointsText = new Callback(SetAddedPointsText);
         SetActive(false);
-        Run.Scene.CompletionParts.StartGlow = new Callback(BeginGlow);
+        Run.Scene.CompletionParts.HomeReached += BeginGlow;
     }
 
     static Text TextOf(string name) =>
@@ -118,8 +125,9 @@ public sealed class Completion
 
     void UpLineGlow()
     {
-        LinesScaling *= ScaleSpeed;
-        SetLinesGlow(ScaleSpeed);
+        var grow = Tween.Compound(ScaleSpeed);
+        LinesScaling *= grow;
+        SetLinesGlow(grow);
         if (LinesScaling > MAX_SCALING)
         {
             EventHub.RemoveUpdate(upLineGlow);
@@ -129,16 +137,17 @@ public sealed class Completion
 
     void DownLineGlow()
     {
-        LinesScaling /= ScaleSpeed;
-        SetLinesGlow(Shrink);
+        LinesScaling /= Tween.Compound(ScaleSpeed);
+        SetLinesGlow(Tween.Compound(Shrink));
         if (LinesScaling <= 1f && ParticlesScaling <= 1f)
             CompleteLevel();
     }
 
     void UpParticlesGlow()
     {
-        ParticlesScaling *= ScaleSpeed;
-        SetParticlesGlow(ScaleSpeed);
+        var grow = Tween.Compound(ScaleSpeed);
+        ParticlesScaling *= grow;
+        SetParticlesGlow(grow);
         if (ParticlesScaling > MAX_SCALING)
         {
             EventHub.RemoveUpdate(upParticlesGlow);
@@ -148,8 +157,8 @@ public sealed class Completion
 
     void DownParticlesGlow()
     {
-        ParticlesScaling /= ScaleSpeed;
-        SetParticlesGlow(Shrink);
+        ParticlesScaling /= Tween.Compound(ScaleSpeed);
+        SetParticlesGlow(Tween.Compound(Shrink));
         if (LinesScaling <= 1f && ParticlesScaling <= 1f)
             CompleteLevel();
     }
@@ -185,7 +194,7 @@ public sealed class Completion
             CodedSolve.Record(code, Run.Times.SpentTime);
         SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
         Step = (Run.Progress.Points - PriorPoints) / 20;
-        UpdateId = 0;
+        CountUpWait = 0f;
         Points.text = PointsText(PriorPoints);
         var dailyDay = puzzle.DailyDay is { } day ? DailyPuzzle.DayText(day) : null;
         var (heading, name) = PuzzleLabel.Panel(puzzle.IsGenerated, puzzle.CollectionName, puzzle.PictureId, puzzle.Code?.Text, dailyDay);
@@ -251,30 +260,30 @@ public sealed class Completion
     }
 
     /// <summary>
-    /// The count-up, on every 4th frame. It never passes the new total and ends exactly on it, also when the step
-    /// does not divide the gain or the gain is under 20 (a step of 0 counts by 1).
+    /// The count-up, a tick every 4/60 s (every 4th frame at 60 frames a second; a long frame takes the ticks it
+    /// spanned). It never passes the new total and ends exactly on it, also when the step does not divide the gain or
+    /// the gain is under 20 (a step of 0 counts by 1).
     /// </summary>
     void SetPointsText()
     {
-        if (UpdateId <= 2)
+        CountUpWait += Tween.ReferenceFrames;
+        while (CountUpWait >= CountUpTickFrames)
         {
-            UpdateId++;
-            return;
+            CountUpWait -= CountUpTickFrames;
+            Points.text = PointsText(PriorPoints);
+            if (PriorPoints >= Run.Progress.Points)
+            {
+                EventHub.RemoveUpdate(setPointsText);
+                return;
+            }
+            PriorPoints = Math.Min(Run.Progress.Points, PriorPoints + Math.Max(1, Step));
         }
-        UpdateId = 0;
-        Points.text = PointsText(PriorPoints);
-        if (PriorPoints >= Run.Progress.Points)
-        {
-            EventHub.RemoveUpdate(setPointsText);
-            return;
-        }
-        PriorPoints = Math.Min(Run.Progress.Points, PriorPoints + Math.Max(1, Step));
     }
 
-    /// <summary>The +N rises 8 units a frame; past 350 it fades out while still rising, and stops when it is clear.</summary>
+    /// <summary>The +N rises 8 units each 60th of a second; past 350 it fades out while still rising, and stops when it is clear.</summary>
     void SetAddedPointsText()
     {
-        Position.Y += 8f;
+        Position.Y += RisePerFrame * Tween.ReferenceFrames;
         AddedPointsText.Transform.localPosition = Position;
         if (Position.Y > 350f)
         {

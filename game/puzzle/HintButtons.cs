@@ -169,7 +169,6 @@ public sealed class HintButtons : Component
             Button2?.onClick.RemoveListener(StartRotateHelp);
             isRotateOffered = false;
         }
-        if (!Run.Scene.RotationControl.StartRotateHelp.IsEmpty)
-            Run.Scene.RotationControl.StartRotateHelp.Invoke();
+        Run.Scene.BeginRotateHint();
     }
 }

@@ -32,11 +32,13 @@ public sealed class PictureViewer : Component
         Run.Puzzle.IsRandomPuzzle = collection is null;
         Run.Puzzle.CollectionName = collection ?? "Main";
         Run.Puzzle.PictureId = level;
-        CameraFit.Apply(Run.Puzzle.IsRandomPuzzle);
-        var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
+        var gameScene = PuzzleStage.Open(Run.Puzzle.IsRandomPuzzle);
         if (Run.Viewer.Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
-        PuzzleBuilder.MakePieces(gameScene, Run.Viewer.Containers > 0 ? Run.Viewer.Containers : Run.Progress.DifficultyId + 1);
+        // The viewer has no buttons, panel or stars to set back: only the pieces of the puzzle it shows.
+        var pieceCount = Run.Viewer.Containers > 0 ? Run.Viewer.Containers : Run.Progress.DifficultyId + 1;
+        Run.Scene.InPlay = new PuzzleInPlay(pieceCount - 1, Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
+        PuzzleBuilder.MakePieces(gameScene, pieceCount);
         if (!Picture.CreateLines(Run.Puzzle.PictureId))
             Log.Error($"No picture for '{Run.Viewer.Request}'.");
         new PuzzleBuilder().Create();

@@ -40,19 +40,18 @@ public sealed class PuzzleScene : Component
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
         Run.Scene.IsTurningSuspended = false;
         Run.Scene.IsWheelOn = false;
-        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        CameraFit.Apply(Run.Puzzle.IsRandomPuzzle);
+        GameScene = PuzzleStage.Open(Run.Puzzle.IsRandomPuzzle);
         PlaceAroundPicture();
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!Run.Screen.IsPortrait)
             SpreadForLandscape(Run.Scene.BottomControls.Object.transform);
         LiftRow(Run.Scene.BottomControls.Object.transform, PuzzleLayout.BottomRowLift(Run.Screen.AspectRatio));
-        Invoke(Run.Scene.SwitchPieceButton.SetInvisible);
+        Run.Scene.SwitchPieceButton.ShowFor(1);
         Shape = new PuzzleBuilder();
         Run.Scene.Control = new RotationControl();
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
-        Run.Scene.SetPuzzle = SetPuzzle;
+        Run.Scene.OfferWayOn(SetPuzzle);
         Run.Scene.PlayPuzzle = PlayBehindFade;
         Run.Scene.StarRating = new StarRating();
         Run.Scene.Completion = new Completion();
@@ -174,12 +173,8 @@ public sealed class PuzzleScene : Component
             Run.Puzzle.CollectionName = request.CollectionName;
             Run.Puzzle.PictureId = request.PictureId;
         }
-        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
-        Invoke(Run.Scene.WheelButton.Reset);
-        Run.Scene.Completion?.SetActive(false);
-        Run.Scene.StarRating?.SetInactive();
-        Invoke(difficulty > 0 ? Run.Scene.SwitchPieceButton.SetDefault : Run.Scene.SwitchPieceButton.SetInvisible);
-        Run.Scene.BottomControls?.SetActive(true);
+        PuzzleStage.SetUp(GameScene, difficulty + 1);
+        Run.Scene.WheelButton.SwitchOff();
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
         if (code is { } coded)
@@ -243,11 +238,5 @@ public sealed class PuzzleScene : Component
             lines[i].Points[0] *= Picture.Scale;
             lines[i].Points[1] *= Picture.Scale;
         }
-    }
-
-    static void Invoke(Callback callback)
-    {
-        if (!callback.IsEmpty)
-            callback.Invoke();
     }
 }

@@ -158,8 +158,7 @@ public sealed partial class RotationControl
                 EventHub.RemoveUpdate(rotateToFinish);
                 foreach (var home in Run.Scene.Pieces)
                     home.Transform.rotation = Quaternion.Identity;
-                if (!Run.Scene.CompletionParts.StartGlow.IsEmpty)
-                    Run.Scene.CompletionParts.StartGlow.Invoke();
+                Run.Scene.CompletionParts.ReachHome();
                 return;
             }
         }

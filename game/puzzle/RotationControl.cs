@@ -6,9 +6,6 @@ using static Zentrile3D.RunAccess;
 
 namespace Zentrile3D.Puzzle;
 
-/// <summary>Records the wheel centre and the starting angle of a wheel drag (the centre's z is not used).</summary>
-public delegate void WheelTouchStart(Vector3 btnPos);
-
 /// <summary>
 /// Turns the puzzle's containers in answer to the player's touches: the start drift, the active container, a drag
 /// about the screen axes, the wheel or a two-finger twist about the view axis, the momentum of a quick release, and at
@@ -76,7 +73,6 @@ public sealed partial class RotationControl
         rotateToFinish = new Callback(RotateToFinish);
         moveHelp = new Callback(MoveHelp);
         addMoveHelp = new Callback(AddMoveHelp);
-        Run.Scene.RotationControl.StartRotateHelp = new Callback(BeginRotateHint);
     }
 
     /// <summary>Starts a puzzle: random orientations, the drift, the touch handlers and the level timer.</summary>
@@ -84,7 +80,6 @@ public sealed partial class RotationControl
     {
         ActivePieceId = 0;
         ActivePiece = Run.Scene.Pieces[0];
-        Run.Scene.RotationControl.StartTouchBtnRot = BeginWheelTouch;
         EventHub.RemoveUpdate(rotateToFinish);
         EventHub.RemoveUpdate(moveMomentum);
         // A guided rotation of the previous puzzle (running or still waiting for its start) must not reach this one,
@@ -182,11 +177,12 @@ public sealed partial class RotationControl
         Turn(ActivePiece, RotationDirection, Degree);
     }
 
-    void BeginWheelTouch(Vector3 rotPoint)
+    /// <summary>A touch with the wheel on: the roll's starting angle about <paramref name="centre"/>.</summary>
+    public void BeginWheelTouch(Vector2 centre)
     {
         if (Run.Scene.IsTurningSuspended)
             return;
-        RotationPoint = new Vector2(rotPoint.X, rotPoint.Y);
+        RotationPoint = centre;
         RollDegrees = AngleFrom(EventHub.TouchPoint, RotationPoint.X, RotationPoint.Y);
     }
 

@@ -22,6 +22,9 @@ public sealed class StarRating
     public float StarsLength { get; set; }
     public int StarId { get; set; }
 
+    /// <summary>What a dropping star's scale is multiplied by each 60th of a second.</summary>
+    const float ShrinkPerFrame = 0.92f;
+
     readonly Callback moveStar;
 
     public bool IsMoving => EventHub.HasUpdate(moveStar);
@@ -62,7 +65,7 @@ public sealed class StarRating
         SoundPlayer.PlaySound(SoundPlayer.StarsId);
     }
 
-    /// <summary>One step: 0.92 of the scale, alpha 1 / scale²; at scale 1 the next earned star starts.</summary>
+    /// <summary>One step: 0.92 of the scale each 60th of a second, alpha 1 / scale²; at scale 1 the next earned star starts.</summary>
     void MoveStar()
     {
         if (Star is null)
@@ -72,14 +75,14 @@ public sealed class StarRating
         }
         if (Run.Progress.ReduceMotion)
         {
-            Color.a = MathF.Min(1f, Color.a + FadeInStep);
+            Color.a = MathF.Min(1f, Color.a + FadeInStep * Tween.ReferenceFrames);
             Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);
             if (Color.a < 1f)
                 return;
         }
         else
         {
-            var scale = Star.Transform.localScale * 0.92f;
+            var scale = Star.Transform.localScale * Tween.Compound(ShrinkPerFrame);
             Star.Transform.localScale = scale;
             Color.a = 1f / (scale.X * scale.X);
             Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);

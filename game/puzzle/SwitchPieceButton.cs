@@ -26,8 +26,6 @@ public sealed class SwitchPieceButton : Component
     {
         Run.Scene.SwitchPieceButton.Current = this;
         GetComponent<Button>()?.onClick.AddListener(OnClick);
-        Run.Scene.SwitchPieceButton.SetDefault = new Callback(ShowDefault);
-        Run.Scene.SwitchPieceButton.SetInvisible = new Callback(HideAll);
         Run.Scene.SwitchPieceButton.Sprites ??= LoadSprites();
         Image = GetComponent<Image>();
     }

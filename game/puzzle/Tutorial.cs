@@ -72,10 +72,9 @@ public sealed class Tutorial : Component
         TouchCircleRenderer = TouchCircle?.GetComponent<SpriteRenderer>();
         TouchPathRenderer = TouchPath?.GetComponent<SpriteRenderer>();
         SetIndicatorColour(circle: true, trail: true);
-        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        CameraFit.Apply(isRandomForm: false);
+        GameScene = PuzzleStage.Open(isGenerated: false);
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
-        Invoke(Run.Scene.SwitchPieceButton.SetInvisible);
+        Run.Scene.SwitchPieceButton.ShowFor(1);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
         Run.Scene.Control = null;
@@ -84,7 +83,7 @@ public sealed class Tutorial : Component
         Plexus = new NetworkBackground();
         Spots.SetRandomProp();
         Plexus.SetRandomProp();
-        Run.Scene.SetPuzzle = SetPuzzle;
+        Run.Scene.OfferWayOn(SetPuzzle);
         World.Find("btnNextLevel")?.GetComponent<Button>()?.onClick.AddListener(EndTutorial);
         Run.Scene.StarRating = new StarRating();
         Run.Scene.Completion = new Completion();
@@ -92,21 +91,11 @@ public sealed class Tutorial : Component
 
         var inPlay = new PuzzleInPlay(Math.Clamp(Run.Progress.DifficultyId, 0, 2), Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
         Run.Scene.InPlay = inPlay;
-        PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
-        Run.Scene.Completion.SetActive(false);
-        Run.Scene.StarRating.SetInactive();
-        Invoke(inPlay.PieceCount > 1 ? Run.Scene.SwitchPieceButton.SetDefault : Run.Scene.SwitchPieceButton.SetInvisible);
-        Run.Scene.BottomControls.SetActive(true);
+        PuzzleStage.SetUp(GameScene, inPlay.PieceCount);
         Picture.CreateLines(Run.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);
         EventHub.AddUpdate(moveMomentum);
-    }
-
-    static void Invoke(Callback callback)
-    {
-        if (!callback.IsEmpty)
-            callback.Invoke();
     }
 
     /// <summary>Turns the first piece about its pivot around the world's up axis; the other pieces stay home.</summary>
@@ -204,11 +193,11 @@ public sealed class Tutorial : Component
         {
             EventHub.RemoveUpdate(rotToEnd);
             caption?.StartHide();
-            Invoke(Run.Scene.CompletionParts.StartGlow);
+            Run.Scene.CompletionParts.ReachHome();
         }
     }
 
-    /// <summary>Through <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
+    /// <summary>The way on offered to <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
     public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>

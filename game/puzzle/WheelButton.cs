@@ -25,8 +25,14 @@ public sealed class WheelButton : Component
     protected override void Awake()
     {
         Image = GetComponent<Image>();
-        Run.Scene.WheelButton.Reset = new Callback(ResetWheel);
+        Run.Scene.WheelButton.Current = this;
         GetComponent<Button>()?.onPointerDown.AddListener(Rotate);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Run.Scene.WheelButton.Current == this)
+            Run.Scene.WheelButton.Current = null;
     }
 
     public void Rotate()
@@ -54,7 +60,6 @@ public sealed class WheelButton : Component
     /// <summary>Each new touch takes its starting angle from its own position.</summary>
     void SetDegreeRotZ()
     {
-        var centre = RotationCenter;
-        Run.Scene.RotationControl.StartTouchBtnRot(new Vector3(centre.X, centre.Y, 0f));
+        Run.Scene.BeginWheelTouch(RotationCenter);
     }
 }

@@ -53,7 +53,7 @@ public sealed class ReduceMotionTests
         play.Tap();
         play.host.Step(5);
         var before = play.Active.Transform.rotation;
-        Run.Scene.RotationControl.StartRotateHelp.Invoke();
+        Run.Scene.BeginRotateHint();
         var frames = 0;
         Assert.True(play.host.StepUntil(() => { frames++; return !play.Control.IsHelpRunning && !Run.Scene.IsTurningSuspended; }, 200));
         Assert.NotEqual(before, play.Active.Transform.rotation);
