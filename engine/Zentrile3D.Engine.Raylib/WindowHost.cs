@@ -313,6 +313,9 @@ public static class WindowHost
         AlsaQuiet.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        // Music streams are refilled once a frame: half a second of buffer rides out a slow frame (a scene being
+        // built) without a gap in the music, where the device's own period (75 ms here) did not.
+        Raylib.SetAudioStreamBufferSizeDefault(22050);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
