@@ -6,9 +6,9 @@ namespace Zentrile3D.Engine.Window;
 static class GpuResources
 {
     static uint whiteTexture;
-    static Raylib_cs.Font regular;
-    static Raylib_cs.Font boldFont;
-    static bool fontsLoaded;
+    static GlyphAtlas? regular;
+    static GlyphAtlas? boldAtlas;
+    static int atlasLanguage = -1;
     public const int FontBaseSize = 96;
 
     /// <summary>
@@ -18,9 +18,9 @@ static class GpuResources
     public static void ForgetWindow()
     {
         whiteTexture = 0;
-        fontsLoaded = false;
-        regular = default;
-        boldFont = default;
+        atlasLanguage = -1;
+        regular = null;
+        boldAtlas = null;
         StrokeProfiles.ForgetWindow();
     }
 
@@ -100,31 +100,44 @@ static class GpuResources
         return [.. list];
     }
 
-    public static Raylib_cs.Font Font(bool bold)
+    /// <summary>The font of a weight, its atlas made anew when the language changes.</summary>
+    public static Raylib_cs.Font Font(bool bold) => Atlas(bold).Font;
+
+    /// <summary>Both atlases' changes together: a text laid out with an older atlas lays out again.</summary>
+    public static int AtlasGeneration => (regular?.Generation ?? 0) * 65536 + (boldAtlas?.Generation ?? 0);
+
+    /// <summary>A text as it will be drawn in a weight: new characters join the atlas, missing ones are stood in for.</summary>
+    public static string Prepare(string text, bool bold) => Atlas(bold).Prepare(text);
+
+    static GlyphAtlas Atlas(bool bold)
     {
-        if (!fontsLoaded)
+        if (regular is null || boldAtlas is null || atlasLanguage != Catalogue.Version)
         {
-            fontsLoaded = true;
-            regular = LoadFont("fonts/DejaVuSans");
-            boldFont = LoadFont("fonts/DejaVuSans-Bold");
-            if (boldFont.Texture.Id == 0)
-                boldFont = regular;
+            regular?.Unload();
+            boldAtlas?.Unload();
+            atlasLanguage = Catalogue.Version;
+            var wanted = codepoints.Concat(Catalogue.Characters()).ToArray();
+            var cjk = CjkFaces(Catalogue.Language);
+            regular = new GlyphAtlas([.. Face("fonts/DejaVuSans"), .. cjk], wanted);
+            boldAtlas = new GlyphAtlas([.. Face("fonts/DejaVuSans-Bold"), .. Face("fonts/DejaVuSans"), .. cjk], wanted);
         }
-        return bold ? boldFont : regular;
+        return bold ? boldAtlas : regular;
     }
 
-    static Raylib_cs.Font LoadFont(string path)
+    static FontFace[] Face(string path) => FontFace.Load(Resources.FindFile(path, ".ttf", ".otf")) is { } face ? [face] : [];
+
+    /// <summary>
+    /// The CJK fonts, the current language's first: the same Han character is drawn the Japanese way in Japanese
+    /// and the Chinese way in Chinese. A name in another script takes its glyphs from whichever font has them.
+    /// </summary>
+    static FontFace[] CjkFaces(string language)
     {
-        var font = Resources.LoadFont(path);
-        if (font is null)
-            return Raylib.GetFontDefault();
-        var loaded = Raylib.LoadFontEx(font.Path, FontBaseSize, codepoints, codepoints.Length);
-        if (loaded.Texture.Id == 0)
-            return Raylib.GetFontDefault();
-        var texture = loaded.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        loaded.Texture = texture;
-        return loaded;
+        string[] order = language switch
+        {
+            "ja" => ["jp", "sc", "kr"],
+            "ko" => ["kr", "jp", "sc"],
+            _ => ["sc", "jp", "kr"],
+        };
+        return [.. order.SelectMany(region => Face($"fonts/NotoSansCJK{region}-Subset"))];
     }
 }

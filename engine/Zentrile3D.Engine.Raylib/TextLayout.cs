@@ -25,17 +25,20 @@ sealed class TextLayout
         public int Version;
         public float MaxWidth;
         public float Scale;
+        public int Atlas;
     }
 
     readonly Dictionary<Text, Result> cache = new(ReferenceEqualityComparer.Instance);
 
     public Result Get(Text text, float maxWidth, float scale)
     {
-        if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale)
+        if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale
+            && cached.Atlas == GpuResources.AtlasGeneration)
             return cached;
         if (cache.Count > 2000)
             cache.Clear();
         var result = Build(text, maxWidth, scale);
+        result.Atlas = GpuResources.AtlasGeneration;
         result.Version = text.Version;
         result.MaxWidth = maxWidth;
         result.Scale = scale;
@@ -65,9 +68,34 @@ sealed class TextLayout
                     result.Lines.Add(line);
                     x = 0f;
                 }
-                foreach (var word in SplitKeepingSpaces(paragraphs[p]))
+                foreach (var written in SplitKeepingSpaces(paragraphs[p]))
                 {
+                    var word = GpuResources.Prepare(written, run.Bold);
                     var w = Measure(word, run.Bold, size);
+                    // A word longer than a whole line is broken where the line ends rather than run out of its box.
+                    while (w > maxWidth + 0.5f && word.Trim().Length > 1 && maxWidth > size)
+                    {
+                        var fits = Fitting(word, run.Bold, size, maxWidth - x);
+                        if (fits == 0 && x > 0f)
+                        {
+                            Finish(line, x, size, text.lineSpacing);
+                            line = new Line();
+                            result.Lines.Add(line);
+                            x = 0f;
+                            word = word.TrimStart();
+                            w = Measure(word, run.Bold, size);
+                            continue;
+                        }
+                        fits = Math.Max(fits, 1);
+                        line.Pieces.Add(new Piece(word[..fits], run, x, size));
+                        Finish(line, x + Measure(word[..fits], run.Bold, size), size, text.lineSpacing);
+                        line.Height = MathF.Max(line.Height, size * 1.18f * text.lineSpacing);
+                        line = new Line();
+                        result.Lines.Add(line);
+                        x = 0f;
+                        word = word[fits..];
+                        w = Measure(word, run.Bold, size);
+                    }
                     if (x > 0f && x + w > maxWidth + 0.5f && word.Trim().Length > 0)
                     {
                         Finish(line, x, size, text.lineSpacing);
@@ -97,6 +125,21 @@ sealed class TextLayout
         return result;
     }
 
+    /// <summary>How many of a word's chars fit a width (never splitting a surrogate pair).</summary>
+    static int Fitting(string word, bool bold, float size, float width)
+    {
+        var fits = 0;
+        for (var n = 1; n <= word.Length; n++)
+        {
+            if (n < word.Length && char.IsLowSurrogate(word[n]))
+                continue;
+            if (Measure(word[..n], bold, size) > width + 0.5f)
+                break;
+            fits = n;
+        }
+        return fits;
+    }
+
     static void Finish(Line line, float width, float size, float spacing)
     {
         line.Width = width;
@@ -104,12 +147,16 @@ sealed class TextLayout
             line.Height = size * 1.18f * spacing;
     }
 
+    /// <summary>
+    /// The text's words, each with the spaces before it. Chinese and Japanese have no spaces: a line may break
+    /// between any two of their characters, except before closing and after opening punctuation.
+    /// </summary>
     static IEnumerable<string> SplitKeepingSpaces(string s)
     {
         var start = 0;
         for (var i = 1; i <= s.Length; i++)
         {
-            if (i == s.Length || (s[i] == ' ' && s[i - 1] != ' '))
+            if (i == s.Length || (s[i] == ' ' && s[i - 1] != ' ') || BreaksBetween(s[i - 1], s[i]))
             {
                 if (i > start)
                     yield return s[start..i];
@@ -117,6 +164,14 @@ sealed class TextLayout
             }
         }
     }
+
+    static bool BreaksBetween(char before, char after) =>
+        (IsUnspaced(before) || IsUnspaced(after)) && after != ' ' && before != ' '
+        && !"、。，．：；？！）」』〕】〉》ー・…％".Contains(after) && !"（「『〔【〈《".Contains(before);
+
+    /// <summary>Kana, CJK ideographs and their punctuation and full-width forms (not Hangul: Korean has spaces).</summary>
+    static bool IsUnspaced(char c) =>
+        c is >= '　' and <= 'ヿ' or >= '㐀' and <= '鿿' or >= '豈' and <= '﫿' or >= '＀' and <= '￯';
 
     public static Vector2 Size(Result r) => new(r.Lines.Count == 0 ? 0 : r.Lines.Max(l => l.Width), r.Height);
 }

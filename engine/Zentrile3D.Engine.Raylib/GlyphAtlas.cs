@@ -1,0 +1,213 @@
+using Raylib_cs;
+
+namespace Zentrile3D.Engine.Window;
+
+/// <summary>
+/// The glyphs the interface can draw, in one texture per weight, gathered from the shipped fonts: each character
+/// from the first font that has it (the Latin and Cyrillic font first, then the CJK fonts in the order the current
+/// language prefers). The atlas holds only what is asked for: the usual characters, every text of the current
+/// language, and what later texts (the names of a rating list) bring, up to a bound. A character no shipped font has
+/// is drawn as <see cref="StandIn"/>.
+/// </summary>
+sealed class GlyphAtlas
+{
+    /// <summary>The white square drawn for a character no shipped font has.</summary>
+    public const char StandIn = '\u25A1';
+
+    /// <summary>At most this many characters join the atlas at once (one rating list), and this many in all.</summary>
+    public const int MaxAddedAtOnce = 384;
+    public const int MaxGlyphs = 2400;
+
+    readonly IReadOnlyList<FontFace> faces;
+    readonly SortedSet<int> wanted;
+    public Raylib_cs.Font Font { get; private set; }
+    public int Generation { get; private set; }
+
+    public GlyphAtlas(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints)
+    {
+        this.faces = faces;
+        wanted = [.. codepoints.Where(Drawable)];
+        Build();
+    }
+
+    public bool Has(int codepoint) => wanted.Contains(codepoint);
+
+    /// <summary>Whether a shipped font has the character.</summary>
+    public bool Drawable(int codepoint) => faces.Any(f => f.Covers(codepoint));
+
+    /// <summary>
+    /// Adds the characters of a text the atlas lacks and a shipped font has; the rest become the stand-in. Gives
+    /// the text as it will be drawn.
+    /// </summary>
+    public string Prepare(string text)
+    {
+        List<int>? missing = null;
+        var replaced = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = CodepointAt(text, i, out var width);
+            i += width - 1;
+            if (codepoint < 32 || Has(codepoint))
+                continue;
+            if (Drawable(codepoint) && wanted.Count + (missing?.Count ?? 0) < MaxGlyphs && (missing?.Count ?? 0) < MaxAddedAtOnce)
+                (missing ??= []).Add(codepoint);
+            else
+                replaced = true;
+        }
+        if (missing is not null)
+        {
+            foreach (var c in missing)
+                wanted.Add(c);
+            Build();
+        }
+        return replaced || missing is not null && missing.Any(c => !Has(c)) ? StandInFor(text) : text;
+    }
+
+    string StandInFor(string text)
+    {
+        var shown = new System.Text.StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = CodepointAt(text, i, out var width);
+            if (codepoint < 32 || Has(codepoint))
+                shown.Append(text, i, width);
+            else
+                shown.Append(StandIn);
+            i += width - 1;
+        }
+        return shown.ToString();
+    }
+
+    unsafe void Build()
+    {
+        wanted.Add(StandIn);
+        wanted.Add('?');
+        var byFace = new List<int>[faces.Count];
+        foreach (var c in wanted)
+            for (var f = 0; f < faces.Count; f++)
+                if (faces[f].Covers(c))
+                {
+                    (byFace[f] ??= []).Add(c);
+                    break;
+                }
+        var glyphs = new List<GlyphInfo>();
+        var sources = new List<(IntPtr Glyphs, int Count)>();
+        for (var f = 0; f < faces.Count; f++)
+        {
+            if (byFace[f] is not { Count: > 0 } codepoints)
+                continue;
+            var data = File.ReadAllBytes(faces[f].Path);
+            var points = codepoints.ToArray();
+            GlyphInfo* loaded;
+            fixed (byte* bytes = data)
+            fixed (int* p = points)
+                loaded = Raylib.LoadFontData(bytes, data.Length, GpuResources.FontBaseSize, p, points.Length, FontType.Default);
+            if (loaded is null)
+            {
+                Log.Warn($"The font {faces[f].Path} could not be read.");
+                continue;
+            }
+            for (var i = 0; i < points.Length; i++)
+                glyphs.Add(loaded[i]);
+            sources.Add(((IntPtr)loaded, points.Length));
+        }
+        if (glyphs.Count == 0)
+            return;
+        // One array the font owns from now on: the glyph images move into it, the fonts' own arrays are let go.
+        var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs.Count * sizeof(GlyphInfo)));
+        for (var i = 0; i < glyphs.Count; i++)
+            merged[i] = glyphs[i];
+        foreach (var (array, _) in sources)
+            Raylib.MemFree((void*)array);
+        Rectangle* recs = null;
+        const int padding = 4;
+        var image = Raylib.GenImageFontAtlas(merged, &recs, glyphs.Count, GpuResources.FontBaseSize, padding, 0);
+        var font = new Raylib_cs.Font
+        {
+            BaseSize = GpuResources.FontBaseSize,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = padding,
+            Glyphs = merged,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(image),
+        };
+        Raylib.UnloadImage(image);
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        // Drawn before the old texture goes, so nothing queued still points at it.
+        Rlgl.DrawRenderBatchActive();
+        if (Font.Texture.Id != 0)
+            Raylib.UnloadFont(Font);
+        Font = font;
+        Generation++;
+    }
+
+    /// <summary>The code point at an index (a lone surrogate gives the stand-in) and how many chars it takes.</summary>
+    static int CodepointAt(string text, int index, out int width)
+    {
+        if (char.IsHighSurrogate(text[index]) && index + 1 < text.Length && char.IsLowSurrogate(text[index + 1]))
+        {
+            width = 2;
+            return char.ConvertToUtf32(text[index], text[index + 1]);
+        }
+        width = 1;
+        return char.IsSurrogate(text[index]) ? StandIn : text[index];
+    }
+
+    public void Unload()
+    {
+        if (Font.Texture.Id != 0)
+            Raylib.UnloadFont(Font);
+        Font = default;
+    }
+}
+
+/// <summary>A font file the game ships and the characters it has (read from the ranges file beside it).</summary>
+sealed class FontFace(string path, IReadOnlyList<(int First, int Last)> ranges)
+{
+    public string Path { get; } = path;
+
+    public bool Covers(int codepoint)
+    {
+        int low = 0, high = ranges.Count - 1;
+        while (low <= high)
+        {
+            var mid = (low + high) / 2;
+            if (codepoint < ranges[mid].First)
+                high = mid - 1;
+            else if (codepoint > ranges[mid].Last)
+                low = mid + 1;
+            else
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The face of a font file, its characters from "FILE.ranges" (lines "4E00-9FFF" or "0041"); null if either is missing.</summary>
+    public static FontFace? Load(string? fontFile)
+    {
+        if (fontFile is null)
+            return null;
+        var rangesFile = System.IO.Path.ChangeExtension(fontFile, ".ranges");
+        if (!File.Exists(rangesFile))
+        {
+            Log.Warn($"The font {fontFile} has no {rangesFile}: it is not used.");
+            return null;
+        }
+        var ranges = new List<(int, int)>();
+        foreach (var line in File.ReadLines(rangesFile))
+        {
+            var parts = line.Trim().Split('-');
+            if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.HexNumber, null, out var first))
+                continue;
+            var last = first;
+            if (parts.Length == 2 && !int.TryParse(parts[1], System.Globalization.NumberStyles.HexNumber, null, out last))
+                continue;
+            ranges.Add((first, last));
+        }
+        ranges.Sort();
+        return new FontFace(fontFile, ranges);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zentrile3D.Engine;
+
+/// <summary>
+/// How a language writes numbers: the decimal mark and the mark between groups of thousands. The game runs without
+/// the culture library (it would add tens of MB to every package for two marks), so the marks are kept here.
+/// </summary>
+public sealed record NumberWriting(string DecimalMark, string GroupMark, int GroupFrom)
+{
+    const string NarrowNoBreakSpace = "\u202F";
+    const string NoBreakSpace = "\u00A0";
+
+    public static NumberWriting For(string language) => language switch
+    {
+        "de" or "it" or "tr" or "pt_BR" or "es" => new NumberWriting(",", ".", language == "es" ? 5 : 4),
+        "fr" => new NumberWriting(",", NarrowNoBreakSpace, 4),
+        "pl" => new NumberWriting(",", NoBreakSpace, 5),
+        "ru" or "uk" => new NumberWriting(",", NoBreakSpace, 4),
+        _ => new NumberWriting(".", ",", 4),
+    };
+
+    /// <summary>A whole number; groups of three digits are marked from <see cref="GroupFrom"/> digits on.</summary>
+    public string Whole(long value)
+    {
+        var digits = Math.Abs(value).ToString(CultureInfo.InvariantCulture);
+        var sign = value < 0 ? "-" : "";
+        if (digits.Length < GroupFrom)
+            return sign + digits;
+        var text = new StringBuilder(sign);
+        for (var i = 0; i < digits.Length; i++)
+        {
+            if (i > 0 && (digits.Length - i) % 3 == 0)
+                text.Append(GroupMark);
+            text.Append(digits[i]);
+        }
+        return text.ToString();
+    }
+
+    /// <summary>A number with up to <paramref name="decimals"/> places after the mark (trailing zeros dropped).</summary>
+    public string Decimal(double value, int decimals)
+    {
+        var rounded = Math.Round(value, decimals, MidpointRounding.AwayFromZero);
+        var whole = (long)Math.Truncate(rounded);
+        var fraction = Math.Abs(rounded - whole).ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        var places = fraction.Length > 2 ? fraction[2..].TrimEnd('0') : "";
+        var head = rounded < 0 && whole == 0 ? "-0" : Whole(whole);
+        return places.Length == 0 ? head : head + DecimalMark + places;
+    }
+}
