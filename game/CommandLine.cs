@@ -40,6 +40,8 @@ public sealed class CommandLine
           --turned              with --view: start with the containers turned apart
           --bench               measure frame times (with --size and --frames) and print them
           --mute                no sound
+          --language CODE       show the game in a language for this run (de, fr, es, it, pt_BR, pl, tr,
+                                ru, uk, ja, zh_CN, ko, en; qps is a test language of long accented texts)
           --server-root URL     the rating server's base address
           --app-url URL         the store page
           --help, --version
@@ -81,6 +83,11 @@ public sealed class CommandLine
                 case "--bench": c.Bench = true; break;
                 case "--import": c.Import = Value(); break;
                 case "--server-root" or "--app-url": Value(); break;
+                case "--language":
+                    var language = Value();
+                    if (Engine.Languages.Match(language) is null)
+                        throw new FormatException($"--language wants one of {string.Join(", ", Engine.Languages.Shipped.Select(l => l.Code))} or {Engine.Catalogue.PseudoLanguage}, not '{language}'");
+                    break;
                 default: throw new FormatException($"unknown option '{args[i]}'");
             }
         }

@@ -29,4 +29,7 @@ public sealed class PlayerProgressState
 
     /// <summary>The background network and spots stand still.</summary>
     public bool CalmBackground { get; set; }
+
+    /// <summary>The language chosen in the settings; empty to follow the system's.</summary>
+    public string Language { get; set; } = "";
 }

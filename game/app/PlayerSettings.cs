@@ -13,6 +13,7 @@ public static class PlayerSettings
     public const string TurnSensitivityKey = "turnSensitivity";
     public const string InvertVerticalKey = "invertVertical";
     public const string CalmBackgroundKey = "calmBackground";
+    public const string LanguageKey = "language";
 
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 2f;
@@ -26,6 +27,28 @@ public static class PlayerSettings
         p.TurnSensitivity = Math.Clamp(PlayerPrefs.GetFloat(TurnSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
         p.InvertVertical = PlayerPrefs.GetInt(InvertVerticalKey, 0) == 1;
         p.CalmBackground = PlayerPrefs.GetInt(CalmBackgroundKey, 0) == 1;
+        var stored = PlayerPrefs.GetString(LanguageKey, "");
+        p.Language = Languages.IsShipped(stored) ? stored : "";
+        Catalogue.Use(Settings.Language ?? LanguageOf(p.Language));
+    }
+
+    /// <summary>The language a choice shows: the choice itself, or the system's for "follow the system" ("").</summary>
+    public static string LanguageOf(string choice) =>
+        choice.Length > 0 ? choice : Languages.FromSystem(Environment.GetEnvironmentVariable, InterfaceLanguages.OfSystem());
+
+    /// <summary>Shows the game in a language at once and keeps the choice ("" follows the system).</summary>
+    public static void SetLanguage(string choice)
+    {
+        GameRun.Progress.Language = Languages.IsShipped(choice) ? choice : "";
+        PlayerPrefs.SetString(LanguageKey, GameRun.Progress.Language);
+        Catalogue.Use(LanguageOf(GameRun.Progress.Language));
+    }
+
+    /// <summary>The choice after a choice, as the settings' language button steps: the system's, then each language.</summary>
+    public static string NextLanguage(string choice)
+    {
+        var codes = Languages.Shipped.Select(l => l.Code).Prepend("").ToList();
+        return codes[(codes.IndexOf(choice) + 1) % codes.Count];
     }
 
     public static void SetMusicVolume(float volume)

@@ -13,8 +13,12 @@ public static class Settings
     public static string ServerRoot { get; private set; } = "http://127.0.0.1:5077/";
     public static string AppUrl { get; private set; } = "https://zentrile3d.harnvale.games/";
 
+    /// <summary>The language given with --language for this run (a shipped code or the test language), or null.</summary>
+    public static string? Language { get; private set; }
+
     public static void Load(IReadOnlyList<string> args)
     {
+        Language = null;
         ReadFile(Path.Combine(Resources.Root, "settings.json"));
         ReadFile(Path.Combine(Application.XdgFolder("XDG_CONFIG_HOME", ".config"), "settings.json"));
         Apply(Environment.GetEnvironmentVariable("ZENTRILE3D_SERVER_ROOT"), Environment.GetEnvironmentVariable("ZENTRILE3D_APP_URL"));
@@ -24,6 +28,8 @@ public static class Settings
                 Apply(args[i + 1], null);
             else if (args[i] == "--app-url")
                 Apply(null, args[i + 1]);
+            else if (args[i] == "--language")
+                Language = Languages.Match(args[i + 1]);
         }
     }
 

@@ -21,8 +21,8 @@ public sealed class Completion
     /// <summary>Points by 3 × difficulty + time tier (under 20 s, under 60 s, slower).</summary>
     public static readonly int[] PointsAmounts = [100, 50, 10, 500, 250, 50, 1000, 500, 100];
 
-    public const string AbsoluteRecord = "absolute Record";
-    public const string PersonalRecord = "personal Record";
+    public static readonly string AbsoluteRecord = Catalogue.Mark("absolute Record");
+    public static readonly string PersonalRecord = Catalogue.Mark("personal Record");
 
 
     public FadingGroup CompletionButtonsLayer { get; }
@@ -184,14 +184,14 @@ public sealed class Completion
         Step = (GameRun.Progress.Points - PriorPoints) / 20;
         UpdateId = 0;
         Points.text = PointsText(PriorPoints);
-        var dailyDay = GameRun.Puzzle.DailyDay is { } day ? DailyPuzzle.DayText(day) : null;
+        var dailyDay = GameRun.Puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null;
         var (heading, name) = PuzzleLabel.Panel(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.Code?.Text, dailyDay);
         CompleteLevelText.text = name;
         if (CompleteLevelLabel is not null)
             CompleteLevelLabel.text = heading;
         EventHub.AddUpdate(setPointsText);
         AddedPointsText.SetActive(true);
-        AddedPointsText.Text.text = "+" + AddedPoints.ToString(CultureInfo.InvariantCulture);
+        AddedPointsText.Text.text = "+" + Catalogue.Numbers.Whole(AddedPoints);
         Position = StartPosition;
         AddedPointsText.Transform.localPosition = Position;
         EventHub.AddUpdate(setAddedPointsText);
@@ -200,9 +200,10 @@ public sealed class Completion
 
     /// <summary>"12.346 seconds": rounded to 3 places, midpoints away from zero, no trailing zeros.</summary>
     public static string TimeText(float seconds) =>
-        Math.Round((double)seconds, 3, MidpointRounding.AwayFromZero).ToString("G", CultureInfo.InvariantCulture) + " seconds";
+        Catalogue.Fill(Catalogue.Translate("{0} seconds"), Catalogue.Numbers.Decimal(seconds, 3));
 
-    static string PointsText(int value) => value.ToString(CultureInfo.InvariantCulture) + " points";
+    static string PointsText(int value) =>
+        Catalogue.Fill(Catalogue.TranslatePlural("{0} point", "{0} points", value), Catalogue.Numbers.Whole(value));
 
     /// <summary>The best-time key of the current level: "rec", the difficulty, the collection and the level (rec0Main17).</summary>
     public static string RecordKey() =>
@@ -218,11 +219,11 @@ public sealed class Completion
         if (IsAbsoluteRecord())
         {
             GameRun.Rating.ReportAbsoluteRecord();
-            RecordText.text = AbsoluteRecord;
+            RecordText.SetMessage(AbsoluteRecord);
         }
         else
         {
-            RecordText.text = PersonalRecord;
+            RecordText.SetMessage(PersonalRecord);
         }
         Record.SetActive(true);
         return 1;

@@ -60,7 +60,7 @@ public sealed partial class RatingScreen
                 AfterFirstName();
                 break;
             case Refused:
-                TextForName.text = PromptNameBusy;
+                TextForName.SetMessage(PromptNameBusy);
                 break;
             default:
                 NetworkError();
@@ -76,10 +76,10 @@ public sealed partial class RatingScreen
     {
         // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
         // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
-        PointsRecordsButtonText.text = PointsHeading;
+        PointsRecordsButtonText.SetMessage(PointsHeading);
         SetPointsColumnHeading(PointsColumn);
         ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
-        ShownPoints.text = Decimal(GameRun.Progress.Points);
+        ShownPoints.text = Catalogue.Numbers.Whole(GameRun.Progress.Points);
         var request = Http.Get(RatingAddress.For("Get.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
         yield return request;
         Spinner.StartHide();

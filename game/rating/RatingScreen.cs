@@ -10,9 +10,9 @@ namespace Zentrile3D.Rating;
 /// </summary>
 public sealed partial class RatingScreen : Component
 {
-    public const string PromptEnterName = "enter your name:";
-    public const string PromptChangeName = "change your name?";
-    public const string PromptNameBusy = "name is busy!";
+    public static readonly string PromptEnterName = Catalogue.Mark("enter your name:");
+    public static readonly string PromptChangeName = Catalogue.Mark("change your name?");
+    public static readonly string PromptNameBusy = Catalogue.Mark("name is busy!");
     const float DimmedLabel = 0.75f;
 
     public FadingGroup AlphaGroup { get; set; } = null!;
@@ -97,7 +97,7 @@ public sealed partial class RatingScreen : Component
         }
         else
         {
-            TextForName.text = PromptEnterName;
+            TextForName.SetMessage(PromptEnterName);
             Login.StartShow();
         }
     }
@@ -124,7 +124,7 @@ public sealed partial class RatingScreen : Component
         Login.StartShow();
         if (GameRun.Progress.HasName)
             LoginInput.text = GameRun.Progress.Name;
-        TextForName.text = PromptChangeName;
+        TextForName.SetMessage(PromptChangeName);
     }
 
     /// <summary>The dialog's confirm button: asks the server for the typed name.</summary>

@@ -12,9 +12,9 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public sealed class DailyButton : Component
 {
-    public const string Title = "Daily";
-    public const string SolvedText = "solved";
-    public const string OpenText = "not solved yet";
+    public static readonly string Title = Catalogue.Mark("Daily");
+    public static readonly string SolvedText = Catalogue.Mark("solved");
+    public static readonly string OpenText = Catalogue.Mark("not solved yet");
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
 
@@ -31,8 +31,9 @@ public sealed class DailyButton : Component
     public static string Label(DateOnly today)
     {
         var streak = DailyProgress.Streak(today);
-        return "<b>" + Title + "</b>\n" + DailyPuzzle.DayText(today) + "  ·  " + (DailyProgress.IsSolved(today) ? SolvedText : OpenText)
-            + "\nstreak " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " day" : " days");
+        return "<b>" + Catalogue.Translate(Title) + "</b>\n" + Catalogue.Numbers.Date(today) + "  ·  "
+            + Catalogue.Translate(DailyProgress.IsSolved(today) ? SolvedText : OpenText) + "\n"
+            + Catalogue.Fill(Catalogue.TranslatePlural("streak {0} day", "streak {0} days", streak), Catalogue.Numbers.Whole(streak));
     }
 
     public static void OnClick()

@@ -1,3 +1,4 @@
+using Zentrile3D.Engine;
 using System.Globalization;
 using GetText;
 using GetText.Loaders;
@@ -68,6 +69,9 @@ public static class Catalogue
         }
     }
 
+    /// <summary>Marks an English message for the catalogues where it is kept to be translated later (a field).</summary>
+    public static string Mark(string message) => message;
+
     /// <summary>A message in the current language.</summary>
     public static string Translate(string text) =>
         text.Length == 0 ? text : Finish(current is null ? text : current.GetStringDefault(text, text));
@@ -79,6 +83,14 @@ public static class Catalogue
     /// <summary>The plural form of a message for a count; the caller fills in the number.</summary>
     public static string TranslatePlural(string one, string many, long count) =>
         Finish(current is null ? (count == 1 ? one : many) : current.GetPluralStringDefault(one, one, many, count));
+
+    /// <summary>A translated text with its {0}, {1}, … filled in (the values are not translated).</summary>
+    public static string Fill(string translated, params ReadOnlySpan<string> values)
+    {
+        for (var i = 0; i < values.Length; i++)
+            translated = translated.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        return translated;
+    }
 
     /// <summary>Every character the current language's texts use (the font atlas is made of them).</summary>
     public static IEnumerable<int> Characters()

@@ -7,7 +7,7 @@ namespace Zentrile3D.Engine;
 /// The user's interface languages where the system keeps them outside the environment: Windows's user interface
 /// language, macOS's preferred languages. The game runs without the culture library, so it asks the system itself.
 /// </summary>
-static partial class InterfaceLanguages
+public static partial class InterfaceLanguages
 {
     public static IEnumerable<string> OfSystem()
     {

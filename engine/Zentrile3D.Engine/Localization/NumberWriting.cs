@@ -7,19 +7,26 @@ namespace Zentrile3D.Engine;
 /// How a language writes numbers: the decimal mark and the mark between groups of thousands. The game runs without
 /// the culture library (it would add tens of MB to every package for two marks), so the marks are kept here.
 /// </summary>
-public sealed record NumberWriting(string DecimalMark, string GroupMark, int GroupFrom)
+public sealed record NumberWriting(string DecimalMark, string GroupMark, int GroupFrom, string DatePattern = "yyyy-MM-dd")
 {
     const string NarrowNoBreakSpace = "\u202F";
     const string NoBreakSpace = "\u00A0";
 
     public static NumberWriting For(string language) => language switch
     {
-        "de" or "it" or "tr" or "pt_BR" or "es" => new NumberWriting(",", ".", language == "es" ? 5 : 4),
-        "fr" => new NumberWriting(",", NarrowNoBreakSpace, 4),
-        "pl" => new NumberWriting(",", NoBreakSpace, 5),
-        "ru" or "uk" => new NumberWriting(",", NoBreakSpace, 4),
+        "de" or "tr" => new NumberWriting(",", ".", 4, "dd.MM.yyyy"),
+        "it" or "pt_BR" => new NumberWriting(",", ".", 4, "dd/MM/yyyy"),
+        "es" => new NumberWriting(",", ".", 5, "dd/MM/yyyy"),
+        "fr" => new NumberWriting(",", NarrowNoBreakSpace, 4, "dd/MM/yyyy"),
+        "pl" => new NumberWriting(",", NoBreakSpace, 5, "dd.MM.yyyy"),
+        "ru" or "uk" => new NumberWriting(",", NoBreakSpace, 4, "dd.MM.yyyy"),
+        "ja" or "zh_CN" => new NumberWriting(".", ",", 4, "yyyy年M月d日"),
+        "ko" => new NumberWriting(".", ",", 4, "yyyy. M. d."),
         _ => new NumberWriting(".", ",", 4),
     };
+
+    /// <summary>A day as the language writes it (English keeps the year-month-day form the game always showed).</summary>
+    public string Date(DateOnly day) => day.ToString(DatePattern, CultureInfo.InvariantCulture);
 
     /// <summary>A whole number; groups of three digits are marked from <see cref="GroupFrom"/> digits on.</summary>
     public string Whole(long value)

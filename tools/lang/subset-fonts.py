@@ -1,0 +1,63 @@
+#!/usr/bin/python3
+"""Makes the CJK fonts the game ships: Noto Sans CJK (SIL Open Font License, Debian's fonts-noto-cjk) cut down to
+what the catalogues use and the characters players' names are most likely written in, one font per region so Han
+characters take the forms their readers expect. Beside each font it writes FONT.ranges, the characters it has.
+
+    tools/lang/subset-fonts.py [NotoSansCJK-Regular.ttc]
+
+Run it again after the Japanese, Chinese or Korean catalogue changes (tools/lang/README.md).
+"""
+import pathlib, re, subprocess, sys
+from fontTools.ttLib import TTFont
+
+root = pathlib.Path(__file__).resolve().parents[2]
+collection = sys.argv[1] if len(sys.argv) > 1 else "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"
+fonts = root / "resources" / "fonts"
+
+def catalogue_text(code):
+    text = (root / "po" / f"{code}.po").read_text(encoding="utf-8")
+    return "".join(a + b for a, b in re.findall(r'^msgstr(?:\[\d\])? "(.*)"$|^"(.*)"$', text, re.M))
+
+def double_byte(codec, rows, cells=range(0xA1, 0xFF)):
+    """The characters of rows of an EUC double-byte set (the common ones of a national standard)."""
+    found = set()
+    for row in rows:
+        for cell in cells:
+            try:
+                found.add(bytes([row, cell]).decode(codec))
+            except UnicodeDecodeError:
+                pass
+    return found
+
+def write_ranges(font):
+    have = sorted(TTFont(font)["cmap"].getBestCmap())
+    ranges, start = [], None
+    for i, c in enumerate(have):
+        if start is None:
+            start = c
+        if i + 1 == len(have) or have[i + 1] != c + 1:
+            ranges.append(f"{start:04X}" if start == c else f"{start:04X}-{c:04X}")
+            start = None
+    font.with_suffix(".ranges").write_text("\n".join(ranges) + "\n")
+
+common = {chr(c) for c in range(0x3000, 0x3040)} | {chr(c) for c in range(0xFF01, 0xFF5F)} | set("・ー…–—“”‘’")
+regions = {
+    # Kana, and the first level of JIS X 0208 (2,965 kanji in everyday use).
+    "jp": (0, "ja", {chr(c) for c in range(0x3040, 0x3100)} | double_byte("euc_jp", range(0xB0, 0xD0))),
+    # GB 2312's first level: the 3,755 most used hanzi.
+    "sc": (2, "zh_CN", double_byte("gb2312", range(0xB0, 0xD8))),
+    # KS X 1001's 2,350 Hangul syllables and the compatibility jamo.
+    "kr": (1, "ko", double_byte("euc_kr", range(0xB0, 0xC9)) | {chr(c) for c in range(0x3131, 0x318F)}),
+}
+for region, (index, code, everyday) in regions.items():
+    wanted = (everyday | common | set(catalogue_text(code))) - {"\n"}
+    wanted = {c for c in wanted if ord(c) >= 0x2000}
+    out = fonts / f"NotoSansCJK{region}-Subset.otf"
+    unicodes = ",".join(f"U+{ord(c):04X}" for c in sorted(wanted))
+    subprocess.run(["pyftsubset", collection, f"--font-number={index}", f"--unicodes={unicodes}", f"--output-file={out}",
+                    "--layout-features=", "--no-hinting", "--desubroutinize", "--name-IDs=*", "--name-legacy"], check=True)
+    write_ranges(out)
+    print(f"{out.name}: {len(wanted)} characters asked, {out.stat().st_size // 1024} KB")
+
+for latin in ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"):
+    write_ranges(fonts / latin)
