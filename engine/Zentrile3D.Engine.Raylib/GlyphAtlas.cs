@@ -129,17 +129,19 @@ sealed class GlyphAtlas
             GlyphPadding = padding,
             Glyphs = merged,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(image),
         };
+        // Without a window (the layout tests) the atlas only measures: its glyphs' sizes need no texture.
+        if (Raylib.IsWindowReady())
+        {
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            font.Texture = texture;
+            // Drawn before the old texture goes, so nothing queued still points at it.
+            Rlgl.DrawRenderBatchActive();
+        }
         Raylib.UnloadImage(image);
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        // Drawn before the old texture goes, so nothing queued still points at it.
-        Rlgl.DrawRenderBatchActive();
-        if (Font.Texture.Id != 0)
-            Raylib.UnloadFont(Font);
+        Unload();
         Font = font;
         Generation++;
     }
@@ -156,10 +158,17 @@ sealed class GlyphAtlas
         return char.IsSurrogate(text[index]) ? StandIn : text[index];
     }
 
-    public void Unload()
+    public unsafe void Unload()
     {
         if (Font.Texture.Id != 0)
+        {
             Raylib.UnloadFont(Font);
+        }
+        else if (Font.Glyphs is not null)
+        {
+            Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+            Raylib.MemFree(Font.Recs);
+        }
         Font = default;
     }
 }

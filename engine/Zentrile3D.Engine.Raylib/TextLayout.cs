@@ -3,10 +3,17 @@ using Raylib_cs;
 
 namespace Zentrile3D.Engine.Window;
 
-/// <summary>Breaks a text's styled runs into lines that fit its rectangle; kept until the text or its size changes.</summary>
+/// <summary>
+/// Breaks a text's styled runs into lines that fit its rectangle; kept until the text or its size changes. A text
+/// taller than its rectangle is set smaller, down to <see cref="Floor"/> of its size and no further: what does not fit
+/// then runs out of its box, which the layout tests catch, instead of shrinking past reading.
+/// </summary>
 sealed class TextLayout
 {
     public const float Spacing = 0.02f;
+
+    /// <summary>The smallest share of its size a text is set at to fit its box.</summary>
+    public const float Floor = 0.75f;
 
     public readonly record struct Piece(string Text, RichText.Run Run, float X, float Size);
 
@@ -25,19 +32,27 @@ sealed class TextLayout
         public int Version;
         public float MaxWidth;
         public float Scale;
+        public float MaxHeight;
         public int Atlas;
+
+        /// <summary>The share of its size the text is set at (1 unless it was set smaller to fit).</summary>
+        public float Shrink { get; set; } = 1f;
+
+        /// <summary>Whether every line fits the box's width and the lines its height.</summary>
+        public bool Fits { get; set; } = true;
     }
 
     readonly Dictionary<Text, Result> cache = new(ReferenceEqualityComparer.Instance);
 
-    public Result Get(Text text, float maxWidth, float scale)
+    public Result Get(Text text, float maxWidth, float maxHeight, float scale)
     {
         if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale
-            && cached.Atlas == GpuResources.AtlasGeneration)
+            && cached.MaxHeight == maxHeight && cached.Atlas == GpuResources.AtlasGeneration)
             return cached;
         if (cache.Count > 2000)
             cache.Clear();
-        var result = Build(text, maxWidth, scale);
+        var result = Fit(text, maxWidth, maxHeight, scale);
+        result.MaxHeight = maxHeight;
         result.Atlas = GpuResources.AtlasGeneration;
         result.Version = text.Version;
         result.MaxWidth = maxWidth;
@@ -45,6 +60,24 @@ sealed class TextLayout
         cache[text] = result;
         return result;
     }
+
+    /// <summary>The layout at the text's size, or smaller in steps down to the floor until it fits its box.</summary>
+    static Result Fit(Text text, float maxWidth, float maxHeight, float scale)
+    {
+        var result = Build(text, maxWidth, scale);
+        for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > Floor + 0.001f;)
+        {
+            shrink = MathF.Max(Floor, shrink - 0.05f);
+            result = Build(text, maxWidth, scale * shrink);
+            result.Shrink = shrink;
+        }
+        result.Fits = FitsBox(result, maxWidth, maxHeight);
+        return result;
+    }
+
+    /// <summary>Half a pixel of slack each way, and a line's own leading may reach past a box no taller than one line.</summary>
+    static bool FitsBox(Result r, float maxWidth, float maxHeight) =>
+        r.Lines.All(l => l.Width <= maxWidth + 0.5f) && (r.Height <= maxHeight + 0.5f || r.Lines.Count == 1 && r.Height <= maxHeight * 1.25f + 0.5f);
 
     static float Measure(string s, bool bold, float size) =>
         s.Length == 0 ? 0f : Raylib.MeasureTextEx(GpuResources.Font(bold), s, size, size * Spacing).X;

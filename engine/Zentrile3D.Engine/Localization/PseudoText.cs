@@ -16,14 +16,19 @@ public static class PseudoText
     {
         if (text.Length == 0)
             return text;
-        var letters = 0;
-        foreach (var c in text)
-            letters += char.IsLetter(c) ? 1 : 0;
+        int letters = 0, vowels = 0;
+        for (var at = 0; at < text.Length; at++)
+        {
+            if (Skip(text, at) is var after && after > at)
+            {
+                at = after - 1;
+                continue;
+            }
+            letters += char.IsLetter(text[at]) ? 1 : 0;
+            vowels += Vowels.Contains(text[at]) ? 1 : 0;
+        }
         var extra = (int)Math.Ceiling(letters * 0.4);
         var result = new StringBuilder(text.Length + extra + 8);
-        var vowels = 0;
-        foreach (var c in text)
-            vowels += Vowels.Contains(c) ? 1 : 0;
         // Every vowel is doubled as often as the 40 % needs; what the vowels cannot carry is added at the word's end.
         var perVowel = vowels == 0 ? 0 : extra / vowels;
         var leftOver = vowels == 0 ? extra : extra % vowels;
@@ -31,16 +36,10 @@ public static class PseudoText
         while (i < text.Length)
         {
             var c = text[i];
-            if (c == '<' && text.IndexOf('>', i) is var close and > 0)
+            if (Skip(text, i) is var after && after > i)
             {
-                result.Append(text, i, close - i + 1);
-                i = close + 1;
-                continue;
-            }
-            if (c == '{' && text.IndexOf('}', i) is var end and > 0 && end - i <= 3)
-            {
-                result.Append(text, i, end - i + 1);
-                i = end + 1;
+                result.Append(text, i, after - i);
+                i = after;
                 continue;
             }
             var at = Plain.IndexOf(c);
@@ -58,5 +57,15 @@ public static class PseudoText
         if (leftOver > 0)
             result.Append('~', leftOver);
         return result.ToString();
+    }
+
+    /// <summary>Where a rich-text tag or a placeholder starting at an index ends; the index itself if none does.</summary>
+    static int Skip(string text, int i)
+    {
+        if (text[i] == '<' && text.IndexOf('>', i) is var close and > 0)
+            return close + 1;
+        if (text[i] == '{' && text.IndexOf('}', i) is var end and > 0 && end - i <= 3)
+            return end + 1;
+        return i;
     }
 }
