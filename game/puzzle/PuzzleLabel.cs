@@ -36,10 +36,13 @@ public static class PuzzleLabel
     public static (string Heading, string Name) Panel(bool isRandomForm, string collection, int id, string? code = null, string? dailyDay = null)
     {
         if (isRandomForm && code is not null)
-            return (dailyDay is not null ? Catalogue.Translate(DailyHeading) + " " + dailyDay : Catalogue.TranslateIn("heading", "RANDOM"), code);
+            return (dailyDay is not null ? Catalogue.Translate(DailyHeading) + " " + dailyDay : Catalogue.Translate("RANDOM"), code);
         if (isRandomForm)
             return ("", Catalogue.Translate(RandomName));
         var number = id.ToString(CultureInfo.InvariantCulture);
-        return (collection == MainCollection ? Catalogue.Translate("LEVEL") : Shown(collection).ToUpperInvariant(), number);
+        // Capitals by the catalogue, not by code: a language's own capitals (Turkish dotted İ) are its translator's.
+        var heading = collection == MainCollection ? Catalogue.Translate("LEVEL")
+            : Ui.MenuArt.Of(collection) is { } art ? Catalogue.Translate(art.Title) : collection.ToUpperInvariant();
+        return (heading, number);
     }
 }

@@ -171,6 +171,12 @@ public sealed class LevelMenu : Component
         }
         if (menuNameRT is not null && MenuNameWidths.TryGetValue(GameRun.Puzzle.CollectionName, out var titleWidth))
             menuNameRT.sizeDelta = new Vector2(titleWidth, 70f);
+        if (menuName is not null && MenuArt.Of(GameRun.Puzzle.CollectionName) is { } title)
+        {
+            // The word may be longer than the English one: it has the menu's width, not the picture's.
+            var share = 360f / MathF.Max(menuNameRT?.sizeDelta.X ?? 720f, 1f);
+            TranslatedArt.Attach(menuName, title.Title, null, title.Color, new Vector2(0.5f - share, 0f), new Vector2(0.5f + share, 1f), 56);
+        }
 
         var baseHeight = 660;
         offsetY = 600;
@@ -189,6 +195,9 @@ public sealed class LevelMenu : Component
             butterflies = World.Find("Butterflies");
             mine = World.Find(Content.MyPictures.CollectionName);
             daily = World.Find("dailyBlock");
+            foreach (var button in GameRun.Menu.Generators.Append(hearts).Append(crystals).Append(butterflies).Append(mine))
+                if (button is not null && MenuArt.Of(button.name.StartsWith("Generator", StringComparison.Ordinal) ? "Random" : button.name) is { } art)
+                    TranslatedArt.Attach(button, art.Title, art.WordlessButton, art.Color, MenuArt.NameAreaMin, MenuArt.NameAreaMax, 44);
             // The player's pictures take one more inserted step, and so does the daily block.
             baseHeight = 6660 + 2 * InsertedStep;
             offsetY = 700;

@@ -39,7 +39,8 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", 1234567L, "1,234,567")]
+    [InlineData("en", 1234567L, "1234567")]
+    [InlineData("ja", 1234567L, "1,234,567")]
     [InlineData("de", 1234567L, "1.234.567")]
     [InlineData("fr", 12345L, "12\u202F345")]
     [InlineData("ru", 1234L, "1\u00A0234")]
@@ -47,7 +48,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("es", 1234L, "1234")]
     [InlineData("es", 12345L, "12.345")]
     [InlineData("de", 999L, "999")]
-    [InlineData("en", -1500L, "-1,500")]
+    [InlineData("ko", -1500L, "-1,500")]
     public void Whole_numbers_are_grouped_as_each_language_writes_them(string language, long value, string expected) =>
         Assert.Equal(expected, NumberWriting.For(language).Whole(value));
 
@@ -112,7 +113,8 @@ public sealed class LocalizationTests : IDisposable
     {
         Catalogue.Use("de");
         Assert.Equal("Herzen", Catalogue.TranslateIn("collection", "Hearts"));
-        Assert.Equal("ZUFALL", Catalogue.TranslateIn("heading", "RANDOM"));
+        Assert.Equal("ZUFALL", Catalogue.Translate("RANDOM"));
+        Assert.Equal("Hearts", Catalogue.TranslateIn("another use", "Hearts"));
         Assert.Equal("Zufall", Catalogue.Translate("Random"));
         Assert.Equal("no such message {0}", Catalogue.Translate("no such message {0}"));
         Assert.Equal("Hearts", Catalogue.Translate("Hearts"));

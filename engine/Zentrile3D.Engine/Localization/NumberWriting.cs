@@ -22,7 +22,8 @@ public sealed record NumberWriting(string DecimalMark, string GroupMark, int Gro
         "ru" or "uk" => new NumberWriting(",", NoBreakSpace, 4, "dd.MM.yyyy"),
         "ja" or "zh_CN" => new NumberWriting(".", ",", 4, "yyyy年M月d日"),
         "ko" => new NumberWriting(".", ",", 4, "yyyy. M. d."),
-        _ => new NumberWriting(".", ",", 4),
+        // English keeps the game's own forms: whole numbers ungrouped ("1250 points"), days as year-month-day.
+        _ => new NumberWriting(".", ",", int.MaxValue),
     };
 
     /// <summary>A day as the language writes it (English keeps the year-month-day form the game always showed).</summary>

@@ -11,12 +11,15 @@ namespace Zentrile3D.Tests.Window;
 /// Screenshots of every screen in the real window, to look at the layout of one window shape: the main menu (also
 /// scrolled under the top bar), a collection menu, the difficulty selector, the rating screen, a collection level,
 /// its completion panel, and a generated puzzle with its panel. It runs only when asked for (ZENTRILE3D_SHOTS names
-/// the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set) and a display is there.
+/// the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set; ZENTRILE3D_SHOTS_LANGUAGE the language, English
+/// unless set) and a display is there. The rating lists players named in Latin, Cyrillic, CJK and Tibetan letters
+/// (no font we ship has Tibetan: it shows as stand-in squares).
 /// </summary>
 public sealed class ScreenTourShots
 {
     const string FolderVariable = "ZENTRILE3D_SHOTS";
     const string SizeVariable = "ZENTRILE3D_SHOTS_SIZE";
+    const string LanguageVariable = "ZENTRILE3D_SHOTS_LANGUAGE";
 
     [SkippableFact]
     public void Every_screen_of_one_window_shape()
@@ -32,7 +35,10 @@ public sealed class ScreenTourShots
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
         server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
         server.Get("Zentrile3D/PlayersRating/Set.php?n=Zoe&p=1250");
-        GameSetup.Prepare(["--server-root", server.Root], persistent: false);
+        foreach (var (name, points) in new[] { ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) })
+            server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(name)}&p={points}");
+        var language = Environment.GetEnvironmentVariable(LanguageVariable) ?? "en";
+        GameSetup.Prepare(["--server-root", server.Root, "--language", language], persistent: false);
         Rng.SetSeed(31);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("Hearts3", 1);
@@ -60,7 +66,7 @@ public sealed class ScreenTourShots
                 drawn?.Invoke();
                 if (captureAs is { Length: > 0 } name)
                 {
-                    var path = Path.Combine(folder!, name + ".png");
+                    var path = Path.Combine(folder!, (language == "en" ? "" : language + "-") + name + ".png");
                     ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(ScreenCapture.CaptureScreenshotAsTexture()));
                     written.Add(path);
                 }
@@ -69,7 +75,7 @@ public sealed class ScreenTourShots
             return loop.Boot(GameSetup.FirstScene);
         });
         Assert.Equal(0, code);
-        Assert.Equal(9, written.Count);
+        Assert.Equal(10, written.Count);
     }
 
     /// <summary>
@@ -106,6 +112,12 @@ public sealed class ScreenTourShots
         foreach (var f in Frames(90)) yield return f;
         yield return $"rating-{size}";
         World.Find("btnCloseRating")?.GetComponent<Button>()?.SimulateClick();
+        foreach (var f in Frames(40)) yield return f;
+
+        World.Find("btnSettings")!.GetComponent<Button>()!.SimulateClick();
+        foreach (var f in Frames(40)) yield return f;
+        yield return $"settings-{size}";
+        World.Find("btnCloseSettings")!.GetComponent<Button>()!.SimulateClick();
         foreach (var f in Frames(40)) yield return f;
 
         foreach (var (random, name) in new[] { (false, "hearts7"), (true, "random") })

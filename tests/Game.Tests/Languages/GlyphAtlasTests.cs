@@ -1,0 +1,68 @@
+using Zentrile3D.Engine;
+using Zentrile3D.Engine.Window;
+
+namespace Zentrile3D.Tests.Languages;
+
+/// <summary>
+/// The atlas draws every script a shipped font has, adds what a rating list brings, within bounds, and draws a
+/// character no shipped font has as a visible square, never as nothing.
+/// </summary>
+public sealed class GlyphAtlasTests : IDisposable
+{
+    readonly List<GlyphAtlas> made = [];
+
+    public void Dispose()
+    {
+        foreach (var atlas in made)
+            atlas.Unload();
+    }
+
+    GlyphAtlas Atlas(IEnumerable<int> codepoints)
+    {
+        FontFace[] faces = [.. new[] { "fonts/DejaVuSans", "fonts/NotoSansCJKsc-Subset", "fonts/NotoSansCJKjp-Subset", "fonts/NotoSansCJKkr-Subset" }
+            .Select(path => FontFace.Load(Resources.FindFile(path, ".ttf", ".otf")) ?? throw new Xunit.Sdk.XunitException($"{path} or its ranges is not shipped"))];
+        var atlas = new GlyphAtlas(faces, codepoints);
+        made.Add(atlas);
+        return atlas;
+    }
+
+    [Fact]
+    public void Names_in_latin_cyrillic_and_cjk_are_drawn_and_an_unsupported_script_shows_a_stand_in()
+    {
+        var atlas = Atlas(Enumerable.Range(32, 95));
+        var generation = atlas.Generation;
+        // Zoë, Алёна, さくら, 김민준, 王芳 and a Tibetan name (no font we ship has Tibetan), and an emoji beyond the BMP.
+        var names = "Zoë Алёна さくら 김민준 王芳 བཀྲ་ཤིས 🦉";
+        var drawn = atlas.Prepare(names);
+        Assert.Equal("Zoë Алёна さくら 김민준 王芳 □□□□□□□ □", drawn.Replace(GlyphAtlas.StandIn, '□'));
+        Assert.True(atlas.Generation > generation, "the new characters joined the atlas");
+        foreach (var c in "ëАлёнаさくら김민준王芳")
+            Assert.True(atlas.Has(c), $"'{c}' is in the atlas");
+        // Every character of the drawn text has a glyph of its own in the font (none falls back to raylib's '?').
+        unsafe
+        {
+            var font = atlas.Font;
+            var inFont = new HashSet<int>();
+            for (var i = 0; i < font.GlyphCount; i++)
+                inFont.Add(font.Glyphs[i].Value);
+            Assert.All(drawn.Where(c => c != ' '), c => Assert.Contains((int)c, inFont));
+        }
+        // A list seen again adds nothing.
+        var after = atlas.Generation;
+        Assert.Equal(drawn, atlas.Prepare(names));
+        Assert.Equal(after, atlas.Generation);
+    }
+
+    [Fact]
+    public void A_list_of_thousands_of_new_characters_adds_a_bounded_number_and_stands_in_for_the_rest()
+    {
+        var atlas = Atlas(Enumerable.Range(32, 95));
+        var hanzi = new string([.. Enumerable.Range(0x4E00, 0xA000 - 0x4E00).Select(c => (char)c).Where(c => atlas.Drawable(c))]);
+        Assert.True(hanzi.Length > GlyphAtlas.MaxAddedAtOnce * 2, $"{hanzi.Length} drawable hanzi");
+        var drawn = atlas.Prepare(hanzi);
+        var added = hanzi.Count(c => atlas.Has(c));
+        Assert.Equal(GlyphAtlas.MaxAddedAtOnce, added);
+        Assert.Equal(hanzi.Length - added, drawn.Count(c => c == GlyphAtlas.StandIn));
+        Assert.Equal(hanzi.Length, drawn.Length);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Tests.Flow;
+
+namespace Zentrile3D.Tests.Languages;
+
+/// <summary>
+/// Every language and the test language (every message 40 % longer, in accented letters) laid out on every screen
+/// and panel at both window shapes: the main menu, the information, difficulty and settings panels, the rating
+/// screen, a puzzle and its completion panel. No text may run out of its box.
+/// </summary>
+public sealed class LanguageLayoutTests : IDisposable
+{
+    public void Dispose() => Catalogue.Use("en");
+
+    public static TheoryData<string, int, int> Languages()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var code in Engine.Languages.Shipped.Select(l => l.Code).Append(Catalogue.PseudoLanguage))
+            foreach (var (w, h) in new[] { (540, 960), (960, 540) })
+                data.Add(code, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_text_runs_out_of_its_box_on_any_screen(string language, int width, int height)
+    {
+        var flow = FlowHost.BootPastTutorial(width, height, store =>
+        {
+            store.SetString("name", "Zoë");
+            store.SetString("isName", "true");
+        }, language);
+        Assert.Equal(language, Catalogue.Language);
+        var faults = new List<string>();
+        void Look(string screen)
+        {
+            faults.AddRange(TextFit.OfScreen(width, height, out var looked).Select(f => $"{screen}: {f}"));
+            Console.WriteLine($"{language} {width}x{height} {screen}: {looked} texts");
+            Assert.True(looked >= 2, $"only {looked} texts of the {screen} were looked at");
+        }
+
+        flow.WaitForScene("Menu");
+        flow.Step(30);
+        Look("menu");
+        foreach (var (opener, panel, closer) in new[] { ("btnInfo", "info", "btnCloseInfo"), ("btnDifficulty", "difficulty", "btnCloseDifficulty"), ("btnSettings", "settings", "btnCloseSettings") })
+        {
+            flow.Click(opener);
+            flow.Step(40);
+            Look(panel);
+            flow.host.TapKey(Key.Escape);
+            flow.Step(40);
+        }
+        flow.Click("btnRating");
+        flow.Step(90);
+        Look("rating");
+        flow.host.TapKey(Key.Escape);
+        flow.Step(40);
+
+        GameRun.Puzzle.CollectionName = "Main";
+        GameRun.Puzzle.IsRandomPuzzle = false;
+        GameRun.Puzzle.PictureId = 12;
+        SceneTransition.GoToScene("GameScene");
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => GameRun.Scene.Control is { IsDrifting: false }, 600));
+        Look("puzzle");
+        foreach (var piece in GameRun.Scene.Pieces)
+            piece.Transform.rotation = Quaternion.Identity;
+        flow.host.Click(new Vector2(flow.host.Width * 0.5f, flow.host.Height * 0.7f));
+        Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing
+            && !GameRun.Scene.StarRating!.IsMoving && !GameRun.Scene.Completion.IsCountingUp, 900), "the completion panel shows");
+        flow.Step(30);
+        Look("completion");
+        flow.AssertNoFault();
+        Assert.True(faults.Count == 0, $"{faults.Count} texts run out of their boxes in {language} at {width} x {height}:\n" + string.Join("\n", faults));
+    }
+}
