@@ -175,7 +175,7 @@ public sealed class LevelMenu : Component
         {
             // The word may be longer than the English one: it has the menu's width, not the picture's.
             var share = 360f / MathF.Max(menuNameRT?.sizeDelta.X ?? 720f, 1f);
-            TranslatedArt.Attach(menuName, title.Title, null, title.Color, new Vector2(0.5f - share, 0f), new Vector2(0.5f + share, 1f), 56);
+            TranslatedArt.Attach(menuName, title.Title, null, title.Color, new Vector2(0.5f - share, 0f), new Vector2(0.5f + share, 1f), 62);
         }
 
         var baseHeight = 660;
@@ -197,7 +197,7 @@ public sealed class LevelMenu : Component
             daily = World.Find("dailyBlock");
             foreach (var button in GameRun.Menu.Generators.Append(hearts).Append(crystals).Append(butterflies).Append(mine))
                 if (button is not null && MenuArt.Of(button.name.StartsWith("Generator", StringComparison.Ordinal) ? "Random" : button.name) is { } art)
-                    TranslatedArt.Attach(button, art.Title, art.WordlessButton, art.Color, MenuArt.NameAreaMin, MenuArt.NameAreaMax, 44);
+                    TranslatedArt.Attach(button, art.Title, art.WordlessButton, art.Color, MenuArt.NameAreaMin, MenuArt.NameAreaMax, 58);
             // The player's pictures take one more inserted step, and so does the daily block.
             baseHeight = 6660 + 2 * InsertedStep;
             offsetY = 700;

@@ -18,7 +18,9 @@ xgettext --language=C# --from-code=UTF-8 --files-from="$work/files" --output="$w
   --keyword= --keyword=Translate:1 --keyword=TranslateIn:1c,2 --keyword=TranslatePlural:1,2 \
   --keyword=Mark:1 --keyword=SetMessage:1 --add-comments=TRANSLATORS: --package-name=zentrile3d
 python3 tools/lang/extract-scenes.py resources >"$work/scenes.pot"
-msgcat --use-first "$work/code.pot" "$work/scenes.pot" -o "$work/zentrile3d.pot"
+# The desktop entry's name, comment and keywords and the AppStream metainfo's texts (gettext's own rules for both).
+xgettext --from-code=UTF-8 --output="$work/package.pot" tools/package/zentrile3d.desktop tools/package/games.harnvale.zentrile3d.metainfo.xml
+msgcat --use-first "$work/code.pot" "$work/scenes.pot" "$work/package.pot" -o "$work/zentrile3d.pot"
 sed -i 's/^"Content-Type: text\/plain; charset=CHARSET\\n"/"Content-Type: text\/plain; charset=UTF-8\\n"/' "$work/zentrile3d.pot"
 
 ids() { msgcat --no-wrap --sort-output --no-location "$1" | grep -E '^(msgctxt|msgid|msgid_plural) '; }

@@ -26,6 +26,7 @@ for px in 16 24 32 48 64 128 256 512; do
     install -D -m 644 "$icons/zentrile3d-$px.png" "$tree/usr/share/icons/hicolor/${px}x${px}/apps/zentrile3d.png"
 done
 sed "s/@VERSION@/$version/g; s/@DATE@/$date/g" "tools/package/$id.metainfo.xml" > "$tree/usr/share/metainfo/$id.metainfo.xml"
+tools/lang/translate-package-files.sh "$tree/usr/share/applications/$id.desktop" "$tree/usr/share/metainfo/$id.metainfo.xml"
 sed "s/@VERSION@/$version/g; s/@DATE@/$date/g" tools/package/zentrile3d.6 | gzip -9n > "$tree/usr/share/man/man6/zentrile3d.6.gz"
 # The fonts' own copyright file goes in whole, as continuation lines of their licence paragraph.
 dejavu="$(sed 's/^$/./; s/^/ /' resources/fonts/DejaVu-LICENSE.txt)"

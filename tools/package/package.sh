@@ -10,6 +10,7 @@ stage_resources "$out/resources"
 make_icons
 cp "$icons/zentrile3d-256.png" "$out/zentrile3d.png"
 cp tools/package/zentrile3d.desktop "$out/zentrile3d.desktop"
+tools/lang/translate-package-files.sh "$out/zentrile3d.desktop"
 cp tools/package/install.sh "$out/install.sh"
 chmod +x "$out/install.sh" "$out/Zentrile3D"
 tarball="$artifacts/zentrile3d-$version-linux-x64.tar.gz"
