@@ -54,6 +54,25 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Every_character_of_every_catalogue_has_a_glyph_in_a_shipped_font()
+    {
+        var atlas = Atlas([' ']);
+        try
+        {
+            foreach (var (code, name) in Engine.Languages.Shipped.Append((Catalogue.PseudoLanguage, "test")))
+            {
+                Catalogue.Use(code);
+                var missing = Catalogue.Characters().Concat(name.Select(c => (int)c)).Where(c => c >= 32 && !atlas.Drawable(c)).Distinct().ToList();
+                Assert.True(missing.Count == 0, $"{code}: no font has {string.Join(" ", missing.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"))}");
+            }
+        }
+        finally
+        {
+            Catalogue.Use("en");
+        }
+    }
+
+    [Fact]
     public void A_list_of_thousands_of_new_characters_adds_a_bounded_number_and_stands_in_for_the_rest()
     {
         var atlas = Atlas(Enumerable.Range(32, 95));

@@ -10,8 +10,22 @@ namespace Zentrile3D.Tests.Languages;
 /// and panel at both window shapes: the main menu, the information, difficulty and settings panels, the rating
 /// screen, a puzzle and its completion panel. No text may run out of its box.
 /// </summary>
-public sealed class LanguageLayoutTests : IDisposable
+public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : IClassFixture<LanguageLayoutTests.Server>, IDisposable
 {
+    /// <summary>One rating server for every language, its list holding names in Latin, Cyrillic, CJK and Tibetan letters.</summary>
+    public sealed class Server : IDisposable
+    {
+        public Rating.RatingServerProcess Process { get; } = new();
+
+        public Server()
+        {
+            foreach (var (name, points) in new[] { ("Zoë", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) })
+                Process.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(name)}&p={points}");
+        }
+
+        public void Dispose() => Process.Dispose();
+    }
+
     public void Dispose() => Catalogue.Use("en");
 
     public static TheoryData<string, int, int> Languages()
@@ -27,13 +41,21 @@ public sealed class LanguageLayoutTests : IDisposable
     [MemberData(nameof(Languages))]
     public void No_text_runs_out_of_its_box_on_any_screen(string language, int width, int height)
     {
+        var faults = new List<string>();
+        // The first start: the tutorial's words over the house.
+        var first = FlowHost.Boot(width, height, language: language);
+        first.WaitForScene("StartingGameScene");
+        first.Step(120);
+        faults.AddRange(TextFit.OfScreen(width, height).Select(f => $"tutorial: {f}"));
+
         var flow = FlowHost.BootPastTutorial(width, height, store =>
         {
             store.SetString("name", "Zoë");
             store.SetString("isName", "true");
         }, language);
+        flow.platform.IsNetworkReachable = true;
+        Settings.Set(server.Process.Root, null);
         Assert.Equal(language, Catalogue.Language);
-        var faults = new List<string>();
         void Look(string screen)
         {
             faults.AddRange(TextFit.OfScreen(width, height, out var looked).Select(f => $"{screen}: {f}"));
@@ -53,7 +75,9 @@ public sealed class LanguageLayoutTests : IDisposable
             flow.Step(40);
         }
         flow.Click("btnRating");
-        flow.Step(90);
+        Assert.True(flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.text.Contains("Алёна", StringComparison.Ordinal) == true, 600),
+            "the rating list arrives");
+        flow.Step(30);
         Look("rating");
         flow.host.TapKey(Key.Escape);
         flow.Step(40);
