@@ -114,12 +114,6 @@ public sealed class ScreenTourShots
         World.Find("btnCloseRating")?.GetComponent<Button>()?.SimulateClick();
         foreach (var f in Frames(40)) yield return f;
 
-        World.Find("btnSettings")!.GetComponent<Button>()!.SimulateClick();
-        foreach (var f in Frames(40)) yield return f;
-        yield return $"settings-{size}";
-        World.Find("btnCloseSettings")!.GetComponent<Button>()!.SimulateClick();
-        foreach (var f in Frames(40)) yield return f;
-
         foreach (var (random, name) in new[] { (false, "hearts7"), (true, "random") })
         {
             GameRun.Puzzle.IsRandomPuzzle = random;
@@ -136,5 +130,10 @@ public sealed class ScreenTourShots
             foreach (var f in Frames(30)) yield return f;
             yield return $"{name}-complete-{size}";
         }
+
+        // Last, over the solved puzzle: the settings panel with its language row.
+        World.Find("btnSettings")!.GetComponent<Button>()!.SimulateClick();
+        foreach (var f in Frames(40)) yield return f;
+        yield return $"settings-{size}";
     }
 }
