@@ -59,7 +59,6 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
         void Look(string screen)
         {
             faults.AddRange(TextFit.OfScreen(width, height, out var looked).Select(f => $"{screen}: {f}"));
-            Console.WriteLine($"{language} {width}x{height} {screen}: {looked} texts");
             Assert.True(looked >= 2, $"only {looked} texts of the {screen} were looked at");
         }
 

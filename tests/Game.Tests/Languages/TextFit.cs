@@ -38,8 +38,6 @@ public static class TextFit
             var (width, height) = ((max.X - min.X) * scale, (max.Y - min.Y) * scale);
             var result = layout.Get(text, width, height, scale);
             looked++;
-            if (Environment.GetEnvironmentVariable("TEXTFIT_DEBUG") is not null)
-                Console.WriteLine($"  {PathOf(text.gameObject)} '{text.Shown}' {TextLayout.Size(result)} box {width}x{height} shrink {result.Shrink} fits {result.Fits}");
             if (result.Fits)
                 continue;
             var size = TextLayout.Size(result);

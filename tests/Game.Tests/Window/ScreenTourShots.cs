@@ -57,7 +57,7 @@ public sealed class ScreenTourShots
                 captureAs = steps.Current;
         }
 
-        var options = new HostOptions { Size = (width, height), Mute = true, Frames = 6000, AfterFrame = Script };
+        var options = new HostOptions { Size = (width, height), Mute = true, Frames = 40000, AfterFrame = Script };
         var code = WindowHost.Run(options, loop =>
         {
             var drawn = loop.AfterDraw;
