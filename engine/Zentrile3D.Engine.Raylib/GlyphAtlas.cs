@@ -98,17 +98,24 @@ sealed class GlyphAtlas
                 continue;
             var data = File.ReadAllBytes(faces[f].Path);
             var points = codepoints.ToArray();
+            // A face drawn larger than the first (CJK) keeps its baseline on the first face's.
+            var size = (int)MathF.Round(GpuResources.FontBaseSize * faces[f].Scale);
+            var lift = (int)MathF.Round(faces[f].Ascent * size - faces[0].Ascent * GpuResources.FontBaseSize);
             GlyphInfo* loaded;
             fixed (byte* bytes = data)
             fixed (int* p = points)
-                loaded = Raylib.LoadFontData(bytes, data.Length, GpuResources.FontBaseSize, p, points.Length, FontType.Default);
+                loaded = Raylib.LoadFontData(bytes, data.Length, size, p, points.Length, FontType.Default);
             if (loaded is null)
             {
                 Log.Warn($"The font {faces[f].Path} could not be read.");
                 continue;
             }
             for (var i = 0; i < points.Length; i++)
-                glyphs.Add(loaded[i]);
+            {
+                var glyph = loaded[i];
+                glyph.OffsetY -= lift;
+                glyphs.Add(glyph);
+            }
             sources.Add(((IntPtr)loaded, points.Length));
         }
         if (glyphs.Count == 0)
@@ -173,10 +180,15 @@ sealed class GlyphAtlas
     }
 }
 
-/// <summary>A font file the game ships and the characters it has (read from the ranges file beside it).</summary>
-sealed class FontFace(string path, IReadOnlyList<(int First, int Last)> ranges)
+/// <summary>
+/// A font file the game ships and the characters it has (read from the ranges file beside it), with the share of
+/// its line above the baseline and the size it is drawn at against the first font.
+/// </summary>
+sealed class FontFace(string path, IReadOnlyList<(int First, int Last)> ranges, float ascent = 0.8f, float scale = 1f)
 {
     public string Path { get; } = path;
+    public float Ascent { get; } = ascent;
+    public float Scale { get; } = scale;
 
     public bool Covers(int codepoint)
     {
@@ -206,8 +218,24 @@ sealed class FontFace(string path, IReadOnlyList<(int First, int Last)> ranges)
             return null;
         }
         var ranges = new List<(int, int)>();
+        float ascent = 0.8f, scale = 1f;
         foreach (var line in File.ReadLines(rangesFile))
         {
+            // "# ascent 0.8011 scale 1.20"
+            if (line.StartsWith('#'))
+            {
+                var words = line[1..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                for (var w = 0; w + 1 < words.Length; w += 2)
+                {
+                    if (!float.TryParse(words[w + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value))
+                        continue;
+                    if (words[w] == "ascent")
+                        ascent = Math.Clamp(value, 0.3f, 1f);
+                    else if (words[w] == "scale")
+                        scale = Math.Clamp(value, 0.5f, 2f);
+                }
+                continue;
+            }
             var parts = line.Trim().Split('-');
             if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.HexNumber, null, out var first))
                 continue;
@@ -217,6 +245,6 @@ sealed class FontFace(string path, IReadOnlyList<(int First, int Last)> ranges)
             ranges.Add((first, last));
         }
         ranges.Sort();
-        return new FontFace(fontFile, ranges);
+        return new FontFace(fontFile, ranges, ascent, scale);
     }
 }

@@ -117,9 +117,9 @@ static class GpuResources
             boldAtlas?.Unload();
             atlasLanguage = Catalogue.Version;
             var wanted = codepoints.Concat(Catalogue.Characters()).ToArray();
-            var cjk = CjkFaces(Catalogue.Language);
+            var cjk = CjkFaces(Catalogue.Language, "");
             regular = new GlyphAtlas([.. Face("fonts/DejaVuSans"), .. cjk], wanted);
-            boldAtlas = new GlyphAtlas([.. Face("fonts/DejaVuSans-Bold"), .. Face("fonts/DejaVuSans"), .. cjk], wanted);
+            boldAtlas = new GlyphAtlas([.. Face("fonts/DejaVuSans-Bold"), .. Face("fonts/DejaVuSans"), .. CjkFaces(Catalogue.Language, "-Bold"), .. cjk], wanted);
         }
         return bold ? boldAtlas : regular;
     }
@@ -130,7 +130,7 @@ static class GpuResources
     /// The CJK fonts, the current language's first: the same Han character is drawn the Japanese way in Japanese
     /// and the Chinese way in Chinese. A name in another script takes its glyphs from whichever font has them.
     /// </summary>
-    static FontFace[] CjkFaces(string language)
+    static FontFace[] CjkFaces(string language, string weight)
     {
         string[] order = language switch
         {
@@ -138,6 +138,6 @@ static class GpuResources
             "ko" => ["kr", "jp", "sc"],
             _ => ["sc", "jp", "kr"],
         };
-        return [.. order.SelectMany(region => Face($"fonts/NotoSansCJK{region}-Subset"))];
+        return [.. order.SelectMany(region => Face($"fonts/NotoSansCJK{region}{weight}-Subset"))];
     }
 }

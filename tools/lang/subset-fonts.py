@@ -11,7 +11,7 @@ import pathlib, re, subprocess, sys
 from fontTools.ttLib import TTFont
 
 root = pathlib.Path(__file__).resolve().parents[2]
-collection = sys.argv[1] if len(sys.argv) > 1 else "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"
+noto = "/usr/share/fonts/opentype/noto"
 fonts = root / "resources" / "fonts"
 
 def catalogue_text(code):
@@ -29,8 +29,13 @@ def double_byte(codec, rows, cells=range(0xA1, 0xFF)):
                 pass
     return found
 
-def write_ranges(font):
-    have = sorted(TTFont(font)["cmap"].getBestCmap())
+def write_ranges(font, scale=1.0):
+    """FONT.ranges: a header with the share of the line above the baseline and the size the game draws the font at
+    (CJK glyphs fill less of their line than Latin ones: they are drawn larger to match), then the characters."""
+    face = TTFont(font)
+    hhea = face["hhea"]
+    ascent = hhea.ascent / (hhea.ascent - hhea.descent)
+    have = sorted(face["cmap"].getBestCmap())
     ranges, start = [], None
     for i, c in enumerate(have):
         if start is None:
@@ -38,7 +43,7 @@ def write_ranges(font):
         if i + 1 == len(have) or have[i + 1] != c + 1:
             ranges.append(f"{start:04X}" if start == c else f"{start:04X}-{c:04X}")
             start = None
-    font.with_suffix(".ranges").write_text("\n".join(ranges) + "\n")
+    font.with_suffix(".ranges").write_text(f"# ascent {ascent:.4f} scale {scale:.2f}\n" + "\n".join(ranges) + "\n")
 
 common = {chr(c) for c in range(0x3000, 0x3040)} | {chr(c) for c in range(0xFF01, 0xFF5F)} | set("・ー…–—“”‘’")
 regions = {
@@ -52,12 +57,15 @@ regions = {
 for region, (index, code, everyday) in regions.items():
     wanted = (everyday | common | set(catalogue_text(code))) - {"\n"}
     wanted = {c for c in wanted if ord(c) >= 0x2000}
-    out = fonts / f"NotoSansCJK{region}-Subset.otf"
     unicodes = ",".join(f"U+{ord(c):04X}" for c in sorted(wanted))
-    subprocess.run(["pyftsubset", collection, f"--font-number={index}", f"--unicodes={unicodes}", f"--output-file={out}",
-                    "--layout-features=", "--no-hinting", "--desubroutinize", "--name-IDs=*", "--name-legacy"], check=True)
-    write_ranges(out)
-    print(f"{out.name}: {len(wanted)} characters asked, {out.stat().st_size // 1024} KB")
+    # Bold for headings and buttons, cut to the catalogue alone: names are drawn in the regular weight.
+    for weight, characters in (("", unicodes), ("-Bold", ",".join(f"U+{ord(c):04X}" for c in sorted(set(catalogue_text(code)) & wanted)))):
+        out = fonts / f"NotoSansCJK{region}{weight}-Subset.otf"
+        source = f"{noto}/NotoSansCJK{weight or '-Regular'}.ttc"
+        subprocess.run(["pyftsubset", source, f"--font-number={index}", f"--unicodes={characters}", f"--output-file={out}",
+                        "--layout-features=", "--no-hinting", "--desubroutinize", "--name-IDs=*", "--name-legacy"], check=True)
+        write_ranges(out, scale=1.2)
+        print(f"{out.name}: {out.stat().st_size // 1024} KB")
 
 for latin in ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"):
     write_ranges(fonts / latin)
