@@ -20,14 +20,14 @@ public static class DailyEndpoints
     {
         if (Checked(context, script, "DailySet", out var name, out var day, out var difficulty) is { } refused)
             return refused;
-        if (!InputRules.TryParseDailySeconds(QueryValues.Parse(context.Request.QueryString.Value).Single("time"), out var seconds))
+        var query = QueryValues.Parse(context.Request.QueryString.Value);
+        if (!InputRules.TryParseDailySeconds(query.Single("time"), out var seconds))
             return script.Refuse(context, "DailySet", "time", Refusal);
+        if (!RatingEndpoints.Script.TryReadKey(query, out var key))
+            return script.Refuse(context, "DailySet", "k", Refusal);
 
         return await script.GuardAsync("DailySet", ReplyFormat.Refused, async () =>
-        {
-            await script.Store.KeepBestDailyTimeAsync(name, day, difficulty, seconds);
-            return RatingEndpoints.Text(ReplyFormat.Accepted);
-        });
+            script.Answer(context, "DailySet", await script.Store.KeepBestDailyTimeAsync(name, day, difficulty, seconds, key, script.QuotaOf(context)), Refusal));
     }
 
     private static async Task<IResult> Get(HttpContext context, RatingEndpoints.Script script)

@@ -1,11 +1,21 @@
 namespace Zentrile3D.Server;
 
-/// <summary>What became of a write: done, refused because another player holds the name, or refused by the quota.</summary>
+/// <summary>What became of a write: done, or refused and nothing written (and why).</summary>
 public enum WriteOutcome
 {
     Done,
+
+    /// <summary>Another player holds the name.</summary>
     NameHeld,
+
+    /// <summary>The address has made today's quota of new names.</summary>
     QuotaReached,
+
+    /// <summary>The name is keyed and the request did not bring its key.</summary>
+    KeyRefused,
+
+    /// <summary>The write makes a new name and must first take it from the quota (a store's own step, never answered).</summary>
+    NeedsQuota,
 }
 
 /// <summary>
@@ -22,9 +32,10 @@ public interface IRatingStore : IDisposable
 
     /// <summary>
     /// Stores the points for the name, creating its record, but never lowers points already stored; writes nothing
-    /// when the stored points are already as high. A new name takes one from the address's daily quota.
+    /// when the stored points are already as high. A new name takes one from the address's daily quota. Every write
+    /// under a keyed name needs its key; a key sent for an open name claims it (here and in every write below).
     /// </summary>
-    Task<WriteOutcome> KeepBestPointsAsync(string name, int points, NewNameQuota quota);
+    Task<WriteOutcome> KeepBestPointsAsync(string name, int points, NameKey? key, NewNameQuota quota);
 
     /// <summary>The leading players by points, ties in name order.</summary>
     Task<IReadOnlyList<PlayerPoints>> TopPlayersAsync(int count);
@@ -32,17 +43,20 @@ public interface IRatingStore : IDisposable
     /// <summary>
     /// Gives the new name to the player now called priorName: their points and time records move to it together.
     /// A player whose prior name has no points record yet gets one at 0 under the new name (from the quota), so the
-    /// name is held from then on.
+    /// name is held from then on. The daily times and the key move too; a keyed prior name needs its key.
     /// </summary>
-    Task<WriteOutcome> TryTakeNameAsync(string newName, string priorName, NewNameQuota quota);
+    Task<WriteOutcome> TryTakeNameAsync(string newName, string priorName, NameKey? key, NewNameQuota quota);
 
     /// <summary>Keeps the time when it beats the stored record of that level and difficulty, or there is none.</summary>
-    Task KeepBestTimeAsync(string holder, int level, string difficulty, float seconds);
+    Task<WriteOutcome> KeepBestTimeAsync(string holder, int level, string difficulty, float seconds, NameKey? key);
 
     Task<IReadOnlyList<TimeRecord>> TimeRecordsAsync();
 
-    /// <summary>Keeps the player's daily time when it beats their stored time of that day and difficulty, or there is none.</summary>
-    Task KeepBestDailyTimeAsync(string name, string day, string difficulty, float seconds);
+    /// <summary>
+    /// Keeps the player's daily time when it beats their stored time of that day and difficulty, or there is none. A
+    /// name never seen before takes one from the quota.
+    /// </summary>
+    Task<WriteOutcome> KeepBestDailyTimeAsync(string name, string day, string difficulty, float seconds, NameKey? key, NewNameQuota quota);
 
     /// <summary>The day's board at a difficulty: the best players by time (ties by name), and the named player's place.</summary>
     Task<DailyBoard> DailyBoardAsync(string day, string difficulty, string name, int count);

@@ -47,6 +47,14 @@ public static class PostgresSchema
         );
         CREATE INDEX daily_times_by_rank ON daily_times (day, difficulty, seconds, name);
         """,
+        // 3: the hash of each claimed name's key; a name without a row here is open to any writer, as before keys.
+        """
+        CREATE TABLE name_keys (
+            name     text COLLATE "C" NOT NULL PRIMARY KEY,
+            key_hash bytea NOT NULL
+        );
+        CREATE INDEX daily_times_by_name ON daily_times (name);
+        """,
     ];
 
     public static int CurrentVersion => Steps.Length;

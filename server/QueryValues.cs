@@ -45,6 +45,9 @@ public sealed class QueryValues
     public string? Single(string key) =>
         values.TryGetValue(key, out var list) && list.Count == 1 ? list[0] : null;
 
+    /// <summary>True when the key was sent at all, however often and whatever its value.</summary>
+    public bool Has(string key) => values.ContainsKey(key);
+
     // A '%' not followed by two hex digits stands for itself, as it does for the framework's reader.
     private static string? Decode(string text)
     {

@@ -53,12 +53,11 @@ public static class RatingEndpoints
             return script.Refuse(context, "Set", "n", BadUpload);
         if (!InputRules.TryParsePoints(query.Single("p"), out var points))
             return script.Refuse(context, "Set", "p", BadUpload);
+        if (!Script.TryReadKey(query, out var key))
+            return script.Refuse(context, "Set", "k", BadUpload);
 
         return await script.GuardAsync("Set", ReplyFormat.Refused, async () =>
-        {
-            var outcome = await script.Store.KeepBestPointsAsync(name!, points, script.QuotaOf(context));
-            return outcome == WriteOutcome.Done ? Text(ReplyFormat.Accepted) : script.RefuseQuota(context, "Set", BadUpload);
-        });
+            script.Answer(context, "Set", await script.Store.KeepBestPointsAsync(name!, points, key, script.QuotaOf(context)), BadUpload));
     }
 
     // CheckName (a first name) and ChangeName (a later one) do the same on the server: the game only
@@ -72,14 +71,11 @@ public static class RatingEndpoints
         var priorName = query.Single("prior");
         if (!InputRules.IsValidName(priorName))
             return script.Refuse(context, scriptName, "prior", Text(ReplyFormat.Refused));
+        if (!Script.TryReadKey(query, out var key))
+            return script.Refuse(context, scriptName, "k", Text(ReplyFormat.Refused));
 
         return await script.GuardAsync(scriptName, ReplyFormat.Refused, async () =>
-            await script.Store.TryTakeNameAsync(newName!, priorName!, script.QuotaOf(context)) switch
-            {
-                WriteOutcome.Done => Text(ReplyFormat.Accepted),
-                WriteOutcome.NameHeld => Text(ReplyFormat.Refused),
-                _ => script.RefuseQuota(context, scriptName, Text(ReplyFormat.Refused)),
-            });
+            script.Answer(context, scriptName, await script.Store.TryTakeNameAsync(newName!, priorName!, key, script.QuotaOf(context)), Text(ReplyFormat.Refused)));
     }
 
     // The game sends its name and current points with every list request; they are kept like an upload, so
@@ -93,11 +89,14 @@ public static class RatingEndpoints
             return script.Refuse(context, "Get", "n", Text(ReplyFormat.EmptyPointsList));
         if (!InputRules.TryParsePoints(query.Single("p"), out var points))
             return script.Refuse(context, "Get", "p", Text(ReplyFormat.EmptyPointsList));
+        if (!Script.TryReadKey(query, out var key))
+            return script.Refuse(context, "Get", "k", Text(ReplyFormat.EmptyPointsList));
 
         try
         {
-            if (await script.Store.KeepBestPointsAsync(name!, points, script.QuotaOf(context)) == WriteOutcome.QuotaReached)
-                return script.RefuseQuota(context, "Get", Text(ReplyFormat.EmptyPointsList));
+            var outcome = await script.Store.KeepBestPointsAsync(name!, points, key, script.QuotaOf(context));
+            if (outcome != WriteOutcome.Done)
+                return script.Answer(context, "Get", outcome, Text(ReplyFormat.EmptyPointsList));
         }
         catch (Exception failure) when (Script.IsStoreFailure(failure))
         {
@@ -121,19 +120,18 @@ public static class RatingEndpoints
             return script.Refuse(context, "TimeSet", "diff", BadUpload);
         if (!InputRules.TryParseSeconds(query.Single("time"), out var seconds))
             return script.Refuse(context, "TimeSet", "time", BadUpload);
+        if (!Script.TryReadKey(query, out var key))
+            return script.Refuse(context, "TimeSet", "k", BadUpload);
 
         return await script.GuardAsync("TimeSet", ReplyFormat.Refused, async () =>
-        {
-            await script.Store.KeepBestTimeAsync(name!, level, difficulty!, seconds);
-            return Text(ReplyFormat.Accepted);
-        });
+            script.Answer(context, "TimeSet", await script.Store.KeepBestTimeAsync(name!, level, difficulty!, seconds, key), BadUpload));
     }
 
     private static Task<IResult> TimesGet(Script script) =>
         script.GuardAsync("TimesGet", "", async () =>
             Text(ReplyFormat.TimesList(TimesBoard.Build(await script.Store.TimeRecordsAsync()))));
 
-    private static IResult BadUpload => Text(ReplyFormat.Refused, StatusCodes.Status400BadRequest);
+    internal static IResult BadUpload => Text(ReplyFormat.Refused, StatusCodes.Status400BadRequest);
 
     internal static IResult Text(string body, int status = StatusCodes.Status200OK) =>
         Results.Text(body, "text/plain", Encoding.UTF8, status);
@@ -153,7 +151,27 @@ public static class RatingEndpoints
 
         public IResult Refuse(HttpContext context, string script, string field, IResult reply) => log.Refuse(context, script, field, reply);
 
-        public IResult RefuseQuota(HttpContext context, string script, IResult reply) => log.RefuseQuota(context, script, reply);
+        /// <summary>
+        /// The name's key from the query: none when "k" is not sent (an open name is written as before keys), false
+        /// when it is sent but malformed.
+        /// </summary>
+        public static bool TryReadKey(QueryValues query, out NameKey? key)
+        {
+            key = null;
+            if (!query.Has("k"))
+                return true;
+            key = NameKey.Parse(query.Single("k"));
+            return key is not null;
+        }
+
+        /// <summary>"1" for a write done; the script's failure reply, logged, for one refused.</summary>
+        public IResult Answer(HttpContext context, string script, WriteOutcome outcome, IResult refusal) => outcome switch
+        {
+            WriteOutcome.Done => Text(ReplyFormat.Accepted),
+            WriteOutcome.QuotaReached => log.RefuseQuota(context, script, refusal),
+            WriteOutcome.KeyRefused => log.RefuseKey(context, script, refusal),
+            _ => refusal,
+        };
 
         /// <summary>Runs a store call; a store that fails is answered 503 with the script's failure body.</summary>
         public async Task<IResult> GuardAsync(string script, string failureBody, Func<Task<IResult>> call)

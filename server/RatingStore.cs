@@ -41,19 +41,19 @@ public sealed partial class RatingStore : IRatingStore
 
     public string Location => DatabasePath;
 
-    public async Task<WriteOutcome> KeepBestPointsAsync(string name, int points, NewNameQuota quota)
+    public async Task<WriteOutcome> KeepBestPointsAsync(string name, int points, NameKey? key, NewNameQuota quota)
     {
         // A player sends the same total again and again (every list request carries it): that costs a read, no write.
         await using (var connection = await OpenAsync())
         {
-            if (await RatingWrites.PointsOfAsync(connection, null, name) >= points)
-                return WriteOutcome.Done;
+            if (await RatingWrites.PointsUpToDateAsync(connection, name, points, key) is { } settled)
+                return settled;
         }
 
         return await writer.WriteAsync(async (c, t) =>
         {
             await ForgetOldQuotasAsync(c, t, quota.Day);
-            return await RatingWrites.KeepBestPointsAsync(c, t, name, points, quota);
+            return await RatingWrites.KeepBestPointsAsync(c, t, name, points, key, DrawIn(quota));
         });
     }
 
@@ -63,19 +63,15 @@ public sealed partial class RatingStore : IRatingStore
         return await RatingWrites.TopPlayersAsync(connection, count);
     }
 
-    public Task<WriteOutcome> TryTakeNameAsync(string newName, string priorName, NewNameQuota quota) =>
+    public Task<WriteOutcome> TryTakeNameAsync(string newName, string priorName, NameKey? key, NewNameQuota quota) =>
         writer.WriteAsync(async (c, t) =>
         {
             await ForgetOldQuotasAsync(c, t, quota.Day);
-            return await RatingWrites.TryTakeNameAsync(c, t, newName, priorName, quota);
+            return await RatingWrites.TryTakeNameAsync(c, t, newName, priorName, key, DrawIn(quota));
         });
 
-    public Task KeepBestTimeAsync(string holder, int level, string difficulty, float seconds) =>
-        writer.WriteAsync(async (c, t) =>
-        {
-            await RatingWrites.KeepBestTimeAsync(c, t, holder, level, difficulty, seconds);
-            return WriteOutcome.Done;
-        });
+    public Task<WriteOutcome> KeepBestTimeAsync(string holder, int level, string difficulty, float seconds, NameKey? key) =>
+        writer.WriteAsync((c, t) => RatingWrites.KeepBestTimeAsync(c, t, holder, level, difficulty, seconds, key));
 
     public async Task<IReadOnlyList<TimeRecord>> TimeRecordsAsync()
     {
@@ -83,11 +79,11 @@ public sealed partial class RatingStore : IRatingStore
         return await RatingWrites.TimeRecordsAsync(connection);
     }
 
-    public Task KeepBestDailyTimeAsync(string name, string day, string difficulty, float seconds) =>
+    public Task<WriteOutcome> KeepBestDailyTimeAsync(string name, string day, string difficulty, float seconds, NameKey? key, NewNameQuota quota) =>
         writer.WriteAsync(async (c, t) =>
         {
-            await RatingWrites.KeepBestDailyTimeAsync(c, t, name, day, difficulty, seconds);
-            return WriteOutcome.Done;
+            await ForgetOldQuotasAsync(c, t, quota.Day);
+            return await RatingWrites.KeepBestDailyTimeAsync(c, t, name, day, difficulty, seconds, key, DrawIn(quota));
         });
 
     public async Task<DailyBoard> DailyBoardAsync(string day, string difficulty, string name, int count)
@@ -131,6 +127,11 @@ public sealed partial class RatingStore : IRatingStore
             LogFileGone(DatabasePath);
         return new StoreUnavailableException($"The rating file {DatabasePath} is no longer at its path.", alreadyLogged: true);
     }
+
+    // One writer thread means no two writes race for the quota's row: it is counted inside the write's own transaction,
+    // so it stays exact with the names themselves.
+    private static RatingWrites.QuotaDraw DrawIn(NewNameQuota quota) => async (c, t) =>
+        await RatingWrites.TryTakeFromQuotaAsync(c, t, quota) ? null : WriteOutcome.QuotaReached;
 
     // On the writer's thread, so the field needs no lock.
     private async Task ForgetOldQuotasAsync(SqliteConnection connection, SqliteTransaction transaction, int today)

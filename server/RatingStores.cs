@@ -11,7 +11,7 @@ public static class RatingStores
         {
             if (string.IsNullOrWhiteSpace(connectionString))
                 throw new StoreStartException("Database:Provider is PostgreSQL but ConnectionStrings:Rating is empty.");
-            return new PostgresRatingStore(connectionString);
+            return new PostgresRatingStore(connectionString, settings.Database, logging.CreateLogger<PostgresRatingStore>());
         }
 
         return new RatingStore(SqlitePath(settings, connectionString), logging.CreateLogger<RatingStore>());

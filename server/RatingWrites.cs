@@ -10,59 +10,99 @@ namespace Zentrile3D.Server;
 /// </summary>
 public static class RatingWrites
 {
-    public static async Task<WriteOutcome> KeepBestPointsAsync(DbConnection connection, DbTransaction transaction, string name, int points, NewNameQuota quota)
+    /// <summary>
+    /// Takes one new name from the address's quota for the write: null when taken, else the outcome the write ends
+    /// with (the quota is used up, or the store must take it outside this transaction first).
+    /// </summary>
+    public delegate Task<WriteOutcome?> QuotaDraw(DbConnection connection, DbTransaction transaction);
+
+    public static async Task<WriteOutcome> KeepBestPointsAsync(DbConnection connection, DbTransaction transaction, string name, int points, NameKey? key, QuotaDraw drawQuota)
     {
+        if (await KeyOfAsync(connection, transaction, name, key) is not { } claim)
+            return WriteOutcome.KeyRefused;
+
         var raised = await ExecuteAsync(connection, transaction,
             "UPDATE players SET points = @points WHERE name = @name AND points < @points;", ("name", name), ("points", points));
-        if (raised > 0 || await HasPlayerAsync(connection, transaction, name))
-            return WriteOutcome.Done;
+        if (raised == 0 && !await HasPlayerAsync(connection, transaction, name))
+        {
+            if (await drawQuota(connection, transaction) is { } refused)
+                return refused;
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO players (name, points) VALUES (@name, @points);", ("name", name), ("points", points));
+        }
 
-        if (!await TryTakeFromQuotaAsync(connection, transaction, quota))
-            return WriteOutcome.QuotaReached;
-        await ExecuteAsync(connection, transaction,
-            "INSERT INTO players (name, points) VALUES (@name, @points);", ("name", name), ("points", points));
+        await ClaimAsync(connection, transaction, name, claim);
         return WriteOutcome.Done;
     }
 
-    public static async Task<WriteOutcome> TryTakeNameAsync(DbConnection connection, DbTransaction transaction, string newName, string priorName, NewNameQuota quota)
+    public static async Task<WriteOutcome> TryTakeNameAsync(DbConnection connection, DbTransaction transaction, string newName, string priorName, NameKey? key, QuotaDraw drawQuota)
     {
         var renaming = newName != priorName;
         if (renaming && await IsNameHeldAsync(connection, transaction, newName))
             return WriteOutcome.NameHeld;
+        // Keeping or leaving a keyed name both need its key: "the name is yours" must not be told to anyone else.
+        if (await KeyOfAsync(connection, transaction, priorName, key) is not { } claim)
+            return WriteOutcome.KeyRefused;
 
         // The player's points record (under the prior name, or the new one when they keep it) is moved, not made, so
         // only a player without one draws on the quota.
-        var hasRecord = await HasPlayerAsync(connection, transaction, renaming ? priorName : newName);
-        if (!hasRecord && !await TryTakeFromQuotaAsync(connection, transaction, quota))
-            return WriteOutcome.QuotaReached;
+        var hasRecord = await HasPlayerAsync(connection, transaction, priorName);
+        if (!hasRecord && await drawQuota(connection, transaction) is { } refused)
+            return refused;
 
         if (renaming)
         {
-            await ExecuteAsync(connection, transaction, "UPDATE players SET name = @new WHERE name = @prior;", ("new", newName), ("prior", priorName));
-            await ExecuteAsync(connection, transaction, "UPDATE time_records SET holder = @new WHERE holder = @prior;", ("new", newName), ("prior", priorName));
+            // Everything the name holds moves with it: points, level records, daily times and its key.
+            foreach (var (table, column) in NamedRows)
+            {
+                await ExecuteAsync(connection, transaction, $"UPDATE {table} SET {column} = @new WHERE {column} = @prior;",
+                    ("new", newName), ("prior", priorName));
+            }
         }
 
         if (!hasRecord)
             await ExecuteAsync(connection, transaction, "INSERT INTO players (name, points) VALUES (@new, 0);", ("new", newName));
+        await ClaimAsync(connection, transaction, newName, claim);
         return WriteOutcome.Done;
     }
 
-    public static Task<int> KeepBestTimeAsync(DbConnection connection, DbTransaction transaction, string holder, int level, string difficulty, float seconds) =>
-        ExecuteAsync(connection, transaction, """
+    public static async Task<WriteOutcome> KeepBestTimeAsync(DbConnection connection, DbTransaction transaction, string holder, int level, string difficulty, float seconds, NameKey? key)
+    {
+        if (await KeyOfAsync(connection, transaction, holder, key) is not { } claim)
+            return WriteOutcome.KeyRefused;
+        await ExecuteAsync(connection, transaction, """
             INSERT INTO time_records (level, difficulty, holder, seconds) VALUES (@level, @difficulty, @holder, @seconds)
             ON CONFLICT (level, difficulty) DO UPDATE SET holder = excluded.holder, seconds = excluded.seconds
             WHERE excluded.seconds < time_records.seconds;
             """,
             // Widened from the float the game sent, so narrowing on the way out gives it back exactly.
             ("level", level), ("difficulty", difficulty), ("holder", holder), ("seconds", (double)seconds));
+        await ClaimAsync(connection, transaction, holder, claim);
+        return WriteOutcome.Done;
+    }
 
-    public static Task<int> KeepBestDailyTimeAsync(DbConnection connection, DbTransaction transaction, string name, string day, string difficulty, float seconds) =>
-        ExecuteAsync(connection, transaction, """
+    /// <summary>A name the server has never seen (no points, no daily time, no key) draws on the quota, as an upload's does.</summary>
+    public static async Task<WriteOutcome> KeepBestDailyTimeAsync(DbConnection connection, DbTransaction transaction, string name, string day, string difficulty, float seconds, NameKey? key, QuotaDraw drawQuota)
+    {
+        if (await KeyOfAsync(connection, transaction, name, key) is not { } claim)
+            return WriteOutcome.KeyRefused;
+        var known = await ScalarAsync(connection, transaction, """
+            SELECT 1 FROM players WHERE name = @name
+            UNION ALL SELECT 1 FROM daily_times WHERE name = @name
+            UNION ALL SELECT 1 FROM name_keys WHERE name = @name LIMIT 1;
+            """, ("name", name)) is not null;
+        if (!known && await drawQuota(connection, transaction) is { } refused)
+            return refused;
+
+        await ExecuteAsync(connection, transaction, """
             INSERT INTO daily_times (day, difficulty, name, seconds) VALUES (@day, @difficulty, @name, @seconds)
             ON CONFLICT (day, difficulty, name) DO UPDATE SET seconds = excluded.seconds
             WHERE excluded.seconds < daily_times.seconds;
             """,
             ("day", day), ("difficulty", difficulty), ("name", name), ("seconds", (double)seconds));
+        await ClaimAsync(connection, transaction, name, claim);
+        return WriteOutcome.Done;
+    }
 
     /// <summary>
     /// The day's best times in the board's order (time, then name), and the player's rank in that order: one more
@@ -94,11 +134,23 @@ public static class RatingWrites
         return new DailyBoard(top, Convert.ToInt32(before, CultureInfo.InvariantCulture) + 1, (float)seconds);
     }
 
-    /// <summary>The points stored for the name, or null when it has no record; the check that spares a write.</summary>
-    public static async Task<int?> PointsOfAsync(DbConnection connection, DbTransaction? transaction, string name)
+    /// <summary>
+    /// The check that spares a write: Done when the name already has these points or more and the write would change
+    /// nothing (its key, if it has one, was sent), KeyRefused when the key is wrong, null when the write must run.
+    /// </summary>
+    public static async Task<WriteOutcome?> PointsUpToDateAsync(DbConnection connection, string name, int points, NameKey? key)
     {
-        var value = await ScalarAsync(connection, transaction, "SELECT points FROM players WHERE name = @name;", ("name", name));
-        return value is null ? null : Convert.ToInt32(value, CultureInfo.InvariantCulture);
+        await using var command = Command(connection, null, """
+            SELECT (SELECT points FROM players WHERE name = @name), (SELECT key_hash FROM name_keys WHERE name = @name);
+            """, ("name", name));
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        var stored = reader.IsDBNull(1) ? null : (byte[])reader.GetValue(1);
+        if (stored is not null && key?.Matches(stored) != true)
+            return WriteOutcome.KeyRefused;
+        // A key sent for an open name claims it, and that is a write.
+        var upToDate = !reader.IsDBNull(0) && reader.GetInt32(0) >= points && (stored is not null || key is null);
+        return upToDate ? WriteOutcome.Done : null;
     }
 
     /// <summary>Forgets the counts of days gone by; they can never be drawn on again.</summary>
@@ -129,7 +181,7 @@ public static class RatingWrites
 
     // One row per address and day; the update only happens below the limit, so a full quota returns no row and the
     // count never passes the limit, however many instances draw on it at once.
-    private static async Task<bool> TryTakeFromQuotaAsync(DbConnection connection, DbTransaction transaction, NewNameQuota quota)
+    public static async Task<bool> TryTakeFromQuotaAsync(DbConnection connection, DbTransaction? transaction, NewNameQuota quota)
     {
         var used = await ScalarAsync(connection, transaction, """
             INSERT INTO name_quota (address, day, used) VALUES (@address, @day, 1)
@@ -140,13 +192,49 @@ public static class RatingWrites
         return used is not null;
     }
 
+    /// <summary>Gives back a name drawn from the quota that the write did not make after all.</summary>
+    public static Task<int> ReturnToQuotaAsync(DbConnection connection, NewNameQuota quota) =>
+        ExecuteAsync(connection, null, "UPDATE name_quota SET used = used - 1 WHERE address = @address AND day = @day AND used > 0;",
+            ("address", quota.Address), ("day", quota.Day));
+
+    /// <summary>The tables that hold rows under a name, and the column that names it.</summary>
+    private static readonly (string Table, string Column)[] NamedRows =
+        [("players", "name"), ("time_records", "holder"), ("daily_times", "name"), ("name_keys", "name")];
+
+    /// <summary>
+    /// Whether the sent key may write under the name: null when the name is keyed and the key is missing or wrong;
+    /// otherwise what to claim afterwards (the sent key for an open name, nothing when it is keyed already or no key came).
+    /// </summary>
+    private static async Task<Claim?> KeyOfAsync(DbConnection connection, DbTransaction transaction, string name, NameKey? key)
+    {
+        var stored = await ScalarAsync(connection, transaction, "SELECT key_hash FROM name_keys WHERE name = @name;", ("name", name));
+        if (stored is byte[] hash)
+            return key?.Matches(hash) == true ? new Claim(null) : null;
+        return new Claim(key);
+    }
+
+    private static async Task ClaimAsync(DbConnection connection, DbTransaction transaction, string name, Claim claim)
+    {
+        if (claim.Key is { } key)
+        {
+            await ExecuteAsync(connection, transaction, "INSERT INTO name_keys (name, key_hash) VALUES (@name, @hash) ON CONFLICT (name) DO NOTHING;",
+                ("name", name), ("hash", key.Hash));
+        }
+    }
+
+    /// <summary>The key a write claims its name with once it is done, if any.</summary>
+    private sealed record Claim(NameKey? Key);
+
     private static async Task<bool> HasPlayerAsync(DbConnection connection, DbTransaction transaction, string name) =>
         await ScalarAsync(connection, transaction, "SELECT 1 FROM players WHERE name = @name;", ("name", name)) is not null;
 
-    // A name that only holds a time record is held too: its owner has simply not uploaded points yet.
+    // A name that only holds a time record, a daily time or a key is held too: its owner has simply not uploaded
+    // points yet.
     private static async Task<bool> IsNameHeldAsync(DbConnection connection, DbTransaction transaction, string name) =>
-        await ScalarAsync(connection, transaction,
-            "SELECT 1 FROM players WHERE name = @name UNION ALL SELECT 1 FROM time_records WHERE holder = @name LIMIT 1;",
+        await ScalarAsync(connection, transaction, """
+            SELECT 1 FROM players WHERE name = @name UNION ALL SELECT 1 FROM time_records WHERE holder = @name
+            UNION ALL SELECT 1 FROM daily_times WHERE name = @name UNION ALL SELECT 1 FROM name_keys WHERE name = @name LIMIT 1;
+            """,
             ("name", name)) is not null;
 
     private static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)

@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Options;
 
@@ -15,6 +16,9 @@ public static class ServerApp
         if (!HasConfiguredAddress(builder.Configuration))
             builder.WebHost.UseUrls(DefaultUrl);
 
+        // The framework's request lines carry the whole query, and with it the names' keys: never written, whatever
+        // level the operator gives the rest of the framework.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Services.AddOptions<ServerSettings>()
             .Bind(builder.Configuration)
             .Validate(s => InputRules.IsWellFormedVersion(s.LatestVersion),
@@ -23,23 +27,38 @@ public static class ServerApp
                 "RateLimit:PermitLimit, RateLimit:WindowSeconds and RateLimit:NewNamesPerDay must be above 0.")
             .Validate(s => s.Database.IsSqlite || s.Database.IsPostgreSql,
                 $"Database:Provider must be {DatabaseSettings.Sqlite} or {DatabaseSettings.PostgreSql}.")
+            .Validate(s => s.Database.Instances > 0 && s.Health.WriteFailureSeconds > 0,
+                "Database:Instances and Health:WriteFailureSeconds must be above 0.")
+            .Validate(s => s.ForwardedHeaders.Proxies() is not null,
+                "ForwardedHeaders:KnownProxies must list IP addresses, comma-separated.")
             .ValidateOnStart();
 
-        builder.Services.AddSingleton(services => RatingStores.Open(
-            services.GetRequiredService<IOptions<ServerSettings>>().Value,
-            builder.Configuration.GetConnectionString("Rating"),
-            services.GetRequiredService<ILoggerFactory>()));
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(services => new WriteWatch(
+            services.GetRequiredService<TimeProvider>(),
+            TimeSpan.FromSeconds(services.GetRequiredService<IOptions<ServerSettings>>().Value.Health.WriteFailureSeconds)));
+        builder.Services.AddSingleton<IRatingStore>(services => new WatchedStore(
+            RatingStores.Open(
+                services.GetRequiredService<IOptions<ServerSettings>>().Value,
+                builder.Configuration.GetConnectionString("Rating"),
+                services.GetRequiredService<ILoggerFactory>()),
+            services.GetRequiredService<WriteWatch>()));
         builder.Services.AddSingleton<RejectionLog>();
         builder.Services.AddSingleton<StoreTrouble>();
         builder.Services.AddSingleton<RatingEndpoints.Script>();
         builder.Services.AddRateLimiter(_ => { });
         builder.Services.AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((options, settings) => PerAddressLimit.Configure(options, settings.Value.RateLimit));
+        builder.Services.AddOptions<ForwardedHeadersOptions>()
+            .Configure<IOptions<ServerSettings>>((options, settings) => ProxiedAddress.Configure(options, settings.Value.ForwardedHeaders));
 
         configure?.Invoke(builder);
 
         var app = builder.Build();
+        // First, so the limits and the quota count the player's address rather than the proxy's. Only with a proxy
+        // named: the middleware given no proxies would believe the header from anyone.
+        if (app.Services.GetRequiredService<IOptions<ServerSettings>>().Value.ForwardedHeaders.Proxies() is { Count: > 0 })
+            app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapGameEndpoints();
 

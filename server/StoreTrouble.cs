@@ -6,30 +6,14 @@ namespace Zentrile3D.Server;
 /// </summary>
 public sealed partial class StoreTrouble(ILogger<StoreTrouble> logger, TimeProvider clock)
 {
-    private static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);
-    private long lastLoggedTicks = long.MinValue;
-    private int unlogged;
+    private readonly MinuteGate gate = new(clock);
 
     public void Report(string script, Exception failure)
     {
         if (failure is StoreUnavailableException { AlreadyLogged: true })
             return;
-
-        var now = clock.GetUtcNow().UtcTicks;
-        var last = Interlocked.Read(ref lastLoggedTicks);
-        if (last != long.MinValue && now - last < Quiet.Ticks)
-        {
-            Interlocked.Increment(ref unlogged);
-            return;
-        }
-
-        if (Interlocked.CompareExchange(ref lastLoggedTicks, now, last) != last)
-        {
-            Interlocked.Increment(ref unlogged);
-            return;
-        }
-
-        LogFailure(script, failure.GetType().Name, RatingStore.OneLine(failure), Interlocked.Exchange(ref unlogged, 0));
+        if (gate.TryPass(out var unlogged))
+            LogFailure(script, failure.GetType().Name, RatingStore.OneLine(failure), unlogged);
     }
 
     [LoggerMessage(Level = LogLevel.Error, Message = "The rating store failed on {Script}: {Kind}: {Cause}; writes are answered 503 while it lasts ({Unlogged} more failures since the last such line)")]

@@ -15,7 +15,7 @@ sealed class InterfaceDrawer
         screenHeight = height;
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
         // The ring is drawn with its button's canvas, so what lies above that canvas (a fade to black) covers it too.
-        var ringCanvas = KeyboardFocus.RingVisible ? KeyboardFocus.Focused?.gameObject.GetComponent<RectTransform>()?.canvas : null;
+        var ringCanvas = World.Current.Focus.RingVisible ? World.Current.Focus.Focused?.gameObject.GetComponent<RectTransform>()?.canvas : null;
         var inRingCanvas = false;
         foreach (var d in Interface.DrawList)
         {
@@ -51,10 +51,11 @@ sealed class InterfaceDrawer
     /// <summary>The keyboard and gamepad focus: a glowing rounded ring a little outside the focused button.</summary>
     void DrawFocusRing()
     {
-        if (!KeyboardFocus.RingVisible)
+        if (!World.Current.Focus.RingVisible)
             return;
-        var (min, max, scale) = KeyboardFocus.Ring;
+        var (min, max, scale) = World.Current.Focus.Ring;
         var margin = 12f * scale;
+        // The glow reaches 12 + 2.2 × 9 / 2 ≈ 22 units out; scrolling into view leaves KeyboardFocus.RingOutset for it.
         var thickness = 9f * scale;
         var rect = new Rectangle(min.X - margin, screenHeight - max.Y - margin, max.X - min.X + 2f * margin, max.Y - min.Y + 2f * margin);
         Rlgl.DrawRenderBatchActive();

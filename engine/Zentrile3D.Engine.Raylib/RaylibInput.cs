@@ -5,10 +5,12 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// Collects the window's input as events between frames, polling often while the frame waits, so a quick tap whose
-/// press and release fall inside one frame is still seen: the release is held back to the next frame. Positions are
+/// press and release fall inside one frame is still seen: the release is held back to the next frame. A press and
+/// release inside one poll, which raylib's button state cannot show, come from the X server's count
+/// (<see cref="X11ButtonWatch"/>). Positions are
 /// the game's: framebuffer pixels inside the letterbox rectangle, and a press on a bar beside the game does nothing.
 /// </summary>
-sealed class RaylibInput
+sealed class RaylibInput : IDisposable
 {
     readonly bool[] held = new bool[3];
     readonly bool[] pressedOnBar = new bool[3];
@@ -19,6 +21,10 @@ sealed class RaylibInput
     readonly System.Text.StringBuilder typed = new();
     readonly RaylibGamepad gamepad = new();
     readonly List<string> dropped = [];
+    readonly X11ButtonWatch? buttonWatch = X11ButtonWatch.Open();
+    readonly int[] rawPresses = new int[3];
+    readonly int[] rawReleases = new int[3];
+    readonly List<bool> pollEvents = [];
     float wheel;
 
     static readonly (KeyboardKey Raylib, Key Game)[] keyMap =
@@ -32,6 +38,11 @@ sealed class RaylibInput
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.H, Key.H), (KeyboardKey.P, Key.P),
         (KeyboardKey.R, Key.R), (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+        // raylib's keys are places on the keyboard, not the letters a layout prints on them.
+        (KeyboardKey.B, Key.B), (KeyboardKey.F, Key.F), (KeyboardKey.G, Key.G), (KeyboardKey.I, Key.I), (KeyboardKey.J, Key.J), (KeyboardKey.K, Key.K), (KeyboardKey.L, Key.L), (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O), (KeyboardKey.U, Key.U), (KeyboardKey.X, Key.X), (KeyboardKey.Y, Key.Y), (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7), (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4), (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6), (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8), (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10),
+        (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     ];
 
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
@@ -51,20 +62,39 @@ sealed class RaylibInput
     /// <summary>Reads what arrived since the last poll (call right after raylib polled its events).</summary>
     public void Poll()
     {
+        // The X server's own count of presses and releases, for the quick clicks raylib's once-a-poll state loses;
+        // only while the pointer is over the window (the count is of the whole display).
+        if (buttonWatch is not null)
+        {
+            buttonWatch.Take(rawPresses, rawReleases);
+            if (!Raylib.IsCursorOnScreen())
+            {
+                Array.Clear(rawPresses);
+                Array.Clear(rawReleases);
+            }
+        }
         for (var b = 0; b < 3; b++)
         {
-            if (Raylib.IsMouseButtonPressed(buttons[b]))
+            var sawPress = Raylib.IsMouseButtonPressed(buttons[b]);
+            var sawRelease = Raylib.IsMouseButtonReleased(buttons[b]);
+            if (buttonWatch is null)
+                (rawPresses[b], rawReleases[b]) = (sawPress ? 1 : 0, sawRelease ? 1 : 0);
+            ButtonPoll.Events(sawPress, sawRelease, Raylib.IsMouseButtonDown(buttons[b]), rawPresses[b], rawReleases[b], pollEvents);
+            foreach (var down in pollEvents)
             {
-                // A press on a bar is dropped with its release, so it neither presses nor lets go of anything.
-                pressedOnBar[b] = !Frame.Contains(MouseInPixels);
-                if (!pressedOnBar[b])
-                    buttonEvents.Enqueue((b, true));
-            }
-            if (Raylib.IsMouseButtonReleased(buttons[b]))
-            {
-                if (!pressedOnBar[b])
-                    buttonEvents.Enqueue((b, false));
-                pressedOnBar[b] = false;
+                if (down)
+                {
+                    // A press on a bar is dropped with its release, so it neither presses nor lets go of anything.
+                    pressedOnBar[b] = !Frame.Contains(MouseInPixels);
+                    if (!pressedOnBar[b])
+                        buttonEvents.Enqueue((b, true));
+                }
+                else
+                {
+                    if (!pressedOnBar[b])
+                        buttonEvents.Enqueue((b, false));
+                    pressedOnBar[b] = false;
+                }
             }
         }
         wheel += Raylib.GetMouseWheelMove();
@@ -125,4 +155,6 @@ sealed class RaylibInput
             frame.KeysPressed.Add(Key.F11);
         return frame;
     }
+
+    public void Dispose() => buttonWatch?.Dispose();
 }

@@ -43,7 +43,7 @@ public static class WindowHost
         InitAudio(options.Mute);
 
         var renderer = new RaylibRenderer();
-        var input = new RaylibInput { PixelsPerPoint = pixelsPerPoint };
+        using var input = new RaylibInput { PixelsPerPoint = pixelsPerPoint };
         var frame = Place(renderer, input, gameWidth, gameHeight);
         var loop = new GameLoop(frame.Width, frame.Height) { Renderer = renderer };
         ScreenCapture.Renderer = renderer;

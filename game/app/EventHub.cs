@@ -81,12 +81,11 @@ public sealed class EventHub : Component
     protected override void OnInterfacePass()
     {
         PollInput();
-        var back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back) || Input.GetPadButtonDown(PadButton.Start);
-        if (back && !Ui.Panels.CloseTopmost())
+        if (Actions.Pressed(InputAction.Back) && !Ui.Panels.CloseTopmost())
             Ui.HomeButton.Home();
         // While a puzzle is being turned the arrows, Tab and Enter are the puzzle's; a panel over it, the completion
         // panel or a menu gives them back to the focus ring.
-        KeyboardFocus.Suspended = GameRun.Scene.Control is { IsPlaying: true } && !Ui.Panels.AnyOpen;
+        World.Current.Focus.Suspended = GameRun.Scene.Control is { IsPlaying: true } && !Ui.Panels.AnyOpen;
     }
 
     static Vector2 CurrentPosition => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;
@@ -105,6 +104,9 @@ public sealed class EventHub : Component
             {
                 if (!covered)
                     TouchStart();
+                // A quick click (a touchpad's tap) can bring its press and its release in one frame: a whole touch.
+                if (State.IsTouch && Input.GetMouseButtonUp(0))
+                    TouchEnd();
             }
             else if (State.IsTouch)
             {

@@ -24,6 +24,9 @@ public static class PlayerProgress
             PlayerPrefs.SetString("isName", "true");
         }
         GameRun.Progress.Name = PlayerPrefs.GetString("name");
+        // A name chosen before names had keys gets one now; its next upload claims it on the server.
+        if (GameRun.Progress.HasName)
+            MakeNameKey();
         if (!PlayerPrefs.HasKey("points"))
             PlayerPrefs.SetInt("points", 0);
         GameRun.Progress.Points = PlayerPrefs.GetInt("points");
@@ -46,6 +49,29 @@ public static class PlayerProgress
         GameRun.Progress.Name = name;
         GameRun.Progress.HasName = isName;
     }
+
+    /// <summary>
+    /// The secret that makes the player's name theirs on the rating server (sent with every write under it), or null
+    /// before the player first takes a name. It is kept as stored; the server only ever sees it, never shows it.
+    /// </summary>
+    public static string? NameKey => PlayerPrefs.HasKey(NameKeyKey) && IsWellFormedKey(PlayerPrefs.GetString(NameKeyKey))
+        ? PlayerPrefs.GetString(NameKeyKey)
+        : null;
+
+    /// <summary>The stored key, made (128 random bits, as the server reads them: 32 lower-case hex digits) when there is none.</summary>
+    public static string MakeNameKey()
+    {
+        if (NameKey is { } kept)
+            return kept;
+        var key = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        PlayerPrefs.SetString(NameKeyKey, key);
+        return key;
+    }
+
+    const string NameKeyKey = "nameKey";
+
+    // A value edited by hand could never have claimed a name (the server refuses it), so it is replaced, not sent.
+    static bool IsWellFormedKey(string key) => key.Length == 32 && key.All(c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
 
     public static void Save(string key, int value) => PlayerPrefs.SetInt(key, value);
     public static void Save(string key, string value) => PlayerPrefs.SetString(key, value);

@@ -14,6 +14,8 @@ public static class PlayerSettings
     public const string InvertVerticalKey = "invertVertical";
     public const string CalmBackgroundKey = "calmBackground";
     public const string LanguageKey = "language";
+    /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
+    public const string BindingsKey = "bindings";
 
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 2f;
@@ -30,6 +32,7 @@ public static class PlayerSettings
         var stored = PlayerPrefs.GetString(LanguageKey, "");
         p.Language = Languages.IsShipped(stored) ? stored : "";
         Catalogue.Use(Settings.Language ?? LanguageOf(p.Language));
+        Actions.Bindings = InputBindings.Parse(PlayerPrefs.GetString(BindingsKey));
     }
 
     /// <summary>The language a choice shows: the choice itself, or the system's for "follow the system" ("").</summary>
@@ -49,6 +52,13 @@ public static class PlayerSettings
     {
         var codes = Languages.Shipped.Select(l => l.Code).Prepend("").ToList();
         return codes[(codes.IndexOf(choice) + 1) % codes.Count];
+    }
+
+    /// <summary>Puts a table of bindings in use and keeps it with the settings.</summary>
+    public static void SetBindings(InputBindings bindings)
+    {
+        Actions.Bindings = bindings;
+        PlayerPrefs.SetString(BindingsKey, bindings.Serialise());
     }
 
     public static void SetMusicVolume(float volume)

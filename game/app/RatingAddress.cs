@@ -14,6 +14,14 @@ public static class RatingAddress
 
     public static string Daily(string script, params (string Key, string Value)[] query) => In(DailyFolder, script, query);
 
+    /// <summary>A script that writes under the player's name: the name's key goes with it (as "k") once the player has one.</summary>
+    public static string Keyed(string script, params (string Key, string Value)[] query) => In(Folder, script, WithKey(query));
+
+    public static string DailyKeyed(string script, params (string Key, string Value)[] query) => In(DailyFolder, script, WithKey(query));
+
+    static (string Key, string Value)[] WithKey((string Key, string Value)[] query) =>
+        PlayerProgress.NameKey is { } key ? [.. query, ("k", key)] : query;
+
     static string In(string folder, string script, (string Key, string Value)[] query)
     {
         var sb = new StringBuilder(Settings.ServerRoot).Append(folder).Append(script);

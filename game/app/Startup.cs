@@ -83,7 +83,7 @@ public sealed class Startup : Component
     /// <summary>Sends the player's name and points to the rating server; the reply is not used.</summary>
     public static System.Collections.IEnumerator SendPoints()
     {
-        yield return Http.Get(RatingAddress.For("Set.php", ("n", GameRun.Progress.Name), ("p", GameRun.Progress.Points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        yield return Http.Get(RatingAddress.Keyed("Set.php", ("n", GameRun.Progress.Name), ("p", GameRun.Progress.Points.ToString(System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     /// <summary>Shrinks the buttons on wide screens; the scale is set, not multiplied.</summary>

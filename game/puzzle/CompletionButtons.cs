@@ -29,7 +29,7 @@ public sealed class CompletionButtons : Component
     {
         if (Ui.Panels.AnyOpen || SceneTransition.IsBusy || World.Find("btnsCompleteLayer") is not { activeInHierarchy: true })
             return;
-        if (Input.GetKeyDown(Key.Enter) && !KeyboardFocus.PressedThisFrame)
+        if (Actions.Pressed(InputAction.Next) && !World.Current.Focus.PressedThisFrame)
             World.Find("btnNextLevel")?.GetComponent<Button>()?.SimulateClick();
     }
 

@@ -34,9 +34,9 @@ public sealed class DesktopControls : Component
             twisting = false;
             return;
         }
-        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.FaceLeft))
+        if (Actions.Pressed(InputAction.SwitchPiece))
             SwitchContainer();
-        if (Input.GetKeyDown(Key.R))
+        if (Actions.Pressed(InputAction.Restart))
             PuzzleRestart.Restart();
         HintKeys();
         if (PlayingControl is { } playing)
@@ -52,9 +52,9 @@ public sealed class DesktopControls : Component
     {
         if (PlayingControl is null)
             return;
-        if (Input.GetKeyDown(Key.H) || Input.GetPadButtonDown(PadButton.FaceUp))
+        if (Actions.Pressed(InputAction.TurnHint))
             World.Find("btnHelp2")?.GetComponent<Button>()?.SimulateClick();
-        if (Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.FaceRight))
+        if (Actions.Pressed(InputAction.ShowPicture))
             (World.Find("preview") ?? World.Find("btnHelp1"))?.GetComponent<Button>()?.SimulateClick();
     }
 

@@ -84,8 +84,8 @@ public sealed class KeyTurning
     /// <summary>The held direction on the screen, y up, at most 1 long; the settings may turn vertical round.</summary>
     static Vector2 ScreenDirection()
     {
-        var x = Held(Key.Right, Key.D) - Held(Key.Left, Key.A) + Input.GetPadAxis(PadAxis.LeftX);
-        var y = Held(Key.Up, Key.W) - Held(Key.Down, Key.S) + Input.GetPadAxis(PadAxis.LeftY);
+        var x = Actions.Amount(InputAction.TurnRight) - Actions.Amount(InputAction.TurnLeft);
+        var y = Actions.Amount(InputAction.TurnUp) - Actions.Amount(InputAction.TurnDown);
         if (GameRun.Progress.InvertVertical)
             y = -y;
         var direction = new Vector2(x, y);
@@ -93,18 +93,5 @@ public sealed class KeyTurning
     }
 
     /// <summary>About the view axis: positive turns counter-clockwise (Q, the left shoulder, the right stick to the left).</summary>
-    static float ViewDirection()
-    {
-        var turn = Held(Key.Q) - Held(Key.E);
-        if (Input.GetPadButton(PadButton.LeftShoulder))
-            turn += 1f;
-        if (Input.GetPadButton(PadButton.RightShoulder))
-            turn -= 1f;
-        turn -= Input.GetPadAxis(PadAxis.RightX);
-        return Math.Clamp(turn, -1f, 1f);
-    }
-
-    static float Held(Key key) => Input.GetKey(key) ? 1f : 0f;
-
-    static float Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+    static float ViewDirection() => Actions.Amount(InputAction.RollLeft) - Actions.Amount(InputAction.RollRight);
 }

@@ -66,7 +66,7 @@ public sealed partial class RatingScreen
     {
         foreach (var time in DailyProgress.Pending())
         {
-            var request = Http.Get(RatingAddress.Daily("Set.php", ("n", GameRun.Progress.Name), ("day", DailyPuzzle.DayText(time.Day)),
+            var request = Http.Get(RatingAddress.DailyKeyed("Set.php", ("n", GameRun.Progress.Name), ("day", DailyPuzzle.DayText(time.Day)),
                 ("diff", time.Difficulty), ("time", TimesList.WriteSeconds(time.Seconds))));
             yield return request;
             // Kept ("1") or refused for good ("0": a day too old, a time out of range): either way it is not sent again.

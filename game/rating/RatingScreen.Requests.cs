@@ -42,7 +42,9 @@ public sealed partial class RatingScreen
     IEnumerator NameRequest(string script, string newName, bool isChange)
     {
         var priorName = GameRun.Progress.Name;
-        var request = Http.Get(RatingAddress.For(script, ("n", newName), ("prior", priorName)));
+        // Taking a first name is when the player's key is made: the name is claimed with it from the start.
+        PlayerProgress.MakeNameKey();
+        var request = Http.Get(RatingAddress.Keyed(script, ("n", newName), ("prior", priorName)));
         yield return request;
         if (request.isNetworkError)
         {
@@ -80,7 +82,7 @@ public sealed partial class RatingScreen
         SetPointsColumnHeading(PointsColumn);
         ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
         ShownPoints.text = Catalogue.Numbers.Whole(GameRun.Progress.Points);
-        var request = Http.Get(RatingAddress.For("Get.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
+        var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
         yield return request;
         Spinner.StartHide();
         if (request.isNetworkError)
@@ -110,7 +112,7 @@ public sealed partial class RatingScreen
         PictureId = GameRun.Puzzle.PictureId;
         SpentTime = GameRun.Times.SpentTime;
         DifficultyName = GameRun.Progress.DifficultyId == 0 ? "normal" : "hard";
-        yield return Http.Get(RatingAddress.For("TimeSet.php",
+        yield return Http.Get(RatingAddress.Keyed("TimeSet.php",
             ("n", GameRun.Progress.Name), ("level", Decimal(PictureId)), ("diff", DifficultyName), ("time", TimesList.WriteSeconds(SpentTime))));
     }
 

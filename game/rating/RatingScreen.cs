@@ -69,6 +69,7 @@ public sealed partial class RatingScreen : Component
         LoginInput.characterLimit = RatingNames.MaxLength;
         LoginInput.text = "";
         OnClick("loginConfirmation", Confirm);
+        LoginInput.onSubmit.AddListener(_ => Confirm());
         OnClick("btnCloseLogin", Login.StartHide);
 
         if (IsFirstStart)
@@ -98,6 +99,8 @@ public sealed partial class RatingScreen : Component
         else
         {
             TextForName.SetMessage(PromptEnterName);
+            // A first name starts from an empty field: what was typed before the dialog was closed is not a name.
+            LoginInput.text = "";
             Login.StartShow();
         }
     }

@@ -17,7 +17,7 @@ public sealed class CodeField : Component
         field = GetComponent<InputField>();
         if (field is not null)
             field.characterLimit = 12;
-        field?.onEndEdit.AddListener(_ => Play());
+        field?.onSubmit.AddListener(_ => Play());
     }
 
     protected override void Start() =>

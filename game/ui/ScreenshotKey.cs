@@ -11,7 +11,7 @@ public sealed class ScreenshotKey : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F12))
+        if (Actions.Pressed(InputAction.Screenshot))
             StartCoroutine(Save());
     }
 

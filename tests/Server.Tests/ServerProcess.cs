@@ -11,10 +11,23 @@ public sealed partial class ServerProcess : IAsyncDisposable
 {
     private readonly Process process;
 
-    private ServerProcess(Process process, Uri address)
+    private readonly List<string> output;
+
+    private ServerProcess(Process process, Uri address, List<string> output)
     {
         this.process = process;
+        this.output = output;
         Client = new HttpClient { BaseAddress = address };
+    }
+
+    /// <summary>What the instance has written so far, both streams, line by line.</summary>
+    public IReadOnlyList<string> Output
+    {
+        get
+        {
+            lock (output)
+                return [.. output];
+        }
     }
 
     public HttpClient Client { get; }
@@ -52,7 +65,7 @@ public sealed partial class ServerProcess : IAsyncDisposable
                 throw new InvalidOperationException("The server process did not start:\n" + string.Join("\n", output));
         }
 
-        return new ServerProcess(process, await listening.Task);
+        return new ServerProcess(process, await listening.Task, output);
     }
 
     /// <summary>Runs an instance that is expected not to start: its exit status and everything it wrote.</summary>

@@ -93,7 +93,7 @@ public sealed class StoreFaultTests
     }
 
     [SkippableFact]
-    public async Task On_a_full_disk_writes_get_503_and_the_failure_reply_reads_go_on_and_the_log_says_it_once()
+    public async Task On_a_full_disk_writes_get_503_and_the_failure_reply_reads_go_on_healthz_says_503_and_the_log_says_it_once()
     {
         Skip.IfNot(Environment.UserName == "root" && OperatingSystem.IsLinux(), "needs root to mount a small tmpfs as a full disk");
         await using var database = await TestDatabase.CreateAsync(StoreKind.Sqlite);
@@ -102,9 +102,10 @@ public sealed class StoreFaultTests
         try
         {
             var onDisk = TestDatabase.InFolder(new DirectoryInfo(disk));
-            await using (var server = await RatingServer.StartOnAsync(onDisk))
+            await using (var server = await RatingServer.StartOnAsync(onDisk, ("Health:WriteFailureSeconds", "1")))
             {
                 await server.SetAsync("kite", 10);
+                Assert.Equal(HttpStatusCode.OK, (await server.GetAsync("/healthz")).Status);
                 // Fill what is left of the disk.
                 await using (var filler = new FileStream(Path.Combine(disk, "filler"), FileMode.Create))
                 {
@@ -126,6 +127,13 @@ public sealed class StoreFaultTests
                 Assert.Equal(new Reply(HttpStatusCode.OK, "#kite,10,####"), list);
                 Assert.Single(server.Logs.Entries, e => e.StartsWith("Error", StringComparison.Ordinal));
                 Assert.DoesNotContain(server.Logs.Entries, e => e.Contains("   at ", StringComparison.Ordinal));
+                // The file still reads, but a proxy must stop sending players here while writes fail.
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.GetAsync("/healthz")).Status);
+
+                File.Delete(Path.Combine(disk, "filler"));
+                await Task.Delay(1200);
+                Assert.Equal(new Reply(HttpStatusCode.OK, "ok"), await server.GetAsync("/healthz"));
+                Assert.Equal("1", (await server.SetAsync("roomy", 5)).Body);
             }
         }
         finally

@@ -22,6 +22,12 @@ public sealed class World
         return Current;
     }
 
+    /// <summary>The keyboard's and the gamepad's focus ring over this world's interface.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
+    /// <summary>The press, the drag and the typing field the interface holds between frames.</summary>
+    internal PointerState Pointer { get; } = new();
+
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneId => sceneCounter;
     internal bool IsBuildingScene { get; set; }

@@ -81,6 +81,7 @@ public sealed class GameLoop
         Interface.Reset();
         Input.SetFrame(new InputFrame(System.Numerics.Vector2.Zero));
         Input.ResetDevice();
+        Actions.Bindings = InputBindings.Defaults;
         Camera.ResetMain();
         Application.ClearHandlers();
         Application.IsPaused = false;

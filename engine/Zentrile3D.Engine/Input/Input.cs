@@ -6,12 +6,16 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
 
-/// <summary>Keys the game reads. Escape is the back key.</summary>
+/// <summary>Keys the game reads, named by their place on a US keyboard (the host reads them by position). Escape is the back key.</summary>
 public enum Key
 {
     None, Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown, Tab, Space,
     F11, F12, T, V, C, LeftControl, RightControl,
     W, A, S, D, Q, E, H, P, R, LeftShift, RightShift,
+    // The rest of the keyboard, for bindings the player chooses (appended: stored bindings name keys, not numbers).
+    B, F, G, I, J, K, L, M, N, O, U, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, LeftAlt, RightAlt,
 }
 
 /// <summary>A gamepad's buttons, by place: the face buttons are named by where they sit, not by their labels.</summary>

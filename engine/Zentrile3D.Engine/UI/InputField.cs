@@ -1,8 +1,9 @@
 namespace Zentrile3D.Engine;
 
 /// <summary>
-/// A one-line text input: a press focuses it; typed characters, Backspace, Ctrl+V (paste) and Enter (submit) edit it;
-/// the text never exceeds <see cref="characterLimit"/> UTF-16 code units. It shows its text (with a caret while
+/// A one-line text input: a press focuses it; typed characters, Backspace and Ctrl+V (paste) edit it, and Enter submits
+/// it (what the form's OK does) while the field goes on taking typing, so a refused entry can be mended at once. The
+/// text never exceeds <see cref="characterLimit"/> UTF-16 code units. It shows its text (with a caret while
 /// focused) in <see cref="textComponent"/> and the placeholder while empty.
 /// </summary>
 public sealed class InputField : Component
@@ -10,6 +11,7 @@ public sealed class InputField : Component
     string content = "";
     readonly List<Action<string>> changed = [];
     readonly List<Action<string>> ended = [];
+    readonly List<Action<string>> submitted = [];
 
     string? shownText;
     bool shownCaret;
@@ -35,6 +37,9 @@ public sealed class InputField : Component
 
     public InputEvent onValueChanged => new(changed);
     public InputEvent onEndEdit => new(ended);
+
+    /// <summary>Enter pressed while the field takes typing.</summary>
+    public InputEvent onSubmit => new(submitted);
 
     string Limit(string value)
     {
@@ -85,7 +90,8 @@ public sealed class InputField : Component
             value += Application.Platform.GetClipboardText();
         text = value;
         if (Input.GetKeyDown(Key.Enter))
-            DeactivateInputField();
+            foreach (var submit in submitted.ToArray())
+                submit(text);
     }
 
     /// <summary>Shows the text, the caret and the placeholder.</summary>

@@ -13,45 +13,42 @@ public static class Interface
     static readonly List<ScrollList> scrollLists = [];
     /// <summary>Where each scroll list's branch starts in the drawing order (what is drawn later lies above it).</summary>
     static readonly List<int> scrollListDrawStart = [];
-    static Button? pressed;
-    static ScrollList? dragging;
-    static Vector2 pressPosition;
-    static InputField? focused;
+    /// <summary>What a press holds between frames: the world's own, so two games in one process share no press.</summary>
+    static PointerState State => World.Current.Pointer;
 
     /// <summary>One graphic to draw, in order.</summary>
     public readonly record struct Drawn(Graphic Graphic, RectTransform Rect, Canvas Canvas, bool Interactive);
 
     public static ListView<Drawn> DrawList => new(drawList);
-    public static InputField? FocusedField => focused;
+    public static InputField? FocusedField => State.FocusedField;
 
     /// <summary>Whether a press in this frame landed on a button or a scroll list (the game may ignore it for play).</summary>
     public static bool PointerOverInterface { get; private set; }
 
     public static void Reset()
     {
-        pressed = null;
-        dragging = null;
-        focused = null;
+        State.Pressed = null;
+        State.Dragging = null;
+        State.FocusedField = null;
         canvases.Clear();
         drawList.Clear();
         scrollLists.Clear();
-        KeyboardFocus.Reset();
     }
 
     /// <summary>Makes a text field the one that takes typing (the keyboard focus reached it).</summary>
     internal static void FocusField(InputField field)
     {
-        if (focused is not null && focused != field)
-            focused.DeactivateInputField();
-        focused = field;
+        if (State.FocusedField is not null && State.FocusedField != field)
+            State.FocusedField.DeactivateInputField();
+        State.FocusedField = field;
         field.ActivateInputField();
     }
 
     internal static void Unfocus(InputField field)
     {
         field.DeactivateInputField();
-        if (focused == field)
-            focused = null;
+        if (State.FocusedField == field)
+            State.FocusedField = null;
     }
 
     public static void Layout(int screenWidth, int screenHeight)
@@ -63,7 +60,7 @@ public static class Interface
         drawList.Clear();
         scrollLists.Clear();
         scrollListDrawStart.Clear();
-        KeyboardFocus.BeginLayout();
+        World.Current.Focus.BeginLayout();
         foreach (var canvas in canvases)
         {
             if (canvas.renderMode == RenderMode.ScreenSpaceOverlay)
@@ -111,12 +108,12 @@ public static class Interface
         if (go.GetComponent<FocusScope>() is { enabled: true } newScope)
         {
             scope = newScope;
-            KeyboardFocus.EnterScope(newScope);
+            World.Current.Focus.EnterScope(newScope);
         }
         foreach (var c in go.Components)
         {
             if (interactive && c is Button { focusable: true } or InputField && canvas.renderMode == RenderMode.ScreenSpaceOverlay)
-                KeyboardFocus.Collect(c, rect, scope);
+                World.Current.Focus.Collect(c, rect, scope);
             if (c is Graphic g && g.enabled)
             {
                 g.InheritedAlpha = alpha;
@@ -161,8 +158,8 @@ public static class Interface
 
         if (down)
             Press(position);
-        if (held && dragging is not null)
-            dragging.Drag(position);
+        if (held && State.Dragging is not null)
+            State.Dragging.Drag(position);
         if (Input.mouseWheel != 0f)
             foreach (var list in scrollLists)
                 if (list.Rect?.ContainsScreenPoint(Input.mousePosition) == true)
@@ -171,52 +168,52 @@ public static class Interface
             list.HandleKeys();
         if (up)
             Release(position);
-        var typing = focused?.isFocused == true;
-        focused?.HandleKeys();
-        KeyboardFocus.Handle(typing);
+        var typing = State.FocusedField?.isFocused == true;
+        State.FocusedField?.HandleKeys();
+        World.Current.Focus.Handle(typing);
     }
 
     static void Press(Vector2 position)
     {
-        pressPosition = position;
+        State.PressPosition = position;
         var hit = Raycast(position, out var hitInteractive);
         var field = hit is null ? null : FindUp<InputField>(hit.gameObject);
-        if (focused is not null && focused != field)
-            focused.DeactivateInputField();
-        focused = null;
+        if (State.FocusedField is not null && State.FocusedField != field)
+            State.FocusedField.DeactivateInputField();
+        State.FocusedField = null;
         if (field is not null && hitInteractive)
         {
-            focused = field;
+            State.FocusedField = field;
             field.ActivateInputField();
         }
         var button = hit is null || !hitInteractive ? null : FindUp<Button>(hit.gameObject);
         if (button is not null && button.interactable && button.isActiveAndEnabled)
         {
-            pressed = button;
+            State.Pressed = button;
             button.IsPressed = true;
             PointerOverInterface = true;
             button.PointerDown();
         }
-        dragging = TopmostScrollListUnder(position, hit);
-        if (dragging is not null)
+        State.Dragging = TopmostScrollListUnder(position, hit);
+        if (State.Dragging is not null)
         {
-            dragging.BeginDrag(position);
+            State.Dragging.BeginDrag(position);
             PointerOverInterface = true;
         }
     }
 
     static void Release(Vector2 position)
     {
-        var button = pressed;
-        pressed = null;
+        var button = State.Pressed;
+        State.Pressed = null;
         if (button is not null)
             button.IsPressed = false;
         // The way from the last frame's pointer to the release is part of the drag: a flick seen by few frames (or
         // none between its press and its release) still leaves its speed for the glide.
-        dragging?.DragToRelease(position);
-        var wasDrag = dragging?.IsDragging == true;
-        dragging?.EndDrag();
-        dragging = null;
+        State.Dragging?.DragToRelease(position);
+        var wasDrag = State.Dragging?.IsDragging == true;
+        State.Dragging?.EndDrag();
+        State.Dragging = null;
         if (button is null || wasDrag || !button.isActiveAndEnabled || !button.interactable)
             return;
         var rect = button.gameObject.GetComponent<RectTransform>();

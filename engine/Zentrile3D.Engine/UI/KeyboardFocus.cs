@@ -19,40 +19,44 @@ public sealed class FirstFocus : Component
 /// Plays the interface without a pointer: one button (or text field) holds the focus, shown by a ring; the arrow keys
 /// and the D-pad move it to the nearest one that way, Tab to the next in drawing order (Shift+Tab back), and Enter or
 /// the gamepad's lower face button press it. The ring hides while the mouse is used; the first key after that only
-/// brings it back. A focused button inside a scroll list is scrolled into view.
+/// brings it back. A focused button inside a scroll list is scrolled into view. Each world has its own (see
+/// <see cref="World.Focus"/>), so two games in one process keep their rings apart.
 /// </summary>
-public static class KeyboardFocus
+public sealed class KeyboardFocus
 {
     readonly record struct Candidate(Component Target, RectTransform Rect, FocusScope? Scope);
 
-    static readonly List<Candidate> candidates = [];
-    static readonly List<Candidate> inScope = [];
-    static FocusScope? topScope;
-    static Component? focused;
-    static bool shown;
+    /// <summary>How far the drawn ring reaches outside its button, in canvas units (its margin and its glow).</summary>
+    public const float RingOutset = 32f;
+
+    readonly List<Candidate> candidates = [];
+    readonly List<Candidate> inScope = [];
+    FocusScope? topScope;
+    Component? focused;
+    bool shown;
     /// <summary>The focus sits where the screen put it, not the player: a first button made a moment later takes it.</summary>
-    static bool byDefault;
+    bool byDefault;
 
     /// <summary>The button or text field holding the focus (null when none).</summary>
-    public static Component? Focused => focused;
+    public Component? Focused => focused;
 
     /// <summary>The focused object's name (tests and the log).</summary>
-    public static string? FocusedName => focused?.gameObject.name;
+    public string? FocusedName => focused?.gameObject.name;
 
     /// <summary>The ring is on screen: something holds the focus and the last input was a key or the gamepad.</summary>
-    public static bool RingVisible => shown && focused is not null && !Suspended;
+    public bool RingVisible => shown && focused is not null && !Suspended;
 
     /// <summary>
     /// Set by the game while the keys and the gamepad do other work (turning a puzzle): no ring, and the arrows, Tab
     /// and Enter are left to the game.
     /// </summary>
-    public static bool Suspended { get; set; }
+    public bool Suspended { get; set; }
 
     /// <summary>A button pressed this frame by Enter or the gamepad (the game leaves its own Enter shortcut alone then).</summary>
-    public static bool PressedThisFrame { get; private set; }
+    public bool PressedThisFrame { get; private set; }
 
     /// <summary>The ring's rectangle in screen pixels (y up), and the canvas scale for its thickness.</summary>
-    public static (Vector2 Min, Vector2 Max, float Scale) Ring
+    public (Vector2 Min, Vector2 Max, float Scale) Ring
     {
         get
         {
@@ -63,30 +67,21 @@ public static class KeyboardFocus
         }
     }
 
-    internal static void Reset()
-    {
-        candidates.Clear();
-        focused = null;
-        shown = false;
-        topScope = null;
-        Suspended = false;
-    }
-
-    internal static void BeginLayout()
+    internal void BeginLayout()
     {
         candidates.Clear();
         topScope = null;
     }
 
-    internal static void EnterScope(FocusScope scope) => topScope = scope;
+    internal void EnterScope(FocusScope scope) => topScope = scope;
 
-    internal static void Collect(Component target, RectTransform rect, FocusScope? scope) => candidates.Add(new Candidate(target, rect, scope));
+    internal void Collect(Component target, RectTransform rect, FocusScope? scope) => candidates.Add(new Candidate(target, rect, scope));
 
     /// <summary>
     /// Moves, shows or presses the focus for this frame's keys (after the pointer was routed and a text field took its
     /// keys: <paramref name="fieldWasTyping"/> tells that one was taking them, so its Enter was its own).
     /// </summary>
-    internal static void Handle(bool fieldWasTyping)
+    internal void Handle(bool fieldWasTyping)
     {
         PressedThisFrame = false;
         inScope.Clear();
@@ -95,7 +90,14 @@ public static class KeyboardFocus
                 inScope.Add(c);
         if (Input.LastDevice == InputDevice.Mouse)
             shown = false;
-        var index = inScope.FindIndex(c => c.Target == focused);
+        // The ring goes where the typing goes: a field clicked into holds the focus, so a key after the click does not
+        // send the ring elsewhere.
+        if (Interface.FocusedField is { isFocused: true } typingField && typingField != focused && IndexInScope(typingField) >= 0)
+        {
+            focused = typingField;
+            byDefault = false;
+        }
+        var index = IndexInScope(focused);
         if (index >= 0 && byDefault && focused!.gameObject.GetComponent<FirstFocus>() is null && DefaultTarget() != focused)
             index = -1;
         if (index < 0)
@@ -105,16 +107,17 @@ public static class KeyboardFocus
             if (shown && !Suspended && inScope.Count > 0)
             {
                 FocusDefault();
-                index = inScope.FindIndex(c => c.Target == focused);
+                index = IndexInScope(focused);
             }
         }
         if (Suspended || inScope.Count == 0)
             return;
 
         var direction = Direction();
-        var tab = Input.GetKeyDown(Key.Tab);
-        var press = Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.FaceDown);
-        if (direction == Vector2.Zero && !tab && !press)
+        var forward = Actions.Pressed(InputAction.FocusNext);
+        var back = Actions.Pressed(InputAction.FocusPrevious);
+        var press = Actions.Pressed(InputAction.Confirm);
+        if (direction == Vector2.Zero && !forward && !back && !press)
             return;
         if (!shown || index < 0)
         {
@@ -135,23 +138,30 @@ public static class KeyboardFocus
         }
         if (focused is InputField { isFocused: true } && direction.X != 0f)
             return;
-        if (tab)
+        if (forward || back)
         {
-            var back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
             Focus(inScope[(index + (back ? inScope.Count - 1 : 1)) % inScope.Count].Target);
             return;
         }
-        if (Nearest(inScope[index].Rect, direction) is { } next)
+        if (Nearest(inScope[index].Target, inScope[index].Rect, direction) is { } next)
             Focus(next);
     }
 
-    static void FocusDefault()
+    int IndexInScope(Component? target)
+    {
+        for (var i = 0; i < inScope.Count; i++)
+            if (inScope[i].Target == target)
+                return i;
+        return -1;
+    }
+
+    void FocusDefault()
     {
         Focus(DefaultTarget());
         byDefault = true;
     }
 
-    static Component DefaultTarget()
+    Component DefaultTarget()
     {
         foreach (var c in inScope)
             if (c.Target.gameObject.GetComponent<FirstFocus>() is not null)
@@ -160,7 +170,7 @@ public static class KeyboardFocus
     }
 
     /// <summary>Gives the focus to a target (the game's choice of a first button, or a test).</summary>
-    public static void Focus(Component target)
+    public void Focus(Component target)
     {
         if (focused is InputField field && field != target)
             Interface.Unfocus(field);
@@ -172,7 +182,7 @@ public static class KeyboardFocus
             ScrollIntoView(target, rect);
     }
 
-    static void Press(Component target)
+    void Press(Component target)
     {
         PressedThisFrame = true;
         if (target is Button button)
@@ -183,35 +193,56 @@ public static class KeyboardFocus
 
     static Vector2 Direction()
     {
-        if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DpadLeft))
+        if (Actions.Pressed(InputAction.FocusLeft))
             return -Vector2.UnitX;
-        if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DpadRight))
+        if (Actions.Pressed(InputAction.FocusRight))
             return Vector2.UnitX;
-        if (Input.GetKeyDown(Key.Up) || Input.GetPadButtonDown(PadButton.DpadUp))
+        if (Actions.Pressed(InputAction.FocusUp))
             return Vector2.UnitY;
-        if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DpadDown))
+        if (Actions.Pressed(InputAction.FocusDown))
             return -Vector2.UnitY;
         return Vector2.Zero;
     }
 
-    /// <summary>The target nearest along a direction: distance that way, with a sideways step counting double.</summary>
-    static Component? Nearest(RectTransform from, Vector2 direction)
+    /// <summary>
+    /// The target nearest along a direction by its place on the screen: among those whose centre lies that way, the
+    /// one whose near edge is closest, a sideways gap between the rectangles counting double. Edges, not centres: a
+    /// wide row just under a tile beats a tile of the same size far down in its column. From inside a scroll list
+    /// whose items go on out of view that way, the ring stays in the list (a bar over the list hides where the
+    /// scrolled-away items are), so the bar is reached only at the list's end.
+    /// </summary>
+    Component? Nearest(Component fromTarget, RectTransform from, Vector2 direction)
     {
-        var origin = Centre(from);
+        if (ScrollListOf(fromTarget) is { } list && Nearest(from, direction, list, out var listGoesOn) is { } inList && listGoesOn)
+            return inList;
+        return Nearest(from, direction, null, out _);
+    }
+
+    Component? Nearest(RectTransform from, Vector2 direction, ScrollList? within, out bool anyOutOfView)
+    {
+        anyOutOfView = false;
+        var (fromMin, fromMax) = ScreenBounds(from);
+        var origin = (fromMin + fromMax) / 2f;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         Component? best = null;
         var bestScore = float.MaxValue;
+        var bestTieBreak = float.MaxValue;
         foreach (var c in inScope)
         {
-            if (c.Rect == from)
+            if (c.Rect == from || (within is not null && ScrollListOf(c.Target) != within))
                 continue;
-            var d = Centre(c.Rect) - origin;
-            var along = Vector2.Dot(d, direction);
-            if (along <= 1f)
+            var (min, max) = ScreenBounds(c.Rect);
+            var toCentre = (min + max) / 2f - origin;
+            if (Vector2.Dot(toCentre, direction) <= 1f)
                 continue;
-            var across = MathF.Abs(Vector2.Dot(d, new Vector2(-direction.Y, direction.X)));
-            var score = along + 2f * across;
-            if (score < bestScore)
-                (best, bestScore) = (c.Target, score);
+            // The gaps between the two rectangles on each axis (0 where they overlap).
+            anyOutOfView |= !OnScreen(c.Rect);
+            var gap = Vector2.Max(Vector2.Zero, Vector2.Max(min - fromMax, fromMin - max));
+            var score = Vector2.Dot(gap, new Vector2(MathF.Abs(direction.X), MathF.Abs(direction.Y))) + 2f * Vector2.Dot(gap, across);
+            // Of two at the same gap (tiles side by side under a wide row), the one whose centre is nearer.
+            var tieBreak = toCentre.Length();
+            if (score < bestScore || (score == bestScore && tieBreak < bestTieBreak))
+                (best, bestScore, bestTieBreak) = (c.Target, score, tieBreak);
         }
         return best;
     }
@@ -224,7 +255,7 @@ public static class KeyboardFocus
         return max.X > 0f && max.Y > 0f && min.X < GameLoop.Screen.width && min.Y < GameLoop.Screen.height;
     }
 
-    static bool InScrollList(Component target) => ScrollListOf(target) is not null;
+    bool InScrollList(Component target) => ScrollListOf(target) is not null;
 
     static ScrollList? ScrollListOf(Component target)
     {
@@ -241,11 +272,13 @@ public static class KeyboardFocus
         var (min, max) = ScreenBounds(rect);
         var (viewMin, viewMax) = ScreenBounds(viewport);
         var scale = viewport.canvas?.scaleFactor ?? 1f;
+        // The ring is drawn a little outside the button: room for it too, so it is not cut at the list's edge.
+        var room = RingOutset * scale;
         // The content moves up as the position grows: a button below the viewport needs a larger position.
-        if (min.Y < viewMin.Y)
-            list.Position += (viewMin.Y - min.Y) / scale;
-        else if (max.Y > viewMax.Y)
-            list.Position -= (max.Y - viewMax.Y) / scale;
+        if (min.Y - room < viewMin.Y)
+            list.Position += (viewMin.Y - min.Y + room) / scale;
+        else if (max.Y + room > viewMax.Y)
+            list.Position -= (max.Y + room - viewMax.Y) / scale;
     }
 
     static Vector2 Centre(RectTransform rect)

@@ -115,13 +115,13 @@ public sealed class ScrollList : Component
     internal void HandleKeys()
     {
         var page = Rect?.rectSize.Y * 0.9f ?? 0f;
-        if (Input.GetKeyDown(Key.PageDown))
+        if (Actions.Pressed(InputAction.ScrollPageDown))
             Position += page;
-        if (Input.GetKeyDown(Key.PageUp))
+        if (Actions.Pressed(InputAction.ScrollPageUp))
             Position -= page;
-        if (Input.GetKeyDown(Key.Home))
+        if (Actions.Pressed(InputAction.ScrollHome))
             Position = 0f;
-        if (Input.GetKeyDown(Key.End))
+        if (Actions.Pressed(InputAction.ScrollEnd))
             Position = MaxPosition;
     }
 }

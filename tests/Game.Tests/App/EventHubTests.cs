@@ -160,6 +160,19 @@ public sealed class EventHubTests
     }
 
     [Fact]
+    public void A_press_and_release_in_one_frame_is_a_whole_touch_and_the_next_press_starts_afresh()
+    {
+        Record();
+        host.MouseDown(new Vector2(100, 500));
+        host.MouseUp();
+        host.Step();
+        Assert.Equal(["start 100", "end"], log);
+        Assert.False(EventHub.IsTouch);
+        host.Click(new Vector2(300, 500));
+        Assert.Equal(["start 100", "end", "start 300", "end"], log);
+    }
+
+    [Fact]
     public void One_finger_moves_once_per_frame_whatever_the_passes()
     {
         Record();

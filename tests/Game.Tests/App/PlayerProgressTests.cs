@@ -51,4 +51,33 @@ public sealed class PlayerProgressTests
         PlayerProgress.GetState();
         Assert.False(GameRun.Progress.HasName);
     }
+
+    [Fact]
+    public void A_named_player_without_a_key_gets_one_that_stays_and_an_unnamed_install_gets_none()
+    {
+        Fresh.Run();
+        PlayerProgress.GetState();
+        Assert.Null(PlayerProgress.NameKey);
+
+        Fresh.Run();
+        PlayerPrefs.SetString("name", "kite");
+        PlayerPrefs.SetString("isName", "true");
+        PlayerProgress.GetState();
+        var key = PlayerProgress.NameKey;
+        Assert.Matches("^[0-9a-f]{32}$", key);
+        PlayerProgress.GetState();
+        Assert.Equal(key, PlayerProgress.NameKey);
+        Assert.Equal(key, PlayerPrefs.GetString("nameKey"));
+    }
+
+    [Fact]
+    public void A_stored_key_edited_out_of_shape_is_replaced_rather_than_sent()
+    {
+        Fresh.Run();
+        PlayerPrefs.SetString("name", "kite");
+        PlayerPrefs.SetString("isName", "true");
+        PlayerPrefs.SetString("nameKey", "not a key&k=x");
+        PlayerProgress.GetState();
+        Assert.Matches("^[0-9a-f]{32}$", PlayerProgress.NameKey);
+    }
 }

@@ -35,7 +35,7 @@ public sealed class CloseRequestTests
         // Not Home's way back to a menu: the run ends where it is.
         Assert.Equal(scene, FlowHost.Scene);
         flow.host.Loop.Shutdown(TimeSpan.FromMilliseconds(600));
-        Assert.Equal(Settings.ServerRoot + "Zentrile3D/PlayersRating/Set.php?n=otter&p=70", Assert.Single(replies.Urls));
+        Assert.Equal(Settings.ServerRoot + "Zentrile3D/PlayersRating/Set.php?n=otter&p=70&k=" + PlayerProgress.NameKey, Assert.Single(replies.Urls));
         flow.AssertNoFault();
     }
 }

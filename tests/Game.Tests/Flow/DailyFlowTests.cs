@@ -118,6 +118,35 @@ public sealed class DailyFlowTests
         Assert.Null(GameRun.Puzzle.DailyDay);
     }
 
+    [Fact]
+    public void Enter_in_the_code_field_plays_or_refuses_as_its_button_does_and_keeps_the_field_and_the_menu_where_they_are()
+    {
+        var flow = MenuOn(Christmas);
+        var field = World.Find("codeInput")!.GetComponent<InputField>()!;
+        var content = World.Find("content")!.transform;
+        var scrolled = content.localPosition;
+        flow.Click("codeInput");
+        flow.host.Type("d9cw-t4ya");
+        flow.Step();
+        for (var press = 0; press < 2; press++)
+        {
+            flow.host.TapKey(Key.Enter);
+            flow.Step(10);
+            Assert.Contains("mistyped", ShareNotice.Message);
+            Assert.Equal("Menu", FlowHost.Scene);
+            Assert.False(SceneTransition.IsBusy, "no level opens");
+            Assert.Equal("codeInput", World.Current.Focus.FocusedName);
+            Assert.True(field.isFocused, "the field still takes typing, to mend the code");
+            Assert.Equal(scrolled, content.localPosition);
+        }
+        flow.host.KeyDown(Key.Backspace);
+        flow.Step();
+        flow.host.Type("9");
+        flow.host.TapKey(Key.Enter);
+        flow.WaitForScene("GameScene");
+        Assert.Equal("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
+    }
+
     /// <summary>Solving the puzzle on screen in a flow run: every piece home, a tap, the panel.</summary>
     sealed class PlayWithin(FlowHost flow)
     {

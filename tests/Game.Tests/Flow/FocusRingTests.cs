@@ -28,28 +28,54 @@ public sealed class FocusRingTests
     public void The_first_key_shows_the_ring_without_moving_it_the_mouse_hides_it_and_a_key_brings_it_back_where_it_was()
     {
         var flow = Menu();
-        Assert.False(KeyboardFocus.RingVisible);
+        Assert.False(World.Current.Focus.RingVisible);
         flow.host.TapKey(Key.Right);
-        Assert.True(KeyboardFocus.RingVisible);
-        Assert.Equal("level1", KeyboardFocus.FocusedName);
+        Assert.True(World.Current.Focus.RingVisible);
+        Assert.Equal("level1", World.Current.Focus.FocusedName);
         flow.host.TapKey(Key.Right);
-        Assert.Equal("level2", KeyboardFocus.FocusedName);
+        Assert.Equal("level2", World.Current.Focus.FocusedName);
 
         flow.host.MouseMove(new Vector2(300f, 300f));
         flow.Step();
-        Assert.False(KeyboardFocus.RingVisible);
+        Assert.False(World.Current.Focus.RingVisible);
         flow.host.TapKey(Key.Down);
-        Assert.True(KeyboardFocus.RingVisible);
-        Assert.Equal("level2", KeyboardFocus.FocusedName);
+        Assert.True(World.Current.Focus.RingVisible);
+        Assert.Equal("level2", World.Current.Focus.FocusedName);
 
         // Tab goes on in drawing order and Shift+Tab comes back.
         flow.host.TapKey(Key.Tab);
-        var next = KeyboardFocus.FocusedName;
+        var next = World.Current.Focus.FocusedName;
         Assert.NotEqual("level2", next);
         flow.host.HoldKey(Key.LeftShift);
         flow.host.TapKey(Key.Tab);
         flow.host.ReleaseKey(Key.LeftShift);
-        Assert.Equal("level2", KeyboardFocus.FocusedName);
+        Assert.Equal("level2", World.Current.Focus.FocusedName);
+        flow.AssertNoFault();
+    }
+
+    [Fact]
+    public void In_the_landscape_menu_the_arrows_visit_every_row_under_the_first_levels_and_come_back()
+    {
+        var flow = FlowHost.BootPastTutorial(1920, 1080);
+        flow.WaitForScene("Menu");
+        flow.Step(5);
+        flow.host.TapKey(Key.Down);
+        Assert.Equal("level1", World.Current.Focus.FocusedName);
+        var down = new List<string>();
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            flow.host.TapKey(Key.Down);
+            down.Add(World.Current.Focus.FocusedName!);
+            // The list scrolls the whole drawn ring into view, its glow outside the button too.
+            var (min, max, scale) = World.Current.Focus.Ring;
+            var room = KeyboardFocus.RingOutset * scale;
+            Assert.True(min.Y - room >= -0.5f && max.Y + room <= flow.host.Height + 0.5f, $"the ring on '{down[^1]}' is in view ({min} – {max})");
+        }
+        Assert.Equal(["Generator0", "btnDaily", "codeInput", "level6"], down);
+        flow.host.TapKey(Key.Left);
+        Assert.Equal("level5", World.Current.Focus.FocusedName);
+        flow.host.TapKey(Key.Up);
+        Assert.Equal("codeInput", World.Current.Focus.FocusedName);
         flow.AssertNoFault();
     }
 
@@ -58,28 +84,28 @@ public sealed class FocusRingTests
     {
         var flow = Menu();
         flow.host.TapKey(Key.Down);
-        for (var i = 0; i < 10 && KeyboardFocus.FocusedName != "btnSettings"; i++)
+        for (var i = 0; i < 10 && World.Current.Focus.FocusedName != "btnSettings"; i++)
             flow.host.TapKey(Key.Up);
-        for (var i = 0; i < 10 && KeyboardFocus.FocusedName != "btnSettings"; i++)
+        for (var i = 0; i < 10 && World.Current.Focus.FocusedName != "btnSettings"; i++)
             flow.host.TapKey(Key.Right);
-        Assert.Equal("btnSettings", KeyboardFocus.FocusedName);
+        Assert.Equal("btnSettings", World.Current.Focus.FocusedName);
         flow.host.TapKey(Key.Enter);
         Assert.True(flow.host.StepUntil(() => Panels.AnyOpen, 30));
         flow.Step(30);
-        Assert.Equal("btnMusicDown", KeyboardFocus.FocusedName);
+        Assert.Equal("btnMusicDown", World.Current.Focus.FocusedName);
         var panel = World.Find("settingsLayer")!.transform;
         var seen = new HashSet<string>();
         for (var i = 0; i < 30; i++)
         {
             flow.host.TapKey(Key.Tab);
-            seen.Add(KeyboardFocus.FocusedName!);
-            Assert.True(Under(KeyboardFocus.Focused!.transform, panel), $"'{KeyboardFocus.FocusedName}' is in the panel");
+            seen.Add(World.Current.Focus.FocusedName!);
+            Assert.True(Under(World.Current.Focus.Focused!.transform, panel), $"'{World.Current.Focus.FocusedName}' is in the panel");
         }
         Assert.Contains("btnCloseSettings", seen);
         Assert.Contains("btnCalmBackground", seen);
 
         // Enter presses the focused button: the music volume one step down.
-        while (KeyboardFocus.FocusedName != "btnMusicDown")
+        while (World.Current.Focus.FocusedName != "btnMusicDown")
             flow.host.TapKey(Key.Tab);
         flow.host.TapKey(Key.Enter);
         Assert.Equal(0.9f, GameRun.Progress.MusicVolume, 3);
@@ -87,8 +113,8 @@ public sealed class FocusRingTests
         flow.host.TapKey(Key.Escape);
         Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60));
         flow.Step();
-        Assert.False(Under(KeyboardFocus.Focused!.transform, panel));
-        Assert.True(KeyboardFocus.RingVisible);
+        Assert.False(Under(World.Current.Focus.Focused!.transform, panel));
+        Assert.True(World.Current.Focus.RingVisible);
         flow.AssertNoFault();
     }
 
@@ -100,16 +126,16 @@ public sealed class FocusRingTests
     {
         var flow = Menu();
         flow.host.TapKey(Key.Tab);
-        for (var i = 0; i < 200 && KeyboardFocus.FocusedName != opener; i++)
+        for (var i = 0; i < 200 && World.Current.Focus.FocusedName != opener; i++)
             flow.host.TapKey(Key.Tab);
-        Assert.Equal(opener, KeyboardFocus.FocusedName);
+        Assert.Equal(opener, World.Current.Focus.FocusedName);
         flow.host.TapKey(Key.Enter);
         flow.Step(30);
         var panel = World.Find(panelName)!.transform;
         for (var i = 0; i < 12; i++)
         {
-            Assert.True(KeyboardFocus.RingVisible);
-            Assert.True(Under(KeyboardFocus.Focused!.transform, panel), $"'{KeyboardFocus.FocusedName}' is in '{panelName}'");
+            Assert.True(World.Current.Focus.RingVisible);
+            Assert.True(Under(World.Current.Focus.Focused!.transform, panel), $"'{World.Current.Focus.FocusedName}' is in '{panelName}'");
             flow.host.TapKey(i % 2 == 0 ? Key.Tab : Key.Down);
         }
         flow.host.TapKey(Key.Escape);
@@ -123,9 +149,9 @@ public sealed class FocusRingTests
     {
         var flow = Menu();
         flow.host.TapPad(PadButton.DpadDown);
-        Assert.Equal("level1", KeyboardFocus.FocusedName);
+        Assert.Equal("level1", World.Current.Focus.FocusedName);
         flow.host.TapPad(PadButton.DpadRight);
-        Assert.Equal("level2", KeyboardFocus.FocusedName);
+        Assert.Equal("level2", World.Current.Focus.FocusedName);
         flow.host.TapPad(PadButton.FaceDown);
         flow.WaitForScene("GameScene");
         Assert.Equal(2, GameRun.Puzzle.PictureId);

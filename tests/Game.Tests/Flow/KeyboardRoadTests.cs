@@ -23,11 +23,11 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
     /// <summary>Taps a key until the focus ring is on the named button (the list scrolls it into view).</summary>
     static void FocusWith(HeadlessHost host, Key key, string name, int most = 80)
     {
-        for (var i = 0; i < most && KeyboardFocus.FocusedName != name; i++)
+        for (var i = 0; i < most && World.Current.Focus.FocusedName != name; i++)
             host.TapKey(key);
-        Assert.Equal(name, KeyboardFocus.FocusedName);
-        Assert.True(KeyboardFocus.RingVisible);
-        var (min, max, _) = KeyboardFocus.Ring;
+        Assert.Equal(name, World.Current.Focus.FocusedName);
+        Assert.True(World.Current.Focus.RingVisible);
+        var (min, max, _) = World.Current.Focus.Ring;
         Assert.True(min.Y >= 0f && max.Y <= host.Height, $"'{name}' is in view ({min} – {max})");
     }
 
@@ -48,14 +48,14 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         Assert.Equal("false", PlayerPrefs.GetString("isFirst"));
 
         // The last input was a key, so the ring is up at once, on the first level; then down to a themed collection.
-        Assert.Equal("level1", KeyboardFocus.FocusedName);
-        Assert.True(KeyboardFocus.RingVisible);
+        Assert.Equal("level1", World.Current.Focus.FocusedName);
+        Assert.True(World.Current.Focus.RingVisible);
         FocusWith(host, Key.Down, "Hearts");
         Assert.True(World.Find("content")!.transform.localPosition.Y > 1000f, "the list scrolled to keep the ring in view");
         Press(host);
         WaitForScene(host, "SubMenu");
         Assert.Equal("Hearts", GameRun.Puzzle.CollectionName);
-        Assert.Equal("level1", KeyboardFocus.FocusedName);
+        Assert.Equal("level1", World.Current.Focus.FocusedName);
         FocusWith(host, Key.Right, "level2");
         Press(host);
         WaitForScene(host, "GameScene");
@@ -63,12 +63,12 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         Assert.Equal(("Hearts", 2), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
 
         // While the puzzle turns the ring is away; the keys solve it, and Enter on the panel goes on.
-        Assert.False(KeyboardFocus.RingVisible);
+        Assert.False(World.Current.Focus.RingVisible);
         SolveByKeysTests.Solve(host, gamepad: false);
         Assert.True(host.StepUntil(() => World.Find("btnsCompleteLayer") is not null && !SceneTransition.IsBusy, 600), "the completion panel shows");
         host.Step(90);
         Assert.True(GameRun.Progress.Points > 0);
-        Assert.Equal("btnNextLevel", KeyboardFocus.FocusedName);
+        Assert.Equal("btnNextLevel", World.Current.Focus.FocusedName);
         Press(host);
         Assert.True(host.StepUntil(() => GameRun.Puzzle.PictureId == 3 && !SceneTransition.IsBusy, 300), "the next level comes");
 
@@ -88,11 +88,7 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         }
         host.Type("owl");
         host.Step();
-        // Enter in the field ends the typing (the ring stays on it); Enter again would take up the typing again.
-        Press(host);
-        Assert.False(GameRun.Rating.RatingRequest.LoginInput.isFocused);
-        Assert.Equal("owl", GameRun.Rating.RatingRequest.LoginInput.text);
-        FocusWith(host, Key.Down, "loginConfirmation");
+        // Enter in the field confirms the name as the OK button does (the loading overlay takes the ring meanwhile).
         Press(host);
         Assert.True(host.Await(() => GameRun.Progress.Name == "owl" && GameRun.Progress.HasName), "the server took the name");
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login") && RatingHost.IsShown("ratingCont"), 120));

@@ -64,6 +64,55 @@ public sealed class DesktopControlTests
         Assert.Equal(8f * 0.85f, play.Control.Degree, 3);
     }
 
+    /// <summary>Every way of turning about the view axis without a pointer, each held for a few frames: +1 is counter-clockwise.</summary>
+    [Theory]
+    [InlineData("key Q", 1f)]
+    [InlineData("key E", -1f)]
+    [InlineData("left shoulder", 1f)]
+    [InlineData("right shoulder", -1f)]
+    [InlineData("right stick left", 1f)]
+    [InlineData("right stick right", -1f)]
+    public void Each_roll_control_turns_the_piece_its_own_way_about_the_view_axis(string control, float expectedSign)
+    {
+        var play = PlayHost.Open();
+        play.WaitForPlay();
+        var before = play.Active.Transform.rotation;
+        Action release = control switch
+        {
+            "key Q" => Hold(play, Key.Q),
+            "key E" => Hold(play, Key.E),
+            "left shoulder" => Hold(play, PadButton.LeftShoulder),
+            "right shoulder" => Hold(play, PadButton.RightShoulder),
+            "right stick left" => Stick(play, -1f),
+            _ => Stick(play, 1f),
+        };
+        play.host.Step(10);
+        var turn = Turns.Between(before, play.Active.Transform.rotation);
+        release();
+        Assert.True(Turns.AngleOf(turn) > 1f, $"{control} turned the piece");
+        // A turn about the view axis alone, signed by its z: positive is counter-clockwise on the screen.
+        Assert.True(MathF.Abs(turn.X) < 1e-4f && MathF.Abs(turn.Y) < 1e-4f, $"{control} turned about the view axis only ({turn})");
+        Assert.Equal(expectedSign, MathF.Sign(turn.Z * turn.W));
+    }
+
+    static Action Hold(PlayHost play, Key key)
+    {
+        play.host.HoldKey(key);
+        return () => play.host.ReleaseKey(key);
+    }
+
+    static Action Hold(PlayHost play, PadButton button)
+    {
+        play.host.HoldPad(button);
+        return () => play.host.ReleasePad(button);
+    }
+
+    static Action Stick(PlayHost play, float x)
+    {
+        play.host.PadStick(PadAxis.RightX, x);
+        return () => play.host.PadStick(PadAxis.RightX, 0f);
+    }
+
     [Theory]
     [InlineData(Key.Tab)]
     [InlineData(Key.Space)]
@@ -77,6 +126,24 @@ public sealed class DesktopControlTests
         play.host.KeyDown(key);
         play.host.Step();
         Assert.Equal(0, play.Control.ActivePieceId);
+    }
+
+    [Fact]
+    public void A_switch_bound_to_another_key_is_kept_with_the_settings_and_only_that_key_switches_in_the_next_run()
+    {
+        var play = PlayHost.Open(difficulty: 1, prepareStore: () =>
+        {
+            PlayerSettings.SetBindings(InputBindings.Defaults.With(InputAction.SwitchPiece, Binding.Of(Key.C)));
+            // The next run starts from the store alone.
+            Actions.Bindings = InputBindings.Defaults;
+        });
+        play.WaitForPlay();
+        play.host.KeyDown(Key.Tab);
+        play.host.Step();
+        Assert.Equal(0, play.Control.ActivePieceId);
+        play.host.KeyDown(Key.C);
+        play.host.Step();
+        Assert.Equal(1, play.Control.ActivePieceId);
     }
 
     [Fact]

@@ -71,6 +71,19 @@ public sealed class FinishTests
         Assert.Equal(1, glows);
     }
 
+    /// <summary>In the puzzle such a click is a tap: its end runs the finish test.</summary>
+    [Fact]
+    public void A_click_whose_press_and_release_come_in_one_frame_finishes_a_solved_puzzle()
+    {
+        var play = PlayHost.Open();
+        play.WaitForPlay();
+        PlayHost.SetOrientations([Quaternion.Identity]);
+        play.host.MouseDown(new Vector2(play.host.Width * 0.5f, play.host.Height * 0.7f));
+        play.host.MouseUp();
+        play.host.Step();
+        Assert.True(play.Control.IsTurningHome || !play.Control.IsPlaying, "the quick click's end ran the finish test");
+    }
+
     [Fact]
     public void Solving_random_puzzles_marks_no_level_of_the_menus_as_solved()
     {

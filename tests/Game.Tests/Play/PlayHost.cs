@@ -16,11 +16,12 @@ public sealed class PlayHost
     PlayHost(HeadlessHost host) => this.host = host;
 
     /// <summary>Boots into the game scene with a level ("Main/12"), a generated puzzle (null) or a puzzle code (as --code) at a difficulty, and waits for the first puzzle.</summary>
-    public static PlayHost Open(string? level = "Main/12", int difficulty = 0, int width = 1080, int height = 1920, int seed = 4242, string? code = null)
+    public static PlayHost Open(string? level = "Main/12", int difficulty = 0, int width = 1080, int height = 1920, int seed = 4242, string? code = null, Action? prepareStore = null)
     {
         Fresh.Run(seed);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("difficulty", difficulty);
+        prepareStore?.Invoke();
         GameRun.PuzzleScene.PuzzlesBuilt = 0;
         Assert.Null(code is not null ? StartPuzzle.RequestCode(code) : StartPuzzle.Request(level, random: level is null));
         var host = new HeadlessHost(width, height);

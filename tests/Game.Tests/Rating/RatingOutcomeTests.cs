@@ -74,7 +74,10 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.StartsWith(Root + "Zentrile3D/PlayersRating/CheckName.php?n=", url);
         Assert.Equal(sent, ScriptedServer.Query(url, "n"));
         Assert.Equal(prior, ScriptedServer.Query(url, "prior"));
-        Assert.Equal(2, new Uri(url).Query.Split('&').Length);
+        // The first name is claimed with the key made for it, and kept with the progress.
+        Assert.Matches("^[0-9a-f]{32}$", ScriptedServer.Query(url, "k"));
+        Assert.Equal(PlayerProgress.NameKey, ScriptedServer.Query(url, "k"));
+        Assert.Equal(3, new Uri(url).Query.Split('&').Length);
     }
 
     [Fact]
@@ -394,7 +397,7 @@ public sealed class RatingOutcomeTests : IDisposable
             return;
         }
         var url = Assert.Single(sent);
-        Assert.Equal(Root + "Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=37&diff=" + diff + "&time=12.5", url);
+        Assert.Equal(Root + "Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=37&diff=" + diff + "&time=12.5&k=" + PlayerProgress.NameKey, url);
     }
 
     [Fact]

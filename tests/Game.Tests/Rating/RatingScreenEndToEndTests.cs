@@ -40,8 +40,12 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.DoesNotContain(randomName, server.Get("Zentrile3D/PlayersRating/Get.php?n=kites&p=40"));
 
+        // The name was claimed with the key the game made for it: a write under it without the key is refused.
+        Assert.Matches("^[0-9a-f]{32}$", PlayerProgress.NameKey);
+        Assert.Throws<HttpRequestException>(() => server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=1&diff=normal&time=12.5"));
+
         // A record of ours, then the times page as the player switches to it.
-        server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=1&diff=normal&time=12.5");
+        server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=1&diff=normal&time=12.5&k=" + PlayerProgress.NameKey);
         host.OpenRating();
         Assert.True(host.Await(() => rating.TimeName.text.StartsWith("kite\nkites\n", StringComparison.Ordinal)), rating.TimeName.text);
         host.Settle();
