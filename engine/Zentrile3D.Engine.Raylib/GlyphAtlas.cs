@@ -119,7 +119,13 @@ sealed class GlyphAtlas
             sources.Add(((IntPtr)loaded, points.Length));
         }
         if (glyphs.Count == 0)
+        {
+            // No shipped font could be read (a test's own resource folder): the window library's font, as before.
+            Unload();
+            Font = Raylib.IsWindowReady() ? Raylib.GetFontDefault() : default;
+            Generation++;
             return;
+        }
         // One array the font owns from now on: the glyph images move into it, the fonts' own arrays are let go.
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs.Count * sizeof(GlyphInfo)));
         for (var i = 0; i < glyphs.Count; i++)
@@ -167,7 +173,11 @@ sealed class GlyphAtlas
 
     public unsafe void Unload()
     {
-        if (Font.Texture.Id != 0)
+        if (Font.Texture.Id != 0 && Font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            // The window library's own font is not ours to unload.
+        }
+        else if (Font.Texture.Id != 0)
         {
             Raylib.UnloadFont(Font);
         }

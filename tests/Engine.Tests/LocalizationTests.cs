@@ -5,7 +5,16 @@ namespace Zentrile3D.Engine.Tests;
 /// <summary>Which language a system asks for, how each writes numbers, the test language, and the catalogues read.</summary>
 public sealed class LocalizationTests : IDisposable
 {
-    public void Dispose() => Catalogue.Use("en");
+    readonly string formerRoot = Resources.Root;
+
+    // Other tests point the resources at folders of their own: the catalogues are the game's.
+    public LocalizationTests() => Resources.Root = Resources.FindDefaultRoot(AppContext.BaseDirectory);
+
+    public void Dispose()
+    {
+        Catalogue.Use("en");
+        Resources.Root = formerRoot;
+    }
 
     [Theory]
     [InlineData("de_AT.UTF-8", "de")]

@@ -33,10 +33,10 @@ public sealed class ScreenTourShots
         Directory.CreateDirectory(folder!);
 
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
-        server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
-        server.Get("Zentrile3D/PlayersRating/Set.php?n=Zoe&p=1250");
-        foreach (var (name, points) in new[] { ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) })
-            server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(name)}&p={points}");
+        // Every write under a name carries its key (32 lower-case hex digits).
+        var players = new[] { ("kites", 40), ("Zoe", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) };
+        for (var i = 0; i < players.Length; i++)
+            server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={(i + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture)}");
         var language = Environment.GetEnvironmentVariable(LanguageVariable) ?? "en";
         GameSetup.Prepare(["--server-root", server.Root, "--language", language], persistent: false);
         Rng.SetSeed(31);
