@@ -94,14 +94,13 @@ static class Bench
     {
         if (!PlayReady())
             return false;
-        if (GameRun.Generator.LinesSum >= HeavyStroke || redraws >= MaxRedraws)
+        if (GameRun.Picture.StrokeLength >= HeavyStroke || redraws >= MaxRedraws)
         {
-            Log.Info($"Bench pattern: {GameRun.Picture.LinesList.Count} strokes, stroke length {GameRun.Generator.LinesSum:F0}, after {redraws} redraws.");
+            Log.Info($"Bench pattern: {GameRun.Picture.LinesList.Count} strokes, stroke length {GameRun.Picture.StrokeLength:F0}, after {redraws} redraws.");
             return true;
         }
         redraws++;
-        GameRun.Puzzle.IsReplay = false;
-        GameRun.Scene.CreatePuzzle.Invoke();
+        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(PuzzleRequest.Random(GameRun.Progress.DifficultyId));
         return false;
     }
 }

@@ -15,8 +15,14 @@ public static class StartPuzzle
 
     static World? subscribedTo;
 
+    /// <summary>The puzzle asked for, made at the player's difficulty once the store has been read.</summary>
+    static Func<int, Content.PuzzleRequest>? asked;
+
     /// <summary>Whether a puzzle was asked for and the first scene has not yet been told.</summary>
     public static bool IsPending => subscribedTo is not null && subscribedTo == World.Current;
+
+    /// <summary>The request asked for, as it would be made at <paramref name="difficulty"/>; none when nothing is pending.</summary>
+    public static Content.PuzzleRequest? Asked(int difficulty) => asked?.Invoke(difficulty);
 
     /// <summary>
     /// Asks for a level ("Main/12") or, with <paramref name="random"/>, a generated puzzle. Call before the first scene
@@ -26,7 +32,7 @@ public static class StartPuzzle
     {
         if (random)
         {
-            GameRun.Puzzle.IsRandomPuzzle = true;
+            asked = Content.PuzzleRequest.Random;
         }
         else if (level is not null)
         {
@@ -38,15 +44,15 @@ public static class StartPuzzle
                 return $"--level: there is no collection '{collection}'; there are {Content.LevelCatalogue.Describe()}";
             if (id > count)
                 return $"--level: {collection} has levels 1 to {count.ToString(CultureInfo.InvariantCulture)}, not {id.ToString(CultureInfo.InvariantCulture)}";
-            GameRun.Puzzle.IsRandomPuzzle = false;
-            GameRun.Puzzle.CollectionName = collection;
-            GameRun.Puzzle.PictureId = id;
+            asked = difficulty => Content.PuzzleRequest.Level(collection, id, difficulty);
         }
         else
         {
             return null;
         }
+        var request = asked;
         Cancel();
+        asked = request;
         World.Current.SceneLoaded += OnFirstSceneLoaded;
         subscribedTo = World.Current;
         return null;
@@ -58,7 +64,7 @@ public static class StartPuzzle
         if (!Content.PuzzleCode.TryParse(code, out var parsed, out var error))
             return error;
         var refused = Request(null, random: true);
-        GameRun.Puzzle.NextCode = parsed;
+        asked = _ => Content.PuzzleRequest.OfCode(parsed);
         return refused;
     }
 
@@ -77,12 +83,15 @@ public static class StartPuzzle
     /// <summary>The first scene is built and its start-up handed to the overlay: the game scene follows that start-up.</summary>
     static void OnFirstSceneLoaded(string scene)
     {
+        var request = asked;
         Cancel();
         var startUp = GameRun.Fade.OnFadeEnd;
         GameRun.Fade.OnFadeEnd = new Callback(() =>
         {
             if (!startUp.IsEmpty)
                 startUp.Invoke();
+            if (request is not null)
+                GameRun.Puzzle.Choose(request(GameRun.Progress.DifficultyId));
             SceneTransition.GoToScene(GameScene);
         });
     }
@@ -93,5 +102,6 @@ public static class StartPuzzle
         if (subscribedTo is not null)
             subscribedTo.SceneLoaded -= OnFirstSceneLoaded;
         subscribedTo = null;
+        asked = null;
     }
 }

@@ -23,5 +23,5 @@ public readonly struct Callback(Action operation) : IEquatable<Callback>
     public static implicit operator Callback(Action operation) => new(operation);
 }
 
-/// <summary>Moves on to another puzzle, <paramref name="_step"/> levels on.</summary>
+/// <summary>Moves on to another puzzle, <paramref name="step"/> levels on.</summary>
 public delegate void PuzzleStep(int step);

@@ -45,17 +45,8 @@ public static class GameRun
     /// <summary>The black overlay's state: its image and colour, the change under way and what runs when it ends.</summary>
     public static SceneTransitionState Fade => current.Fade;
 
-    /// <summary>The generator's choices for the pattern being drawn, its two end colours and the segment in progress.</summary>
-    public static PatternGeneratorState Generator => current.Generator;
-
     /// <summary>The current picture: its points and lines.</summary>
     public static PictureState Picture => current.Picture;
-
-    /// <summary>The sphere the picture's points are placed on in depth, the camera it is seen from and the segment being placed.</summary>
-    public static DepthPlacementState Depth => current.Depth;
-
-    /// <summary>The level file being read: its text, its colours by name, the lines found so far and the first fault.</summary>
-    public static LevelFileReaderState LevelReader => current.LevelReader;
 
     /// <summary>Every particle system a dot set took or added; destroyed before each scene load.</summary>
     public static DotSystemState Dots => current.Dots;
@@ -116,10 +107,7 @@ public static class GameRun
         public SoundPlayerState Sound { get; } = new();
         public PlayerProgressState Progress { get; } = new();
         public SceneTransitionState Fade { get; } = new();
-        public PatternGeneratorState Generator { get; } = new();
         public PictureState Picture { get; } = new();
-        public DepthPlacementState Depth { get; } = new();
-        public LevelFileReaderState LevelReader { get; } = new();
         public DotSystemState Dots { get; } = new();
         public PuzzleSceneState PuzzleScene { get; } = new();
         public PictureViewerState Viewer { get; } = new();

@@ -12,8 +12,26 @@ public sealed class PuzzleChoice
     /// <summary>True when the next puzzle is generated rather than read from a level file.</summary>
     public bool IsRandomPuzzle { get; set; }
 
-    /// <summary>True when the same picture is played again (the replay button).</summary>
+    /// <summary>True while the puzzle in play is the same picture played again (the replay button).</summary>
     public bool IsReplay { get; set; }
+
+    /// <summary>Leaves <paramref name="request"/> for the game scene and remembers its level for the menus.</summary>
+    public void Choose(Content.PuzzleRequest request)
+    {
+        Next = request;
+        IsRandomPuzzle = request.IsGenerated;
+        PictureId = request.PictureId;
+        if (!request.IsGenerated)
+            CollectionName = request.CollectionName;
+    }
+
+    /// <summary>The request left for the game scene, taken once; what the menus chose last when none was left.</summary>
+    public Content.PuzzleRequest TakeNext(int difficulty)
+    {
+        var request = Next ?? (IsRandomPuzzle ? Content.PuzzleRequest.Random(difficulty) : Content.PuzzleRequest.Level(CollectionName, PictureId, difficulty));
+        Next = null;
+        return request;
+    }
 
     /// <summary>Puzzles started this run, counted from 1.</summary>
     public int PuzzlesThisRun { get; set; } = 1;
@@ -21,21 +39,16 @@ public sealed class PuzzleChoice
     /// <summary>Every this many puzzles, the fade into the next one is held.</summary>
     public int HeldFadePeriod { get; set; } = 5;
 
-    /// <summary>The code the next generated puzzle is built from (a typed code, --code, the daily); none: a new random code.</summary>
-    public Content.PuzzleCode? NextCode { get; set; }
+    /// <summary>
+    /// The puzzle the game scene is to build when it opens, left by whoever chose it; the scene takes it once. None:
+    /// the scene opens what the menus chose last (the level, or a generated puzzle).
+    /// </summary>
+    public Content.PuzzleRequest? Next { get; set; }
 
     /// <summary>The code of the generated puzzle in play; none while a level is played.</summary>
     public Content.PuzzleCode? Code { get; set; }
 
-    /// <summary>Set with <see cref="NextCode"/> when the next puzzle is the daily of this UTC date.</summary>
-    public DateOnly? NextDaily { get; set; }
-
     /// <summary>The UTC date whose daily puzzle is in play; none for every other puzzle.</summary>
     public DateOnly? DailyDay { get; set; }
 
-    /// <summary>The difficulty of the puzzle in play: the player's choice, or the one its code names.</summary>
-    public int PlayedDifficulty { get; set; }
-
-    /// <summary>True while the first-start tutorial is the scene in play.</summary>
-    public bool IsTutorial { get; set; }
 }

@@ -13,6 +13,9 @@ public sealed class PuzzleSceneObjects
 {
     public PuzzlePiece[] Pieces { get; set; } = [];
 
+    /// <summary>The puzzle on screen as it was built; none before the first one.</summary>
+    public PuzzleInPlay? InPlay { get; set; }
+
     public RotationControl? Control { get; set; }
 
     public Completion? Completion { get; set; }
@@ -23,14 +26,37 @@ public sealed class PuzzleSceneObjects
 
     public GameObject? LevelLabel { get; set; }
 
-    /// <summary>Builds the scene's puzzle again (the difficulty selector uses it after a change).</summary>
-    public Callback CreatePuzzle { get; set; }
+    /// <summary>Builds a puzzle behind the fade without leaving the scene (a difficulty change); none outside the game scene.</summary>
+    public Action<Content.PuzzleRequest>? PlayPuzzle { get; set; }
 
     /// <summary>The completion panel's way on: 0 plays the same picture again, 1 the next one.</summary>
     public PuzzleStep SetPuzzle { get; set; } = static _ => { };
 
+    RotationControl? PlayingControl => Control is { IsPlaying: true } control ? control : null;
+
+    /// <summary>The turning hint of the puzzle in play, while its button is offered. False when nothing was done.</summary>
+    public bool AskTurnHint() => PlayingControl is not null && Hints?.AskRotateHint() == true;
+
+    /// <summary>Shows the finished picture, or closes it when it is open. False when nothing was done.</summary>
+    public bool TogglePicture() => PlayingControl is not null && Hints?.TogglePicture() == true;
+
+    /// <summary>Makes the next piece active, as the switch button does, while it is shown. False when nothing was done.</summary>
+    public bool SwitchPiece()
+    {
+        if (PlayingControl is null || IsTurningSuspended || SwitchPieceButton.Current is not { } button || !button.gameObject.activeInHierarchy)
+            return false;
+        button.OnClick();
+        return true;
+    }
+
+    /// <summary>Starts the puzzle on screen over (R, the restart button).</summary>
+    public void Restart() => PuzzleRestart.Restart();
+
     /// <summary>True while the player may not turn the pieces (fades, the finish, a panel).</summary>
     public bool IsTurningSuspended { get; set; }
+
+    /// <summary>True in the first-start tutorial's scene: its solve shows the panel and stars but scores nothing.</summary>
+    public bool IsTutorial { get; set; }
 
     /// <summary>True while the wheel button makes a left drag roll the piece.</summary>
     public bool IsWheelOn { get; set; }
@@ -41,8 +67,8 @@ public sealed class PuzzleSceneObjects
     /// <summary>What the wheel button publishes to the puzzle.</summary>
     public WheelButtonState WheelButton { get; } = new();
 
-    /// <summary>What the hint buttons publish to the puzzle.</summary>
-    public HintButtonsState HintButtons { get; } = new();
+    /// <summary>The scene's hint buttons, once they have started; none in a scene without them.</summary>
+    public HintButtons? Hints { get; set; }
 
     /// <summary>What the completion publishes to the puzzle.</summary>
     public CompletionState CompletionParts { get; } = new();

@@ -1,3 +1,4 @@
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 using Zentrile3D.Ui;
@@ -11,12 +12,7 @@ namespace Zentrile3D.App;
 public sealed class Startup : Component
 {
 
-    // Palette and addresses.
-    public static readonly Color[] CleanColors =
-    [
-        new(1, 0, 0, 1), new(0, 0, 1, 1), new(0, 1, 0, 1), new(1, 235f / 255f, 4f / 255f, 1),
-        new(1, 0.5f, 0, 1), new(0, 1, 1, 1), new(1, 0, 1, 1),
-    ];
+    // Addresses.
     public const string VersionUrl = "AndroidV.php";
     public static string AppUrl => Settings.AppUrl;
 
@@ -99,25 +95,7 @@ public sealed class Startup : Component
     {
         GameRun.Look.MainPreviews = new Sprite?[101];
         for (var n = 1; n <= 100; n++)
-            if (Resources.LoadTexture("previews/Main/" + GetStringLevel(n)) is { } texture)
+            if (Resources.LoadTexture("previews/Main/" + LevelNumbers.GetStringLevel(n)) is { } texture)
                 GameRun.Look.MainPreviews[n] = Sprite.Create(texture, 0, 0, texture.width, texture.height, new System.Numerics.Vector2(0.5f, 0.5f));
-    }
-
-    /// <summary>A level number padded with zeros to at least four digits (7 gives 0007).</summary>
-    public static string GetStringLevel(int id) => id.ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>A copy of a colour with one of its red, green and blue channels, chosen at random, set to a value.</summary>
-    public static Color SetRandColor(Color color, float value) => WithChannel(color, Rng.Range(0f, 1f), value);
-
-    /// <summary>The colour with red (r above 0.6666), green (above 0.3333) or else blue set to the value.</summary>
-    public static Color WithChannel(Color colour, float r, float value)
-    {
-        if (r > 0.6666f)
-            colour.r = value;
-        else if (r > 0.3333f)
-            colour.g = value;
-        else
-            colour.b = value;
-        return colour;
     }
 }

@@ -4,7 +4,7 @@ using Zentrile3D.Engine;
 
 namespace Zentrile3D.App;
 
-/// <summary>Asks the server for the latest version; a newer one sets <see cref="GameRun.Version.NeedsUpdate"/>. Failures are silent.</summary>
+/// <summary>Asks the server for the latest version; a newer one sets <see cref="VersionStatus.NeedsUpdate"/>. Failures are silent.</summary>
 public static class VersionCheck
 {
     public static string Address => Settings.ServerRoot + "Zentrile3D/" + Startup.VersionUrl;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
 
@@ -89,6 +90,10 @@ public sealed class DriftingSpots
                     y = -y;
             }
             Dots.SetParticle(j, new Vector3(x, y, 2f), size, color);
+            // Faded by distance where they start, not only once they drift: calm backgrounds never drift.
+            particle = Dots.Particles[j];
+            SetAlphaByDistance();
+            Dots.Particles[j] = particle;
         }
         Dots.SetAllParticles();
         EventHub.AddUpdate(move);
@@ -104,7 +109,7 @@ public sealed class DriftingSpots
         if (u > 0.9f)
             return RandomColor();
         if (u > 0.8f)
-            return Startup.CleanColors[Rng.Range(0, Startup.CleanColors.Length)];
+            return Palette.CleanColors[Rng.Range(0, Palette.CleanColors.Length)];
         return Color.Black;
     }
 
@@ -112,8 +117,8 @@ public sealed class DriftingSpots
     Color RandomColor()
     {
         drawnColor = Color.Black;
-        drawnColor = Startup.SetRandColor(drawnColor, Rng.Range(0f, 1f));
-        return Startup.SetRandColor(drawnColor, 1f);
+        drawnColor = Palette.SetRandColor(drawnColor, Rng.Range(0f, 1f));
+        return Palette.SetRandColor(drawnColor, 1f);
     }
 
     void Move()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content;
@@ -7,9 +6,9 @@ namespace Zentrile3D.Content;
 /// <summary>
 /// The colours of a generated pattern: two random end colours, kept apart and limited in brightness, blended along
 /// each Line by the distance of its ends from one or two centres. A rebuilt generated puzzle calls
-/// <see cref="SetLinesColors"/> again, so it keeps its shape and gets new colours.
+/// <see cref="Recolour"/>, so it keeps its shape and gets new colours.
 /// </summary>
-public static partial class PatternGenerator
+public sealed partial class PatternGenerator
 {
 
     public const float RedFactor = 213f / 255f;
@@ -17,7 +16,7 @@ public static partial class PatternGenerator
     public const float ColorLimit = (RedFactor + GreenFactor + 1f) * 0.7f;
 
     /// <summary>Draws two colours and colours every Line of the form (picture units) by the distance of its ends.</summary>
-    public static void SetLinesColors()
+    internal void SetLinesColors()
     {
         SetColors();
         Vector2 centreA, centreB;
@@ -38,7 +37,7 @@ public static partial class PatternGenerator
             centreB = new Vector2(a * i3, a * i4);
         }
         var fromOrigin = Rng.Range(0f, 1f) > 0.5f;
-        var lines = GameRun.Picture.LinesList;
+        var lines = Lines;
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
@@ -51,24 +50,24 @@ public static partial class PatternGenerator
     /// color1 × (d / R) + color0 × (1 − d / R), all four channels, not clamped: an end farther than R from its centre
     /// gets a colour beyond color1.
     /// </summary>
-    internal static Color Blend(Vector3 end, bool fromOrigin, Vector2 centreA, Vector2 centreB)
+    internal Color Blend(Vector3 end, bool fromOrigin, Vector2 centreA, Vector2 centreB)
     {
         var e = new Vector2(end.X, end.Y);
         var d = fromOrigin ? e.Length() : MathF.Min(Vector2.Distance(e, centreA), Vector2.Distance(e, centreB));
         var k = d / R;
         return new Color(
-            GameRun.Generator.Color1.r * k + GameRun.Generator.Color0.r * (1f - k),
-            GameRun.Generator.Color1.g * k + GameRun.Generator.Color0.g * (1f - k),
-            GameRun.Generator.Color1.b * k + GameRun.Generator.Color0.b * (1f - k),
-            GameRun.Generator.Color1.a * k + GameRun.Generator.Color0.a * (1f - k));
+            Color1.r * k + Color0.r * (1f - k),
+            Color1.g * k + Color0.g * (1f - k),
+            Color1.b * k + Color0.b * (1f - k),
+            Color1.a * k + Color0.a * (1f - k));
     }
 
     /// <summary>Draws color0 and then color1; colours too alike are replaced by a complement; both are limited.</summary>
-    static void SetColors()
+    void SetColors()
     {
         var first = DrawColor();
         var second = DrawColor();
-        (GameRun.Generator.Color0, GameRun.Generator.Color1) = KeepApart(first, second);
+        (Color0, Color1) = KeepApart(first, second);
     }
 
     /// <summary>
@@ -88,13 +87,13 @@ public static partial class PatternGenerator
     {
         var colour = Color.Black;
         if (Rng.Range(0f, 1f) > 0.9f)
-            return Startup.CleanColors[Rng.Range(0, 6)];
+            return Palette.CleanColors[Rng.Range(0, 6)];
         if (Rng.Range(0f, 1f) > 0.5f)
         {
             var s = Rng.Range(0f, 0.6f);
-            colour = Startup.WithChannel(colour, Rng.Range(0f, 1f), s);
+            colour = Palette.WithChannel(colour, Rng.Range(0f, 1f), s);
         }
-        colour = Startup.WithChannel(colour, Rng.Range(0f, 1f), 1f);
+        colour = Palette.WithChannel(colour, Rng.Range(0f, 1f), 1f);
         return colour;
     }
 

@@ -1,4 +1,3 @@
-using Zentrile3D.App;
 using System.Numerics;
 using Zentrile3D.Engine;
 
@@ -9,7 +8,7 @@ namespace Zentrile3D.Content;
 /// budget of total stroke length. The budget counts each joined Line as it will be drawn after mirroring and copying,
 /// 2 × <see cref="SegmentsAmount"/> times its length, so many segments give few joins each and few segments many.
 /// </summary>
-public static partial class PatternGenerator
+public sealed partial class PatternGenerator
 {
 
     /// <summary>The largest budget of stroke length.</summary>
@@ -23,10 +22,10 @@ public static partial class PatternGenerator
     const int MaxJoinCalls = 100_000;
 
     /// <summary>Draws the segment's points: point 0 at distance R, point 1 within R/2, all with x ≤ 0.</summary>
-    internal static void SetRandomPoints()
+    internal void SetRandomPoints()
     {
-        var c = GameRun.Generator.PointsInSegmentAmount;
-        GameRun.Generator.PointsList.Clear();
+        var c = PointsInSegmentAmount;
+        PointsList.Clear();
         var min = R;
         var max = 0f;
         var minIdx = 0;
@@ -36,23 +35,23 @@ public static partial class PatternGenerator
             var r = Rng.Range(0f, R);
             min = MathF.Min(min, r);
             max = MathF.Max(max, r);
-            GameRun.Generator.PointsList.Add(new Vector2(0f, r));
+            PointsList.Add(new Vector2(0f, r));
             if (min == r)
                 minIdx = i;
             if (max == r)
                 maxIdx = i;
         }
-        StretchRadii(GameRun.Generator.PointsList, min, max);
+        StretchRadii(PointsList, min, max);
 
         // The order of these assignments matters: the innermost point is overwritten, except when it is point 0
         // and the outermost lies at index 2 or later, which leaves a point at the exact centre.
-        var outermost = GameRun.Generator.PointsList[maxIdx];
-        var x = GameRun.Generator.PointsList[minIdx].X;
+        var outermost = PointsList[maxIdx];
+        var x = PointsList[minIdx].X;
         var r2 = Rng.Range(0f, R * 0.5f);
-        GameRun.Generator.PointsList[maxIdx] = GameRun.Generator.PointsList[0];
-        GameRun.Generator.PointsList[minIdx] = GameRun.Generator.PointsList[1];
-        GameRun.Generator.PointsList[0] = outermost;
-        GameRun.Generator.PointsList[1] = new Vector2(x, r2);
+        PointsList[maxIdx] = PointsList[0];
+        PointsList[minIdx] = PointsList[1];
+        PointsList[0] = outermost;
+        PointsList[1] = new Vector2(x, r2);
 
         SpreadOverHalfTurn();
     }
@@ -69,11 +68,11 @@ public static partial class PatternGenerator
     }
 
     /// <summary>Turns each point of the positive y axis by an angle in [0, π], into the left half-plane.</summary>
-    static void SpreadOverHalfTurn()
+    void SpreadOverHalfTurn()
     {
         var u = Rng.Range(0f, 1f);
-        var t = Rng.Range(GameRun.Generator.AnglePart * 0.5f, MathF.PI);
-        for (var j = 0; j < GameRun.Generator.PointsList.Count; j++)
+        var t = Rng.Range(AnglePart * 0.5f, MathF.PI);
+        for (var j = 0; j < PointsList.Count; j++)
         {
             float a;
             if (u >= 0.66f)
@@ -82,15 +81,15 @@ public static partial class PatternGenerator
                 a = Rng.Range(0f, t);
             else
                 a = Rng.Range(0f, 1f) > 0.5f ? Rng.Range(0f, MathF.PI) : Rng.Range(0f, t);
-            GameRun.Generator.PointsList[j] = RotateAngle(GameRun.Generator.PointsList[j], a);
+            PointsList[j] = RotateAngle(PointsList[j], a);
         }
     }
 
     /// <summary>Joins the segment's points under a fresh budget: random pairs, a chain, or fans.</summary>
-    internal static void Join()
+    internal void Join()
     {
-        var c = GameRun.Generator.PointsInSegmentAmount;
-        GameRun.Generator.LinesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? MaxLinesSum : Rng.Range(15000f, MaxLinesSum);
+        var c = PointsInSegmentAmount;
+        LinesSumMaxBorder = Rng.Range(0f, 1f) > 0.6f ? MaxLinesSum : Rng.Range(15000f, MaxLinesSum);
         var v = Rng.Range(0f, 1f);
         var calls = 0;
         if (v > 0.5f)
@@ -99,14 +98,14 @@ public static partial class PatternGenerator
             JoinRandom(1);
             do
                 JoinRandom(Rng.Range(0, c));
-            while (!GameRun.Generator.StopNewLine && ++calls < MaxJoinCalls);
+            while (!StopNewLine && ++calls < MaxJoinCalls);
         }
         else if (v > 0.2f)
         {
             for (var i = 0; i < c; i++)
             {
                 ConnectInSeries(i);
-                if (GameRun.Generator.StopNewLine)
+                if (StopNewLine)
                     break;
             }
         }
@@ -116,72 +115,72 @@ public static partial class PatternGenerator
             ConnectAll(1);
             do
                 ConnectAll(Rng.Range(0, c));
-            while (!GameRun.Generator.StopNewLine && ++calls < MaxJoinCalls);
+            while (!StopNewLine && ++calls < MaxJoinCalls);
         }
     }
 
     /// <summary>One Line from point <paramref name="i"/> to another random point (the next point is twice as likely).</summary>
-    static void JoinRandom(int i)
+    void JoinRandom(int i)
     {
-        var c = GameRun.Generator.PointsInSegmentAmount;
-        GameRun.Generator.Line = new Line("line");
-        GameRun.Generator.Line.Points[0] = At(i);
+        var c = PointsInSegmentAmount;
+        Line = new Line("line");
+        Line.Points[0] = At(i);
         var k = Rng.Range(0, c);
         if (k == i)
             k++;
         if (k == c)
             k = 0;
-        GameRun.Generator.Line.Points[1] = At(k);
+        Line.Points[1] = At(k);
         SumLines();
-        if (!GameRun.Generator.StopNewLine)
-            GameRun.Picture.LinesList.Add(GameRun.Generator.Line);
+        if (!StopNewLine)
+            Lines.Add(Line);
     }
 
     /// <summary>One Line from point <paramref name="i"/> to the next point, or to point 0 after the last.</summary>
-    static void ConnectInSeries(int i)
+    void ConnectInSeries(int i)
     {
-        GameRun.Generator.Line = new Line("line");
-        GameRun.Generator.Line.Points[0] = At(i);
-        GameRun.Generator.Line.Points[1] = At(i + 1 == GameRun.Generator.PointsInSegmentAmount ? 0 : i + 1);
+        Line = new Line("line");
+        Line.Points[0] = At(i);
+        Line.Points[1] = At(i + 1 == PointsInSegmentAmount ? 0 : i + 1);
         SumLines();
-        if (!GameRun.Generator.StopNewLine)
-            GameRun.Picture.LinesList.Add(GameRun.Generator.Line);
+        if (!StopNewLine)
+            Lines.Add(Line);
     }
 
     /// <summary>Lines from point <paramref name="i"/> to every later point, until the budget is used up.</summary>
-    static void ConnectAll(int i)
+    void ConnectAll(int i)
     {
-        for (var j = i + 1; j < GameRun.Generator.PointsInSegmentAmount; j++)
+        for (var j = i + 1; j < PointsInSegmentAmount; j++)
         {
-            GameRun.Generator.Line = new Line("line");
-            GameRun.Generator.Line.Points[0] = At(i);
-            GameRun.Generator.Line.Points[1] = At(j);
+            Line = new Line("line");
+            Line.Points[0] = At(i);
+            Line.Points[1] = At(j);
             SumLines();
-            if (GameRun.Generator.StopNewLine)
+            if (StopNewLine)
                 return;
-            GameRun.Picture.LinesList.Add(GameRun.Generator.Line);
+            Lines.Add(Line);
         }
     }
 
-    static Vector3 At(int i) => new(GameRun.Generator.PointsList[i], 0f);
+    Vector3 At(int i) => new(PointsList[i], 0f);
 
     /// <summary>
     /// Recounts the estimated stroke length of the Lines accepted so far. The Line being made is not counted yet, so
     /// the joins stop one Line late: the Line that pushed the total over the budget stays, the next one is dropped.
     /// </summary>
-    static void SumLines()
+    void SumLines()
     {
-        var old = GameRun.Generator.LinesSum;
-        GameRun.Generator.LinesSum = 0f;
-        var lines = GameRun.Picture.LinesList;
+        var old = LinesSum;
+        LinesSum = 0f;
+        var lines = Lines;
         for (var i = 0; i < lines.Count; i++)
         {
             var p = lines[i].Points;
-            GameRun.Generator.LinesSum += 2f * Vector2.Distance(new Vector2(p[0].X, p[0].Y), new Vector2(p[1].X, p[1].Y)) * GameRun.Generator.SegmentsAmount;
-            if (GameRun.Generator.LinesSum > GameRun.Generator.LinesSumMaxBorder)
+            LinesSum += 2f * Vector2.Distance(new Vector2(p[0].X, p[0].Y), new Vector2(p[1].X, p[1].Y)) * SegmentsAmount;
+            if (LinesSum > LinesSumMaxBorder)
             {
-                GameRun.Generator.LinesSum = old;
-                GameRun.Generator.StopNewLine = true;
+                LinesSum = old;
+                StopNewLine = true;
             }
         }
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content;
@@ -20,7 +19,7 @@ public static class LevelCatalogue
         if (!Collections().Contains(collection, StringComparer.Ordinal))
             return 0;
         var count = 0;
-        while (Resources.FindFile("images/" + collection + "/" + Startup.GetStringLevel(count + 1), ".svg") is not null)
+        while (Resources.FindFile("images/" + collection + "/" + LevelNumbers.GetStringLevel(count + 1), ".svg") is not null)
             count++;
         return count;
     }
@@ -34,7 +33,7 @@ public static class LevelCatalogue
         return [.. Directory.EnumerateDirectories(folder)
             .Select(Path.GetFileName)
             .OfType<string>()
-            .Where(name => File.Exists(Path.Combine(folder, name, Startup.GetStringLevel(1) + ".svg")))
+            .Where(name => File.Exists(Path.Combine(folder, name, LevelNumbers.GetStringLevel(1) + ".svg")))
             .OrderBy(name => name == "Main" ? 0 : 1)
             .ThenBy(name => name, StringComparer.Ordinal)];
     }

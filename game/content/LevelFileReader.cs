@@ -1,17 +1,25 @@
 using System.Globalization;
-using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content;
 
+/// <summary>What reading a level text gave: its Lines in picture units, or why it was refused and on which line.</summary>
+public sealed record LevelText(IReadOnlyList<Line> Lines, string? Fault = null, int FaultLine = 0)
+{
+    public bool IsAccepted => Fault is null;
+}
+
+/// <summary>The Lines of a level and the level they were read from (a missing or refused one gives way to level 1).</summary>
+public sealed record LevelRead(IReadOnlyList<Line> Lines, int Level);
+
 /// <summary>
-/// Reads a level picture into <see cref="GameRun.Picture.LinesList"/>: one Line per straight segment, in picture units, each in
-/// the toned-down colour of its stroke class. The reader is not an XML parser: it finds fixed markers by plain text
-/// search, front to back (stroke classes ".strN {stroke:VALUE;", then every &lt;line&gt;, every &lt;polyline&gt; and
-/// every &lt;polygon&gt; element, each in file order). A file that breaks those rules is refused as a whole, with one
-/// logged message naming the file and the GameRun.LevelReader.Fault, and adds nothing to the form.
+/// Reads a level picture: one Line per straight segment, in picture units, each in the toned-down colour of its
+/// stroke class. The reader is not an XML parser: it finds fixed markers by plain text search, front to back (stroke
+/// classes ".strN {stroke:VALUE;", then every &lt;line&gt;, every &lt;polyline&gt; and every &lt;polygon&gt;
+/// element, each in file order). A file that breaks those rules is refused as a whole, with one logged message naming
+/// the file and the fault, and gives no Lines. One reader reads one text.
 /// </summary>
-public static class LevelFileReader
+public sealed class LevelFileReader
 {
 
     public static IReadOnlyDictionary<string, string> ColorNames => SvgColorNames.Table;
@@ -28,106 +36,107 @@ public static class LevelFileReader
 
     static readonly string[] linesPoints = ["x1", "y1", "x2", "y2"];
 
-    // Scratch of the read in progress: the Lines of the file are kept here until the whole file has been accepted,
-    // so a refused file leaves no part of its picture in the form.
+    readonly string text;
+    readonly string source;
+    // The Lines of the text are kept here until the whole text has been accepted, so a refused text gives none.
+    readonly List<Line> pending = [];
+    readonly List<float> coordinates = [];
+    readonly Dictionary<string, Color> colorsByName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> colorsBySpan;
+    string? fault;
+    int faultAt;
 
-    /// <summary>
-    /// Appends the Lines of level <paramref name="id"/> of collection <see cref="GameRun.Puzzle.CollectionName"/>. A level that is
-    /// missing or refused gives way to the collection's level 1, and <see cref="GameRun.Puzzle.PictureId"/> becomes 1. False when no
-    /// file was read: level 1 itself is missing or refused, and nothing was appended.
-    /// </summary>
-    public static bool SetLines(int id)
+    LevelFileReader(string text, string source)
     {
-        var requested = LevelPath(Startup.GetStringLevel(id));
-        if (Read(requested))
-            return true;
-        var first = LevelPath("0001");
-        if (requested == first)
-            return false;
-        Log.Info($"Level '{requested}' cannot be used; reading '{first}' instead.");
-        GameRun.Puzzle.PictureId = 1;
-        return Read(first);
+        this.text = text;
+        this.source = source;
+        colorsBySpan = colorsByName.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
-    static string LevelPath(string imageName) => "images/" + GameRun.Puzzle.CollectionName + "/" + imageName;
+    /// <summary>
+    /// The Lines of level <paramref name="id"/> of <paramref name="collection"/>. A level that is missing or refused
+    /// gives way to the collection's level 1, and the answer says so. None when no file was read: level 1 itself is
+    /// missing or refused.
+    /// </summary>
+    public static LevelRead? ReadLevel(string collection, int id)
+    {
+        var requested = LevelPath(collection, LevelNumbers.GetStringLevel(id));
+        if (Read(collection, requested) is { } lines)
+            return new LevelRead(lines, id);
+        var first = LevelPath(collection, "0001");
+        if (requested == first)
+            return null;
+        Log.Info($"Level '{requested}' cannot be used; reading '{first}' instead.");
+        return Read(collection, first) is { } firstLines ? new LevelRead(firstLines, 1) : null;
+    }
+
+    static string LevelPath(string collection, string imageName) => "images/" + collection + "/" + imageName;
 
     /// <summary>A level of the player's own pictures is read from their folder, any other from the resources.</summary>
-    static string? LoadText(string path) =>
-        GameRun.Puzzle.CollectionName == MyPictures.CollectionName
+    static string? LoadText(string collection, string path) =>
+        collection == MyPictures.CollectionName
             ? MyPictures.LevelText(int.TryParse(Path.GetFileName(path), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0)
             : Resources.LoadText(path)?.text;
 
-    /// <summary>Reads one level file; true when it was there and accepted.</summary>
-    static bool Read(string path)
+    /// <summary>Reads one level file; its Lines when it was there and accepted.</summary>
+    static IReadOnlyList<Line>? Read(string collection, string path)
     {
-        GameRun.LevelReader.ColorsByName.Clear();
-        GameRun.LevelReader.Url = path;
-        var text = LoadText(path);
+        var text = LoadText(collection, path);
         if (text is null)
-            return false;
-        if (!Parse(text))
+            return null;
+        var read = Parse(text, path);
+        if (!read.IsAccepted)
         {
-            Log.Error($"Level file '{GameRun.LevelReader.Url}' refused: {GameRun.LevelReader.Fault} (line {LineNumber(GameRun.LevelReader.FaultAt)}).");
-            GameRun.LevelReader.ColorsByName.Clear();
-            GameRun.LevelReader.Pending.Clear();
-            return false;
+            Log.Error($"Level file '{path}' refused: {read.Fault} (line {read.FaultLine}).");
+            return null;
         }
-        GameRun.Picture.LinesList.AddRange(GameRun.LevelReader.Pending);
-        GameRun.LevelReader.Pending.Clear();
-        return true;
+        return read.Lines;
     }
 
-    /// <summary>Reads a whole file text into <see cref="pending"/>; false with <see cref="fault"/> set when it breaks a rule.</summary>
-    internal static bool Parse(string text)
+    /// <summary>Reads a whole level text; <paramref name="source"/> names it in the log's warnings.</summary>
+    public static LevelText Parse(string text, string source = "")
     {
-        GameRun.LevelReader.StringSVG = text;
-        GameRun.LevelReader.ColorsByName.Clear();
-        GameRun.LevelReader.Pending.Clear();
-        GameRun.LevelReader.Fault = null;
-        return GetColors() && FindLines() && FindPoly("<polyline") && FindPoly("<polygon");
+        var reader = new LevelFileReader(text, source);
+        if (reader.GetColors() && reader.FindLines() && reader.FindPoly("<polyline") && reader.FindPoly("<polygon"))
+            return new LevelText(reader.pending);
+        return new LevelText([], reader.fault, reader.LineNumber(reader.faultAt));
     }
 
-    /// <summary>The GameRun.LevelReader.Fault of the last refused text, for tests.</summary>
-    internal static string? LastFault => GameRun.LevelReader.Fault;
-
-    /// <summary>The Lines of the last accepted text (picture units), for tests.</summary>
-    internal static IReadOnlyList<Line> Pending => GameRun.LevelReader.Pending;
-
-    static bool Fail(string what, int at)
+    bool Fail(string what, int at)
     {
-        GameRun.LevelReader.Fault = what;
-        GameRun.LevelReader.FaultAt = at;
+        fault = what;
+        faultAt = at;
         return false;
     }
 
-    static int LineNumber(int index)
+    int LineNumber(int index)
     {
         var line = 1;
-        var end = Math.Min(index, GameRun.LevelReader.StringSVG.Length);
+        var end = Math.Min(index, text.Length);
         for (var i = 0; i < end; i++)
-            if (GameRun.LevelReader.StringSVG[i] == '\n')
+            if (text[i] == '\n')
                 line++;
         return line;
     }
 
-    static int IndexOf(string marker, int from) =>
-        from >= GameRun.LevelReader.StringSVG.Length ? -1 : GameRun.LevelReader.StringSVG.IndexOf(marker, from, StringComparison.Ordinal);
+    int IndexOf(string marker, int from) =>
+        from >= text.Length ? -1 : text.IndexOf(marker, from, StringComparison.Ordinal);
 
     /// <summary>Index of <paramref name="marker"/> in [from, end), or −1.</summary>
-    static int IndexWithin(string marker, int from, int end)
+    int IndexWithin(string marker, int from, int end)
     {
         if (from >= end)
             return -1;
-        return GameRun.LevelReader.StringSVG.IndexOf(marker, from, end - from, StringComparison.Ordinal);
+        return text.IndexOf(marker, from, end - from, StringComparison.Ordinal);
     }
 
-    static int IndexWithin(char marker, int from, int end) =>
-        from >= end ? -1 : GameRun.LevelReader.StringSVG.IndexOf(marker, from, end - from);
+    int IndexWithin(char marker, int from, int end) =>
+        from >= end ? -1 : text.IndexOf(marker, from, end - from);
 
     // ---- Stroke classes ---------------------------------------------------------------------------------------
 
     /// <summary>Every ".str" begins a class: ".strN {stroke:VALUE;" with VALUE "#RRGGBB" or a colour keyword.</summary>
-    static bool GetColors()
+    bool GetColors()
     {
         const string StrokeMarker = " {stroke:";
         var a = IndexOf(".str", 0);
@@ -136,17 +145,17 @@ public static class LevelFileReader
             var b = IndexOf(StrokeMarker, a);
             if (b < 0)
                 return Fail("a class \".str…\" is not followed by \" {stroke:\"", a);
-            var name = GameRun.LevelReader.StringSVG.AsSpan(a + 1, b - a - 1);
+            var name = text.AsSpan(a + 1, b - a - 1);
             if (!IsClassName(name))
                 return Fail($"class \"{Shorten(name)}\" is not \"str\" and a number followed by \" {{stroke:\"", a);
             var valueStart = b + StrokeMarker.Length;
             var s = IndexOf(";", valueStart);
             if (s < 0)
                 return Fail($"the stroke of class \"{name}\" has no closing \";\"", b);
-            var value = GameRun.LevelReader.StringSVG.AsSpan(valueStart, s - valueStart);
+            var value = text.AsSpan(valueStart, s - valueStart);
             if (value.IndexOfAny('}', '\n', '<') >= 0)
                 return Fail($"the stroke of class \"{name}\" is not closed by \";\"", b);
-            if (GameRun.LevelReader.ColorsBySpan.ContainsKey(name))
+            if (colorsBySpan.ContainsKey(name))
                 return Fail($"class \"{name}\" is defined twice", a);
             Color c;
             if (value.IndexOf('#') < 0)
@@ -158,9 +167,9 @@ public static class LevelFileReader
             else if (!ParseHexColor(value, out c))
             {
                 // A hexadecimal value that does not read is black, as the art has always been drawn; say so once.
-                Log.Warn($"Level file '{GameRun.LevelReader.Url}': class \"{name}\" has the unreadable colour \"{Shorten(value)}\"; it is drawn black.");
+                Log.Warn($"Level file '{source}': class \"{name}\" has the unreadable colour \"{Shorten(value)}\"; it is drawn black.");
             }
-            GameRun.LevelReader.ColorsByName.Add(name.ToString(), ToneDown(c));
+            colorsByName.Add(name.ToString(), ToneDown(c));
             a = IndexOf(".str", s);
         }
         return true;
@@ -232,7 +241,7 @@ public static class LevelFileReader
     // ---- Elements -----------------------------------------------------------------------------------------------
 
     /// <summary>Every "&lt;line" begins a line element with the attributes x1, y1, x2, y2 in this order.</summary>
-    static bool FindLines()
+    bool FindLines()
     {
         const string LineTag = "<line";
         var e = IndexOf(LineTag, 0);
@@ -248,7 +257,7 @@ public static class LevelFileReader
             {
                 if (!AttributeValue(linesPoints[i], from, end, out var open, out var close))
                     return false;
-                if (!ReadNumber(GameRun.LevelReader.StringSVG.AsSpan(open + 1, close - open - 1), open, linesPoints[i], out var number))
+                if (!ReadNumber(text.AsSpan(open + 1, close - open - 1), open, linesPoints[i], out var number))
                     return false;
                 switch (i)
                 {
@@ -266,11 +275,11 @@ public static class LevelFileReader
     }
 
     /// <summary>
-    /// Every <paramref name="LineTag"/> begins an element whose first "points" is its points attribute: pairs "x,y"
+    /// Every <paramref name="tag"/> begins an element whose first "points" is its points attribute: pairs "x,y"
     /// separated by single spaces, followed by one more character that is not read (a space, as the art is written).
     /// k points give k − 1 Lines; a polygon adds a closing Line from the first point to the last.
     /// </summary>
-    static bool FindPoly(string tag)
+    bool FindPoly(string tag)
     {
         var e = IndexOf(tag, 0);
         while (e >= 0)
@@ -287,7 +296,7 @@ public static class LevelFileReader
                 return Fail("a points list has no points", open);
             if (!ReadPoints(open + 1, length))
                 return false;
-            var n = GameRun.LevelReader.Coordinates.Count;
+            var n = coordinates.Count;
             for (var f = 0; f < n - 3; f += 2)
                 CreateLine(f, f + 1, f + 2, f + 3, color);
             if (tag == "<polygon")
@@ -298,10 +307,10 @@ public static class LevelFileReader
     }
 
     /// <summary>Splits a points value at every "," and " " into <see cref="coordinates"/>; every piece must be a number.</summary>
-    static bool ReadPoints(int start, int length)
+    bool ReadPoints(int start, int length)
     {
-        GameRun.LevelReader.Coordinates.Clear();
-        var value = GameRun.LevelReader.StringSVG.AsSpan(start, length);
+        coordinates.Clear();
+        var value = text.AsSpan(start, length);
         var pieceStart = 0;
         for (var i = 0; i <= value.Length; i++)
         {
@@ -309,25 +318,25 @@ public static class LevelFileReader
                 continue;
             if (!ReadNumber(value[pieceStart..i], start + pieceStart, "points", out var number))
                 return false;
-            GameRun.LevelReader.Coordinates.Add(number);
+            coordinates.Add(number);
             pieceStart = i + 1;
         }
-        if (GameRun.LevelReader.Coordinates.Count % 2 != 0)
+        if (coordinates.Count % 2 != 0)
             return Fail("a points list has an x without its y", start);
         return true;
     }
 
     /// <summary>One Line from a pair of points of the points list being read.</summary>
-    static void CreateLine(int x0, int y0, int x1, int y1, Color color)
+    void CreateLine(int x0, int y0, int x1, int y1, Color color)
     {
         var line = new Line("line");
-        line.Points[0] = new(GameRun.LevelReader.Coordinates[x0], -GameRun.LevelReader.Coordinates[y0], 0f);
-        line.Points[1] = new(GameRun.LevelReader.Coordinates[x1], -GameRun.LevelReader.Coordinates[y1], 0f);
+        line.Points[0] = new(coordinates[x0], -coordinates[y0], 0f);
+        line.Points[1] = new(coordinates[x1], -coordinates[y1], 0f);
         AddLineToList(line, color);
     }
 
     /// <summary>Colours the Line, moves the canvas centre to the origin (y up) and keeps the Line for the form.</summary>
-    static void AddLineToList(Line line, Color color)
+    void AddLineToList(Line line, Color color)
     {
         line.Color0 = color;
         line.SetGradient(color, color);
@@ -336,23 +345,23 @@ public static class LevelFileReader
             line.Points[k].X -= ImageHalfWidth;
             line.Points[k].Y += ImageHalfWidth;
         }
-        GameRun.LevelReader.Pending.Add(line);
+        pending.Add(line);
     }
 
     /// <summary>
     /// The element's name must end at the marker (so "&lt;linearGradient" is refused as a line), and the element must be
     /// closed by "&gt;" (outside quotes) before the next "&lt;" or the end of the file.
     /// </summary>
-    static bool ElementBounds(int e, string tag, out int end)
+    bool ElementBounds(int e, string tag, out int end)
     {
         end = -1;
         var after = e + tag.Length;
-        if (after < GameRun.LevelReader.StringSVG.Length && !IsNameEnd(GameRun.LevelReader.StringSVG[after]))
+        if (after < text.Length && !IsNameEnd(text[after]))
             return Fail($"an element name begins with \"{tag[1..]}\" but is longer", e);
         var inQuote = false;
-        for (var i = after; i < GameRun.LevelReader.StringSVG.Length; i++)
+        for (var i = after; i < text.Length; i++)
         {
-            var ch = GameRun.LevelReader.StringSVG[i];
+            var ch = text[i];
             if (ch == '"')
                 inQuote = !inQuote;
             else if (!inQuote && ch == '>')
@@ -372,7 +381,7 @@ public static class LevelFileReader
     /// The element's first "str" begins its stroke class name, which runs up to the next double quote ("fil0 str1"
     /// meets this), and the class must be defined.
     /// </summary>
-    static bool ClassColor(int e, int end, out Color color)
+    bool ClassColor(int e, int end, out Color color)
     {
         color = default;
         var s = IndexWithin("str", e + 1, end);
@@ -381,8 +390,8 @@ public static class LevelFileReader
         var q = IndexWithin('"', s + 1, end);
         if (q < 0)
             return Fail("an element's stroke class is not closed by a quote", s);
-        var name = GameRun.LevelReader.StringSVG.AsSpan(s, q - s);
-        if (!GameRun.LevelReader.ColorsBySpan.TryGetValue(name, out color))
+        var name = text.AsSpan(s, q - s);
+        if (!colorsBySpan.TryGetValue(name, out color))
             return Fail($"an element uses the undefined class \"{Shorten(name)}\"", s);
         return true;
     }
@@ -391,21 +400,21 @@ public static class LevelFileReader
     /// Finds the first <paramref name="name"/> in [from, end) and its value: "=" (spaces allowed around it), an opening
     /// quote and a closing quote, all within the element.
     /// </summary>
-    static bool AttributeValue(string name, int from, int end, out int open, out int close)
+    bool AttributeValue(string name, int from, int end, out int open, out int close)
     {
         open = close = -1;
         var at = IndexWithin(name, from, end);
         if (at < 0)
             return Fail($"an element has no {name} attribute", from);
         var i = at + name.Length;
-        while (i < end && char.IsWhiteSpace(GameRun.LevelReader.StringSVG[i]))
+        while (i < end && char.IsWhiteSpace(text[i]))
             i++;
-        if (i >= end || GameRun.LevelReader.StringSVG[i] != '=')
+        if (i >= end || text[i] != '=')
             return Fail($"the {name} attribute has no value", at);
         i++;
-        while (i < end && char.IsWhiteSpace(GameRun.LevelReader.StringSVG[i]))
+        while (i < end && char.IsWhiteSpace(text[i]))
             i++;
-        if (i >= end || GameRun.LevelReader.StringSVG[i] != '"')
+        if (i >= end || text[i] != '"')
             return Fail($"the value of {name} does not begin with a quote", at);
         open = i;
         close = IndexWithin('"', open + 1, end);
@@ -418,7 +427,7 @@ public static class LevelFileReader
     /// One decimal number in the invariant notation: optional sign, digits, optional "." and fraction, optional
     /// exponent; nothing else (no spaces, no "NaN"), finite and at most <see cref="MaxCoordinate"/> in size.
     /// </summary>
-    static bool ReadNumber(ReadOnlySpan<char> text, int at, string what, out float number)
+    bool ReadNumber(ReadOnlySpan<char> text, int at, string what, out float number)
     {
         if (!GetFloatFromStr(text, out number))
             return Fail($"a {what} value \"{Shorten(text)}\" is not a number", at);

@@ -20,7 +20,7 @@ public sealed class Line
     public Color Color0 { get; set; }
     public Color Color1 { get; set; }
 
-    /// <summary>Picture units when a source makes them, world units after <see cref="Picture.CreateLines"/>, then placed in depth.</summary>
+    /// <summary>Picture units when a source makes them, world units after the puzzle has filled its form, then placed in depth.</summary>
     public Vector3[] Points { get; } = new Vector3[2];
 
     public string Name { get; }

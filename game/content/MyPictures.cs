@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentrile3D.App;
 using Zentrile3D.Content.Import;
 using Zentrile3D.Engine;
 
@@ -41,9 +40,9 @@ public static class MyPictures
         return numbers;
     }
 
-    public static string LevelFile(int number) => Path.Combine(Folder, Startup.GetStringLevel(number) + ".svg");
+    public static string LevelFile(int number) => Path.Combine(Folder, LevelNumbers.GetStringLevel(number) + ".svg");
 
-    public static string PreviewFile(int number) => Path.Combine(Folder, Startup.GetStringLevel(number) + ".png");
+    public static string PreviewFile(int number) => Path.Combine(Folder, LevelNumbers.GetStringLevel(number) + ".png");
 
     /// <summary>The level file text of picture <paramref name="number"/>, or null when there is none.</summary>
     public static string? LevelText(int number)
@@ -80,10 +79,10 @@ public static class MyPictures
         var imported = SvgImporter.Import(bytes);
         if (!imported.Accepted)
             return Refused(imported.Refusal!);
-        if (!LevelFileReader.Parse(imported.LevelText!))
-            return Refused($"the level reader refused the picture ({LevelFileReader.LastFault})");
-        var preview = PreviewPainter.Png([.. LevelFileReader.Pending]);
-        GameRun.LevelReader.Pending.Clear();
+        var read = LevelFileReader.Parse(imported.LevelText!);
+        if (!read.IsAccepted)
+            return Refused($"the level reader refused the picture ({read.Fault})");
+        var preview = PreviewPainter.Png([.. read.Lines]);
         var stored = Store(imported.LevelText!, preview);
         return stored.Added ? stored with { Segments = imported.SegmentCount, Colors = imported.ColorCount } : stored;
     }

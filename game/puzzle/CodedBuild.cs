@@ -11,13 +11,9 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public static class CodedBuild
 {
-    /// <summary>The code of the next generated puzzle: the one asked for, or a new one at the player's difficulty.</summary>
-    public static PuzzleCode Choose(int difficulty)
-    {
-        var code = GameRun.Puzzle.NextCode ?? PuzzleCode.Of(Rng.Range(0, PuzzleCode.SeedCount), Math.Clamp(difficulty, 0, PuzzleCode.Difficulties - 1));
-        GameRun.Puzzle.NextCode = null;
-        return code;
-    }
+    /// <summary>A new code at <paramref name="difficulty"/>, its seed drawn from the run's random numbers.</summary>
+    public static PuzzleCode NewCode(int difficulty) =>
+        PuzzleCode.Of(Rng.Range(0, PuzzleCode.SeedCount), Math.Clamp(difficulty, 0, PuzzleCode.Difficulties - 1));
 
     /// <summary>Runs <paramref name="build"/> with the run's random numbers seeded by the code.</summary>
     public static T Run<T>(PuzzleCode code, Func<T> build)

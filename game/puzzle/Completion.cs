@@ -169,23 +169,20 @@ public sealed class Completion
         GameRun.Scene.CompletionParts.CompleteStatsLayer?.StartShow();
         CompletionButtonsLayer.StartShow();
         GameRun.Scene.BottomControls?.StartHide();
-        if (GameRun.Puzzle.IsTutorial)
-        {
-            GameRun.Puzzle.IsTutorial = false;
+        if (GameRun.Scene.IsTutorial || GameRun.Scene.InPlay is not { } puzzle)
             return;
-        }
         Time.text = TimeText(GameRun.Times.SpentTime);
         PriorPoints = GameRun.Progress.Points;
         Record.SetActive(false);
-        PointsFactor = GameRun.Puzzle.IsRandomPuzzle ? (GameRun.Puzzle.IsReplay ? 2 : 1) : ScoreRecord();
-        if (GameRun.Puzzle.IsRandomPuzzle && GameRun.Puzzle.Code is { } code)
+        PointsFactor = puzzle.IsGenerated ? (GameRun.Puzzle.IsReplay ? 2 : 1) : ScoreRecord(puzzle);
+        if (puzzle.Code is { } code)
             CodedSolve.Record(code, GameRun.Times.SpentTime);
-        SetPoints(3 * Math.Clamp(GameRun.Puzzle.IsRandomPuzzle ? GameRun.Puzzle.PlayedDifficulty : GameRun.Progress.DifficultyId, 0, 2));
+        SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
         Step = (GameRun.Progress.Points - PriorPoints) / 20;
         UpdateId = 0;
         Points.text = PointsText(PriorPoints);
-        var dailyDay = GameRun.Puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null;
-        var (heading, name) = PuzzleLabel.Panel(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, GameRun.Puzzle.Code?.Text, dailyDay);
+        var dailyDay = puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null;
+        var (heading, name) = PuzzleLabel.Panel(puzzle.IsGenerated, puzzle.CollectionName, puzzle.PictureId, puzzle.Code?.Text, dailyDay);
         CompleteLevelText.text = name;
         if (CompleteLevelLabel is not null)
             CompleteLevelLabel.text = heading;
@@ -205,18 +202,14 @@ public sealed class Completion
     static string PointsText(int value) =>
         Catalogue.Fill(Catalogue.TranslatePlural("{0} point", "{0} points", value), Catalogue.Numbers.Whole(value));
 
-    /// <summary>The best-time key of the current level: "rec", the difficulty, the collection and the level (rec0Main17).</summary>
-    public static string RecordKey() =>
-        "rec" + GameRun.Progress.DifficultyId.ToString(CultureInfo.InvariantCulture) + GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>A first solve or a better time is stored and shown as a record and earns full points; a slower repeat half.</summary>
-    int ScoreRecord()
+    int ScoreRecord(PuzzleInPlay puzzle)
     {
-        var key = RecordKey();
+        var key = puzzle.LevelRecordKey;
         if (PlayerProgress.HasKey(key) && !(GameRun.Times.SpentTime < PlayerProgress.LoadF(key)))
             return 2;
         PlayerProgress.SaveF(key, GameRun.Times.SpentTime);
-        if (IsAbsoluteRecord())
+        if (IsAbsoluteRecord(puzzle))
         {
             GameRun.Rating.ReportAbsoluteRecord();
             RecordText.SetMessage(AbsoluteRecord);
@@ -230,12 +223,12 @@ public sealed class Completion
     }
 
     /// <summary>Faster than every player's best of a main-collection level, as last read from the rating server.</summary>
-    static bool IsAbsoluteRecord()
+    static bool IsAbsoluteRecord(PuzzleInPlay puzzle)
     {
-        if (GameRun.Puzzle.CollectionName != "Main" || GameRun.Times.NormalRecords is null || GameRun.Puzzle.PictureId < 1)
+        if (puzzle.CollectionName != "Main" || GameRun.Times.NormalRecords is null || puzzle.PictureId < 1)
             return false;
-        var i = GameRun.Puzzle.PictureId - 1;
-        return GameRun.Progress.DifficultyId switch
+        var i = puzzle.PictureId - 1;
+        return puzzle.Difficulty switch
         {
             0 => i < GameRun.Times.NormalRecords.Length && GameRun.Times.SpentTime < GameRun.Times.NormalRecords[i],
             1 => GameRun.Times.HardRecords is not null && i < GameRun.Times.HardRecords.Length && GameRun.Times.SpentTime < GameRun.Times.HardRecords[i],

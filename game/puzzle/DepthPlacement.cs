@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Puzzle;
@@ -8,9 +7,10 @@ namespace Zentrile3D.Puzzle;
 /// Takes the flat picture apart in depth: every end point is moved along the ray from the camera through it to a
 /// random depth inside the sphere of radius <see cref="SphereRadius"/> about the origin, so the unturned puzzle still
 /// shows the picture from the camera. A Line's second end starts from the depth of its first and wanders by up to
-/// three times the Line's length, so a short Line stays a short stroke in space. Class-wide scratch: not re-entrant.
+/// three times the Line's length, so a short Line stays a short stroke in space. One per puzzle, made from the camera
+/// it is seen from; it holds the point being placed, so one placement serves one puzzle at a time.
 /// </summary>
-public static class DepthPlacement
+public sealed class DepthPlacement
 {
 
     /// <summary>Camera z used when no camera is published (a scene without one); the level pictures' distance.</summary>
@@ -26,33 +26,55 @@ public static class DepthPlacement
 
     // State of one CalculatePointPos call, shared with CalcPoint.
 
-    internal static float TangentZ => GameRun.Depth.TangentZ;
-    internal static float RatioR => GameRun.Depth.RatioR;
+    /// <summary>The radius of the sphere the points are placed in.</summary>
+    public float SphereRadius { get; }
+
+    internal float TangentZ { get; private set; }
+    internal float RatioR { get; private set; }
+    double tangentZExact;
+    double ratioRExact;
+    readonly Vector3 camPos;
+    float distBetweenPoints;
+    double farCrossingX;
+    double farCrossingZ;
+    double nearCrossingX;
+    double nearCrossingZ;
+    float offsetRelativeZ;
+    Vector3 startPoint;
+    Vector3 endPoint;
 
     /// <summary>The near and far crossings of the latest point's line of sight with the sphere, before the inward pull.</summary>
-    internal static (Vector3 near, Vector3 far) LastCrossings { get; private set; }
+    internal (Vector3 near, Vector3 far) LastCrossings { get; private set; }
 
-    static Vector3 CameraPosition() => GameRun.Screen.CameraTransform?.position ?? new Vector3(0f, 0f, DefaultCameraZ);
+    /// <summary>A placement for a puzzle seen from <paramref name="camera"/> in a sphere of <paramref name="sphereRadius"/>.</summary>
+    public DepthPlacement(Vector3 camera, float sphereRadius = 5f)
+    {
+        camPos = camera;
+        SphereRadius = sphereRadius;
+        SetTangentZR(camera.Z);
+    }
+
+    /// <summary>The placement for the camera at <paramref name="camera"/>, or at the level pictures' distance when there is none.</summary>
+    public static DepthPlacement For(Transform? camera) => new(camera?.position ?? new Vector3(0f, 0f, DefaultCameraZ));
 
     /// <summary>
-    /// Finds the plane z = GameRun.Depth.TangentZ that holds the sphere's outline as seen from the camera, and the scale GameRun.Depth.RatioR that
-    /// lays a picture's circle of radius 5 onto that outline. Called once per puzzle with the camera's z.
+    /// Finds the plane z = TangentZ that holds the sphere's outline as seen from the camera, and the scale RatioR that
+    /// lays a picture's circle of radius 5 onto that outline, for the camera's z.
     /// </summary>
-    public static void SetTangentZR(float hip)
+    void SetTangentZR(float hip)
     {
-        GameRun.Depth.CamPos = CameraPosition();
         double h = hip;
-        var d = h * h - (double)GameRun.Depth.SphereRadius * GameRun.Depth.SphereRadius;
-        GameRun.Depth.TangentZExact = GameRun.Depth.CamPos.Z - d / h;
-        GameRun.Depth.RatioRExact = Math.Sqrt(Math.Abs(d - (d / h) * (d / h))) / GameRun.Depth.SphereRadius;
-        GameRun.Depth.TangentZ = (float)GameRun.Depth.TangentZExact;
-        GameRun.Depth.RatioR = (float)GameRun.Depth.RatioRExact;
+        var d = h * h - (double)SphereRadius * SphereRadius;
+        tangentZExact = camPos.Z - d / h;
+        ratioRExact = Math.Sqrt(Math.Abs(d - (d / h) * (d / h))) / SphereRadius;
+        TangentZ = (float)tangentZExact;
+        RatioR = (float)ratioRExact;
     }
 
     /// <summary>Places both ends of one Line in depth, in place: the second end starts from the first end's depth.</summary>
-    public static void CalcLinesPos(Vector3[] points)
+    public void CalcLinesPos(Vector3[] points)
     {
-        GameRun.Depth.DistBetweenPoints = 3f * Vector2.Distance(new Vector2(points[0].X, points[0].Y), new Vector2(points[1].X, points[1].Y));
+        distBetweenPoints = 3f * Vector2.Distance(new Vector2(points[0].X, points[0].Y), new Vector2(points[1].X, points[1].Y));
         points[0] = CalculatePointPos(points[0], 0f);
         points[1] = CalculatePointPos(points[1], points[0].Z);
     }
@@ -62,32 +84,32 @@ public static class DepthPlacement
     /// (fresh when <paramref name="offsetRelativeZ"/> is 0, otherwise wandering from it), retried while it lies
     /// outside the stretch of the line of sight inside the sphere; after 50 free retries it is set to the end passed.
     /// </summary>
-    public static Vector3 CalculatePointPos(Vector3 point, float offsetRelativeZ)
+    public Vector3 CalculatePointPos(Vector3 point, float offsetRelativeZ)
     {
-        GameRun.Depth.OffsetRelativeZ = offsetRelativeZ;
+        this.offsetRelativeZ = offsetRelativeZ;
         FindStretch(point);
         PullInward();
         var c = CalcPoint();
-        if (c.Z > GameRun.Depth.EndPoint.Z)
+        if (c.Z > endPoint.Z)
         {
             if (Rng.Range(0f, 1f) > 0.9f)
-                c = GameRun.Depth.EndPoint;
+                c = endPoint;
         }
-        else if (c.Z < GameRun.Depth.StartPoint.Z)
+        else if (c.Z < startPoint.Z)
         {
             if (Rng.Range(0f, 1f) > 0.9f)
-                c = GameRun.Depth.StartPoint;
+                c = startPoint;
         }
         var i = 1;
-        while (c.Z > GameRun.Depth.EndPoint.Z || c.Z < GameRun.Depth.StartPoint.Z)
+        while (c.Z > endPoint.Z || c.Z < startPoint.Z)
         {
             c = CalcPoint();
             if (i > 50)
             {
-                if (c.Z > GameRun.Depth.EndPoint.Z)
-                    c = GameRun.Depth.EndPoint;
-                else if (c.Z < GameRun.Depth.StartPoint.Z)
-                    c = GameRun.Depth.StartPoint;
+                if (c.Z > endPoint.Z)
+                    c = endPoint;
+                else if (c.Z < startPoint.Z)
+                    c = startPoint;
             }
             i++;
         }
@@ -96,40 +118,40 @@ public static class DepthPlacement
 
     /// <summary>
     /// Sets <see cref="startPoint"/> and <see cref="endPoint"/> to where the line of sight through the scaled picture
-    /// point (qx, qy, GameRun.Depth.TangentZ) enters and leaves the sphere. A point on the view axis has no direction: its line of
+    /// point (qx, qy, TangentZ) enters and leaves the sphere. A point on the view axis has no direction: its line of
     /// sight is the axis itself, which crosses the sphere at z = −R and z = R.
     /// </summary>
     // The ahead-of-time compiler's optimiser (.NET 10.0.12) fails on this method ("Code generation failed ...
     // recordRelocation"); unoptimised it compiles, and it runs once per point while a puzzle is built.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoOptimization)]
-    internal static void FindStretch(Vector3 point)
+    internal void FindStretch(Vector3 point)
     {
-        var qx = point.X * GameRun.Depth.RatioRExact;
-        var qy = point.Y * GameRun.Depth.RatioRExact;
+        var qx = point.X * ratioRExact;
+        var qy = point.Y * ratioRExact;
         var rho = Math.Sqrt(qx * qx + qy * qy);
         if (rho > 0.0)
         {
-            CalculateIntersectionPoints(rho, GameRun.Depth.TangentZExact);
+            CalculateIntersectionPoints(rho, tangentZExact);
             // The near and far crossings in the point's direction: u along (qx, qy)/ρ.
             var s = Math.Clamp(qy / rho, -1.0, 1.0);
-            var startY = s * GameRun.Depth.NearCrossingX;
-            var startX = Math.Sqrt(Math.Abs(GameRun.Depth.NearCrossingX * GameRun.Depth.NearCrossingX - startY * startY));
-            var endY = s * GameRun.Depth.FarCrossingX;
-            var endX = Math.Sqrt(Math.Abs(GameRun.Depth.FarCrossingX * GameRun.Depth.FarCrossingX - endY * endY));
+            var startY = s * nearCrossingX;
+            var startX = Math.Sqrt(Math.Abs(nearCrossingX * nearCrossingX - startY * startY));
+            var endY = s * farCrossingX;
+            var endX = Math.Sqrt(Math.Abs(farCrossingX * farCrossingX - endY * endY));
             if (qx < 0)
             {
                 startX = -startX;
                 endX = -endX;
             }
-            GameRun.Depth.StartPoint = new Vector3((float)startX, (float)startY, (float)GameRun.Depth.NearCrossingZ);
-            GameRun.Depth.EndPoint = new Vector3((float)endX, (float)endY, (float)GameRun.Depth.FarCrossingZ);
+            startPoint = new Vector3((float)startX, (float)startY, (float)nearCrossingZ);
+            endPoint = new Vector3((float)endX, (float)endY, (float)farCrossingZ);
         }
         else
         {
-            GameRun.Depth.StartPoint = new Vector3(0f, 0f, -GameRun.Depth.SphereRadius);
-            GameRun.Depth.EndPoint = new Vector3(0f, 0f, GameRun.Depth.SphereRadius);
+            startPoint = new Vector3(0f, 0f, -SphereRadius);
+            endPoint = new Vector3(0f, 0f, SphereRadius);
         }
-        LastCrossings = (GameRun.Depth.StartPoint, GameRun.Depth.EndPoint);
+        LastCrossings = (startPoint, endPoint);
     }
 
     /// <summary>
@@ -141,34 +163,34 @@ public static class DepthPlacement
     /// the near point is kept at half the far point's distance from the axis: still on the line of sight, in front of
     /// the camera. Lines that cross the sphere, and points up to well beyond a level canvas's corners, are unchanged.
     /// </summary>
-    static void CalculateIntersectionPoints(double linePointX, double linePointY)
+    void CalculateIntersectionPoints(double linePointX, double linePointY)
     {
-        double camX = GameRun.Depth.CamPos.X, camZ = GameRun.Depth.CamPos.Z;
+        double camX = camPos.X, camZ = camPos.Z;
         var k = (camZ - linePointY) / (camX - linePointX);
         var m = camZ - k * camX;
         var a = 1.0 + k * k;
         var b = 2.0 * k * m;
-        var r = (double)GameRun.Depth.SphereRadius;
+        var r = (double)SphereRadius;
         var discriminant = b * b - 4.0 * a * (m * m - r * r);
         var sqrtD = Math.Sqrt(Math.Abs(discriminant));
         var far = (sqrtD - b) / (2.0 * a);
         var near = (-b - sqrtD) / (2.0 * a);
         if (discriminant < 0.0 && near < far * 0.5)
             near = far * 0.5;
-        GameRun.Depth.FarCrossingX = far;
-        GameRun.Depth.FarCrossingZ = m + k * far;
-        GameRun.Depth.NearCrossingX = near;
-        GameRun.Depth.NearCrossingZ = m + k * near;
+        farCrossingX = far;
+        farCrossingZ = m + k * far;
+        nearCrossingX = near;
+        nearCrossingZ = m + k * near;
     }
 
     /// <summary>Pulls both ends of the stretch inward by up to 2 % of its length.</summary>
-    static void PullInward()
+    void PullInward()
     {
-        var d = GameRun.Depth.StartPoint - GameRun.Depth.EndPoint;
-        var newEnd = GameRun.Depth.StartPoint - d * Rng.Range(0.98f, 1f);
-        var newStart = GameRun.Depth.EndPoint + d * Rng.Range(0.98f, 1f);
-        GameRun.Depth.EndPoint = newEnd;
-        GameRun.Depth.StartPoint = newStart;
+        var d = startPoint - endPoint;
+        var newEnd = startPoint - d * Rng.Range(0.98f, 1f);
+        var newStart = endPoint + d * Rng.Range(0.98f, 1f);
+        endPoint = newEnd;
+        startPoint = newStart;
     }
 
     /// <summary>
@@ -176,16 +198,16 @@ public static class DepthPlacement
     /// wanders from the last one by up to ±<see cref="distBetweenPoints"/>, or, for a fresh depth, lies uniform over the
     /// whole stretch (chance 0.7) or between its far end and z = 0.
     /// </summary>
-    static Vector3 CalcPoint()
+    Vector3 CalcPoint()
     {
-        if (GameRun.Depth.OffsetRelativeZ != 0f)
-            GameRun.Depth.OffsetRelativeZ += Rng.Range(-GameRun.Depth.DistBetweenPoints, GameRun.Depth.DistBetweenPoints);
+        if (offsetRelativeZ != 0f)
+            offsetRelativeZ += Rng.Range(-distBetweenPoints, distBetweenPoints);
         else
         {
             var r = Rng.Range(0f, 1f);
-            GameRun.Depth.OffsetRelativeZ = Rng.Range(GameRun.Depth.EndPoint.Z, r > 0.3f ? GameRun.Depth.StartPoint.Z : 0f);
+            offsetRelativeZ = Rng.Range(endPoint.Z, r > 0.3f ? startPoint.Z : 0f);
         }
-        var v = GameRun.Depth.StartPoint - GameRun.Depth.CamPos;
-        return GameRun.Depth.CamPos + v * ((GameRun.Depth.OffsetRelativeZ - GameRun.Depth.CamPos.Z) / v.Z);
+        var v = startPoint - camPos;
+        return camPos + v * ((offsetRelativeZ - camPos.Z) / v.Z);
     }
 }

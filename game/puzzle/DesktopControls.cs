@@ -37,7 +37,7 @@ public sealed class DesktopControls : Component
         if (Actions.Pressed(InputAction.SwitchPiece))
             SwitchContainer();
         if (Actions.Pressed(InputAction.Restart))
-            PuzzleRestart.Restart();
+            GameRun.Scene.Restart();
         HintKeys();
         if (PlayingControl is { } playing)
             keyTurning.Update(playing);
@@ -53,15 +53,14 @@ public sealed class DesktopControls : Component
         if (PlayingControl is null)
             return;
         if (Actions.Pressed(InputAction.TurnHint))
-            World.Find("btnHelp2")?.GetComponent<Button>()?.SimulateClick();
+            GameRun.Scene.AskTurnHint();
         if (Actions.Pressed(InputAction.ShowPicture))
-            (World.Find("preview") ?? World.Find("btnHelp1"))?.GetComponent<Button>()?.SimulateClick();
+            GameRun.Scene.TogglePicture();
     }
 
     static void SwitchContainer()
     {
-        if (PlayingControl is not null && !GameRun.Scene.IsTurningSuspended)
-            SwitchPieceButton.Switch();
+        GameRun.Scene.SwitchPiece();
     }
 
     void RightButtonTwist()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
@@ -28,6 +29,9 @@ public sealed class HintButtons : Component
     Callback timeout;
     readonly Callback show;
     bool startAsked;
+    // Whether each button takes a press now (shown after the first seconds, uses left), for the keys as for a click.
+    bool isPictureOffered;
+    bool isRotateOffered;
 
     /// <summary>Set once the hint elements are found (0.01 s after the scene starts).</summary>
     public bool IsReady => Hint1 is not null;
@@ -36,8 +40,37 @@ public sealed class HintButtons : Component
 
     protected override void Start()
     {
-        GameRun.Scene.HintButtons.ResetHintButtons = new Callback(SetStartHelpBtns);
+        GameRun.Scene.Hints = this;
         StartCoroutine(LateStart(0.01f));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameRun.Scene.Hints == this)
+            GameRun.Scene.Hints = null;
+    }
+
+    /// <summary>The turning hint as its button gives it: only while the button is offered. False when it is not.</summary>
+    public bool AskRotateHint()
+    {
+        if (!isRotateOffered || Hint2?.Object.activeInHierarchy != true)
+            return false;
+        StartRotateHelp();
+        return true;
+    }
+
+    /// <summary>Closes the picture when it is open, otherwise shows it as its button does. False when neither can be done.</summary>
+    public bool TogglePicture()
+    {
+        if (Preview is { } preview && preview.Object.activeInHierarchy)
+        {
+            preview.StartHide();
+            return true;
+        }
+        if (!isPictureOffered || Hint1?.Object.activeInHierarchy != true)
+            return false;
+        StartPreviewHelp();
+        return true;
     }
 
     IEnumerator LateStart(float waitTime)
@@ -76,6 +109,7 @@ public sealed class HintButtons : Component
         Turn360.SetActive(true);
         Button1?.onClick.RemoveListener(StartPreviewHelp);
         Button2?.onClick.RemoveListener(StartRotateHelp);
+        isPictureOffered = isRotateOffered = false;
         EventHub.ClearTimeout(timeout);
         timeout = EventHub.SetTimeout(show, Turn360Seconds);
     }
@@ -87,11 +121,13 @@ public sealed class HintButtons : Component
             if (!GameRun.Puzzle.IsRandomPuzzle)
                 Hint1?.StartShow();
             Button1?.onClick.AddListener(StartPreviewHelp);
+            isPictureOffered = true;
         }
         if (Hint2Uses > 0)
         {
             Hint2?.StartShow();
             Button2?.onClick.AddListener(StartRotateHelp);
+            isRotateOffered = true;
         }
         Turn360?.StartHide();
     }
@@ -104,6 +140,7 @@ public sealed class HintButtons : Component
         {
             Hint1?.StartHide();
             Button1?.onClick.RemoveListener(StartPreviewHelp);
+            isPictureOffered = false;
         }
         SoundPlayer.PlaySound(SoundPlayer.StartId);
         if (PreviewImage is not null)
@@ -119,7 +156,7 @@ public sealed class HintButtons : Component
     {
         if (GameRun.Puzzle.CollectionName == "Main" && GameRun.Puzzle.PictureId >= 0 && GameRun.Puzzle.PictureId < GameRun.Look.MainPreviews.Length && GameRun.Look.MainPreviews[GameRun.Puzzle.PictureId] is { } loaded)
             return loaded;
-        var texture = Resources.LoadTexture("previews/" + GameRun.Puzzle.CollectionName + "/" + Startup.GetStringLevel(GameRun.Puzzle.PictureId));
+        var texture = Resources.LoadTexture("previews/" + GameRun.Puzzle.CollectionName + "/" + LevelNumbers.GetStringLevel(GameRun.Puzzle.PictureId));
         return texture is null ? null : Sprite.Create(texture, 0, 0, texture.width, texture.height, new Vector2(0.5f, 0.5f));
     }
 
@@ -131,6 +168,7 @@ public sealed class HintButtons : Component
         {
             Hint2?.StartHide();
             Button2?.onClick.RemoveListener(StartRotateHelp);
+            isRotateOffered = false;
         }
         if (!GameRun.Scene.RotationControl.StartRotateHelp.IsEmpty)
             GameRun.Scene.RotationControl.StartRotateHelp.Invoke();

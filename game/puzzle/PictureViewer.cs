@@ -64,8 +64,8 @@ public sealed class PictureViewer : Component
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            if (GameRun.Generator.LinesSum > bestSum)
-                (best, bestSum) = (seed, GameRun.Generator.LinesSum);
+            if (GameRun.Picture.StrokeLength > bestSum)
+                (best, bestSum) = (seed, GameRun.Picture.StrokeLength);
         }
         Log.Info($"Heaviest of {seeds} patterns: seed {best}, stroke length {bestSum:F0}.");
         return best;

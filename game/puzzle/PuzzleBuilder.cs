@@ -7,7 +7,7 @@ using Zentrile3D.Graphics;
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
-/// Builds the current form into the containers of <see cref="GameRun.Scene.Pieces"/>: picks the line template and dot material,
+/// Builds the current form into the containers of <see cref="PuzzleSceneObjects.Pieces"/>: picks the line template and dot material,
 /// places every Line in depth, gives each Line to a container drawn at random, draws it, and makes each container's
 /// dots. The random sharing out is what splits the picture: it shows again only when every container is turned home.
 /// One Shape belongs to each scene controller that builds puzzles.
@@ -44,16 +44,18 @@ public sealed class PuzzleBuilder
     }
 
     /// <summary>
-    /// Builds the puzzle. Expects <see cref="GameRun.Scene.Pieces"/> to hold new, empty containers, the form to hold its Lines in
+    /// Builds the puzzle. Expects <see cref="PuzzleSceneObjects.Pieces"/> to hold new, empty containers, the form to hold its Lines in
     /// world units not yet placed in depth, and the camera to be at its place for the puzzle. An empty form gives
     /// every container an empty dot system.
     /// </summary>
-    public void Create()
+    /// <returns>The placement in depth it used, made for this puzzle from the camera.</returns>
+    public DepthPlacement Create()
     {
-        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, GameRun.Generator.LinesSum);
-        DepthPlacement.SetTangentZR(GameRun.Screen.CameraTransform?.position.Z ?? DepthPlacement.DefaultCameraZ);
-        SetLinesPos();
+        ChooseLook(GameRun.Puzzle.IsRandomPuzzle, GameRun.Picture.StrokeLength);
+        var depth = DepthPlacement.For(GameRun.Screen.CameraTransform);
+        SetLinesPos(depth);
         CreateParticles();
+        return depth;
     }
 
     /// <summary>The longer a generated picture's total stroke, the softer its template; level pictures are bright.</summary>
@@ -80,7 +82,7 @@ public sealed class PuzzleBuilder
     public static float LineWidthFor(int lineCount) => 1.5f / lineCount + 0.33f;
 
     /// <summary>Places, shares out and draws every Line, each going to a container on its own draw.</summary>
-    void SetLinesPos()
+    void SetLinesPos(DepthPlacement depth)
     {
         var lines = GameRun.Picture.LinesList;
         var conts = GameRun.Scene.Pieces;
@@ -90,7 +92,7 @@ public sealed class PuzzleBuilder
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            DepthPlacement.CalcLinesPos(line.Points);
+            depth.CalcLinesPos(line.Points);
             var cont = conts[Rng.Range(0, conts.Length)];
             cont.LinesList.Add(line);
             line.CreateLineRenderer(cont.Transform, LinePref, LineWidth);

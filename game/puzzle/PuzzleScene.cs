@@ -29,10 +29,12 @@ public sealed class PuzzleScene : Component
     public Text? LevelName { get; set; }
     public GameObject? GameScene { get; set; }
 
-    Callback createPuzzle;
+    PuzzleRequest firstRequest = PuzzleRequest.Level("Main", 1, 0);
 
     protected override void Start()
     {
+        firstRequest = GameRun.Puzzle.TakeNext(GameRun.Progress.DifficultyId);
+        GameRun.Puzzle.IsRandomPuzzle = firstRequest.IsGenerated;
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
         GameRun.Scene.IsTurningSuspended = false;
         GameRun.Scene.IsWheelOn = false;
@@ -48,8 +50,7 @@ public sealed class PuzzleScene : Component
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
         GameRun.Scene.SetPuzzle = SetPuzzle;
-        createPuzzle = new Callback(CreatePuzzle);
-        GameRun.Scene.CreatePuzzle = createPuzzle;
+        GameRun.Scene.PlayPuzzle = PlayBehindFade;
         GameRun.Scene.StarRating = new StarRating();
         GameRun.Scene.Completion = new Completion();
         GameRun.Scene.LevelLabel = World.Find("levelText");
@@ -113,53 +114,55 @@ public sealed class PuzzleScene : Component
     {
         yield return new WaitForSeconds(waitTime);
         GameRun.TopBar.SetBgAlpha(false);
-        GameRun.Puzzle.IsReplay = false;
-        CreatePuzzle();
+        Play(firstRequest);
     }
 
-    /// <summary>Moves <paramref name="step"/> levels on (0: the same again) and builds that puzzle behind the fade.</summary>
+    /// <summary>The completion panel's way on: 0 plays the same puzzle again, 1 the next one; built behind the fade.</summary>
     public void SetPuzzle(int step)
     {
-        GameRun.Puzzle.PictureId += step;
-        SceneTransition.GoToSceneLocal(createPuzzle);
+        if (GameRun.Scene.InPlay is not { } inPlay)
+            throw new InvalidOperationException("The completion panel asked for a puzzle after one, but none has been built.");
+        PlayBehindFade(step == 0 ? inPlay.Replay() : inPlay.Next(GameRun.Progress.DifficultyId));
     }
 
-    public void CreatePuzzle()
+    /// <summary>Builds <paramref name="request"/> behind the transition's fade, without leaving the scene.</summary>
+    public void PlayBehindFade(PuzzleRequest request) => SceneTransition.GoToSceneLocal(new Callback(() => Play(request)));
+
+    /// <summary>
+    /// Builds the puzzle <paramref name="request"/> asks for: the old pieces go, one piece per difficulty step is
+    /// made, the picture is read or generated (or the same lines restored for a replayed level), placed in depth,
+    /// and the rotation control begins.
+    /// </summary>
+    public void Play(PuzzleRequest request)
     {
         if (GameScene is null || Shape is null || GameRun.Scene.Control is null)
-            return;
+            throw new InvalidOperationException("The game scene was asked for a puzzle before it had started.");
         GameRun.Puzzle.PuzzlesThisRun++;
         SoundPlayer.PlaySound(SoundPlayer.StartId);
         if (!GameRun.Difficulty.IsChanged && GameRun.Puzzle.PuzzlesThisRun % DifficultyOfferPeriod == 0)
             GameRun.Difficulty.DifficultyLayer?.SetActive(true);
         GameRun.Difficulty.IsChanged = false;
-        var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
-        PuzzleCode? code = null;
-        if (GameRun.Puzzle.IsRandomPuzzle)
-        {
-            // The replay keeps the code in play; a new puzzle takes the code asked for or a new one.
-            code = GameRun.Puzzle.IsReplay && GameRun.Puzzle.Code is { } same ? same : CodedBuild.Choose(difficulty);
-            if (!GameRun.Puzzle.IsReplay)
-                GameRun.Puzzle.DailyDay = GameRun.Puzzle.NextDaily;
-            GameRun.Puzzle.NextDaily = null;
-            difficulty = code.Value.Difficulty;
-        }
-        else
-        {
-            GameRun.Puzzle.DailyDay = null;
-        }
+        // A generated puzzle takes the code asked for or draws a new one; its code names its difficulty.
+        PuzzleCode? code = request.IsGenerated ? request.Code ?? CodedBuild.NewCode(request.Difficulty) : null;
+        var difficulty = code?.Difficulty ?? Math.Clamp(request.Difficulty, 0, 2);
+        var isReplay = request.IsReplay && GameRun.Scene.InPlay is not null;
+        GameRun.Puzzle.IsRandomPuzzle = request.IsGenerated;
+        GameRun.Puzzle.IsReplay = isReplay;
         GameRun.Puzzle.Code = code;
-        GameRun.Puzzle.PlayedDifficulty = difficulty;
+        GameRun.Puzzle.DailyDay = request.DailyDay;
+        if (!request.IsGenerated)
+        {
+            GameRun.Puzzle.CollectionName = request.CollectionName;
+            GameRun.Puzzle.PictureId = request.PictureId;
+        }
         PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
         Invoke(GameRun.Scene.WheelButton.Reset);
         GameRun.Scene.Completion?.SetActive(false);
         GameRun.Scene.StarRating?.SetInactive();
-        Invoke(difficulty != 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
+        Invoke(difficulty > 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
         GameRun.Scene.BottomControls?.SetActive(true);
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
-        if (LevelName is not null)
-            LevelName.text = PuzzleLabel.Title(GameRun.Puzzle.IsRandomPuzzle, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId, code?.Text);
         if (code is { } coded)
         {
             // A generated puzzle is built again from its code, also for the replay: the same code, the same puzzle.
@@ -173,7 +176,7 @@ public sealed class PuzzleScene : Component
         }
         else
         {
-            if (GameRun.Puzzle.IsReplay)
+            if (isReplay)
             {
                 RestoreLines();
             }
@@ -185,7 +188,12 @@ public sealed class PuzzleScene : Component
             Shape.Create();
             GameRun.Scene.Control.Begin();
         }
-        Invoke(GameRun.Scene.HintButtons.ResetHintButtons);
+        // The level really read: a missing or refused one gives way to its collection's first.
+        var inPlay = new PuzzleInPlay(difficulty, request.IsGenerated ? "Main" : GameRun.Puzzle.CollectionName, request.IsGenerated ? 1 : GameRun.Puzzle.PictureId, code, request.DailyDay, isReplay);
+        GameRun.Scene.InPlay = inPlay;
+        if (LevelName is not null)
+            LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text);
+        GameRun.Scene.Hints?.SetStartHelpBtns();
         GameRun.PuzzleScene.PuzzlesBuilt++;
     }
 
@@ -210,7 +218,7 @@ public sealed class PuzzleScene : Component
             lines[i].Points[1] = GameRun.Picture.Points[2 * i + 1];
         }
         if (GameRun.Puzzle.IsRandomPuzzle)
-            PatternGenerator.SetLinesColors();
+            PatternGenerator.Recolour(GameRun.Picture.LinesList);
         for (var i = 0; i < lines.Count; i++)
         {
             lines[i].Points[0] *= Picture.Scale;

@@ -67,14 +67,15 @@ public sealed partial class RotationControl
 
     /// <summary>
     /// Whether the puzzle is solved; if so the puzzle has been ended. One container needs only its tilt; several need
-    /// their tilts and the rolls of neighbours (0 with 1, 1 with 2) within <see cref="RollToleranceDegrees"/>.
+    /// their tilts and the rolls of neighbours (0 with 1, 1 with 2) within <see cref="RollToleranceDegrees"/>. The
+    /// pieces on screen decide, not the difficulty setting: a generated puzzle's code has its own.
     /// </summary>
     public bool IsFinishPosition()
     {
         var conts = GameRun.Scene.Pieces;
         if (conts.Length == 0)
             return false;
-        if (GameRun.Progress.DifficultyId != 0)
+        if (conts.Length > 1)
         {
             foreach (var c in conts)
                 if (!GetFinishPos(c.Transform.rotation))
@@ -124,7 +125,7 @@ public sealed partial class RotationControl
             PlayerProgress.Save(GameRun.Puzzle.CollectionName + GameRun.Puzzle.PictureId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         EventHub.AddUpdate(rotateToFinish);
         GameRun.Times.SpentTime = FrameClock.time - GameRun.Times.StartTime;
-        if (GameRun.Progress.DifficultyId > 0)
+        if (GameRun.Scene.Pieces.Length > 1)
             FinishlinesAlpha();
     }
 

@@ -52,28 +52,21 @@ public sealed class SwitchPieceButton : Component
         GameRun.Scene.Control?.ChangeCont();
     }
 
-    /// <summary>The keyboard's switch (Tab or Space): the same as a click, when the button is shown.</summary>
-    public static bool Switch()
-    {
-        if (GameRun.Scene.SwitchPieceButton.Current is null || !GameRun.Scene.SwitchPieceButton.Current.gameObject.activeInHierarchy)
-            return false;
-        GameRun.Scene.SwitchPieceButton.Current.OnClick();
-        return true;
-    }
-
     void Show(int spriteId)
     {
         if (Image is not null && GameRun.Scene.SwitchPieceButton.Sprites is not null)
             Image.overrideSprite = GameRun.Scene.SwitchPieceButton.Sprites[spriteId];
     }
 
+    /// <summary>Shown with the first picture of the pieces on screen (not of the setting: a code has its own).</summary>
     public void ShowDefault()
     {
-        if (GameRun.Progress.DifficultyId == 1)
+        var pieces = GameRun.Scene.Pieces.Length;
+        if (pieces == 2)
             Id = 0;
-        else if (GameRun.Progress.DifficultyId == 2)
+        else if (pieces == 3)
             Id = 2;
-        if (GameRun.Progress.DifficultyId is 1 or 2)
+        if (pieces is 2 or 3)
             Show(Id);
         gameObject.SetActive(true);
     }

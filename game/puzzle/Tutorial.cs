@@ -63,7 +63,7 @@ public sealed class Tutorial : Component
         setDownTouchPath = new Callback(SetDownTouchPath);
         rotToEnd = new Callback(RotToEnd);
 
-        GameRun.Puzzle.IsTutorial = true;
+        GameRun.Scene.IsTutorial = true;
         caption = World.Find("tutorialText") is null ? null : new FadingText("tutorialText");
         TouchCircle = World.Find("touchCircle");
         TouchPath = World.Find("touchPath");
@@ -88,11 +88,12 @@ public sealed class Tutorial : Component
         GameRun.Scene.Completion = new Completion();
         SoundPlayer.PlaySound(SoundPlayer.StartId);
 
-        var difficulty = Math.Clamp(GameRun.Progress.DifficultyId, 0, 2);
-        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
+        var inPlay = new PuzzleInPlay(Math.Clamp(GameRun.Progress.DifficultyId, 0, 2), GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
+        GameRun.Scene.InPlay = inPlay;
+        PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
         GameRun.Scene.Completion.SetActive(false);
         GameRun.Scene.StarRating.SetInactive();
-        Invoke(difficulty != 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
+        Invoke(inPlay.PieceCount > 1 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
         GameRun.Scene.BottomControls.SetActive(true);
         Picture.CreateLines(GameRun.Puzzle.PictureId);
         Shape.Create();
@@ -205,7 +206,7 @@ public sealed class Tutorial : Component
         }
     }
 
-    /// <summary>Through <see cref="GameRun.Scene.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
+    /// <summary>Through <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
     public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>

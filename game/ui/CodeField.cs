@@ -34,10 +34,7 @@ public sealed class CodeField : Component
             ShareNotice.Show(error);
             return false;
         }
-        GameRun.Puzzle.NextCode = code;
-        GameRun.Puzzle.NextDaily = null;
-        GameRun.Puzzle.IsRandomPuzzle = true;
-        GameRun.Puzzle.PictureId = 1;
+        GameRun.Puzzle.Choose(PuzzleRequest.OfCode(code));
         SoundPlayer.PlayButton();
         SceneTransition.GoToScene("GameScene");
         return true;

@@ -55,10 +55,7 @@ public sealed class DailyButton : Component
     public static void OnClick()
     {
         var today = FrameClock.UtcToday;
-        GameRun.Puzzle.NextCode = DailyPuzzle.CodeFor(today, GameRun.Progress.DifficultyId);
-        GameRun.Puzzle.NextDaily = today;
-        GameRun.Puzzle.IsRandomPuzzle = true;
-        GameRun.Puzzle.PictureId = 1;
+        GameRun.Puzzle.Choose(PuzzleRequest.Daily(today, GameRun.Progress.DifficultyId));
         SoundPlayer.PlayButton();
         SceneTransition.GoToScene("GameScene");
     }

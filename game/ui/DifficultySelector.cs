@@ -99,11 +99,8 @@ public sealed class DifficultySelector : Component
             if (World.Current.ActiveSceneName == "GameScene")
             {
                 GameRun.Difficulty.IsChanged = true;
-                if (id != prior && !GameRun.Scene.CreatePuzzle.IsEmpty)
-                {
-                    GameRun.Puzzle.IsReplay = true;
-                    SceneTransition.GoToSceneLocal(GameRun.Scene.CreatePuzzle);
-                }
+                if (id != prior && GameRun.Scene.PlayPuzzle is { } play && GameRun.Scene.InPlay is { } inPlay)
+                    play(inPlay.AtDifficulty(id));
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
@@ -46,7 +47,7 @@ public sealed class LevelButton : Component
                 badge.localScale *= -1f;
             }
         }
-        levelName = Startup.GetStringLevel(Id);
+        levelName = LevelNumbers.GetStringLevel(Id);
         IsSolved = PlayerProgress.HasKey(CollectionName + Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (IsSolved)
         {
@@ -119,8 +120,7 @@ public sealed class LevelButton : Component
 
     public void OnClick()
     {
-        GameRun.Puzzle.IsRandomPuzzle = false;
-        GameRun.Puzzle.PictureId = Id;
+        GameRun.Puzzle.Choose(Content.PuzzleRequest.Level(CollectionName, Id, GameRun.Progress.DifficultyId));
         if (Id > 10 && GameRun.Puzzle.PuzzlesThisRun % GameRun.Puzzle.HeldFadePeriod == 0)
             SceneTransition.GoToSceneHeld("GameScene");
         else

@@ -269,8 +269,7 @@ public sealed class LevelMenu : Component
 
     static void StartRandomPuzzle()
     {
-        GameRun.Puzzle.PictureId = 1;
-        GameRun.Puzzle.IsRandomPuzzle = true;
+        GameRun.Puzzle.Choose(Content.PuzzleRequest.Random(GameRun.Progress.DifficultyId));
         SceneTransition.GoToScene("GameScene");
     }
 }

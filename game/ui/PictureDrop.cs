@@ -39,9 +39,7 @@ public sealed class PictureDrop : Component
     /// <summary>Opens picture <paramref name="number"/> of the player's pictures, as its button in their menu would.</summary>
     public static void Open(int number)
     {
-        GameRun.Puzzle.IsRandomPuzzle = false;
-        GameRun.Puzzle.CollectionName = MyPictures.CollectionName;
-        GameRun.Puzzle.PictureId = number;
+        GameRun.Puzzle.Choose(PuzzleRequest.Level(MyPictures.CollectionName, number, GameRun.Progress.DifficultyId));
         SceneTransition.GoToScene("GameScene");
     }
 }

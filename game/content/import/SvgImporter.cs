@@ -89,9 +89,9 @@ public static class SvgImporter
         var text = LevelFileWriter.Write(contours, colors);
         var segments = ContourSimplifier.Total(contours);
         // The game reads a custom picture with the same strict reader as a level: what it would refuse is not written.
-        if (!LevelFileReader.Parse(text) || LevelFileReader.Pending.Count != segments)
-            return ImportResult.Refuse($"the picture made of it was not accepted by the level reader ({LevelFileReader.LastFault ?? "a segment was lost"})");
-        GameRun.LevelReader.Pending.Clear();
+        var read = LevelFileReader.Parse(text);
+        if (!read.IsAccepted || read.Lines.Count != segments)
+            return ImportResult.Refuse($"the picture made of it was not accepted by the level reader ({read.Fault ?? "a segment was lost"})");
         return new ImportResult(text, null, segments, colors.Count, fit);
     }
 

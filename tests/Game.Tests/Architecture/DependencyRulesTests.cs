@@ -26,8 +26,9 @@ public sealed class DependencyRulesTests
 
     public static TheoryData<string, string[]> LayerRules => new()
     {
-        // Pictures, the level reader and the generator are plain data: a puzzle, a menu or the rating builds on them.
-        { Content, [Puzzle, Menus, Rating] },
+        // Pictures, the level reader and the generator are plain data: a puzzle, a menu or the rating builds on them,
+        // and they reach no run: what they read and make is passed in and handed back.
+        { Content, [AppLayer, Puzzle, Menus, Rating] },
         // The backgrounds run behind every scene, the puzzle's included, and must not reach into it.
         { Background, [Puzzle, Menus, Rating] },
         // The dot sets drawn by the puzzle and the spots alike.

@@ -7,6 +7,8 @@ namespace Zentrile3D.Tests.Content;
 
 public sealed class GeneratorTests
 {
+    PatternGenerator generator = new();
+
     public GeneratorTests() => Fresh.Run();
 
     static Line MakeLine(float x0, float y0, float x1, float y1)
@@ -70,9 +72,9 @@ public sealed class GeneratorTests
     [InlineData(970, 0, 2.0)]
     public void The_radial_blend_from_the_origin_runs_from_color0_to_color1_over_the_radius(double x, double y, double k)
     {
-        GameRun.Generator.Color0 = new Color(0.2f, 0.4f, 0.6f, 1);
-        GameRun.Generator.Color1 = new Color(0.6f, 0.0f, 0.8f, 1);
-        var c = PatternGenerator.Blend(new Vector3((float)x, (float)y, 0), fromOrigin: true, Vector2.Zero, Vector2.Zero);
+        generator.Color0 = new Color(0.2f, 0.4f, 0.6f, 1);
+        generator.Color1 = new Color(0.6f, 0.0f, 0.8f, 1);
+        var c = generator.Blend(new Vector3((float)x, (float)y, 0), fromOrigin: true, Vector2.Zero, Vector2.Zero);
         Assert.Equal(0.2 + 0.4 * k, c.r, 4);
         Assert.Equal(0.4 - 0.4 * k, c.g, 4);
         Assert.Equal(0.6 + 0.2 * k, c.b, 4);
@@ -82,22 +84,22 @@ public sealed class GeneratorTests
     [Fact]
     public void The_blend_from_two_centres_uses_the_nearer_one()
     {
-        GameRun.Generator.Color0 = new Color(0, 0, 0, 1);
-        GameRun.Generator.Color1 = new Color(1, 1, 1, 1);
-        var c = PatternGenerator.Blend(new Vector3(145.5f, 0, 0), fromOrigin: false, new Vector2(-145.5f, 0), new Vector2(145.5f, 145.5f));
+        generator.Color0 = new Color(0, 0, 0, 1);
+        generator.Color1 = new Color(1, 1, 1, 1);
+        var c = generator.Blend(new Vector3(145.5f, 0, 0), fromOrigin: false, new Vector2(-145.5f, 0), new Vector2(145.5f, 145.5f));
         Assert.Equal(145.5f / 485f, c.r, 4);
     }
 
     [Fact]
     public void MirrorLines_appends_each_line_mirrored_across_the_y_axis()
     {
-        GameRun.Picture.LinesList.Add(MakeLine(-10, 20, -30, 5));
-        GameRun.Picture.LinesList.Add(MakeLine(0, 0, -1, -2));
-        PatternGenerator.MirrorLines();
-        Assert.Equal(4, GameRun.Picture.LinesList.Count);
-        Assert.Equal(new Vector3(10, 20, 0), GameRun.Picture.LinesList[2].Points[0]);
-        Assert.Equal(new Vector3(30, 5, 0), GameRun.Picture.LinesList[2].Points[1]);
-        Assert.Equal(new Vector3(1, -2, 0), GameRun.Picture.LinesList[3].Points[1]);
+        generator.Lines.Add(MakeLine(-10, 20, -30, 5));
+        generator.Lines.Add(MakeLine(0, 0, -1, -2));
+        generator.MirrorLines();
+        Assert.Equal(4, generator.Lines.Count);
+        Assert.Equal(new Vector3(10, 20, 0), generator.Lines[2].Points[0]);
+        Assert.Equal(new Vector3(30, 5, 0), generator.Lines[2].Points[1]);
+        Assert.Equal(new Vector3(1, -2, 0), generator.Lines[3].Points[1]);
     }
 
     [Theory]
@@ -106,17 +108,17 @@ public sealed class GeneratorTests
     [InlineData(32)]
     public void CloneLines_appends_the_segment_turned_by_every_whole_segment(int segments)
     {
-        GameRun.Generator.SegmentsAmount = segments;
-        GameRun.Generator.AnglePart = 6.2831855f / segments;
-        GameRun.Picture.LinesList.Add(MakeLine(-10, 400, -200, 100));
-        GameRun.Picture.LinesList.Add(MakeLine(10, 400, 200, 100));
-        PatternGenerator.CloneLines();
-        Assert.Equal(2 * segments, GameRun.Picture.LinesList.Count);
+        generator.SegmentsAmount = segments;
+        generator.AnglePart = 6.2831855f / segments;
+        generator.Lines.Add(MakeLine(-10, 400, -200, 100));
+        generator.Lines.Add(MakeLine(10, 400, 200, 100));
+        generator.CloneLines();
+        Assert.Equal(2 * segments, generator.Lines.Count);
         for (var a = 0; a < segments; a++)
         {
-            var expected = PatternGenerator.RotateAngle(new Vector2(-10, 400), GameRun.Generator.AnglePart * a);
-            Assert.Equal(expected.X, GameRun.Picture.LinesList[2 * a].Points[0].X, 3);
-            Assert.Equal(expected.Y, GameRun.Picture.LinesList[2 * a].Points[0].Y, 3);
+            var expected = PatternGenerator.RotateAngle(new Vector2(-10, 400), generator.AnglePart * a);
+            Assert.Equal(expected.X, generator.Lines[2 * a].Points[0].X, 3);
+            Assert.Equal(expected.Y, generator.Lines[2 * a].Points[0].Y, 3);
         }
     }
 
@@ -125,15 +127,15 @@ public sealed class GeneratorTests
     {
         foreach (var segments in new[] { 4, 5 })
         {
-            GameRun.Picture.LinesList.Clear();
-            GameRun.Generator.SegmentsAmount = segments;
-            GameRun.Generator.AnglePart = 6.2831855f / segments;
+            generator.Lines.Clear();
+            generator.SegmentsAmount = segments;
+            generator.AnglePart = 6.2831855f / segments;
             // A mirror pair of points at the half-turned top and its twin; nothing near the top itself.
-            var half = PatternGenerator.RotateAngle(new Vector2(0, PatternGenerator.R), GameRun.Generator.AnglePart * 0.5f);
-            GameRun.Picture.LinesList.Add(MakeLine(half.X, half.Y, 0, 0));
-            GameRun.Picture.LinesList.Add(MakeLine(-half.X, half.Y, 0, 0));
-            PatternGenerator.RotateStarTop();
-            var twin = GameRun.Picture.LinesList[1].Points[0];
+            var half = PatternGenerator.RotateAngle(new Vector2(0, PatternGenerator.R), generator.AnglePart * 0.5f);
+            generator.Lines.Add(MakeLine(half.X, half.Y, 0, 0));
+            generator.Lines.Add(MakeLine(-half.X, half.Y, 0, 0));
+            generator.RotateStarTop();
+            var twin = generator.Lines[1].Points[0];
             if (segments % 2 == 0)
             {
                 Assert.Equal(-half.X, twin.X);
@@ -153,13 +155,13 @@ public sealed class GeneratorTests
     [InlineData(600, 2, 300)]
     public void Lines_longer_than_the_limit_are_cut_once_into_halves(double length, int pieces, double pieceLength)
     {
-        GameRun.Picture.LinesList.Add(MakeLine(0, 0, (float)length, 0));
-        PatternGenerator.CutLongLines();
-        Assert.Equal(pieces, GameRun.Picture.LinesList.Count);
-        Assert.All(GameRun.Picture.LinesList, l => Assert.Equal(pieceLength, Length(l), 3));
-        Assert.Equal((float)length, GameRun.Picture.LinesList[^1].Points[1].X, 3);
+        generator.Lines.Add(MakeLine(0, 0, (float)length, 0));
+        generator.CutLongLines();
+        Assert.Equal(pieces, generator.Lines.Count);
+        Assert.All(generator.Lines, l => Assert.Equal(pieceLength, Length(l), 3));
+        Assert.Equal((float)length, generator.Lines[^1].Points[1].X, 3);
         if (pieces == 2)
-            Assert.Equal(GameRun.Picture.LinesList[0].Points[1], GameRun.Picture.LinesList[1].Points[0]);
+            Assert.Equal(generator.Lines[0].Points[1], generator.Lines[1].Points[0]);
     }
 
     [Fact]
@@ -179,11 +181,11 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);
-            GameRun.Generator.PointsInSegmentAmount = Rng.Range(5, 33);
-            GameRun.Generator.AnglePart = 6.2831855f / PatternGenerator.SegmentsAmounts[seed % 14];
-            PatternGenerator.SetRandomPoints();
-            var points = GameRun.Generator.PointsList;
-            Assert.Equal(GameRun.Generator.PointsInSegmentAmount, points.Count);
+            generator.PointsInSegmentAmount = Rng.Range(5, 33);
+            generator.AnglePart = 6.2831855f / PatternGenerator.SegmentsAmounts[seed % 14];
+            generator.SetRandomPoints();
+            var points = generator.PointsList;
+            Assert.Equal(generator.PointsInSegmentAmount, points.Count);
             Assert.Equal(PatternGenerator.R, points[0].Length(), 2);
             Assert.InRange(points[1].Length(), 0f, PatternGenerator.R * 0.5f + 0.01f);
             Assert.All(points, p => Assert.True(p.X <= 1e-3f && p.Length() <= PatternGenerator.R + 0.01f));
@@ -198,20 +200,20 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 200; seed++)
         {
             Rng.SetSeed(seed);
-            GameRun.Picture.LinesList.Clear();
-            GameRun.Generator.StopNewLine = false;
-            GameRun.Generator.LinesSum = 0;
-            GameRun.Generator.SegmentsAmount = segments;
-            GameRun.Generator.AnglePart = 6.2831855f / segments;
-            GameRun.Generator.PointsInSegmentAmount = Rng.Range(5, 33);
-            PatternGenerator.SetRandomPoints();
-            PatternGenerator.Join();
-            var total = GameRun.Picture.LinesList.Sum(Length);
-            var withoutLast = total - Length(GameRun.Picture.LinesList[^1]);
-            Assert.True(GameRun.Generator.LinesSum <= 64000f);
+            generator = new PatternGenerator();
+            generator.StopNewLine = false;
+            generator.LinesSum = 0;
+            generator.SegmentsAmount = segments;
+            generator.AnglePart = 6.2831855f / segments;
+            generator.PointsInSegmentAmount = Rng.Range(5, 33);
+            generator.SetRandomPoints();
+            generator.Join();
+            var total = generator.Lines.Sum(Length);
+            var withoutLast = total - Length(generator.Lines[^1]);
+            Assert.True(generator.LinesSum <= 64000f);
             // Only the Line whose acceptance pushed the total over the budget may reach beyond 64000 / (2 × segments).
             Assert.True(withoutLast <= share + 0.5f, $"seed {seed}: {withoutLast}");
-            Assert.True(MathF.Abs(2 * segments * withoutLast - GameRun.Generator.LinesSum) <= 1e-4f * GameRun.Generator.LinesSum + 0.01f, $"seed {seed}");
+            Assert.True(MathF.Abs(2 * segments * withoutLast - generator.LinesSum) <= 1e-4f * generator.LinesSum + 0.01f, $"seed {seed}");
         }
     }
 
@@ -222,14 +224,13 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 1500; seed++)
         {
             Rng.SetSeed(seed);
-            GameRun.Picture.LinesList.Clear();
-            PatternGenerator.SetRandom();
-            Assert.Contains(GameRun.Generator.SegmentsAmount, PatternGenerator.SegmentsAmounts);
-            Assert.InRange(GameRun.Generator.PointsInSegmentAmount, 5, 32);
-            Assert.InRange(GameRun.Generator.LinesSum, 0f, 64000f);
-            Assert.Empty(GameRun.Generator.PointsList);
-            Assert.NotEmpty(GameRun.Picture.LinesList);
-            foreach (var line in GameRun.Picture.LinesList)
+            generator = new PatternGenerator();
+            generator.CreateRoundPattern();
+            Assert.Contains(generator.SegmentsAmount, PatternGenerator.SegmentsAmounts);
+            Assert.InRange(generator.PointsInSegmentAmount, 5, 32);
+            Assert.InRange(generator.LinesSum, 0f, 64000f);
+            Assert.NotEmpty(generator.Lines);
+            foreach (var line in generator.Lines)
             {
                 Assert.Equal("line", line.Name);
                 foreach (var p in line.Points)
@@ -240,26 +241,26 @@ public sealed class GeneratorTests
                 foreach (var c in new[] { line.Color0, line.Color1 })
                     Assert.True(float.IsFinite(c.r) && float.IsFinite(c.g) && float.IsFinite(c.b) && float.IsFinite(c.a));
             }
-            AssertLongLinesAreHalves(seed);
+            AssertLongLinesAreHalves(generator.Lines, seed);
         }
     }
 
     /// <summary>A Line longer than 140 must be one half of a cut Line: its twin shares the middle point and its length.</summary>
-    static void AssertLongLinesAreHalves(int seed)
+    static void AssertLongLinesAreHalves(List<Line> lines, int seed)
     {
         var byStart = new Dictionary<Vector3, List<Line>>();
-        foreach (var l in GameRun.Picture.LinesList)
+        foreach (var l in lines)
         {
             if (!byStart.TryGetValue(l.Points[0], out var list))
                 byStart[l.Points[0]] = list = [];
             list.Add(l);
         }
-        foreach (var l in GameRun.Picture.LinesList)
+        foreach (var l in lines)
         {
             if (Length(l) <= 140f)
                 continue;
             var twinAfter = byStart.TryGetValue(l.Points[1], out var after) && after.Any(t => MathF.Abs(Length(t) - Length(l)) < 0.01f);
-            var twinBefore = GameRun.Picture.LinesList.Any(t => t.Points[1] == l.Points[0] && MathF.Abs(Length(t) - Length(l)) < 0.01f);
+            var twinBefore = lines.Any(t => t.Points[1] == l.Points[0] && MathF.Abs(Length(t) - Length(l)) < 0.01f);
             Assert.True(twinAfter || twinBefore, $"seed {seed}: a Line of {Length(l)} is not a half");
         }
     }
@@ -271,13 +272,13 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);
-            GameRun.Picture.LinesList.Clear();
-            PatternGenerator.SetRandom();
-            var segments = GameRun.Picture.LinesList.Select(l => (From: Flat(l.Points[0]), To: Flat(l.Points[1]))).ToList();
+            generator = new PatternGenerator();
+            generator.CreateRoundPattern();
+            var segments = generator.Lines.Select(l => (From: Flat(l.Points[0]), To: Flat(l.Points[1]))).ToList();
             var pattern = new StrokeCover(segments);
-            var turn = Matrix3x2.CreateRotation(2f * MathF.PI / GameRun.Generator.SegmentsAmount);
+            var turn = Matrix3x2.CreateRotation(2f * MathF.PI / generator.SegmentsAmount);
             pattern.AssertCoversItsImage(p => new Vector2(-p.X, p.Y), $"seed {seed}: the mirror");
-            pattern.AssertCoversItsImage(p => Vector2.Transform(p, turn), $"seed {seed}: the turn by 1/{GameRun.Generator.SegmentsAmount}");
+            pattern.AssertCoversItsImage(p => Vector2.Transform(p, turn), $"seed {seed}: the turn by 1/{generator.SegmentsAmount}");
         }
     }
 
@@ -347,10 +348,10 @@ public sealed class GeneratorTests
         for (var seed = 0; seed < runs; seed++)
         {
             Rng.SetSeed(seed);
-            GameRun.Picture.LinesList.Clear();
-            PatternGenerator.SetRandom();
-            orders.Add(GameRun.Generator.SegmentsAmount);
-            if (GameRun.Generator.PointsInSegmentAmount <= 12)
+            generator = new PatternGenerator();
+            generator.CreateRoundPattern();
+            orders.Add(generator.SegmentsAmount);
+            if (generator.PointsInSegmentAmount <= 12)
                 small++;
         }
         Assert.Equal(PatternGenerator.SegmentsAmounts.ToHashSet(), orders);
@@ -362,23 +363,20 @@ public sealed class GeneratorTests
     public void The_same_seed_gives_the_same_pattern()
     {
         Rng.SetSeed(77);
-        PatternGenerator.SetRandom();
-        var first = GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0, l.Color1)).ToArray();
-        GameRun.Picture.LinesList.Clear();
+        var first = PatternGenerator.Draw().Lines.Select(l => (l.Points[0], l.Points[1], l.Color0, l.Color1)).ToArray();
         Rng.SetSeed(77);
-        PatternGenerator.SetRandom();
-        Assert.Equal(first, GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0, l.Color1)).ToArray());
+        Assert.Equal(first, PatternGenerator.Draw().Lines.Select(l => (l.Points[0], l.Points[1], l.Color0, l.Color1)).ToArray());
     }
 
     [Fact]
     public void New_colours_keep_the_shape()
     {
         Rng.SetSeed(5);
-        PatternGenerator.SetRandom();
-        var shape = GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1])).ToArray();
-        var colours = GameRun.Picture.LinesList.Select(l => l.Color0).ToArray();
-        PatternGenerator.SetLinesColors();
-        Assert.Equal(shape, GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1])).ToArray());
-        Assert.NotEqual(colours, GameRun.Picture.LinesList.Select(l => l.Color0).ToArray());
+        var lines = PatternGenerator.Draw().Lines;
+        var shape = lines.Select(l => (l.Points[0], l.Points[1])).ToArray();
+        var colours = lines.Select(l => l.Color0).ToArray();
+        PatternGenerator.Recolour(lines);
+        Assert.Equal(shape, lines.Select(l => (l.Points[0], l.Points[1])).ToArray());
+        Assert.NotEqual(colours, lines.Select(l => l.Color0).ToArray());
     }
 }

@@ -71,9 +71,10 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
 
     static void AcceptedWholeOrRefusedWithAReason(string text)
     {
-        if (LevelFileReader.Parse(text))
+        var read = LevelFileReader.Parse(text);
+        if (read.IsAccepted)
         {
-            foreach (var line in LevelFileReader.Pending)
+            foreach (var line in read.Lines)
                 foreach (var p in line.Points)
                 {
                     Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && p.Z == 0f);
@@ -82,7 +83,8 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
         }
         else
         {
-            Assert.False(string.IsNullOrEmpty(LevelFileReader.LastFault));
+            Assert.False(string.IsNullOrEmpty(read.Fault));
+            Assert.Empty(read.Lines);
         }
     }
 
@@ -107,13 +109,14 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
             folder.Write(1, text);
             GameRun.Picture.LinesList.Clear();
             Log.Recent.Clear();
-            var read = LevelFileReader.SetLines(1);
+            var read = LevelFolder.ReadIntoForm(1);
             var errors = Log.Recent.Count(m => m.StartsWith("[error]") && m.Contains(folder.Url(1)));
             if (read)
             {
                 Assert.Equal(0, errors);
-                Assert.True(LevelFileReader.Parse(text));
-                Assert.Equal(LevelFileReader.Pending.Count, GameRun.Picture.LinesList.Count);
+                var again = LevelFileReader.Parse(text);
+                Assert.True(again.IsAccepted);
+                Assert.Equal(again.Lines.Count, GameRun.Picture.LinesList.Count);
             }
             else
             {

@@ -41,7 +41,7 @@ public sealed class LevelFileReaderTests : IDisposable
     public void File_coordinates_become_picture_units_with_the_centre_at_the_origin_and_y_up(double x, double y, double px, double py)
     {
         folder.Write(1, Svg.File(Svg.LineElement((float)x, (float)y, 500, 500)));
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         var line = Assert.Single(GameRun.Picture.LinesList);
         AssertPoint((float)px, (float)py, line.Points[0]);
         AssertPoint(0, 0, line.Points[1]);
@@ -51,7 +51,7 @@ public sealed class LevelFileReaderTests : IDisposable
     public void A_line_element_with_a_fill_class_first_reads_in_its_stroke_class_colour()
     {
         folder.Write(1, Svg.File(Svg.LineElement(100, 200, 300, 400, "str1"), ".str0 {stroke:#FF0000;}", ".str1 {stroke:#0000FF;}"));
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         var line = Assert.Single(GameRun.Picture.LinesList);
         AssertPoint(-400, 300, line.Points[0]);
         AssertPoint(-200, 100, line.Points[1]);
@@ -74,8 +74,7 @@ public sealed class LevelFileReaderTests : IDisposable
     public void Class_colours_are_toned_down_by_the_fixed_rule(string value, double r, double g, double b)
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + value + ";stroke-width:20}"));
-        Assert.True(LevelFileReader.SetLines(1));
-        AssertColor((float)r, (float)g, (float)b, GameRun.LevelReader.ColorsByName["str0"]);
+        Assert.True(LevelFolder.ReadIntoForm(1));
         AssertColor((float)r, (float)g, (float)b, GameRun.Picture.LinesList[0].Color0);
     }
 
@@ -88,7 +87,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + value + ";}"));
         Log.Recent.Clear();
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         AssertColor(0, 0, 0, GameRun.Picture.LinesList[0].Color0);
         Assert.Contains(Log.Recent, m => m.StartsWith("[warning]") && m.Contains(folder.Url(1)));
     }
@@ -127,8 +126,8 @@ public sealed class LevelFileReaderTests : IDisposable
     public void Grey_and_gray_give_the_same_colour(string keyword)
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + keyword + ";}"));
-        Assert.True(LevelFileReader.SetLines(1));
-        AssertColor(0.2510f, 0.2510f, 0.2510f, GameRun.LevelReader.ColorsByName["str0"]);
+        Assert.True(LevelFolder.ReadIntoForm(1));
+        AssertColor(0.2510f, 0.2510f, 0.2510f, GameRun.Picture.LinesList[0].Color0);
     }
 
     public static TheoryData<string, (float x0, float y0, float x1, float y1)[]> PointLists => new()
@@ -147,7 +146,7 @@ public sealed class LevelFileReaderTests : IDisposable
     public void Points_lists_give_one_line_per_consecutive_pair_and_polygons_a_closing_line(string element, (float x0, float y0, float x1, float y1)[] expected)
     {
         folder.Write(1, Svg.File(element));
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         Assert.Equal(expected.Length, GameRun.Picture.LinesList.Count);
         for (var i = 0; i < expected.Length; i++)
         {
@@ -167,7 +166,7 @@ public sealed class LevelFileReaderTests : IDisposable
             "<polyline class=\"fil0 str0\" points=\"5,5 5,6 \" />",
             Svg.LineElement(6, 6, 6, 7, "str1"));
         folder.Write(1, Svg.File(body, ".str0 {stroke:#FF0000;}", ".str1 {stroke:#0000FF;}"));
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         var starts = GameRun.Picture.LinesList.Select(l => (l.Points[0].X + 500, 500 - l.Points[0].Y)).ToArray();
         Assert.Equal([(1f, 1f), (6f, 6f), (2f, 2f), (5f, 5f), (3f, 3f), (3f, 3f)], starts);
     }
@@ -178,10 +177,10 @@ public sealed class LevelFileReaderTests : IDisposable
         GameRun.Puzzle.CollectionName = "Main";
         using var real = new RealResources();
         GameRun.Picture.LinesList.Clear();
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         var first = GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray();
         GameRun.Picture.LinesList.Clear();
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         Assert.Equal(first, GameRun.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray());
         Assert.NotEmpty(first);
     }
@@ -191,7 +190,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(1, 2, 3, 4)));
         GameRun.Puzzle.PictureId = 137;
-        Assert.True(LevelFileReader.SetLines(137));
+        Assert.True(LevelFolder.ReadIntoForm(137));
         Assert.Equal(1, GameRun.Puzzle.PictureId);
         AssertPoint(-499, 498, Assert.Single(GameRun.Picture.LinesList).Points[0]);
     }
@@ -202,7 +201,7 @@ public sealed class LevelFileReaderTests : IDisposable
         folder.Write(1, Svg.File(Svg.LineElement(1, 2, 3, 4)));
         folder.Write(5, Svg.File(Svg.LineElement(1, 2, 3, 4, "str9")));
         GameRun.Puzzle.PictureId = 5;
-        Assert.True(LevelFileReader.SetLines(5));
+        Assert.True(LevelFolder.ReadIntoForm(5));
         Assert.Equal(1, GameRun.Puzzle.PictureId);
         Assert.Single(GameRun.Picture.LinesList);
     }
@@ -210,11 +209,11 @@ public sealed class LevelFileReaderTests : IDisposable
     [Fact]
     public void Without_a_usable_level_1_nothing_is_read_and_the_caller_is_told()
     {
-        Assert.False(LevelFileReader.SetLines(3));
+        Assert.False(LevelFolder.ReadIntoForm(3));
         Assert.Empty(GameRun.Picture.LinesList);
         folder.Write(1, "<line x1=\"1\"");
-        Assert.False(LevelFileReader.SetLines(3));
-        Assert.False(LevelFileReader.SetLines(1));
+        Assert.False(LevelFolder.ReadIntoForm(3));
+        Assert.False(LevelFolder.ReadIntoForm(1));
         Assert.Empty(GameRun.Picture.LinesList);
         Assert.Equal(1, GameRun.Puzzle.PictureId);
     }
@@ -258,21 +257,22 @@ public sealed class LevelFileReaderTests : IDisposable
         GameRun.Picture.LinesList.Add(new Line("kept"));
         Log.Recent.Clear();
 
-        Assert.False(LevelFileReader.Parse(System.IO.File.ReadAllText(Path.Combine(folder.Root, "images", "Test", "0002.svg"))));
-        Assert.Contains(fault, LevelFileReader.LastFault);
-        Assert.False(LevelFileReader.SetLines(2));
+        var refused = LevelFileReader.Parse(System.IO.File.ReadAllText(Path.Combine(folder.Root, "images", "Test", "0002.svg")));
+        Assert.False(refused.IsAccepted);
+        Assert.Empty(refused.Lines);
+        Assert.Contains(fault, refused.Fault);
+        Assert.False(LevelFolder.ReadIntoForm(2));
 
         var messages = Log.Recent.Where(m => m.Contains(folder.Url(2)) && m.StartsWith("[error]")).ToList();
         Assert.Contains(fault, Assert.Single(messages));
         Assert.Equal("kept", Assert.Single(GameRun.Picture.LinesList).Name);
-        Assert.Empty(GameRun.LevelReader.ColorsByName);
     }
 
     [Fact]
     public void A_quoted_greater_than_sign_does_not_end_an_element()
     {
         folder.Write(1, Svg.File("<line id=\"a>b\" class=\"fil0 str0\" x1=\"1\" y1=\"2\" x2=\"3\" y2=\"4\" />"));
-        Assert.True(LevelFileReader.SetLines(1));
+        Assert.True(LevelFolder.ReadIntoForm(1));
         Assert.Single(GameRun.Picture.LinesList);
     }
 
@@ -284,9 +284,10 @@ public sealed class LevelFileReaderTests : IDisposable
         Assert.NotEmpty(files);
         foreach (var file in files)
         {
-            Assert.True(LevelFileReader.Parse(System.IO.File.ReadAllText(file)), file + ": " + LevelFileReader.LastFault);
-            Assert.True(LevelFileReader.Pending.Count >= 8, file);
-            foreach (var line in LevelFileReader.Pending)
+            var read = LevelFileReader.Parse(System.IO.File.ReadAllText(file));
+            Assert.True(read.IsAccepted, file + ": " + read.Fault);
+            Assert.True(read.Lines.Count >= 8, file);
+            foreach (var line in read.Lines)
                 foreach (var p in line.Points)
                     Assert.True(MathF.Abs(p.X) <= 500 && MathF.Abs(p.Y) <= 500, file);
         }

@@ -1,4 +1,5 @@
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Tests.Content;
@@ -22,11 +23,21 @@ public sealed class LevelFolder : IDisposable
         GameRun.Puzzle.CollectionName = collection;
     }
 
-    public string Url(int level) => "images/" + Collection + "/" + Startup.GetStringLevel(level);
+    /// <summary>Reads level <paramref name="id"/> of the collection into the form, in picture units, as the game does before scaling.</summary>
+    public static bool ReadIntoForm(int id)
+    {
+        if (Zentrile3D.Content.LevelFileReader.ReadLevel(GameRun.Puzzle.CollectionName, id) is not { } read)
+            return false;
+        GameRun.Picture.LinesList.AddRange(read.Lines);
+        GameRun.Puzzle.PictureId = read.Level;
+        return true;
+    }
+
+    public string Url(int level) => "images/" + Collection + "/" + LevelNumbers.GetStringLevel(level);
 
     public void Write(int level, string svgText)
     {
-        File.WriteAllText(Path.Combine(Root, "images", Collection, Startup.GetStringLevel(level) + ".svg"), svgText);
+        File.WriteAllText(Path.Combine(Root, "images", Collection, LevelNumbers.GetStringLevel(level) + ".svg"), svgText);
         Resources.ClearCache();
     }
 

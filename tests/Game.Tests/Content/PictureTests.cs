@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Content;
+using Zentrile3D.Puzzle;
 
 namespace Zentrile3D.Tests.Content;
 

@@ -1,4 +1,5 @@
 using Zentrile3D.App;
+using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Tests.Content;
@@ -15,12 +16,12 @@ public sealed class ResourceCatalogueTests
         using var real = new RealResources();
         for (var n = 1; n <= levels; n++)
         {
-            var name = collection + "/" + Startup.GetStringLevel(n);
+            var name = collection + "/" + LevelNumbers.GetStringLevel(n);
             Assert.True(Resources.LoadText("images/" + name) is not null, "images/" + name);
             var preview = Resources.LoadTexture("previews/" + name);
             Assert.True(preview is { width: > 0, height: > 0 }, "previews/" + name);
         }
-        Assert.Null(Resources.LoadText("images/" + collection + "/" + Startup.GetStringLevel(levels + 1)));
+        Assert.Null(Resources.LoadText("images/" + collection + "/" + LevelNumbers.GetStringLevel(levels + 1)));
     }
 
     [Fact]

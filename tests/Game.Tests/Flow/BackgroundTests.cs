@@ -270,6 +270,29 @@ public sealed class BackgroundTests
         Assert.Equal(61, spots.Dots.Particles[2].startColor.a);
     }
 
+    /// <summary>Calm spots never drift, so the fade by distance is applied where they are placed, or a wash sits behind the picture.</summary>
+    [Fact]
+    public void Calm_spots_are_faded_by_their_distance_from_the_centre_without_moving()
+    {
+        Bare(portrait: true, seed: 8);
+        GameRun.Progress.CalmBackground = true;
+        var spots = new DriftingSpots();
+        for (var puzzle = 0; puzzle < 10; puzzle++)
+        {
+            spots.SetRandomProp();
+            var placed = spots.Dots.Particles.Take(6).Select(p => p.position).ToArray();
+            Frames(12);
+            for (var j = 0; j < 6; j++)
+            {
+                var p = spots.Dots.Particles[j];
+                Assert.Equal(placed[j], p.position);
+                var d = Vector3.Distance(spots.Center, p.position) / 7f;
+                var expected = MathF.Min(spots.Alpha, spots.Alpha * d * d * 0.4f);
+                Assert.Equal(expected, p.startColor.a / 255f, 1f / 255f);
+            }
+        }
+    }
+
     [Fact]
     public void About_one_puzzle_in_five_gives_the_first_four_spots_one_colour()
     {

@@ -15,8 +15,20 @@ public sealed class SetCalendar(DateTimeOffset now) : TimeProvider
     public override DateTimeOffset GetUtcNow() => Now;
 }
 
-public sealed class DailyFlowTests
+/// <summary>The daily's flow, played in a time zone whose date is a day ahead of UTC at the set hour.</summary>
+public sealed class DailyFlowTests : IDisposable
 {
+    readonly FarTimeZone zone = new();
+
+    public void Dispose() => zone.Dispose();
+
+    [Fact]
+    public void The_far_time_zone_is_a_day_ahead_of_the_set_UTC_hour()
+    {
+        var evening = new SetCalendar(new DateTimeOffset(Christmas.ToDateTime(new TimeOnly(23, 0)), TimeSpan.Zero));
+        Assert.Equal(Christmas.AddDays(1), DateOnly.FromDateTime(evening.GetLocalNow().DateTime));
+        Assert.Equal(Christmas.AddDays(1), DateOnly.FromDateTime(evening.GetUtcNow().UtcDateTime.ToLocalTime()));
+    }
     static readonly DateOnly Christmas = new(2026, 12, 25);
 
     static FlowHost MenuOn(DateOnly today, int difficulty = 0, Action<PreferenceStore>? prepare = null)
@@ -55,8 +67,7 @@ public sealed class DailyFlowTests
         Assert.Equal(DailyPuzzle.CodeFor(Christmas, 1), GameRun.Puzzle.Code);
         Assert.Equal(2, GameRun.Scene.Pieces.Length);
         Assert.Equal(Christmas, GameRun.Puzzle.DailyDay);
-        var play = new PlayWithin(flow);
-        play.Solve();
+        flow.SolveInPlace();
         Assert.Equal("DAILY 2026-12-25", PlayHost.TextOf("completeLevelLabel"));
         Assert.Equal(GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));
         Assert.Equal(5, DailyProgress.Streak(Christmas));
@@ -145,18 +156,5 @@ public sealed class DailyFlowTests
         flow.host.TapKey(Key.Enter);
         flow.WaitForScene("GameScene");
         Assert.Equal("D9CWT4Y9", GameRun.Puzzle.Code?.Text);
-    }
-
-    /// <summary>Solving the puzzle on screen in a flow run: every piece home, a tap, the panel.</summary>
-    sealed class PlayWithin(FlowHost flow)
-    {
-        public void Solve()
-        {
-            Assert.True(flow.host.StepUntil(() => !GameRun.Scene.Control!.IsDrifting && !SceneTransition.IsBusy, 600));
-            foreach (var piece in GameRun.Scene.Pieces)
-                piece.Transform.rotation = System.Numerics.Quaternion.Identity;
-            flow.host.Click(new System.Numerics.Vector2(flow.host.Width * 0.5f, flow.host.Height * 0.7f));
-            Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving, 600), "the panel shows");
-        }
     }
 }

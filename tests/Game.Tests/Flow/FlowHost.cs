@@ -64,4 +64,14 @@ public sealed class FlowHost
 
     public Vector2 ScreenCentre(string objectName) =>
         Interface.ScreenCentreOf(objectName) ?? throw new Xunit.Sdk.XunitException($"'{objectName}' is not on screen");
+
+    /// <summary>Waits for the puzzle to settle, sets every piece home, taps and waits for the completion panel.</summary>
+    public void SolveInPlace()
+    {
+        Assert.True(host.StepUntil(() => !GameRun.Scene.Control!.IsDrifting && !SceneTransition.IsBusy, 600));
+        foreach (var piece in GameRun.Scene.Pieces)
+            piece.Transform.rotation = Quaternion.Identity;
+        host.Click(new Vector2(host.Width * 0.5f, host.Height * 0.7f));
+        Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !GameRun.Scene.Completion!.IsGlowing && !GameRun.Scene.StarRating!.IsMoving, 600), "the panel shows");
+    }
 }

@@ -41,7 +41,7 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
 
         // The tutorial plays itself; Enter on its completion panel goes on to the menu.
         WaitForScene(host, "StartingGameScene");
-        Assert.True(host.StepUntil(() => World.Find("btnNextLevel") is not null && !GameRun.Puzzle.IsTutorial, 1200), "the tutorial's panel shows");
+        Assert.True(host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("completeStatsLayer") is not null, 1200), "the tutorial's panel shows");
         host.Step(60);
         Press(host);
         WaitForScene(host, "Menu");

@@ -132,7 +132,7 @@ public sealed class MyPicturesTests
         Assert.True(MyPictures.Add(Fixture("tabler/key.svg")).Added);
 
         Assert.Null(StartPuzzle.Request("My/1", random: false));
-        Assert.Equal((MyPictures.CollectionName, 1), (GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId));
+        Assert.Equal(PuzzleRequest.Level(MyPictures.CollectionName, 1, 2), StartPuzzle.Asked(2));
         Assert.Contains("My has levels 1 to 1, not 2", StartPuzzle.Request("My/2", random: false), StringComparison.Ordinal);
         StartPuzzle.Cancel();
     }

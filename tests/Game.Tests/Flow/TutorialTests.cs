@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
+using Zentrile3D.Tests.Play;
 
 namespace Zentrile3D.Tests.Flow;
 
@@ -17,7 +18,7 @@ public sealed class TutorialTests
         var flow = FlowHost.Boot();
         flow.WaitForScene("StartingGameScene");
         var tutorial = Tutorial();
-        Assert.True(GameRun.Puzzle.IsTutorial);
+        Assert.True(GameRun.Scene.IsTutorial);
         Assert.Single(GameRun.Scene.Pieces);
         Assert.Equal("spin", tutorial.Stage);
 
@@ -33,7 +34,7 @@ public sealed class TutorialTests
 
         // Home, then the glow and the panel with three stars, and no points.
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && GameRun.Scene.Pieces[0].Transform.localRotation == Quaternion.Identity, 400));
-        Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null && !GameRun.Puzzle.IsTutorial, 400));
+        Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null, 400));
         Assert.Equal(0, GameRun.Progress.Points);
         flow.Step(60);
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
@@ -69,5 +70,15 @@ public sealed class TutorialTests
         flow.host.KeyDown(Key.Escape);
         flow.WaitForScene("Menu");
         Assert.Equal("true", PlayerPrefs.GetString("isFirst"));
+
+        // The tutorial left early is not the next puzzle: its solve scores and keeps its best time.
+        flow.Click("level1");
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 200));
+        flow.SolveInPlace();
+        Assert.Equal(100, GameRun.Progress.Points);
+        Assert.True(PlayerPrefs.HasKey("rec0Main1"));
+        Assert.NotEqual("0 seconds", PlayHost.TextOf("Time"));
+        flow.AssertNoFault();
     }
 }

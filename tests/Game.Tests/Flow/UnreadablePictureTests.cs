@@ -1,3 +1,4 @@
+using Zentrile3D.Content;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
@@ -24,12 +25,11 @@ public sealed class UnreadablePictureTests
             flow.Click("level2");
             flow.WaitForScene("GameScene");
             Assert.True(flow.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == 1, 60));
-            GameRun.Puzzle.CollectionName = Unreadable;
-            GameRun.Scene.SetPuzzle(1);                             // the next-level button
+            GameRun.Scene.PlayPuzzle!(PuzzleRequest.Level(Unreadable, 3, 0));
         }
         else
         {
-            GameRun.Puzzle.CollectionName = Unreadable;
+            World.Find("level2")!.GetComponent<LevelButton>()!.CollectionName = Unreadable;
             flow.Click("level2");
         }
 

@@ -108,7 +108,7 @@ public sealed class CompletionTests
         play.SolveByTap();
         Assert.Equal(100, GameRun.Progress.Points);
         Assert.Null(World.Find("record"));
-        Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
+        Assert.False(PlayerPrefs.HasKey(GameRun.Scene.InPlay!.LevelRecordKey));
         play.host.Step(30);
         play.Click("btnReload");
         play.WaitForClear();
@@ -161,7 +161,7 @@ public sealed class CompletionTests
     static List<string> CountUp(PlayHost play, int difficulty, float seconds, bool repeat)
     {
         if (repeat)
-            PlayerPrefs.SetFloat(Completion.RecordKey(), 1f);
+            PlayerPrefs.SetFloat(GameRun.Scene.InPlay!.LevelRecordKey, 1f);
         GameRun.Progress.Points = 1000;
         GameRun.Times.SpentTime = seconds;
         GameRun.Scene.Completion!.CompleteLevel();
@@ -226,16 +226,15 @@ public sealed class TutorialCompletionTests
     public void The_tutorial_shows_the_panel_and_stars_but_scores_nothing()
     {
         var play = PlayHost.Open("Main/12");
-        GameRun.Puzzle.IsTutorial = true;
+        GameRun.Scene.IsTutorial = true;
         GameRun.Progress.Points = 40;
         GameRun.Times.SpentTime = 10f;
         GameRun.Scene.Completion!.CompleteLevel();
         play.host.Step(40);
-        Assert.False(GameRun.Puzzle.IsTutorial);
         Assert.Equal(40, GameRun.Progress.Points);
         Assert.NotNull(World.Find("completeStatsLayer"));
         Assert.NotNull(World.Find("Star3"));
-        Assert.False(PlayerPrefs.HasKey(Completion.RecordKey()));
+        Assert.False(PlayerPrefs.HasKey(GameRun.Scene.InPlay!.LevelRecordKey));
         Assert.False(GameRun.Scene.Completion.IsCountingUp);
     }
 }
@@ -269,7 +268,7 @@ public sealed class RebuildDuringCompletionTests
         play.Tap();
         Assert.True(play.host.StepUntil(() => GameRun.Scene.Completion!.IsGlowing, 100));
         play.host.Step(20);
-        GameRun.Scene.CreatePuzzle.Invoke();
+        World.Find("game")!.GetComponent<PuzzleScene>()!.Play(GameRun.Scene.InPlay!.Replay());
         Assert.False(GameRun.Scene.Completion!.IsGlowing);
         var widths = GameRun.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
         play.host.Step(200);

@@ -93,7 +93,7 @@ public sealed class FinishTests
             play.WaitForPlay();
             Assert.True(GameRun.Puzzle.IsRandomPuzzle);
             play.SolveByTap();
-            Assert.Equal(puzzle, GameRun.Puzzle.PictureId);
+            Assert.True(GameRun.Scene.InPlay!.IsGenerated);
             play.Click("btnNextLevel");
             Assert.True(play.host.StepUntil(() => GameRun.PuzzleScene.PuzzlesBuilt == puzzle + 1, 400), "the next random puzzle is built");
         }

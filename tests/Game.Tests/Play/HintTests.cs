@@ -202,4 +202,28 @@ public sealed class HintTests
         Assert.True(play.Control.IsHelpRunning || play.host.StepUntil(() => play.Control.IsHelpRunning, 30), "the turning hint runs");
         play.AssertNoFault();
     }
+
+    /// <summary>The puzzle's own hint and switch actions, as the keys and the input table use them: no button is looked up by its name.</summary>
+    [Fact]
+    public void The_puzzle_gives_its_hints_and_switch_as_plain_actions_while_they_are_offered()
+    {
+        var play = PlayHost.Open("Main/12", 1);
+        World.FindIncludingInactive("btnHelp2")!.name = "renamed";
+        Assert.False(GameRun.Scene.AskTurnHint(), "not offered in the first seconds");
+        WaitSincePuzzleStart(play, 3.6f);
+        var active = play.Control.ActivePiece;
+        Assert.True(GameRun.Scene.SwitchPiece());
+        Assert.NotSame(active, play.Control.ActivePiece);
+        Assert.True(GameRun.Scene.AskTurnHint());
+        Assert.True(GameRun.Scene.AskTurnHint());
+        Assert.Equal(0, Hints.Hint2Uses);
+        Assert.False(GameRun.Scene.AskTurnHint(), "both uses spent");
+        Assert.True(GameRun.Scene.TogglePicture());
+        play.host.Step(15);
+        Assert.True(Shown("preview"));
+        Assert.True(GameRun.Scene.TogglePicture());
+        play.host.Step(15);
+        Assert.False(Shown("preview"));
+        play.AssertNoFault();
+    }
 }

@@ -8,12 +8,14 @@ namespace Zentrile3D.Tests.Puzzle;
 
 public sealed class DepthPlacementTests
 {
+    DepthPlacement depth = new(new Vector3(0f, 0f, DepthPlacement.DefaultCameraZ));
+
     public DepthPlacementTests() => Fresh.Run();
 
-    static void Setup(float cameraZ)
+    void Setup(float cameraZ)
     {
-        PuzzleStage.Camera(cameraZ);
-        DepthPlacement.SetTangentZR(cameraZ);
+        var camera = PuzzleStage.Camera(cameraZ);
+        depth = DepthPlacement.For(camera.transform);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual, int digits = 3)
@@ -24,10 +26,10 @@ public sealed class DepthPlacementTests
     }
 
     /// <summary>The point seen from the camera: where its line of sight meets the plane z = tangentZ, scaled back to the picture.</summary>
-    static Vector2 SeenAt(Vector3 p, float cameraZ)
+    Vector2 SeenAt(Vector3 p, float cameraZ)
     {
-        var t = (DepthPlacement.TangentZ - cameraZ) / (p.Z - cameraZ);
-        return new Vector2(p.X * t, p.Y * t) / DepthPlacement.RatioR;
+        var t = (depth.TangentZ - cameraZ) / (p.Z - cameraZ);
+        return new Vector2(p.X * t, p.Y * t) / depth.RatioR;
     }
 
     static bool IsFinite(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
@@ -38,8 +40,8 @@ public sealed class DepthPlacementTests
     public void The_outline_plane_and_scale_follow_the_camera(double cameraZ, double tangentZ, double ratioR)
     {
         Setup((float)cameraZ);
-        Assert.Equal(tangentZ, DepthPlacement.TangentZ, 4);
-        Assert.Equal(ratioR, DepthPlacement.RatioR, 5);
+        Assert.Equal(tangentZ, depth.TangentZ, 4);
+        Assert.Equal(ratioR, depth.RatioR, 5);
     }
 
     [Theory]
@@ -51,8 +53,8 @@ public sealed class DepthPlacementTests
     public void The_line_of_sight_crosses_the_sphere_at_the_listed_points(double x, double y, double nx, double ny, double nz, double fx, double fy, double fz)
     {
         Setup(-22f);
-        DepthPlacement.FindStretch(new Vector3((float)x, (float)y, 0));
-        var (near, far) = DepthPlacement.LastCrossings;
+        depth.FindStretch(new Vector3((float)x, (float)y, 0));
+        var (near, far) = depth.LastCrossings;
         AssertNear(new Vector3((float)nx, (float)ny, (float)nz), near, 2);
         AssertNear(new Vector3((float)fx, (float)fy, (float)fz), far, 2);
     }
@@ -71,9 +73,9 @@ public sealed class DepthPlacementTests
         var picture = new Vector3((float)x, (float)y, 0);
         for (var i = 0; i < 200; i++)
         {
-            DepthPlacement.FindStretch(picture);
-            var (near, far) = DepthPlacement.LastCrossings;
-            var p = DepthPlacement.CalculatePointPos(picture, 0f);
+            depth.FindStretch(picture);
+            var (near, far) = depth.LastCrossings;
+            var p = depth.CalculatePointPos(picture, 0f);
             Assert.True(IsFinite(p));
             Assert.InRange(p.Z, near.Z - 1e-3f, far.Z + 1e-3f);
             var seen = SeenAt(p, -22f);
@@ -88,7 +90,7 @@ public sealed class DepthPlacementTests
     public void A_point_on_the_rim_of_the_outline_is_placed_at_the_touching_point()
     {
         Setup(-22f);
-        var p = DepthPlacement.CalculatePointPos(new Vector3(-3, 4, 0), 0f);
+        var p = depth.CalculatePointPos(new Vector3(-3, 4, 0), 0f);
         AssertNear(new Vector3(-2.9215f, 3.8953f, -1.1364f), p, 2);
     }
 
@@ -99,8 +101,8 @@ public sealed class DepthPlacementTests
         for (var i = 0; i < 200; i++)
         {
             // An earlier point off the outline must not decide where the centre point goes.
-            DepthPlacement.CalculatePointPos(new Vector3(6, 0, 0), 0f);
-            var p = DepthPlacement.CalculatePointPos(Vector3.Zero, 0f);
+            depth.CalculatePointPos(new Vector3(6, 0, 0), 0f);
+            var p = depth.CalculatePointPos(Vector3.Zero, 0f);
             Assert.Equal(0f, p.X);
             Assert.Equal(0f, p.Y);
             Assert.InRange(p.Z, -5f, 5f);
@@ -114,7 +116,7 @@ public sealed class DepthPlacementTests
         for (var i = 0; i < 300; i++)
         {
             var points = new[] { new Vector3(1, 2, 0), new Vector3(1, 2, 0) };
-            DepthPlacement.CalcLinesPos(points);
+            depth.CalcLinesPos(points);
             Assert.True(IsFinite(points[0]) && IsFinite(points[1]));
             Assert.True(Vector3.Distance(points[0], points[1]) < 0.25f, $"{points[0]} {points[1]}");
             var seen = SeenAt(points[1], -22f);
@@ -138,7 +140,7 @@ public sealed class DepthPlacementTests
         for (var i = 0; i < 100; i++)
         {
             var points = new[] { picture, picture * 0.999f };
-            DepthPlacement.CalcLinesPos(points);
+            depth.CalcLinesPos(points);
             foreach (var p in points)
             {
                 Assert.True(IsFinite(p), $"{p}");
@@ -154,8 +156,8 @@ public sealed class DepthPlacementTests
     {
         Setup(-22f);
         // For the corner (5, 5) the near crossing stays well above half of the far one, so no guard is involved.
-        DepthPlacement.FindStretch(new Vector3(5, 5, 0));
-        var (near, far) = DepthPlacement.LastCrossings;
+        depth.FindStretch(new Vector3(5, 5, 0));
+        var (near, far) = depth.LastCrossings;
         var nearU = new Vector2(near.X, near.Y).Length();
         var farU = new Vector2(far.X, far.Y).Length();
         Assert.True(nearU > 0.5f * farU + 0.5f, $"{nearU} {farU}");
@@ -175,7 +177,7 @@ public sealed class DepthPlacementTests
             for (var i = 0; i < GameRun.Picture.LinesList.Count; i++)
             {
                 var points = new[] { GameRun.Picture.Points[2 * i] * Picture.Scale, GameRun.Picture.Points[2 * i + 1] * Picture.Scale };
-                DepthPlacement.CalcLinesPos(points);
+                depth.CalcLinesPos(points);
                 target.AddRange(points);
             }
         }
@@ -200,7 +202,7 @@ public sealed class DepthPlacementTests
             Picture.CreateLines(1);
             foreach (var line in GameRun.Picture.LinesList)
             {
-                DepthPlacement.CalcLinesPos(line.Points);
+                depth.CalcLinesPos(line.Points);
                 Assert.True(IsFinite(line.Points[0]) && IsFinite(line.Points[1]), $"seed {seed}");
                 Assert.True(line.Points[0].Length() <= 5.001f && line.Points[1].Length() <= 5.001f, $"seed {seed}");
             }

@@ -124,12 +124,12 @@ public sealed class PuzzleBuilderTests
         var conts = PuzzleStage.Containers(2);
         FormOf(Lines(40));
         var flat = GameRun.Picture.LinesList.Select(l => l.Points[0]).ToArray();
-        new PuzzleBuilder().Create();
+        var depth = new PuzzleBuilder().Create();
         for (var i = 0; i < flat.Length; i++)
         {
             var p = GameRun.Picture.LinesList[i].Points[0];
-            var t = (DepthPlacement.TangentZ + 22f) / (p.Z + 22f);
-            Assert.Equal(flat[i].X, p.X * t / DepthPlacement.RatioR, 3);
+            var t = (depth.TangentZ + 22f) / (p.Z + 22f);
+            Assert.Equal(flat[i].X, p.X * t / depth.RatioR, 3);
             Assert.True(p.Length() <= 5.001f);
         }
         Assert.Equal(2, conts.Length);

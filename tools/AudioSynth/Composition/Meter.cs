@@ -1,7 +1,7 @@
 namespace Zentrile3D.Tools.AudioSynth.Composition;
 
 /// <summary>
-/// Turns musical time (bars and beats) into seconds. <paramref name="swing"/> is where the off-beat
+/// Turns musical time (bars and beats) into seconds. <c>Swing</c> is where the off-beat
 /// eighth falls within its beat: 0.5 is straight, about 0.6 is the lazy lilt of lofi.
 /// </summary>
 public sealed record Meter(double Bpm, int BeatsPerBar, double Swing = 0.5)

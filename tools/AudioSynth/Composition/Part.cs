@@ -3,6 +3,8 @@ using Zentrile3D.Tools.AudioSynth.Instruments;
 namespace Zentrile3D.Tools.AudioSynth.Composition;
 
 /// <summary>One instrument's line in a piece, with its place in the mix.</summary>
+/// <param name="Name">what the mix calls the line</param>
+/// <param name="Instrument">the instrument that plays its notes</param>
 /// <param name="Gain">level of the dry signal</param>
 /// <param name="Pan">-1 left to 1 right</param>
 /// <param name="ReverbSend">how much of the dry signal goes to the reverb</param>

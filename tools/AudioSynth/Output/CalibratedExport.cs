@@ -14,7 +14,12 @@ public static class CalibratedExport
     private const int Attempts = 4;
     private const double ToleranceDb = 0.1;
 
+    /// <summary>Writes the clip to <paramref name="path"/> and reads it back until its peak is where it should be.</summary>
+    /// <param name="path">the file to write</param>
+    /// <param name="name">the clip's name in the report</param>
+    /// <param name="channels">the samples, one array per channel</param>
     /// <param name="peakDb">the true peak the file should have, or null to only keep it below <paramref name="ceilingDb"/></param>
+    /// <param name="ceilingDb">the highest peak allowed</param>
     public static ClipReport Write(string path, string name, float[][] channels, double? peakDb, double ceilingDb)
     {
         var report = WriteAndMeasure(path, name, channels);

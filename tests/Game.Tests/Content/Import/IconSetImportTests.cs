@@ -41,8 +41,9 @@ public sealed class IconSetImportTests
         var imported = SvgImporter.Import(System.Text.Encoding.UTF8.GetBytes(source));
 
         Assert.True(imported.Accepted, imported.Refusal);
-        Assert.True(LevelFileReader.Parse(imported.LevelText!), LevelFileReader.LastFault);
-        Assert.InRange(LevelFileReader.Pending.Count, ContourSimplifier.MinSegments, ContourSimplifier.MaxSegments);
+        var read = LevelFileReader.Parse(imported.LevelText!);
+        Assert.True(read.IsAccepted, read.Fault);
+        Assert.InRange(read.Lines.Count, ContourSimplifier.MinSegments, ContourSimplifier.MaxSegments);
         Assert.InRange(imported.ColorCount, 1, ImportColors.MaxColors);
         var (sourceNear, pictureNear) = Measure(source, imported);
         Assert.True(sourceNear >= Likeness && pictureNear >= Likeness,

@@ -33,7 +33,8 @@ public sealed class ImportCommandTests : IDisposable
         Assert.Equal(0, code);
         var last = output.ToString().TrimEnd('\n').Split('\n')[^1];
         Assert.Equal(MyPictures.LevelFile(1), last);
-        Assert.True(LevelFileReader.Parse(File.ReadAllText(last)), LevelFileReader.LastFault);
+        var read = LevelFileReader.Parse(File.ReadAllText(last));
+        Assert.True(read.IsAccepted, read.Fault);
         Assert.True(File.Exists(MyPictures.PreviewFile(1)));
     }
 

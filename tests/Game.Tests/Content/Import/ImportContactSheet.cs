@@ -55,8 +55,9 @@ public sealed class ImportContactSheet
                 canvas.DrawPicture(svg.Picture);
                 canvas.Restore();
             }
-            Assert.True(LevelFileReader.Parse(imported.LevelText!), LevelFileReader.LastFault);
-            var lines = LevelFileReader.Pending.ToList();
+            var read = LevelFileReader.Parse(imported.LevelText!);
+            Assert.True(read.IsAccepted, read.Fault);
+            var lines = read.Lines.ToList();
             canvas.Save();
             canvas.ClipRect(SKRect.Create(x + Cell, y, Cell, Cell));
             canvas.DrawRect(SKRect.Create(x + Cell + 4, y + 4, Cell - 8, Cell - 8), new SKPaint { Color = new SKColor(5, 7, 16) });

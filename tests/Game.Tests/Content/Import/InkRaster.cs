@@ -71,13 +71,14 @@ public static class InkRaster
     /// <summary>The level picture's segments as the game's reader reads them, <see cref="Width"/> pixels wide.</summary>
     public static SKBitmap Picture(string levelText)
     {
-        Assert.True(LevelFileReader.Parse(levelText), LevelFileReader.LastFault);
+        var read = LevelFileReader.Parse(levelText);
+        Assert.True(read.IsAccepted, read.Fault);
         var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Width, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
         var k = Size / 1000f;
-        foreach (var line in LevelFileReader.Pending)
+        foreach (var line in read.Lines)
         {
             var a = line.Points[0];
             var b = line.Points[1];

@@ -24,20 +24,22 @@ public sealed class LevelRoundTripTests
     {
         Fresh.Run();
         var bytes = File.ReadAllBytes(Path.Combine(Resources.Root, level));
-        Assert.True(LevelFileReader.Parse(System.Text.Encoding.UTF8.GetString(bytes)), LevelFileReader.LastFault);
-        var original = Segments();
+        var read = LevelFileReader.Parse(System.Text.Encoding.UTF8.GetString(bytes));
+        Assert.True(read.IsAccepted, read.Fault);
+        var original = Segments(read);
 
         var imported = SvgImporter.Import(bytes);
 
         Assert.True(imported.Accepted, imported.Refusal);
-        Assert.True(LevelFileReader.Parse(imported.LevelText!), LevelFileReader.LastFault);
+        var reread = LevelFileReader.Parse(imported.LevelText!);
+        Assert.True(reread.IsAccepted, reread.Fault);
         // The reader takes lines, then polylines, then polygons, and a two-point polyline is written back as a line:
         // the picture is the same set of segments, in an order that may differ.
-        Assert.Equal(original, Segments());
+        Assert.Equal(original, Segments(reread));
     }
 
     /// <summary>The segments just read, each as its ends (to a tenth, either way round) and its colour.</summary>
-    static List<string> Segments() => [.. LevelFileReader.Pending
+    static List<string> Segments(LevelText read) => [.. read.Lines
         .Select(l =>
         {
             string P(System.Numerics.Vector3 p) => FormattableString.Invariant($"{MathF.Round(p.X, 1):0.0},{MathF.Round(p.Y, 1):0.0}");

@@ -34,8 +34,9 @@ public sealed class SvgFeatureTests
         var imported = SvgImporter.Import(System.Text.Encoding.UTF8.GetBytes(source));
 
         Assert.True(imported.Accepted, $"{feature}: {imported.Refusal}");
-        Assert.True(LevelFileReader.Parse(imported.LevelText!), LevelFileReader.LastFault);
-        Assert.InRange(LevelFileReader.Pending.Count, ContourSimplifier.MinSegments, ContourSimplifier.MaxSegments);
+        var read = LevelFileReader.Parse(imported.LevelText!);
+        Assert.True(read.IsAccepted, read.Fault);
+        Assert.InRange(read.Lines.Count, ContourSimplifier.MinSegments, ContourSimplifier.MaxSegments);
         Assert.Contains("{stroke:" + ImportColors.Hex(color) + ";", imported.LevelText, StringComparison.Ordinal);
         Assert.Equal(1, imported.ColorCount);
         var (sourceNear, pictureNear) = IconSetImportTests.Measure(source, imported);
@@ -55,8 +56,9 @@ public sealed class SvgFeatureTests
         Assert.True(imported.Accepted, imported.Refusal);
         Assert.InRange(imported.SegmentCount, ContourSimplifier.MinSegments, ContourSimplifier.MaxSegments);
         Assert.InRange(imported.ColorCount, 2, ImportColors.MaxColors);
-        Assert.True(LevelFileReader.Parse(imported.LevelText!), LevelFileReader.LastFault);
-        Assert.Equal(imported.SegmentCount, LevelFileReader.Pending.Count);
+        var read = LevelFileReader.Parse(imported.LevelText!);
+        Assert.True(read.IsAccepted, read.Fault);
+        Assert.Equal(imported.SegmentCount, read.Lines.Count);
     }
 
     [Fact]

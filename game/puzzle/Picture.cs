@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentrile3D.App;
+using Zentrile3D.Content;
 
-namespace Zentrile3D.Content;
+namespace Zentrile3D.Puzzle;
 
 /// <summary>
 /// The current puzzle: its Lines in the order the source made them, and a copy of their end points in picture units
@@ -15,7 +16,7 @@ public static class Picture
 
     /// <summary>
     /// Fills the form for level <paramref name="id"/> of the current collection, or with a generated pattern when
-    /// <see cref="GameRun.Puzzle.IsRandomPuzzle"/> is set, keeps the source's points and scales the Lines to world units.
+    /// <see cref="PuzzleChoice.IsRandomPuzzle"/> is set, keeps the source's points and scales the Lines to world units.
     /// False when no picture could be read (the level and the collection's level 1 are both missing or refused):
     /// the form is then empty.
     /// </summary>
@@ -23,15 +24,25 @@ public static class Picture
     {
         GameRun.Picture.Points.Clear();
         GameRun.Picture.LinesList.Clear();
+        GameRun.Picture.StrokeLength = 0f;
         bool filled;
         if (GameRun.Puzzle.IsRandomPuzzle)
         {
-            PatternGenerator.SetRandom();
+            var pattern = PatternGenerator.Draw();
+            GameRun.Picture.LinesList.AddRange(pattern.Lines);
+            GameRun.Picture.StrokeLength = pattern.StrokeLength;
+            filled = true;
+        }
+        else if (LevelFileReader.ReadLevel(GameRun.Puzzle.CollectionName, id) is { } read)
+        {
+            GameRun.Picture.LinesList.AddRange(read.Lines);
+            // A missing or refused level gave way to the collection's first.
+            GameRun.Puzzle.PictureId = read.Level;
             filled = true;
         }
         else
         {
-            filled = LevelFileReader.SetLines(id);
+            filled = false;
         }
         for (var i = 0; i < GameRun.Picture.LinesList.Count; i++)
         {
