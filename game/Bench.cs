@@ -32,16 +32,49 @@ static class Bench
         var frames = options.Frames > 0 ? options.Frames : 600;
         // Twenty seconds of each at the cap, or the frames asked for.
         var framesAtTheCap = options.Frames > 0 ? options.Frames : 1200;
+        var whole = options.Frames == 0;
         return BenchHost.Run(width, height, frames,
         [
-            new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady),
-            new BenchHost.Scene("game: heaviest, a part turning", loop => Play(loop, level: null), HeaviestReady, TurnFirstPart),
+            new BenchHost.Scene("game: heaviest pattern, 3 parts", loop => Play(loop, level: null), HeaviestReady, TimePasses: true),
+            new BenchHost.Scene("game: heaviest, a part turning", loop => Play(loop, level: null), HeaviestReady, TurnFirstPart, TimePasses: true),
             new BenchHost.Scene("game: level Main/60, 3 parts", loop => Play(loop, level: "Main/60"), PlayReady),
         ],
         new BenchHost.AtTheCap(
             new BenchHost.Scene("main menu at rest", Menu, MenuReady),
             new BenchHost.Scene("level Main/60", loop => Play(loop, level: "Main/60"), PlayReady),
-            framesAtTheCap));
+            framesAtTheCap),
+            // The memory and the starts belong to the whole bench; a bench of a few frames (the tests') leaves them out.
+            whole ? new BenchHost.Memory(
+                new BenchHost.Scene("main menu", Menu, MenuReady),
+                [.. Enumerable.Range(1, LevelsForMemory).Select(n => new BenchHost.Scene($"level Main/{n}", loop => Play(loop, level: $"Main/{n}"), PlayReady))]) : null,
+            whole ? Starts(width, height) : null);
+    }
+
+    /// <summary>Levels played one after another before the memory is read again.</summary>
+    const int LevelsForMemory = 60;
+
+    /// <summary>The environment variable that names a natively compiled build to time beside this one.</summary>
+    const string NativeBuildVariable = "ZENTRILE3D_NATIVE_BUILD";
+
+    /// <summary>
+    /// This build and, when named, the native build the packages ship, each started as a player starts it (to the
+    /// first screen, at the bench's size), timed to its first drawn frame.
+    /// </summary>
+    static List<BenchHost.Start> Starts(int width, int height)
+    {
+        string[] arguments = ["--size", $"{width}x{height}", "--frames", "30", "--mute"];
+        var starts = new List<BenchHost.Start>();
+        if (Environment.ProcessPath is { } self)
+        {
+            var kind = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported ? "compiled as it runs" : "native";
+            // Run through the dotnet command, the program is its first argument.
+            var viaDotnet = Path.GetFileNameWithoutExtension(self) == "dotnet";
+            starts.Add(new BenchHost.Start($"this build ({kind})", self,
+                viaDotnet ? [Path.Combine(AppContext.BaseDirectory, "Zentrile3D.dll"), .. arguments] : arguments));
+        }
+        if (Environment.GetEnvironmentVariable(NativeBuildVariable) is { Length: > 0 } native)
+            starts.Add(new BenchHost.Start("native build", native, arguments));
+        return starts;
     }
 
     /// <summary>A fresh run in memory past the tutorial, going through the splash to the main menu.</summary>

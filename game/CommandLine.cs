@@ -38,7 +38,8 @@ public sealed class CommandLine
           --code CODE           open the generated puzzle of a puzzle code (shown on the puzzle screen)
           --view Coll/N|random  look at a picture placed in depth (T turns the containers)
           --turned              with --view: start with the containers turned apart
-          --bench               measure frame times (with --size and --frames) and print them
+          --bench               measure frame times, memory and start-up (with --size; --frames N: N frames
+                                a phase, without memory and start-up) and print them
           --mute                no sound
           --language CODE       show the game in a language for this run (de, fr, es, it, pt_BR, pl, tr,
                                 ru, uk, ja, zh_CN, ko, en; qps is a test language of long accented texts)

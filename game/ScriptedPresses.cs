@@ -7,11 +7,15 @@ namespace Zentrile3D;
 /// Presses named buttons at given frames, for the tests that drive the real window (the sound test presses the
 /// music button). Read from ZENTRILE3D_TEST_PRESSES, for example "330:btnSound,480:btnInfo": at each frame a mouse
 /// press at the centre of the named object, released in the next frame, through the normal input path. An entry
-/// "key.Down" presses that key in its frame instead (the focus ring's screenshots).
+/// "key.Down" presses that key in its frame instead (the focus ring's screenshots), and "camera.Step" moves the main
+/// camera a little to the right (what the player sees from changes while the puzzle stays as it was).
 /// </summary>
 public static class ScriptedPresses
 {
     public const string Variable = "ZENTRILE3D_TEST_PRESSES";
+
+    const string CameraStep = "camera.Step";
+    const float CameraStepLength = 0.4f;
 
     public static Action<int, InputFrame>? FromEnvironment() => Parse(Environment.GetEnvironmentVariable(Variable));
 
@@ -40,6 +44,12 @@ public static class ScriptedPresses
             }
             if (!presses.TryGetValue(frame, out var name))
                 return;
+            if (name == CameraStep)
+            {
+                if (Camera.main is { } camera)
+                    camera.transform.position += new System.Numerics.Vector3(CameraStepLength, 0f, 0f);
+                return;
+            }
             if (name.StartsWith("key.", StringComparison.Ordinal) && Enum.TryParse<Key>(name[4..], out var key))
             {
                 input.KeysPressed.Add(key);

@@ -15,9 +15,25 @@ public static class BenchHost
 {
     /// <summary>
     /// A scene to measure: how to boot it, when it is ready to be measured (frames run until then), and what to do
-    /// before each frame of the warm-up and the measuring (as a player turning a part would).
+    /// before each frame of the warm-up and the measuring (as a player turning a part would); with TimePasses, some
+    /// more frames after the measuring with each drawing pass timed (see <see cref="PassTimes"/>).
     /// </summary>
-    public sealed record Scene(string Label, Func<GameLoop, bool> Boot, Func<bool>? Ready = null, Action? EachFrame = null);
+    public sealed record Scene(string Label, Func<GameLoop, bool> Boot, Func<bool>? Ready = null, Action? EachFrame = null, bool TimePasses = false);
+
+    /// <summary>
+    /// The process's resident memory first at the main menu, then with a level on the screen, then after more levels
+    /// one after another: measured before the heavy scenes, so the menu's figure is a fresh start's.
+    /// </summary>
+    public sealed record Memory(Scene Menu, IReadOnlyList<Scene> Levels);
+
+    /// <summary>A build of the game started as a player starts it, timed from the spawn to its first drawn frame.</summary>
+    public sealed record Start(string Label, string Executable, IReadOnlyList<string> Arguments);
+
+    /// <summary>Frames of the passes' table.</summary>
+    const int PassFrames = 120;
+
+    /// <summary>Frames a scene of the memory phase is shown before its memory is read.</summary>
+    const int MemoryFrames = 60;
 
     const int MaxFramesToReady = 5000;
 
@@ -30,11 +46,16 @@ public static class BenchHost
     /// </summary>
     public sealed record AtTheCap(Scene Menu, Scene Puzzle, int Frames);
 
-    public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes, AtTheCap? atTheCap = null)
+    public static int Run(int width, int height, int frames, IReadOnlyList<Scene> scenes, AtTheCap? atTheCap = null,
+        Memory? memory = null, IReadOnlyList<Start>? starts = null)
     {
+        // Counted from here on one clock, the window's opening included.
+        var startup = Stopwatch.StartNew();
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.WindowFlags(uncapped: true));
+        // The fonts' glyphs are drawn while the window opens, which takes about as long.
+        GpuResources.PrepareFonts();
         Raylib.InitWindow(width, height, "Zentrile3D bench");
         if (!Raylib.IsWindowReady())
             return 2;
@@ -45,7 +66,25 @@ public static class BenchHost
         var noInput = new InputFrame(System.Numerics.Vector2.Zero);
         var report = new List<string>();
         var firstFrame = TimeSpan.Zero;
-        var startup = Stopwatch.StartNew();
+        if (memory is not null)
+        {
+            var menuFrame = ResidentAfter(memory.Menu, width, height, renderer);
+            if (menuFrame is null)
+                return 3;
+            firstFrame = sinceProcessStart + startup.Elapsed - menuFrame.Value.Shown;
+            var menuBytes = menuFrame.Value.Memory;
+            (long Resident, long Files)? oneLevel = null;
+            foreach (var level in memory.Levels)
+            {
+                if (ResidentAfter(level, width, height, renderer) is not { } shown)
+                    return 3;
+                oneLevel ??= shown.Memory;
+            }
+            report.Add(string.Create(CultureInfo.InvariantCulture,
+                $"resident memory: menu {menuBytes.Resident / 1048576.0:F0} MB, after a level {(oneLevel?.Resident ?? 0) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {ResidentMemory.Now().Resident / 1048576.0:F0} MB"));
+            report.Add(string.Create(CultureInfo.InvariantCulture,
+                $"  of which mapped files (the libraries' code, shared): menu {menuBytes.Files / 1048576.0:F0} MB, after a level {(oneLevel?.Files ?? 0) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {ResidentMemory.Now().Files / 1048576.0:F0} MB"));
+        }
         foreach (var scene in scenes)
         {
             // Every frame is drawn, changed or not: these are the times of a frame in which the puzzle turns.
@@ -100,6 +139,8 @@ public static class BenchHost
             report.Add(string.Create(CultureInfo.InvariantCulture, $"{"  managed bytes a frame",-28} all {frameBytes / (double)frames,8:F0}  of which drawing {drawingBytes / (double)frames,8:F0}"));
             report.Add(bare.ToString());
             report.Add(string.Create(CultureInfo.InvariantCulture, $"{"ratio game/bare",-28} median {game.Median / Math.Max(bare.Median, 1e-6),6:F2}x  p99 {game.P99 / Math.Max(bare.P99, 1e-6),6:F2}x"));
+            if (scene.TimePasses)
+                report.AddRange(TimePasses(scene, loop, renderer));
         }
         if (atTheCap is not null)
         {
@@ -115,11 +156,47 @@ public static class BenchHost
                 $"rate {menu.Value.Rate:F2}, {puzzle.Value.Rate:F2}, {bare.Value.Rate:F2} frames a second"));
         }
         Raylib.CloseWindow();
+        foreach (var start in starts ?? [])
+            report.Add(StartupTimes.Measure(start));
         Console.Out.WriteLine($"Zentrile3D bench at {width} x {height}, {frames} frames per phase");
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame: {firstFrame.TotalMilliseconds:F0} ms"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame (the bench's first scene): {firstFrame.TotalMilliseconds:F0} ms"));
         foreach (var line in report)
             Console.Out.WriteLine(line);
         return 0;
+    }
+
+    /// <summary>Frames of the scene with every drawing pass waited for and timed.</summary>
+    static IEnumerable<string> TimePasses(Scene scene, GameLoop loop, RaylibRenderer renderer)
+    {
+        var noInput = new InputFrame(System.Numerics.Vector2.Zero);
+        renderer.Passes.Reset();
+        renderer.Passes.Enabled = true;
+        for (var i = 0; i < PassFrames; i++)
+        {
+            scene.EachFrame?.Invoke();
+            loop.Frame(1f / 60f, noInput);
+        }
+        renderer.Passes.Enabled = false;
+        return renderer.Passes.Report($"  passes of '{scene.Label}'").ToList();
+    }
+
+    /// <summary>
+    /// Boots the scene and shows it as in play (frames drawn when something changes) until ready and some frames
+    /// more; its resident memory then, and how long ago its first frame was.
+    /// </summary>
+    static ((long Resident, long Files) Memory, TimeSpan Shown)? ResidentAfter(Scene scene, int width, int height, RaylibRenderer renderer)
+    {
+        var noInput = new InputFrame(System.Numerics.Vector2.Zero);
+        var loop = new GameLoop(width, height) { Renderer = renderer };
+        if (!scene.Boot(loop))
+            return null;
+        loop.Frame(1f / 60f, noInput);
+        var sinceFirst = Stopwatch.StartNew();
+        for (var i = 0; scene.Ready is not null && !scene.Ready() && i < MaxFramesToReady; i++)
+            loop.Frame(1f / 60f, noInput);
+        for (var i = 0; i < MemoryFrames; i++)
+            loop.Frame(1f / 60f, noInput);
+        return (ResidentMemory.Now(), sinceFirst.Elapsed);
     }
 
     /// <summary>Seconds of play at rest before the measuring starts: the scene's own opening animations end.</summary>

@@ -12,19 +12,35 @@ namespace Zentrile3D.Engine.Window;
 /// </summary>
 public sealed class FramePacer
 {
-    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly Func<double> seconds;
+    readonly Action sleep;
     double due;
+
+    /// <summary>Paces by the process's monotonic clock, sleeping a millisecond at a time.</summary>
+    public FramePacer()
+    {
+        var clock = Stopwatch.StartNew();
+        seconds = () => clock.Elapsed.TotalSeconds;
+        sleep = static () => Thread.Sleep(1);
+    }
+
+    /// <summary>Paces by the given clock (seconds from any start) and sleep (about a millisecond, as the system rounds it).</summary>
+    internal FramePacer(Func<double> seconds, Action sleep)
+    {
+        this.seconds = seconds;
+        this.sleep = sleep;
+    }
 
     /// <summary>Waits out the current frame, calling <paramref name="poll"/> about every millisecond until the next frame is due or <paramref name="stop"/> holds.</summary>
     public void Wait(double periodSeconds, Action poll, Func<bool> stop)
     {
         due += periodSeconds;
-        var now = clock.Elapsed.TotalSeconds;
+        var now = seconds();
         if (now > due + periodSeconds || due > now + periodSeconds)
             due = now + periodSeconds;
-        while (clock.Elapsed.TotalSeconds < due && !stop())
+        while (seconds() < due && !stop())
         {
-            Thread.Sleep(1);
+            sleep();
             poll();
         }
     }

@@ -23,11 +23,21 @@ sealed class GlyphAtlas
     public Raylib_cs.Font Font { get; private set; }
     public int Generation { get; private set; }
 
-    public GlyphAtlas(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints)
+    /// <summary>The atlas of the characters, drawn now, or taken from <paramref name="drawn"/> when it was drawn ahead of time.</summary>
+    public GlyphAtlas(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints, DrawnGlyphs? drawn = null)
     {
         this.faces = faces;
-        wanted = [.. codepoints.Where(Drawable)];
-        Build();
+        wanted = Wanted(faces, codepoints);
+        Install(drawn ?? Draw(faces, wanted));
+    }
+
+    /// <summary>The characters an atlas of these faces holds for these: those a face has, the stand-in and '?'.</summary>
+    public static SortedSet<int> Wanted(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints)
+    {
+        SortedSet<int> wanted = [.. codepoints.Where(c => faces.Any(f => f.Covers(c)))];
+        wanted.Add(StandIn);
+        wanted.Add('?');
+        return wanted;
     }
 
     public bool Has(int codepoint) => wanted.Contains(codepoint);
@@ -78,10 +88,15 @@ sealed class GlyphAtlas
         return shown.ToString();
     }
 
-    unsafe void Build()
+    void Build() => Install(Draw(faces, wanted));
+
+    /// <summary>
+    /// Draws the characters' glyphs, each from the first face that has it, and packs them into one atlas image with
+    /// its mipmaps. It needs no window, so it runs on any thread (the first atlas is drawn while the window opens).
+    /// Null when no face could be read.
+    /// </summary>
+    public static unsafe DrawnGlyphs? Draw(IReadOnlyList<FontFace> faces, IReadOnlyCollection<int> wanted)
     {
-        wanted.Add(StandIn);
-        wanted.Add('?');
         var byFace = new List<int>[faces.Count];
         foreach (var c in wanted)
             for (var f = 0; f < faces.Count; f++)
@@ -119,13 +134,7 @@ sealed class GlyphAtlas
             sources.Add(((IntPtr)loaded, points.Length));
         }
         if (glyphs.Count == 0)
-        {
-            // No shipped font could be read (a test's own resource folder): the window library's font, as before.
-            Unload();
-            Font = Raylib.IsWindowReady() ? Raylib.GetFontDefault() : default;
-            Generation++;
-            return;
-        }
+            return null;
         // One array the font owns from now on: the glyph images move into it, the fonts' own arrays are let go.
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs.Count * sizeof(GlyphInfo)));
         for (var i = 0; i < glyphs.Count; i++)
@@ -133,27 +142,51 @@ sealed class GlyphAtlas
         foreach (var (array, _) in sources)
             Raylib.MemFree((void*)array);
         Rectangle* recs = null;
-        const int padding = 4;
-        var image = Raylib.GenImageFontAtlas(merged, &recs, glyphs.Count, GpuResources.FontBaseSize, padding, 0);
+        var image = Raylib.GenImageFontAtlas(merged, &recs, glyphs.Count, GpuResources.FontBaseSize, GlyphPadding, 0);
+        // Each glyph's own picture is in the atlas now; text is drawn and measured from the atlas alone.
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            Raylib.UnloadImage(merged[i].Image);
+            merged[i].Image = default;
+        }
+        return new DrawnGlyphs(merged, recs, glyphs.Count, MipChain.With(image));
+    }
+
+    /// <summary>Raylib's padding around each glyph in the atlas.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>Makes drawn glyphs the atlas's font: uploaded when there is a window, only measuring without one.</summary>
+    unsafe void Install(DrawnGlyphs? drawn)
+    {
+        if (drawn is null)
+        {
+            // No shipped font could be read (a test's own resource folder): the window library's font, as before.
+            Unload();
+            Font = Raylib.IsWindowReady() ? Raylib.GetFontDefault() : default;
+            Generation++;
+            return;
+        }
         var font = new Raylib_cs.Font
         {
             BaseSize = GpuResources.FontBaseSize,
-            GlyphCount = glyphs.Count,
-            GlyphPadding = padding,
-            Glyphs = merged,
-            Recs = recs,
+            GlyphCount = drawn.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = drawn.Glyphs,
+            Recs = drawn.Rectangles,
         };
         // Without a window (the layout tests) the atlas only measures: its glyphs' sizes need no texture.
         if (Raylib.IsWindowReady())
         {
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
+            var texture = GpuResources.Upload(drawn.Image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             font.Texture = texture;
             // Drawn before the old texture goes, so nothing queued still points at it.
             Rlgl.DrawRenderBatchActive();
         }
-        Raylib.UnloadImage(image);
+        else
+        {
+            Raylib.UnloadImage(drawn.Image);
+        }
         Unload();
         Font = font;
         Generation++;
@@ -187,6 +220,23 @@ sealed class GlyphAtlas
             Raylib.MemFree(Font.Recs);
         }
         Font = default;
+    }
+}
+
+/// <summary>A font's glyphs at the base size and the atlas image they are packed into (with its mipmaps), not yet uploaded.</summary>
+sealed unsafe class DrawnGlyphs(GlyphInfo* glyphs, Rectangle* rectangles, int count, Raylib_cs.Image image)
+{
+    public GlyphInfo* Glyphs { get; } = glyphs;
+    public Rectangle* Rectangles { get; } = rectangles;
+    public int Count { get; } = count;
+    public Raylib_cs.Image Image { get; } = image;
+
+    /// <summary>Frees what was drawn for an atlas that will not be made (the language changed before it was used).</summary>
+    public void Free()
+    {
+        Raylib.UnloadFontData(Glyphs, Count);
+        Raylib.MemFree(Rectangles);
+        Raylib.UnloadImage(Image);
     }
 }
 

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Zentrile3D.Engine.Window;
 
-/// <summary>Uploads textures and fonts on first use and keeps them for the run.</summary>
+/// <summary>
+/// Uploads textures and fonts on first use and keeps them for the run. Textures come with their mipmaps made on the
+/// CPU (see <see cref="MipChain"/>); the fonts' glyphs are drawn on other threads while the window opens.
+/// </summary>
 static class GpuResources
 {
     static uint whiteTexture;
@@ -46,7 +49,7 @@ static class GpuResources
         Raylib_cs.Texture2D gpu;
         if (texture.Path is not null)
         {
-            gpu = Raylib.LoadTexture(texture.Path);
+            gpu = Upload(Raylib.LoadImage(texture.Path));
         }
         else if (texture.Pixels is not null)
         {
@@ -63,10 +66,22 @@ static class GpuResources
             Log.Warn($"Texture '{texture.Path}' could not be uploaded.");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.Handle = gpu;
+        return gpu;
+    }
+
+    /// <summary>An image onto the GPU with its mipmaps (and freed); an image that did not load gives texture 0.</summary>
+    internal static unsafe Raylib_cs.Texture2D Upload(Raylib_cs.Image image)
+    {
+        if (image.Data is null)
+            return default;
+        image = MipChain.With(image);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (gpu.Id != 0 && gpu.Mipmaps == 1 && (gpu.Width > 1 || gpu.Height > 1))
+            Raylib.GenTextureMipmaps(ref gpu);
         return gpu;
     }
 
@@ -75,14 +90,16 @@ static class GpuResources
         // Engine pixels run bottom row first; the GPU image wants the top row first.
         var w = texture.width;
         var h = texture.height;
-        var flipped = new byte[w * h * 4];
+        var bytes = MipChain.Bytes(w, h, 4);
+        var data = (byte*)Raylib.MemAlloc((uint)bytes);
+        var levels = new Span<byte>(data, bytes);
         for (var y = 0; y < h; y++)
-            Buffer.BlockCopy(texture.Pixels!, y * w * 4, flipped, (h - 1 - y) * w * 4, w * 4);
-        fixed (byte* data = flipped)
-        {
-            var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
+            texture.Pixels.AsSpan(y * w * 4, w * 4).CopyTo(levels.Slice((h - 1 - y) * w * 4, w * 4));
+        MipChain.Fill(levels, w, h, 4);
+        var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = PixelFormat.UncompressedR8G8B8A8 };
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return gpu;
     }
 
     static readonly int[] codepoints = BuildCodepoints();
@@ -109,20 +126,69 @@ static class GpuResources
     /// <summary>A text as it will be drawn in a weight: new characters join the atlas, missing ones are stood in for.</summary>
     public static string Prepare(string text, bool bold) => Atlas(bold).Prepare(text);
 
+    /// <summary>The first atlases being drawn on other threads, and the language version they were drawn for.</summary>
+    static Task<DrawnGlyphs?>? preparingRegular, preparingBold;
+    static int preparedLanguage = -1;
+
+    /// <summary>
+    /// Starts drawing the current language's first atlases (the usual characters and every text of the language) on
+    /// other threads, so they are ready when the first text is drawn: opening the window takes about as long. Without
+    /// it, or when the language changed meanwhile, the atlases are drawn when first used.
+    /// </summary>
+    public static void PrepareFonts()
+    {
+        Forget(ref preparingRegular);
+        Forget(ref preparingBold);
+        var (regularFaces, boldFaces) = Faces(Catalogue.Language);
+        // The characters are gathered here, on the caller's thread: the catalogue is not read from the others.
+        var characters = codepoints.Concat(Catalogue.Characters()).ToArray();
+        var regularWanted = GlyphAtlas.Wanted(regularFaces, characters);
+        var boldWanted = GlyphAtlas.Wanted(boldFaces, characters);
+        preparedLanguage = Catalogue.Version;
+        preparingRegular = Task.Run(() => GlyphAtlas.Draw(regularFaces, regularWanted));
+        preparingBold = Task.Run(() => GlyphAtlas.Draw(boldFaces, boldWanted));
+    }
+
     static GlyphAtlas Atlas(bool bold)
     {
         if (regular is null || boldAtlas is null || atlasLanguage != Catalogue.Version)
         {
             regular?.Unload();
             boldAtlas?.Unload();
+            var ahead = preparedLanguage == Catalogue.Version;
             atlasLanguage = Catalogue.Version;
             var wanted = codepoints.Concat(Catalogue.Characters()).ToArray();
-            var cjk = CjkFaces(Catalogue.Language, "");
-            regular = new GlyphAtlas([.. Face("fonts/DejaVuSans"), .. cjk], wanted);
-            boldAtlas = new GlyphAtlas([.. Face("fonts/DejaVuSans-Bold"), .. Face("fonts/DejaVuSans"), .. CjkFaces(Catalogue.Language, "-Bold"), .. cjk], wanted);
+            var (regularFaces, boldFaces) = Faces(Catalogue.Language);
+            regular = new GlyphAtlas(regularFaces, wanted, ahead ? Take(ref preparingRegular) : Forget(ref preparingRegular));
+            boldAtlas = new GlyphAtlas(boldFaces, wanted, ahead ? Take(ref preparingBold) : Forget(ref preparingBold));
         }
         return bold ? boldAtlas : regular;
     }
+
+    /// <summary>The glyphs drawn ahead of time, waited for; null when none were started.</summary>
+    static DrawnGlyphs? Take(ref Task<DrawnGlyphs?>? preparing)
+    {
+        var drawn = preparing?.GetAwaiter().GetResult();
+        preparing = null;
+        return drawn;
+    }
+
+    /// <summary>Lets go of glyphs drawn ahead for another language (waited for, then freed); always null.</summary>
+    static DrawnGlyphs? Forget(ref Task<DrawnGlyphs?>? preparing)
+    {
+        Take(ref preparing)?.Free();
+        return null;
+    }
+
+    /// <summary>The faces of each weight for a language: the Latin and Cyrillic font first, then the CJK fonts.</summary>
+    static (FontFace[] Regular, FontFace[] Bold) Faces(string language)
+    {
+        var cjk = CjkFaces(language, "");
+        return ([.. Face(RegularPath), .. cjk], [.. Face(BoldPath), .. Face(RegularPath), .. CjkFaces(language, "-Bold"), .. cjk]);
+    }
+
+    const string RegularPath = "fonts/DejaVuSans";
+    const string BoldPath = "fonts/DejaVuSans-Bold";
 
     static FontFace[] Face(string path) => FontFace.Load(Resources.FindFile(path, ".ttf", ".otf")) is { } face ? [face] : [];
 

@@ -26,6 +26,8 @@ sealed class RaylibGamepad
     readonly bool[] available = new bool[MaxPads];
     readonly bool[] moving = new bool[MaxPads];
     int active = -1;
+    /// <summary>The pad whose name the game was last told (the name is read only when the pad in use changes).</summary>
+    int named = -1;
 
     /// <summary>Reads what arrived since the last poll (right after raylib polled its events).</summary>
     public void Poll()
@@ -50,6 +52,12 @@ sealed class RaylibGamepad
         pressed.Clear();
         if (active < 0 || !Raylib.IsGamepadAvailable(active))
             return;
+        if (active != named)
+        {
+            // The game bounds and cleans it (Input.CleanPadName): the driver's text is not trusted.
+            frame.PadName = NameOf(active);
+            named = active;
+        }
         foreach (var (raylibButton, gameButton) in buttonMap)
             if (Raylib.IsGamepadButtonDown(active, raylibButton))
                 frame.PadHeld.Add(gameButton);
@@ -59,6 +67,20 @@ sealed class RaylibGamepad
             // Raylib's sticks point y down; the engine's screen points y up.
             frame.PadAxes[a] = a % 2 == 1 ? -value : value;
         }
+    }
+
+    /// <summary>The most bytes of a driver's pad name read: the name ends at its terminator or here, whichever is first.</summary>
+    const int MaxNameBytes = 256;
+
+    static unsafe string NameOf(int pad)
+    {
+        var name = Raylib.GetGamepadName(pad);
+        if (name is null)
+            return "";
+        var length = 0;
+        while (length < MaxNameBytes && name[length] != 0)
+            length++;
+        return System.Text.Encoding.UTF8.GetString((byte*)name, length);
     }
 
     static bool Moves(int pad)

@@ -6,8 +6,13 @@ namespace Zentrile3D.Engine.Window;
 /// <summary>Clears to the camera's background, draws the 3D scene, then the interface.</summary>
 sealed class RaylibRenderer : IRenderer
 {
-    readonly SceneDrawer scene = new();
+    readonly SceneDrawer scene;
     readonly InterfaceDrawer ui = new();
+
+    public RaylibRenderer() => scene = new SceneDrawer(Passes);
+
+    /// <summary>The time of each pass of a frame, when the bench asks for it.</summary>
+    public PassTimes Passes { get; } = new();
 
     /// <summary>Time of the last frame's drawing calls (the CPU side) and of its presenting (where the GPU finishes), for the bench.</summary>
     public double LastRenderMilliseconds { get; private set; }
@@ -30,16 +35,20 @@ sealed class RaylibRenderer : IRenderer
     {
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Passes.BeginFrame();
         Raylib.BeginDrawing();
         FrameTarget.Begin(Frame ?? Letterbox.Whole(screenWidth, screenHeight));
         var background = Camera.main?.backgroundColor ?? new Color(5 / 255f, 7 / 255f, 16 / 255f, 1f);
         var bg = background.ToColor32();
         Raylib.ClearBackground(new Raylib_cs.Color(bg.r, bg.g, bg.b, (byte)255));
+        Passes.End(PassTimes.Pass.Clear);
         scene.Draw(screenWidth, screenHeight);
         FrameTarget.DrawInPixels();
         ui.Draw(screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
+        Passes.End(PassTimes.Pass.Interface);
         scene.FinishFrame();
+        Passes.End(PassTimes.Pass.SpotsPartAtEnd);
         FrameTarget.End();
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         LastRenderAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -61,6 +70,7 @@ sealed class RaylibRenderer : IRenderer
     {
         var start = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        Passes.End(PassTimes.Pass.Present);
         LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

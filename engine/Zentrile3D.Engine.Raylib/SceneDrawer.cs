@@ -83,7 +83,13 @@ sealed class SceneDrawer
     float focalPixels;
     int screenHeight;
 
-    public SceneDrawer() => drawSpotGroup = DrawSpotGroup;
+    readonly PassTimes passes;
+
+    public SceneDrawer(PassTimes passes)
+    {
+        drawSpotGroup = DrawSpotGroup;
+        this.passes = passes;
+    }
 
     /// <summary>The batches of strokes and dots the last frame put on the screen from the picture of what rests.</summary>
     public int RestingCount { get; private set; }
@@ -115,6 +121,7 @@ sealed class SceneDrawer
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Collect();
         Refresh();
+        passes.End(PassTimes.Pass.Meshes);
 
         var reduction = GlowReduction();
         var split = reduction > 1;
@@ -131,11 +138,13 @@ sealed class SceneDrawer
         {
             DrawStillPicture(mirrored, width, height, split);
             stillPicture.Drawn(contents);
+            passes.End(PassTimes.Pass.StillPicture);
         }
         if (softDots.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             DrawSpots(width, height, camera);
+            passes.End(PassTimes.Pass.SpotsPart);
         }
         var glowsWithSpots = glows && sharedLayer;
         if (glowsWithSpots)
@@ -152,16 +161,22 @@ sealed class SceneDrawer
             DrawGlows(mirrored, glowLayer, resting: false);
             glowLayer.End();
         }
+        if (glows)
+            passes.End(PassTimes.Pass.Glow);
         shaders.SetViewport(screen);
         // With everything at rest but the sprites, the spots go on with the picture in one pass over the screen: over
         // the sprites (the background's faint lines), which changes what they show by the little they cover.
         var spotsWithStill = still is not null && softDots.Count > 0 && !glowsWithSpots && NothingLive();
         if (softDots.Count > 0 && !glowsWithSpots && !spotsWithStill)
+        {
             spots.Shown.Composite(width, height);
+            passes.End(PassTimes.Pass.Spots);
+        }
 
         BeginPass(mirrored);
         DrawSprites();
         Rlgl.DrawRenderBatchActive();
+        passes.End(PassTimes.Pass.Sprites);
         foreach (var batch in dotOrder)
         {
             if (batch.Resting)
@@ -169,6 +184,7 @@ sealed class SceneDrawer
             UseBlend(batch.System.material);
             batch.Draw(shaders);
         }
+        passes.End(PassTimes.Pass.Dots);
         // What rests goes over the live dots, as its strokes would, and under the live strokes, as its dots would.
         if (spotsWithStill)
         {
@@ -182,6 +198,8 @@ sealed class SceneDrawer
             stillLayer.Composite(width, height, stillRect, premultiplied: true);
             BeginPass(mirrored);
         }
+        if (still is not null)
+            passes.End(PassTimes.Pass.StillOnto);
         foreach (var batch in strokeOrder)
         {
             if (batch.Resting)
@@ -196,11 +214,14 @@ sealed class SceneDrawer
             batch.Draw(shaders, SceneShaders.StrokePart.Whole);
         }
         EndPass();
+        passes.End(PassTimes.Pass.Strokes);
         // The glow goes over the strokes' cores; in the spots' layer it goes on with them, in one composite.
         if (glowsWithSpots)
             softLayer.Composite(width, height);
         else if (glows && ScreenRectangle(mirrored, width, height, resting: false) is { } rect)
             glowLayer.Composite(width, height, rect);
+        if (glows)
+            passes.End(PassTimes.Pass.GlowOnto);
     }
 
     /// <summary>

@@ -39,6 +39,8 @@ public static class GameComponents
         ComponentRegistry.Register<RemovePictureButton>();
         ComponentRegistry.Register<RemovePicturePanel>();
         ComponentRegistry.Register<CodeField>();
+        ComponentRegistry.Register<OnScreenKeyboard>();
+        ComponentRegistry.Register<OnScreenKeyboardField>();
         ComponentRegistry.Register<CollectionButton>();
         ComponentRegistry.Register<ControlsHelp>();
         ComponentRegistry.Register<DailyButton>();

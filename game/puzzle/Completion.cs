@@ -63,8 +63,6 @@ public sealed class Completion
         AddedPointsText = new FadingText("AddedPoints");
         Record = World.Find("record") ?? throw new InvalidOperationException("The scene has no active object \"record\".");
         RecordText = Record.GetComponent<Text>() ?? throw new InvalidOperationException("\"record\" has no text.");
-        if (GameRun.Screen.AspectRatio > 0.6f)
-            Record.transform.localPosition += new Vector3(0f, 50f, 0f);
         Record.SetActive(false);
         GameRun.Scene.CompletionParts.CompleteStatsLayer = new FadingGroup("completeStatsLayer");
         CompletionButtonsLayer = new FadingGroup("btnsCompleteLayer");

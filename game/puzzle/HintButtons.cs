@@ -85,9 +85,6 @@ public sealed class HintButtons : Component
         Hint2 = new FadingGroup("btnHelp2");
         Button1 = Hint1.Object.GetComponent<Button>();
         Button2 = Hint2.Object.GetComponent<Button>();
-        if (GameRun.Screen.AspectRatio > 0.6f)
-            foreach (var group in new[] { Hint1, Turn360, Hint2 })
-                group.Object.transform.localPosition += new Vector3(0f, 50f, 0f);
         Hint1.SetActive(false);
         Turn360.SetActive(false);
         Hint2.SetActive(false);

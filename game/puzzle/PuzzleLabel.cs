@@ -13,9 +13,11 @@ public static class PuzzleLabel
     public const string MainCollection = "Main";
     public static readonly string DailyHeading = Catalogue.Mark("DAILY");
 
-    /// <summary>The line over the puzzle.</summary>
-    public static string Title(bool isRandomForm, string collection, int id, string? code = null)
+    /// <summary>The line over the puzzle; the day's puzzle says it is the daily one before its code.</summary>
+    public static string Title(bool isRandomForm, string collection, int id, string? code = null, bool isDaily = false)
     {
+        if (isRandomForm && isDaily && code is not null)
+            return Catalogue.Translate(Ui.DailyButton.Title) + " " + code;
         if (isRandomForm)
             return code ?? Catalogue.Translate(RandomName);
         var number = id.ToString(CultureInfo.InvariantCulture);

@@ -22,12 +22,23 @@ public static class PuzzleLayout
 
     public const float ButtonsHalfHeight = 80f;
     public const float PanelHeight = 740f;
+    public const float PanelWidth = 820f;
     public const float PanelDefaultY = 80f;
     public const float LabelDefaultFromTop = 250f;
     public const float LabelHalfHeight = 45f;
 
+    /// <summary>The hint's picture: its frame's side, and the line under it that says how to close it.</summary>
+    public const float PreviewFrameSide = 860f;
+    public const float PreviewCloseHeight = 70f;
+
+    /// <summary>On a squat portrait screen the bottom row stands this much higher, all of it on one line.</summary>
+    public const float SquatRowLift = 50f;
+
     public readonly record struct Places(
         float PictureHalf, float ButtonsY, float PanelY, float PanelScale, Vector2 Label, bool LabelBeside, float LabelRoom);
+
+    /// <summary>Where the hint's picture goes: its middle, its scale, and the middle of the closing line under it.</summary>
+    public readonly record struct PreviewPlace(float Y, float Scale, float CloseY);
 
     /// <summary>The canvas of a screen of this shape (width / height): the reference 1080 × 1920, or 1920 × 1080 lying, fitted inside and grown along the longer side.</summary>
     public static Vector2 CanvasSize(float aspectRatio)
@@ -69,6 +80,30 @@ public static class PuzzleLayout
         if (beside)
             label = new Vector2(-picture - Gap, MathF.Min(label.Y, picture - LabelHalfHeight));
         var room = beside ? canvas.X * 0.5f - picture - 2f * Gap : canvas.X - 2f * Gap;
+        // A name beside the picture stays in sight beside the panel too: the panel keeps within the picture's width.
+        if (beside)
+        {
+            scale = MathF.Min(scale, (picture + Gap * 0.5f) / (PanelWidth * 0.5f));
+            half = PanelHeight * scale * 0.5f;
+            panelY = Math.Clamp(PanelDefaultY, panelBottom + half, MathF.Max(panelBottom + half, panelTop - half));
+        }
         return new Places(picture - StrokeMargin, buttonsY, panelY, scale, label, beside, room);
     }
+
+    /// <summary>
+    /// The hint's picture between the top bar and the screen's bottom, its closing line under it: as large as the
+    /// reference layout where that fits (portrait), smaller where the height is short (landscape).
+    /// </summary>
+    public static PreviewPlace Preview(float aspectRatio)
+    {
+        var canvas = CanvasSize(aspectRatio);
+        var top = canvas.Y * 0.5f - TopBarHeight - Gap;
+        var bottom = -canvas.Y * 0.5f + Gap + PreviewCloseHeight + Gap;
+        var scale = MathF.Min(1f, (top - bottom) / PreviewFrameSide);
+        var y = Math.Clamp(40f, bottom + PreviewFrameSide * scale * 0.5f, top - PreviewFrameSide * scale * 0.5f);
+        return new PreviewPlace(y, scale, y - PreviewFrameSide * scale * 0.5f - Gap - PreviewCloseHeight * 0.5f);
+    }
+
+    /// <summary>How much higher the bottom row stands: on a squat portrait screen, where the picture reaches lower.</summary>
+    public static float BottomRowLift(float aspectRatio) => aspectRatio is > 0.6f and <= 1f ? SquatRowLift : 0f;
 }

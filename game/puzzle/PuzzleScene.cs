@@ -44,6 +44,7 @@ public sealed class PuzzleScene : Component
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!GameRun.Screen.IsPortrait)
             SpreadForLandscape(GameRun.Scene.BottomControls.Object.transform);
+        LiftRow(GameRun.Scene.BottomControls.Object.transform, PuzzleLayout.BottomRowLift(GameRun.Screen.AspectRatio));
         Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
         Shape = new PuzzleBuilder();
         GameRun.Scene.Control = new RotationControl();
@@ -82,6 +83,22 @@ public sealed class PuzzleScene : Component
             label.anchoredPosition = places.Label;
             label.sizeDelta = label.sizeDelta with { X = MathF.Min(label.sizeDelta.X, places.LabelRoom) };
         }
+        var preview = PuzzleLayout.Preview(GameRun.Screen.AspectRatio);
+        foreach (var name in new[] { "previewFrame", "previewImg" })
+            if (RectOf(name) is { } part)
+            {
+                part.anchoredPosition = new Vector2(0f, preview.Y);
+                part.transform.localScale = new Vector3(preview.Scale, preview.Scale, 1f);
+            }
+        if (RectOf("previewClose") is { } close)
+            close.anchoredPosition = new Vector2(0f, preview.CloseY);
+    }
+
+    /// <summary>Every button of the bottom row moves up together, so they keep one line.</summary>
+    static void LiftRow(Transform row, float lift)
+    {
+        foreach (var button in row.Children)
+            button.localPosition += new Vector3(0f, lift, 0f);
     }
 
     static RectTransform? RectOf(string name) => World.FindIncludingInactive(name)?.GetComponent<RectTransform>();
@@ -192,7 +209,7 @@ public sealed class PuzzleScene : Component
         var inPlay = new PuzzleInPlay(difficulty, request.IsGenerated ? "Main" : GameRun.Puzzle.CollectionName, request.IsGenerated ? 1 : GameRun.Puzzle.PictureId, code, request.DailyDay, isReplay);
         GameRun.Scene.InPlay = inPlay;
         if (LevelName is not null)
-            LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text);
+            LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text, inPlay.DailyDay is not null);
         GameRun.Scene.Hints?.SetStartHelpBtns();
         GameRun.PuzzleScene.PuzzlesBuilt++;
     }

@@ -36,7 +36,14 @@ public static class RatingColumns
         return (positions.ToString(), names.ToString(), points.ToString());
     }
 
-    /// <summary>Level labels, holders, normal and hard times of the time records.</summary>
+    /// <summary>Where nobody holds a record: in the holder's column and for the time at a difficulty nobody has set.</summary>
+    public const string NobodyYet = "—";
+
+    /// <summary>
+    /// Level labels, holders, normal and hard times of the time records. The server sends a level nobody holds as
+    /// holder "-" and the par time at both difficulties, and a difficulty nobody has set as the par time: those read
+    /// as a dash, not as a record of 60 seconds (a record is only ever set below the par time).
+    /// </summary>
     public static (string Levels, string Holders, string Normal, string Hard) Times(IReadOnlyList<TimesRow> rows)
     {
         var levels = new StringBuilder();
@@ -46,12 +53,17 @@ public static class RatingColumns
         foreach (var row in rows)
         {
             levels.Append(row.Level).Append('\n');
-            holders.Append(RatingNames.Drawn(row.Holder)).Append('\n');
-            normal.Append(TimesList.WriteSeconds(row.Normal)).Append('\n');
-            hard.Append(TimesList.WriteSeconds(row.Hard)).Append('\n');
+            holders.Append(row.Holder is TimesList.NoHolder or "" ? NobodyYet : RatingNames.Drawn(row.Holder)).Append('\n');
+            normal.Append(Time(row.Normal)).Append('\n');
+            hard.Append(Time(row.Hard)).Append('\n');
         }
         return (levels.ToString(), holders.ToString(), normal.ToString(), hard.ToString());
     }
+
+    static string Time(float seconds) => seconds >= TimesList.ParSeconds ? NobodyYet : TimesList.WriteSeconds(seconds);
+
+    /// <summary>The player's place as the own row shows it ("#3"), empty when the list does not hold them.</summary>
+    public static string Place(int position) => position > 0 ? "#" + position.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 
     /// <summary>The highlighted name of the names column, as drawn.</summary>
     public static string Highlighted(string name) => "<size=46>" + RatingNames.Drawn(name) + "</size>";

@@ -77,10 +77,16 @@ public sealed partial class RatingScreen
 
     IEnumerator RequestDaily(DateOnly day, string difficulty)
     {
+        Title.SetMessage(DailyTitle);
         PointsRecordsButtonText.SetMessage(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
         SetPointsColumnHeading(TimeColumn);
         ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
         ShownPoints.text = "";
+        ShownPlace.text = "";
+        // What an earlier board or the points list showed is not this day's: the page waits empty for the reply.
+        PlayersPositions.text = "";
+        PlayersNames.text = "";
+        PlayersPoints.text = "";
         if (GameRun.Progress.HasName)
             yield return SendPending();
         var request = Http.Get(RatingAddress.Daily("Get.php", ("n", GameRun.Progress.Name), ("day", DailyPuzzle.DayText(day)), ("diff", difficulty)));
@@ -130,7 +136,8 @@ public sealed partial class RatingScreen
         PlayersPositions.text = positions.ToString();
         PlayersNames.text = names.ToString();
         PlayersPoints.text = times.ToString();
-        ShownPoints.text = board.Rank > 0 ? "#" + board.Rank.ToString(CultureInfo.InvariantCulture) + "  " + board.Time + " s" : "";
+        ShownPlace.text = RatingColumns.Place(board.Rank);
+        ShownPoints.text = board.Rank > 0 ? board.Time + " s" : "";
         RatingListView.Fit(PlayersNames, own);
     }
 }

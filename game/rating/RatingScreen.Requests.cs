@@ -78,10 +78,12 @@ public sealed partial class RatingScreen
     {
         // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
         // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
+        Title.SetMessage(RatingTitle);
         PointsRecordsButtonText.SetMessage(PointsHeading);
         SetPointsColumnHeading(PointsColumn);
         ShownName.text = RatingNames.Drawn(GameRun.Progress.Name);
         ShownPoints.text = Catalogue.Numbers.Whole(GameRun.Progress.Points);
+        ShownPlace.text = "";
         var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", GameRun.Progress.Name), ("p", Decimal(GameRun.Progress.Points))));
         yield return request;
         Spinner.StartHide();
@@ -142,6 +144,12 @@ public sealed partial class RatingScreen
         for (var i = 0; i < entries.Count && own < 0; i++)
             if (entries[i].IsOwn)
                 own = i;
+        // The own row's place and points as the list has them (the server's, which the list is ordered by).
+        if (own >= 0)
+        {
+            ShownPlace.text = RatingColumns.Place(entries[own].Position);
+            ShownPoints.text = entries[own].Points;
+        }
         RatingListView.Fit(PlayersNames, own);
     }
 

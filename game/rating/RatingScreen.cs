@@ -13,6 +13,9 @@ public sealed partial class RatingScreen : Component
     public static readonly string PromptEnterName = Catalogue.Mark("enter your name:");
     public static readonly string PromptChangeName = Catalogue.Mark("change your name?");
     public static readonly string PromptNameBusy = Catalogue.Mark("name is busy!");
+
+    /// <summary>The screen's title: the players rating, or the day's board of the daily puzzle.</summary>
+    public static readonly string RatingTitle = Catalogue.Mark("RATING"), DailyTitle = Catalogue.Mark("DAILY");
     const float DimmedLabel = 0.75f;
 
     public FadingGroup AlphaGroup { get; set; } = null!;
@@ -26,6 +29,8 @@ public sealed partial class RatingScreen : Component
     public Text PlayersPoints { get; set; } = null!;
     public Text ShownName { get; set; } = null!;
     public Text ShownPoints { get; set; } = null!;
+    public Text ShownPlace { get; set; } = null!;
+    public Text Title { get; set; } = null!;
     public Text Levels { get; set; } = null!;
     public Text TimeName { get; set; } = null!;
     public Text Normal { get; set; } = null!;
@@ -45,6 +50,8 @@ public sealed partial class RatingScreen : Component
         PointsRecordsGroup = new FadingGroup("contPointsRec");
         ShownName = TextOf("myname");
         ShownPoints = TextOf("mypoints");
+        ShownPlace = TextOf("myplace");
+        Title = TextOf("ratingTitle");
         PlayersPositions = TextOf("playersPositions");
         PlayersNames = TextOf("playersNames");
         PlayersPoints = TextOf("playersPoints");
@@ -70,6 +77,8 @@ public sealed partial class RatingScreen : Component
         LoginInput.text = "";
         OnClick("loginConfirmation", Confirm);
         LoginInput.onSubmit.AddListener(_ => Confirm());
+        if (LoginInput.GetComponent<OnScreenKeyboardField>() is null)
+            LoginInput.gameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Name;
         OnClick("btnCloseLogin", Login.StartHide);
 
         if (IsFirstStart)

@@ -24,6 +24,10 @@ public static class TimesList
     public const int LevelCount = 100;
     const int FieldsPerLevel = 4;
 
+    /// <summary>The time the server sends where nobody has set a record, and its holder then.</summary>
+    public const float ParSeconds = 60f;
+    public const string NoHolder = "-";
+
     public static TimesReply Decode(string body)
     {
         var reply = new TimesReply();

@@ -18,10 +18,43 @@ public sealed class CodeField : Component
         if (field is not null)
             field.characterLimit = 12;
         field?.onSubmit.AddListener(_ => Play());
+        if (field is not null)
+            gameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Code;
     }
 
     protected override void Start() =>
         World.Find("btnPlayCode")?.GetComponent<Button>()?.onClick.AddListener(() => Play());
+
+    /// <summary>Room kept between the field and the notice under it, in canvas units.</summary>
+    const float NoticeGap = 30f;
+    const int NoticeLayoutFrames = 10;
+
+    /// <summary>
+    /// The notice of a refusal comes up at the screen's bottom: where the field stands there (a short landscape
+    /// screen, a list scrolled so), the list moves it up above the notice, so the code to mend stays in sight.
+    /// </summary>
+    System.Collections.IEnumerator KeepAboveNotice()
+    {
+        // The notice has its place once the interface has laid it out, a frame or two after it is shown.
+        var rect = GetComponent<RectTransform>();
+        RectTransform? notice = null;
+        for (var frame = 0; frame < NoticeLayoutFrames && notice is not { rectSize.Y: > 0f }; frame++)
+        {
+            yield return null;
+            notice = World.Find("shareNotice")?.GetComponent<RectTransform>();
+        }
+        ScrollList? list = null;
+        for (var t = transform.parent; t is not null && list is null; t = t.parent)
+            list = t.gameObject.GetComponent<ScrollList>();
+        if (rect?.canvas is not { } canvas || notice is not { rectSize.Y: > 0f } || list is null)
+            yield break;
+        var scale = canvas.scaleFactor;
+        var fieldBottom = rect.ScreenPosition.Y - rect.rectSize.Y * 0.5f * scale;
+        var noticeTop = notice.ScreenPosition.Y + (1f - notice.pivot.Y) * notice.rectSize.Y * scale;
+        var shortBy = noticeTop + NoticeGap * scale - fieldBottom;
+        if (shortBy > 0f)
+            list.Position += shortBy / scale;
+    }
 
     /// <summary>Plays the typed code; false (and the reason shown) when it is no code.</summary>
     public bool Play()
@@ -32,6 +65,7 @@ public sealed class CodeField : Component
         if (!PuzzleCode.TryParse(typed, out var code, out var error))
         {
             ShareNotice.Show(error);
+            StartCoroutine(KeepAboveNotice());
             return false;
         }
         GameRun.Puzzle.Choose(PuzzleRequest.OfCode(code));

@@ -14,12 +14,22 @@ public sealed class ControlsHelp : Component
         "Turn the pieces until the picture appears whole.\n\n" +
         "<color=#7FE9FF><b>With the keyboard</b></color>\nArrow keys or W A S D: turn the active piece (hold to speed up).\nQ and E: turn it about the view axis.\nTab or Space: switch to the next piece.\nH: the turning hint.  P: the finished picture.\nR: start the puzzle over.\n" +
         "After a solve: Enter goes on, R plays it again.\n\n" +
-        "<color=#7FE9FF><b>In the menus</b></color>\nArrows or Tab: move the ring.  Enter: press.\nEscape: go back.");
+        "<color=#7FE9FF><b>In the menus</b></color>\nArrows or Tab: move the ring.  Enter: press.\nEscape: go back.\nF2 in a text field: the on-screen keyboard.");
 
-    public static readonly string GamepadHelp = Catalogue.Mark(
+    /// <summary>The gamepad's help; {0} … {5} are the pad's own names of its face buttons (lower, right, left, upper), Start and Back.</summary>
+    public static readonly string GamepadHelpFormat = Catalogue.Mark(
         "Turn the pieces until the picture appears whole.\n\n" +
-        "<color=#7FE9FF><b>With a gamepad</b></color>\nLeft stick: turn the active piece.\nShoulder buttons or the right stick: turn it about the view axis.\nLeft face button: switch to the next piece.\nUpper face button: the turning hint.\nRight face button: the finished picture.\n\n" +
-        "<color=#7FE9FF><b>In the menus</b></color>\nD-pad: move the ring.  Lower face button: press.\nBack or Start: go back.");
+        "<color=#7FE9FF><b>With a gamepad</b></color>\nLeft stick: turn the active piece.\nShoulder buttons or the right stick: turn it about the view axis.\n{2}: switch to the next piece.\n{3}: the turning hint.\n{1}: the finished picture.\n\n" +
+        "<color=#7FE9FF><b>In the menus</b></color>\nD-pad: move the ring.  {0}: press.\n{5} or {4}: go back.\n" +
+        "{0} on a text field: the on-screen keyboard ({0} types, {2} deletes, {3} or {4} OK, {1} cancels).");
+
+    static readonly PadMessage gamepadHelp = new(GamepadHelpFormat, layout =>
+        [PadButtonNames.Of(PadButton.FaceDown, layout), PadButtonNames.Of(PadButton.FaceRight, layout),
+         PadButtonNames.Of(PadButton.FaceLeft, layout), PadButtonNames.Of(PadButton.FaceUp, layout),
+         PadButtonNames.Of(PadButton.Start, layout), PadButtonNames.Of(PadButton.Back, layout)]);
+
+    /// <summary>The gamepad's help in the current language, the buttons named as a pad of that family labels them.</summary>
+    public static string GamepadHelp(PadLayout layout) => gamepadHelp.For(layout);
 
     Text? text;
 
@@ -29,14 +39,18 @@ public sealed class ControlsHelp : Component
     {
         if (text is null)
             return;
-        var help = For(Input.LastDevice);
-        text.SetMessage(help);
+        // The gamepad's help is translated already (its button names are filled into the translation); the others
+        // are messages the text translates itself.
+        if (Input.LastDevice == InputDevice.Gamepad)
+            text.text = GamepadHelp(PadButtonNames.Current);
+        else
+            text.SetMessage(For(Input.LastDevice));
     }
 
     public static string For(InputDevice device) => device switch
     {
         InputDevice.Keyboard => KeyboardHelp,
-        InputDevice.Gamepad => GamepadHelp,
+        InputDevice.Gamepad => GamepadHelp(PadButtonNames.Current),
         _ => PointerHelp,
     };
 }

@@ -14,6 +14,9 @@ public sealed class LevelButton : Component
     public const int SolvedFontSize = 35;
     public const int UnsolvedFontSize = 50;
 
+    /// <summary>The number's box in the badge, in the text's own units (it is drawn 1.6 times larger).</summary>
+    static readonly Vector2 badgeTextBox = new(80f, 50f);
+
     Text? tx;
     Image? numberFrame;
     Image? img;
@@ -49,19 +52,22 @@ public sealed class LevelButton : Component
         }
         levelName = LevelNumbers.GetStringLevel(Id);
         IsSolved = PlayerProgress.HasKey(CollectionName + Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (IsSolved)
+        // The player's own pictures always show their drawing, so their number always goes to the badge.
+        if (IsSolved || CollectionName == Content.MyPictures.CollectionName)
         {
             SetImage();
             if (tx is not null)
+            {
                 tx.fontSize = SolvedFontSize;
+                // The number's box shrinks to the badge, so it reaches neither the drawing nor the next pair's badge.
+                if (tx.gameObject.GetComponent<RectTransform>() is { } box)
+                    box.sizeDelta = badgeTextBox;
+            }
             textPos = new Vector2(Id % 2 == 0 ? -advPos.X : advPos.X, advPos.Y - 2f);
             numberFrame?.gameObject.SetActive(true);
         }
         else
         {
-            // The player knows their own pictures: those show their preview before they are solved too.
-            if (CollectionName == Content.MyPictures.CollectionName)
-                SetImage();
             if (tx is not null)
             {
                 tx.fontSize = UnsolvedFontSize;
@@ -87,8 +93,9 @@ public sealed class LevelButton : Component
             return;
         var remove = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform);
         remove.name = "btnRemovePicture" + Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        // Made in place, then set at the frame's corner (the frame's badge side is mirrored on even frames).
-        remove.transform.localPosition = template.Position ?? Vector3.Zero;
+        // Made in place, then set under the badge, off the drawing (the badge side is mirrored on even frames).
+        var place = template.Position ?? Vector3.Zero;
+        remove.transform.localPosition = Id % 2 == 0 ? place with { X = -place.X } : place;
         if (remove.GetComponent<RemovePictureButton>() is { } button)
             button.Number = Id;
     }
@@ -106,7 +113,14 @@ public sealed class LevelButton : Component
             var file = Content.MyPictures.PreviewFile(Id);
             txr = File.Exists(file) ? new Texture2D(file, Content.Import.PreviewPainter.Size, Content.Import.PreviewPainter.Size) : null;
             spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.width, txr.height, new Vector2(0.5f, 0.5f));
-            sprite = spr;
+            // An imported drawing fills its preview nearly to the edge: it is drawn smaller, inside the frame's
+            // border, where the shipped previews keep their drawings by their own margin.
+            if (spr is not null && transform.Find("preview")?.gameObject is { } inset && inset.GetComponent<Image>() is { } insetImage)
+            {
+                insetImage.overrideSprite = spr;
+                inset.SetActive(true);
+            }
+            return;
         }
         else
         {

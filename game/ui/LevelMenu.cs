@@ -243,7 +243,24 @@ public sealed class LevelMenu : Component
                 next++;
             }
         }
+        PlaceMorePicturesHint(columns, rowPitch);
     }
+
+    /// <summary>Under the player's pictures, a line says how to add more (an empty collection says so in full instead).</summary>
+    void PlaceMorePicturesHint(int columns, float rowPitch)
+    {
+        if (GameRun.Puzzle.CollectionName != Content.MyPictures.CollectionName || levelCount == 0
+            || World.FindIncludingInactive("myPicturesMore") is not { } more)
+            return;
+        var lastRow = MenuGrid.Row(levelCount - 1, columns);
+        var below = -lastRow * rowPitch - offsetY - FrameHalfHeight * MenuGrid.Scale(columns) - MorePicturesHintGap;
+        more.transform.localPosition = more.transform.localPosition with { Y = below };
+        more.SetActive(true);
+    }
+
+    /// <summary>From the last row's frames down to the middle of the line that says how to add more pictures.</summary>
+    const float MorePicturesHintGap = 90f;
+    const float FrameHalfHeight = 200f;
 
     /// <summary>On a landscape screen the title, its info button and the first row move up, under the top bar; returns by how much the rows did.</summary>
     int LiftForLandscape()

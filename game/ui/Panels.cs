@@ -31,7 +31,7 @@ public static class Panels
     {
         get
         {
-            if (RemovePicturePanel.IsOpen)
+            if (RemovePicturePanel.IsOpen || OnScreenKeyboard.IsOpen)
                 return true;
             Find();
             foreach (var panel in GameRun.Panels.Panels)
@@ -49,6 +49,9 @@ public static class Panels
     {
         // The question over the player's pictures is made when asked, and is above everything while it is there.
         if (RemovePicturePanel.CloseOpen())
+            return true;
+        // The on-screen keyboard is over the field it types into, so over any panel that holds that field.
+        if (OnScreenKeyboard.CloseOpen())
             return true;
         Find();
         var top = -1;

@@ -10,4 +10,7 @@ public sealed class PanelsState
     internal World? FoundIn { get; set; }
 
     internal int FoundInScene { get; set; } = -1;
+
+    /// <summary>The on-screen keyboard last opened (it may since have closed: see its IsDestroyed).</summary>
+    internal OnScreenKeyboard? Keyboard { get; set; }
 }

@@ -25,7 +25,25 @@ public sealed class SettingsPanel : Component
             Wire();
         }
         Refresh();
+        FitUnderTopBar();
         group.StartShow();
+    }
+
+    /// <summary>Room kept between the panel, the top bar and the screen's edges.</summary>
+    public const float Margin = 20f;
+
+    /// <summary>
+    /// The panel keeps its reference size where it fits under the top bar (portrait) and is drawn smaller where the
+    /// screen is short (landscape), so it never reaches under the bar or off the bottom.
+    /// </summary>
+    void FitUnderTopBar()
+    {
+        if (Find("settingsPanel")?.GetComponent<RectTransform>() is not { } panel)
+            return;
+        var canvas = Puzzle.PuzzleLayout.CanvasSize(GameRun.Screen.AspectRatio);
+        var room = new System.Numerics.Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new System.Numerics.Vector2(2f * Margin);
+        var scale = MathF.Min(1f, MathF.Min(room.X / panel.sizeDelta.X, room.Y / panel.sizeDelta.Y));
+        panel.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     void Wire()

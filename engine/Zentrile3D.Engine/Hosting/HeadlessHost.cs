@@ -130,6 +130,9 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Sets a stick's axis (raw, dead zone included), kept in every frame until set again.</summary>
+    /// <summary>The pad's name as a driver would report it, sent with the next frame.</summary>
+    public void PadName(string name) => next.PadName = name;
+
     public void PadStick(PadAxis axis, float value) => padAxes[(int)axis] = value;
     /// <summary>Files dropped onto the window, seen in the next frame.</summary>
     public void Drop(params string[] paths) => next.DroppedFiles.AddRange(paths);

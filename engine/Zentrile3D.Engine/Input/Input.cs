@@ -47,6 +47,7 @@ public static class Input
     static readonly HashSet<PadButton> padPressed = [];
     static readonly HashSet<PadButton> padHeld = [];
     static readonly float[] padAxes = new float[4];
+    static string padName = "";
 
     /// <summary>A stick nearer the middle than this counts as at rest (sticks rarely rest at exactly 0).</summary>
     public const float StickDeadZone = 0.2f;
@@ -77,6 +78,32 @@ public static class Input
         if (MathF.Abs(value) < StickDeadZone)
             return 0f;
         return MathF.CopySign((MathF.Abs(value) - StickDeadZone) / (1f - StickDeadZone), value);
+    }
+
+    /// <summary>
+    /// The name the driver gives the pad in use ("" while none has moved): at most <see cref="MaxPadNameLength"/>
+    /// characters, control characters and undecodable bytes dropped, since the driver's string is not ours to trust.
+    /// </summary>
+    public static string PadName => padName;
+
+    /// <summary>The longest pad name kept; real names are far shorter.</summary>
+    public const int MaxPadNameLength = 128;
+
+    /// <summary>A driver's pad name made safe to keep and show: bounded, control characters dropped, trimmed.</summary>
+    public static string CleanPadName(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return "";
+        var kept = new System.Text.StringBuilder(Math.Min(name.Length, MaxPadNameLength));
+        foreach (var c in name)
+        {
+            if (kept.Length >= MaxPadNameLength)
+                break;
+            // Surrogates too: a cut must not leave half a pair, and the pad names worth showing need none.
+            if (!char.IsControl(c) && !char.IsSurrogate(c) && c != '\uFFFD')
+                kept.Append(c);
+        }
+        return kept.ToString().Trim();
     }
 
     /// <summary>The device of the latest press or move; a frame with none keeps the one before.</summary>
@@ -133,12 +160,19 @@ public static class Input
             LastDevice = InputDevice.Mouse;
         dropped.Clear();
         dropped.AddRange(frame.DroppedFiles);
+        // A frame without a name keeps the one before: hosts send it only when the pad in use changes.
+        if (frame.PadName is { Length: > 0 } name)
+            padName = CleanPadName(name);
     }
 
     public static void Reset() => SetFrame(new InputFrame(mousePosition));
 
     /// <summary>A fresh run starts as a mouse run: no focus ring until a key or the gamepad is used.</summary>
-    public static void ResetDevice() => LastDevice = InputDevice.Mouse;
+    public static void ResetDevice()
+    {
+        LastDevice = InputDevice.Mouse;
+        padName = "";
+    }
 }
 
 /// <summary>One frame of input as a host saw it.</summary>
@@ -158,6 +192,9 @@ public sealed class InputFrame(Vector2 mousePosition)
     public float[] PadAxes { get; } = new float[4];
     public List<string> DroppedFiles { get; } = [];
 
+    /// <summary>The driver's name of the pad in use, when it changed (else empty: the last one stays).</summary>
+    public string PadName { get; set; } = "";
+
     /// <summary>Empties the frame for reuse (hosts keep one frame object, so input makes no garbage).</summary>
     public void Clear(Vector2 mouse)
     {
@@ -174,5 +211,6 @@ public sealed class InputFrame(Vector2 mousePosition)
         PadHeld.Clear();
         Array.Clear(PadAxes);
         DroppedFiles.Clear();
+        PadName = "";
     }
 }

@@ -42,4 +42,10 @@ public enum InputAction
     RollRight,
     /// <summary>A picture of the window saved to the pictures folder.</summary>
     Screenshot,
+    /// <summary>The on-screen keyboard for the text field under the focus ring (a gamepad's way to type).</summary>
+    OpenKeyboard,
+    /// <summary>In the on-screen keyboard: the last character off, the text taken (the field's OK), the text given back.</summary>
+    TypeDelete,
+    TypeDone,
+    TypeCancel,
 }

@@ -52,6 +52,11 @@ public sealed class InputBindings
         Bind(InputAction.RollLeft, Binding.Of(Key.Q), Binding.Of(PadButton.LeftShoulder), Binding.Stick(PadAxis.RightX, false));
         Bind(InputAction.RollRight, Binding.Of(Key.E), Binding.Of(PadButton.RightShoulder), Binding.Stick(PadAxis.RightX, true));
         Bind(InputAction.Screenshot, Binding.Of(Key.F12));
+        // A pad's A on a text field opens the keyboard; from the keyboard F2 asks for it.
+        Bind(InputAction.OpenKeyboard, Binding.Of(Key.F2), Binding.Of(PadButton.FaceDown));
+        Bind(InputAction.TypeDelete, Binding.Of(Key.Backspace), Binding.Of(PadButton.FaceLeft));
+        Bind(InputAction.TypeDone, Binding.Of(PadButton.FaceUp), Binding.Of(PadButton.Start));
+        Bind(InputAction.TypeCancel, Binding.Of(PadButton.FaceRight));
         return t;
     }
 

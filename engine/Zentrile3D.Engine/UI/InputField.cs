@@ -90,8 +90,14 @@ public sealed class InputField : Component
             value += Application.Platform.GetClipboardText();
         text = value;
         if (Input.GetKeyDown(Key.Enter))
-            foreach (var submit in submitted.ToArray())
-                submit(text);
+            Submit();
+    }
+
+    /// <summary>Does what Enter in the field does: what the form's OK does (an on-screen keyboard's confirm, too).</summary>
+    public void Submit()
+    {
+        foreach (var submit in submitted.ToArray())
+            submit(text);
     }
 
     /// <summary>Shows the text, the caret and the placeholder.</summary>

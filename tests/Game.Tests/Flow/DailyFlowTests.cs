@@ -67,6 +67,8 @@ public sealed class DailyFlowTests : IDisposable
         Assert.Equal(DailyPuzzle.CodeFor(Christmas, 1), GameRun.Puzzle.Code);
         Assert.Equal(2, GameRun.Scene.Pieces.Length);
         Assert.Equal(Christmas, GameRun.Puzzle.DailyDay);
+        // The puzzle's own screen says it is the daily one.
+        Assert.Equal(DailyButton.Title + " " + GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("levelText"));
         flow.SolveInPlace();
         Assert.Equal("DAILY 2026-12-25", PlayHost.TextOf("completeLevelLabel"));
         Assert.Equal(GameRun.Puzzle.Code!.Value.Text, PlayHost.TextOf("completeLevelText"));

@@ -35,7 +35,7 @@ public sealed class MyPicturesTests
         var buttons = found.OrderBy(b => b.Id).ToList();
         Assert.Equal([1, 2], buttons.Select(b => b.Id));
         foreach (var button in buttons)
-            Assert.Equal(MyPictures.PreviewFile(button.Id), button.GetComponent<Image>()?.overrideSprite?.texture?.Path);
+            Assert.Equal(MyPictures.PreviewFile(button.Id), button.transform.Find("preview")?.gameObject.GetComponent<Image>()?.overrideSprite?.texture?.Path);
 
         flow.Click("level2");
         flow.WaitForScene("GameScene");

@@ -48,7 +48,8 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.Equal(2, rating.ShownBoard!.Rank);
         Assert.Equal(time, rating.ShownBoard.Time);
         Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.text);
-        Assert.Equal("#2  " + time + " s", rating.ShownPoints.text);
+        Assert.Equal(("#2", time + " s"), (rating.ShownPlace.text, rating.ShownPoints.text));
+        Assert.Equal(RatingScreen.DailyTitle, rating.Title.text);
         Assert.Equal(RatingScreen.BoardHeading + " " + Today, rating.PointsRecordsButtonText.text);
         Assert.Equal(RatingScreen.TimeColumn, World.Find("h_points")!.GetComponent<Text>()!.text);
         Assert.True(RatingHost.IsShown("ratingCont"));

@@ -40,11 +40,16 @@ public sealed class NamesAndColumnsTests
     public void An_empty_list_draws_empty_columns() =>
         Assert.Equal(("", "", ""), RatingColumns.Points([]));
 
+    /// <summary>
+    /// The server sends a level nobody holds as holder "-" with the par time 60 at both difficulties, and a difficulty
+    /// nobody has set as 60: a dash, not a record of 60 seconds.
+    /// </summary>
     [Fact]
-    public void The_times_columns_hold_labels_holders_and_times_as_read()
+    public void The_times_columns_hold_labels_holders_and_times_and_a_dash_where_nobody_holds_a_record()
     {
-        var (levels, holders, normal, hard) = RatingColumns.Times([new TimesRow("1", "kite", 12.5f, 60f), new TimesRow("2", "-", 60f, 9.125f)]);
-        Assert.Equal(("1\n2\n", "kite\n-\n", "12.5\n60\n", "60\n9.125\n"), (levels, holders, normal, hard));
+        var (levels, holders, normal, hard) = RatingColumns.Times(
+            [new TimesRow("1", "kite", 12.5f, 60f), new TimesRow("2", "-", 60f, 60f), new TimesRow("3", "moss", 59.875f, 9.125f)]);
+        Assert.Equal(("1\n2\n3\n", "kite\n—\nmoss\n", "12.5\n—\n59.875\n", "—\n—\n9.125\n"), (levels, holders, normal, hard));
     }
 
     [Theory]

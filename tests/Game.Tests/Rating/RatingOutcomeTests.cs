@@ -174,12 +174,12 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         var rating = GameRun.Rating.RatingRequest!;
         Assert.Equal("kites\n" + OwnName("kite"), rating.PlayersNames.text);
-        Assert.StartsWith("kite\nkites\n-\n", rating.TimeName.text);
+        Assert.StartsWith("kite\nkites\n—\n", rating.TimeName.text);
         server.Urls.Clear();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
         Assert.Equal("kites\n" + OwnName("moss"), rating.PlayersNames.text);
-        Assert.StartsWith("moss\nkites\n-\n", rating.TimeName.text);
+        Assert.StartsWith("moss\nkites\n—\n", rating.TimeName.text);
         Assert.Equal(("moss", "moss"), (GameRun.Progress.Name, rating.ShownName.text));
         Assert.Empty(server.UrlsOf("Get.php"));
     }
@@ -413,5 +413,69 @@ public sealed class RatingOutcomeTests : IDisposable
         var sent = server.UrlsOf("Set.php").ToList();
         Assert.Equal(3, sent.Count);
         Assert.All(sent, u => Assert.Equal(Root + "Zentrile3D/PlayersRating/Set.php?n=" + name + "&p=0", u));
+    }
+
+    /// <summary>A list of <paramref name="others"/> players before the own row: the own row is at others + 1.</summary>
+    static string ListWithOwnAt(int others, string own, string points)
+    {
+        var fields = new List<string>();
+        for (var i = 0; i < others; i++)
+            fields.AddRange([(i == 0 ? "#" : "") + "p" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "900"]);
+        fields.AddRange([(others == 0 ? "#" : "") + own, points, "####"]);
+        return string.Join(',', fields);
+    }
+
+    [Theory]
+    [InlineData(1, "#2", "12")]
+    [InlineData(130, "#131", "12")]
+    public void The_own_box_shows_the_players_place_and_points_as_the_list_has_them(int others, string place, string points)
+    {
+        server.On("Get.php", ListWithOwnAt(others, "kite", "12"));
+        var host = Named("kite", 10);
+        host.OpenRating();
+        host.Settle();
+        var rating = GameRun.Rating.RatingRequest!;
+        Assert.Equal((place, "kite", points), (rating.ShownPlace.text, rating.ShownName.text, rating.ShownPoints.text));
+        Assert.Equal(RatingScreen.RatingTitle, rating.Title.text);
+    }
+
+    [Fact]
+    public void A_list_without_the_player_shows_no_place_and_the_players_own_points()
+    {
+        server.On("Get.php", "#moss,7,####");
+        var host = Named("kite", 10);
+        host.OpenRating();
+        host.Settle();
+        var rating = GameRun.Rating.RatingRequest!;
+        Assert.Equal(("", "10"), (rating.ShownPlace.text, rating.ShownPoints.text));
+    }
+
+    [Fact]
+    public void The_days_board_says_daily_and_a_second_opening_shows_nothing_of_the_first_while_it_waits()
+    {
+        var day = new DateOnly(2026, 12, 25);
+        server.On("Get.php", url => url.Contains("/Daily/", StringComparison.Ordinal) ? new ScriptedServer.Reply("#moss,12.5,kite,13,2,13,####") : new ScriptedServer.Reply("#kites,40,kite,10,####"));
+        var host = Named("kite", 10);
+        var rating = GameRun.Rating.RatingRequest!;
+        rating.OpenDaily(day, "normal");
+        host.Settle();
+        Assert.Equal((RatingScreen.DailyTitle, "daily 2026-12-25"), (rating.Title.text, rating.PointsRecordsButtonText.text));
+        Assert.Equal(("#2", "13 s"), (rating.ShownPlace.text, rating.ShownPoints.text));
+        Assert.StartsWith("moss\n", rating.PlayersNames.text);
+        Assert.True(host.Click("btnCloseRating"));
+        host.Step(30);
+
+        // The second board does not answer yet: what the page shows meanwhile is this day's heading and nothing of the first.
+        server.On("Get.php", ScriptedServer.Reply.NoAnswer);
+        rating.OpenDaily(day.AddDays(1), "normal");
+        host.Step(30);
+        Assert.Equal((RatingScreen.DailyTitle, "daily 2026-12-26"), (rating.Title.text, rating.PointsRecordsButtonText.text));
+        Assert.Equal(("", "", "", "", ""), (rating.PlayersPositions.text, rating.PlayersNames.text, rating.PlayersPoints.text, rating.ShownPlace.text, rating.ShownPoints.text));
+
+        // The points list has the rating's own title again.
+        server.On("Get.php", "#kites,40,kite,10,####");
+        rating.Open();
+        host.Step(3);
+        Assert.Equal((RatingScreen.RatingTitle, "#2"), (rating.Title.text, rating.ShownPlace.text));
     }
 }

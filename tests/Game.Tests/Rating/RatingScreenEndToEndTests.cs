@@ -55,8 +55,9 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.Equal((1f, 0.75f), (rating.TimesRecordsButtonText.color.a, rating.PointsRecordsButtonText.color.a));
         Assert.Equal(100, rating.Levels.text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.StartsWith("1\n2\n3\n", rating.Levels.text);
-        Assert.StartsWith("12.5\n60\n", rating.Normal.text);
-        Assert.StartsWith("60\n30.25\n", rating.Hard.text);
+        // Where nobody has set a record the server sends its par time: the page shows a dash, the game keeps the par.
+        Assert.StartsWith("12.5\n—\n", rating.Normal.text);
+        Assert.StartsWith("—\n30.25\n", rating.Hard.text);
         Assert.Equal((12.5f, 30.25f), (GameRun.Times.NormalRecords![0], GameRun.Times.HardRecords![1]));
 
         // Rename from the own row on the points page.

@@ -41,35 +41,7 @@ public sealed class DailyTourShots
         PlayerPrefs.SetInt(DailyProgress.StreakKey, 6);
         if (code is not null)
             Assert.Null(StartPuzzle.RequestCode(code));
-        var written = new List<string>();
-        string? captureAs = null;
-        var steps = (code is null ? Tour(folder!) : CodeTour(code)).GetEnumerator();
-
-        void Script(int frame)
-        {
-            if (captureAs is null && !steps.MoveNext())
-                Application.Quit();
-            else if (captureAs is null)
-                captureAs = steps.Current;
-        }
-
-        var options = new HostOptions { Size = (540, 960), Mute = true, Frames = 9000, AfterFrame = Script };
-        var exit = WindowHost.Run(options, loop =>
-        {
-            var drawn = loop.AfterDraw;
-            loop.AfterDraw = () =>
-            {
-                drawn?.Invoke();
-                if (captureAs is { Length: > 0 } name)
-                {
-                    var path = Path.Combine(folder!, name + ".png");
-                    ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(ScreenCapture.CaptureScreenshotAsTexture()));
-                    written.Add(path);
-                }
-                captureAs = null;
-            };
-            return loop.Boot(GameSetup.FirstScene);
-        });
+        var (exit, written) = ShotTour.Run(folder!, 540, 960, code is null ? Tour(folder!) : CodeTour(code), 9000);
         Assert.Equal(0, exit);
         Assert.Equal(code is null ? 5 : 2, written.Count);
     }

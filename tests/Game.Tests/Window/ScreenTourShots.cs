@@ -45,35 +45,9 @@ public sealed class ScreenTourShots
         PlayerPrefs.SetInt("Main1", 1);
         PlayerPrefs.SetString("name", "Zoe");
         PlayerPrefs.SetString("isName", "true");
-        var written = new List<string>();
-        string? captureAs = null;
-        var steps = Tour(size).GetEnumerator();
-
-        void Script(int frame)
-        {
-            if (captureAs is null && !steps.MoveNext())
-                Application.Quit();
-            else if (captureAs is null)
-                captureAs = steps.Current;
-        }
-
-        var options = new HostOptions { Size = (width, height), Mute = true, Frames = 40000, AfterFrame = Script };
-        var code = WindowHost.Run(options, loop =>
-        {
-            var drawn = loop.AfterDraw;
-            loop.AfterDraw = () =>
-            {
-                drawn?.Invoke();
-                if (captureAs is { Length: > 0 } name)
-                {
-                    var path = Path.Combine(folder!, (language == "en" ? "" : language + "-") + name + ".png");
-                    ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(ScreenCapture.CaptureScreenshotAsTexture()));
-                    written.Add(path);
-                }
-                captureAs = null;
-            };
-            return loop.Boot(GameSetup.FirstScene);
-        });
+        // Another language's shots are written beside English ones, named with the language first.
+        var tour = Tour(size).Select(name => name.Length > 0 && language != "en" ? language + "-" + name : name);
+        var (code, written) = ShotTour.Run(folder!, width, height, tour, 40000);
         Assert.Equal(0, code);
         Assert.Equal(10, written.Count);
     }

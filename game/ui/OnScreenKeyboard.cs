@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Ui;
+
+/// <summary>
+/// A keyboard drawn by the game over a text field, so a gamepad can type: the focus ring moves over its keys with
+/// the D-pad, the lower face button types the key under the ring, the left one deletes, the upper one or Start takes
+/// the text (what the field's OK does), the right one or the back key gives the old text back. It types into the
+/// field it was opened for and only what that field takes, up to the field's length. It is a panel: it takes all
+/// input while it is open (see <see cref="Panels"/>).
+/// </summary>
+public sealed class OnScreenKeyboard : Component
+{
+    public const string LayerName = "onScreenKeyboard";
+
+    const float BoxWidth = 1040f;
+    const float KeySize = 92f;
+    const float KeyGap = 8f;
+    const float RowHeight = KeySize + 10f;
+    const float CommandHeight = 96f;
+    const int KeyFontSize = 44;
+
+    readonly List<(Text Label, char Key)> letterKeys = [];
+    OnScreenKeyboardField owner = null!;
+    InputField target = null!;
+    OnScreenKeyboardKeys keys = null!;
+    string original = "";
+    bool shifted;
+    Text preview = null!;
+    Text hint = null!;
+    string? shownText;
+
+    /// <summary>The field the keyboard types into.</summary>
+    public InputField Field => target;
+
+    /// <summary>The open keyboard of the screen, if there is one.</summary>
+    /// <remarks>Asked in every frame by the panel rule, so it is a look at the run's state, not a search.</remarks>
+    public static OnScreenKeyboard? Find() =>
+        GameRun.Panels.Keyboard is { IsDestroyed: false, gameObject.activeInHierarchy: true } keyboard ? keyboard : null;
+
+    public static bool IsOpen => Find() is not null;
+
+    /// <summary>The shift key is on: the letter keys type small letters.</summary>
+    public bool Shifted => shifted;
+
+    /// <summary>
+    /// The back key cancels the open keyboard; it is also used up in the frame the keyboard closed (Start both takes
+    /// the text and is a back key: it must not close the dialog under the keyboard too). False when neither.
+    /// </summary>
+    public static bool CloseOpen()
+    {
+        if (Find() is { } keyboard)
+        {
+            keyboard.Cancel();
+            return true;
+        }
+        return OnScreenKeyboardField.AnyClosedThisFrame();
+    }
+
+    /// <summary>Opens a keyboard over the canvas that holds the field.</summary>
+    internal static OnScreenKeyboard? Open(OnScreenKeyboardField owner, InputField target, OnScreenKeyboardKeys keys)
+    {
+        if (IsOpen || CanvasOf(target.transform) is not { } canvas)
+            return null;
+        var layer = Node(LayerName, canvas, Vector2.Zero, Vector2.Zero);
+        var rect = layer.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        // Drawn over everything on that canvas, and a shade that takes the pointer's presses too.
+        layer.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.63f);
+        layer.AddComponent<FocusScope>();
+        var keyboard = layer.AddComponent<OnScreenKeyboard>();
+        keyboard.owner = owner;
+        keyboard.target = target;
+        keyboard.keys = keys;
+        keyboard.original = target.text;
+        keyboard.Build(layer.transform);
+        GameRun.Panels.Keyboard = keyboard;
+        // The field stops taking the real keyboard's typing: the keyboard passes that on by the field's rules.
+        target.DeactivateInputField();
+        return keyboard;
+    }
+
+    static Transform? CanvasOf(Transform from)
+    {
+        for (var t = from; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is not null)
+                return t;
+        return null;
+    }
+
+    void Build(Transform layer)
+    {
+        var rows = keys.Rows().ToArray();
+        var height = 40f + 60f + 100f + 20f + rows.Length * RowHeight + CommandHeight + 20f + 90f + 30f;
+        var box = Node("keyboardBox", layer, Vector2.Zero, new Vector2(BoxWidth, height));
+        box.AddComponent<Image>().color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
+        var frame = Node("keyboardFrame", box.transform, Vector2.Zero, Vector2.Zero);
+        Stretch(frame);
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.sprite = Resources.LoadSprite("textures/ui/panel");
+        frameImage.type = ImageType.Sliced;
+        frameImage.raycastTarget = false;
+
+        var y = height / 2f - 40f;
+        Label(box.transform, "keyboardTitle", "", y - 30f, 60f, 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
+        y -= 60f;
+        preview = Label(box.transform, "keyboardText", "", y - 50f, 100f, 56, Color.White);
+        preview.richText = false;
+        y -= 120f;
+
+        var first = true;
+        foreach (var row in rows)
+        {
+            var left = -(row.Length * (KeySize + KeyGap) - KeyGap) / 2f + KeySize / 2f;
+            for (var i = 0; i < row.Length; i++)
+            {
+                var key = row[i];
+                var button = KeyButton(box.transform, "key" + key.ToString(CultureInfo.InvariantCulture), key.ToString(CultureInfo.InvariantCulture),
+                    new Vector2(left + i * (KeySize + KeyGap), y - KeySize / 2f), new Vector2(KeySize, KeySize), () => TypeKey(key));
+                letterKeys.Add((button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!, key));
+                if (first)
+                    button.gameObject.AddComponent<FirstFocus>();
+                first = false;
+            }
+            y -= RowHeight;
+        }
+
+        var commands = new List<(string Name, string Label, Action Run)>();
+        if (keys.HasShift)
+        {
+            commands.Add(("keyShift", OnScreenKeyboardTexts.Shift, ToggleShift));
+            commands.Add(("keySpace", OnScreenKeyboardTexts.Space, () => Type(' ')));
+        }
+        commands.Add(("keyDelete", OnScreenKeyboardTexts.Delete, Delete));
+        commands.Add(("keyDone", OnScreenKeyboardTexts.Done, Done));
+        commands.Add(("keyCancel", OnScreenKeyboardTexts.Cancel, Cancel));
+        var width = (BoxWidth - 60f - (commands.Count - 1) * KeyGap) / commands.Count;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var (name, label, run) = commands[i];
+            var button = KeyButton(box.transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
+                new Vector2(width, CommandHeight - 8f), run);
+            // The command keys' words are messages ("aA" is no word and stays as it is).
+            if (label != OnScreenKeyboardTexts.Shift)
+                button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.SetMessage(label);
+        }
+        y -= CommandHeight + 20f;
+        hint = Label(box.transform, "keyboardHint", "", y - 45f, 90f, 32, new Color(0.86f, 0.89f, 1f, 1f));
+        hint.richText = false;
+    }
+
+    protected override void Update()
+    {
+        if (Actions.Pressed(InputAction.TypeCancel))
+            Cancel();
+        else if (Actions.Pressed(InputAction.TypeDone))
+            Done();
+        else
+        {
+            if (Actions.Pressed(InputAction.TypeDelete))
+                Delete();
+            foreach (var typed in Input.inputString)
+                Type(typed);
+        }
+        Present();
+    }
+
+    void Present()
+    {
+        if (IsDestroyed)
+            return;
+        if (!ReferenceEquals(shownText, target.text))
+        {
+            shownText = target.text;
+            preview.text = target.text + "_";
+        }
+        if (Input.LastDevice == InputDevice.Keyboard)
+            hint.SetMessage(OnScreenKeyboardTexts.KeyHint);
+        else
+            hint.text = padHint.For(PadButtonNames.Current);
+    }
+
+    /// <summary>The line of the pad's buttons, named as that pad names them (made once per family).</summary>
+    static readonly PadMessage padHint = new(OnScreenKeyboardTexts.PadHint, layout =>
+        [PadButtonNames.Of(InputAction.Confirm, layout), PadButtonNames.Of(InputAction.TypeDelete, layout),
+         PadButtonNames.Of(PadButton.FaceUp, layout), PadButtonNames.Of(PadButton.Start, layout), PadButtonNames.Of(InputAction.TypeCancel, layout)]);
+
+    void TypeKey(char key) => Type(keys.KeyCharacter(key, shifted));
+
+    /// <summary>Adds a character if the field takes it and has room for it.</summary>
+    public void Type(char typed)
+    {
+        if (keys.Accept(typed) is not { } accepted)
+            return;
+        if (target.characterLimit > 0 && target.text.Length + 1 > target.characterLimit)
+            return;
+        target.text += accepted;
+    }
+
+    public void Delete()
+    {
+        var text = target.text;
+        if (text.Length == 0)
+            return;
+        target.text = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? text[..^2] : text[..^1];
+    }
+
+    void ToggleShift()
+    {
+        shifted = !shifted;
+        foreach (var (label, key) in letterKeys)
+            label.text = keys.KeyCharacter(key, shifted).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Takes the text: the keyboard closes and the field's OK runs (a name is sent, a code is played).</summary>
+    public void Done()
+    {
+        if (IsDestroyed)
+            return;
+        Close();
+        target.Submit();
+    }
+
+    /// <summary>Gives the field back the text it had when the keyboard opened.</summary>
+    public void Cancel()
+    {
+        if (IsDestroyed)
+            return;
+        target.text = original;
+        Close();
+    }
+
+    void Close()
+    {
+        SoundPlayer.PlayButton();
+        owner.MarkClosed();
+        World.Destroy(gameObject);
+        // The ring goes back to the field, which takes the keyboard's typing again.
+        if (target.isActiveAndEnabled)
+            World.Current.Focus.Focus(target);
+    }
+
+    static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, worldPositionStays: false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        return go;
+    }
+
+    static void Stretch(GameObject go)
+    {
+        var rect = go.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+    }
+
+    static Text Label(Transform parent, string name, string text, float y, float height, int fontSize, Color color)
+    {
+        var go = Node(name, parent, new Vector2(0f, y), new Vector2(BoxWidth - 60f, height));
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+
+    static Button KeyButton(Transform parent, string name, string text, Vector2 position, Vector2 size, Action press)
+    {
+        var go = Node(name, parent, position, size);
+        var image = go.AddComponent<Image>();
+        image.sprite = Resources.LoadSprite("textures/ui/button");
+        var labelObject = Node("Label", go.transform, Vector2.Zero, Vector2.Zero);
+        Stretch(labelObject);
+        var label = labelObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = text.Length > 1 ? 36 : KeyFontSize;
+        label.color = Color.White;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.richText = false;
+        var button = go.AddComponent<Button>();
+        button.onClick.AddListener(press);
+        return button;
+    }
+}
