@@ -17,13 +17,40 @@ public sealed class GlyphAtlasTests : IDisposable
             atlas.Unload();
     }
 
-    GlyphAtlas Atlas(IEnumerable<int> codepoints)
+    static FontFace[] Faces() => [.. new[] { "fonts/DejaVuSans", "fonts/NotoSansCJKsc-Subset", "fonts/NotoSansCJKjp-Subset", "fonts/NotoSansCJKkr-Subset" }
+        .Select(path => FontFace.Load(Resources.FindFile(path, ".ttf", ".otf")) ?? throw new Xunit.Sdk.XunitException($"{path} or its ranges is not shipped"))];
+
+    GlyphAtlas Atlas(IEnumerable<int> codepoints, DrawnGlyphs? drawn = null)
     {
-        FontFace[] faces = [.. new[] { "fonts/DejaVuSans", "fonts/NotoSansCJKsc-Subset", "fonts/NotoSansCJKjp-Subset", "fonts/NotoSansCJKkr-Subset" }
-            .Select(path => FontFace.Load(Resources.FindFile(path, ".ttf", ".otf")) ?? throw new Xunit.Sdk.XunitException($"{path} or its ranges is not shipped"))];
-        var atlas = new GlyphAtlas(faces, codepoints);
+        var atlas = new GlyphAtlas(Faces(), codepoints, drawn);
         made.Add(atlas);
         return atlas;
+    }
+
+    [Fact]
+    public unsafe void An_atlas_drawn_ahead_on_another_thread_is_the_one_drawn_when_needed_and_still_grows()
+    {
+        var faces = Faces();
+        int[] first = [.. Enumerable.Range(32, 95), .. "Zoë Алёна さくら".Select(c => (int)c)];
+        DrawnGlyphs? drawnAhead = null;
+        var drawing = new Thread(() => drawnAhead = GlyphAtlas.Draw(faces, GlyphAtlas.Wanted(faces, first)));
+        drawing.Start();
+        drawing.Join();
+        Assert.NotNull(drawnAhead);
+        var ahead = Atlas(first, drawnAhead);
+        var now = Atlas(first);
+        var (a, b) = (ahead.Font, now.Font);
+        Assert.Equal(b.GlyphCount, a.GlyphCount);
+        for (var i = 0; i < a.GlyphCount; i++)
+        {
+            Assert.Equal(b.Glyphs[i].Value, a.Glyphs[i].Value);
+            Assert.Equal((b.Glyphs[i].OffsetY, b.Glyphs[i].AdvanceX), (a.Glyphs[i].OffsetY, a.Glyphs[i].AdvanceX));
+            Assert.Equal(b.Recs[i], a.Recs[i]);
+            // Only the atlas keeps the glyphs' pictures.
+            Assert.True(a.Glyphs[i].Image.Data is null, "a glyph's own picture is let go once it is in the atlas");
+        }
+        Assert.Equal("王芳", ahead.Prepare("王芳"));
+        Assert.True(ahead.Has('王'), "an atlas drawn ahead grows as any other");
     }
 
     [Fact]
