@@ -9,6 +9,9 @@ public sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public bool Windowed { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    public string? RecordFolder { get; private set; }
+    public bool ReduceFlashing { get; private set; }
+    public bool ReduceMotion { get; private set; }
     public int Frames { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
@@ -29,6 +32,8 @@ public sealed class CommandLine
           --fullscreen          start in full screen (F11 switches while playing)
           --windowed            start in a window (the size and mode of the last run are remembered)
           --screenshot PATH     write a PNG of the window after --frames frames and exit
+          --record DIR          write every frame into DIR as a PNG (frame-00001.png, …), each a 60th of a second
+                                of play; with --frames N it stops after N frames
           --frames N            frames to run before the screenshot or exit (default 60 with --screenshot;
                                 with it each frame plays a 60th of a second, so the same seed gives the same picture)
           --seed N              seed the game's random numbers (the same seed plays the same run)
@@ -43,9 +48,11 @@ public sealed class CommandLine
           --mute                no sound
           --language CODE       show the game in a language for this run (de, fr, es, it, pt_BR, pl, tr,
                                 ru, uk, ja, zh_CN, ko, en; qps is a test language of long accented texts)
+          --reduce-flashing     for this run: no glow pulses or flashes (as the setting "Reduce flashing")
+          --reduce-motion       for this run: still backgrounds, no drift or glide, fades for zooms (as "Reduce motion")
           --server-root URL     the rating server's base address
           --app-url URL         the store page
-          --help, --version
+          --help, --version     print this help or the version, and exit
 
         """;
 
@@ -71,6 +78,9 @@ public sealed class CommandLine
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--windowed": c.Windowed = true; break;
                 case "--screenshot": c.ScreenshotPath = Value(); break;
+                case "--record": c.RecordFolder = Value(); break;
+                case "--reduce-flashing": c.ReduceFlashing = true; break;
+                case "--reduce-motion": c.ReduceMotion = true; break;
                 case "--frames": c.Frames = ParseInt(Value(), "--frames", 1); break;
                 case "--seed": c.Seed = ParseInt(Value(), "--seed", int.MinValue); break;
                 case "--mute": c.Mute = true; break;

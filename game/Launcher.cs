@@ -50,10 +50,13 @@ public static class Launcher
             Size = options.Size,
             Fullscreen = options.Fullscreen,
             Windowed = options.Windowed,
-            RememberWindow = options.ScreenshotPath is null && options.Frames == 0,
+            RememberWindow = options.ScreenshotPath is null && options.RecordFolder is null && options.Frames == 0,
             ScreenshotPath = options.ScreenshotPath,
+            RecordFolder = options.RecordFolder,
             Frames = options.Frames,
             Mute = options.Mute,
+            InstanceName = ProductInfo.AppId,
+            IconPath = Path.Combine(Resources.Root, "textures", "ui", "windowIcon.png"),
             BeforeFrame = ScriptedPresses.FromEnvironment(),
         };
         if (options.Bench)

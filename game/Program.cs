@@ -2,5 +2,9 @@ namespace Zentrile3D;
 
 public static class Program
 {
-    public static int Main(string[] args) => Launcher.Run(args);
+    public static int Main(string[] args)
+    {
+        WindowsConsole.AttachToParent();
+        return Launcher.Run(args);
+    }
 }

@@ -182,8 +182,7 @@ public sealed partial class PostgresRatingStore : IRatingStore
             }
             catch (PostgresException conflict) when (IsConflict(conflict) && attempt < MaxAttempts)
             {
-                // Spread the retries so the same racers do not collide again in step.
-                await Task.Delay(Random.Shared.Next(1, 2 + 2 * Math.Min(attempt, 10)));
+                await Task.Delay(ConflictBackoff(attempt));
             }
         }
     }
@@ -208,8 +207,22 @@ public sealed partial class PostgresRatingStore : IRatingStore
                 if (attempt > 1)
                     await Task.Delay(50 * attempt, cancellation);
             }
+            catch (NpgsqlException slow) when (slow.InnerException is TimeoutException && attempt < MaxReconnects && !cancellation.IsCancellationRequested)
+            {
+                // No pooled connection came free (or none could be opened) in time: a burst on a loaded machine, not a
+                // broken database. The pooled connections are sound, so they are kept and the request queues again.
+            }
         }
     }
+
+    /// <summary>
+    /// A random wait before running an aborted write again, growing with each try up to a quarter second: racers that
+    /// collided retry at different moments, and on a loaded machine, where each transaction runs long, a few longer
+    /// waits let the winners commit instead of every racer aborting every other again. Thirty tries at these waits
+    /// span several seconds, far beyond any conflict the tests or a burst behind one proxy produce.
+    /// </summary>
+    private static TimeSpan ConflictBackoff(int attempt) =>
+        TimeSpan.FromMilliseconds(Random.Shared.Next(1, 1 + Math.Min(250, 2 << Math.Min(attempt, 7))));
 
     // Serialisation failure, deadlock, and a unique key another instance's transaction inserted first.
     private static bool IsConflict(PostgresException failure) =>

@@ -11,11 +11,17 @@ public sealed class HostOptions
     /// <summary>Start with the window size and mode the player last left, and remember them at the end.</summary>
     public bool RememberWindow { get; set; }
     public string? ScreenshotPath { get; set; }
+    /// <summary>A folder to write every frame into as a PNG (frame-00001.png, …), each a fixed 60th of a second of play.</summary>
+    public string? RecordFolder { get; set; }
     /// <summary>Frames to run before the screenshot (or before exiting when there is none); 0 runs until closed.</summary>
     public int Frames { get; set; }
     /// <summary>No frame-rate target and no vertical sync (benchmarks).</summary>
     public bool Uncapped { get; set; }
     public string Title { get; set; } = "Zentrile3D";
+    /// <summary>The window's X11 instance name, which docks match against the desktop entry (null: the title).</summary>
+    public string? InstanceName { get; set; }
+    /// <summary>A PNG the window shows as its icon (null or missing: the desktop's default).</summary>
+    public string? IconPath { get; set; }
     public bool Mute { get; set; }
     /// <summary>Called every frame after the engine's frame with the frame number (tools and benchmarks drive the game from here).</summary>
     public Action<int>? AfterFrame { get; set; }

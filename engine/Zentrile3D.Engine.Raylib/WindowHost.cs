@@ -22,12 +22,14 @@ public static class WindowHost
         var (width, height) = options.Size ?? (remembered is null ? (540, 960) : (remembered.Width, remembered.Height));
         // The fonts' glyphs are drawn while the window opens, which takes about as long.
         GpuResources.PrepareFonts();
+        WindowIdentity.NameBeforeOpening(options.InstanceName);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 2;
         }
+        WindowIdentity.SetIcon(options.IconPath);
         // raylib opens the window in the desktop's units and reports the mouse in them; the framebuffer may have more pixels.
         pixelsPerPoint = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()), Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         (windowedWidth, windowedHeight) = (width, height);
@@ -51,10 +53,13 @@ public static class WindowHost
         ScreenCapture.Renderer = renderer;
         var exitCode = 0;
         var screenshotFrame = options.ScreenshotPath is not null ? Math.Max(1, options.Frames) : 0;
+        var recorder = options.RecordFolder is null ? null : new FrameRecorder(options.RecordFolder);
         loop.AfterDraw = () =>
         {
             if (screenshotFrame > 0 && FrameClock.frameCount == screenshotFrame)
                 exitCode = WriteScreenshot(renderer, options.ScreenshotPath!) ? 0 : 1;
+            if (recorder is not null && renderer.Capture() is { } picture && !recorder.Write(FrameClock.frameCount, picture))
+                exitCode = 1;
         };
         if (!boot(loop))
         {
@@ -94,13 +99,14 @@ public static class WindowHost
             loop.ScreenHeight = frame.Height;
             // A screenshot's frames each advance the game by one frame period, however long they took to draw: the
             // same seed and frame count give the same picture, which is how screenshots of two builds compare.
-            var elapsed = screenshotFrame > 0 ? (float)FixedStepSeconds(targetSeconds) : (float)frameTimer.Elapsed.TotalSeconds;
+            var elapsed = screenshotFrame > 0 || recorder is not null ? (float)FixedStepSeconds(targetSeconds) : (float)frameTimer.Elapsed.TotalSeconds;
             frameTimer.Restart();
             var frameInput = input.NextFrame();
             if (frameInput.KeysPressed.Contains(Key.F11))
                 ToggleFullscreen();
             options.BeforeFrame?.Invoke(framesRun + 1, frameInput);
-            if (framesRun + 1 == screenshotFrame)
+            // A recording draws every frame, so each file is that frame's own picture.
+            if (framesRun + 1 == screenshotFrame || recorder is not null)
                 loop.RedrawNext();
             // A desktop without a compositor gives a window uncovered by another nothing back, and raylib says
             // nothing when that happens: a frame at rest is drawn anew now and then, so damage lasts half a second.

@@ -27,8 +27,14 @@ public sealed class PlayerProgressState
     /// <summary>Up and down turn the other way.</summary>
     public bool InvertVertical { get; set; }
 
-    /// <summary>The background network and spots stand still.</summary>
-    public bool CalmBackground { get; set; }
+    /// <summary>
+    /// Less motion: the backgrounds stand still, the pieces start without their drift, lists stop where they are let
+    /// go, the stars fade in instead of zooming, and the guided turn is a short fade.
+    /// </summary>
+    public bool ReduceMotion { get; set; }
+
+    /// <summary>No glow pulses: a solved picture goes straight to its panel.</summary>
+    public bool ReduceFlashing { get; set; }
 
     /// <summary>The language chosen in the settings; empty to follow the system's.</summary>
     public string Language { get; set; } = "";

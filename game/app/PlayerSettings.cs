@@ -4,7 +4,7 @@ namespace Zentrile3D.App;
 
 /// <summary>
 /// The settings panel's choices, kept in the preference store beside the progress under keys of their own; a store
-/// without them (an older one) plays as before: full volumes, the usual turning, a moving background.
+/// without them (an older one) plays as before: full volumes, the usual turning, full motion and flashes.
 /// </summary>
 public static class PlayerSettings
 {
@@ -12,8 +12,11 @@ public static class PlayerSettings
     public const string SoundVolumeKey = "soundVolume";
     public const string TurnSensitivityKey = "turnSensitivity";
     public const string InvertVerticalKey = "invertVertical";
+    /// <summary>Still backgrounds, from before there was a reduced-motion setting: still written, read when that is missing.</summary>
     public const string CalmBackgroundKey = "calmBackground";
     public const string LanguageKey = "language";
+    public const string ReduceMotionKey = "reduceMotion";
+    public const string ReduceFlashingKey = "reduceFlashing";
     /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
     public const string BindingsKey = "bindings";
 
@@ -28,7 +31,10 @@ public static class PlayerSettings
         p.SoundVolume = Math.Clamp(PlayerPrefs.GetFloat(SoundVolumeKey, 1f), 0f, 1f);
         p.TurnSensitivity = Math.Clamp(PlayerPrefs.GetFloat(TurnSensitivityKey, 1f), MinSensitivity, MaxSensitivity);
         p.InvertVertical = PlayerPrefs.GetInt(InvertVerticalKey, 0) == 1;
-        p.CalmBackground = PlayerPrefs.GetInt(CalmBackgroundKey, 0) == 1;
+        // A player who chose calm backgrounds before keeps them, now as reduced motion.
+        p.ReduceMotion = PlayerPrefs.GetInt(ReduceMotionKey, PlayerPrefs.GetInt(CalmBackgroundKey, 0)) == 1 || Settings.ReduceMotion;
+        // --reduce-flashing holds for the run without changing what is stored.
+        p.ReduceFlashing = PlayerPrefs.GetInt(ReduceFlashingKey, 0) == 1 || Settings.ReduceFlashing;
         var stored = PlayerPrefs.GetString(LanguageKey, "");
         p.Language = Languages.IsShipped(stored) ? stored : "";
         Catalogue.Use(Settings.Language ?? LanguageOf(p.Language));
@@ -89,9 +95,17 @@ public static class PlayerSettings
         PlayerPrefs.SetInt(InvertVerticalKey, invert ? 1 : 0);
     }
 
-    public static void SetCalmBackground(bool calm)
+    public static void SetReduceFlashing(bool reduce)
     {
-        GameRun.Progress.CalmBackground = calm;
-        PlayerPrefs.SetInt(CalmBackgroundKey, calm ? 1 : 0);
+        GameRun.Progress.ReduceFlashing = reduce;
+        PlayerPrefs.SetInt(ReduceFlashingKey, reduce ? 1 : 0);
+    }
+
+    /// <summary>Also writes the calm-backgrounds key, so an older build reading the store keeps the backgrounds as chosen.</summary>
+    public static void SetReduceMotion(bool reduce)
+    {
+        GameRun.Progress.ReduceMotion = reduce;
+        PlayerPrefs.SetInt(ReduceMotionKey, reduce ? 1 : 0);
+        PlayerPrefs.SetInt(CalmBackgroundKey, reduce ? 1 : 0);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 using Zentrile3D.Ui;
@@ -29,8 +30,34 @@ public sealed class PuzzleSceneObjects
     /// <summary>Builds a puzzle behind the fade without leaving the scene (a difficulty change); none outside the game scene.</summary>
     public Action<Content.PuzzleRequest>? PlayPuzzle { get; set; }
 
-    /// <summary>The completion panel's way on: 0 plays the same picture again, 1 the next one.</summary>
-    public PuzzleStep SetPuzzle { get; set; } = static _ => { };
+    PuzzleStep? wayOn;
+
+    /// <summary>The scene names where the completion panel's buttons lead (see <see cref="SetPuzzle"/>).</summary>
+    public void OfferWayOn(PuzzleStep step) => wayOn = step;
+
+    /// <summary>
+    /// The completion panel's way on: 0 plays the same picture again, 1 the next one. A scene that never named one
+    /// is a fault of the scene, so it is thrown rather than leaving the player on a panel whose buttons do nothing.
+    /// </summary>
+    public void SetPuzzle(int step) =>
+        (wayOn ?? throw new InvalidOperationException("The completion panel asked for its way on, but this scene offers none."))(step);
+
+    /// <summary>
+    /// A touch with the wheel on: the roll starts about <paramref name="centre"/>. The tutorial turns nothing by
+    /// input, so there it does nothing; any other scene without a rotation control is at fault.
+    /// </summary>
+    public void BeginWheelTouch(Vector2 centre)
+    {
+        if (IsTutorial)
+            return;
+        RequireControl("the wheel").BeginWheelTouch(centre);
+    }
+
+    /// <summary>The rotate hint's guided turn of the active piece.</summary>
+    public void BeginRotateHint() => RequireControl("the rotate hint").BeginRotateHint();
+
+    RotationControl RequireControl(string asker) =>
+        Control ?? throw new InvalidOperationException($"{asker} needs the scene's rotation control, but the scene has none.");
 
     RotationControl? PlayingControl => Control is { IsPlaying: true } control ? control : null;
 
@@ -60,9 +87,6 @@ public sealed class PuzzleSceneObjects
 
     /// <summary>True while the wheel button makes a left drag roll the piece.</summary>
     public bool IsWheelOn { get; set; }
-
-    /// <summary>What the rotation control publishes to the hint buttons.</summary>
-    public RotationControlState RotationControl { get; } = new();
 
     /// <summary>What the wheel button publishes to the puzzle.</summary>
     public WheelButtonState WheelButton { get; } = new();

@@ -12,6 +12,10 @@ public static class Settings
 {
     public static string ServerRoot { get; private set; } = "http://127.0.0.1:5077/";
     public static string AppUrl { get; private set; } = "https://zentrile3d.harnvale.games/";
+    /// <summary>--reduce-flashing: the run plays without pulses whatever the stored setting says.</summary>
+    public static bool ReduceFlashing { get; private set; }
+    /// <summary>--reduce-motion: the run plays with less motion whatever the stored setting says.</summary>
+    public static bool ReduceMotion { get; private set; }
 
     /// <summary>The language given with --language for this run (a shipped code or the test language), or null.</summary>
     public static string? Language { get; private set; }
@@ -19,6 +23,8 @@ public static class Settings
     public static void Load(IReadOnlyList<string> args)
     {
         Language = null;
+        ReduceFlashing = args.Contains("--reduce-flashing");
+        ReduceMotion = args.Contains("--reduce-motion");
         ReadFile(Path.Combine(Resources.Root, "settings.json"));
         ReadFile(Path.Combine(Application.XdgFolder("XDG_CONFIG_HOME", ".config"), "settings.json"));
         Apply(Environment.GetEnvironmentVariable("ZENTRILE3D_SERVER_ROOT"), Environment.GetEnvironmentVariable("ZENTRILE3D_APP_URL"));

@@ -128,8 +128,8 @@ public sealed class DriftingSpots
             updateId++;
             return;
         }
-        // Calm backgrounds (settings) hold still for players whom motion tires.
-        if (GameRun.Progress.CalmBackground)
+        // Reduced motion (settings) hold still for players whom motion tires.
+        if (GameRun.Progress.ReduceMotion)
             return;
         updateId = 0;
         Step();

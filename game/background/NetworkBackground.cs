@@ -139,8 +139,8 @@ public sealed class NetworkBackground
             return;
         }
         updateId = 0;
-        // Calm backgrounds (settings) hold still for players whom motion tires; the lines are still laid out.
-        if (!GameRun.Progress.CalmBackground)
+        // Reduced motion (settings) hold still for players whom motion tires; the lines are still laid out.
+        if (!GameRun.Progress.ReduceMotion)
             MovePoints();
         SetPlexusForPoints();
         HideInactiveLines();

@@ -18,6 +18,12 @@ public sealed class Completion
     public const float MAX_SCALING = 2.5f;
     const float Shrink = 0.98039216f;
 
+    /// <summary>The count-up shows a new total every 4/60 s.</summary>
+    public const float CountUpTickFrames = 4f;
+
+    /// <summary>The +N rises 8 units each 60th of a second.</summary>
+    public const float RisePerFrame = 8f;
+
     /// <summary>Points by 3 × difficulty + time tier (under 20 s, under 60 s, slower).</summary>
     public static readonly int[] PointsAmounts = [100, 50, 10, 500, 250, 50, 1000, 500, 100];
 
@@ -40,7 +46,8 @@ public sealed class Completion
     public Vector3 Position = new(0f, -100f, 0f);
     public int PriorPoints { get; set; }
     public int Step { get; set; }
-    public int UpdateId { get; set; }
+    /// <summary>Time since the count-up's last tick, in 60ths of a second (a tick each <see cref="CountUpTickFrames"/>).</summary>
+    public float CountUpWait { get; set; }
     public int AddedPoints { get; set; }
 
     readonly Callback upLineGlow;
@@ -73,7 +80,7 @@ public sealed class Completion
         setPointsText = new Callback(SetPointsText);
         setAddedPointsText = new Callback(SetAddedPointsText);
         SetActive(false);
-        GameRun.Scene.CompletionParts.StartGlow = new Callback(BeginGlow);
+        GameRun.Scene.CompletionParts.HomeReached += BeginGlow;
     }
 
     static Text TextOf(string name) =>
@@ -99,19 +106,26 @@ public sealed class Completion
         CompletionButtonsLayer.SetActive(isVis);
     }
 
+    /// <summary>The glow, or with reduced flashing (settings) the panel at once: the sound alone marks the solve.</summary>
     public void BeginGlow()
     {
         LinesScaling = 1f;
         ParticlesScaling = 1f;
+        SoundPlayer.PlaySound(SoundPlayer.EndId);
+        if (GameRun.Progress.ReduceFlashing)
+        {
+            CompleteLevel();
+            return;
+        }
         EventHub.AddUpdate(upLineGlow);
         EventHub.AddUpdate(upParticlesGlow);
-        SoundPlayer.PlaySound(SoundPlayer.EndId);
     }
 
     void UpLineGlow()
     {
-        LinesScaling *= ScaleSpeed;
-        SetLinesGlow(ScaleSpeed);
+        var grow = Tween.Compound(ScaleSpeed);
+        LinesScaling *= grow;
+        SetLinesGlow(grow);
         if (LinesScaling > MAX_SCALING)
         {
             EventHub.RemoveUpdate(upLineGlow);
@@ -121,16 +135,17 @@ public sealed class Completion
 
     void DownLineGlow()
     {
-        LinesScaling /= ScaleSpeed;
-        SetLinesGlow(Shrink);
+        LinesScaling /= Tween.Compound(ScaleSpeed);
+        SetLinesGlow(Tween.Compound(Shrink));
         if (LinesScaling <= 1f && ParticlesScaling <= 1f)
             CompleteLevel();
     }
 
     void UpParticlesGlow()
     {
-        ParticlesScaling *= ScaleSpeed;
-        SetParticlesGlow(ScaleSpeed);
+        var grow = Tween.Compound(ScaleSpeed);
+        ParticlesScaling *= grow;
+        SetParticlesGlow(grow);
         if (ParticlesScaling > MAX_SCALING)
         {
             EventHub.RemoveUpdate(upParticlesGlow);
@@ -140,8 +155,8 @@ public sealed class Completion
 
     void DownParticlesGlow()
     {
-        ParticlesScaling /= ScaleSpeed;
-        SetParticlesGlow(Shrink);
+        ParticlesScaling /= Tween.Compound(ScaleSpeed);
+        SetParticlesGlow(Tween.Compound(Shrink));
         if (LinesScaling <= 1f && ParticlesScaling <= 1f)
             CompleteLevel();
     }
@@ -177,7 +192,7 @@ public sealed class Completion
             CodedSolve.Record(code, GameRun.Times.SpentTime);
         SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
         Step = (GameRun.Progress.Points - PriorPoints) / 20;
-        UpdateId = 0;
+        CountUpWait = 0f;
         Points.text = PointsText(PriorPoints);
         var dailyDay = puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null;
         var (heading, name) = PuzzleLabel.Panel(puzzle.IsGenerated, puzzle.CollectionName, puzzle.PictureId, puzzle.Code?.Text, dailyDay);
@@ -244,30 +259,30 @@ public sealed class Completion
     }
 
     /// <summary>
-    /// The count-up, on every 4th frame. It never passes the new total and ends exactly on it, also when the step
-    /// does not divide the gain or the gain is under 20 (a step of 0 counts by 1).
+    /// The count-up, a tick every 4/60 s (every 4th frame at 60 frames a second; a long frame takes the ticks it
+    /// spanned). It never passes the new total and ends exactly on it, also when the step does not divide the gain or
+    /// the gain is under 20 (a step of 0 counts by 1).
     /// </summary>
     void SetPointsText()
     {
-        if (UpdateId <= 2)
+        CountUpWait += Tween.ReferenceFrames;
+        while (CountUpWait >= CountUpTickFrames)
         {
-            UpdateId++;
-            return;
+            CountUpWait -= CountUpTickFrames;
+            Points.text = PointsText(PriorPoints);
+            if (PriorPoints >= GameRun.Progress.Points)
+            {
+                EventHub.RemoveUpdate(setPointsText);
+                return;
+            }
+            PriorPoints = Math.Min(GameRun.Progress.Points, PriorPoints + Math.Max(1, Step));
         }
-        UpdateId = 0;
-        Points.text = PointsText(PriorPoints);
-        if (PriorPoints >= GameRun.Progress.Points)
-        {
-            EventHub.RemoveUpdate(setPointsText);
-            return;
-        }
-        PriorPoints = Math.Min(GameRun.Progress.Points, PriorPoints + Math.Max(1, Step));
     }
 
-    /// <summary>The +N rises 8 units a frame; past 350 it fades out while still rising, and stops when it is clear.</summary>
+    /// <summary>The +N rises 8 units each 60th of a second; past 350 it fades out while still rising, and stops when it is clear.</summary>
     void SetAddedPointsText()
     {
-        Position.Y += 8f;
+        Position.Y += RisePerFrame * Tween.ReferenceFrames;
         AddedPointsText.Transform.localPosition = Position;
         if (Position.Y > 350f)
         {

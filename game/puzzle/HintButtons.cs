@@ -167,7 +167,6 @@ public sealed class HintButtons : Component
             Button2?.onClick.RemoveListener(StartRotateHelp);
             isRotateOffered = false;
         }
-        if (!GameRun.Scene.RotationControl.StartRotateHelp.IsEmpty)
-            GameRun.Scene.RotationControl.StartRotateHelp.Invoke();
+        GameRun.Scene.BeginRotateHint();
     }
 }

@@ -30,11 +30,13 @@ public sealed class PictureViewer : Component
         GameRun.Puzzle.IsRandomPuzzle = collection is null;
         GameRun.Puzzle.CollectionName = collection ?? "Main";
         GameRun.Puzzle.PictureId = level;
-        CameraFit.Apply(GameRun.Puzzle.IsRandomPuzzle);
-        var gameScene = World.Find("gameScene") ?? new GameObject("gameScene");
+        var gameScene = PuzzleStage.Open(GameRun.Puzzle.IsRandomPuzzle);
         if (GameRun.Viewer.Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
-        PuzzleBuilder.MakePieces(gameScene, GameRun.Viewer.Containers > 0 ? GameRun.Viewer.Containers : GameRun.Progress.DifficultyId + 1);
+        // The viewer has no buttons, panel or stars to set back: only the pieces of the puzzle it shows.
+        var pieceCount = GameRun.Viewer.Containers > 0 ? GameRun.Viewer.Containers : GameRun.Progress.DifficultyId + 1;
+        GameRun.Scene.InPlay = new PuzzleInPlay(pieceCount - 1, GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
+        PuzzleBuilder.MakePieces(gameScene, pieceCount);
         if (!Picture.CreateLines(GameRun.Puzzle.PictureId))
             Log.Error($"No picture for '{GameRun.Viewer.Request}'.");
         new PuzzleBuilder().Create();

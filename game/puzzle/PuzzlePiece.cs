@@ -61,6 +61,9 @@ public sealed class PuzzlePiece
         downPs = new Callback(DownPsAlpha);
     }
 
+    /// <summary>A fade up or down of the Lines or the dots is running.</summary>
+    public bool IsFading => EventHub.HasUpdate(upLines) || EventHub.HasUpdate(upPs) || EventHub.HasUpdate(downLines) || EventHub.HasUpdate(downPs);
+
     /// <summary>Starts the fade up of the Lines and the dots from <see cref="MinAlpha"/>; asking again restarts it.</summary>
     public void StartShow()
     {
@@ -77,7 +80,8 @@ public sealed class PuzzlePiece
         EventHub.AddUpdate(downPs);
     }
 
-    // One frame of a fade. The value applied is the one before this frame's step, and the step is taken in the frame
+    // One frame of a fade; the factors are per 60th of a second, compounded over the frame's elapsed time. At 60
+    // frames a second: The value applied is the one before this frame's step, and the step is taken in the frame
     // that ends the fade as well, so the fade up applies 0.35 … 0.35 × 1.1¹¹ ≈ 0.9986 in 12 frames and ends in the
     // 13th, and the fade down applies 1 … 0.95²⁰ ≈ 0.3585 in 21 frames and ends in the 22nd.
 
@@ -87,7 +91,7 @@ public sealed class PuzzlePiece
             SetLinesAlpha(linesUpAlpha);
         else
             EventHub.RemoveUpdate(upLines);
-        linesUpAlpha *= UpSpeed;
+        linesUpAlpha *= Tween.Compound(UpSpeed);
     }
 
     void UpPsAlpha()
@@ -96,7 +100,7 @@ public sealed class PuzzlePiece
             Dots?.SetAlpha(psUpAlpha);
         else
             EventHub.RemoveUpdate(upPs);
-        psUpAlpha *= UpSpeed;
+        psUpAlpha *= Tween.Compound(UpSpeed);
     }
 
     void DownLinesAlpha()
@@ -105,7 +109,7 @@ public sealed class PuzzlePiece
             SetLinesAlpha(linesDownAlpha);
         else
             EventHub.RemoveUpdate(downLines);
-        linesDownAlpha *= AlphaSpeed;
+        linesDownAlpha *= Tween.Compound(AlphaSpeed);
     }
 
     void DownPsAlpha()
@@ -114,7 +118,7 @@ public sealed class PuzzlePiece
             Dots?.SetAlpha(psDownAlpha);
         else
             EventHub.RemoveUpdate(downPs);
-        psDownAlpha *= AlphaSpeed;
+        psDownAlpha *= Tween.Compound(AlphaSpeed);
     }
 
     void SetLinesAlpha(float alpha)

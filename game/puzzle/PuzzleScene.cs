@@ -38,19 +38,18 @@ public sealed class PuzzleScene : Component
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
         GameRun.Scene.IsTurningSuspended = false;
         GameRun.Scene.IsWheelOn = false;
-        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        CameraFit.Apply(GameRun.Puzzle.IsRandomPuzzle);
+        GameScene = PuzzleStage.Open(GameRun.Puzzle.IsRandomPuzzle);
         PlaceAroundPicture();
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!GameRun.Screen.IsPortrait)
             SpreadForLandscape(GameRun.Scene.BottomControls.Object.transform);
         LiftRow(GameRun.Scene.BottomControls.Object.transform, PuzzleLayout.BottomRowLift(GameRun.Screen.AspectRatio));
-        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
+        GameRun.Scene.SwitchPieceButton.ShowFor(1);
         Shape = new PuzzleBuilder();
         GameRun.Scene.Control = new RotationControl();
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
-        GameRun.Scene.SetPuzzle = SetPuzzle;
+        GameRun.Scene.OfferWayOn(SetPuzzle);
         GameRun.Scene.PlayPuzzle = PlayBehindFade;
         GameRun.Scene.StarRating = new StarRating();
         GameRun.Scene.Completion = new Completion();
@@ -172,12 +171,8 @@ public sealed class PuzzleScene : Component
             GameRun.Puzzle.CollectionName = request.CollectionName;
             GameRun.Puzzle.PictureId = request.PictureId;
         }
-        PuzzleBuilder.MakePieces(GameScene, difficulty + 1);
-        Invoke(GameRun.Scene.WheelButton.Reset);
-        GameRun.Scene.Completion?.SetActive(false);
-        GameRun.Scene.StarRating?.SetInactive();
-        Invoke(difficulty > 0 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
-        GameRun.Scene.BottomControls?.SetActive(true);
+        PuzzleStage.SetUp(GameScene, difficulty + 1);
+        GameRun.Scene.WheelButton.SwitchOff();
         Spots?.SetRandomProp();
         Plexus?.SetRandomProp();
         if (code is { } coded)
@@ -241,11 +236,5 @@ public sealed class PuzzleScene : Component
             lines[i].Points[0] *= Picture.Scale;
             lines[i].Points[1] *= Picture.Scale;
         }
-    }
-
-    static void Invoke(Callback callback)
-    {
-        if (!callback.IsEmpty)
-            callback.Invoke();
     }
 }

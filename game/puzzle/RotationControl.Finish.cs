@@ -156,8 +156,7 @@ public sealed partial class RotationControl
                 EventHub.RemoveUpdate(rotateToFinish);
                 foreach (var home in GameRun.Scene.Pieces)
                     home.Transform.rotation = Quaternion.Identity;
-                if (!GameRun.Scene.CompletionParts.StartGlow.IsEmpty)
-                    GameRun.Scene.CompletionParts.StartGlow.Invoke();
+                GameRun.Scene.CompletionParts.ReachHome();
                 return;
             }
         }
@@ -165,7 +164,8 @@ public sealed partial class RotationControl
 
     /// <summary>
     /// The rotate hint: touch turning pauses, and 0.2 s later the active container turns about four fifths of the
-    /// way home over 50 frames.
+    /// way home over 50 frames. With reduced motion (settings) it fades down over those 0.2 s instead, takes the
+    /// whole of the same turn at once and fades back up.
     /// </summary>
     public void BeginRotateHint()
     {
@@ -178,6 +178,8 @@ public sealed partial class RotationControl
         Guide.ChangeSpeed = 0.0012f;
         Guide.Rotation = ActivePiece.Transform.rotation;
         HintPiece = ActivePiece;
+        if (GameRun.Progress.ReduceMotion)
+            HintPiece.StartHide();
         SoundPlayer.PlaySound(SoundPlayer.StartId);
         helpTimeout = EventHub.SetTimeout(addMoveHelp, 0.2f);
     }
@@ -207,7 +209,14 @@ public sealed partial class RotationControl
     /// <summary>One step of the guided rotation; it ends after 50 steps or when another container became active.</summary>
     public void MoveHelp()
     {
-        if (Guide.Step != 0 && ActivePiece == HintPiece && HintPiece is not null)
+        if (Guide.Step != 0 && ActivePiece == HintPiece && HintPiece is not null && GameRun.Progress.ReduceMotion)
+        {
+            for (; Guide.Step > 0; Guide.Step--, Guide.Speed += Guide.ChangeSpeed)
+                Guide.Rotation = ShareOfTurn(Guide.Rotation, Guide.Speed);
+            HintPiece.Transform.rotation = Guide.Rotation;
+            HintPiece.StartShow();
+        }
+        else if (Guide.Step != 0 && ActivePiece == HintPiece && HintPiece is not null)
         {
             Guide.Rotation = ShareOfTurn(Guide.Rotation, Guide.Speed);
             HintPiece.Transform.rotation = Guide.Rotation;

@@ -4,9 +4,6 @@ using Zentrile3D.Engine;
 
 namespace Zentrile3D.Puzzle;
 
-/// <summary>Records the wheel centre and the starting angle of a wheel drag (the centre's z is not used).</summary>
-public delegate void WheelTouchStart(Vector3 btnPos);
-
 /// <summary>
 /// Turns the puzzle's containers in answer to the player's touches: the start drift, the active container, a drag
 /// about the screen axes, the wheel or a two-finger twist about the view axis, the momentum of a quick release, and at
@@ -74,7 +71,6 @@ public sealed partial class RotationControl
         rotateToFinish = new Callback(RotateToFinish);
         moveHelp = new Callback(MoveHelp);
         addMoveHelp = new Callback(AddMoveHelp);
-        GameRun.Scene.RotationControl.StartRotateHelp = new Callback(BeginRotateHint);
     }
 
     /// <summary>Starts a puzzle: random orientations, the drift, the touch handlers and the level timer.</summary>
@@ -82,7 +78,6 @@ public sealed partial class RotationControl
     {
         ActivePieceId = 0;
         ActivePiece = GameRun.Scene.Pieces[0];
-        GameRun.Scene.RotationControl.StartTouchBtnRot = BeginWheelTouch;
         EventHub.RemoveUpdate(rotateToFinish);
         EventHub.RemoveUpdate(moveMomentum);
         // A guided rotation of the previous puzzle (running or still waiting for its start) must not reach this one,
@@ -105,10 +100,14 @@ public sealed partial class RotationControl
         ChaoticallyAngle = Rng.Range(5f, 10f);
         foreach (var cont in GameRun.Scene.Pieces)
             SetRandomRotation(cont);
-        EventHub.AddUpdate(rotateChaotically);
         IsPlaying = true;
         IsDrifting = true;
         GameRun.Times.StartTime = FrameClock.time;
+        // Reduced motion (settings): the pieces hold still from the start and the others fade back at once.
+        if (GameRun.Progress.ReduceMotion)
+            InitRotation();
+        else
+            EventHub.AddUpdate(rotateChaotically);
     }
 
     /// <summary>Turns a container about an axis through its pivot; the turn is applied in world space.</summary>
@@ -176,11 +175,12 @@ public sealed partial class RotationControl
         Turn(ActivePiece, RotationDirection, Degree);
     }
 
-    void BeginWheelTouch(Vector3 rotPoint)
+    /// <summary>A touch with the wheel on: the roll's starting angle about <paramref name="centre"/>.</summary>
+    public void BeginWheelTouch(Vector2 centre)
     {
         if (GameRun.Scene.IsTurningSuspended)
             return;
-        RotationPoint = new Vector2(rotPoint.X, rotPoint.Y);
+        RotationPoint = centre;
         RollDegrees = AngleFrom(EventHub.TouchPoint, RotationPoint.X, RotationPoint.Y);
     }
 

@@ -14,9 +14,14 @@ public sealed class StarRating
     public Star[] Items { get; } = new Star[3];
     public Vector3 StartScale { get; } = new(6f, 6f, 1f);
     public Vector3 FinishScale { get; } = new(1f, 1f, 1f);
+    /// <summary>A star's fade-in with reduced motion: a fifth of a second (its zoom takes a third).</summary>
+    const float FadeInStep = 1f / 12f;
     public Color Color = new(1f, 1f, 1f, 1f);
     public float StarsLength { get; set; }
     public int StarId { get; set; }
+
+    /// <summary>What a dropping star's scale is multiplied by each 60th of a second.</summary>
+    const float ShrinkPerFrame = 0.92f;
 
     readonly Callback moveStar;
 
@@ -47,7 +52,8 @@ public sealed class StarRating
         for (var i = 0; i < StarsLength; i++)
         {
             Items[i].Object.SetActive(true);
-            Items[i].Transform.localScale = StartScale;
+            // Reduced motion (settings): each star fades in where it lands instead of zooming down to it.
+            Items[i].Transform.localScale = GameRun.Progress.ReduceMotion ? FinishScale : StartScale;
             Color.a = 0f;
             Items[i].Image.color = new Color(Color.r, Color.g, Color.b, 0f);
         }
@@ -57,7 +63,7 @@ public sealed class StarRating
         SoundPlayer.PlaySound(SoundPlayer.StarsId);
     }
 
-    /// <summary>One step: 0.92 of the scale, alpha 1 / scale²; at scale 1 the next earned star starts.</summary>
+    /// <summary>One step: 0.92 of the scale each 60th of a second, alpha 1 / scale²; at scale 1 the next earned star starts.</summary>
     void MoveStar()
     {
         if (Star is null)
@@ -65,12 +71,22 @@ public sealed class StarRating
             EventHub.RemoveUpdate(moveStar);
             return;
         }
-        var scale = Star.Transform.localScale * 0.92f;
-        Star.Transform.localScale = scale;
-        Color.a = 1f / (scale.X * scale.X);
-        Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);
-        if (scale.X > 1f)
-            return;
+        if (GameRun.Progress.ReduceMotion)
+        {
+            Color.a = MathF.Min(1f, Color.a + FadeInStep * Tween.ReferenceFrames);
+            Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);
+            if (Color.a < 1f)
+                return;
+        }
+        else
+        {
+            var scale = Star.Transform.localScale * Tween.Compound(ShrinkPerFrame);
+            Star.Transform.localScale = scale;
+            Color.a = 1f / (scale.X * scale.X);
+            Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);
+            if (scale.X > 1f)
+                return;
+        }
         Star.Transform.localScale = FinishScale;
         if (StarsLength - 1 > StarId)
         {

@@ -24,8 +24,6 @@ public sealed class SwitchPieceButton : Component
     {
         GameRun.Scene.SwitchPieceButton.Current = this;
         GetComponent<Button>()?.onClick.AddListener(OnClick);
-        GameRun.Scene.SwitchPieceButton.SetDefault = new Callback(ShowDefault);
-        GameRun.Scene.SwitchPieceButton.SetInvisible = new Callback(HideAll);
         GameRun.Scene.SwitchPieceButton.Sprites ??= LoadSprites();
         Image = GetComponent<Image>();
     }

@@ -70,10 +70,9 @@ public sealed class Tutorial : Component
         TouchCircleRenderer = TouchCircle?.GetComponent<SpriteRenderer>();
         TouchPathRenderer = TouchPath?.GetComponent<SpriteRenderer>();
         SetIndicatorColour(circle: true, trail: true);
-        GameScene = World.Find("gameScene") ?? new GameObject("gameScene");
-        CameraFit.Apply(isRandomForm: false);
+        GameScene = PuzzleStage.Open(isGenerated: false);
         GameRun.Scene.BottomControls = new FadingGroup("bottomControlBtns");
-        Invoke(GameRun.Scene.SwitchPieceButton.SetInvisible);
+        GameRun.Scene.SwitchPieceButton.ShowFor(1);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
         GameRun.Scene.Control = null;
@@ -82,7 +81,7 @@ public sealed class Tutorial : Component
         Plexus = new NetworkBackground();
         Spots.SetRandomProp();
         Plexus.SetRandomProp();
-        GameRun.Scene.SetPuzzle = SetPuzzle;
+        GameRun.Scene.OfferWayOn(SetPuzzle);
         World.Find("btnNextLevel")?.GetComponent<Button>()?.onClick.AddListener(EndTutorial);
         GameRun.Scene.StarRating = new StarRating();
         GameRun.Scene.Completion = new Completion();
@@ -90,21 +89,11 @@ public sealed class Tutorial : Component
 
         var inPlay = new PuzzleInPlay(Math.Clamp(GameRun.Progress.DifficultyId, 0, 2), GameRun.Puzzle.CollectionName, GameRun.Puzzle.PictureId);
         GameRun.Scene.InPlay = inPlay;
-        PuzzleBuilder.MakePieces(GameScene, inPlay.PieceCount);
-        GameRun.Scene.Completion.SetActive(false);
-        GameRun.Scene.StarRating.SetInactive();
-        Invoke(inPlay.PieceCount > 1 ? GameRun.Scene.SwitchPieceButton.SetDefault : GameRun.Scene.SwitchPieceButton.SetInvisible);
-        GameRun.Scene.BottomControls.SetActive(true);
+        PuzzleStage.SetUp(GameScene, inPlay.PieceCount);
         Picture.CreateLines(GameRun.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);
         EventHub.AddUpdate(moveMomentum);
-    }
-
-    static void Invoke(Callback callback)
-    {
-        if (!callback.IsEmpty)
-            callback.Invoke();
     }
 
     /// <summary>Turns the first piece about its pivot around the world's up axis; the other pieces stay home.</summary>
@@ -202,11 +191,11 @@ public sealed class Tutorial : Component
         {
             EventHub.RemoveUpdate(rotToEnd);
             caption?.StartHide();
-            Invoke(GameRun.Scene.CompletionParts.StartGlow);
+            GameRun.Scene.CompletionParts.ReachHome();
         }
     }
 
-    /// <summary>Through <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
+    /// <summary>The way on offered to <see cref="PuzzleSceneObjects.SetPuzzle"/>: the completion panel's buttons lead to the game scene.</summary>
     public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>

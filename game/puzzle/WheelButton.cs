@@ -23,8 +23,14 @@ public sealed class WheelButton : Component
     protected override void Awake()
     {
         Image = GetComponent<Image>();
-        GameRun.Scene.WheelButton.Reset = new Callback(ResetWheel);
+        GameRun.Scene.WheelButton.Current = this;
         GetComponent<Button>()?.onPointerDown.AddListener(Rotate);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameRun.Scene.WheelButton.Current == this)
+            GameRun.Scene.WheelButton.Current = null;
     }
 
     public void Rotate()
@@ -52,7 +58,6 @@ public sealed class WheelButton : Component
     /// <summary>Each new touch takes its starting angle from its own position.</summary>
     void SetDegreeRotZ()
     {
-        var centre = RotationCenter;
-        GameRun.Scene.RotationControl.StartTouchBtnRot(new Vector3(centre.X, centre.Y, 0f));
+        GameRun.Scene.BeginWheelTouch(RotationCenter);
     }
 }

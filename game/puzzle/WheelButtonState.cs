@@ -1,10 +1,18 @@
-using Zentrile3D.App;
+using Zentrile3D.Engine;
 
 namespace Zentrile3D.Puzzle;
 
-/// <summary>What the wheel button publishes to the puzzle. Made anew with every scene.</summary>
+/// <summary>The wheel button of the scene, as the puzzle reaches it. Made anew with every scene.</summary>
 public sealed class WheelButtonState
 {
-    /// <summary>Switches the wheel of the most recently made button off.</summary>
-    public Callback Reset { get; set; }
+    internal WheelButton? Current { get; set; }
+
+    /// <summary>Every puzzle starts with the wheel off; a scene without the button is logged as a fault.</summary>
+    public void SwitchOff()
+    {
+        if (Current is null)
+            Log.Error("A puzzle began, but the scene has no wheel button to switch off.");
+        else
+            Current.ResetWheel();
+    }
 }

@@ -3,10 +3,11 @@ using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
 
-/// <summary>Fades an interface object and everything under it through one alpha factor, 0.08 per frame.</summary>
+/// <summary>Fades an interface object and everything under it through one alpha factor, clear to full in 12.5/60 s.</summary>
 public sealed class FadingGroup
 {
-    public const float Speed = 0.08f;
+    /// <summary>Seconds from clear to full alpha (0.08 a frame at 60 frames a second).</summary>
+    public static readonly float FadeSeconds = Tween.SecondsOf(12.5f);
 
     public GameObject Object { get; }
     public CanvasGroup Group { get; }
@@ -72,7 +73,7 @@ public sealed class FadingGroup
 
     void UpAlpha()
     {
-        Color.a += Speed;
+        Color.a = Tween.Toward(Color.a, AlphaBorder, FadeSeconds);
         if (AlphaBorder <= Color.a)
         {
             EventHub.RemoveUpdate(up);
@@ -83,7 +84,7 @@ public sealed class FadingGroup
 
     void DownAlpha()
     {
-        Color.a -= Speed;
+        Color.a = Tween.Toward(Color.a, 0f, FadeSeconds);
         if (Color.a <= 0f)
         {
             Object.SetActive(false);

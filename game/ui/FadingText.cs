@@ -3,10 +3,11 @@ using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
 
-/// <summary>Fades one text out, 0.05 per frame.</summary>
+/// <summary>Fades one text out, full to clear in 20/60 s.</summary>
 public sealed class FadingText
 {
-    public const float Speed = 0.05f;
+    /// <summary>Seconds from full alpha to clear (0.05 a frame at 60 frames a second).</summary>
+    public static readonly float FadeSeconds = Tween.SecondsOf(20f);
 
     public GameObject Object { get; }
     public Text Text { get; }
@@ -36,7 +37,7 @@ public sealed class FadingText
 
     void DownAlpha()
     {
-        Color.a -= Speed;
+        Color.a = Tween.Toward(Color.a, 0f, FadeSeconds);
         if (Color.a <= 0f)
         {
             Object.SetActive(false);

@@ -106,6 +106,8 @@ public sealed class LevelMenu : Component
         levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
         content = GetComponent<RectTransform>();
         scroll = transform.parent?.gameObject.GetComponent<ScrollList>();
+        if (scroll is not null)
+            scroll.Glides = static () => !GameRun.Progress.ReduceMotion;
         menuName = World.Find("menuName");
         menuNameImg = menuName?.GetComponent<Image>();
         menuNameRT = menuName?.GetComponent<RectTransform>();

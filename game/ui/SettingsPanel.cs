@@ -6,7 +6,7 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
-/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, calm backgrounds. Every
+/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing and the language. Every
 /// change is heard or seen at once and kept in the player's progress.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -61,7 +61,8 @@ public sealed class SettingsPanel : Component
             PlayerSettings.MinSensitivity + share * (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity)));
         OnClick("btnFullScreen", () => Display.RequestFullScreen(!Display.IsFullScreen));
         OnClick("btnInvertVertical", () => PlayerSettings.SetInvertVertical(!GameRun.Progress.InvertVertical));
-        OnClick("btnCalmBackground", () => PlayerSettings.SetCalmBackground(!GameRun.Progress.CalmBackground));
+        OnClick("btnReduceMotion", () => PlayerSettings.SetReduceMotion(!GameRun.Progress.ReduceMotion));
+        OnClick("btnReduceFlashing", () => PlayerSettings.SetReduceFlashing(!GameRun.Progress.ReduceFlashing));
         OnClick("btnLanguage", () => PlayerSettings.SetLanguage(PlayerSettings.NextLanguage(GameRun.Progress.Language)));
     }
 
@@ -121,7 +122,8 @@ public sealed class SettingsPanel : Component
         LabelWith("SensitivityLabel", "Turning sensitivity", "{0}  " + Catalogue.Numbers.Decimal(p.TurnSensitivity, 2) + "×");
         SetLabel("btnFullScreen", Display.IsFullScreen);
         SetLabel("btnInvertVertical", p.InvertVertical);
-        SetLabel("btnCalmBackground", p.CalmBackground);
+        SetLabel("btnReduceMotion", p.ReduceMotion);
+        SetLabel("btnReduceFlashing", p.ReduceFlashing);
         if (Find("btnLanguage")?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } language)
         {
             // A language is named in itself, so a player who cannot read the current one still finds theirs.

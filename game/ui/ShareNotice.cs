@@ -10,13 +10,15 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public sealed class ShareNotice : Component
 {
-    public const float FadeStep = 0.08f;
-    public const int HoldFrames = 240;
+    /// <summary>Seconds of each fade, clear to full (0.08 a frame at 60 frames a second).</summary>
+    public static readonly float FadeSeconds = Tween.SecondsOf(12.5f);
+    /// <summary>Seconds the notice stays at full alpha between its fades.</summary>
+    public const float HoldSeconds = 4f;
     public static readonly string FailedText = Catalogue.Mark("The screenshot could not be saved.");
 
     CanvasGroup? group;
     Text? text;
-    int holdLeft;
+    float holdLeft;
     int direction;
 
     public static string SavedText(string path) =>
@@ -50,7 +52,7 @@ public sealed class ShareNotice : Component
         if (GameRun.Notice.Instance.text is not null)
             GameRun.Notice.Instance.text.text = message;
         GameRun.Notice.Instance.gameObject.SetActive(true);
-        GameRun.Notice.Instance.holdLeft = HoldFrames;
+        GameRun.Notice.Instance.holdLeft = HoldSeconds;
         GameRun.Notice.Instance.direction = 1;
     }
 
@@ -60,18 +62,19 @@ public sealed class ShareNotice : Component
             return;
         if (direction > 0)
         {
-            group.alpha = MathF.Min(1f, group.alpha + FadeStep);
+            group.alpha = Tween.Toward(group.alpha, 1f, FadeSeconds);
             if (group.alpha >= 1f)
                 direction = 0;
         }
         else if (direction == 0)
         {
-            if (--holdLeft <= 0)
+            holdLeft -= FrameClock.deltaTime;
+            if (holdLeft <= 0f)
                 direction = -1;
         }
         else
         {
-            group.alpha -= FadeStep;
+            group.alpha = Tween.Toward(group.alpha, 0f, FadeSeconds);
             if (group.alpha <= 0f)
             {
                 group.alpha = 0f;

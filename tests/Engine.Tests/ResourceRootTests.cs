@@ -13,6 +13,9 @@ public sealed class ResourceRootTests : IDisposable
         { "Zentrile3D", "Zentrile3D/resources" },
         // A macOS bundle: the program in Contents/MacOS, the resources in Contents/Resources.
         { "Zentrile3D.app/Contents/MacOS", "Zentrile3D.app/Contents/Resources/resources" },
+        // The universal bundle: each processor's program in a folder of its own under Contents/MacOS.
+        { "Zentrile3D.app/Contents/MacOS/arm64", "Zentrile3D.app/Contents/Resources/resources" },
+        { "Zentrile3D.app/Contents/MacOS/x86_64", "Zentrile3D.app/Contents/Resources/resources" },
     };
 
     [Theory]

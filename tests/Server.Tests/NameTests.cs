@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 
 namespace Zentrile3D.Server.Tests;
 
@@ -102,8 +103,9 @@ public abstract class NameTests(StoreKind store)
         await using var server = await RatingServer.StartAsync(store);
         const int racers = 40;
         var priors = Enumerable.Range(0, racers).Select(i => (Name: (100_000 + i).ToString(CultureInfo.InvariantCulture), Points: 500 + i)).ToList();
-        await Task.WhenAll(priors.Select(p => server.SetAsync(p.Name, p.Points)));
-        await Task.WhenAll(priors.Select(p => server.TimeSetAsync(p.Name, 1 + (p.Points % 100), "normal", "10")));
+        // Every player must be in before the race: a write lost here would show only later as a short list.
+        Assert.All(await Task.WhenAll(priors.Select(p => server.SetAsync(p.Name, p.Points))), r => Assert.Equal(new Reply(HttpStatusCode.OK, "1"), r));
+        Assert.All(await Task.WhenAll(priors.Select(p => server.TimeSetAsync(p.Name, 1 + (p.Points % 100), "normal", "10"))), r => Assert.Equal(new Reply(HttpStatusCode.OK, "1"), r));
 
         var start = new TaskCompletionSource();
         var races = priors.Select(async p =>

@@ -65,7 +65,7 @@ public abstract class PointsTests(StoreKind store)
         var players = Enumerable.Range(0, 130)
             .Select(i => (Name: "p" + ((i * 37) % 130).ToString("D3", CultureInfo.InvariantCulture), Points: 1000 + i / 2))
             .ToList();
-        await Task.WhenAll(players.Select(p => server.SetAsync(p.Name, p.Points)));
+        Assert.All(await Task.WhenAll(players.Select(p => server.SetAsync(p.Name, p.Points))), r => Assert.Equal(new Reply(HttpStatusCode.OK, "1"), r));
 
         var list = GameReading.PointsList((await server.ListAsync(players[0].Name, players[0].Points)).Body);
 

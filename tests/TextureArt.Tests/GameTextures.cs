@@ -24,7 +24,7 @@ internal static class GameTextures
         ("ui/randomButtonBlank", 512, 256), ("ui/collectionHeartsBlank", 512, 256), ("ui/collectionCrystalsBlank", 512, 256),
         ("ui/collectionButterfliesBlank", 512, 256), ("ui/collectionMyBlank", 512, 256),
         ("ui/panel", 512, 512), ("ui/button", 512, 160), ("ui/zentrile", 1024, 256), ("ui/harnvale", 512, 128),
-        ("ui/glow", 512, 512), ("ui/white", 4, 4),
+        ("ui/glow", 512, 512), ("ui/white", 4, 4), ("ui/windowIcon", 128, 128),
     ];
 
     public static TheoryData<string, int, int> Table()

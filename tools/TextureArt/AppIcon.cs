@@ -23,6 +23,9 @@ internal static class AppIcon
 
     public static Texture At(int size) => Texture.Icon($"zentrile3d-{size}", new SKSizeI(size, size), Paint);
 
+    /// <summary>The icon the running window shows (title bar, task bar, dock), loaded by the game from its resources.</summary>
+    public static Texture ForWindow { get; } = Texture.Icon("ui/windowIcon", new SKSizeI(128, 128), Paint);
+
     static void Paint(SKCanvas c)
     {
         using var backdrop = new SKPaint

@@ -13,5 +13,6 @@ internal static class Catalogue
         .. MenuButtons.All(),
         .. Panels.All(),
         .. Logos.All(),
+        AppIcon.ForWindow,
     ];
 }

@@ -16,7 +16,8 @@ declare -A variants=(
 )
 for name in self-contained trimmed-readytorun native; do
     # shellcheck disable=SC2086
-    publish linux-x64 "$work/$name/zentrile3d" ${variants[$name]} > "$work/$name.log" 2>&1 || { cat "$work/$name.log" >&2; exit 1; }
+    # The variants restore other packages than the shipped build: no locks for them.
+    publish linux-x64 "$work/$name/zentrile3d" ${variants[$name]} -p:PackageLockFolder= -p:RestoreLockedMode=false > "$work/$name.log" 2>&1 || { cat "$work/$name.log" >&2; exit 1; }
     cp -r "$work/resources" "$work/$name/zentrile3d/resources"
     tar -czf "$work/$name.tar.gz" -C "$work/$name" zentrile3d
     echo "== $name: $(size "$work/$name.tar.gz")"

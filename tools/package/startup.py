@@ -4,18 +4,26 @@ counted), as the median of five runs. The game says "First frame drawn" on stand
 import statistics
 import subprocess
 import sys
+import threading
 import time
 
 def once(command):
     start = time.monotonic()
     game = subprocess.Popen(command, stderr=subprocess.PIPE, stdout=subprocess.DEVNULL, text=True, errors="replace")
-    seen = None
-    for line in game.stderr:
-        if seen is None and "First frame drawn" in line:
-            seen = time.monotonic() - start
-    if game.wait() != 0 or seen is None:
-        sys.exit(f"the game exited with {game.returncode} (first frame seen: {seen is not None})")
-    return seen * 1000
+    seen = []
+    # Read on a thread of its own and stop at the game's exit: under Wine the server and services a run starts keep
+    # its standard error open after the game has ended.
+    def read():
+        for line in game.stderr:
+            if not seen and "First frame drawn" in line:
+                seen.append(time.monotonic() - start)
+    reader = threading.Thread(target=read, daemon=True)
+    reader.start()
+    game.wait()
+    reader.join(timeout=2)
+    if game.returncode != 0 or not seen:
+        sys.exit(f"the game exited with {game.returncode} (first frame seen: {bool(seen)})")
+    return seen[0] * 1000
 
 command = sys.argv[1:]
 once(command)

@@ -30,10 +30,14 @@ public static class Resources
         var besideApp = System.IO.Path.Combine(baseDirectory, "resources");
         if (Directory.Exists(besideApp))
             return besideApp;
-        // In a macOS application bundle the program is in Contents/MacOS and its data in Contents/Resources.
-        var inBundle = System.IO.Path.GetFullPath(System.IO.Path.Combine(baseDirectory, "..", "Resources", "resources"));
-        if (Directory.Exists(inBundle))
-            return inBundle;
+        // In a macOS application bundle the program is in Contents/MacOS (the universal bundle: in a folder there for
+        // each processor) and its data in Contents/Resources.
+        foreach (var up in (string[][])[["..", "Resources"], ["..", "..", "Resources"]])
+        {
+            var inBundle = System.IO.Path.GetFullPath(System.IO.Path.Combine([baseDirectory, .. up, "resources"]));
+            if (Directory.Exists(inBundle))
+                return inBundle;
+        }
         for (var dir = new DirectoryInfo(baseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "resources");

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Zentrile3D.Engine;
 
 /// <summary>What the game asks of the operating system, behind one interface so tests can watch it.</summary>
@@ -19,7 +21,9 @@ public interface IPlatform
 
 public static class Application
 {
-    public const string Version = "1.0.0";
+    /// <summary>The release's version, as Product.props gives it to every assembly of the build.</summary>
+    public static string Version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     public static string version => Version;
 

@@ -24,6 +24,9 @@ public sealed class ScrollList : Component
     /// <summary>The fastest glide, canvas units a second (a flick seen in a single frame would be faster still).</summary>
     public const float MaxGlideSpeed = 20000f;
 
+    /// <summary>Asked as a drag ends: false stops the list where it was let go, for players whom motion tires.</summary>
+    public Func<bool> Glides { get; set; } = static () => true;
+
     /// <summary>Raised with the content's new y whenever it moves.</summary>
     public void OnMoved(Action<float> handler) => moved.Add(handler);
 
@@ -64,6 +67,11 @@ public sealed class ScrollList : Component
     {
         if (IsDragging || pointerDown || MathF.Abs(velocity) < 1f)
             return;
+        if (!Glides())
+        {
+            velocity = 0f;
+            return;
+        }
         Position += velocity * FrameClock.deltaTime;
         velocity *= MathF.Pow(decelerationRate, FrameClock.deltaTime);
         if (Position <= 0f || Position >= MaxPosition)

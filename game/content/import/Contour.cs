@@ -6,8 +6,11 @@ namespace Zentrile3D.Content.Import;
 /// One run of straight segments on the level canvas (file units, y down) in one colour. <see cref="Corners"/> marks the
 /// points the source put there itself (ends of lines and curves); the others were made by flattening a curve.
 /// </summary>
-public sealed class Contour(List<Vector2> points, List<bool> corners, bool closed, uint rgb)
+public sealed class Contour(List<Vector2> points, List<bool> corners, bool closed, uint rgb, bool filled = false)
 {
+    /// <summary>Whether the source filled this outline (rather than stroked it).</summary>
+    public bool Filled { get; } = filled;
+
     public List<Vector2> Points { get; set; } = points;
     public List<bool> Corners { get; set; } = corners;
     public bool Closed { get; } = closed;
@@ -18,12 +21,12 @@ public sealed class Contour(List<Vector2> points, List<bool> corners, bool close
 
     public bool IsPolygon => Closed && Points.Count >= 3;
 
-    public float Extent
+    public (Vector2 Min, Vector2 Max) Box
     {
         get
         {
             if (Points.Count == 0)
-                return 0f;
+                return (Vector2.Zero, Vector2.Zero);
             var min = Points[0];
             var max = Points[0];
             foreach (var p in Points)
@@ -31,6 +34,15 @@ public sealed class Contour(List<Vector2> points, List<bool> corners, bool close
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
             }
+            return (min, max);
+        }
+    }
+
+    public float Extent
+    {
+        get
+        {
+            var (min, max) = Box;
             return MathF.Max(max.X - min.X, max.Y - min.Y);
         }
     }

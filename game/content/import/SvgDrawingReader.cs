@@ -19,6 +19,8 @@ public static class SvgDrawingReader
 
     const int MaxPictureDepth = 8;
 
+    const float FaintOpacity = 0.3f;
+
     public static SourceDrawing Read(string text)
     {
         using var svg = new SKSvg();
@@ -71,7 +73,8 @@ public static class SvgDrawingReader
         if (PaintColor(paint) is not { } color)
             return;
         var opacity = color.Alpha / 255f * alpha;
-        if (opacity < 0.05f)
+        // Faint shapes (a shadow under an emoji, a haze) are shading, not lines of the picture.
+        if (opacity < FaintOpacity)
             return;
         var path = skia.ToSKPath(source);
         if (path is null || path.IsEmpty)
@@ -80,10 +83,14 @@ public static class SvgDrawingReader
         var isStroke = paint.Style != SKPaintStyle.Fill;
         var solid = color.WithAlpha(255);
         // A shape both filled and stroked comes as a fill and then a stroke of the same outline: keep it once, in
-        // its stroke's colour.
+        // its stroke's colour, unless the stroke is only a dark edge round a coloured shape.
         if (isStroke && outlines.Count > 0 && outlines[^1] is { IsStroke: false } fill
             && fill.Path.PointCount == path.PointCount && fill.Path.Bounds == path.Bounds)
-            outlines[^1] = new SourceOutline(fill.Path, solid, true);
+        {
+            var edge = DarkEdges.IsEdgeOf(solid, fill.Color);
+            outlines[^1] = new SourceOutline(fill.Path, edge ? fill.Color : solid, !edge);
+            path.Dispose();
+        }
         else
             outlines.Add(new SourceOutline(path, solid, isStroke));
     }

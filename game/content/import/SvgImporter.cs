@@ -30,6 +30,9 @@ public static class SvgImporter
     /// <summary>Coordinates beyond this, in the source page's units, are taken for broken geometry.</summary>
     const float AbsurdCoordinate = 1e7f;
 
+    /// <summary>The most points the flattened curves may come to before the picture is thinned; beyond, it is refused.</summary>
+    public const int MaxFlatPoints = 3_000_000;
+
     public static ImportResult Import(byte[] bytes)
     {
         if (SvgSafety.Check(bytes, out var text) is { } unsafeWhy)
@@ -60,7 +63,8 @@ public static class SvgImporter
         SKRect? bounds = null;
         foreach (var o in drawing.Outlines)
         {
-            var b = o.Path.Bounds;
+            // The drawn outline, not the curves' control points, which stand off it.
+            var b = o.Path.TightBounds;
             if (!IsSane(b))
                 return ImportResult.Refuse("its geometry is broken (a coordinate is not a number or absurdly large)");
             if (!drawing.Page.IsEmpty && !drawing.Page.IntersectsWith(Grow(b)))
@@ -73,17 +77,28 @@ public static class SvgImporter
 
         var fit = Fit(all, drawing.Page);
         var contours = new List<Contour>();
+        var flatPoints = 0L;
         foreach (var o in visible)
         {
             using var placed = new SKPath(o.Path);
             placed.Transform(fit);
-            var rgb = ImportColors.FromSource((uint)o.Color.Red << 16 | (uint)o.Color.Green << 8 | o.Color.Blue);
+            var rgb = (uint)o.Color.Red << 16 | (uint)o.Color.Green << 8 | o.Color.Blue;
             foreach (var (points, corners, closed) in PathFlattener.Flatten(placed, CurveTolerance))
-                contours.Add(new Contour(points, corners, closed, rgb));
+            {
+                flatPoints += points.Count;
+                if (flatPoints > MaxFlatPoints)
+                    return ImportResult.Refuse("it is too detailed (its curves come to more than 3 million points)");
+                contours.Add(new Contour(points, corners, closed, rgb, !o.IsStroke));
+            }
         }
+        contours = DarkEdges.Resolve(contours, drawing.Page.IsEmpty ? SKRect.Empty : fit.MapRect(drawing.Page));
+        foreach (var c in contours)
+            c.Rgb = ImportColors.FromSource(c.Rgb);
         contours = ContourSimplifier.FitBudget(contours, CurveTolerance);
         if (contours.Count == 0)
             return ImportResult.Refuse("it has nothing to draw (no visible stroke or fill on the page)");
+        if (ContourSimplifier.Total(contours) > ContourSimplifier.MaxSegments)
+            return ImportResult.Refuse($"it could not be brought within {ContourSimplifier.MaxSegments} segments");
         ImportColors.Limit(contours);
         var colors = contours.Select(c => c.Rgb).Distinct().ToList();
         var text = LevelFileWriter.Write(contours, colors);

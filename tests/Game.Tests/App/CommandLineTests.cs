@@ -41,4 +41,12 @@ public sealed class CommandLineTests
         Assert.Contains("zentrile3d: ", output);
         Assert.Contains(message, output);
     }
+
+    [Fact]
+    public void A_recording_and_a_run_without_flashing_are_read_and_a_record_folder_needs_its_value()
+    {
+        var options = CommandLine.Parse(["--record", "frames", "--frames", "90", "--reduce-flashing"]);
+        Assert.Equal(("frames", 90, true), (options.RecordFolder, options.Frames, options.ReduceFlashing));
+        Assert.Throws<FormatException>(() => CommandLine.Parse(["--record"]));
+    }
 }

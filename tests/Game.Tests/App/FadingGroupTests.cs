@@ -37,16 +37,18 @@ public sealed class FadingGroupTests
     }
 
     [Fact]
-    public void A_show_from_hidden_is_active_at_once_and_ends_on_its_13th_frame()
+    public void A_show_from_hidden_is_active_at_once_and_ends_after_its_fade_seconds_in_the_13th_frame_at_60()
     {
         var g = new FadingGroup("panel");
         g.SetActive(false);
         g.StartShow();
         Assert.True(g.Object.activeSelf);
         var seen = Run(g, 13);
+        Assert.Equal(12.5f / 60f, FadingGroup.FadeSeconds, 6);
         Assert.Equal(0.08f, seen[0], 4);
         Assert.Equal(0.16f, seen[1], 4);
-        Assert.Equal(1.04f, seen[12], 4);
+        // It stops on full alpha rather than past it, so a hide that follows starts from what is on the screen.
+        Assert.Equal(1f, seen[12], 4);
         Assert.False(g.InProcess);
         Assert.DoesNotContain(EventHub.UpdateCallbacks, c => c.Target == g);
     }
@@ -73,7 +75,7 @@ public sealed class FadingGroupTests
         var g = new FadingGroup("panel");
         g.StartShow();
         var seen = Run(g, 1);
-        Assert.Equal(1.08f, seen[0], 4);
+        Assert.Equal(1f, seen[0], 4);
         Assert.False(g.InProcess);
     }
 
@@ -90,12 +92,40 @@ public sealed class FadingGroupTests
         Assert.True(seen[^1] >= 1f);
     }
 
+    [Theory]
+    [InlineData(1f / 30f, 1f / 30f)]
+    [InlineData(1f / 60f, 0.15f)]
+    public void A_show_then_a_hide_take_their_seconds_at_any_frame_rate_or_across_a_long_frame(float frameSeconds, float firstFrameSeconds)
+    {
+        var g = new FadingGroup("panel");
+        g.SetActive(false);
+        float Fade(Action start)
+        {
+            start();
+            var from = FrameClock.time;
+            host.FrameSeconds = firstFrameSeconds;
+            for (var frame = 0; frame < 100 && g.InProcess; frame++)
+            {
+                host.Step();
+                host.FrameSeconds = frameSeconds;
+            }
+            return FrameClock.time - from;
+        }
+        // Seen over in the first frame at or after its end, as at 60 frames a second (13 frames, 0.2167 s).
+        var slack = MathF.Max(frameSeconds, 1f / 60f) + 0.001f;
+        Assert.InRange(Fade(g.StartShow), FadingGroup.FadeSeconds, FadingGroup.FadeSeconds + slack);
+        Assert.Equal(1f, g.Group.alpha, 4);
+        Assert.InRange(Fade(g.StartHide), FadingGroup.FadeSeconds, FadingGroup.FadeSeconds + slack);
+        Assert.False(g.Object.activeSelf);
+    }
+
     [Fact]
-    public void A_text_fades_out_in_20_frames_keeping_its_hue()
+    public void A_text_fades_out_in_its_fade_seconds_20_frames_at_60_keeping_its_hue()
     {
         var t = new FadingText("label");
         t.StartHide();
         t.StartHide();
+        Assert.Equal(20f / 60f, FadingText.FadeSeconds, 6);
         host.Step(19);
         Assert.True(t.Object.activeSelf);
         host.Step();

@@ -275,7 +275,7 @@ public sealed class BackgroundTests
     public void Calm_spots_are_faded_by_their_distance_from_the_centre_without_moving()
     {
         Bare(portrait: true, seed: 8);
-        GameRun.Progress.CalmBackground = true;
+        GameRun.Progress.ReduceMotion = true;
         var spots = new DriftingSpots();
         for (var puzzle = 0; puzzle < 10; puzzle++)
         {

@@ -102,7 +102,7 @@ public sealed class FocusRingTests
             Assert.True(Under(World.Current.Focus.Focused!.transform, panel), $"'{World.Current.Focus.FocusedName}' is in the panel");
         }
         Assert.Contains("btnCloseSettings", seen);
-        Assert.Contains("btnCalmBackground", seen);
+        Assert.Contains("btnReduceMotion", seen);
 
         // Enter presses the focused button: the music volume one step down.
         while (World.Current.Focus.FocusedName != "btnMusicDown")

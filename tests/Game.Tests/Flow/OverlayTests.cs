@@ -97,7 +97,7 @@ public sealed class OverlayTests
 
         // The notice goes away by itself, also across a scene change.
         flow.Click("Hearts");
-        Assert.True(flow.host.StepUntil(() => !ShareNotice.IsShown, ShareNotice.HoldFrames + 60));
+        Assert.True(flow.host.StepUntil(() => !ShareNotice.IsShown, (int)(ShareNotice.HoldSeconds * Tween.ReferenceFrameRate) + 60));
         flow.AssertNoFault();
     }
 
@@ -129,7 +129,7 @@ public sealed class OverlayTests
             Assert.True(ShareNotice.IsShown);
             Assert.Equal(SaveFailureNotice.Text(store.FilePath!), ShareNotice.Message);
             Assert.Contains(Path.Combine(blocker, "zentrile3d"), ShareNotice.Message);
-            Assert.True(host.StepUntil(() => !ShareNotice.IsShown, ShareNotice.HoldFrames + 60));
+            Assert.True(host.StepUntil(() => !ShareNotice.IsShown, (int)(ShareNotice.HoldSeconds * Tween.ReferenceFrameRate) + 60));
             PlayerProgress.Save("points", 40);
             host.Step(30);
             Assert.False(ShareNotice.IsShown);

@@ -42,11 +42,14 @@ public sealed class SettingsPanelTests
         flow.Click("btnSoundDown");
         flow.Click("btnSensitivityUp");
         flow.Click("btnInvertVertical");
-        flow.Click("btnCalmBackground");
+        flow.Click("btnReduceMotion");
+        flow.Click("btnReduceFlashing");
         Assert.Equal(0.4f, PlayerPrefs.GetFloat(PlayerSettings.MusicVolumeKey), 3);
         Assert.Equal(0.8f, PlayerPrefs.GetFloat(PlayerSettings.SoundVolumeKey), 3);
         Assert.Equal(1.25f, PlayerPrefs.GetFloat(PlayerSettings.TurnSensitivityKey), 3);
-        Assert.Equal((1, 1), (PlayerPrefs.GetInt(PlayerSettings.InvertVerticalKey), PlayerPrefs.GetInt(PlayerSettings.CalmBackgroundKey)));
+        Assert.Equal((1, 1), (PlayerPrefs.GetInt(PlayerSettings.InvertVerticalKey), PlayerPrefs.GetInt(PlayerSettings.ReduceMotionKey)));
+        Assert.Equal(1, PlayerPrefs.GetInt(PlayerSettings.ReduceFlashingKey));
+        Assert.Equal("ON", World.Find("btnReduceFlashing")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
         // Heard at once: the music plays at its share of the mix times the new volume; the music switch is untouched.
         Assert.Equal(SoundPlayer.MusicVolume * 0.4f, GameRun.Sound.MusicSource!.volume, 3);
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
@@ -55,7 +58,7 @@ public sealed class SettingsPanelTests
         flow.Click("btnFullScreen");
         Assert.True(Display.TakeRequest());
         Assert.Null(Display.TakeRequest());
-        Assert.Equal("ON", World.Find("btnCalmBackground")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("ON", World.Find("btnReduceMotion")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
         flow.host.TapKey(Key.Escape);
         Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60), "Escape closes the panel");
         Assert.Equal("Menu", FlowHost.Scene);
@@ -65,11 +68,12 @@ public sealed class SettingsPanelTests
         {
             foreach (var key in new[] { PlayerSettings.MusicVolumeKey, PlayerSettings.SoundVolumeKey, PlayerSettings.TurnSensitivityKey })
                 s.SetFloat(key, store.GetFloat(key, -1f));
-            foreach (var key in new[] { PlayerSettings.InvertVerticalKey, PlayerSettings.CalmBackgroundKey, "isMusicEnabling" })
+            foreach (var key in new[] { PlayerSettings.InvertVerticalKey, PlayerSettings.ReduceMotionKey, PlayerSettings.ReduceFlashingKey, "isMusicEnabling" })
                 s.SetInt(key, store.GetInt(key, -1));
         });
         again.WaitForScene("Menu");
-        Assert.Equal((0.4f, 0.8f, 1.25f, true, true), (GameRun.Progress.MusicVolume, GameRun.Progress.SoundVolume, GameRun.Progress.TurnSensitivity, GameRun.Progress.InvertVertical, GameRun.Progress.CalmBackground));
+        Assert.Equal((0.4f, 0.8f, 1.25f, true, true), (GameRun.Progress.MusicVolume, GameRun.Progress.SoundVolume, GameRun.Progress.TurnSensitivity, GameRun.Progress.InvertVertical, GameRun.Progress.ReduceMotion));
+        Assert.True(GameRun.Progress.ReduceFlashing);
         Assert.Equal(SoundPlayer.MusicVolume * 0.4f, GameRun.Sound.MusicSource!.volume, 3);
         // Calm: the background network of a puzzle stands still.
         again.Click("level1");

@@ -12,6 +12,22 @@ public sealed class TutorialTests
 
     static float TurnOf(PuzzlePiece c) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(c.Transform.localRotation.W), 0f, 1f)) * Rotation.Rad2Deg;
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_tutorial_sets_up_its_pieces_and_parts_like_the_game_scene(int difficulty, bool switchShown)
+    {
+        var seen = Log.Recent.Count;
+        var flow = FlowHost.Boot(prepare: store => store.SetInt("difficulty", difficulty));
+        flow.WaitForScene("StartingGameScene");
+        Assert.Equal(difficulty + 1, GameRun.Scene.Pieces.Length);
+        Assert.Equal(difficulty + 1, GameRun.Scene.InPlay!.PieceCount);
+        Assert.Equal(switchShown, World.Find("btnChangeCont") is not null);
+        Assert.Null(World.Find("completeStatsLayer"));
+        Assert.DoesNotContain(Log.Recent.Skip(seen), line => line.Contains("the scene has no", StringComparison.Ordinal));
+        flow.AssertNoFault();
+    }
+
     [Fact]
     public void A_first_start_shows_the_demonstration_and_its_next_button_ends_the_tutorial_for_good()
     {

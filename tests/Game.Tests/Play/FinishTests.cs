@@ -49,7 +49,7 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 1);
         play.WaitForPlay();
         var glows = 0;
-        GameRun.Scene.CompletionParts.StartGlow = new Callback(() => glows++);
+        GameRun.Scene.CompletionParts.HomeReached += () => glows++;
         // A roll of exactly 180 degrees with no tilt has w = 0, which the turn home must not stall on.
         var q = roll == 180f ? new Quaternion(0f, 0f, 1f, 0f) : Turns.About(Vector3.UnitZ, roll);
         PlayHost.SetOrientations(q, q);
@@ -108,7 +108,7 @@ public sealed class FinishTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         play.host.Step(30);
-        GameRun.Scene.CompletionParts.StartGlow = new Callback(() => { });
+        GameRun.Scene.CompletionParts.HomeReached -= GameRun.Scene.Completion!.BeginGlow;
         PlayHost.SetOrientations(Quaternion.Identity, Quaternion.Identity, Quaternion.Identity);
         play.Tap();
         play.host.Step(80);

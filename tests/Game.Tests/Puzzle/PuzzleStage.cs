@@ -28,8 +28,10 @@ public static class PuzzleStage
     }
 
     /// <summary>One per-frame pass of the hub (every callback registered at the frame's start runs once).</summary>
+    /// <summary>One frame of a 60th of a second: the clock advances, then the hub's callbacks run.</summary>
     public static void Frame()
     {
+        FrameClock.Advance(Tween.SecondsOf(1f));
         foreach (var callback in EventHub.UpdateCallbacks.ToArray())
             callback.Invoke();
     }

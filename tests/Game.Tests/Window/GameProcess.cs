@@ -17,7 +17,7 @@ public static class GameProcess
         }
     }
 
-    static string GameDll
+    public static string GameDll
     {
         get
         {

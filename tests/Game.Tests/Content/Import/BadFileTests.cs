@@ -1,5 +1,6 @@
 using System.Text;
 using Zentrile3D.Content;
+using Zentrile3D.Content.Import;
 
 namespace Zentrile3D.Tests.Content.Import;
 
@@ -30,6 +31,15 @@ public sealed class BadFileTests : IDisposable
         { "style sheet import", Open + "<style>@import url(other.css);</style>" + Drawn + Close, "style refers to another file" },
         { "outside style sheet", "<?xml-stylesheet href=\"other.css\"?>" + Open + Drawn + Close, "outside style sheet" },
         { "script", Open + Drawn + "<script>alert(1)</script>" + Close, "<script>" },
+        { "foreign object", Open + Drawn + "<foreignObject width=\"9\" height=\"9\"><p xmlns=\"http://www.w3.org/1999/xhtml\">hi</p></foreignObject>" + Close, "<foreignObject>" },
+        { "second url of a style attribute", Open + "<path d=\"M0 0 L9 9\" style=\"fill:url(#g);stroke:url(http://example.invalid/p.svg#g)\"/>" + Close, "another file or address" },
+        { "second url of a style sheet", Open + "<style>.a{fill:url(#g)} .b{stroke:url(file:///etc/hostname)}</style>" + Drawn + Close, "style refers to another file" },
+        { "style sheet import in CDATA", Open + "<style><![CDATA[@import 'other.css';]]></style>" + Drawn + Close, "style refers to another file" },
+        { "outside url in CDATA", Open + "<style><![CDATA[.a{fill:url(http://example.invalid/p.svg#g)}]]></style>" + Drawn + Close, "style refers to another file" },
+        { "DTD with an empty internal subset", "<!DOCTYPE svg []>" + Open + Drawn + Close, "DTD" },
+        { "entity without a DTD", Open + Drawn + "<desc>&x;</desc>" + Close, "not well-formed XML" },
+        { "nested one too deep", Open + string.Concat(Enumerable.Repeat("<g>", SvgSafety.MaxDepth)) + Drawn + string.Concat(Enumerable.Repeat("</g>", SvgSafety.MaxDepth)) + Close, "nests its parts" },
+        { "gradient of itself", Open + "<linearGradient id=\"g\" href=\"#g\"/><path d=\"M0 0 L9 9\" stroke=\"url(#g)\"/>" + Close, "refers back to itself" },
         { "huge coordinate", Open + "<line x1=\"0\" y1=\"0\" x2=\"1e308\" y2=\"5\" stroke=\"red\"/>" + Close, "geometry is broken" },
         { "not a number", Open + "<path d=\"M10 10 L NaN 50\" stroke=\"red\"/>" + Close, "geometry is broken" },
         { "huge transform", Open + "<g transform=\"scale(1e25)\">" + Drawn + "</g>" + Close, "geometry is broken" },

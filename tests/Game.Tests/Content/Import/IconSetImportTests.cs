@@ -4,8 +4,9 @@ using Zentrile3D.Content.Import;
 namespace Zentrile3D.Tests.Content.Import;
 
 /// <summary>
-/// Real icons and emoji from two public sets (strokes from Tabler Icons, filled shapes from Fluent UI Emoji; their
-/// licences beside them): each imports, passes the level reader, keeps to the segment budget and, drawn at the same
+/// Real icons, emoji and flags from public sets (strokes from Tabler Icons, filled shapes from Fluent UI Emoji, emoji
+/// with an outline layer from Streamline, flags from flag-icons, one of them as an editor exports it; their licences
+/// beside them): each imports, passes the level reader, keeps to the segment budget and, drawn at the same
 /// size and width, puts its ink where the source has its own, and the other way round.
 /// </summary>
 public sealed class IconSetImportTests
@@ -28,6 +29,11 @@ public sealed class IconSetImportTests
         {
             Assert.True(File.Exists(Path.Combine(FixtureFolder, set, "LICENSE")), set);
             Assert.True(Directory.GetFiles(Path.Combine(FixtureFolder, set), "*.svg").Length >= 5, set);
+        }
+        foreach (var set in new[] { "streamline", "flags", "editor", "busy" })
+        {
+            Assert.True(File.Exists(Path.Combine(FixtureFolder, set, "LICENSE")), set);
+            Assert.NotEmpty(Directory.GetFiles(Path.Combine(FixtureFolder, set), "*.svg*"));
         }
     }
 

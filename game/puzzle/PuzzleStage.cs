@@ -1,0 +1,33 @@
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+
+namespace Zentrile3D.Puzzle;
+
+/// <summary>
+/// The steps every scene that shows a puzzle takes the same way, so the game scene, the first-start tutorial and the
+/// picture viewer build their pieces alike: the camera fitted to the picture, the scene's root, the pieces of the
+/// puzzle in play and the scene's own parts set back for it.
+/// </summary>
+public static class PuzzleStage
+{
+    /// <summary>Fits the camera for a level or a generated pattern and finds (or makes) the root the pieces hang from.</summary>
+    public static GameObject Open(bool isGenerated)
+    {
+        CameraFit.Apply(isGenerated);
+        return World.Find("gameScene") ?? new GameObject("gameScene");
+    }
+
+    /// <summary>
+    /// A new puzzle of <paramref name="pieceCount"/> pieces under <paramref name="root"/>, and the scene's parts set
+    /// back for it: the completion and the stars hidden, the switch button showing its first picture (or hidden for
+    /// one piece) and the bottom row shown.
+    /// </summary>
+    public static void SetUp(GameObject root, int pieceCount)
+    {
+        PuzzleBuilder.MakePieces(root, pieceCount);
+        GameRun.Scene.Completion?.SetActive(false);
+        GameRun.Scene.StarRating?.SetInactive();
+        GameRun.Scene.SwitchPieceButton.ShowFor(pieceCount);
+        GameRun.Scene.BottomControls?.SetActive(true);
+    }
+}
