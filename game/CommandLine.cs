@@ -46,6 +46,8 @@ public sealed class CommandLine
           --bench               measure frame times, memory and start-up (with --size; --frames N: N frames
                                 a phase, without memory and start-up) and print them
           --mute                no sound
+          --language CODE       show the game in a language for this run (de, fr, es, it, pt_BR, pl, tr,
+                                ru, uk, ja, zh_CN, ko, en; qps is a test language of long accented texts)
           --reduce-flashing     for this run: no glow pulses or flashes (as the setting "Reduce flashing")
           --reduce-motion       for this run: still backgrounds, no drift or glide, fades for zooms (as "Reduce motion")
           --server-root URL     the rating server's base address
@@ -92,6 +94,11 @@ public sealed class CommandLine
                 case "--bench": c.Bench = true; break;
                 case "--import": c.Import = Value(); break;
                 case "--server-root" or "--app-url": Value(); break;
+                case "--language":
+                    var language = Value();
+                    if (Engine.Languages.Match(language) is null)
+                        throw new FormatException($"--language wants one of {string.Join(", ", Engine.Languages.Shipped.Select(l => l.Code))} or {Engine.Catalogue.PseudoLanguage}, not '{language}'");
+                    break;
                 default: throw new FormatException($"unknown option '{args[i]}'");
             }
         }

@@ -55,6 +55,7 @@ public static class GameComponents
         ComponentRegistry.Register<ScreenshotKey>();
         ComponentRegistry.Register<SettingsButton>();
         ComponentRegistry.Register<SettingsPanel>();
+        ComponentRegistry.Register<TranslatedArt>();
         ComponentRegistry.Register<ShareButton>();
         ComponentRegistry.Register<ShareNotice>();
         ComponentRegistry.Register<Spinner>();

@@ -9,9 +9,9 @@ namespace Zentrile3D.Engine.Window;
 static class GpuResources
 {
     static uint whiteTexture;
-    static Raylib_cs.Font regular;
-    static Raylib_cs.Font boldFont;
-    static bool fontsLoaded;
+    static GlyphAtlas? regular;
+    static GlyphAtlas? boldAtlas;
+    static int atlasLanguage = -1;
     public const int FontBaseSize = 96;
 
     /// <summary>
@@ -21,9 +21,9 @@ static class GpuResources
     public static void ForgetWindow()
     {
         whiteTexture = 0;
-        fontsLoaded = false;
-        regular = default;
-        boldFont = default;
+        atlasLanguage = -1;
+        regular = null;
+        boldAtlas = null;
         StrokeProfiles.ForgetWindow();
     }
 
@@ -73,7 +73,7 @@ static class GpuResources
     }
 
     /// <summary>An image onto the GPU with its mipmaps (and freed); an image that did not load gives texture 0.</summary>
-    static unsafe Raylib_cs.Texture2D Upload(Raylib_cs.Image image)
+    internal static unsafe Raylib_cs.Texture2D Upload(Raylib_cs.Image image)
     {
         if (image.Data is null)
             return default;
@@ -117,99 +117,93 @@ static class GpuResources
         return [.. list];
     }
 
-    const string RegularPath = "fonts/DejaVuSans";
-    const string BoldPath = "fonts/DejaVuSans-Bold";
+    /// <summary>The font of a weight, its atlas made anew when the language changes.</summary>
+    public static Raylib_cs.Font Font(bool bold) => Atlas(bold).Font;
 
-    /// <summary>Raylib's padding around each glyph in a font's atlas.</summary>
-    const int GlyphPadding = 4;
+    /// <summary>Both atlases' changes together: a text laid out with an older atlas lays out again.</summary>
+    public static int AtlasGeneration => (regular?.Generation ?? 0) * 65536 + (boldAtlas?.Generation ?? 0);
 
-    static Task<FontAtlas?>? preparingRegular, preparingBold;
+    /// <summary>A text as it will be drawn in a weight: new characters join the atlas, missing ones are stood in for.</summary>
+    public static string Prepare(string text, bool bold) => Atlas(bold).Prepare(text);
+
+    /// <summary>The first atlases being drawn on other threads, and the language version they were drawn for.</summary>
+    static Task<DrawnGlyphs?>? preparingRegular, preparingBold;
+    static int preparedLanguage = -1;
 
     /// <summary>
-    /// Starts drawing the fonts' glyphs and their atlases on other threads, so they are ready when the first text is
-    /// drawn: opening the window takes about as long. Without it the fonts are drawn when first used.
+    /// Starts drawing the current language's first atlases (the usual characters and every text of the language) on
+    /// other threads, so they are ready when the first text is drawn: opening the window takes about as long. Without
+    /// it, or when the language changed meanwhile, the atlases are drawn when first used.
     /// </summary>
     public static void PrepareFonts()
     {
-        var regularFile = Resources.LoadFont(RegularPath)?.Path;
-        var boldFile = Resources.LoadFont(BoldPath)?.Path;
-        preparingRegular = Task.Run(() => FontAtlas.Draw(regularFile));
-        preparingBold = Task.Run(() => FontAtlas.Draw(boldFile));
+        Forget(ref preparingRegular);
+        Forget(ref preparingBold);
+        var (regularFaces, boldFaces) = Faces(Catalogue.Language);
+        // The characters are gathered here, on the caller's thread: the catalogue is not read from the others.
+        var characters = codepoints.Concat(Catalogue.Characters()).ToArray();
+        var regularWanted = GlyphAtlas.Wanted(regularFaces, characters);
+        var boldWanted = GlyphAtlas.Wanted(boldFaces, characters);
+        preparedLanguage = Catalogue.Version;
+        preparingRegular = Task.Run(() => GlyphAtlas.Draw(regularFaces, regularWanted));
+        preparingBold = Task.Run(() => GlyphAtlas.Draw(boldFaces, boldWanted));
     }
 
-    public static Raylib_cs.Font Font(bool bold)
+    static GlyphAtlas Atlas(bool bold)
     {
-        if (!fontsLoaded)
+        if (regular is null || boldAtlas is null || atlasLanguage != Catalogue.Version)
         {
-            fontsLoaded = true;
-            regular = Upload(Take(ref preparingRegular, RegularPath));
-            boldFont = Upload(Take(ref preparingBold, BoldPath));
-            if (boldFont.Texture.Id == 0)
-                boldFont = regular;
+            regular?.Unload();
+            boldAtlas?.Unload();
+            var ahead = preparedLanguage == Catalogue.Version;
+            atlasLanguage = Catalogue.Version;
+            var wanted = codepoints.Concat(Catalogue.Characters()).ToArray();
+            var (regularFaces, boldFaces) = Faces(Catalogue.Language);
+            regular = new GlyphAtlas(regularFaces, wanted, ahead ? Take(ref preparingRegular) : Forget(ref preparingRegular));
+            boldAtlas = new GlyphAtlas(boldFaces, wanted, ahead ? Take(ref preparingBold) : Forget(ref preparingBold));
         }
-        return bold ? boldFont : regular;
+        return bold ? boldAtlas : regular;
     }
 
-    /// <summary>The atlas drawn for the font, waited for, or drawn now when none was started.</summary>
-    static FontAtlas? Take(ref Task<FontAtlas?>? preparing, string path)
+    /// <summary>The glyphs drawn ahead of time, waited for; null when none were started.</summary>
+    static DrawnGlyphs? Take(ref Task<DrawnGlyphs?>? preparing)
     {
-        var atlas = preparing is { } task ? task.GetAwaiter().GetResult() : FontAtlas.Draw(Resources.LoadFont(path)?.Path);
+        var drawn = preparing?.GetAwaiter().GetResult();
         preparing = null;
-        return atlas;
+        return drawn;
     }
 
-    static Raylib_cs.Font Upload(FontAtlas? atlas)
+    /// <summary>Lets go of glyphs drawn ahead for another language (waited for, then freed); always null.</summary>
+    static DrawnGlyphs? Forget(ref Task<DrawnGlyphs?>? preparing)
     {
-        if (atlas is null)
-            return Raylib.GetFontDefault();
-        var font = atlas.ToFont(Upload(atlas.Image));
-        if (font.Texture.Id == 0)
-            return Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        Take(ref preparing)?.Free();
+        return null;
     }
+
+    /// <summary>The faces of each weight for a language: the Latin and Cyrillic font first, then the CJK fonts.</summary>
+    static (FontFace[] Regular, FontFace[] Bold) Faces(string language)
+    {
+        var cjk = CjkFaces(language, "");
+        return ([.. Face(RegularPath), .. cjk], [.. Face(BoldPath), .. Face(RegularPath), .. CjkFaces(language, "-Bold"), .. cjk]);
+    }
+
+    const string RegularPath = "fonts/DejaVuSans";
+    const string BoldPath = "fonts/DejaVuSans-Bold";
+
+    static FontFace[] Face(string path) => FontFace.Load(Resources.FindFile(path, ".ttf", ".otf")) is { } face ? [face] : [];
 
     /// <summary>
-    /// A font's glyphs at the base size and the atlas they are packed into, with its mipmaps: what raylib's font
-    /// loading makes before its upload, made without the window, so on any thread.
+    /// The CJK fonts, the current language's first: the same Han character is drawn the Japanese way in Japanese
+    /// and the Chinese way in Chinese. A name in another script takes its glyphs from whichever font has them.
     /// </summary>
-    sealed unsafe class FontAtlas(GlyphInfo* glyphs, Rectangle* rectangles, int count, Raylib_cs.Image image)
+    static FontFace[] CjkFaces(string language, string weight)
     {
-        public Raylib_cs.Image Image { get; } = image;
-
-        public static FontAtlas? Draw(string? file)
+        string[] order = language switch
         {
-            if (file is null)
-                return null;
-            var size = 0;
-            var data = Raylib.LoadFileData(file, ref size);
-            if (data is null)
-                return null;
-            GlyphInfo* glyphs;
-            fixed (int* points = codepoints)
-                glyphs = Raylib.LoadFontData(data, size, FontBaseSize, points, codepoints.Length, FontType.Default);
-            Raylib.UnloadFileData(data);
-            if (glyphs is null)
-                return null;
-            Rectangle* rectangles = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &rectangles, codepoints.Length, FontBaseSize, GlyphPadding, 0);
-            // Each glyph's own picture is in the atlas now; text is drawn and measured from the atlas alone.
-            for (var i = 0; i < codepoints.Length; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = default;
-            }
-            return new FontAtlas(glyphs, rectangles, codepoints.Length, MipChain.With(atlas));
-        }
-
-        public Raylib_cs.Font ToFont(Raylib_cs.Texture2D texture) => new()
-        {
-            BaseSize = FontBaseSize,
-            GlyphCount = count,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = rectangles,
-            Glyphs = glyphs,
+            "ja" => ["jp", "sc", "kr"],
+            "ko" => ["kr", "jp", "sc"],
+            _ => ["sc", "jp", "kr"],
         };
+        return [.. order.SelectMany(region => Face($"fonts/NotoSansCJK{region}{weight}-Subset"))];
     }
 }

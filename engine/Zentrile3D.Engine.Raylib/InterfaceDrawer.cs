@@ -160,7 +160,7 @@ sealed class InterfaceDrawer
             return;
         var scale = new Vector2(toScreen.M11, toScreen.M12).Length();
         var (min, max) = rect.LocalRect;
-        var layout = textLayout.Get(text, (max.X - min.X) * scale, scale);
+        var layout = textLayout.Get(text, (max.X - min.X) * scale, (max.Y - min.Y) * scale, scale);
         var boxHeight = (max.Y - min.Y) * scale;
         var topLeft = ToRaylib(new Vector2(min.X, max.Y), toScreen);
         var vertical = text.alignment switch

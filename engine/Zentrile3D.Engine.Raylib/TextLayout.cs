@@ -3,10 +3,17 @@ using Raylib_cs;
 
 namespace Zentrile3D.Engine.Window;
 
-/// <summary>Breaks a text's styled runs into lines that fit its rectangle; kept until the text or its size changes.</summary>
+/// <summary>
+/// Breaks a text's styled runs into lines that fit its rectangle; kept until the text or its size changes. A text
+/// taller than its rectangle is set smaller, down to <see cref="Floor"/> of its size and no further: what does not fit
+/// then runs out of its box, which the layout tests catch, instead of shrinking past reading.
+/// </summary>
 sealed class TextLayout
 {
     public const float Spacing = 0.02f;
+
+    /// <summary>The smallest share of its size a text is set at to fit its box.</summary>
+    public const float Floor = 0.75f;
 
     public readonly record struct Piece(string Text, RichText.Run Run, float X, float Size);
 
@@ -25,17 +32,28 @@ sealed class TextLayout
         public int Version;
         public float MaxWidth;
         public float Scale;
+        public float MaxHeight;
+        public int Atlas;
+
+        /// <summary>The share of its size the text is set at (1 unless it was set smaller to fit).</summary>
+        public float Shrink { get; set; } = 1f;
+
+        /// <summary>Whether every line fits the box's width and the lines its height.</summary>
+        public bool Fits { get; set; } = true;
     }
 
     readonly Dictionary<Text, Result> cache = new(ReferenceEqualityComparer.Instance);
 
-    public Result Get(Text text, float maxWidth, float scale)
+    public Result Get(Text text, float maxWidth, float maxHeight, float scale)
     {
-        if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale)
+        if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale
+            && cached.MaxHeight == maxHeight && cached.Atlas == GpuResources.AtlasGeneration)
             return cached;
         if (cache.Count > 2000)
             cache.Clear();
-        var result = Build(text, maxWidth, scale);
+        var result = Fit(text, maxWidth, maxHeight, scale);
+        result.MaxHeight = maxHeight;
+        result.Atlas = GpuResources.AtlasGeneration;
         result.Version = text.Version;
         result.MaxWidth = maxWidth;
         result.Scale = scale;
@@ -43,8 +61,30 @@ sealed class TextLayout
         return result;
     }
 
-    static float Measure(string s, bool bold, float size) =>
-        s.Length == 0 ? 0f : Raylib.MeasureTextEx(GpuResources.Font(bold), s, size, size * Spacing).X;
+    /// <summary>The layout at the text's size, or smaller in steps down to the floor until it fits its box.</summary>
+    static Result Fit(Text text, float maxWidth, float maxHeight, float scale)
+    {
+        var result = Build(text, maxWidth, scale);
+        for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > Floor + 0.001f;)
+        {
+            shrink = MathF.Max(Floor, shrink - 0.05f);
+            result = Build(text, maxWidth, scale * shrink);
+            result.Shrink = shrink;
+        }
+        result.Fits = FitsBox(result, maxWidth, maxHeight);
+        return result;
+    }
+
+    /// <summary>Half a pixel of slack each way, and a line's own leading may reach past a box no taller than one line.</summary>
+    static bool FitsBox(Result r, float maxWidth, float maxHeight) =>
+        r.Lines.All(l => l.Width <= maxWidth + 0.5f) && (r.Height <= maxHeight + 0.5f || r.Lines.Count == 1 && r.Height <= maxHeight * 1.25f + 0.5f);
+
+    static unsafe float Measure(string s, bool bold, float size)
+    {
+        var font = GpuResources.Font(bold);
+        // A font without glyphs (no window, no font file) measures nothing rather than reading what is not there.
+        return s.Length == 0 || font.Glyphs is null ? 0f : Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
+    }
 
     static Result Build(Text text, float maxWidth, float scale)
     {
@@ -65,9 +105,34 @@ sealed class TextLayout
                     result.Lines.Add(line);
                     x = 0f;
                 }
-                foreach (var word in SplitKeepingSpaces(paragraphs[p]))
+                foreach (var written in SplitKeepingSpaces(paragraphs[p]))
                 {
+                    var word = GpuResources.Prepare(written, run.Bold);
                     var w = Measure(word, run.Bold, size);
+                    // A word longer than a whole line is broken where the line ends rather than run out of its box.
+                    while (w > maxWidth + 0.5f && word.Trim().Length > 1 && maxWidth > size)
+                    {
+                        var fits = Fitting(word, run.Bold, size, maxWidth - x);
+                        if (fits == 0 && x > 0f)
+                        {
+                            Finish(line, x, size, text.lineSpacing);
+                            line = new Line();
+                            result.Lines.Add(line);
+                            x = 0f;
+                            word = word.TrimStart();
+                            w = Measure(word, run.Bold, size);
+                            continue;
+                        }
+                        fits = Math.Max(fits, 1);
+                        line.Pieces.Add(new Piece(word[..fits], run, x, size));
+                        Finish(line, x + Measure(word[..fits], run.Bold, size), size, text.lineSpacing);
+                        line.Height = MathF.Max(line.Height, size * 1.18f * text.lineSpacing);
+                        line = new Line();
+                        result.Lines.Add(line);
+                        x = 0f;
+                        word = word[fits..];
+                        w = Measure(word, run.Bold, size);
+                    }
                     if (x > 0f && x + w > maxWidth + 0.5f && word.Trim().Length > 0)
                     {
                         Finish(line, x, size, text.lineSpacing);
@@ -97,6 +162,21 @@ sealed class TextLayout
         return result;
     }
 
+    /// <summary>How many of a word's chars fit a width (never splitting a surrogate pair).</summary>
+    static int Fitting(string word, bool bold, float size, float width)
+    {
+        var fits = 0;
+        for (var n = 1; n <= word.Length; n++)
+        {
+            if (n < word.Length && char.IsLowSurrogate(word[n]))
+                continue;
+            if (Measure(word[..n], bold, size) > width + 0.5f)
+                break;
+            fits = n;
+        }
+        return fits;
+    }
+
     static void Finish(Line line, float width, float size, float spacing)
     {
         line.Width = width;
@@ -104,12 +184,16 @@ sealed class TextLayout
             line.Height = size * 1.18f * spacing;
     }
 
+    /// <summary>
+    /// The text's words, each with the spaces before it. Chinese and Japanese have no spaces: a line may break
+    /// between any two of their characters, except before closing and after opening punctuation.
+    /// </summary>
     static IEnumerable<string> SplitKeepingSpaces(string s)
     {
         var start = 0;
         for (var i = 1; i <= s.Length; i++)
         {
-            if (i == s.Length || (s[i] == ' ' && s[i - 1] != ' '))
+            if (i == s.Length || (s[i] == ' ' && s[i - 1] != ' ') || BreaksBetween(s[i - 1], s[i]))
             {
                 if (i > start)
                     yield return s[start..i];
@@ -117,6 +201,14 @@ sealed class TextLayout
             }
         }
     }
+
+    static bool BreaksBetween(char before, char after) =>
+        (IsUnspaced(before) || IsUnspaced(after)) && after != ' ' && before != ' '
+        && !"、。，．：；？！）」』〕】〉》ー・…％".Contains(after) && !"（「『〔【〈《".Contains(before);
+
+    /// <summary>Kana, CJK ideographs and their punctuation and full-width forms (not Hangul: Korean has spaces).</summary>
+    static bool IsUnspaced(char c) =>
+        c is >= '　' and <= 'ヿ' or >= '㐀' and <= '鿿' or >= '豈' and <= '﫿' or >= '＀' and <= '￯';
 
     public static Vector2 Size(Result r) => new(r.Lines.Count == 0 ? 0 : r.Lines.Max(l => l.Width), r.Height);
 }

@@ -35,4 +35,7 @@ public sealed class PlayerProgressState
 
     /// <summary>No glow pulses: a solved picture goes straight to its panel.</summary>
     public bool ReduceFlashing { get; set; }
+
+    /// <summary>The language chosen in the settings; empty to follow the system's.</summary>
+    public string Language { get; set; } = "";
 }

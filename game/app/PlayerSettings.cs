@@ -16,6 +16,7 @@ public static class PlayerSettings
     public const string InvertVerticalKey = "invertVertical";
     /// <summary>Still backgrounds, from before there was a reduced-motion setting: still written, read when that is missing.</summary>
     public const string CalmBackgroundKey = "calmBackground";
+    public const string LanguageKey = "language";
     public const string ReduceMotionKey = "reduceMotion";
     public const string ReduceFlashingKey = "reduceFlashing";
     /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
@@ -36,7 +37,29 @@ public static class PlayerSettings
         p.ReduceMotion = PlayerPrefs.GetInt(ReduceMotionKey, PlayerPrefs.GetInt(CalmBackgroundKey, 0)) == 1 || Settings.ReduceMotion;
         // --reduce-flashing holds for the run without changing what is stored.
         p.ReduceFlashing = PlayerPrefs.GetInt(ReduceFlashingKey, 0) == 1 || Settings.ReduceFlashing;
+        var stored = PlayerPrefs.GetString(LanguageKey, "");
+        p.Language = Languages.IsShipped(stored) ? stored : "";
+        Catalogue.Use(Settings.Language ?? LanguageOf(p.Language));
         Actions.Bindings = InputBindings.Parse(PlayerPrefs.GetString(BindingsKey));
+    }
+
+    /// <summary>The language a choice shows: the choice itself, or the system's for "follow the system" ("").</summary>
+    public static string LanguageOf(string choice) =>
+        choice.Length > 0 ? choice : Languages.FromSystem(Environment.GetEnvironmentVariable, InterfaceLanguages.OfSystem());
+
+    /// <summary>Shows the game in a language at once and keeps the choice ("" follows the system).</summary>
+    public static void SetLanguage(string choice)
+    {
+        Run.Progress.Language = Languages.IsShipped(choice) ? choice : "";
+        PlayerPrefs.SetString(LanguageKey, Run.Progress.Language);
+        Catalogue.Use(LanguageOf(Run.Progress.Language));
+    }
+
+    /// <summary>The choice after a choice, as the settings' language button steps: the system's, then each language.</summary>
+    public static string NextLanguage(string choice)
+    {
+        var codes = Languages.Shipped.Select(l => l.Code).Prepend("").ToList();
+        return codes[(codes.IndexOf(choice) + 1) % codes.Count];
     }
 
     /// <summary>Puts a table of bindings in use and keeps it with the settings.</summary>

@@ -19,6 +19,7 @@ public static class Settings
         public string AppUrl { get; internal set; } = "https://zentrile3d.harnvale.games/";
         public bool ReduceFlashing { get; internal set; }
         public bool ReduceMotion { get; internal set; }
+        public string? Language { get; internal set; }
     }
 
     public static string ServerRoot => Run.Settings.ServerRoot;
@@ -28,10 +29,14 @@ public static class Settings
     /// <summary>--reduce-motion: the run plays with less motion whatever the stored setting says.</summary>
     public static bool ReduceMotion => Run.Settings.ReduceMotion;
 
+    /// <summary>The language given with --language for this run (a shipped code or the test language), or null.</summary>
+    public static string? Language => Run.Settings.Language;
+
     public static void Load(IReadOnlyList<string> args)
     {
         Run.Settings.ReduceFlashing = args.Contains("--reduce-flashing");
         Run.Settings.ReduceMotion = args.Contains("--reduce-motion");
+        Run.Settings.Language = null;
         ReadFile(Path.Combine(Resources.Root, "settings.json"));
         ReadFile(Path.Combine(Application.XdgFolder("XDG_CONFIG_HOME", ".config"), "settings.json"));
         Apply(Environment.GetEnvironmentVariable("ZENTRILE3D_SERVER_ROOT"), Environment.GetEnvironmentVariable("ZENTRILE3D_APP_URL"));
@@ -41,6 +46,8 @@ public static class Settings
                 Apply(args[i + 1], null);
             else if (args[i] == "--app-url")
                 Apply(null, args[i + 1]);
+            else if (args[i] == "--language")
+                Run.Settings.Language = Languages.Match(args[i + 1]);
         }
     }
 

@@ -19,7 +19,7 @@ public sealed record AddedPicture(int Number, string? LevelFile, string? Refusal
 public static class MyPictures
 {
     public const string CollectionName = "My";
-    public const string Title = "My pictures";
+    public static readonly string Title = Catalogue.Mark("My pictures");
 
     /// <summary>Where the pictures live, beside the player's progress.</summary>
     public static string Folder => Path.Combine(Application.Platform.DataFolder, "pictures");

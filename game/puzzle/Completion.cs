@@ -29,8 +29,8 @@ public sealed class Completion
     /// <summary>Points by 3 × difficulty + time tier (under 20 s, under 60 s, slower).</summary>
     public static readonly int[] PointsAmounts = [100, 50, 10, 500, 250, 50, 1000, 500, 100];
 
-    public const string AbsoluteRecord = "absolute Record";
-    public const string PersonalRecord = "personal Record";
+    public static readonly string AbsoluteRecord = Catalogue.Mark("absolute Record");
+    public static readonly string PersonalRecord = Catalogue.Mark("personal Record");
 
 
     public FadingGroup CompletionButtonsLayer { get; }
@@ -196,14 +196,14 @@ public sealed class Completion
         Step = (Run.Progress.Points - PriorPoints) / 20;
         CountUpWait = 0f;
         Points.text = PointsText(PriorPoints);
-        var dailyDay = puzzle.DailyDay is { } day ? DailyPuzzle.DayText(day) : null;
+        var dailyDay = puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null;
         var (heading, name) = PuzzleLabel.Panel(puzzle.IsGenerated, puzzle.CollectionName, puzzle.PictureId, puzzle.Code?.Text, dailyDay);
         CompleteLevelText.text = name;
         if (CompleteLevelLabel is not null)
             CompleteLevelLabel.text = heading;
         EventHub.AddUpdate(setPointsText);
         AddedPointsText.SetActive(true);
-        AddedPointsText.Text.text = "+" + AddedPoints.ToString(CultureInfo.InvariantCulture);
+        AddedPointsText.Text.text = "+" + Catalogue.Numbers.Whole(AddedPoints);
         Position = StartPosition;
         AddedPointsText.Transform.localPosition = Position;
         EventHub.AddUpdate(setAddedPointsText);
@@ -212,9 +212,10 @@ public sealed class Completion
 
     /// <summary>"12.346 seconds": rounded to 3 places, midpoints away from zero, no trailing zeros.</summary>
     public static string TimeText(float seconds) =>
-        Math.Round((double)seconds, 3, MidpointRounding.AwayFromZero).ToString("G", CultureInfo.InvariantCulture) + " seconds";
+        Catalogue.Fill(Catalogue.Translate("{0} seconds"), Catalogue.Numbers.Decimal(seconds, 3));
 
-    static string PointsText(int value) => value.ToString(CultureInfo.InvariantCulture) + " points";
+    static string PointsText(int value) =>
+        Catalogue.Fill(Catalogue.TranslatePlural("{0} point", "{0} points", value), Catalogue.Numbers.Whole(value));
 
     /// <summary>A first solve or a better time is stored and shown as a record and earns full points; a slower repeat half.</summary>
     int ScoreRecord(PuzzleInPlay puzzle)
@@ -226,11 +227,11 @@ public sealed class Completion
         if (IsAbsoluteRecord(puzzle))
         {
             Run.Rating.ReportAbsoluteRecord();
-            RecordText.text = AbsoluteRecord;
+            RecordText.SetMessage(AbsoluteRecord);
         }
         else
         {
-            RecordText.text = PersonalRecord;
+            RecordText.SetMessage(PersonalRecord);
         }
         Record.SetActive(true);
         return 1;

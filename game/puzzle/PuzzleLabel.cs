@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentrile3D.Engine;
 
 namespace Zentrile3D.Puzzle;
 
@@ -8,33 +9,42 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public static class PuzzleLabel
 {
-    public const string RandomName = "Random";
+    public static readonly string RandomName = Catalogue.Mark("Random");
     public const string MainCollection = "Main";
-    public const string DailyHeading = "DAILY";
+    public static readonly string DailyHeading = Catalogue.Mark("DAILY");
 
     /// <summary>The line over the puzzle; the day's puzzle says it is the daily one before its code.</summary>
     public static string Title(bool isRandomForm, string collection, int id, string? code = null, bool isDaily = false)
     {
         if (isRandomForm && isDaily && code is not null)
-            return Ui.DailyButton.Title + " " + code;
+            return Catalogue.Translate(Ui.DailyButton.Title) + " " + code;
         if (isRandomForm)
-            return code ?? RandomName;
+            return code ?? Catalogue.Translate(RandomName);
         var number = id.ToString(CultureInfo.InvariantCulture);
         return collection == MainCollection ? number : Shown(collection) + " " + number;
     }
 
     /// <summary>The player's own pictures are called by what the menu calls them, the themed ones by their names.</summary>
-    static string Shown(string collection) =>
-        collection == Content.MyPictures.CollectionName ? Content.MyPictures.Title : collection;
+    static string Shown(string collection) => collection switch
+    {
+        Content.MyPictures.CollectionName => Catalogue.Translate(Content.MyPictures.Title),
+        "Hearts" => Catalogue.TranslateIn("collection", "Hearts"),
+        "Crystals" => Catalogue.TranslateIn("collection", "Crystals"),
+        "Butterflies" => Catalogue.TranslateIn("collection", "Butterflies"),
+        _ => collection,
+    };
 
     /// <summary>The completion panel's two lines: the small heading and the big name under it.</summary>
     public static (string Heading, string Name) Panel(bool isRandomForm, string collection, int id, string? code = null, string? dailyDay = null)
     {
         if (isRandomForm && code is not null)
-            return (dailyDay is not null ? DailyHeading + " " + dailyDay : RandomName.ToUpperInvariant(), code);
+            return (dailyDay is not null ? Catalogue.Translate(DailyHeading) + " " + dailyDay : Catalogue.Translate("RANDOM"), code);
         if (isRandomForm)
-            return ("", RandomName);
+            return ("", Catalogue.Translate(RandomName));
         var number = id.ToString(CultureInfo.InvariantCulture);
-        return (collection == MainCollection ? "LEVEL" : Shown(collection).ToUpperInvariant(), number);
+        // Capitals by the catalogue, not by code: a language's own capitals (Turkish dotted İ) are its translator's.
+        var heading = collection == MainCollection ? Catalogue.Translate("LEVEL")
+            : Ui.MenuArt.Of(collection) is { } art ? Catalogue.Translate(art.Title) : collection.ToUpperInvariant();
+        return (heading, number);
     }
 }

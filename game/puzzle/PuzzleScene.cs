@@ -23,7 +23,7 @@ public sealed class PuzzleScene : Component
     public const int DifficultyOfferPeriod = 20;
 
     /// <summary>What the player is told when a puzzle's picture cannot be read.</summary>
-    public const string UnreadablePictureText = "The picture of this puzzle could not be read.";
+    public static readonly string UnreadablePictureText = Catalogue.Mark("The picture of this puzzle could not be read.");
 
     public PuzzleBuilder? Shape { get; set; }
     public DriftingSpots? Spots { get; set; }
@@ -218,7 +218,7 @@ public sealed class PuzzleScene : Component
     static void LeaveForUnreadablePicture()
     {
         Log.Error($"No picture of '{Run.Puzzle.CollectionName}' could be read, not even its level 1; back to the menu.");
-        ShareNotice.Show(UnreadablePictureText);
+        ShareNotice.Show(Catalogue.Translate(UnreadablePictureText));
         SceneTransition.GoToScene(Run.Puzzle.CollectionName != "Main" ? "SubMenu" : "Menu");
     }
 

@@ -17,13 +17,13 @@ namespace Zentrile3D.Rating;
 /// </summary>
 public sealed partial class RatingScreen
 {
-    public const string BoardHeading = "daily";
+    public static readonly string BoardHeading = Catalogue.Mark("daily");
 
     /// <summary>The points page's third column is the time on a day's board.</summary>
-    public const string TimeColumn = "time", PointsColumn = "points";
-    public const string OfflineText = "The server cannot be reached.\nYour time is sent when it can be.";
+    public static readonly string TimeColumn = Catalogue.Mark("time"), PointsColumn = Catalogue.Mark("points");
+    public static readonly string OfflineText = Catalogue.Mark("The server cannot be reached.\nYour time is sent when it can be.");
     /// <summary>The points page's own label, back after a board borrowed it.</summary>
-    public const string PointsHeading = "points";
+    public static readonly string PointsHeading = Catalogue.Mark("points");
 
     /// <summary>The board waiting for a name: the dialog came first, the board opens once the name is accepted.</summary>
     (DateOnly Day, string Difficulty)? boardAfterName;
@@ -37,7 +37,7 @@ public sealed partial class RatingScreen
         if (!Run.Progress.HasName)
         {
             boardAfterName = (day, difficulty);
-            TextForName.text = PromptEnterName;
+            TextForName.SetMessage(PromptEnterName);
             Login.StartShow();
             return;
         }
@@ -79,8 +79,8 @@ public sealed partial class RatingScreen
 
     IEnumerator RequestDaily(DateOnly day, string difficulty)
     {
-        Title.text = DailyTitle;
-        PointsRecordsButtonText.text = BoardHeading + " " + DailyPuzzle.DayText(day);
+        Title.SetMessage(DailyTitle);
+        PointsRecordsButtonText.SetMessage(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
         SetPointsColumnHeading(TimeColumn);
         ShownName.text = RatingNames.Drawn(Run.Progress.Name);
         ShownPoints.text = "";
@@ -98,7 +98,7 @@ public sealed partial class RatingScreen
         if (ShownBoard is not { } board)
         {
             PlayersPositions.text = "";
-            PlayersNames.text = OfflineText;
+            PlayersNames.SetMessage(OfflineText);
             PlayersPoints.text = "";
             RatingListView.Fit(PlayersNames, -1);
             yield break;
@@ -109,7 +109,7 @@ public sealed partial class RatingScreen
     static void SetPointsColumnHeading(string heading)
     {
         if (World.Find("h_points")?.GetComponent<Text>() is { } column)
-            column.text = heading;
+            column.SetMessage(heading);
     }
 
     void DrawDaily(DailyBoard board)

@@ -64,7 +64,7 @@ public sealed partial class RatingScreen
                 AfterFirstName();
                 break;
             case Refused:
-                TextForName.text = PromptNameBusy;
+                TextForName.SetMessage(PromptNameBusy);
                 break;
             default:
                 NetworkError();
@@ -80,11 +80,11 @@ public sealed partial class RatingScreen
     {
         // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
         // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
-        Title.text = RatingTitle;
-        PointsRecordsButtonText.text = PointsHeading;
+        Title.SetMessage(RatingTitle);
+        PointsRecordsButtonText.SetMessage(PointsHeading);
         SetPointsColumnHeading(PointsColumn);
         ShownName.text = RatingNames.Drawn(Run.Progress.Name);
-        ShownPoints.text = Decimal(Run.Progress.Points);
+        ShownPoints.text = Catalogue.Numbers.Whole(Run.Progress.Points);
         ShownPlace.text = "";
         var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", Run.Progress.Name), ("p", Decimal(Run.Progress.Points))));
         yield return request;

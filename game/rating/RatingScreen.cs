@@ -12,12 +12,12 @@ namespace Zentrile3D.Rating;
 /// </summary>
 public sealed partial class RatingScreen : Component
 {
-    public const string PromptEnterName = "enter your name:";
-    public const string PromptChangeName = "change your name?";
-    public const string PromptNameBusy = "name is busy!";
+    public static readonly string PromptEnterName = Catalogue.Mark("enter your name:");
+    public static readonly string PromptChangeName = Catalogue.Mark("change your name?");
+    public static readonly string PromptNameBusy = Catalogue.Mark("name is busy!");
 
     /// <summary>The screen's title: the players rating, or the day's board of the daily puzzle.</summary>
-    public const string RatingTitle = "RATING", DailyTitle = "DAILY";
+    public static readonly string RatingTitle = Catalogue.Mark("RATING"), DailyTitle = Catalogue.Mark("DAILY");
     const float DimmedLabel = 0.75f;
 
     public FadingGroup AlphaGroup { get; set; } = null!;
@@ -109,7 +109,7 @@ public sealed partial class RatingScreen : Component
         }
         else
         {
-            TextForName.text = PromptEnterName;
+            TextForName.SetMessage(PromptEnterName);
             // A first name starts from an empty field: what was typed before the dialog was closed is not a name.
             LoginInput.text = "";
             Login.StartShow();
@@ -138,7 +138,7 @@ public sealed partial class RatingScreen : Component
         Login.StartShow();
         if (Run.Progress.HasName)
             LoginInput.text = Run.Progress.Name;
-        TextForName.text = PromptChangeName;
+        TextForName.SetMessage(PromptChangeName);
     }
 
     /// <summary>The dialog's confirm button: asks the server for the typed name.</summary>

@@ -5,31 +5,31 @@ namespace Zentrile3D.Ui;
 /// <summary>The information panel's help: the controls of the device the player is using (mouse and touch, keyboard, gamepad).</summary>
 public sealed class ControlsHelp : Component
 {
-    public const string PointerHelp =
+    public static readonly string PointerHelp = Catalogue.Mark(
         "Turn the pieces until the picture appears whole.\n\n" +
         "<color=#7FE9FF><b>With a mouse</b></color>\nLeft-drag: turn the active piece.\nRight-drag around the centre, or the wheel: turn it about the view axis.\nTab or Space: switch to the next piece.\nEscape: go back.\n\n" +
-        "<color=#7FE9FF><b>On a touch screen</b></color>\nDrag one finger: turn the active piece.\nTurn two fingers, or drag with the wheel button on: turn it about the view axis.\nThe piece button: switch to the next piece.";
+        "<color=#7FE9FF><b>On a touch screen</b></color>\nDrag one finger: turn the active piece.\nTurn two fingers, or drag with the wheel button on: turn it about the view axis.\nThe piece button: switch to the next piece.");
 
-    public const string KeyboardHelp =
+    public static readonly string KeyboardHelp = Catalogue.Mark(
         "Turn the pieces until the picture appears whole.\n\n" +
         "<color=#7FE9FF><b>With the keyboard</b></color>\nArrow keys or W A S D: turn the active piece (hold to speed up).\nQ and E: turn it about the view axis.\nTab or Space: switch to the next piece.\nH: the turning hint.  P: the finished picture.\nR: start the puzzle over.\n" +
         "After a solve: Enter goes on, R plays it again.\n\n" +
-        "<color=#7FE9FF><b>In the menus</b></color>\nArrows or Tab: move the ring.  Enter: press.\nEscape: go back.\nF2 in a text field: the on-screen keyboard.";
+        "<color=#7FE9FF><b>In the menus</b></color>\nArrows or Tab: move the ring.  Enter: press.\nEscape: go back.\nF2 in a text field: the on-screen keyboard.");
 
     /// <summary>The gamepad's help; {0} … {5} are the pad's own names of its face buttons (lower, right, left, upper), Start and Back.</summary>
-    public const string GamepadHelpFormat =
+    public static readonly string GamepadHelpFormat = Catalogue.Mark(
         "Turn the pieces until the picture appears whole.\n\n" +
         "<color=#7FE9FF><b>With a gamepad</b></color>\nLeft stick: turn the active piece.\nShoulder buttons or the right stick: turn it about the view axis.\n{2}: switch to the next piece.\n{3}: the turning hint.\n{1}: the finished picture.\n\n" +
         "<color=#7FE9FF><b>In the menus</b></color>\nD-pad: move the ring.  {0}: press.\n{5} or {4}: go back.\n" +
-        "{0} on a text field: the on-screen keyboard ({0} types, {2} deletes, {3} or {4} OK, {1} cancels).";
+        "{0} on a text field: the on-screen keyboard ({0} types, {2} deletes, {3} or {4} OK, {1} cancels).");
 
-    static readonly string?[] gamepadHelps = new string?[3];
+    static readonly PadMessage gamepadHelp = new(GamepadHelpFormat, layout =>
+        [PadButtonNames.Of(PadButton.FaceDown, layout), PadButtonNames.Of(PadButton.FaceRight, layout),
+         PadButtonNames.Of(PadButton.FaceLeft, layout), PadButtonNames.Of(PadButton.FaceUp, layout),
+         PadButtonNames.Of(PadButton.Start, layout), PadButtonNames.Of(PadButton.Back, layout)]);
 
-    /// <summary>The gamepad's help with the buttons named as a pad of that family labels them.</summary>
-    public static string GamepadHelp(PadLayout layout) => gamepadHelps[(int)layout] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture,
-        GamepadHelpFormat, PadButtonNames.Of(PadButton.FaceDown, layout), PadButtonNames.Of(PadButton.FaceRight, layout),
-        PadButtonNames.Of(PadButton.FaceLeft, layout), PadButtonNames.Of(PadButton.FaceUp, layout),
-        PadButtonNames.Of(PadButton.Start, layout), PadButtonNames.Of(PadButton.Back, layout));
+    /// <summary>The gamepad's help in the current language, the buttons named as a pad of that family labels them.</summary>
+    public static string GamepadHelp(PadLayout layout) => gamepadHelp.For(layout);
 
     Text? text;
 
@@ -39,9 +39,12 @@ public sealed class ControlsHelp : Component
     {
         if (text is null)
             return;
-        var help = For(Input.LastDevice);
-        if (text.text != help)
-            text.text = help;
+        // The gamepad's help is translated already (its button names are filled into the translation); the others
+        // are messages the text translates itself.
+        if (Input.LastDevice == InputDevice.Gamepad)
+            text.text = GamepadHelp(PadButtonNames.Current);
+        else
+            text.SetMessage(For(Input.LastDevice));
     }
 
     public static string For(InputDevice device) => device switch

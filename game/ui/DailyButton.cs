@@ -14,27 +14,44 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public sealed class DailyButton : Component
 {
-    public const string Title = "Daily";
-    public const string SolvedText = "solved";
-    public const string OpenText = "not solved yet";
+    public static readonly string Title = Catalogue.Mark("Daily");
+    public static readonly string SolvedText = Catalogue.Mark("solved");
+    public static readonly string OpenText = Catalogue.Mark("not solved yet");
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
 
+    Text? label;
+    int labelLanguage = -1;
+
     protected override void Start()
     {
-        var label = transform.Find("dailyText")?.gameObject.GetComponent<Text>();
-        if (label is not null)
-            label.text = Label(FrameClock.UtcToday);
+        label = transform.Find("dailyText")?.gameObject.GetComponent<Text>();
+        ShowLabel();
         if (Run.Progress.HasName && DailyProgress.Pending().Count > 0)
             Run.Rating.RatingRequest?.SendPendingDaily();
+    }
+
+    /// <summary>A language chosen in the settings over the menu shows here at once.</summary>
+    protected override void Update()
+    {
+        if (labelLanguage != Catalogue.Version)
+            ShowLabel();
+    }
+
+    void ShowLabel()
+    {
+        labelLanguage = Catalogue.Version;
+        if (label is not null)
+            label.text = Label(FrameClock.UtcToday);
     }
 
     /// <summary>"Daily", then the date and whether it is solved, then the streak, one per line.</summary>
     public static string Label(DateOnly today)
     {
         var streak = DailyProgress.Streak(today);
-        return "<b>" + Title + "</b>\n" + DailyPuzzle.DayText(today) + "  ·  " + (DailyProgress.IsSolved(today) ? SolvedText : OpenText)
-            + "\nstreak " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " day" : " days");
+        return "<b>" + Catalogue.Translate(Title) + "</b>\n" + Catalogue.Numbers.Date(today) + "  ·  "
+            + Catalogue.Translate(DailyProgress.IsSolved(today) ? SolvedText : OpenText) + "\n"
+            + Catalogue.Fill(Catalogue.TranslatePlural("streak {0} day", "streak {0} days", streak), Catalogue.Numbers.Whole(streak));
     }
 
     public static void OnClick()

@@ -14,7 +14,7 @@ namespace Zentrile3D.Ui;
 public sealed class DifficultySelector : Component
 {
 
-    public static readonly string[] Names = ["NORMAL +100", "HARD +500", "SUPER HARD +1000"];
+    public static readonly string[] Names = [Catalogue.Mark("NORMAL +100"), Catalogue.Mark("HARD +500"), Catalogue.Mark("SUPER HARD +1000")];
 
     /// <summary>The highlighted form of a label: cyan, bold, larger, between two bullets.</summary>
     public static string Highlighted(string name) => "<color=#00FAFF>● <b><size=46>" + name + "</size></b> ●</color>";
@@ -41,7 +41,7 @@ public sealed class DifficultySelector : Component
     {
         var id = Run.Progress.DifficultyId;
         if (id >= 0 && id < Run.Difficulty.Btns.Length && Run.Difficulty.Btns[id].Text is { } tx)
-            tx.text = Highlighted(Run.Difficulty.Btns[id].Name);
+            tx.SetMessage(Run.Difficulty.Btns[id].Name, Highlighted("{0}"));
     }
 
     static void Toggle()
@@ -65,7 +65,7 @@ public sealed class DifficultySelector : Component
     {
         foreach (var b in Run.Difficulty.Btns)
             if (b.Text is not null)
-                b.Text.text = b.Name;
+                b.Text.SetMessage(b.Name);
     }
 
     /// <summary>The id of a choice: 0 for normal, 1 for hard, anything else super hard.</summary>

@@ -175,6 +175,12 @@ public sealed class LevelMenu : Component
         }
         if (menuNameRT is not null && MenuNameWidths.TryGetValue(Run.Puzzle.CollectionName, out var titleWidth))
             menuNameRT.sizeDelta = new Vector2(titleWidth, 70f);
+        if (menuName is not null && MenuArt.Of(Run.Puzzle.CollectionName) is { } title)
+        {
+            // The word may be longer than the English one: it has the menu's width, not the picture's.
+            var share = 360f / MathF.Max(menuNameRT?.sizeDelta.X ?? 720f, 1f);
+            TranslatedArt.Attach(menuName, title.Title, null, title.Color, new Vector2(0.5f - share, 0f), new Vector2(0.5f + share, 1f), 62);
+        }
 
         var baseHeight = 660;
         offsetY = 600;
@@ -193,6 +199,9 @@ public sealed class LevelMenu : Component
             butterflies = World.Find("Butterflies");
             mine = World.Find(Content.MyPictures.CollectionName);
             daily = World.Find("dailyBlock");
+            foreach (var button in Run.Menu.Generators.Append(hearts).Append(crystals).Append(butterflies).Append(mine))
+                if (button is not null && MenuArt.Of(button.name.StartsWith("Generator", StringComparison.Ordinal) ? "Random" : button.name) is { } art)
+                    TranslatedArt.Attach(button, art.Title, art.WordlessButton, art.Color, MenuArt.NameAreaMin, MenuArt.NameAreaMax, 58);
             // The player's pictures take one more inserted step, and so does the daily block.
             baseHeight = 6660 + 2 * InsertedStep;
             offsetY = 700;

@@ -34,7 +34,6 @@ public sealed class OnScreenKeyboard : Component
     Text preview = null!;
     Text hint = null!;
     string? shownText;
-    string? shownHint;
 
     /// <summary>The field the keyboard types into.</summary>
     public InputField Field => target;
@@ -109,7 +108,7 @@ public sealed class OnScreenKeyboard : Component
         frameImage.raycastTarget = false;
 
         var y = height / 2f - 40f;
-        Label(box.transform, "keyboardTitle", keys.Title, y - 30f, 60f, 40, new Color(0.5f, 0.91f, 1f, 1f));
+        Label(box.transform, "keyboardTitle", "", y - 30f, 60f, 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
         y -= 60f;
         preview = Label(box.transform, "keyboardText", "", y - 50f, 100f, 56, Color.White);
         preview.richText = false;
@@ -145,8 +144,11 @@ public sealed class OnScreenKeyboard : Component
         for (var i = 0; i < commands.Count; i++)
         {
             var (name, label, run) = commands[i];
-            KeyButton(box.transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
+            var button = KeyButton(box.transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
                 new Vector2(width, CommandHeight - 8f), run);
+            // The command keys' words are messages ("aA" is no word and stays as it is).
+            if (label != OnScreenKeyboardTexts.Shift)
+                button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.SetMessage(label);
         }
         y -= CommandHeight + 20f;
         hint = Label(box.transform, "keyboardHint", "", y - 45f, 90f, 32, new Color(0.86f, 0.89f, 1f, 1f));
@@ -178,20 +180,16 @@ public sealed class OnScreenKeyboard : Component
             shownText = target.text;
             preview.text = target.text + "_";
         }
-        var help = Input.LastDevice == InputDevice.Keyboard ? OnScreenKeyboardTexts.KeyHint : PadHint(PadButtonNames.Current);
-        if (!ReferenceEquals(help, shownHint))
-        {
-            shownHint = help;
-            hint.text = help;
-        }
+        if (Input.LastDevice == InputDevice.Keyboard)
+            hint.SetMessage(OnScreenKeyboardTexts.KeyHint);
+        else
+            hint.text = padHint.For(PadButtonNames.Current);
     }
 
     /// <summary>The line of the pad's buttons, named as that pad names them (made once per family).</summary>
-    static string PadHint(PadLayout layout) => padHints[(int)layout] ??= string.Format(CultureInfo.InvariantCulture, OnScreenKeyboardTexts.PadHint,
-        PadButtonNames.Of(InputAction.Confirm, layout), PadButtonNames.Of(InputAction.TypeDelete, layout),
-        PadButtonNames.Of(PadButton.FaceUp, layout), PadButtonNames.Of(PadButton.Start, layout), PadButtonNames.Of(InputAction.TypeCancel, layout));
-
-    static readonly string?[] padHints = new string?[3];
+    static readonly PadMessage padHint = new(OnScreenKeyboardTexts.PadHint, layout =>
+        [PadButtonNames.Of(InputAction.Confirm, layout), PadButtonNames.Of(InputAction.TypeDelete, layout),
+         PadButtonNames.Of(PadButton.FaceUp, layout), PadButtonNames.Of(PadButton.Start, layout), PadButtonNames.Of(InputAction.TypeCancel, layout)]);
 
     void TypeKey(char key) => Type(keys.KeyCharacter(key, shifted));
 

@@ -9,7 +9,7 @@ namespace Zentrile3D.Ui;
 public static class SaveFailureNotice
 {
     public static string Text(string storePath) =>
-        "Progress cannot be saved in\n" + (Path.GetDirectoryName(storePath) ?? storePath) + "\nIt is kept only until the game closes.";
+        Catalogue.Fill(Catalogue.Translate("Progress cannot be saved in\n{0}\nIt is kept only until the game closes."), Path.GetDirectoryName(storePath) ?? storePath);
 
     public static void Show(string storePath) => ShareNotice.Show(Text(storePath));
 

@@ -25,12 +25,12 @@ public sealed class ScreenshotKey : Component
             var path = NextFreeName(folder);
             ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(ScreenCapture.CaptureScreenshotAsTexture()));
             Log.Info($"Screenshot saved to {path}.");
-            ShareNotice.Show($"Screenshot saved to\n{path}");
+            ShareNotice.Show(Catalogue.Fill(Catalogue.Translate("Screenshot saved to\n{0}"), path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"The screenshot could not be saved: {e.Message}");
-            ShareNotice.Show("The screenshot could not be saved.");
+            ShareNotice.Show(Catalogue.Translate(ShareNotice.FailedText));
         }
     }
 

@@ -8,7 +8,7 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
-/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing. Every
+/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing and the language. Every
 /// change is heard or seen at once and kept in the player's progress.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -65,6 +65,7 @@ public sealed class SettingsPanel : Component
         OnClick("btnInvertVertical", () => PlayerSettings.SetInvertVertical(!Run.Progress.InvertVertical));
         OnClick("btnReduceMotion", () => PlayerSettings.SetReduceMotion(!Run.Progress.ReduceMotion));
         OnClick("btnReduceFlashing", () => PlayerSettings.SetReduceFlashing(!Run.Progress.ReduceFlashing));
+        OnClick("btnLanguage", () => PlayerSettings.SetLanguage(PlayerSettings.NextLanguage(Run.Progress.Language)));
     }
 
     /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>
@@ -118,16 +119,29 @@ public sealed class SettingsPanel : Component
         SetFill("MusicFill", p.MusicVolume);
         SetFill("SoundFill", p.SoundVolume);
         SetFill("SensitivityFill", (p.TurnSensitivity - PlayerSettings.MinSensitivity) / (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity));
-        SetText("MusicLabel", "Music volume  " + Percent(p.MusicVolume));
-        SetText("SoundLabel", "Sound volume  " + Percent(p.SoundVolume));
-        SetText("SensitivityLabel", "Turning sensitivity  " + p.TurnSensitivity.ToString("0.##", CultureInfo.InvariantCulture) + "×");
+        LabelWith("MusicLabel", "Music volume", "{0}  " + Percent(p.MusicVolume));
+        LabelWith("SoundLabel", "Sound volume", "{0}  " + Percent(p.SoundVolume));
+        LabelWith("SensitivityLabel", "Turning sensitivity", "{0}  " + Catalogue.Numbers.Decimal(p.TurnSensitivity, 2) + "×");
         SetLabel("btnFullScreen", Display.IsFullScreen);
         SetLabel("btnInvertVertical", p.InvertVertical);
         SetLabel("btnReduceMotion", p.ReduceMotion);
         SetLabel("btnReduceFlashing", p.ReduceFlashing);
+        if (Find("btnLanguage")?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } language)
+        {
+            // A language is named in itself, so a player who cannot read the current one still finds theirs.
+            if (p.Language.Length == 0)
+                language.SetMessage("System", "{0} (" + NameOf(PlayerSettings.LanguageOf("")) + ")");
+            else
+                language.text = NameOf(p.Language);
+        }
     }
 
-    static string Percent(float share) => ((int)MathF.Round(share * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    static string NameOf(string code) => Languages.Shipped.FirstOrDefault(l => l.Code == code).Name ?? code;
+
+    /// <summary>A share as the language writes a percentage ("80%", "80 %", "%80").</summary>
+    // TRANSLATORS: a percentage; {0} is the number.
+    static string Percent(float share) =>
+        Catalogue.Fill(Catalogue.Translate("{0}%"), ((int)MathF.Round(share * 100f)).ToString(CultureInfo.InvariantCulture));
 
     void SetFill(string name, float share)
     {
@@ -135,19 +149,17 @@ public sealed class SettingsPanel : Component
             fill.sizeDelta = new System.Numerics.Vector2(500f * Math.Clamp(share, 0f, 1f), fill.sizeDelta.Y);
     }
 
-    void SetText(string name, string value)
+    void LabelWith(string name, string message, string frame)
     {
-        if (Find(name)?.GetComponent<Text>() is { } text && text.text != value)
-            text.text = value;
+        if (Find(name)?.GetComponent<Text>() is { } text)
+            text.SetMessage(message, frame);
     }
 
     void SetLabel(string buttonName, bool on)
     {
         if (Find(buttonName)?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
         {
-            var word = on ? "ON" : "OFF";
-            if (text.text != word)
-                text.text = word;
+            text.SetMessage(on ? "ON" : "OFF");
         }
     }
 

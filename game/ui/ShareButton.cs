@@ -36,7 +36,7 @@ public sealed class ShareButton : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Warn($"The screenshot could not be written to '{path}': {e.Message}");
-            ShareNotice.Show(ShareNotice.FailedText);
+            ShareNotice.Show(Catalogue.Translate(ShareNotice.FailedText));
             yield break;
         }
         // A generated puzzle on screen is shared with its code, drawn in the picture and copied beside the path, so

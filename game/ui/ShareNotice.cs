@@ -16,16 +16,18 @@ public sealed class ShareNotice : Component
     public static readonly float FadeSeconds = Tween.SecondsOf(12.5f);
     /// <summary>Seconds the notice stays at full alpha between its fades.</summary>
     public const float HoldSeconds = 4f;
-    public const string FailedText = "The screenshot could not be saved.";
+    public static readonly string FailedText = Catalogue.Mark("The screenshot could not be saved.");
 
     CanvasGroup? group;
     Text? text;
     float holdLeft;
     int direction;
 
-    public static string SavedText(string path) => "Screenshot saved to\n" + path + "\n(the path is copied to the clipboard)";
+    public static string SavedText(string path) =>
+        Catalogue.Fill(Catalogue.Translate("Screenshot saved to\n{0}\n(the path is copied to the clipboard)"), path);
 
-    public static string SavedWithCodeText(string path, string code) => "Screenshot of puzzle " + code + " saved to\n" + path + "\n(the code and the path are copied to the clipboard)";
+    public static string SavedWithCodeText(string path, string code) =>
+        Catalogue.Fill(Catalogue.Translate("Screenshot of puzzle {0} saved to\n{1}\n(the code and the path are copied to the clipboard)"), code, path);
 
     /// <summary>The notice is on screen (fading in, held or fading out).</summary>
     public static bool IsShown => Run.Notice.Instance is not null && Run.Notice.Instance.gameObject.activeSelf;

@@ -10,7 +10,8 @@ namespace Zentrile3D.Ui;
 /// </summary>
 public static class StorePage
 {
-    public static string NoBrowserText(string url) => "No browser could be opened for the store page:\n" + url + "\n(the address is copied to the clipboard)";
+    public static string NoBrowserText(string url) =>
+        Catalogue.Fill(Catalogue.Translate("No browser could be opened for the store page:\n{0}\n(the address is copied to the clipboard)"), url);
 
     public static void Open()
     {

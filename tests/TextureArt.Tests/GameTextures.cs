@@ -21,6 +21,8 @@ internal static class GameTextures
         ("ui/dot", 64, 64), ("ui/spot", 256, 256), ("ui/plexusLine", 16, 64), ("ui/lineGlow", 128, 16),
         ("ui/randomButton", 512, 256), ("ui/collectionHearts", 512, 256), ("ui/collectionCrystals", 512, 256),
         ("ui/collectionButterflies", 512, 256), ("ui/collectionMy", 512, 256), ("ui/levelFrame", 320, 320), ("ui/numberFrame", 96, 96),
+        ("ui/randomButtonBlank", 512, 256), ("ui/collectionHeartsBlank", 512, 256), ("ui/collectionCrystalsBlank", 512, 256),
+        ("ui/collectionButterfliesBlank", 512, 256), ("ui/collectionMyBlank", 512, 256),
         ("ui/panel", 512, 512), ("ui/button", 512, 160), ("ui/zentrile", 1024, 256), ("ui/harnvale", 512, 128),
         ("ui/glow", 512, 512), ("ui/white", 4, 4), ("ui/windowIcon", 128, 128),
     ];

@@ -25,6 +25,12 @@ internal static class MenuButtons
         yield return BigButton("ui/collectionCrystals", "CRYSTALS", Emblems.Crystal, Look.Ice, Look.IceDeep);
         yield return BigButton("ui/collectionButterflies", "BUTTERFLIES", Emblems.Butterfly, Look.Orange, Look.Green);
         yield return BigButton("ui/collectionMy", "MY PICTURES", Emblems.Picture, Look.Gold, Look.Green);
+        // The same without their names: in other languages the game writes the name over them.
+        yield return BigButton("ui/randomButtonBlank", "", Emblems.StarBurst, Look.Cyan, Look.Violet);
+        yield return BigButton("ui/collectionHeartsBlank", "", Emblems.Heart, Look.Red, Look.Pink);
+        yield return BigButton("ui/collectionCrystalsBlank", "", Emblems.Crystal, Look.Ice, Look.IceDeep);
+        yield return BigButton("ui/collectionButterfliesBlank", "", Emblems.Butterfly, Look.Orange, Look.Green);
+        yield return BigButton("ui/collectionMyBlank", "", Emblems.Picture, Look.Gold, Look.Green);
         yield return Texture.Drawn("ui/levelFrame", Look.Size.LevelFrame, 320, 320, LevelFrame);
         yield return Texture.Drawn("ui/numberFrame", Look.Size.NumberFrame, 96, 96, NumberFrame);
     }
@@ -45,6 +51,8 @@ internal static class MenuButtons
             emblem(c);
             c.Restore();
 
+            if (title.Length == 0)
+                return;
             using var letters = NameLetters(title);
             var ink = letters.TightBounds;
             Lettering.Paint(c, letters, Hue.Linear(from, to, new SKPoint(ink.Left, 0), new SKPoint(ink.Right, 0)), Lettering.StemOf(letters));

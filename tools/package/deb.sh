@@ -38,6 +38,7 @@ for px in 16 24 32 48 64 128 256 512; do
 done
 sed "s/@VERSION@/$version/g; s/@DATE@/$release_date/g; s/@LICENCE@/$(product GameLicence)/g" \
     "tools/package/$app_id.metainfo.xml" > "$tree/usr/share/metainfo/$app_id.metainfo.xml"
+tools/lang/translate-package-files.sh "$tree/usr/share/applications/$app_id.desktop" "$tree/usr/share/metainfo/$app_id.metainfo.xml"
 # Built as the package is (no build paths): it shares the engine's and the game's Release output with the next build.
 dotnet run --project tools/ManPage -c Release -p:ContinuousIntegrationBuild=true -p:Deterministic=true -- tools/package/zentrile3d.6.in "$stage/zentrile3d.6" "$version" "$release_date"
 gzip -9n < "$stage/zentrile3d.6" > "$tree/usr/share/man/man6/zentrile3d.6.gz"

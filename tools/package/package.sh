@@ -16,6 +16,7 @@ stage_resources "$out/resources"
 make_icons
 cp "$icons/zentrile3d-256.png" "$out/$app_id.png"
 sed "s/^Icon=.*/Icon=$app_id/; s/^StartupWMClass=.*/StartupWMClass=$app_id/" tools/package/zentrile3d.desktop > "$out/$app_id.desktop"
+tools/lang/translate-package-files.sh "$out/$app_id.desktop"
 for script in install.sh uninstall.sh; do
     sed "s/@APP_ID@/$app_id/" "tools/package/$script" > "$out/$script"
 done

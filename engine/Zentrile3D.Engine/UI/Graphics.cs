@@ -45,24 +45,70 @@ public sealed class Image : Graphic
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
-/// <summary>A text with the rich-text tags &lt;color=#RRGGBB&gt;, &lt;b&gt; and &lt;size=N&gt;, wrapped to its rectangle.</summary>
+/// <summary>
+/// A text with the rich-text tags &lt;color=#RRGGBB&gt;, &lt;b&gt; and &lt;size=N&gt;, wrapped to its rectangle. A
+/// text from a scene file is a message: it is shown in the current language (<see cref="Shown"/>), and shown anew
+/// when the language changes. A text the code sets is shown as it is (names, numbers, texts already translated).
+/// </summary>
 public sealed class Text : Graphic
 {
     string content = "";
+    string? message;
+    string frame = "{0}";
     IReadOnlyList<RichText.Run>? runs;
+    int runsFor = -1;
+    string? shown;
+    int shownIn = -1;
+    int version;
 
     public Text() => raycastTarget = false;
 
+    /// <summary>The text in English as set; set from code it is shown as it is (a name, a number, a translated text).</summary>
     public string text
     {
         get => content;
         set
         {
-            if (value == content)
+            if (value == content && message is null)
                 return;
             content = value ?? "";
-            runs = null;
-            Version++;
+            message = null;
+            version++;
+        }
+    }
+
+    /// <summary>
+    /// Sets an English message, shown in the current language and again whenever the language changes; the frame
+    /// puts it among what is not translated ("{0}  80%", rich-text tags around it).
+    /// </summary>
+    public void SetMessage(string english, string frameAround = "{0}")
+    {
+        english ??= "";
+        if (english == message && frameAround == frame)
+            return;
+        message = english;
+        frame = frameAround;
+        content = frame == "{0}" ? english : frame.Replace("{0}", english, StringComparison.Ordinal);
+        version++;
+    }
+
+    /// <summary>The English message shown through the catalogue, or null for a text shown as it is.</summary>
+    public string? Message => message;
+
+    /// <summary>What is drawn: the message in the current language in its frame, or the text as set.</summary>
+    public string Shown
+    {
+        get
+        {
+            if (message is null)
+                return content;
+            if (shown is null || shownIn != Version)
+            {
+                var translated = Catalogue.Translate(message);
+                shown = frame == "{0}" ? translated : frame.Replace("{0}", translated, StringComparison.Ordinal);
+                shownIn = Version;
+            }
+            return shown;
         }
     }
 
@@ -77,8 +123,7 @@ public sealed class Text : Graphic
             if (size == value)
                 return;
             size = value;
-            runs = null;
-            Version++;
+            version++;
         }
     }
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
@@ -90,23 +135,36 @@ public sealed class Text : Graphic
             if (isBold == value)
                 return;
             isBold = value;
-            runs = null;
-            Version++;
+            version++;
         }
     }
     public bool richText { get; set; } = true;
     public float lineSpacing { get; set; } = 1f;
     public Font? font { get; set; }
-    public int Version { get; private set; }
+    /// <summary>Changes whenever what is drawn may change: the text, its style or, for a message, the language.</summary>
+    public int Version => message is null ? version : unchecked(version * 397 + Catalogue.Version);
 
-    /// <summary>The text split into runs of one style (parsed once per change).</summary>
-    public IReadOnlyList<RichText.Run> Runs => runs ??= richText ? RichText.Parse(content, fontSize, bold) : [new RichText.Run(content, null, fontSize, bold)];
-
+    /// <summary>The shown text split into runs of one style (parsed once per change).</summary>
+    public IReadOnlyList<RichText.Run> Runs
+    {
+        get
+        {
+            if (runs is not null && runsFor == Version)
+                return runs;
+            var s = Shown;
+            runsFor = Version;
+            return runs = richText ? RichText.Parse(s, fontSize, bold) : [new RichText.Run(s, null, fontSize, bold)];
+        }
+    }
 
     protected override void Configure(SceneProps props)
     {
         base.Configure(props);
-        text = props.String("text", content) ?? "";
+        // A scene's texts are messages unless marked as data ("translate": false: digits, signs, placeholders).
+        if (props.Bool("translate", true))
+            SetMessage(props.String("text", content) ?? "");
+        else
+            text = props.String("text", content) ?? "";
         fontSize = props.Int("fontSize", fontSize);
         bold = props.Bool("bold", bold);
         richText = props.Bool("richText", richText);

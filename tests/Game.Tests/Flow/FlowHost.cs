@@ -18,11 +18,11 @@ public sealed class FlowHost
     }
 
     /// <summary>A fresh run; <paramref name="prepare"/> writes the store before the first scene reads it.</summary>
-    public static FlowHost Boot(int width = 1080, int height = 1920, int seed = 12345, Action<PreferenceStore>? prepare = null, bool network = false)
+    public static FlowHost Boot(int width = 1080, int height = 1920, int seed = 12345, Action<PreferenceStore>? prepare = null, bool network = false, string language = "en")
     {
         var store = new PreferenceStore();
         prepare?.Invoke(store);
-        var host = Fresh.Host(width, height, seed, store);
+        var host = Fresh.Host(width, height, seed, store, language);
         // The first frame has not run yet: the start-up reads the platform from its end of the first fade on.
         var platform = RecordingPlatform.Install();
         platform.IsNetworkReachable = network;
@@ -30,12 +30,12 @@ public sealed class FlowHost
     }
 
     /// <summary>A run whose tutorial is already done, so the splash leads to the menu.</summary>
-    public static FlowHost BootPastTutorial(int width = 1080, int height = 1920, Action<PreferenceStore>? prepare = null) =>
+    public static FlowHost BootPastTutorial(int width = 1080, int height = 1920, Action<PreferenceStore>? prepare = null, string language = "en") =>
         Boot(width, height, prepare: store =>
         {
             store.SetString("isFirst", "false");
             prepare?.Invoke(store);
-        });
+        }, language: language);
 
     public static string Scene => World.Current.ActiveSceneName;
 

@@ -11,13 +11,16 @@ namespace Zentrile3D.Tests.Window;
 /// Screenshots of every screen in the real window, to look at the layout of one window shape: the main menu (also
 /// scrolled under the top bar), a collection menu, the difficulty selector, the rating screen, a collection level,
 /// its completion panel, and a generated puzzle with its panel. It runs only when asked for (ZENTRILE3D_SHOTS names
-/// the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set) and a display is there.
+/// the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set; ZENTRILE3D_SHOTS_LANGUAGE the language, English
+/// unless set) and a display is there. The rating lists players named in Latin, Cyrillic, CJK and Tibetan letters
+/// (no font we ship has Tibetan: it shows as stand-in squares).
 /// </summary>
 [Collection(SerialTests.Name)]
 public sealed class ScreenTourShots
 {
     const string FolderVariable = "ZENTRILE3D_SHOTS";
     const string SizeVariable = "ZENTRILE3D_SHOTS_SIZE";
+    const string LanguageVariable = "ZENTRILE3D_SHOTS_LANGUAGE";
     const string ArgsVariable = "ZENTRILE3D_SHOTS_ARGS";
 
     [SkippableFact]
@@ -32,20 +35,25 @@ public sealed class ScreenTourShots
         Directory.CreateDirectory(folder!);
 
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
-        server.Get("Zentrile3D/PlayersRating/Set.php?n=kites&p=40");
-        server.Get("Zentrile3D/PlayersRating/Set.php?n=Zoe&p=1250");
+        // Every write under a name carries its key (32 lower-case hex digits).
+        var players = new[] { ("kites", 40), ("Zoe", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) };
+        for (var i = 0; i < players.Length; i++)
+            server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={(i + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture)}");
+        var language = Environment.GetEnvironmentVariable(LanguageVariable) ?? "en";
         // ZENTRILE3D_SHOTS_ARGS adds options of a run (--reduce-motion, --reduce-flashing) to see their screens.
         var runOptions = (Environment.GetEnvironmentVariable(ArgsVariable) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        GameSetup.Prepare(["--server-root", server.Root, .. runOptions], persistent: false);
+        GameSetup.Prepare(["--server-root", server.Root, "--language", language, .. runOptions], persistent: false);
         Rng.SetSeed(31);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("Hearts3", 1);
         PlayerPrefs.SetInt("Main1", 1);
         PlayerPrefs.SetString("name", "Zoe");
         PlayerPrefs.SetString("isName", "true");
-        var (code, written) = ShotTour.Run(folder!, width, height, Tour(size), 6000);
+        // Another language's shots are written beside English ones, named with the language first.
+        var tour = Tour(size).Select(name => name.Length > 0 && language != "en" ? language + "-" + name : name);
+        var (code, written) = ShotTour.Run(folder!, width, height, tour, 40000);
         Assert.Equal(0, code);
-        Assert.Equal(9, written.Count);
+        Assert.Equal(10, written.Count);
     }
 
     /// <summary>
@@ -100,5 +108,10 @@ public sealed class ScreenTourShots
             foreach (var f in Frames(30)) yield return f;
             yield return $"{name}-complete-{size}";
         }
+
+        // Last, over the solved puzzle: the settings panel with its language row.
+        World.Find("btnSettings")!.GetComponent<Button>()!.SimulateClick();
+        foreach (var f in Frames(40)) yield return f;
+        yield return $"settings-{size}";
     }
 }

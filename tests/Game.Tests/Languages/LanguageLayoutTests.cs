@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zentrile3D.App;
+using Zentrile3D.Engine;
+using Zentrile3D.Tests.Flow;
+
+namespace Zentrile3D.Tests.Languages;
+
+/// <summary>
+/// Every language and the test language (every message 40 % longer, in accented letters) laid out on every screen
+/// and panel at both window shapes: the main menu, the information, difficulty and settings panels, the rating
+/// screen, a puzzle and its completion panel. No text may run out of its box.
+/// </summary>
+public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : IClassFixture<LanguageLayoutTests.Server>, IDisposable
+{
+    /// <summary>One rating server for every language, its list holding names in Latin, Cyrillic, CJK and Tibetan letters.</summary>
+    public sealed class Server : IDisposable
+    {
+        public Rating.RatingServerProcess Process { get; } = new();
+
+        public Server()
+        {
+            var players = new[] { ("Zoë", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) };
+            for (var i = 0; i < players.Length; i++)
+                Process.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={KeyOf(i)}");
+        }
+
+        /// <summary>A name's key, as a game makes one: 32 lower-case hex digits.</summary>
+        static string KeyOf(int player) => (player + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
+
+        public void Dispose() => Process.Dispose();
+    }
+
+    readonly IHttpTransport transport = Http.Transport;
+
+    public void Dispose()
+    {
+        Catalogue.Use("en");
+        Http.Transport = transport;
+    }
+
+    public static TheoryData<string, int, int> Languages()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var code in Engine.Languages.Shipped.Select(l => l.Code).Append(Catalogue.PseudoLanguage))
+            foreach (var (w, h) in new[] { (540, 960), (960, 540) })
+                data.Add(code, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_text_runs_out_of_its_box_on_any_screen(string language, int width, int height)
+    {
+        var faults = new List<string>();
+        // The first start: the tutorial's words over the house.
+        var first = FlowHost.Boot(width, height, language: language);
+        first.WaitForScene("StartingGameScene");
+        first.Step(120);
+        faults.AddRange(TextFit.OfScreen(width, height).Select(f => $"tutorial: {f}"));
+
+        var flow = FlowHost.BootPastTutorial(width, height, store =>
+        {
+            store.SetString("name", "Ren");
+            store.SetString("isName", "true");
+        }, language);
+        flow.platform.IsNetworkReachable = true;
+        Http.Transport = new HttpClientTransport();
+        Settings.Set(server.Process.Root, null);
+        Assert.Equal(language, Catalogue.Language);
+        void Look(string screen)
+        {
+            faults.AddRange(TextFit.OfScreen(width, height, out var looked).Select(f => $"{screen}: {f}"));
+            Assert.True(looked >= 2, $"only {looked} texts of the {screen} were looked at");
+        }
+
+        flow.WaitForScene("Menu");
+        flow.Step(30);
+        Look("menu");
+        foreach (var (opener, panel, closer) in new[] { ("btnInfo", "info", "btnCloseInfo"), ("btnDifficulty", "difficulty", "btnCloseDifficulty"), ("btnSettings", "settings", "btnCloseSettings") })
+        {
+            flow.Click(opener);
+            flow.Step(40);
+            Look(panel);
+            flow.host.TapKey(Key.Escape);
+            flow.Step(40);
+        }
+        flow.Click("btnRating");
+        // The list, when the server's reply comes in the frames a player would wait; the screen's own texts either way.
+        flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.text.Length > 0, 300);
+        flow.Step(30);
+        Look("rating");
+        flow.host.TapKey(Key.Escape);
+        flow.Step(40);
+
+        Run.Puzzle.CollectionName = "Main";
+        Run.Puzzle.IsRandomPuzzle = false;
+        Run.Puzzle.PictureId = 12;
+        SceneTransition.GoToScene("GameScene");
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => Run.Scene.Control is { IsDrifting: false }, 600));
+        Look("puzzle");
+        foreach (var piece in Run.Scene.Pieces)
+            piece.Transform.rotation = Quaternion.Identity;
+        flow.host.Click(new Vector2(flow.host.Width * 0.5f, flow.host.Height * 0.7f));
+        Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing
+            && !Run.Scene.StarRating!.IsMoving && !Run.Scene.Completion.IsCountingUp, 900), "the completion panel shows");
+        flow.Step(30);
+        Look("completion");
+        flow.AssertNoFault();
+        Assert.True(faults.Count == 0, $"{faults.Count} texts run out of their boxes in {language} at {width} x {height}:\n" + string.Join("\n", faults));
+    }
+}
