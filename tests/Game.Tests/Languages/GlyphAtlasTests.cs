@@ -7,6 +7,7 @@ namespace Zentrile3D.Tests.Languages;
 /// The atlas draws every script a shipped font has, adds what a rating list brings, within bounds, and draws a
 /// character no shipped font has as a visible square, never as nothing.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class GlyphAtlasTests : IDisposable
 {
     readonly List<GlyphAtlas> made = [];

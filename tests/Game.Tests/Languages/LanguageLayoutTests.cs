@@ -10,6 +10,7 @@ namespace Zentrile3D.Tests.Languages;
 /// and panel at both window shapes: the main menu, the information, difficulty and settings panels, the rating
 /// screen, a puzzle and its completion panel. No text may run out of its box.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : IClassFixture<LanguageLayoutTests.Server>, IDisposable
 {
     /// <summary>One rating server for every language, its list holding names in Latin, Cyrillic, CJK and Tibetan letters.</summary>

@@ -5,6 +5,7 @@ using Zentrile3D.Tests.Flow;
 namespace Zentrile3D.Tests.Languages;
 
 /// <summary>The settings' language row: a press shows the next language at once, it is kept, and the next start reads it.</summary>
+[Collection(SerialTests.Name)]
 public sealed class LanguageSettingTests : IDisposable
 {
     public void Dispose() => Catalogue.Use("en");

@@ -3,6 +3,7 @@ using Zentrile3D.Engine;
 namespace Zentrile3D.Tests.Languages;
 
 /// <summary>A text component shows a message in the current language and follows a switch; data it shows as it is.</summary>
+[Collection(SerialTests.Name)]
 public sealed class MessageTextTests : IDisposable
 {
     public void Dispose() => Catalogue.Use("en");

@@ -7,6 +7,7 @@ namespace Zentrile3D.Tests.Languages;
 /// A help naming pad buttons is translated first and filled with the pad's own names after, so a translation keeps
 /// them; what was made for one language or pad is never shown for another.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class PadMessageTests : IDisposable
 {
     public void Dispose() => Catalogue.Use("en");
