@@ -210,5 +210,30 @@ sealed class TextLayout
     static bool IsUnspaced(char c) =>
         c is >= '　' and <= 'ヿ' or >= '㐀' and <= '鿿' or >= '豈' and <= '﫿' or >= '＀' and <= '￯';
 
+    /// <summary>
+    /// How tall a piece of text's letters are drawn at a size, in pixels: the height of its tallest letter or digit
+    /// in the atlas (the ink, without padding), and at least that of a capital H, so a word of small letters ("moss")
+    /// counts as its capitals would and not only by its x-height. Zero when it has no letters or digits, or no font
+    /// could be read.
+    /// </summary>
+    public static unsafe float LetterHeight(string prepared, bool bold, float size)
+    {
+        var font = GpuResources.Font(bold);
+        if (font.Glyphs is null || font.Recs is null)
+            return 0f;
+        float HeightOf(int codepoint)
+        {
+            var index = Raylib.GetGlyphIndex(font, codepoint);
+            return font.Glyphs[index].Value == codepoint ? font.Recs[index].Height : 0f;
+        }
+        var tallest = 0f;
+        foreach (var rune in prepared.EnumerateRunes())
+            if (System.Text.Rune.IsLetterOrDigit(rune))
+                tallest = MathF.Max(tallest, HeightOf(rune.Value));
+        if (tallest > 0f)
+            tallest = MathF.Max(tallest, HeightOf('H'));
+        return tallest * size / GpuResources.FontBaseSize;
+    }
+
     public static Vector2 Size(Result r) => new(r.Lines.Count == 0 ? 0 : r.Lines.Max(l => l.Width), r.Height);
 }

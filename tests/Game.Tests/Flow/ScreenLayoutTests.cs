@@ -5,13 +5,22 @@ using Zentrile3D.Ui;
 namespace Zentrile3D.Tests.Flow;
 
 /// <summary>
-/// Every screen and panel, at a portrait and a landscape window and at the portrait window the game picks on a
-/// 1280 × 1024 screen: nothing the player presses or reads overlaps anything else, runs out of its box or off the
-/// screen (<see cref="LayoutCheck"/>).
+/// Every screen and panel, at a portrait and a landscape window, at the portrait window the game picks on a
+/// 1280 × 1024 screen, and full screen on the small screens of handheld computers and netbooks (1280 × 800,
+/// 1280 × 720, 800 × 480): nothing the player presses or reads overlaps anything else, runs out of its box or off the
+/// screen, and no text is drawn too small to read (<see cref="LayoutCheck"/>).
 /// </summary>
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 960, 540 }, { 486, 864 } };
+    static readonly (int Width, int Height)[] screens = [(540, 960), (960, 540), (486, 864), (1280, 800), (1280, 720), (800, 480)];
+
+    public static TheoryData<int, int> Sizes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in screens)
+            data.Add(w, h);
+        return data;
+    }
 
     static void AssertClean(FlowHost flow, string what)
     {
@@ -66,7 +75,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<int, int, string?, int> Puzzles()
     {
         var data = new TheoryData<int, int, string?, int>();
-        foreach (var (w, h) in new[] { (540, 960), (960, 540), (486, 864) })
+        foreach (var (w, h) in screens)
             foreach (var (level, difficulty) in new (string?, int)[] { ("Main/12", 0), ("Hearts/7", 1), ("Main/60", 2), (null, 0) })
                 data.Add(w, h, level, difficulty);
         return data;
