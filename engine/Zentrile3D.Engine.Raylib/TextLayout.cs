@@ -33,6 +33,7 @@ sealed class TextLayout
         public float MaxWidth;
         public float Scale;
         public float MaxHeight;
+        public float TextScale;
         public int Atlas;
 
         /// <summary>The share of its size the text is set at (1 unless it was set smaller to fit).</summary>
@@ -47,12 +48,13 @@ sealed class TextLayout
     public Result Get(Text text, float maxWidth, float maxHeight, float scale)
     {
         if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale
-            && cached.MaxHeight == maxHeight && cached.Atlas == GpuResources.AtlasGeneration)
+            && cached.MaxHeight == maxHeight && cached.Atlas == GpuResources.AtlasGeneration && cached.TextScale == Interface.TextScale)
             return cached;
         if (cache.Count > 2000)
             cache.Clear();
-        var result = Fit(text, maxWidth, maxHeight, scale);
+        var result = Fit(text, maxWidth, maxHeight, scale, Interface.TextScale);
         result.MaxHeight = maxHeight;
+        result.TextScale = Interface.TextScale;
         result.Atlas = GpuResources.AtlasGeneration;
         result.Version = text.Version;
         result.MaxWidth = maxWidth;
@@ -61,14 +63,17 @@ sealed class TextLayout
         return result;
     }
 
-    /// <summary>The layout at the text's size, or smaller in steps down to the floor until it fits its box.</summary>
-    static Result Fit(Text text, float maxWidth, float maxHeight, float scale)
+    /// <summary>
+    /// The layout at the text's size times the player's text size, or smaller in steps down to the floor of that
+    /// until it fits its box: a larger text size is never shrunk back to the plain size.
+    /// </summary>
+    static Result Fit(Text text, float maxWidth, float maxHeight, float scale, float textScale)
     {
-        var result = Build(text, maxWidth, scale);
+        var result = Build(text, maxWidth, scale, textScale);
         for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > Floor + 0.001f;)
         {
             shrink = MathF.Max(Floor, shrink - 0.05f);
-            result = Build(text, maxWidth, scale * shrink);
+            result = Build(text, maxWidth, scale * shrink, textScale);
             result.Shrink = shrink;
         }
         result.Fits = FitsBox(result, maxWidth, maxHeight);
@@ -86,7 +91,7 @@ sealed class TextLayout
         return s.Length == 0 || font.Glyphs is null ? 0f : Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
     }
 
-    static Result Build(Text text, float maxWidth, float scale)
+    static Result Build(Text text, float maxWidth, float scale, float textScale)
     {
         var result = new Result();
         var line = new Line();
@@ -94,7 +99,7 @@ sealed class TextLayout
         var x = 0f;
         foreach (var run in text.Runs)
         {
-            var size = run.Size * scale;
+            var size = Text.Grown(run.Size, textScale) * scale;
             var paragraphs = run.Text.Split('\n');
             for (var p = 0; p < paragraphs.Length; p++)
             {
@@ -151,7 +156,7 @@ sealed class TextLayout
                 line.Height = MathF.Max(line.Height, size * 1.18f * text.lineSpacing);
             }
         }
-        Finish(line, x, text.fontSize * scale, text.lineSpacing);
+        Finish(line, x, Text.Grown(text.fontSize, textScale) * scale, text.lineSpacing);
         var top = 0f;
         foreach (var l in result.Lines)
         {

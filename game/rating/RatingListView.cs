@@ -21,8 +21,9 @@ public static class RatingListView
         if (content is null)
             return;
         var (lines, ownLines) = RatingColumns.CountLines(column.text);
-        var line = column.fontSize * LineBox * column.lineSpacing;
-        var ownLine = MathF.Max(column.fontSize, OwnRowSize) * LineBox * column.lineSpacing;
+        // Lines as tall as the player's text size draws them.
+        var line = Text.Grown(column.fontSize) * LineBox * column.lineSpacing;
+        var ownLine = Text.Grown(MathF.Max(column.fontSize, OwnRowSize)) * LineBox * column.lineSpacing;
         var height = (lines - ownLines) * line + ownLines * ownLine;
         content.sizeDelta = new Vector2(content.sizeDelta.X, height);
         if (list is null)

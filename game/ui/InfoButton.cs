@@ -8,7 +8,7 @@ namespace Zentrile3D.Ui;
 /// <summary>
 /// The information button: it shows the panel "infoLayer" that tells how to play; the panel's "btnCloseInfo" hides it.
 /// The panel lives for the whole run while the button comes with each menu, so the panel's close handler is
-/// registered once per run, not once per menu visit.
+/// registered once per run, not once per menu visit. At a larger text size the panel grows into the screen's room.
 /// </summary>
 public sealed class InfoButton : Component
 {
@@ -21,7 +21,13 @@ public sealed class InfoButton : Component
             World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => Run.Info.Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => Run.Info.Panel?.StartShow());
+        button?.onClick.AddListener(static () =>
+        {
+            // The text size may have changed since it was last shown.
+            if (World.FindIncludingInactive("infoPanel") is { } panel)
+                PanelRoom.Of(panel, "infoText").Fit(Interface.TextScale, mayCoverTopBar: true);
+            Run.Info.Panel?.StartShow();
+        });
         button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
         Run.Info.Panel.SetActive(false);
     }

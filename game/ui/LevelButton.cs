@@ -15,6 +15,7 @@ public sealed class LevelButton : Component
 {
     public const int SolvedFontSize = 35;
     public const int UnsolvedFontSize = 50;
+    static readonly Vector2 unsolvedTextBox = new(240f, 120f);
 
     /// <summary>The number's box in the badge, in the text's own units (it is drawn 1.6 times larger).</summary>
     static readonly Vector2 badgeTextBox = new(80f, 50f);
@@ -74,6 +75,9 @@ public sealed class LevelButton : Component
             {
                 tx.fontSize = UnsolvedFontSize;
                 tx.color = Color.White;
+                // The number alone in its tile has the tile's middle to itself, room for it at every text size.
+                if (tx.gameObject.GetComponent<RectTransform>() is { } box)
+                    box.sizeDelta = unsolvedTextBox;
             }
             textPos = new Vector2(0f, -2f);
             numberFrame?.gameObject.SetActive(false);

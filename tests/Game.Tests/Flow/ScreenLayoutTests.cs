@@ -14,13 +14,22 @@ public sealed class ScreenLayoutTests
 {
     static readonly (int Width, int Height)[] screens = [(540, 960), (960, 540), (486, 864), (1280, 800), (1280, 720), (800, 480)];
 
-    public static TheoryData<int, int> Sizes()
+    /// <summary>Every screen at every text size the settings offer.</summary>
+    public static TheoryData<int, int, int> Sizes()
     {
-        var data = new TheoryData<int, int>();
+        var data = new TheoryData<int, int, int>();
         foreach (var (w, h) in screens)
-            data.Add(w, h);
+            foreach (var textSize in PlayerSettings.TextSizes)
+                data.Add(w, h, textSize);
         return data;
     }
+
+    /// <summary>A store with a text size chosen in the settings.</summary>
+    static Action<PreferenceStore> WithTextSize(int textSize, Action<PreferenceStore>? more = null) => store =>
+    {
+        store.SetInt(PlayerSettings.TextSizeKey, textSize);
+        more?.Invoke(store);
+    };
 
     static void AssertClean(FlowHost flow, string what)
     {
@@ -38,9 +47,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_main_menu_and_its_panels(int width, int height)
+    public void The_main_menu_and_its_panels(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt("Main1", 1));
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store => store.SetInt("Main1", 1)));
         flow.WaitForScene("Menu");
         AssertClean(flow, "the main menu");
         // Down the whole list, a screen at a time: the levels, the collections, the random puzzles, the daily block.
@@ -72,12 +81,15 @@ public sealed class ScreenLayoutTests
         Assert.True(faults.Count == 0, $"{what} at {play.host.Width}x{play.host.Height}:\n" + string.Join("\n", faults));
     }
 
-    public static TheoryData<int, int, string?, int> Puzzles()
+    /// <summary>Each kind of puzzle on every screen; at the larger text sizes a level and a generated puzzle.</summary>
+    public static TheoryData<int, int, string?, int, int> Puzzles()
     {
-        var data = new TheoryData<int, int, string?, int>();
+        var data = new TheoryData<int, int, string?, int, int>();
         foreach (var (w, h) in screens)
-            foreach (var (level, difficulty) in new (string?, int)[] { ("Main/12", 0), ("Hearts/7", 1), ("Main/60", 2), (null, 0) })
-                data.Add(w, h, level, difficulty);
+            foreach (var textSize in PlayerSettings.TextSizes)
+                foreach (var (level, difficulty) in new (string?, int)[] { ("Main/12", 0), ("Hearts/7", 1), ("Main/60", 2), (null, 0) })
+                    if (textSize == PlayerSettings.TextSizes[0] || level is "Main/12" or null)
+                        data.Add(w, h, level, difficulty, textSize);
         return data;
     }
 
@@ -92,9 +104,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Puzzles))]
-    public void A_puzzle_in_play_its_picture_hint_and_its_completion(int width, int height, string? level, int difficulty)
+    public void A_puzzle_in_play_its_picture_hint_and_its_completion(int width, int height, string? level, int difficulty, int textSize)
     {
-        var play = Zentrile3D.Tests.Play.PlayHost.Open(level, difficulty, width, height);
+        var play = Zentrile3D.Tests.Play.PlayHost.Open(level, difficulty, width, height, prepareStore: () => PlayerPrefs.SetInt(PlayerSettings.TextSizeKey, textSize));
         play.WaitForPlay();
         play.host.Step(240);
         AssertClean(play, $"{level ?? "a generated puzzle"} in play");
@@ -133,9 +145,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void My_pictures_lays_out_its_tiles_as_the_main_collection_does(int width, int height)
+    public void My_pictures_lays_out_its_tiles_as_the_main_collection_does(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height);
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize));
         flow.WaitForScene("Menu");
         OpenMyPictures(flow);
         Assert.True(World.Find("myPicturesHint")?.activeInHierarchy, "an empty collection says how to add a picture");
@@ -173,9 +185,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void A_collection_menu_the_code_field_with_a_refusal_and_the_tutorial(int width, int height)
+    public void A_collection_menu_the_code_field_with_a_refusal_and_the_tutorial(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt("Hearts3", 1));
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store => store.SetInt("Hearts3", 1)));
         flow.WaitForScene("Menu");
         var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
         // The field low on the screen, where the notice of a refusal comes up.
@@ -198,7 +210,7 @@ public sealed class ScreenLayoutTests
         flow.WaitForScene("SubMenu");
         AssertClean(flow, "the Hearts menu");
 
-        var first = FlowHost.Boot(width, height);
+        var first = FlowHost.Boot(width, height, prepare: WithTextSize(textSize));
         first.WaitForScene("StartingGameScene", 900);
         first.Step(200);
         AssertClean(first, "the tutorial");
@@ -206,9 +218,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_daily_puzzle_and_its_completion(int width, int height)
+    public void The_daily_puzzle_and_its_completion(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height);
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize));
         flow.WaitForScene("Menu");
         Run.Daily.ShowBoard = (_, _) => { };
         DailyButton.OnClick();
@@ -226,18 +238,18 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_rating_screens_pages_the_days_board_and_the_name_dialog(int width, int height)
+    public void The_rating_screens_pages_the_days_board_and_the_name_dialog(int width, int height, int textSize)
     {
         using var server = new Zentrile3D.Tests.Rating.ScriptedServer();
         var times = string.Join(',', Enumerable.Range(1, 100).SelectMany(k => new[] { k.ToString(System.Globalization.CultureInfo.InvariantCulture), k % 3 == 0 ? "-" : "Longestname1", "12.5", k % 2 == 0 ? "60" : "123.875" })) + ",####";
         var points = "#" + string.Join(',', Enumerable.Range(0, 30).SelectMany(i => new[] { i == 4 ? "kite" : "WWWWWWWWWWWW", (100000 - i).ToString(System.Globalization.CultureInfo.InvariantCulture) })) + ",####";
         server.On("TimesGet.php", times).On("Set.php", "1")
             .On("Get.php", url => new(url.Contains("/Daily/", StringComparison.Ordinal) ? "#moss,12.5,kite,13.25,2,13.25,####" : points));
-        var flow = FlowHost.BootPastTutorial(width, height, store =>
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store =>
         {
             store.SetString("name", "kite");
             store.SetString("isName", "true");
-        });
+        }));
         Settings.Set("http://rating.test/", null);
         flow.WaitForScene("Menu");
         flow.Click("btnRating");
