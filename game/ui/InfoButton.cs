@@ -18,17 +18,17 @@ public sealed class InfoButton : Component
         if (Run.Info.Panel is null || Run.Info.Panel.Object.IsDestroyed)
         {
             Run.Info.Panel = new FadingGroup("infoLayer");
-            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => Run.Info.Panel?.StartHide());
+            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.OnClick.AddListener(static () => Run.Info.Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () =>
+        button?.OnClick.AddListener(static () =>
         {
             // The text size may have changed since it was last shown.
             if (World.FindIncludingInactive("infoPanel") is { } panel)
                 PanelRoom.Of(panel, "infoText").Fit(Interface.TextScale, mayCoverTopBar: true);
             Run.Info.Panel?.StartShow();
         });
-        button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
+        button?.OnPointerDown.AddListener(App.SoundPlayer.PlayButton);
         Run.Info.Panel.SetActive(false);
     }
 }

@@ -27,10 +27,10 @@ public sealed class PanelRoom : Component
             return known;
         var room = panel.AddComponent<PanelRoom>();
         room.filling = filling;
-        room.own = panel.GetComponent<RectTransform>()?.sizeDelta ?? Vector2.Zero;
-        foreach (var child in panel.transform.Children)
-            if (child.gameObject.GetComponent<RectTransform>() is { } rect)
-                room.parts[child.gameObject.name] = (rect.anchoredPosition, rect.sizeDelta);
+        room.own = panel.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+        foreach (var child in panel.Transform.Children)
+            if (child.GameObject.GetComponent<RectTransform>() is { } rect)
+                room.parts[child.GameObject.Name] = (rect.AnchoredPosition, rect.SizeDelta);
         return room;
     }
 
@@ -68,20 +68,20 @@ public sealed class PanelRoom : Component
             lift = (size.Y - MathF.Max(under.Y, own.Y)) / 2f;
         }
         var growth = size - own;
-        panel.sizeDelta = size;
-        panel.anchoredPosition = panel.anchoredPosition with { Y = lift };
-        foreach (var child in transform.Children)
+        panel.SizeDelta = size;
+        panel.AnchoredPosition = panel.AnchoredPosition with { Y = lift };
+        foreach (var child in Transform.Children)
         {
-            if (child.gameObject.GetComponent<RectTransform>() is not { } rect || !parts.TryGetValue(child.gameObject.name, out var start))
+            if (child.GameObject.GetComponent<RectTransform>() is not { } rect || !parts.TryGetValue(child.GameObject.Name, out var start))
                 continue;
-            if (filling.Contains(child.gameObject.name))
+            if (filling.Contains(child.GameObject.Name))
             {
-                rect.sizeDelta = start.Size + growth;
-                rect.anchoredPosition = start.Position;
+                rect.SizeDelta = start.Size + growth;
+                rect.AnchoredPosition = start.Position;
                 continue;
             }
             // A part stretched over the panel (its back, its frame) follows it by its anchors and stays where it is.
-            rect.anchoredPosition = start.Position + new Vector2(MathF.Sign(start.Position.X) * growth.X, MathF.Sign(start.Position.Y) * growth.Y) / 2f;
+            rect.AnchoredPosition = start.Position + new Vector2(MathF.Sign(start.Position.X) * growth.X, MathF.Sign(start.Position.Y) * growth.Y) / 2f;
         }
     }
 }

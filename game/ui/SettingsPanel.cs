@@ -61,14 +61,14 @@ public sealed class SettingsPanel : Component
             return;
         if (ownParts is null)
         {
-            ownPanel = panel.sizeDelta;
+            ownPanel = panel.SizeDelta;
             ownParts = [];
-            foreach (var child in panel.transform.Children)
-                if (child.gameObject.GetComponent<RectTransform>() is { } part && part.anchorMin == part.anchorMax)
-                    ownParts[part] = (part.anchoredPosition, part.sizeDelta);
+            foreach (var child in panel.Transform.Children)
+                if (child.GameObject.GetComponent<RectTransform>() is { } part && part.AnchorMin == part.AnchorMax)
+                    ownParts[part] = (part.AnchoredPosition, part.SizeDelta);
         }
         var growth = Interface.TextScale > 1f ? LanguageGrowth : 0f;
-        language.sizeDelta = ownParts[language].Size + new Vector2(0f, growth);
+        language.SizeDelta = ownParts[language].Size + new Vector2(0f, growth);
         var room = PanelRoom.UnderTopBar();
         var twoColumns = room.Y < ownPanel.Y + growth && room.X >= 1.9f * ownPanel.X;
         var top = ownPanel.Y / 2f;
@@ -98,15 +98,15 @@ public sealed class SettingsPanel : Component
         var centre = 0f;
         if (twoColumns)
         {
-            var bottom = placed.Min(p => p.Value.Y - p.Key.sizeDelta.Y / 2f) - BottomMargin;
+            var bottom = placed.Min(p => p.Value.Y - p.Key.SizeDelta.Y / 2f) - BottomMargin;
             size = new Vector2(2f * ownPanel.X, top - bottom);
             centre = (top + bottom) / 2f;
         }
         foreach (var (part, at) in placed)
-            part.anchoredPosition = at - new Vector2(0f, centre);
-        panel.sizeDelta = size;
+            part.AnchoredPosition = at - new Vector2(0f, centre);
+        panel.SizeDelta = size;
         var scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
-        panel.transform.localScale = new Vector3(scale, scale, 1f);
+        panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     void Wire()
@@ -149,7 +149,7 @@ public sealed class SettingsPanel : Component
             Log.Error($"The settings panel has no button \"{name}\".");
             return;
         }
-        button.onClick.AddListener(() =>
+        button.OnClick.AddListener(() =>
         {
             change();
             // After the change, so a new sound volume is heard in this very click.
@@ -166,13 +166,13 @@ public sealed class SettingsPanel : Component
         var button = bar?.GetComponent<Button>();
         if (rect is null || button is null)
             return;
-        button.onPointerDown.AddListener(() =>
+        button.OnPointerDown.AddListener(() =>
         {
-            if (!rect.ContainsScreenPoint(Input.mousePosition))
+            if (!rect.ContainsScreenPoint(Input.MousePosition))
                 return;
-            var width = rect.rectSize.X * (rect.canvas?.scaleFactor ?? 1f);
+            var width = rect.RectSize.X * (rect.Canvas?.ScaleFactor ?? 1f);
             var left = rect.ScreenPosition.X - width / 2f;
-            set(Math.Clamp((Input.mousePosition.X - left) / MathF.Max(1f, width), 0f, 1f));
+            set(Math.Clamp((Input.MousePosition.X - left) / MathF.Max(1f, width), 0f, 1f));
             SoundPlayer.PlayButton();
             Refresh();
         });
@@ -192,15 +192,15 @@ public sealed class SettingsPanel : Component
         SetLabel("btnInvertVertical", p.InvertVertical);
         SetLabel("btnReduceMotion", p.ReduceMotion);
         SetLabel("btnReduceFlashing", p.ReduceFlashing);
-        if (Find("btnTextSize")?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } textSize)
-            textSize.text = Percent(ShownTextSize / 100f);
-        if (Find("btnLanguage")?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } language)
+        if (Find("btnTextSize")?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } textSize)
+            textSize.Content = Percent(ShownTextSize / 100f);
+        if (Find("btnLanguage")?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } language)
         {
             // A language is named in itself, so a player who cannot read the current one still finds theirs.
             if (p.Language.Length == 0)
                 language.SetMessage("System", "{0} (" + NameOf(PlayerSettings.LanguageOf("")) + ")");
             else
-                language.text = NameOf(p.Language);
+                language.Content = NameOf(p.Language);
         }
     }
 
@@ -217,7 +217,7 @@ public sealed class SettingsPanel : Component
     void SetFill(string name, float share)
     {
         if (Find(name)?.GetComponent<RectTransform>() is { } fill)
-            fill.sizeDelta = new System.Numerics.Vector2(500f * Math.Clamp(share, 0f, 1f), fill.sizeDelta.Y);
+            fill.SizeDelta = new System.Numerics.Vector2(500f * Math.Clamp(share, 0f, 1f), fill.SizeDelta.Y);
     }
 
     void LabelWith(string name, string message, string frame)
@@ -228,20 +228,20 @@ public sealed class SettingsPanel : Component
 
     void SetLabel(string buttonName, bool on)
     {
-        if (Find(buttonName)?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
+        if (Find(buttonName)?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } text)
         {
             text.SetMessage(on ? "ON" : "OFF");
         }
     }
 
-    GameObject? Find(string name) => FindUnder(transform, name);
+    GameObject? Find(string name) => FindUnder(Transform, name);
 
     static GameObject? FindUnder(Transform root, string name)
     {
         foreach (var child in root.Children)
         {
-            if (child.gameObject.name == name)
-                return child.gameObject;
+            if (child.GameObject.Name == name)
+                return child.GameObject;
             if (FindUnder(child, name) is { } found)
                 return found;
         }

@@ -39,8 +39,8 @@ public static class LayoutCheck
         for (var i = 0; i < drawn.Length; i++)
         {
             var d = drawn[i];
-            var go = d.Graphic.gameObject;
-            if (d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay || d.Graphic.InheritedAlpha * d.Graphic.color.a < 0.05f)
+            var go = d.Graphic.GameObject;
+            if (d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay || d.Graphic.InheritedAlpha * d.Graphic.Color.A < 0.05f)
                 continue;
             var kind = KindOf(go, d.Graphic);
             // A button's own label comes after its picture: looked at as a text, not again as something pressed.
@@ -53,12 +53,12 @@ public static class LayoutCheck
             if (kind == "button" && Area(box) >= 0.9f * width * height)
                 continue;
             var list = ListAround(go);
-            if (list?.Rect is { } view && !Within(box, ScreenBox.Of(view.gameObject)))
+            if (list?.Rect is { } view && !Within(box, ScreenBox.Of(view.GameObject)))
                 continue;
             if (IsCovered(go, box, i, drawn, out var partly))
                 continue;
             if (partly is not null)
-                partlyHidden.Add($"'{go.name}' {box} is partly under '{partly.name}' {ScreenBox.Of(partly)}");
+                partlyHidden.Add($"'{go.Name}' {box} is partly under '{partly.Name}' {ScreenBox.Of(partly)}");
             elements.Add(new Element(go, box, list, i, kind));
         }
 
@@ -66,7 +66,7 @@ public static class LayoutCheck
         foreach (var e in elements)
         {
             if (e.Kind != "label" && !Within(e.Box, screen))
-                faults.Add($"'{e.Go.name}' {e.Box} is off screen {screen}");
+                faults.Add($"'{e.Go.Name}' {e.Box} is off screen {screen}");
             if (e.Kind is "text" or "label" && e.Go.GetComponent<Text>() is { } text)
             {
                 textsLooked++;
@@ -81,7 +81,7 @@ public static class LayoutCheck
                 if (x.List != y.List || IsAncestor(x.Go, y.Go) || IsAncestor(y.Go, x.Go))
                     continue;
                 if (Overlap(x.Box, y.Box))
-                    faults.Add($"'{x.Go.name}' {x.Box} overlaps '{y.Go.name}' {y.Box}");
+                    faults.Add($"'{x.Go.Name}' {x.Box} overlaps '{y.Go.Name}' {y.Box}");
             }
         return faults;
     }
@@ -108,33 +108,33 @@ public static class LayoutCheck
         for (var j = order + 1; j < drawn.Length; j++)
         {
             var d = drawn[j];
-            if (d.Graphic is not Image || d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay)
+            if (d.Graphic is not Image || d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay)
                 continue;
-            if (IsAncestor(go, d.Graphic.gameObject) || IsAncestor(d.Graphic.gameObject, go))
+            if (IsAncestor(go, d.Graphic.GameObject) || IsAncestor(d.Graphic.GameObject, go))
                 continue;
-            var alpha = d.Graphic.InheritedAlpha * d.Graphic.color.a;
-            var cover = ScreenBox.Of(d.Graphic.gameObject);
+            var alpha = d.Graphic.InheritedAlpha * d.Graphic.Color.A;
+            var cover = ScreenBox.Of(d.Graphic.GameObject);
             // A backdrop that takes presses hides what it holds, however faint it is drawn.
-            if (Within(box, cover) && (alpha >= 0.5f || d.Graphic.raycastTarget && d.Interactive))
+            if (Within(box, cover) && (alpha >= 0.5f || d.Graphic.RaycastTarget && d.Interactive))
                 return true;
-            if (alpha >= 0.5f && Overlap(box, cover) && ListAround(d.Graphic.gameObject) == ListAround(go))
-                partly ??= d.Graphic.gameObject;
+            if (alpha >= 0.5f && Overlap(box, cover) && ListAround(d.Graphic.GameObject) == ListAround(go))
+                partly ??= d.Graphic.GameObject;
         }
         return false;
     }
 
     static ScrollList? ListAround(GameObject go)
     {
-        for (var t = go.transform.parent; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<ScrollList>() is { } list)
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollList>() is { } list)
                 return list;
         return null;
     }
 
     static bool IsAncestor(GameObject ancestor, GameObject go)
     {
-        for (var t = go.transform.parent; t is not null; t = t.parent)
-            if (t.gameObject == ancestor)
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject == ancestor)
                 return true;
         return false;
     }
@@ -151,12 +151,12 @@ public static class LayoutCheck
     static IEnumerable<string> TextFaults(TextLayout layout, Text text, Element e)
     {
         var rect = e.Go.GetComponent<RectTransform>()!;
-        var toScreen = rect.LocalToCanvas * rect.canvas!.CanvasToScreen;
+        var toScreen = rect.LocalToCanvas * rect.Canvas!.CanvasToScreen;
         var scale = new Vector2(toScreen.M11, toScreen.M12).Length();
         var (min, max) = rect.LocalRect;
         var (width, height) = ((max.X - min.X) * scale, (max.Y - min.Y) * scale);
         var laid = layout.Get(text, width, height, scale);
-        var what = $"text '{e.Go.name}' (\"{Shorten(text.Shown)}\")";
+        var what = $"text '{e.Go.Name}' (\"{Shorten(text.Shown)}\")";
         if (!laid.Fits)
         {
             var size = TextLayout.Size(laid);

@@ -20,14 +20,14 @@ public sealed class TextSizeTests
     static (float Set, float Drawn) DrawnSize(string name)
     {
         var rect = World.Find(name)!.GetComponent<RectTransform>()!;
-        var toScreen = rect.LocalToCanvas * rect.canvas!.CanvasToScreen;
+        var toScreen = rect.LocalToCanvas * rect.Canvas!.CanvasToScreen;
         var scale = new System.Numerics.Vector2(toScreen.M11, toScreen.M12).Length();
         var (min, max) = rect.LocalRect;
         var laid = new TextLayout().Get(World.Find(name)!.GetComponent<Text>()!, (max.X - min.X) * scale, (max.Y - min.Y) * scale, scale);
         return (laid.Lines[0].Pieces[0].Size / laid.Shrink, laid.Lines[0].Pieces[0].Size);
     }
 
-    static string Label(string button) => World.Find(button)!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.Shown;
+    static string Label(string button) => World.Find(button)!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Shown;
 
     [Fact]
     public void The_row_steps_through_the_sizes_draws_every_text_at_once_and_the_next_start_keeps_it()
