@@ -8,8 +8,10 @@ namespace Zentrile3D.Tests.Flow;
 /// Every screen and panel, at a portrait and a landscape window, at the portrait window the game picks on a
 /// 1280 × 1024 screen, and full screen on the small screens of handheld computers and netbooks (1280 × 800,
 /// 1280 × 720, 800 × 480): nothing the player presses or reads overlaps anything else, runs out of its box or off the
-/// screen, and no text is drawn too small to read (<see cref="LayoutCheck"/>).
+/// screen, and no text is drawn too small to read (<see cref="LayoutCheck"/>). The texts are measured as shown, in
+/// the process's language, so these run apart from the tests that change it.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class ScreenLayoutTests
 {
     static readonly (int Width, int Height)[] screens = [(540, 960), (960, 540), (486, 864), (1280, 800), (1280, 720), (800, 480)];
