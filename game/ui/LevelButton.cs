@@ -9,7 +9,8 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// One level frame of a menu: the level number, and for a solved level its preview picture with the number moved
-/// into a badge on the frame's outer side. A click stores the level and opens the game scene.
+/// into a badge on the frame's outer side. The player's own pictures always show their drawing, so a solved one carries
+/// a check mark in its corner instead. A click stores the level and opens the game scene.
 /// </summary>
 public sealed class LevelButton : Component
 {
@@ -31,6 +32,11 @@ public sealed class LevelButton : Component
     Sprite? spr;
 
     public bool IsSolved { get; private set; }
+
+    /// <summary>The check mark of a solved picture of the player's own (null where the drawing itself marks a solve).</summary>
+    public Text? SolvedMark { get; private set; }
+
+    public const string SolvedMarkText = "✓";
 
     protected override void Start()
     {
@@ -85,7 +91,27 @@ public sealed class LevelButton : Component
         }
         GetComponent<Button>()?.onClick.AddListener(OnClick);
         if (CollectionName == Content.MyPictures.CollectionName)
+        {
             AddRemoveButton();
+            if (IsSolved)
+                SolvedMark = AddSolvedMark();
+        }
+    }
+
+    /// <summary>A bold check mark in the frame's upper corner on the badge's side, off the middle of the drawing.</summary>
+    Text AddSolvedMark()
+    {
+        var mark = new GameObject("solvedMark");
+        mark.transform.SetParent(transform, worldPositionStays: false);
+        var rect = mark.AddComponent<RectTransform>();
+        rect.sizeDelta = new Vector2(56f, 56f);
+        rect.anchoredPosition = new Vector2(Id % 2 == 0 ? 158f : -158f, 158f);
+        var text = mark.AddComponent<Text>();
+        text.text = SolvedMarkText;
+        text.fontSize = 44;
+        text.bold = true;
+        text.color = Color.White;
+        return text;
     }
 
     /// <summary>The player's own pictures can be taken away again, from a small ✕ on the frame's corner.</summary>

@@ -51,7 +51,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.text);
         Assert.Equal(("#2", time + " s"), (rating.ShownPlace.text, rating.ShownPoints.text));
         Assert.Equal(RatingScreen.DailyTitle, rating.Title.text);
-        Assert.Equal(RatingScreen.BoardHeading + " " + Today, rating.PointsRecordsButtonText.text);
+        Assert.Equal(Zentrile3D.Ui.ChosenMark.Around(RatingScreen.BoardHeading + " " + Today), rating.PointsRecordsButtonText.text);
         Assert.Equal(RatingScreen.TimeColumn, World.Find("h_points")!.GetComponent<Text>()!.text);
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.Empty(DailyProgress.Pending());
@@ -62,7 +62,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.True(host.Click("btnCloseRating"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("ratingCont"), 120));
         host.OpenRating();
-        Assert.True(host.Await(() => rating.PointsRecordsButtonText.text == RatingScreen.PointsHeading && !rating.PlayersNames.text.Contains(OwnName("fastest"))));
+        Assert.True(host.Await(() => rating.PointsRecordsButtonText.text == Zentrile3D.Ui.ChosenMark.Around(RatingScreen.PointsHeading) && !rating.PlayersNames.text.Contains(OwnName("fastest"))));
         Assert.Contains(OwnName("wren"), rating.PlayersNames.text);
         Assert.Equal(RatingScreen.PointsColumn, World.Find("h_points")!.GetComponent<Text>()!.text);
     }
