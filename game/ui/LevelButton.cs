@@ -98,17 +98,27 @@ public sealed class LevelButton : Component
         }
     }
 
-    /// <summary>A bold check mark in the frame's upper corner on the badge's side, off the middle of the drawing.</summary>
+    /// <summary>
+    /// A check mark in a badge like the number's, over the number on the frame's outer side (the ✕ that removes the
+    /// picture is under it), off the drawing.
+    /// </summary>
     Text AddSolvedMark()
     {
-        var mark = new GameObject("solvedMark");
-        mark.transform.SetParent(transform, worldPositionStays: false);
-        var rect = mark.AddComponent<RectTransform>();
-        rect.sizeDelta = new Vector2(56f, 56f);
-        rect.anchoredPosition = new Vector2(Id % 2 == 0 ? 158f : -158f, 158f);
+        var badge = new GameObject("solvedMark");
+        badge.transform.SetParent(transform, worldPositionStays: false);
+        var rect = badge.AddComponent<RectTransform>();
+        rect.sizeDelta = new Vector2(100f, 100f);
+        rect.anchoredPosition = new Vector2(Id % 2 == 0 ? -advPos.X : advPos.X, 135f);
+        var ring = badge.AddComponent<Image>();
+        ring.sprite = Resources.LoadSprite("textures/ui/numberFrame");
+        ring.raycastTarget = false;
+        var mark = new GameObject("tick");
+        mark.transform.SetParent(badge.transform, worldPositionStays: false);
+        var markRect = mark.AddComponent<RectTransform>();
+        markRect.sizeDelta = new Vector2(80f, 80f);
         var text = mark.AddComponent<Text>();
         text.text = SolvedMarkText;
-        text.fontSize = 44;
+        text.fontSize = 60;
         text.bold = true;
         text.color = Color.White;
         return text;

@@ -85,10 +85,11 @@ public sealed class CueTests
         Assert.False(unsolved.IsSolved);
         Assert.Null(unsolved.SolvedMark);
         Assert.Null(unsolved.transform.Find("solvedMark"));
-        // The mark is drawn on the frame, inside it, and apart from the badge with the number.
-        var mark = ScreenBox.Of(solved.SolvedMark.gameObject);
-        Assert.True(mark.Inside(ScreenBox.Of(solved.gameObject)), $"the mark {mark} lies on its frame {ScreenBox.Of(solved.gameObject)}");
+        // The mark is drawn on the screen beside its frame, apart from the badge with the number and the drawing.
+        var mark = ScreenBox.Of(solved.transform.Find("solvedMark")!.gameObject);
+        Assert.True(mark.Inside(new ScreenBox(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(540, 960))), $"the mark {mark} lies on the screen");
         Assert.False(mark.Overlaps(ScreenBox.Of(solved.transform.Find("numberFrame")!.gameObject)), "the mark keeps off the number's badge");
+        Assert.False(mark.Overlaps(ScreenBox.Of(solved.transform.Find("preview")!.gameObject)), "the mark keeps off the drawing");
     }
 
     [Fact]
