@@ -24,14 +24,14 @@ public sealed class WheelButton : Component
     public WheelButton() => setDegreeRotZ = new Callback(SetDegreeRotZ);
 
     /// <summary>The wheel centre: the screen centre, read at use so a resized window keeps it centred.</summary>
-    public static Vector2 RotationCenter => new(GameLoop.Screen.width * 0.5f, GameLoop.Screen.height * 0.5f);
+    public static Vector2 RotationCenter => new(GameLoop.Screen.Width * 0.5f, GameLoop.Screen.Height * 0.5f);
 
     protected override void Awake()
     {
         Image = GetComponent<Image>();
-        OnRing = MakeOnRing(transform, ActiveColor);
+        OnRing = MakeOnRing(Transform, ActiveColor);
         Run.Scene.WheelButton.Current = this;
-        GetComponent<Button>()?.onPointerDown.AddListener(Rotate);
+        GetComponent<Button>()?.OnPointerDown.AddListener(Rotate);
     }
 
     protected override void OnDestroy()
@@ -50,7 +50,7 @@ public sealed class WheelButton : Component
         Run.Scene.IsWheelOn = true;
         SetDegreeRotZ();
         if (Image is not null)
-            Image.color = ActiveColor;
+            Image.Color = ActiveColor;
         OnRing?.SetActive(true);
         EventHub.AddTouchStart(setDegreeRotZ);
     }
@@ -59,7 +59,7 @@ public sealed class WheelButton : Component
     {
         Run.Scene.IsWheelOn = false;
         if (Image is not null)
-            Image.color = Color.White;
+            Image.Color = Color.White;
         OnRing?.SetActive(false);
         EventHub.RemoveTouchStart(setDegreeRotZ);
     }
@@ -68,16 +68,16 @@ public sealed class WheelButton : Component
     static GameObject MakeOnRing(Transform button, Color color)
     {
         var ring = new GameObject("wheelOnRing");
-        ring.transform.SetParent(button, worldPositionStays: false);
+        ring.Transform.SetParent(button, worldPositionStays: false);
         var rect = ring.AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = new Vector2(24f, 24f);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(24f, 24f);
         var image = ring.AddComponent<Image>();
-        image.sprite = Resources.LoadSprite("textures/ui/touchCircle");
-        image.preserveAspect = true;
-        image.color = color;
-        image.raycastTarget = false;
+        image.Sprite = Resources.LoadSprite("textures/ui/touchCircle");
+        image.PreserveAspect = true;
+        image.Color = color;
+        image.RaycastTarget = false;
         ring.SetActive(false);
         return ring;
     }

@@ -138,7 +138,7 @@ public sealed class ContrastTests
                     rows.Add(new Row(screen, e.Name, e.Kind, m.Ratio, e.Needs));
             }
             foreach (var g in hidden)
-                g.enabled = true;
+                g.Enabled = true;
             hidden.Clear();
             captures.Clear();
             elements = null;
@@ -173,9 +173,9 @@ public sealed class ContrastTests
         void Hide(IEnumerable<Element> which)
         {
             foreach (var e in which)
-                if (e.Graphic is { enabled: true } g)
+                if (e.Graphic is { Enabled: true } g)
                 {
-                    g.enabled = false;
+                    g.Enabled = false;
                     hidden.Add(g);
                 }
         }
@@ -243,9 +243,9 @@ public sealed class ContrastTests
         for (var order = 0; order < drawn.Length; order++)
         {
             var d = drawn[order];
-            var go = d.Graphic.gameObject;
-            var alpha = d.Graphic.InheritedAlpha * d.Graphic.color.a;
-            if (d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay || alpha < 0.05f || !seen.Add(d.Graphic))
+            var go = d.Graphic.GameObject;
+            var alpha = d.Graphic.InheritedAlpha * d.Graphic.Color.A;
+            if (d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay || alpha < 0.05f || !seen.Add(d.Graphic))
                 continue;
             var box = ScreenBox.Of(go);
             // What an open panel's backdrop holds is out of play: it is dimmed on purpose and takes no presses.
@@ -255,13 +255,13 @@ public sealed class ContrastTests
             if (d.Graphic is Text text && text.Shown.Trim().Length > 0)
             {
                 var rect = go.GetComponent<RectTransform>()!;
-                var scale = rect.rectSize.Y > 0f ? (box.Max.Y - box.Min.Y) / rect.rectSize.Y : 1f;
+                var scale = rect.RectSize.Y > 0f ? (box.Max.Y - box.Min.Y) / rect.RectSize.Y : 1f;
                 var runs = text.Runs.Where(r => r.Text.Trim().Length > 0).ToList();
-                var pixels = (runs.Count > 0 ? runs.Min(r => r.Size) : text.fontSize) * scale;
+                var pixels = (runs.Count > 0 ? runs.Min(r => r.Size) : text.FontSize) * scale;
                 var bold = runs.Count > 0 && runs.All(r => r.Bold);
                 found.Add(new Element(NameOf(go), "text", text, box, Contrast.IsLarge(pixels, bold) ? Contrast.LargeText : Contrast.Text));
             }
-            else if (d.Graphic is Image { activeSprite: { } sprite, type: ImageType.Simple } image && alpha >= 0.3f && area < 0.15f * screenArea
+            else if (d.Graphic is Image { ActiveSprite: { } sprite, Type: ImageType.Simple } image && alpha >= 0.3f && area < 0.15f * screenArea
                      && IsMeaningful(go, sprite))
                 found.Add(new Element(NameOf(go), "graphic", image, box, Contrast.Graphic));
         }
@@ -274,7 +274,7 @@ public sealed class ContrastTests
     /// </summary>
     static bool IsMeaningful(GameObject go, Sprite sprite)
     {
-        var file = Path.GetFileNameWithoutExtension(sprite.texture?.Path ?? "");
+        var file = Path.GetFileNameWithoutExtension(sprite.Texture?.Path ?? "");
         if (file is "star" or "starEmpty" or "numberFrame" or "touchCircle")
             return true;
         return go.GetComponent<Button>() is not null && go.GetComponentInChildren<Text>() is null && file is not ("button" or "white" or "panel" or "");
@@ -282,8 +282,8 @@ public sealed class ContrastTests
 
     static string NameOf(GameObject go)
     {
-        var parent = go.transform.parent?.gameObject.name;
-        return go.name is "Text" or "text" or "Label" && parent is not null ? parent + "/" + go.name : go.name;
+        var parent = go.Transform.Parent?.GameObject.Name;
+        return go.Name is "Text" or "text" or "Label" && parent is not null ? parent + "/" + go.Name : go.Name;
     }
 
     /// <summary>The focus ring around the focused button, as far out as its glow reaches.</summary>
@@ -337,7 +337,7 @@ public sealed class ContrastTests
             list.Position += 40f;
             yield return f;
         }
-        World.Find("codeInput")!.GetComponent<InputField>()!.text = "K7QM3XRB";
+        World.Find("codeInput")!.GetComponent<InputField>()!.Text = "K7QM3XRB";
         Press("btnPlayCode");
         foreach (var f in Frames(20)) yield return f;
         yield return "main menu, a code refused";
@@ -361,7 +361,7 @@ public sealed class ContrastTests
 
         var rating = () => Run.Rating.RatingRequest!;
         Press("btnRating");
-        foreach (var f in Until(() => World.Find("loading") is null && rating().PlayersNames.text.Length > 0, 600)) yield return f;
+        foreach (var f in Until(() => World.Find("loading") is null && rating().PlayersNames.Content.Length > 0, 600)) yield return f;
         foreach (var f in Frames(30)) yield return f;
         yield return "rating, points";
         Press("btnRecTimes");
@@ -425,7 +425,7 @@ public sealed class ContrastTests
         Press("preview");
         foreach (var f in Frames(40)) yield return f;
         foreach (var c in Run.Scene.Pieces)
-            c.Transform.rotation = Quaternion.Identity;
+            c.Transform.Rotation = Quaternion.Identity;
         Run.Scene.Control?.IsFinishPosition();
         foreach (var f in Until(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving && !Run.Scene.Completion.IsCountingUp, 600)) yield return f;
         foreach (var f in Frames(40)) yield return f;

@@ -23,16 +23,16 @@ public sealed class CueTests
         var play = PlayHost.Open("Main/12", difficulty: 0, width: 540, height: 960);
         play.WaitForPlay();
         var wheel = Run.Scene.WheelButton.Current!;
-        Assert.False(wheel.OnRing!.activeSelf, "a puzzle starts with the wheel off and no ring");
+        Assert.False(wheel.OnRing!.ActiveSelf, "a puzzle starts with the wheel off and no ring");
         play.Click("btnZrotation");
         play.host.Step(2);
         Assert.True(Run.Scene.IsWheelOn);
-        Assert.True(wheel.OnRing.activeInHierarchy, "the ring stands around the wheel while it is on");
-        Assert.Contains(Interface.DrawList.ToArray(), d => d.Graphic.gameObject == wheel.OnRing);
+        Assert.True(wheel.OnRing.ActiveInHierarchy, "the ring stands around the wheel while it is on");
+        Assert.Contains(Interface.DrawList.ToArray(), d => d.Graphic.GameObject == wheel.OnRing);
         play.Click("btnZrotation");
         play.host.Step(2);
         Assert.False(Run.Scene.IsWheelOn);
-        Assert.False(wheel.OnRing.activeSelf, "the ring goes with the wheel");
+        Assert.False(wheel.OnRing.ActiveSelf, "the ring goes with the wheel");
     }
 
     [Fact]
@@ -80,16 +80,16 @@ public sealed class CueTests
         var unsolved = frames.Single(f => f.Id == 1);
         var solved = frames.Single(f => f.Id == 2);
         Assert.True(solved.IsSolved);
-        Assert.Equal(LevelButton.SolvedMarkText, solved.SolvedMark?.text);
-        Assert.True(solved.SolvedMark!.gameObject.activeInHierarchy);
+        Assert.Equal(LevelButton.SolvedMarkText, solved.SolvedMark?.Content);
+        Assert.True(solved.SolvedMark!.GameObject.ActiveInHierarchy);
         Assert.False(unsolved.IsSolved);
         Assert.Null(unsolved.SolvedMark);
-        Assert.Null(unsolved.transform.Find("solvedMark"));
+        Assert.Null(unsolved.Transform.Find("solvedMark"));
         // The mark is drawn on the screen beside its frame, apart from the badge with the number and the drawing.
-        var mark = ScreenBox.Of(solved.transform.Find("solvedMark")!.gameObject);
+        var mark = ScreenBox.Of(solved.Transform.Find("solvedMark")!.GameObject);
         Assert.True(mark.Inside(new ScreenBox(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(540, 960))), $"the mark {mark} lies on the screen");
-        Assert.False(mark.Overlaps(ScreenBox.Of(solved.transform.Find("numberFrame")!.gameObject)), "the mark keeps off the number's badge");
-        Assert.False(mark.Overlaps(ScreenBox.Of(solved.transform.Find("preview")!.gameObject)), "the mark keeps off the drawing");
+        Assert.False(mark.Overlaps(ScreenBox.Of(solved.Transform.Find("numberFrame")!.GameObject)), "the mark keeps off the number's badge");
+        Assert.False(mark.Overlaps(ScreenBox.Of(solved.Transform.Find("preview")!.GameObject)), "the mark keeps off the drawing");
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class CueTests
         var seen = new List<Sprite?>();
         for (var i = 0; i < 4; i++)
         {
-            seen.Add(button.Image!.overrideSprite);
+            seen.Add(button.Image!.OverrideSprite);
             Assert.Equal(i % 3, play.Control.ActivePieceId);
             Assert.True(Run.Scene.SwitchPiece());
             play.host.Step(2);
@@ -123,16 +123,16 @@ public sealed class CueTests
         var solved = frames.Single(f => f.CollectionName == "Main" && f.Id == 1);
         var open = frames.Single(f => f.CollectionName == "Main" && f.Id == 2);
         // A solved level shows its picture and moves its number into a badge; an open one shows its number alone.
-        Assert.NotNull(solved.GetComponent<Image>()!.overrideSprite);
-        Assert.True(solved.transform.Find("numberFrame")!.gameObject.activeSelf);
-        Assert.Null(open.GetComponent<Image>()!.overrideSprite);
-        Assert.False(open.transform.Find("numberFrame")!.gameObject.activeSelf);
+        Assert.NotNull(solved.GetComponent<Image>()!.OverrideSprite);
+        Assert.True(solved.Transform.Find("numberFrame")!.GameObject.ActiveSelf);
+        Assert.Null(open.GetComponent<Image>()!.OverrideSprite);
+        Assert.False(open.Transform.Find("numberFrame")!.GameObject.ActiveSelf);
         Assert.Contains(Catalogue.Translate(DailyButton.OpenText), World.Find("btnDaily")!.GetComponentInChildren<Text>()!.Shown, StringComparison.Ordinal);
 
         flow.Click("btnSettings");
         Assert.True(flow.host.StepUntil(() => Panels.AnyOpen, 60));
         flow.Step(30);
-        var label = World.Find("btnReduceMotion")?.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        var label = World.Find("btnReduceMotion")?.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         Assert.NotNull(label);
         Assert.Equal("OFF", label.Message);
         flow.Click("btnReduceMotion");
