@@ -413,13 +413,13 @@ public sealed class ContrastTests
         SceneTransition.GoToScene("GameScene");
         bool Ready() => Settled("GameScene") && Run.PuzzleScene.PuzzlesBuilt > 0 && Run.Scene.Control is { IsDrifting: false } && Run.Scene.Hints is { IsReady: true };
         foreach (var f in Until(Ready)) yield return f;
-        foreach (var f in Until(() => World.Find("btnHelp1") is not null && World.Find("rot360") is null, 600)) yield return f;
+        foreach (var f in Until(() => World.Find("btnShowPicture") is not null && World.Find("rot360") is null, 600)) yield return f;
         foreach (var f in Frames(40)) yield return f;
         Run.Scene.WheelButton.Current!.Rotate();
         foreach (var f in Frames(5)) yield return f;
         yield return "Hearts 7, hard, wheel on";
         Run.Scene.WheelButton.Current!.ResetWheel();
-        Press("btnHelp1");
+        Press("btnShowPicture");
         foreach (var f in Frames(40)) yield return f;
         yield return "picture hint";
         Press("preview");
