@@ -436,7 +436,16 @@ public sealed class ContrastTests
     {
         var s = new StringBuilder();
         s.AppendLine(CultureInfo.InvariantCulture, $"Contrast of every text and meaningful graphic against the pixels behind it, {Width} × {Height}, English.");
-        s.AppendLine("Texts need 4.5 : 1 (large ones, 24 px or 18.66 px bold, 3 : 1); graphics 3 : 1.");
+        s.AppendLine("Texts need 4.5 : 1 (large ones, 24 px or 18.66 px bold, 3 : 1); graphics 3 : 1. The backgrounds are held still");
+        s.AppendLine("(reduce motion) so that the three captures of a screen differ only by what the measure hides.");
+        s.AppendLine();
+        s.AppendLine("| screen | elements | lowest, against what it needs | all pass |");
+        s.AppendLine("|---|---|---|---|");
+        foreach (var screen in rows.GroupBy(r => r.Screen))
+        {
+            var lowest = screen.MinBy(r => r.Ratio / r.Needs)!;
+            s.AppendLine(CultureInfo.InvariantCulture, $"| {screen.Key} | {screen.Count()} | {lowest.Name} {lowest.Ratio:0.00} (needs {lowest.Needs:0.#}) | {(screen.All(r => r.Passes) ? "yes" : "**no**")} |");
+        }
         s.AppendLine();
         s.AppendLine("| screen | element | kind | ratio | needs | pass |");
         s.AppendLine("|---|---|---|---|---|---|");
