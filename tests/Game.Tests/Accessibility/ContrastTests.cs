@@ -18,14 +18,26 @@ namespace Zentrile3D.Tests.Accessibility;
 /// lists, the panel that removes a picture, the network error, a puzzle in play with the wheel on, its picture and
 /// its completion. Texts need 4.5 : 1 (3 : 1 when large),
 /// graphics 3 : 1. ZENTRILE3D_CONTRAST_TABLE names a file to write the table of every element measured,
-/// ZENTRILE3D_CONTRAST_SHOTS a folder for a screenshot of each screen measured.
+/// ZENTRILE3D_CONTRAST_SHOTS a folder for a screenshot of each screen measured, ZENTRILE3D_CONTRAST_SIZE another window.
 /// </summary>
 [Collection(SerialTests.Name)]
 public sealed class ContrastTests
 {
     const string TableVariable = "ZENTRILE3D_CONTRAST_TABLE";
     const string ShotsVariable = "ZENTRILE3D_CONTRAST_SHOTS";
-    const int Width = 540, Height = 960;
+    const string SizeVariable = "ZENTRILE3D_CONTRAST_SIZE";
+
+    /// <summary>The window measured: 540 × 960 unless ZENTRILE3D_CONTRAST_SIZE names another (960x540).</summary>
+    static readonly (int Width, int Height) size = SizeFrom(Environment.GetEnvironmentVariable(SizeVariable));
+    static int Width => size.Width;
+    static int Height => size.Height;
+
+    static (int, int) SizeFrom(string? text)
+    {
+        var parts = (text ?? "").Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+            ? (w, h) : (540, 960);
+    }
 
     [Theory]
     [InlineData(255, 255, 255, 0, 0, 0, 21.0)]
