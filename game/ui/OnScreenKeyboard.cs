@@ -24,6 +24,7 @@ public sealed class OnScreenKeyboard : Component
     const float RowHeight = KeySize + 10f;
     const float CommandHeight = 96f;
     const int KeyFontSize = 44;
+    const int CommandFontSize = 36;
 
     readonly List<(Text Label, char Key)> letterKeys = [];
     OnScreenKeyboardField owner = null!;
@@ -65,9 +66,9 @@ public sealed class OnScreenKeyboard : Component
     /// <summary>Opens a keyboard over the canvas that holds the field.</summary>
     internal static OnScreenKeyboard? Open(OnScreenKeyboardField owner, InputField target, OnScreenKeyboardKeys keys)
     {
-        if (IsOpen || CanvasOf(target.transform) is not { } canvas)
+        if (IsOpen || UiNodes.CanvasOf(target.transform) is not { } canvas)
             return null;
-        var layer = Node(LayerName, canvas, Vector2.Zero, Vector2.Zero);
+        var layer = UiNodes.Node(LayerName, canvas, Vector2.Zero, Vector2.Zero);
         var rect = layer.GetComponent<RectTransform>()!;
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.One;
@@ -86,31 +87,23 @@ public sealed class OnScreenKeyboard : Component
         return keyboard;
     }
 
-    static Transform? CanvasOf(Transform from)
-    {
-        for (var t = from; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Canvas>() is not null)
-                return t;
-        return null;
-    }
-
     void Build(Transform layer)
     {
         var rows = keys.Rows().ToArray();
         var height = 40f + 60f + 100f + 20f + rows.Length * RowHeight + CommandHeight + 20f + 90f + 30f;
-        var box = Node("keyboardBox", layer, Vector2.Zero, new Vector2(BoxWidth, height));
+        var box = UiNodes.Node("keyboardBox", layer, Vector2.Zero, new Vector2(BoxWidth, height));
         box.AddComponent<Image>().color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
-        var frame = Node("keyboardFrame", box.transform, Vector2.Zero, Vector2.Zero);
-        Stretch(frame);
+        var frame = UiNodes.Node("keyboardFrame", box.transform, Vector2.Zero, Vector2.Zero);
+        UiNodes.Stretch(frame);
         var frameImage = frame.AddComponent<Image>();
         frameImage.sprite = Resources.LoadSprite("textures/ui/panel");
         frameImage.type = ImageType.Sliced;
         frameImage.raycastTarget = false;
 
         var y = height / 2f - 40f;
-        Label(box.transform, "keyboardTitle", "", y - 30f, 60f, 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
+        UiNodes.Label(box.transform, "keyboardTitle", new Vector2(0f, y - 30f), new Vector2(BoxWidth - 60f, 60f), 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
         y -= 60f;
-        preview = Label(box.transform, "keyboardText", "", y - 50f, 100f, 56, Color.White);
+        preview = UiNodes.Label(box.transform, "keyboardText", new Vector2(0f, y - 50f), new Vector2(BoxWidth - 60f, 100f), 56, Color.White);
         preview.richText = false;
         y -= 120f;
 
@@ -121,9 +114,9 @@ public sealed class OnScreenKeyboard : Component
             for (var i = 0; i < row.Length; i++)
             {
                 var key = row[i];
-                var button = KeyButton(box.transform, "key" + key.ToString(CultureInfo.InvariantCulture), key.ToString(CultureInfo.InvariantCulture),
-                    new Vector2(left + i * (KeySize + KeyGap), y - KeySize / 2f), new Vector2(KeySize, KeySize), () => TypeKey(key));
-                letterKeys.Add((button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!, key));
+                var button = UiNodes.Button(box.transform, "key" + key.ToString(CultureInfo.InvariantCulture), key.ToString(CultureInfo.InvariantCulture),
+                    new Vector2(left + i * (KeySize + KeyGap), y - KeySize / 2f), new Vector2(KeySize, KeySize), KeyFontSize, () => TypeKey(key));
+                letterKeys.Add((UiNodes.LabelOf(button), key));
                 if (first)
                     button.gameObject.AddComponent<FirstFocus>();
                 first = false;
@@ -144,14 +137,14 @@ public sealed class OnScreenKeyboard : Component
         for (var i = 0; i < commands.Count; i++)
         {
             var (name, label, run) = commands[i];
-            var button = KeyButton(box.transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
-                new Vector2(width, CommandHeight - 8f), run);
+            var button = UiNodes.Button(box.transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
+                new Vector2(width, CommandHeight - 8f), CommandFontSize, run);
             // The command keys' words are messages ("aA" is no word and stays as it is).
             if (label != OnScreenKeyboardTexts.Shift)
-                button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.SetMessage(label);
+                UiNodes.LabelOf(button).SetMessage(label);
         }
         y -= CommandHeight + 20f;
-        hint = Label(box.transform, "keyboardHint", "", y - 45f, 90f, 32, new Color(0.86f, 0.89f, 1f, 1f));
+        hint = UiNodes.Label(box.transform, "keyboardHint", new Vector2(0f, y - 45f), new Vector2(BoxWidth - 60f, 90f), 32, new Color(0.86f, 0.89f, 1f, 1f));
         hint.richText = false;
     }
 
@@ -244,52 +237,5 @@ public sealed class OnScreenKeyboard : Component
         // The ring goes back to the field, which takes the keyboard's typing again.
         if (target.isActiveAndEnabled)
             World.Current.Focus.Focus(target);
-    }
-
-    static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return go;
-    }
-
-    static void Stretch(GameObject go)
-    {
-        var rect = go.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-    }
-
-    static Text Label(Transform parent, string name, string text, float y, float height, int fontSize, Color color)
-    {
-        var go = Node(name, parent, new Vector2(0f, y), new Vector2(BoxWidth - 60f, height));
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        return label;
-    }
-
-    static Button KeyButton(Transform parent, string name, string text, Vector2 position, Vector2 size, Action press)
-    {
-        var go = Node(name, parent, position, size);
-        var image = go.AddComponent<Image>();
-        image.sprite = Resources.LoadSprite("textures/ui/button");
-        var labelObject = Node("Label", go.transform, Vector2.Zero, Vector2.Zero);
-        Stretch(labelObject);
-        var label = labelObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = text.Length > 1 ? 36 : KeyFontSize;
-        label.color = Color.White;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.richText = false;
-        var button = go.AddComponent<Button>();
-        button.onClick.AddListener(press);
-        return button;
     }
 }

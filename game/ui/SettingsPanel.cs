@@ -66,6 +66,7 @@ public sealed class SettingsPanel : Component
         OnClick("btnReduceMotion", () => PlayerSettings.SetReduceMotion(!Run.Progress.ReduceMotion));
         OnClick("btnReduceFlashing", () => PlayerSettings.SetReduceFlashing(!Run.Progress.ReduceFlashing));
         OnClick("btnLanguage", () => PlayerSettings.SetLanguage(PlayerSettings.NextLanguage(Run.Progress.Language)));
+        OnClick("btnControls", () => ControlsScreen.Open(transform, Find("btnControls")?.GetComponent<Button>()));
     }
 
     /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>

@@ -182,6 +182,7 @@ public static class Input
             LastDevice = InputDevice.Mouse;
         dropped.Clear();
         dropped.AddRange(frame.DroppedFiles);
+        KeyLabels.Learn(frame.KeysPressed, frame.KeysHeld, frame.Typed);
         // A frame without a name keeps the one before: hosts send it only when the pad in use changes.
         if (frame.PadName is { Length: > 0 } name)
             padName = CleanPadName(name);
