@@ -18,11 +18,6 @@ public sealed partial class ControlsScreen : Component
 {
     public const string LayerName = "controlsScreen";
 
-    const float BoxWidth = 1040f;
-    const float BoxHeight = 1150f;
-    const float RowHeight = 92f;
-    const float FirstRowY = 320f;
-    const float LabelWidth = 330f;
     const float ChipWidth = 150f;
     const float ChipGap = 10f;
     const int ChipFontSize = 30;
@@ -31,6 +26,7 @@ public sealed partial class ControlsScreen : Component
 
     readonly List<(InputAction Action, Button[] Chips)> rows = [];
     Transform box = null!;
+    ControlsLayout layout;
     Text pageTitle = null!;
     Text status = null!;
     Button? returnTo;
@@ -84,7 +80,8 @@ public sealed partial class ControlsScreen : Component
 
     void Build(Transform layer)
     {
-        var panel = UiNodes.Node("controlsBox", layer, Vector2.Zero, new Vector2(BoxWidth, BoxHeight));
+        layout = ControlsLayout.For(Run.Screen.AspectRatio, ControlsTexts.Pages.Max(p => p.Actions.Length));
+        var panel = UiNodes.Node("controlsBox", layer, Vector2.Zero, layout.Size);
         box = panel.transform;
         panel.AddComponent<Image>().color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
         var frame = UiNodes.Node("controlsFrame", box, Vector2.Zero, Vector2.Zero);
@@ -93,50 +90,52 @@ public sealed partial class ControlsScreen : Component
         frameImage.sprite = Resources.LoadSprite("textures/ui/panel");
         frameImage.type = ImageType.Sliced;
         frameImage.raycastTarget = false;
-        FitUnderTopBar(panel.GetComponent<RectTransform>()!);
+        FitUnderTopBar(panel.GetComponent<RectTransform>()!, layout.Size);
 
-        var title = UiNodes.Label(box, "controlsTitle", new Vector2(0f, 500f), new Vector2(600f, 80f), 52, new Color(0.81f, 0.9f, 1f, 1f));
+        var title = UiNodes.Label(box, "controlsTitle", new Vector2(0f, layout.TitleY), new Vector2(600f, 80f), 52, new Color(0.81f, 0.9f, 1f, 1f));
         title.bold = true;
         title.SetMessage(ControlsTexts.Title);
-        var close = UiNodes.Node("btnCloseControls", box, new Vector2(BoxWidth / 2f - 90f, 500f), new Vector2(100f, 100f));
+        var close = UiNodes.Node("btnCloseControls", box, new Vector2(layout.Size.X / 2f - 90f, layout.TitleY), new Vector2(100f, 100f));
         close.AddComponent<Image>().sprite = Resources.LoadSprite("textures/ui/close");
         close.AddComponent<Button>().onClick.AddListener(() => { SoundPlayer.PlayButton(); Close(); });
 
-        var previous = UiNodes.Button(box, "btnControlsPrevious", "<", new Vector2(-330f, 410f), new Vector2(110f, 80f), 48, () => TurnPage(-1));
+        var previous = UiNodes.Button(box, "btnControlsPrevious", "<", new Vector2(-330f, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(-1));
         previous.gameObject.AddComponent<FirstFocus>();
-        UiNodes.Button(box, "btnControlsNext", ">", new Vector2(330f, 410f), new Vector2(110f, 80f), 48, () => TurnPage(1));
-        pageTitle = UiNodes.Label(box, "controlsPage", new Vector2(0f, 410f), new Vector2(520f, 80f), 40, new Color(0.5f, 0.91f, 1f, 1f));
+        UiNodes.Button(box, "btnControlsNext", ">", new Vector2(330f, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(1));
+        pageTitle = UiNodes.Label(box, "controlsPage", new Vector2(0f, layout.PageY), new Vector2(520f, 80f), 40, new Color(0.5f, 0.91f, 1f, 1f));
 
-        for (var i = 0; i < ControlsTexts.Pages.Max(p => p.Actions.Length); i++)
+        for (var i = 0; i < layout.Columns * layout.RowsPerColumn; i++)
             rows.Add(BuildRow(i));
-        status = UiNodes.Label(box, "controlsStatus", new Vector2(0f, -415f), new Vector2(BoxWidth - 80f, 70f), 32, new Color(1f, 0.86f, 0.55f, 1f));
+        status = UiNodes.Label(box, "controlsStatus", new Vector2(0f, layout.StatusY), new Vector2(layout.Size.X - 80f, 70f), 32, new Color(1f, 0.86f, 0.55f, 1f));
         status.richText = false;
-        var defaults = UiNodes.Button(box, "btnRestoreDefaults", "", new Vector2(0f, -505f), new Vector2(520f, 90f), 36, RestoreDefaults);
+        var defaults = UiNodes.Button(box, "btnRestoreDefaults", "", new Vector2(0f, layout.DefaultsY), new Vector2(520f, 90f), 36, RestoreDefaults);
         UiNodes.LabelOf(defaults).SetMessage(ControlsTexts.RestoreDefaults);
         ShowPage(0);
     }
 
     /// <summary>The screen keeps its size where it fits under the top bar and is drawn smaller where it does not (landscape).</summary>
-    static void FitUnderTopBar(RectTransform panel)
+    static void FitUnderTopBar(RectTransform panel, Vector2 size)
     {
         var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
         var room = new Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new Vector2(2f * SettingsPanel.Margin);
-        var scale = MathF.Min(1f, MathF.Min(room.X / BoxWidth, room.Y / BoxHeight));
+        var scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
         panel.transform.localScale = new Vector3(scale, scale, 1f);
     }
 
     (InputAction, Button[]) BuildRow(int index)
     {
-        var y = FirstRowY - index * RowHeight;
-        var row = UiNodes.Node("controlsRow" + index, box, new Vector2(0f, y), new Vector2(BoxWidth - 60f, RowHeight)).transform;
-        UiNodes.Label(row, "Name", new Vector2(-BoxWidth / 2f + 30f + LabelWidth / 2f, 0f), new Vector2(LabelWidth, RowHeight - 12f), 34, labelColor, TextAnchor.MiddleLeft);
+        var width = ControlsLayout.ColumnWidth;
+        var height = ControlsLayout.RowHeight;
+        var labelWidth = ControlsLayout.LabelWidth;
+        var row = UiNodes.Node("controlsRow" + index, box, layout.Row(index), new Vector2(width, height)).transform;
+        UiNodes.Label(row, "Name", new Vector2(-width / 2f + labelWidth / 2f, 0f), new Vector2(labelWidth, height - 12f), 34, labelColor, TextAnchor.MiddleLeft);
         var chips = new Button[Rebinding.Slots];
-        var left = -BoxWidth / 2f + 30f + LabelWidth + 20f + ChipWidth / 2f;
+        var left = -width / 2f + labelWidth + 20f + ChipWidth / 2f;
         for (var slot = 0; slot < chips.Length; slot++)
         {
             var chosen = slot;
             chips[slot] = UiNodes.Button(row, "chip" + slot, "", new Vector2(left + slot * (ChipWidth + ChipGap), 0f),
-                new Vector2(ChipWidth, RowHeight - 14f), ChipFontSize, () => ChipPressed(index, chosen));
+                new Vector2(ChipWidth, height - 14f), ChipFontSize, () => ChipPressed(index, chosen));
         }
         return (InputAction.Back, chips);
     }
