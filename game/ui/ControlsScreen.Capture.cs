@@ -30,21 +30,21 @@ public sealed partial class ControlsScreen
         SoundPlayer.PlayButton();
         var (action, chips) = rows[row];
         // Not the press that chose the slot: it is read from the next frame on.
-        waiting = new Waiting(action, slot, chips[slot], FrameClock.frameCount, FrameClock.time);
-        status.text = "";
+        waiting = new Waiting(action, slot, chips[slot], FrameClock.FrameCount, FrameClock.Time);
+        status.Content = "";
         captureLayer = Overlay("controlsCapture", 440f, out var prompt);
         var ask = UiNodes.Label(prompt, "captureText", new Vector2(0f, 90f), new Vector2(780f, 160f), 40, Color.White);
-        ask.text = Catalogue.Fill(Catalogue.Translate(ControlsTexts.Capture), Catalogue.Translate(ControlsTexts.NameOf(action)));
+        ask.Content = Catalogue.Fill(Catalogue.Translate(ControlsTexts.Capture), Catalogue.Translate(ControlsTexts.NameOf(action)));
         var hint = UiNodes.Label(prompt, "captureHint", new Vector2(0f, -20f), new Vector2(780f, 60f), 32, labelColor);
-        hint.richText = false;
-        hint.text = Catalogue.Fill(Catalogue.Translate(ControlsTexts.CaptureHint), BackNames());
+        hint.RichText = false;
+        hint.Content = Catalogue.Fill(Catalogue.Translate(ControlsTexts.CaptureHint), BackNames());
         // Pointer only: Enter and the lower face button are keys the player may want to bind, not presses here.
         var remove = UiNodes.Button(prompt, "btnCaptureRemove", "", new Vector2(-200f, -140f), new Vector2(340f, 90f), 34, RemoveWaiting);
-        remove.focusable = false;
-        remove.interactable = slot < Actions.Bindings[action].Count;
+        remove.Focusable = false;
+        remove.Interactable = slot < Actions.Bindings[action].Count;
         UiNodes.LabelOf(remove).SetMessage(ControlsTexts.Remove);
         var cancel = UiNodes.Button(prompt, "btnCaptureCancel", "", new Vector2(200f, -140f), new Vector2(340f, 90f), 34, () => EndCapture());
-        cancel.focusable = false;
+        cancel.Focusable = false;
         UiNodes.LabelOf(cancel).SetMessage(ControlsTexts.Cancel);
     }
 
@@ -62,25 +62,25 @@ public sealed partial class ControlsScreen
     {
         var layer = UiNodes.Node(name, box, Vector2.Zero, Vector2.Zero);
         UiNodes.Stretch(layer);
-        layer.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
+        layer.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         layer.AddComponent<FocusScope>();
-        var panel = UiNodes.Node(name + "Box", layer.transform, Vector2.Zero, new Vector2(900f, height));
-        panel.AddComponent<Image>().color = new Color(0.04f, 0.07f, 0.17f, 0.98f);
-        var frame = UiNodes.Node(name + "Frame", panel.transform, Vector2.Zero, Vector2.Zero);
+        var panel = UiNodes.Node(name + "Box", layer.Transform, Vector2.Zero, new Vector2(900f, height));
+        panel.AddComponent<Image>().Color = new Color(0.04f, 0.07f, 0.17f, 0.98f);
+        var frame = UiNodes.Node(name + "Frame", panel.Transform, Vector2.Zero, Vector2.Zero);
         UiNodes.Stretch(frame);
         var image = frame.AddComponent<Image>();
-        image.sprite = Resources.LoadSprite("textures/ui/panel");
-        image.type = ImageType.Sliced;
-        image.raycastTarget = false;
-        prompt = panel.transform;
+        image.Sprite = Resources.LoadSprite("textures/ui/panel");
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = false;
+        prompt = panel.Transform;
         return layer;
     }
 
     void Capture()
     {
-        if (waiting is not { } w || FrameClock.frameCount <= w.FromFrame)
+        if (waiting is not { } w || FrameClock.FrameCount <= w.FromFrame)
             return;
-        if (FrameClock.time - w.FromTime > CaptureSeconds)
+        if (FrameClock.Time - w.FromTime > CaptureSeconds)
         {
             EndCapture();
             return;
@@ -163,18 +163,18 @@ public sealed partial class ControlsScreen
         conflictLayer = Overlay("controlsConflict", 460f, out var prompt);
         var names = string.Join(", ", conflicts.Select(c => Catalogue.Translate(ControlsTexts.NameOf(c))));
         var question = UiNodes.Label(prompt, "conflictText", new Vector2(0f, 100f), new Vector2(820f, 180f), 38, Color.White);
-        question.richText = false;
-        question.text = Catalogue.Fill(Catalogue.Translate(ControlsTexts.Conflict), BindingNames.Of(binding, PadButtonNames.Current), names);
+        question.RichText = false;
+        question.Content = Catalogue.Fill(Catalogue.Translate(ControlsTexts.Conflict), BindingNames.Of(binding, PadButtonNames.Current), names);
         if (lockout is { } l)
         {
             Say(l);
-            question.text += "\n" + status.text;
+            question.Content += "\n" + status.Content;
         }
         var left = -295f;
         if (swapped is not null)
         {
             var swap = Choice(prompt, "btnConflictSwap", ControlsTexts.Swap, left, () => Settle(swapped));
-            swap.gameObject.AddComponent<FirstFocus>();
+            swap.GameObject.AddComponent<FirstFocus>();
         }
         if (lockout is null)
             Choice(prompt, "btnConflictTake", ControlsTexts.TakeOver, 0f, () => Settle(taken));

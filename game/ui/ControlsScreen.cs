@@ -35,7 +35,7 @@ public sealed partial class ControlsScreen : Component
 
     /// <summary>The open controls screen, if there is one.</summary>
     public static ControlsScreen? Find() =>
-        Run.Panels.Controls is { IsDestroyed: false, gameObject.activeInHierarchy: true } screen ? screen : null;
+        Run.Panels.Controls is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } screen ? screen : null;
 
     public static bool IsOpen => Find() is not null;
 
@@ -61,19 +61,19 @@ public sealed partial class ControlsScreen : Component
     /// <summary>Opens the screen over the panel <paramref name="over"/> (the settings), drawn above it on its canvas.</summary>
     public static ControlsScreen? Open(Transform over, Button? returnTo)
     {
-        if (IsOpen || over.parent is not { } parent)
+        if (IsOpen || over.Parent is not { } parent)
             return null;
         var layer = UiNodes.Node(LayerName, parent, Vector2.Zero, new Vector2(0f, -Puzzle.PuzzleLayout.TopBarHeight));
         var rect = layer.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.pivot = new Vector2(0.5f, 0f);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0f);
         // A shade that takes the pointer's presses too: nothing of the settings is pressed through it.
-        layer.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.75f);
+        layer.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.75f);
         layer.AddComponent<FocusScope>();
         var screen = layer.AddComponent<ControlsScreen>();
         screen.returnTo = returnTo;
-        screen.Build(layer.transform);
+        screen.Build(layer.Transform);
         Run.Panels.Controls = screen;
         return screen;
     }
@@ -82,32 +82,32 @@ public sealed partial class ControlsScreen : Component
     {
         layout = ControlsLayout.For(Run.Screen.AspectRatio, ControlsTexts.Pages.Max(p => p.Actions.Length));
         var panel = UiNodes.Node("controlsBox", layer, Vector2.Zero, layout.Size);
-        box = panel.transform;
-        panel.AddComponent<Image>().color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
+        box = panel.Transform;
+        panel.AddComponent<Image>().Color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
         var frame = UiNodes.Node("controlsFrame", box, Vector2.Zero, Vector2.Zero);
         UiNodes.Stretch(frame);
         var frameImage = frame.AddComponent<Image>();
-        frameImage.sprite = Resources.LoadSprite("textures/ui/panel");
-        frameImage.type = ImageType.Sliced;
-        frameImage.raycastTarget = false;
+        frameImage.Sprite = Resources.LoadSprite("textures/ui/panel");
+        frameImage.Type = ImageType.Sliced;
+        frameImage.RaycastTarget = false;
         FitUnderTopBar(panel.GetComponent<RectTransform>()!, layout.Size);
 
         var title = UiNodes.Label(box, "controlsTitle", new Vector2(0f, layout.TitleY), new Vector2(600f, 80f), 52, new Color(0.81f, 0.9f, 1f, 1f));
-        title.bold = true;
+        title.Bold = true;
         title.SetMessage(ControlsTexts.Title);
         var close = UiNodes.Node("btnCloseControls", box, new Vector2(layout.Size.X / 2f - 90f, layout.TitleY), new Vector2(100f, 100f));
-        close.AddComponent<Image>().sprite = Resources.LoadSprite("textures/ui/close");
-        close.AddComponent<Button>().onClick.AddListener(() => { SoundPlayer.PlayButton(); Close(); });
+        close.AddComponent<Image>().Sprite = Resources.LoadSprite("textures/ui/close");
+        close.AddComponent<Button>().OnClick.AddListener(() => { SoundPlayer.PlayButton(); Close(); });
 
         var previous = UiNodes.Button(box, "btnControlsPrevious", "<", new Vector2(-330f, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(-1));
-        previous.gameObject.AddComponent<FirstFocus>();
+        previous.GameObject.AddComponent<FirstFocus>();
         UiNodes.Button(box, "btnControlsNext", ">", new Vector2(330f, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(1));
         pageTitle = UiNodes.Label(box, "controlsPage", new Vector2(0f, layout.PageY), new Vector2(520f, 80f), 40, new Color(0.5f, 0.91f, 1f, 1f));
 
         for (var i = 0; i < layout.Columns * layout.RowsPerColumn; i++)
             rows.Add(BuildRow(i));
         status = UiNodes.Label(box, "controlsStatus", new Vector2(0f, layout.StatusY), new Vector2(layout.Size.X - 80f, 70f), 32, new Color(1f, 0.86f, 0.55f, 1f));
-        status.richText = false;
+        status.RichText = false;
         var defaults = UiNodes.Button(box, "btnRestoreDefaults", "", new Vector2(0f, layout.DefaultsY), new Vector2(520f, 90f), 36, RestoreDefaults);
         UiNodes.LabelOf(defaults).SetMessage(ControlsTexts.RestoreDefaults);
         ShowPage(0);
@@ -119,7 +119,7 @@ public sealed partial class ControlsScreen : Component
         var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
         var room = new Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new Vector2(2f * SettingsPanel.Margin);
         var scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
-        panel.transform.localScale = new Vector3(scale, scale, 1f);
+        panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     (InputAction, Button[]) BuildRow(int index)
@@ -127,7 +127,7 @@ public sealed partial class ControlsScreen : Component
         var width = ControlsLayout.ColumnWidth;
         var height = ControlsLayout.RowHeight;
         var labelWidth = ControlsLayout.LabelWidth;
-        var row = UiNodes.Node("controlsRow" + index, box, layout.Row(index), new Vector2(width, height)).transform;
+        var row = UiNodes.Node("controlsRow" + index, box, layout.Row(index), new Vector2(width, height)).Transform;
         UiNodes.Label(row, "Name", new Vector2(-width / 2f + labelWidth / 2f, 0f), new Vector2(labelWidth, height - 12f), 34, labelColor, TextAnchor.MiddleLeft);
         var chips = new Button[Rebinding.Slots];
         var left = -width / 2f + labelWidth + 20f + ChipWidth / 2f;
@@ -154,15 +154,15 @@ public sealed partial class ControlsScreen : Component
         for (var i = 0; i < rows.Count; i++)
         {
             var on = i < actions.Length;
-            var row = rows[i].Chips[0].transform.parent!;
-            row.gameObject.SetActive(on);
+            var row = rows[i].Chips[0].Transform.Parent!;
+            row.GameObject.SetActive(on);
             if (!on)
                 continue;
             rows[i] = (actions[i], rows[i].Chips);
-            row.gameObject.name = "row" + actions[i];
+            row.GameObject.Name = "row" + actions[i];
             for (var slot = 0; slot < Rebinding.Slots; slot++)
-                rows[i].Chips[slot].gameObject.name = "bind" + actions[i] + slot;
-            row.Find("Name")!.gameObject.GetComponent<Text>()!.SetMessage(ControlsTexts.NameOf(actions[i]));
+                rows[i].Chips[slot].GameObject.Name = "bind" + actions[i] + slot;
+            row.Find("Name")!.GameObject.GetComponent<Text>()!.SetMessage(ControlsTexts.NameOf(actions[i]));
         }
         shown = default;
         ShowBindings();
@@ -183,13 +183,13 @@ public sealed partial class ControlsScreen : Component
             for (var slot = 0; slot < chips.Length; slot++)
             {
                 // The bindings, then one "+" to add one; slots past that are hidden.
-                chips[slot].gameObject.SetActive(slot <= bindings.Count);
+                chips[slot].GameObject.SetActive(slot <= bindings.Count);
                 var label = UiNodes.LabelOf(chips[slot]);
                 var bound = slot < bindings.Count;
-                label.text = bound ? BindingNames.Of(bindings[slot], now.Current) : "+";
-                label.fontSize = bound ? ChipFontSize : 44;
+                label.Content = bound ? BindingNames.Of(bindings[slot], now.Current) : "+";
+                label.FontSize = bound ? ChipFontSize : 44;
                 // The pad's chips in its own colour, beside the ring its one-letter names get.
-                label.color = bound && BindingNames.IsPad(bindings[slot]) ? padColor : Color.White;
+                label.Color = bound && BindingNames.IsPad(bindings[slot]) ? padColor : Color.White;
             }
         }
     }
@@ -223,15 +223,15 @@ public sealed partial class ControlsScreen : Component
     }
 
     void Say(Lockout lockout) =>
-        status.text = Catalogue.Fill(Catalogue.Translate(lockout.Key ? ControlsTexts.NeedsKey : ControlsTexts.NeedsPadButton),
+        status.Content = Catalogue.Fill(Catalogue.Translate(lockout.Key ? ControlsTexts.NeedsKey : ControlsTexts.NeedsPadButton),
             Catalogue.Translate(ControlsTexts.NameOf(lockout.Action)));
 
     void Close()
     {
         EndCapture();
         CloseConflict();
-        World.Destroy(gameObject);
-        if (returnTo is { isActiveAndEnabled: true })
+        World.Destroy(GameObject);
+        if (returnTo is { IsActiveAndEnabled: true })
             World.Current.Focus.Focus(returnTo);
     }
 }

@@ -9,10 +9,10 @@ public static class UiNodes
     public static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.SetParent(parent, worldPositionStays: false);
         var rect = go.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
         return go;
     }
 
@@ -20,17 +20,17 @@ public static class UiNodes
     public static void Stretch(GameObject go)
     {
         var rect = go.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
     }
 
     public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Node(name, parent, position, size).AddComponent<Text>();
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = alignment;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
         return label;
     }
 
@@ -39,28 +39,28 @@ public static class UiNodes
     {
         var go = Node(name, parent, position, size);
         var image = go.AddComponent<Image>();
-        image.sprite = Resources.LoadSprite("textures/ui/button");
-        var labelObject = Node("Label", go.transform, Vector2.Zero, Vector2.Zero);
+        image.Sprite = Resources.LoadSprite("textures/ui/button");
+        var labelObject = Node("Label", go.Transform, Vector2.Zero, Vector2.Zero);
         Stretch(labelObject);
         var label = labelObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = Color.White;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.richText = false;
+        label.Content = text;
+        label.FontSize = fontSize;
+        label.Color = Color.White;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RichText = false;
         var button = go.AddComponent<Button>();
-        button.onClick.AddListener(press);
+        button.OnClick.AddListener(press);
         return button;
     }
 
     /// <summary>The label a button made by <see cref="Button"/> holds.</summary>
-    public static Text LabelOf(Button button) => button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+    public static Text LabelOf(Button button) => button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 
     /// <summary>The canvas an object is drawn on.</summary>
     public static Transform? CanvasOf(Transform from)
     {
-        for (var t = from; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Canvas>() is not null)
+        for (var t = from; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is not null)
                 return t;
         return null;
     }

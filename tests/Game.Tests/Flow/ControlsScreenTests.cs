@@ -37,7 +37,7 @@ public sealed class ControlsScreenTests
         Assert.NotNull(World.Find("row" + action));
     }
 
-    static string ChipText(string chip) => UiNodes.LabelOf(World.Find(chip)!.GetComponent<Button>()!).text;
+    static string ChipText(string chip) => UiNodes.LabelOf(World.Find(chip)!.GetComponent<Button>()!).Content;
 
     /// <summary>Into level 1, and waits until it can be played.</summary>
     static void PlayLevel(FlowHost flow)
@@ -106,7 +106,7 @@ public sealed class ControlsScreenTests
         Assert.True(Screen.IsCapturing);
         flow.host.TapPad(PadButton.FaceUp);
         Assert.True(Screen.IsAsking);
-        Assert.Equal("Triangle already does “Turning hint”.", World.Find("conflictText")!.GetComponent<Text>()!.text);
+        Assert.Equal("Triangle already does “Turning hint”.", World.Find("conflictText")!.GetComponent<Text>()!.Content);
         // An empty slot has nothing to give back, so there is no swap.
         Assert.Null(World.Find("btnConflictSwap"));
         PadDriver.FocusOn(flow.host, "btnConflictTake");
@@ -153,7 +153,7 @@ public sealed class ControlsScreenTests
         flow.host.TapKey(Key.Up);
         Assert.NotNull(World.Find("btnConflictSwap"));
         Assert.Null(World.Find("btnConflictTake"));
-        Assert.Contains("“Ring up” must keep a key.", World.Find("conflictText")!.GetComponent<Text>()!.text);
+        Assert.Contains("“Ring up” must keep a key.", World.Find("conflictText")!.GetComponent<Text>()!.Content);
         flow.Click("btnConflictCancel");
         // Nor can the press lose its only key, and the screen says so.
         flow.Click("bindConfirm0");

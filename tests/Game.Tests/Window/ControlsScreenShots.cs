@@ -49,7 +49,7 @@ public sealed class ControlsScreenShots
         Press("btnControlsNext");
         Press("btnControlsNext");
         // As a PlayStation pad names its buttons (a frame with no name keeps this one).
-        Input.SetFrame(new InputFrame(Input.mousePosition) { PadName = "DualSense Wireless Controller" });
+        Input.SetFrame(new InputFrame(Input.MousePosition) { PadName = "DualSense Wireless Controller" });
         foreach (var f in Frames(5)) yield return f;
         yield return "controls-menus-pad";
         Press("btnControlsPrevious");
