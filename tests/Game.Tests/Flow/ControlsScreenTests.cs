@@ -204,6 +204,25 @@ public sealed class ControlsScreenTests
     }
 
     [Theory]
+    [InlineData(false, InputDevice.Keyboard)]
+    [InlineData(true, InputDevice.Keyboard)]
+    [InlineData(true, InputDevice.Gamepad)]
+    public void The_help_names_the_games_keys_and_says_so_once_the_player_has_their_own(bool own, InputDevice device)
+    {
+        var line = InputBindings.Defaults.With(InputAction.Restart, Binding.Of(Key.K)).Serialise();
+        var flow = Menu(s => s.SetString(PlayerSettings.BindingsKey, own ? line : ""));
+        flow.Click("btnInfo");
+        flow.Step(30);
+        if (device == InputDevice.Keyboard)
+            flow.host.TapKey(Key.Down);
+        else
+            flow.host.TapPad(PadButton.DpadDown);
+        var help = World.Find("infoText")!.GetComponent<Text>()!.Shown;
+        Assert.Contains(device == InputDevice.Keyboard ? "With the keyboard" : "With a gamepad", help);
+        Assert.Equal(own, help.Contains("Some keys are your own: see Settings, Controls.", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("Back=pad:Back;Confirm=pad:FaceDown;FocusDown=key:Escape")]
     [InlineData("Back=key:Enter;Confirm=key:Enter;FocusUp=stick:LeftY+;Restart=key:Escape,key:Escape,mouse:0")]
     [InlineData("Back=\u0000\n;;;===,,,;Confirm=key:Enter\u0000;Next=" + "key:K,")]
