@@ -235,14 +235,8 @@ public sealed class ControlsScreenTests
         });
         Assert.Null(Rebinding.LockedOut(Actions.Bindings));
         Assert.Contains(Binding.Of(Key.Escape), Actions.Bindings[InputAction.Back]);
-        // The keys do their work: the ring up to the top bar and right to the gear, Enter opens the settings, Escape
-        // closes them.
-        flow.host.TapKey(Key.Down);
-        for (var i = 0; i < 10 && World.Current.Focus.FocusedName != "btnSettings"; i++)
-            flow.host.TapKey(Key.Up);
-        for (var i = 0; i < 10 && World.Current.Focus.FocusedName != "btnSettings"; i++)
-            flow.host.TapKey(Key.Right);
-        Assert.Equal("btnSettings", World.Current.Focus.FocusedName);
+        // The keys do their work: the arrows take the ring to the gear, Enter opens the settings, Escape closes them.
+        PadDriver.FocusOnWithKeys(flow.host, "btnSettings");
         flow.host.TapKey(Key.Enter);
         Assert.True(flow.host.StepUntil(() => Panels.AnyOpen, 30));
         flow.host.TapKey(Key.Escape);
