@@ -9,7 +9,7 @@ namespace Zentrile3D.Ui;
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
 /// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing and the language. Every
-/// change is heard or seen at once and kept in the player's progress.
+/// change is heard or seen at once and kept in the player's progress. Its last row opens the controls screen.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
