@@ -65,4 +65,11 @@ public sealed class KeyLabelsTests
         KeyLabels.Read("A=Q;" + new string('x', KeyLabels.MaxTextLength));
         Assert.Equal(("", "W", "A"), (KeyLabels.Serialise(), KeyLabels.Of(Key.W), KeyLabels.Of(Key.A)));
     }
+
+    [Fact]
+    public void The_printing_keys_are_exactly_the_letters_and_the_digits()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            Assert.True(KeyLabels.IsPrinting(key) == (key.ToString().Length == 1 || key.ToString().StartsWith("Digit", StringComparison.Ordinal)), key.ToString());
+    }
 }

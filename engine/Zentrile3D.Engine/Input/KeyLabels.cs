@@ -63,7 +63,7 @@ public static class KeyLabels
 
     static bool IsDigit(Key key) => key is >= Key.Digit0 and <= Key.Digit9;
 
-    static bool IsLetter(Key key) => key.ToString() is { Length: 1 } name && char.IsAsciiLetterUpper(name[0]);
+    static bool IsLetter(Key key) => key is Key.T or Key.V or Key.C or (>= Key.W and <= Key.R) or (>= Key.B and <= Key.Z);
 
     /// <summary>
     /// Learns from one frame's input. Only an unambiguous frame counts: one key down, one character typed, no Ctrl or
@@ -74,12 +74,15 @@ public static class KeyLabels
     {
         if (pressed.Count != 1 || typed.Length != 1 || !IsPrinting(pressed[0]))
             return;
-        foreach (var k in held)
-            if (k is Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt)
+        var shift = false;
+        for (var i = 0; i < held.Count; i++)
+        {
+            if (held[i] is Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt)
                 return;
+            shift |= held[i] is Key.LeftShift or Key.RightShift;
+        }
         var key = pressed[0];
         var c = char.ToUpperInvariant(typed[0]);
-        var shift = held.Contains(Key.LeftShift) || held.Contains(Key.RightShift);
         if (!IsShowable(c) || (shift && !char.IsLetter(c)) || (IsDigit(key) && !char.IsAsciiDigit(c)))
             return;
         Remember(key, c);
