@@ -36,7 +36,9 @@ public static class BindingPlaces
         InputAction.OpenKeyboard => BindingPlace.TextField,
         InputAction.Restart => BindingPlace.Play | BindingPlace.Solved,
         InputAction.Next => BindingPlace.Solved,
-        InputAction.TypeDelete or InputAction.TypeDone or InputAction.TypeCancel => BindingPlace.Typing,
+        // Delete also takes a binding off on the controls screen, which is among the menus.
+        InputAction.TypeDelete => BindingPlace.Typing | BindingPlace.Menus,
+        InputAction.TypeDone or InputAction.TypeCancel => BindingPlace.Typing,
         _ => BindingPlace.Play,
     };
 

@@ -31,7 +31,7 @@ public sealed partial class ControlsScreen
         var (action, chips) = rows[row];
         // Not the press that chose the slot: it is read from the next frame on.
         waiting = new Waiting(action, slot, chips[slot], FrameClock.FrameCount, FrameClock.Time);
-        status.Content = "";
+        ShowHint();
         captureLayer = Overlay("controlsCapture", 440f, out var prompt);
         var ask = UiNodes.Label(prompt, "captureText", new Vector2(0f, 90f), new Vector2(780f, 160f), 40, Color.White);
         ask.Content = Catalogue.Fill(Catalogue.Translate(ControlsTexts.Capture), Catalogue.Translate(ControlsTexts.NameOf(action)));

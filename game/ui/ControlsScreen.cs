@@ -111,6 +111,7 @@ public sealed partial class ControlsScreen : Component
         var defaults = UiNodes.Button(box, "btnRestoreDefaults", "", new Vector2(0f, layout.DefaultsY), new Vector2(520f, 90f), 36, RestoreDefaults);
         UiNodes.LabelOf(defaults).SetMessage(ControlsTexts.RestoreDefaults);
         ShowPage(0);
+        ShowHint();
     }
 
     /// <summary>The screen keeps its size where it fits under the top bar and is drawn smaller where it does not (landscape).</summary>
@@ -196,9 +197,41 @@ public sealed partial class ControlsScreen : Component
 
     protected override void Update()
     {
+        // Before the capture: a Backspace the capture takes this frame is the new binding, not a removal.
+        RemoveFocused();
         Capture();
         ShowBindings();
         PlayerSettings.KeepKeyLabels();
+    }
+
+    /// <summary>The delete key (Backspace, the pad's left face button) on a chip with the ring takes that binding off.</summary>
+    void RemoveFocused()
+    {
+        if (IsCapturing || IsAsking || !World.Current.Focus.RingVisible || !Actions.Pressed(InputAction.TypeDelete))
+            return;
+        var count = ControlsTexts.Pages[page].Actions.Length;
+        for (var i = 0; i < count; i++)
+        {
+            var (action, chips) = rows[i];
+            var slot = Array.IndexOf(chips, World.Current.Focus.Focused);
+            if (slot >= 0 && slot < Actions.Bindings[action].Count)
+            {
+                SoundPlayer.PlayButton();
+                Accept(Rebinding.Remove(Actions.Bindings, action, slot));
+                return;
+            }
+        }
+    }
+
+    /// <summary>The status line at rest: how to take a binding off without a pointer.</summary>
+    void ShowHint()
+    {
+        var delete = Actions.Bindings[InputAction.TypeDelete];
+        var key = delete.FirstOrDefault(b => b.Source == BindingSource.Key);
+        var pad = delete.FirstOrDefault(b => b.Source == BindingSource.Pad);
+        status.Content = key != default && pad != default
+            ? Catalogue.Fill(Catalogue.Translate(ControlsTexts.RemoveHint), BindingNames.Of(key, PadButtonNames.Current), BindingNames.Of(pad, PadButtonNames.Current))
+            : "";
     }
 
     void RestoreDefaults()

@@ -15,6 +15,8 @@ public static class ControlsTexts
     /// <summary>{0} and {1} are the back key's and the pad's back button's names.</summary>
     public static readonly string CaptureHint = Catalogue.Mark("{0} or {1}: cancel");
     public static readonly string Remove = Catalogue.Mark("Remove");
+    /// <summary>{0} and {1} are the delete key's and the pad's delete button's names.</summary>
+    public static readonly string RemoveHint = Catalogue.Mark("{0} or {1} on a key or button: remove it");
     public static readonly string Cancel = Catalogue.Mark("Cancel");
 
     /// <summary>{0} is a key or button, {1} the actions it already does.</summary>

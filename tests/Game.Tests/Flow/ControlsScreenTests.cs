@@ -130,6 +130,7 @@ public sealed class ControlsScreenTests
     {
         var flow = Menu();
         OpenControls(flow);
+        Assert.Equal("Backspace or (X) on a key or button: remove it", Screen.Status);
         var before = Actions.Bindings;
         flow.Click("bindRestart0");
         flow.host.TapKey(Key.Escape);
@@ -164,6 +165,14 @@ public sealed class ControlsScreenTests
         flow.Click("bindConfirm0");
         flow.Step((int)(ControlsScreen.CaptureSeconds * 60f) + 2);
         Assert.False(Screen.IsCapturing);
+        // Without a pointer: Backspace on a chip takes it off, unless that leaves going back without a key.
+        PadDriver.FocusOnWithKeys(flow.host, "bindBack1");
+        flow.host.TapKey(Key.Backspace);
+        Assert.Equal([Binding.Of(Key.Escape), Binding.Of(PadButton.Start)], Actions.Bindings[InputAction.Back]);
+        PadDriver.FocusOnWithKeys(flow.host, "bindBack0");
+        flow.host.TapKey(Key.Backspace);
+        Assert.Equal("“Go back” must keep a key.", Screen.Status);
+        Assert.Equal(2, Actions.Bindings[InputAction.Back].Count);
 
         flow.Click("btnRestoreDefaults");
         Assert.Equal(InputBindings.Defaults.Serialise(), Actions.Bindings.Serialise());
