@@ -61,9 +61,16 @@ public sealed class ControlsScreenTests
     [Fact]
     public void Restart_moved_to_K_on_the_screen_restarts_with_K_and_not_R_in_this_run_and_the_next()
     {
+        // The keyboard alone: the arrows move the ring, Enter presses.
         var flow = Menu();
-        OpenControls(flow);
-        flow.Click("bindRestart0");
+        PadDriver.FocusOnWithKeys(flow.host, "btnSettings");
+        flow.host.TapKey(Key.Enter);
+        Assert.True(flow.host.StepUntil(() => World.Find("btnControls") is not null, 60));
+        flow.Step(30);
+        PadDriver.FocusOnWithKeys(flow.host, "btnControls");
+        flow.host.TapKey(Key.Enter);
+        PadDriver.FocusOnWithKeys(flow.host, "bindRestart0");
+        flow.host.TapKey(Key.Enter);
         Assert.True(Screen.IsCapturing);
         flow.host.TapKey(Key.K);
         Assert.False(Screen.IsCapturing);
