@@ -90,7 +90,7 @@ public sealed partial class ControlsScreen : Component
         frameImage.Sprite = Resources.LoadSprite("textures/ui/panel");
         frameImage.Type = ImageType.Sliced;
         frameImage.RaycastTarget = false;
-        FitUnderTopBar(panel.GetComponent<RectTransform>()!, layout.Size);
+        UiNodes.FitUnderTopBar(panel.GetComponent<RectTransform>()!);
 
         var title = UiNodes.Label(box, "controlsTitle", new Vector2(0f, layout.TitleY), new Vector2(600f, 80f), 52, new Color(0.81f, 0.9f, 1f, 1f));
         title.Bold = true;
@@ -112,15 +112,6 @@ public sealed partial class ControlsScreen : Component
         UiNodes.LabelOf(defaults).SetMessage(ControlsTexts.RestoreDefaults);
         ShowPage(0);
         ShowHint();
-    }
-
-    /// <summary>The screen keeps its size where it fits under the top bar and is drawn smaller where it does not (landscape).</summary>
-    static void FitUnderTopBar(RectTransform panel, Vector2 size)
-    {
-        var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
-        var room = new Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new Vector2(2f * SettingsPanel.Margin);
-        var scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
-        panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     (InputAction, Button[]) BuildRow(int index)

@@ -155,11 +155,7 @@ public sealed class OnScreenKeyboard : Component
     /// </summary>
     static void FitUnderTopBar(RectTransform box)
     {
-        const float Margin = 20f;
-        var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
-        var room = new Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new Vector2(2f * Margin);
-        var scale = MathF.Min(1f, MathF.Min(room.X / box.SizeDelta.X, room.Y / box.SizeDelta.Y));
-        box.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        UiNodes.FitUnderTopBar(box);
         box.AnchoredPosition = new Vector2(0f, -Puzzle.PuzzleLayout.TopBarHeight / 2f);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentrile3D.App;
 using Zentrile3D.Engine;
 
 namespace Zentrile3D.Ui;
@@ -63,5 +64,17 @@ public static class UiNodes
             if (t.GameObject.GetComponent<Canvas>() is not null)
                 return t;
         return null;
+    }
+
+    /// <summary>Room kept between a panel, the top bar and the screen's edges.</summary>
+    public const float PanelMargin = 20f;
+
+    /// <summary>A panel keeps its size where it fits under the top bar and is drawn smaller where it does not (landscape).</summary>
+    public static void FitUnderTopBar(RectTransform panel)
+    {
+        var canvas = Puzzle.PuzzleLayout.CanvasSize(AppRunAccess.Run.Screen.AspectRatio);
+        var room = new Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new Vector2(2f * PanelMargin);
+        var scale = MathF.Min(1f, MathF.Min(room.X / panel.SizeDelta.X, room.Y / panel.SizeDelta.Y));
+        panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }
