@@ -20,12 +20,17 @@ public sealed class ControlsScreenTests
         return flow;
     }
 
-    static void OpenControls(FlowHost flow)
+    static void OpenControls(FlowHost flow) => OpenControls(flow, flow.Click, () => { });
+
+    /// <summary>The gear, then the settings' controls row, each reached and pressed as the player would.</summary>
+    static void OpenControls(FlowHost flow, Action<string> reach, Action press)
     {
-        flow.Click("btnSettings");
+        reach("btnSettings");
+        press();
         Assert.True(flow.host.StepUntil(() => World.Find("btnControls") is not null, 60), "the settings panel opens");
         flow.Step(30);
-        flow.Click("btnControls");
+        reach("btnControls");
+        press();
         Assert.True(ControlsScreen.IsOpen);
     }
 
@@ -63,12 +68,7 @@ public sealed class ControlsScreenTests
     {
         // The keyboard alone: the arrows move the ring, Enter presses.
         var flow = Menu();
-        PadDriver.FocusOnWithKeys(flow.host, "btnSettings");
-        flow.host.TapKey(Key.Enter);
-        Assert.True(flow.host.StepUntil(() => World.Find("btnControls") is not null, 60));
-        flow.Step(30);
-        PadDriver.FocusOnWithKeys(flow.host, "btnControls");
-        flow.host.TapKey(Key.Enter);
+        OpenControls(flow, name => PadDriver.FocusOnWithKeys(flow.host, name), () => flow.host.TapKey(Key.Enter));
         PadDriver.FocusOnWithKeys(flow.host, "bindRestart0");
         flow.host.TapKey(Key.Enter);
         Assert.True(Screen.IsCapturing);
@@ -99,13 +99,7 @@ public sealed class ControlsScreenTests
     {
         var flow = Menu();
         flow.host.PadName("DualSense Wireless Controller");
-        PadDriver.FocusOn(flow.host, "btnSettings");
-        flow.host.TapPad(PadButton.FaceDown);
-        Assert.True(flow.host.StepUntil(() => World.Find("btnControls") is not null, 60));
-        flow.Step(30);
-        PadDriver.FocusOn(flow.host, "btnControls");
-        flow.host.TapPad(PadButton.FaceDown);
-        Assert.True(ControlsScreen.IsOpen);
+        OpenControls(flow, name => PadDriver.FocusOn(flow.host, name), () => flow.host.TapPad(PadButton.FaceDown));
         // The empty slot after R: Triangle is the turning hint's, so the screen asks.
         PadDriver.FocusOn(flow.host, "bindRestart1");
         Assert.Equal("+", ChipText("bindRestart1"));
