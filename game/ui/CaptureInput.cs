@@ -14,9 +14,9 @@ public static class CaptureInput
 
     /// <summary>
     /// This frame's choice, or null. Shift alone is never taken (it goes down first on the way to Shift+Tab); a key
-    /// pressed while Shift is held is taken with it. <paramref name="sticks"/> lets a stick count (for turning).
+    /// pressed while Shift is held is taken with it.
     /// </summary>
-    public static Binding? Read(bool sticks)
+    public static Binding? Read()
     {
         var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         foreach (var key in keys)
@@ -25,10 +25,9 @@ public static class CaptureInput
         foreach (var button in padButtons)
             if (Input.GetPadButtonDown(button))
                 return Binding.Of(button);
-        if (sticks)
-            foreach (var axis in axes)
-                if (MathF.Abs(Input.GetPadAxis(axis)) >= StickPush)
-                    return Binding.Stick(axis, Input.GetPadAxis(axis) > 0f);
+        foreach (var axis in axes)
+            if (MathF.Abs(Input.GetPadAxis(axis)) >= StickPush)
+                return Binding.Stick(axis, Input.GetPadAxis(axis) > 0f);
         return null;
     }
 }

@@ -85,8 +85,9 @@ public sealed partial class ControlsScreen
             EndCapture();
             return;
         }
-        // The back key is left to the back key: it ends the capture (see CloseOpen).
-        if (CaptureInput.Read(sticks: BindingPlaces.IsHeld(w.Action)) is { } binding && !Actions.Bindings[InputAction.Back].Contains(binding))
+        // The back key is left to the back key: it ends the capture (see CloseOpen). A stick is read for every
+        // action, so one pushed for a press is told why it is not taken instead of seeming to be ignored.
+        if (CaptureInput.Read() is { } binding && !Actions.Bindings[InputAction.Back].Contains(binding))
             Answer(binding);
     }
 

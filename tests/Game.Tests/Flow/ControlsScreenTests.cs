@@ -214,6 +214,29 @@ public sealed class ControlsScreenTests
     }
 
     [Theory]
+    [InlineData(InputAction.TurnUp, 3, true)]
+    [InlineData(InputAction.Restart, 1, false)]
+    public void A_stick_pushed_well_over_is_taken_for_turning_and_refused_for_a_press(InputAction action, int slot, bool taken)
+    {
+        var flow = Menu();
+        OpenControls(flow);
+        ShowRowOf(flow, action);
+        flow.Click($"bind{action}{slot}");
+        // A stick resting a little off its middle is no choice.
+        flow.host.PadStick(PadAxis.RightY, 0.3f);
+        flow.Step(3);
+        Assert.True(Screen.IsCapturing);
+        flow.host.PadStick(PadAxis.RightY, 0.9f);
+        flow.Step();
+        flow.host.PadStick(PadAxis.RightY, 0f);
+        Assert.False(Screen.IsCapturing);
+        Assert.Equal(taken, Actions.Bindings[action].Contains(Binding.Stick(PadAxis.RightY, true)));
+        Assert.Equal(taken ? "Kept." : "A stick can only turn a piece.", Screen.Status);
+        if (taken)
+            Assert.Equal("R stick ↑", ChipText($"bind{action}{slot}"));
+    }
+
+    [Theory]
     [InlineData(false, InputDevice.Keyboard)]
     [InlineData(true, InputDevice.Keyboard)]
     [InlineData(true, InputDevice.Gamepad)]
