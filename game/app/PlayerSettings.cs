@@ -23,6 +23,8 @@ public static class PlayerSettings
     public const string TextSizeKey = "textSize";
     /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
     public const string BindingsKey = "bindings";
+    /// <summary>What the player's keyboard prints on the keys it has typed with (see <see cref="KeyLabels"/>).</summary>
+    public const string KeyLabelsKey = "keyLabels";
 
     /// <summary>The text sizes the settings offer, in percent; the first is the texts' own size.</summary>
     public static readonly System.Collections.Immutable.ImmutableArray<int> TextSizes = [100, 125, 150, 200];
@@ -53,7 +55,10 @@ public static class PlayerSettings
         var stored = PlayerPrefs.GetString(LanguageKey, "");
         p.Language = Languages.IsShipped(stored) ? stored : "";
         Catalogue.Use(Settings.Language ?? LanguageOf(p.Language));
-        Actions.Bindings = InputBindings.Parse(PlayerPrefs.GetString(BindingsKey));
+        // A stored line is read strictly and then made safe: it cannot leave the player without a way back or on.
+        Actions.Bindings = Rebinding.Secured(InputBindings.Parse(PlayerPrefs.GetString(BindingsKey)));
+        KeyLabels.Read(PlayerPrefs.GetString(KeyLabelsKey));
+        Run.Progress.KeyLabelsKept = KeyLabels.Version;
         // A stored size the game does not offer (edited by hand, or from a later build) reads as the texts' own size.
         var storedSize = PlayerPrefs.GetInt(TextSizeKey, TextSizes[0]);
         p.TextSize = TextSizes.Contains(storedSize) ? storedSize : TextSizes[0];
@@ -96,6 +101,15 @@ public static class PlayerSettings
     {
         Actions.Bindings = bindings;
         PlayerPrefs.SetString(BindingsKey, bindings.Serialise());
+    }
+
+    /// <summary>Stores the keys' labels learnt since they were last stored (nothing when none is new).</summary>
+    public static void KeepKeyLabels()
+    {
+        if (Run.Progress.KeyLabelsKept == KeyLabels.Version)
+            return;
+        PlayerPrefs.SetString(KeyLabelsKey, KeyLabels.Serialise());
+        Run.Progress.KeyLabelsKept = KeyLabels.Version;
     }
 
     public static void SetMusicVolume(float volume)

@@ -9,9 +9,8 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
-/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing, the language and
-/// the text size. Every
-/// change is heard or seen at once and kept in the player's progress.
+/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing, the text size and
+/// the language. Every change is heard or seen at once and kept in the player's progress. Its last row opens the controls screen.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -74,24 +73,28 @@ public sealed class SettingsPanel : Component
         var top = ownPanel.Y / 2f;
         var placed = new Dictionary<RectTransform, Vector2>();
         var lift = 0f;
+        // The switches, from full screen down, make the right column; the bars above them the left.
+        var split = Find("FullScreenLabel")?.GetComponent<RectTransform>() is { } first && ownParts.TryGetValue(first, out var firstOwn) ? firstOwn.Position.Y : 0f;
         if (twoColumns)
         {
             // The right column's first row goes a little under the left column's first row, clear of the close cross.
-            var left = ownParts.Where(p => p.Value.Position.Y > 0f && p.Value.Position.Y < top - 100f).Max(p => p.Value.Position.Y);
-            var right = ownParts.Where(p => p.Value.Position.Y <= 0f).Max(p => p.Value.Position.Y);
-            lift = left - right - RightColumnDrop;
+            var left = ownParts.Where(p => p.Value.Position.Y > split && p.Value.Position.Y < top - 100f).Max(p => p.Value.Position.Y);
+            lift = left - split - RightColumnDrop;
         }
         foreach (var (part, own) in ownParts)
         {
             var at = own.Position;
             if (part == language)
                 at.Y -= growth / 2f;
+            // The rows under the language make way for it.
+            else if (own.Position.Y < ownParts[language].Position.Y)
+                at.Y -= growth;
             if (!twoColumns)
                 at.Y += growth / 2f;
             else if (at.Y >= top - 100f)
                 at.X += at.X > 0f ? ownPanel.X / 2f : 0f;
             else
-                at += at.Y > 0f ? new Vector2(-ownPanel.X / 2f, 0f) : new Vector2(ownPanel.X / 2f, lift);
+                at += own.Position.Y > split ? new Vector2(-ownPanel.X / 2f, 0f) : new Vector2(ownPanel.X / 2f, lift);
             placed[part] = at;
         }
         var size = new Vector2(ownPanel.X, ownPanel.Y + growth);
@@ -132,6 +135,7 @@ public sealed class SettingsPanel : Component
             PlayerSettings.SetTextSize(PlayerSettings.NextTextSize(ShownTextSize));
             FitUnderTopBar();
         });
+        OnClick("btnControls", () => ControlsScreen.Open(Transform, Find("btnControls")?.GetComponent<Button>()));
     }
 
     /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>
