@@ -11,7 +11,7 @@ namespace Zentrile3D.Engine.Window;
 sealed class RaylibAudioBackend : AudioBackend
 {
     const float StreamAbove = 8f;
-    static readonly TimeSpan FeedEvery = TimeSpan.FromMilliseconds(20);
+    static readonly TimeSpan feedEvery = TimeSpan.FromMilliseconds(20);
     readonly Dictionary<AudioSource, AudioClip> playing = [];
     readonly Lock gate = new();
     readonly Thread feeder;
@@ -35,7 +35,7 @@ sealed class RaylibAudioBackend : AudioBackend
                     if (clip.Handle is Loaded { IsStream: true } loaded)
                         Raylib.UpdateMusicStream(loaded.Music);
             }
-            Thread.Sleep(FeedEvery);
+            Thread.Sleep(feedEvery);
         }
     }
 
@@ -50,7 +50,7 @@ sealed class RaylibAudioBackend : AudioBackend
     {
         if (clip.Handle is Loaded loaded)
             return loaded;
-        var result = new Loaded { IsStream = clip.length > StreamAbove };
+        var result = new Loaded { IsStream = clip.Length > StreamAbove };
         if (result.IsStream)
         {
             result.Music = Raylib.LoadMusicStream(clip.Path);
@@ -74,13 +74,13 @@ sealed class RaylibAudioBackend : AudioBackend
             playing[source] = clip;
             if (loaded.IsStream)
             {
-                loaded.Music.Looping = source.loop;
-                Raylib.SetMusicVolume(loaded.Music, source.volume);
+                loaded.Music.Looping = source.Loop;
+                Raylib.SetMusicVolume(loaded.Music, source.Volume);
                 Raylib.PlayMusicStream(loaded.Music);
             }
             else
             {
-                Raylib.SetSoundVolume(loaded.Sound, source.volume);
+                Raylib.SetSoundVolume(loaded.Sound, source.Volume);
                 Raylib.PlaySound(loaded.Sound);
             }
         }
