@@ -4,7 +4,7 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// Keeps the shared libraries a window brought into the process loaded after it closes. Closing the window unloads
-/// the GL driver, the GL dispatch library and the X extension libraries it loaded (32 of them with Mesa), while the
+/// the GL driver, the GL dispatch library and the X extension libraries it loaded (about thirty with Mesa), while the
 /// window library keeps the GL entry points it looked up in them: one GL call after the close, from any thread, jumps
 /// into memory that is gone, or by then holds something else. A game closes its window once, at its end; a process
 /// that goes on (the test host opens many windows in turn) keeps running code that may still point there. Pinned, a
