@@ -186,7 +186,17 @@ sealed class SceneDrawer
         }
         passes.End(PassTimes.Pass.Dots);
         // What rests goes over the live dots, as its strokes would, and under the live strokes, as its dots would.
-        if (spotsWithStill)
+        // When the light added last (the spots with the glow) goes onto the whole screen and every live stroke adds
+        // light too, that light goes on with the picture, one pass over the screen less: the live strokes' cores,
+        // added after it, add up the same.
+        var stillUnderLight = glowsWithSpots && still is not null && stillRectangle is not null && LiveStrokesAllAdditive();
+        if (stillUnderLight)
+        {
+            EndPass();
+            shaders.CompositeStillUnderLight(stillLayer, softLayer, width, height);
+            BeginPass(mirrored);
+        }
+        else if (spotsWithStill)
         {
             EndPass();
             shaders.CompositeStillOverSpots(stillLayer, spots.Shown, width, height);
@@ -216,7 +226,7 @@ sealed class SceneDrawer
         EndPass();
         passes.End(PassTimes.Pass.Strokes);
         // The glow goes over the strokes' cores; in the spots' layer it goes on with them, in one composite.
-        if (glowsWithSpots)
+        if (glowsWithSpots && !stillUnderLight)
             softLayer.Composite(width, height);
         else if (glows && ScreenRectangle(mirrored, width, height, resting: false) is { } rect)
             glowLayer.Composite(width, height, rect);
@@ -371,6 +381,15 @@ sealed class SceneDrawer
                 return false;
         foreach (var batch in dotOrder)
             if (!batch.Resting)
+                return false;
+        return true;
+    }
+
+    /// <summary>Every live stroke of the frame adds light (none is blended over what is under it).</summary>
+    bool LiveStrokesAllAdditive()
+    {
+        foreach (var batch in strokeOrder)
+            if (!batch.Resting && !batch.IsEmpty && !batch.Additive)
                 return false;
         return true;
     }
