@@ -275,25 +275,30 @@ sealed class SceneShaders : IDisposable
 
     /// <summary>Puts the picture of what rests and the spots under it onto the whole screen, in one pass (both layers cover it whole).</summary>
     public void CompositeStillOverSpots(SoftLayer still, SoftLayer spots, int width, int height) =>
-        CompositeStillWith(stillOverSpots, stillOverSpotsSpots, still, spots, width, height);
+        CompositeStillWith(stillOverSpots, stillOverSpotsSpots, still, spots, width, height, new Rectangle(0, 0, width, height));
 
     /// <summary>
-    /// Puts the picture of what rests onto the whole screen with <paramref name="light"/> (a layer added as it is)
-    /// over it, in one pass: what that layer's composite would add afterwards, added here.
+    /// Puts the picture of what rests onto the part of the screen <paramref name="onScreen"/> (pixels, top left origin)
+    /// with <paramref name="light"/> (a layer added as it is) over it, in one pass: what that layer's composite would
+    /// add afterwards, added here. Both layers hold nothing outside the rectangle.
     /// </summary>
-    public void CompositeStillUnderLight(SoftLayer still, SoftLayer light, int width, int height) =>
-        CompositeStillWith(stillUnderLight, stillUnderLightLight, still, light, width, height);
+    public void CompositeStillUnderLight(SoftLayer still, SoftLayer light, int width, int height, Rectangle onScreen) =>
+        CompositeStillWith(stillUnderLight, stillUnderLightLight, still, light, width, height, onScreen);
 
-    /// <summary>The picture of what rests and a second layer, both the screen's whole, through a shader that joins them.</summary>
-    static void CompositeStillWith(Shader shader, int secondLocation, SoftLayer still, SoftLayer second, int width, int height)
+    /// <summary>
+    /// The picture of what rests and a second layer, both covering the screen's whole (the second perhaps at a reduced
+    /// resolution), through a shader that joins them, over a part of the screen.
+    /// </summary>
+    static void CompositeStillWith(Shader shader, int secondLocation, SoftLayer still, SoftLayer second, int width, int height, Rectangle onScreen)
     {
         Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValueTexture(shader, secondLocation, second.Texture);
         // Render textures are stored bottom row first: the source rectangle's negative height turns them upright, and
-        // the two layers, each the screen's whole, share their texture coordinates.
-        Raylib.DrawTexturePro(still.Texture, new Rectangle(0, 0, still.Width, -still.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // the two layers, each the screen's whole, share their texture coordinates. The picture is the screen's size.
+        var source = new Rectangle(onScreen.X, height - onScreen.Y - onScreen.Height, onScreen.Width, -onScreen.Height);
+        Raylib.DrawTexturePro(still.Texture, source, onScreen, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
