@@ -80,7 +80,7 @@ public sealed partial class RatingScreen
     IEnumerator RequestDaily(DateOnly day, string difficulty)
     {
         Title.SetMessage(DailyTitle);
-        PointsRecordsButtonText.SetMessage(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
+        PointsRecordsButtonText.SetWritten(() => Catalogue.Translate(BoardHeading) + " " + Catalogue.Numbers.Date(day));
         SetPointsColumnHeading(TimeColumn);
         ShownName.text = RatingNames.Drawn(Run.Progress.Name);
         ShownPoints.text = "";

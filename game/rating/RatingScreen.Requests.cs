@@ -84,7 +84,8 @@ public sealed partial class RatingScreen
         PointsRecordsButtonText.SetMessage(PointsHeading);
         SetPointsColumnHeading(PointsColumn);
         ShownName.text = RatingNames.Drawn(Run.Progress.Name);
-        ShownPoints.text = Catalogue.Numbers.Whole(Run.Progress.Points);
+        var ownPoints = Run.Progress.Points;
+        ShownPoints.SetWritten(() => Catalogue.Numbers.Whole(ownPoints));
         ShownPlace.text = "";
         var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", Run.Progress.Name), ("p", Decimal(Run.Progress.Points))));
         yield return request;
