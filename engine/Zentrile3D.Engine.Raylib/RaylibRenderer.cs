@@ -38,9 +38,9 @@ sealed class RaylibRenderer : IRenderer
         Passes.BeginFrame();
         Raylib.BeginDrawing();
         FrameTarget.Begin(Frame ?? Letterbox.Whole(screenWidth, screenHeight));
-        var background = Camera.main?.backgroundColor ?? new Color(5 / 255f, 7 / 255f, 16 / 255f, 1f);
+        var background = Camera.Main?.BackgroundColor ?? new Color(5 / 255f, 7 / 255f, 16 / 255f, 1f);
         var bg = background.ToColor32();
-        Raylib.ClearBackground(new Raylib_cs.Color(bg.r, bg.g, bg.b, (byte)255));
+        Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
         Passes.End(PassTimes.Pass.Clear);
         scene.Draw(screenWidth, screenHeight);
         FrameTarget.DrawInPixels();

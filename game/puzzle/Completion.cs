@@ -17,7 +17,7 @@ namespace Zentrile3D.Puzzle;
 public sealed class Completion
 {
     public const float ScaleSpeed = 1.02f;
-    public const float MAX_SCALING = 2.5f;
+    public const float MaxGlowScale = 2.5f;
     const float Shrink = 0.98039216f;
 
     /// <summary>The count-up shows a new total every 4/60 s.</summary>
@@ -128,7 +128,7 @@ public sealed class Completion
         var grow = Tween.Compound(ScaleSpeed);
         LinesScaling *= grow;
         SetLinesGlow(grow);
-        if (LinesScaling > MAX_SCALING)
+        if (LinesScaling > MaxGlowScale)
         {
             EventHub.RemoveUpdate(upLineGlow);
             EventHub.AddUpdate(downLineGlow);
@@ -148,7 +148,7 @@ public sealed class Completion
         var grow = Tween.Compound(ScaleSpeed);
         ParticlesScaling *= grow;
         SetParticlesGlow(grow);
-        if (ParticlesScaling > MAX_SCALING)
+        if (ParticlesScaling > MaxGlowScale)
         {
             EventHub.RemoveUpdate(upParticlesGlow);
             EventHub.AddUpdate(downParticlesGlow);
@@ -165,7 +165,7 @@ public sealed class Completion
 
     static void SetLinesGlow(float factor)
     {
-        foreach (var line in Run.Picture.LinesList)
+        foreach (var line in Run.Picture.Lines)
             line.SetGlow(factor);
     }
 
@@ -204,7 +204,7 @@ public sealed class Completion
         var added = AddedPoints;
         AddedPointsText.Text.SetWritten(() => "+" + Catalogue.Numbers.Whole(added));
         Position = StartPosition;
-        AddedPointsText.Transform.localPosition = Position;
+        AddedPointsText.Transform.LocalPosition = Position;
         EventHub.AddUpdate(setAddedPointsText);
         Run.Puzzle.IsReplay = false;
     }
@@ -226,9 +226,9 @@ public sealed class Completion
     int ScoreRecord(PuzzleInPlay puzzle)
     {
         var key = puzzle.LevelRecordKey;
-        if (PlayerProgress.HasKey(key) && !(Run.Times.SpentTime < PlayerProgress.LoadF(key)))
+        if (PlayerProgress.HasKey(key) && !(Run.Times.SpentTime < PlayerProgress.LoadFloat(key)))
             return 2;
-        PlayerProgress.SaveF(key, Run.Times.SpentTime);
+        PlayerProgress.SaveFloat(key, Run.Times.SpentTime);
         if (IsAbsoluteRecord(puzzle))
         {
             Run.Rating.ReportAbsoluteRecord();
@@ -290,12 +290,12 @@ public sealed class Completion
     void SetAddedPointsText()
     {
         Position.Y += RisePerFrame * Tween.ReferenceFrames;
-        AddedPointsText.Transform.localPosition = Position;
+        AddedPointsText.Transform.LocalPosition = Position;
         if (Position.Y > 350f)
         {
-            if (AddedPointsText.Color.a == 1f)
+            if (AddedPointsText.Color.A == 1f)
                 AddedPointsText.StartHide();
-            else if (AddedPointsText.Color.a <= 0f)
+            else if (AddedPointsText.Color.A <= 0f)
                 EventHub.RemoveUpdate(setAddedPointsText);
         }
     }

@@ -20,6 +20,6 @@ public sealed class TopBar : Component
     void ApplyBackgroundAlpha(bool isAlpha)
     {
         if (Run.TopBar.Current?.Image is { } img)
-            img.enabled = isAlpha;
+            img.Enabled = isAlpha;
     }
 }

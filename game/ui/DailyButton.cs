@@ -18,11 +18,11 @@ public sealed class DailyButton : Component
     public static readonly string SolvedText = Catalogue.Mark("solved");
     public static readonly string OpenText = Catalogue.Mark("not solved yet");
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 
     protected override void Start()
     {
-        transform.Find("dailyText")?.gameObject.GetComponent<Text>()?.SetWritten(() => Label(FrameClock.UtcToday));
+        Transform.Find("dailyText")?.GameObject.GetComponent<Text>()?.SetWritten(() => Label(FrameClock.UtcToday));
         if (Run.Progress.HasName && DailyProgress.Pending().Count > 0)
             Run.Rating.RatingRequest?.SendPendingDaily();
     }

@@ -8,13 +8,13 @@ namespace Zentrile3D.Engine;
 /// </summary>
 public sealed class MessageText(string message, params object[] values)
 {
-    static readonly NumberWriting EnglishNumbers = NumberWriting.For("en");
+    static readonly NumberWriting englishNumbers = NumberWriting.For("en");
 
     /// <summary>The English message with its {0}, {1}, … placeholders, as the catalogues hold it.</summary>
     public string Message { get; } = message;
 
     /// <summary>The message in English, filled in.</summary>
-    public string English => Catalogue.Fill(Message, Written(EnglishNumbers));
+    public string English => Catalogue.Fill(Message, Written(englishNumbers));
 
     /// <summary>The message in the current language, filled in.</summary>
     public string Translated => Catalogue.Fill(Catalogue.Translate(Message), Written(Catalogue.Numbers));

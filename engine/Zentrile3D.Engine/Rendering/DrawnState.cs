@@ -41,18 +41,18 @@ public sealed class DrawnState
 
     static void AddCamera(ref Mix h)
     {
-        var camera = Camera.main;
-        if (camera is null || camera.IsDestroyed || !camera.gameObject.activeInHierarchy)
+        var camera = Camera.Main;
+        if (camera is null || camera.IsDestroyed || !camera.GameObject.ActiveInHierarchy)
         {
             h.Add(0);
             return;
         }
-        h.Add(camera.transform.position);
-        h.Add(camera.transform.rotation);
-        h.Add(camera.fieldOfView);
-        h.Add(camera.nearClipPlane);
-        h.Add(camera.farClipPlane);
-        h.Add(camera.backgroundColor);
+        h.Add(camera.Transform.Position);
+        h.Add(camera.Transform.Rotation);
+        h.Add(camera.FieldOfView);
+        h.Add(camera.NearClipPlane);
+        h.Add(camera.FarClipPlane);
+        h.Add(camera.BackgroundColor);
     }
 
     static void AddScene(ref Mix h)
@@ -61,39 +61,39 @@ public sealed class DrawnState
         for (var i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.IsDestroyed || !go.activeInHierarchy)
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
             h.Add(go);
-            var t = go.transform;
-            h.Add(t.parent);
-            h.Add(t.localPosition);
-            h.Add(t.localRotation);
-            h.Add(t.localScale);
+            var t = go.Transform;
+            h.Add(t.Parent);
+            h.Add(t.LocalPosition);
+            h.Add(t.LocalRotation);
+            h.Add(t.LocalScale);
             var components = go.Components;
             for (var k = 0; k < components.Count; k++)
             {
                 var c = components[k];
-                if (!c.enabled)
+                if (!c.Enabled)
                     continue;
                 switch (c)
                 {
                     case LineRenderer line:
                         h.Add(line);
                         h.Add(line.Version);
-                        h.Add(line.material);
+                        h.Add(line.Material);
                         break;
                     case ParticleSystem dots:
                         h.Add(dots);
                         h.Add(dots.Version);
-                        h.Add(dots.material);
+                        h.Add(dots.Material);
                         break;
                     case SpriteRenderer sprite:
                         h.Add(sprite);
-                        h.Add(sprite.sprite);
-                        h.Add(sprite.color);
-                        h.Add(sprite.size);
-                        h.Add(sprite.sortingOrder);
-                        h.Add(sprite.material);
+                        h.Add(sprite.Sprite);
+                        h.Add(sprite.Color);
+                        h.Add(sprite.Size);
+                        h.Add(sprite.SortingOrder);
+                        h.Add(sprite.Material);
                         break;
                 }
             }
@@ -107,26 +107,26 @@ public sealed class DrawnState
             var g = d.Graphic;
             h.Add(g);
             h.Add(g.InheritedAlpha);
-            h.Add(g.color);
-            h.Add((int)d.Canvas.renderMode);
+            h.Add(g.Color);
+            h.Add((int)d.Canvas.RenderMode);
             h.Add(d.Canvas.CanvasToScreen);
             h.Add(d.Rect.LocalToCanvas);
-            h.Add(d.Rect.rectSize);
-            h.Add(d.Rect.pivot);
+            h.Add(d.Rect.RectSize);
+            h.Add(d.Rect.Pivot);
             switch (g)
             {
                 case Image image:
-                    h.Add(image.activeSprite);
-                    h.Add((int)image.type);
-                    h.Add(image.preserveAspect ? 1 : 0);
-                    h.Add(image.sliceBorder);
+                    h.Add(image.ActiveSprite);
+                    h.Add((int)image.Type);
+                    h.Add(image.PreserveAspect ? 1 : 0);
+                    h.Add(image.SliceBorder);
                     break;
                 case Text text:
                     h.Add(text.Version);
-                    h.Add((int)text.alignment);
-                    h.Add(text.richText ? 1 : 0);
-                    h.Add(text.lineSpacing);
-                    h.Add(text.font);
+                    h.Add((int)text.Alignment);
+                    h.Add(text.RichText ? 1 : 0);
+                    h.Add(text.LineSpacing);
+                    h.Add(text.Font);
                     break;
             }
         }
@@ -162,10 +162,10 @@ public sealed class DrawnState
         }
         public void Add(Color c)
         {
-            Add(c.r);
-            Add(c.g);
-            Add(c.b);
-            Add(c.a);
+            Add(c.R);
+            Add(c.G);
+            Add(c.B);
+            Add(c.A);
         }
         public void Add(Matrix3x2 m)
         {
@@ -183,10 +183,10 @@ public sealed class DrawnState
             Add((object?)m);
             if (m is null)
                 return;
-            Add(m.texture);
-            Add((int)m.blend);
-            Add(m.color);
-            Add(m.widthScale);
+            Add(m.Texture);
+            Add((int)m.Blend);
+            Add(m.Color);
+            Add(m.WidthScale);
         }
     }
 }

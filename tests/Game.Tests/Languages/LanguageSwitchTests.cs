@@ -39,7 +39,7 @@ public sealed partial class LanguageSwitchTests : IDisposable
                 continue;
             var shown = Tags().Replace(text.Shown, "");
             if (Latin().IsMatch(shown))
-                found.Add($"{text.gameObject.name}: \"{shown.Replace("\n", "\\n", StringComparison.Ordinal)}\"");
+                found.Add($"{text.GameObject.Name}: \"{shown.Replace("\n", "\\n", StringComparison.Ordinal)}\"");
         }
         return found;
     }
@@ -75,7 +75,7 @@ public sealed partial class LanguageSwitchTests : IDisposable
         SwitchAndLook(flow, "ru", "the main menu");
 
         flow.Click("btnRating");
-        Assert.True(flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.text.Length > 0, 300), "the rating list shows");
+        Assert.True(flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.Content.Length > 0, 300), "the rating list shows");
         flow.Step(30);
         SwitchAndLook(flow, "ja", "the rating screen");
         flow.host.TapKey(Key.Escape);
@@ -90,7 +90,7 @@ public sealed partial class LanguageSwitchTests : IDisposable
         Assert.True(flow.host.StepUntil(() => Run.Scene.Control is { IsDrifting: false }, 600));
         SwitchAndLook(flow, "uk", "the puzzle");
         foreach (var piece in Run.Scene.Pieces)
-            piece.Transform.rotation = Quaternion.Identity;
+            piece.Transform.Rotation = Quaternion.Identity;
         flow.host.Click(new Vector2(flow.host.Width * 0.5f, flow.host.Height * 0.7f));
         var completion = Run.Scene.Completion!;
         Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !completion.IsGlowing

@@ -22,7 +22,7 @@ public sealed class AnimationTimingTests
         var piece = Run.Scene.Pieces[0];
         piece.StartHide();
         Assert.True(play.host.StepUntil(() => !piece.IsFading, 200));
-        var start = FrameClock.time;
+        var start = FrameClock.Time;
         completion.BeginGlow();
         piece.StartShow();
         var ends = new Dictionary<string, float>();
@@ -47,7 +47,7 @@ public sealed class AnimationTimingTests
                 // The panel's parts start when the glow ends: until then, not running is not yet "ended".
                 var started = name is "piece fade-in" or "glow" || glowEnded;
                 if (started && !ends.ContainsKey(name) && !isRunning())
-                    ends[name] = FrameClock.time - start;
+                    ends[name] = FrameClock.Time - start;
             }
         }
         play.AssertNoFault();

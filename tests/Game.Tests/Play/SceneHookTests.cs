@@ -55,7 +55,7 @@ public sealed class SceneHookTests
     public void A_new_puzzle_reaches_the_scene_switch_and_wheel_buttons(int difficulty, bool switchShown)
     {
         var play = PlayHost.Open("Main/12", difficulty);
-        Assert.False(World.Find("topBtnsLayer")!.GetComponent<Image>()!.enabled, "over a puzzle the top bar has no backdrop");
+        Assert.False(World.Find("topBtnsLayer")!.GetComponent<Image>()!.Enabled, "over a puzzle the top bar has no backdrop");
         play.WaitForPlay();
         play.Click("btnZrotation");
         Assert.True(Run.Scene.IsWheelOn);
@@ -63,7 +63,7 @@ public sealed class SceneHookTests
         Run.Scene.SetPuzzle(0);
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(Run.Scene.IsWheelOn);
-        Assert.Equal(switchShown, World.Find("btnChangeCont") is not null);
+        Assert.Equal(switchShown, World.Find("switchPieceGroup") is not null);
         Assert.DoesNotContain(Log.Recent.Skip(seen), line => line.Contains("the scene has no", StringComparison.Ordinal));
         play.AssertNoFault();
     }
@@ -94,13 +94,13 @@ public sealed class SceneHookTests
         play.WaitUntilLevelTime(3.6f);
         var control = Run.Scene.Control;
         Run.Scene.Control = null;
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         Assert.Equal(1, play.host.Loop.FaultCount);
         Assert.Contains(Log.Recent, line => line.Contains("rotate hint", StringComparison.Ordinal));
         Assert.False(Run.Scene.IsTurningSuspended);
 
         Run.Scene.Control = control;
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         Assert.True(Run.Scene.IsTurningSuspended);
     }
 }
