@@ -129,9 +129,8 @@ public sealed class SettingsPanel : Component
         if (Find("btnLanguage")?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } language)
         {
             // A language is named in itself, so a player who cannot read the current one still finds theirs.
-            // One line that shrinks to fit rather than two that outgrow the button: a no-break space before the name.
             if (p.Language.Length == 0)
-                language.SetMessage("System", "{0}\u00A0(" + NameOf(PlayerSettings.LanguageOf("")) + ")");
+                language.SetMessage("System", "{0} (" + NameOf(PlayerSettings.LanguageOf("")) + ")");
             else
                 language.Content = NameOf(p.Language);
         }

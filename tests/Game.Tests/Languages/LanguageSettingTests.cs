@@ -19,7 +19,7 @@ public sealed class LanguageSettingTests : IDisposable
         flow.WaitForScene("Menu");
         flow.Click("btnSettings");
         flow.Step(40);
-        Assert.Equal(("SETTINGS", "System\u00A0(English)"), (TextOf("settingsTitle").Shown, World.Find("btnLanguage")!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Shown));
+        Assert.Equal(("SETTINGS", "System (English)"), (TextOf("settingsTitle").Shown, World.Find("btnLanguage")!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Shown));
         // System, English, then German.
         flow.Click("btnLanguage");
         flow.Click("btnLanguage");
