@@ -11,9 +11,6 @@ namespace Zentrile3D.Tests.Languages;
 [Collection(SerialTests.Name)]
 public sealed class ButtonLabelRoomTests
 {
-    /// <summary>How far each rounded end reaches in at a capital's height, as a share of the button's slice border.</summary>
-    const float EndShare = 0.7f;
-
     [Fact]
     public void Switch_and_language_labels_keep_clear_of_their_buttons_ends()
     {
@@ -29,8 +26,9 @@ public sealed class ButtonLabelRoomTests
             var (buttonMin, buttonMax) = button.GetComponent<RectTransform>()!.LocalRect;
             var (labelMin, labelMax) = label.LocalRect;
             var room = (buttonMax.X - buttonMin.X) - (labelMax.X - labelMin.X);
-            Assert.True(room >= 2f * EndShare * image.SliceBorder,
-                $"{name}'s label leaves {room:0} units beside it, under the {2f * EndShare * image.SliceBorder:0} its button's ends take");
+            // Each end is drawn in the sprite's slice border, so the label leaves that much free on either side.
+            Assert.True(room >= 2f * image.SliceBorder,
+                $"{name}'s label leaves {room:0} units beside it, under the {2f * image.SliceBorder:0} its button's ends take");
         }
         flow.AssertNoFault();
     }
