@@ -80,7 +80,7 @@ public sealed partial class RatingScreen
     IEnumerator RequestDaily(DateOnly day, string difficulty)
     {
         Title.SetMessage(DailyTitle);
-        PointsRecordsButtonText.SetWritten(() => Catalogue.Translate(BoardHeading) + " " + Catalogue.Numbers.Date(day));
+        SetPointsPageLabel(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
         SetPointsColumnHeading(TimeColumn);
         ShownName.Content = RatingNames.Drawn(Run.Progress.Name);
         ShownPoints.Content = "";
