@@ -5,9 +5,12 @@ using Zentrile3D.Engine;
 namespace Zentrile3D.Content;
 
 /// <summary>What adding a picture gave: its number and level file, or why the file was refused (nothing written then).</summary>
-public sealed record AddedPicture(int Number, string? LevelFile, string? Refusal, int Segments = 0, int Colors = 0)
+public sealed record AddedPicture(int Number, string? LevelFile, MessageText? Reason, int Segments = 0, int Colors = 0)
 {
-    public bool Added => Refusal is null;
+    public bool Added => Reason is null;
+
+    /// <summary>Why the file was refused, in English (the log's and the command line's words).</summary>
+    public string? Refusal => Reason?.English;
 }
 
 /// <summary>
@@ -67,21 +70,21 @@ public static class MyPictures
         {
             var info = new FileInfo(sourceFile);
             if (!info.Exists)
-                return Refused("there is no such file");
+                return Refused(new MessageText("there is no such file"));
             if (info.Length > SvgSafety.MaxBytes)
-                return Refused($"the file is larger than {SvgSafety.MaxBytes / (1024 * 1024)} MB");
+                return Refused(new MessageText("the file is larger than {0} MB", SvgSafety.MaxBytes / (1024 * 1024)));
             bytes = File.ReadAllBytes(sourceFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refused($"the file cannot be read ({e.Message})");
+            return Refused(new MessageText("the file cannot be read ({0})", e.Message));
         }
         var imported = SvgImporter.Import(bytes);
         if (!imported.Accepted)
-            return Refused(imported.Refusal!);
+            return Refused(imported.Reason!);
         var read = LevelFileReader.Parse(imported.LevelText!);
         if (!read.IsAccepted)
-            return Refused($"the level reader refused the picture ({read.Fault})");
+            return Refused(new MessageText("the level reader refused the picture ({0})", read.Fault ?? ""));
         var preview = PreviewPainter.Png([.. read.Lines]);
         var stored = Store(imported.LevelText!, preview);
         return stored.Added ? stored with { Segments = imported.SegmentCount, Colors = imported.ColorCount } : stored;
@@ -92,7 +95,7 @@ public static class MyPictures
         var numbers = Numbers();
         var number = numbers.Count == 0 ? 1 : numbers[^1] + 1;
         if (number > 9999)
-            return Refused("there are 9999 pictures already");
+            return Refused(new MessageText("there are 9999 pictures already"));
         var level = LevelFile(number);
         var png = PreviewFile(number);
         var levelPart = level + ".part";
@@ -111,7 +114,7 @@ public static class MyPictures
                 TryDelete(part);
             if (!File.Exists(level))
                 TryDelete(png);
-            return Refused($"the picture could not be saved in {Folder} ({e.Message})");
+            return Refused(new MessageText("the picture could not be saved in {0} ({1})", Folder, e.Message));
         }
         Log.Info($"Picture {number} added: {level}");
         return new AddedPicture(number, level, null);
@@ -136,7 +139,7 @@ public static class MyPictures
         return true;
     }
 
-    static AddedPicture Refused(string why) => new(0, null, why);
+    static AddedPicture Refused(MessageText why) => new(0, null, why);
 
     static void TryDelete(string file)
     {

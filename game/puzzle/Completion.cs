@@ -186,7 +186,8 @@ public sealed class Completion
         Run.Scene.BottomControls?.StartHide();
         if (Run.Scene.IsTutorial || Run.Scene.InPlay is not { } puzzle)
             return;
-        Time.Content = TimeText(Run.Times.SpentTime);
+        var spent = Run.Times.SpentTime;
+        Time.SetWritten(() => TimeText(spent));
         PriorPoints = Run.Progress.Points;
         Record.SetActive(false);
         PointsFactor = puzzle.IsGenerated ? (Run.Puzzle.IsReplay ? 2 : 1) : ScoreRecord(puzzle);
@@ -195,15 +196,13 @@ public sealed class Completion
         SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
         Step = (Run.Progress.Points - PriorPoints) / 20;
         CountUpWait = 0f;
-        Points.Content = PointsText(PriorPoints);
-        var dailyDay = puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null;
-        var (heading, name) = PuzzleLabel.Panel(puzzle.IsGenerated, puzzle.CollectionName, puzzle.PictureId, puzzle.Code?.Text, dailyDay);
-        CompleteLevelText.Content = name;
-        if (CompleteLevelLabel is not null)
-            CompleteLevelLabel.Content = heading;
+        ShowPoints(PriorPoints);
+        CompleteLevelText.SetWritten(() => PanelLabel(puzzle).Name);
+        CompleteLevelLabel?.SetWritten(() => PanelLabel(puzzle).Heading);
         EventHub.AddUpdate(setPointsText);
         AddedPointsText.SetActive(true);
-        AddedPointsText.Text.Content = "+" + Catalogue.Numbers.Whole(AddedPoints);
+        var added = AddedPoints;
+        AddedPointsText.Text.SetWritten(() => "+" + Catalogue.Numbers.Whole(added));
         Position = StartPosition;
         AddedPointsText.Transform.LocalPosition = Position;
         EventHub.AddUpdate(setAddedPointsText);
@@ -213,6 +212,12 @@ public sealed class Completion
     /// <summary>"12.346 seconds": rounded to 3 places, midpoints away from zero, no trailing zeros.</summary>
     public static string TimeText(float seconds) =>
         Catalogue.Fill(Catalogue.Translate("{0} seconds"), Catalogue.Numbers.Decimal(seconds, 3));
+
+    static (string Heading, string Name) PanelLabel(PuzzleInPlay puzzle) =>
+        PuzzleLabel.Panel(puzzle.IsGenerated, puzzle.CollectionName, puzzle.PictureId, puzzle.Code?.Text,
+            puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null);
+
+    void ShowPoints(int value) => Points.SetWritten(() => PointsText(value));
 
     static string PointsText(int value) =>
         Catalogue.Fill(Catalogue.TranslatePlural("{0} point", "{0} points", value), Catalogue.Numbers.Whole(value));
@@ -271,7 +276,7 @@ public sealed class Completion
         while (CountUpWait >= CountUpTickFrames)
         {
             CountUpWait -= CountUpTickFrames;
-            Points.Content = PointsText(PriorPoints);
+            ShowPoints(PriorPoints);
             if (PriorPoints >= Run.Progress.Points)
             {
                 EventHub.RemoveUpdate(setPointsText);

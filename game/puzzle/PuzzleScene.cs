@@ -206,7 +206,7 @@ public sealed class PuzzleScene : Component
         var inPlay = new PuzzleInPlay(difficulty, request.IsGenerated ? "Main" : Run.Puzzle.CollectionName, request.IsGenerated ? 1 : Run.Puzzle.PictureId, code, request.DailyDay, isReplay);
         Run.Scene.InPlay = inPlay;
         if (LevelName is not null)
-            LevelName.Content = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text, inPlay.DailyDay is not null);
+            LevelName.SetWritten(() => PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text, inPlay.DailyDay is not null));
         Run.Scene.Hints?.SetStartHelpBtns();
         Run.PuzzleScene.PuzzlesBuilt++;
     }

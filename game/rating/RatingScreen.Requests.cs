@@ -84,7 +84,8 @@ public sealed partial class RatingScreen
         SetPointsPageLabel(PointsHeading);
         SetPointsColumnHeading(PointsColumn);
         ShownName.Content = RatingNames.Drawn(Run.Progress.Name);
-        ShownPoints.Content = Catalogue.Numbers.Whole(Run.Progress.Points);
+        var ownPoints = Run.Progress.Points;
+        ShownPoints.SetWritten(() => Catalogue.Numbers.Whole(ownPoints));
         ShownPlace.Content = "";
         var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", Run.Progress.Name), ("p", Decimal(Run.Progress.Points))));
         yield return request;

@@ -20,29 +20,11 @@ public sealed class DailyButton : Component
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 
-    Text? label;
-    int labelLanguage = -1;
-
     protected override void Start()
     {
-        label = Transform.Find("dailyText")?.GameObject.GetComponent<Text>();
-        ShowLabel();
+        Transform.Find("dailyText")?.GameObject.GetComponent<Text>()?.SetWritten(() => Label(FrameClock.UtcToday));
         if (Run.Progress.HasName && DailyProgress.Pending().Count > 0)
             Run.Rating.RatingRequest?.SendPendingDaily();
-    }
-
-    /// <summary>A language chosen in the settings over the menu shows here at once.</summary>
-    protected override void Update()
-    {
-        if (labelLanguage != Catalogue.Version)
-            ShowLabel();
-    }
-
-    void ShowLabel()
-    {
-        labelLanguage = Catalogue.Version;
-        if (label is not null)
-            label.Content = Label(FrameClock.UtcToday);
     }
 
     /// <summary>"Daily", then the date and whether it is solved, then the streak, one per line.</summary>

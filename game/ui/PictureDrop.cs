@@ -33,8 +33,8 @@ public sealed class PictureDrop : Component
         if (added.Added)
             return added;
         Log.Warn($"Dropped file '{file}' was not added: {added.Refusal}.");
-        // The reason is the importer's own diagnosis, in English like the log it also goes to.
-        ShareNotice.Show(Catalogue.Fill(Catalogue.Translate("{0} cannot be a puzzle:\n{1}."), Path.GetFileName(file), added.Refusal ?? ""));
+        // The log keeps the reason in English; the player reads it in the game's language.
+        ShareNotice.Show(Catalogue.Fill(Catalogue.Translate("{0} cannot be a puzzle:\n{1}."), Path.GetFileName(file), added.Reason?.Translated ?? ""));
         return null;
     }
 

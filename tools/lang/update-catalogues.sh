@@ -13,10 +13,10 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 # The messages: literals passed to the catalogue in the game's code, and the scenes' texts.
-grep -rlE --include='*.cs' 'Catalogue\.(Translate|Mark)|SetMessage\(' game | sort >"$work/files"
+grep -rlE --include='*.cs' 'Catalogue\.(Translate|Mark)|SetMessage\(|new MessageText\(' game | sort >"$work/files"
 xgettext --language=C# --from-code=UTF-8 --files-from="$work/files" --output="$work/code.pot" \
   --keyword= --keyword=Translate:1 --keyword=TranslateIn:1c,2 --keyword=TranslatePlural:1,2 \
-  --keyword=Mark:1 --keyword=SetMessage:1 --add-comments=TRANSLATORS: --package-name=zentrile3d
+  --keyword=Mark:1 --keyword=SetMessage:1 --keyword=MessageText:1 --add-comments=TRANSLATORS: --package-name=zentrile3d
 python3 tools/lang/extract-scenes.py resources >"$work/scenes.pot"
 # The desktop entry's name, comment and keywords and the AppStream metainfo's texts (gettext's own rules for both).
 xgettext --from-code=UTF-8 --output="$work/package.pot" tools/package/zentrile3d.desktop tools/package/games.harnvale.zentrile3d.metainfo.xml

@@ -48,7 +48,9 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// <summary>
 /// A text with the rich-text tags &lt;color=#RRGGBB&gt;, &lt;b&gt; and &lt;size=N&gt;, wrapped to its rectangle. A
 /// text from a scene file is a message: it is shown in the current language (<see cref="Shown"/>), and shown anew
-/// when the language changes. A text the code sets is shown as it is (names, numbers, texts already translated).
+/// when the language changes. A text the code writes in the current language (a time, points, a heading) is set
+/// with <see cref="SetWritten"/> and written anew when the language changes. A text set as <see cref="Content"/> is
+/// shown as it is (names, codes, digits).
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -59,22 +61,50 @@ public sealed class Text : Graphic
     int runsFor = -1;
     string? shown;
     int shownIn = -1;
+    Func<string>? writer;
+    int writtenIn = -1;
     int version;
 
     public Text() => RaycastTarget = false;
 
-    /// <summary>The text in English as set; set from code it is shown as it is (a name, a number, a translated text).</summary>
+    /// <summary>
+    /// The text as set: a message in English, a written text as last written, or data; set from code it is shown as
+    /// it is (a name, a code, digits) and no longer follows the language.
+    /// </summary>
     public string Content
     {
-        get => content;
+        get => writer is null ? content : Shown;
         set
         {
-            if (value == content && message is null)
+            if (value == content && message is null && writer is null)
                 return;
             content = value ?? "";
             message = null;
+            writer = null;
             version++;
         }
+    }
+
+    /// <summary>
+    /// Sets a text the code writes in the current language from its own values (a time, points, a heading, a list):
+    /// written now and again whenever the language changes, so what shows never keeps a former language.
+    /// </summary>
+    public void SetWritten(Func<string> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        writer = write;
+        message = null;
+        Write();
+    }
+
+    void Write()
+    {
+        var written = writer!() ?? "";
+        writtenIn = Catalogue.Version;
+        if (written == content)
+            return;
+        content = written;
+        version++;
     }
 
     /// <summary>
@@ -86,6 +116,7 @@ public sealed class Text : Graphic
         english ??= "";
         if (english == message && frameAround == frame)
             return;
+        writer = null;
         message = english;
         frame = frameAround;
         content = frame == "{0}" ? english : frame.Replace("{0}", english, StringComparison.Ordinal);
@@ -100,6 +131,8 @@ public sealed class Text : Graphic
     {
         get
         {
+            if (writer is not null && writtenIn != Catalogue.Version)
+                Write();
             if (message is null)
                 return content;
             if (shown is null || shownIn != Version)
@@ -157,7 +190,7 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
     public Font? Font { get; set; }
     /// <summary>Changes whenever what is drawn may change: the text, its style or, for a message, the language.</summary>
-    public int Version => message is null ? version : unchecked(version * 397 + Catalogue.Version);
+    public int Version => message is null && writer is null ? version : unchecked(version * 397 + Catalogue.Version);
 
     /// <summary>The shown text split into runs of one style (parsed once per change).</summary>
     public IReadOnlyList<RichText.Run> Runs

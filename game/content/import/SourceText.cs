@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.RegularExpressions;
+using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content.Import;
 
@@ -12,19 +13,19 @@ namespace Zentrile3D.Content.Import;
 public static partial class SourceText
 {
     /// <summary>Null when the text could be read; otherwise why not, for the player.</summary>
-    public static string? Read(byte[] bytes, out string text)
+    public static MessageText? Read(byte[] bytes, out string text)
     {
         text = "";
         if (bytes.Length >= 2 && bytes[0] == 0x1F && bytes[1] == 0x8B)
         {
             if (Unpack(bytes) is not { } unpacked)
-                return $"the packed file does not unpack to at most {SvgSafety.MaxBytes / (1024 * 1024)} MB of picture";
+                return new MessageText("the packed file does not unpack to at most {0} MB of picture", SvgSafety.MaxBytes / (1024 * 1024));
             bytes = unpacked;
             if (bytes.Length == 0)
-                return "the file is empty";
+                return new MessageText("the file is empty");
         }
         if (EncodingOf(bytes, out var skip) is not { } encoding)
-            return "the file's text is in an encoding the game does not read (UTF-8, UTF-16 and ISO-8859-1 are read)";
+            return new MessageText("the file's text is in an encoding the game does not read (UTF-8, UTF-16 and ISO-8859-1 are read)");
         try
         {
             text = encoding.GetString(bytes, skip, bytes.Length - skip);
@@ -32,7 +33,7 @@ public static partial class SourceText
         }
         catch (DecoderFallbackException)
         {
-            return "the file is not text (not an SVG file)";
+            return new MessageText("the file is not text (not an SVG file)");
         }
     }
 

@@ -1,14 +1,18 @@
 using SkiaSharp;
 using Zentrile3D.App;
+using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content.Import;
 
 /// <summary>An imported picture: the level file text, or why the source was refused.</summary>
-public sealed record ImportResult(string? LevelText, string? Refusal, int SegmentCount, int ColorCount, SKMatrix SourceToCanvas)
+public sealed record ImportResult(string? LevelText, MessageText? Reason, int SegmentCount, int ColorCount, SKMatrix SourceToCanvas)
 {
     public bool Accepted => LevelText is not null;
 
-    public static ImportResult Refuse(string why) => new(null, why, 0, 0, SKMatrix.Identity);
+    /// <summary>Why the source was refused, in English (the log's and the command line's words).</summary>
+    public string? Refusal => Reason?.English;
+
+    public static ImportResult Refuse(MessageText why) => new(null, why, 0, 0, SKMatrix.Identity);
 }
 
 /// <summary>
@@ -44,7 +48,7 @@ public static class SvgImporter
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return ImportResult.Refuse($"the SVG library could not read it ({e.Message})");
+            return ImportResult.Refuse(new MessageText("the SVG library could not read it ({0})", e.Message));
         }
         try
         {
@@ -66,14 +70,14 @@ public static class SvgImporter
             // The drawn outline, not the curves' control points, which stand off it.
             var b = o.Path.TightBounds;
             if (!IsSane(b))
-                return ImportResult.Refuse("its geometry is broken (a coordinate is not a number or absurdly large)");
+                return ImportResult.Refuse(new MessageText("its geometry is broken (a coordinate is not a number or absurdly large)"));
             if (!drawing.Page.IsEmpty && !drawing.Page.IntersectsWith(Grow(b)))
                 continue;
             visible.Add(o);
             bounds = bounds is { } u ? SKRect.Union(u, b) : b;
         }
         if (bounds is not { } all || (all.Width <= 0f && all.Height <= 0f))
-            return ImportResult.Refuse("it has nothing to draw (no visible stroke or fill on the page)");
+            return ImportResult.Refuse(new MessageText("it has nothing to draw (no visible stroke or fill on the page)"));
 
         var fit = Fit(all, drawing.Page);
         var contours = new List<Contour>();
@@ -87,7 +91,7 @@ public static class SvgImporter
             {
                 flatPoints += points.Count;
                 if (flatPoints > MaxFlatPoints)
-                    return ImportResult.Refuse("it is too detailed (its curves come to more than 3 million points)");
+                    return ImportResult.Refuse(new MessageText("it is too detailed (its curves come to more than 3 million points)"));
                 contours.Add(new Contour(points, corners, closed, rgb, !o.IsStroke));
             }
         }
@@ -96,9 +100,9 @@ public static class SvgImporter
             c.Rgb = ImportColors.FromSource(c.Rgb);
         contours = ContourSimplifier.FitBudget(contours, CurveTolerance);
         if (contours.Count == 0)
-            return ImportResult.Refuse("it has nothing to draw (no visible stroke or fill on the page)");
+            return ImportResult.Refuse(new MessageText("it has nothing to draw (no visible stroke or fill on the page)"));
         if (ContourSimplifier.Total(contours) > ContourSimplifier.MaxSegments)
-            return ImportResult.Refuse($"it could not be brought within {ContourSimplifier.MaxSegments} segments");
+            return ImportResult.Refuse(new MessageText("it could not be brought within {0} segments", ContourSimplifier.MaxSegments));
         ImportColors.Limit(contours);
         var colors = contours.Select(c => c.Rgb).Distinct().ToList();
         var text = LevelFileWriter.Write(contours, colors);
@@ -106,7 +110,9 @@ public static class SvgImporter
         // The game reads a custom picture with the same strict reader as a level: what it would refuse is not written.
         var read = LevelFileReader.Parse(text);
         if (!read.IsAccepted || read.Lines.Count != segments)
-            return ImportResult.Refuse($"the picture made of it was not accepted by the level reader ({read.Fault ?? "a segment was lost"})");
+            return ImportResult.Refuse(read.Fault is { } fault
+                ? new MessageText("the picture made of it was not accepted by the level reader ({0})", fault)
+                : new MessageText("the picture made of it was not accepted by the level reader (a segment was lost)"));
         return new ImportResult(text, null, segments, colors.Count, fit);
     }
 

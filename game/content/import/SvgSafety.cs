@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml;
+using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content.Import;
 
@@ -37,13 +38,13 @@ public static partial class SvgSafety
     };
 
     /// <summary>Null when the copy in <paramref name="text"/> may be handed to the library; otherwise why the file is refused, for the player.</summary>
-    public static string? Check(byte[] bytes, out string text)
+    public static MessageText? Check(byte[] bytes, out string text)
     {
         text = "";
         if (bytes.Length == 0)
-            return "the file is empty";
+            return new MessageText("the file is empty");
         if (bytes.Length > MaxBytes)
-            return $"the file is larger than {MaxBytes / (1024 * 1024)} MB";
+            return new MessageText("the file is larger than {0} MB", MaxBytes / (1024 * 1024));
         if (SourceText.Read(bytes, out var source) is { } unreadable)
             return unreadable;
         if (WithoutDoctype(source, out var body) is { } doctypeWhy)
@@ -54,15 +55,15 @@ public static partial class SvgSafety
         }
         catch (XmlException e) when (e.Message.Contains("DTD", StringComparison.OrdinalIgnoreCase))
         {
-            return "the file has a DTD (entities are never read from a picture)";
+            return new MessageText("the file has a DTD (entities are never read from a picture)");
         }
         catch (XmlException e)
         {
-            return $"the file is not well-formed XML ({e.Message})";
+            return new MessageText("the file is not well-formed XML ({0})", e.Message);
         }
     }
 
-    static string? Copy(string body, out string text)
+    static MessageText? Copy(string body, out string text)
     {
         text = "";
         var settings = new XmlReaderSettings
@@ -84,13 +85,13 @@ public static partial class SvgSafety
             while (reader.Read())
             {
                 if (++nodes > MaxNodes)
-                    return $"the file has more than {MaxNodes} parts";
+                    return new MessageText("the file has more than {0} parts", MaxNodes);
                 if (reader.Depth >= MaxDepth)
-                    return $"the file nests its parts more than {MaxDepth} deep";
+                    return new MessageText("the file nests its parts more than {0} deep", MaxDepth);
                 if (reader.NodeType == XmlNodeType.ProcessingInstruction && reader.Name.Equals("xml-stylesheet", StringComparison.OrdinalIgnoreCase))
-                    return "the file asks for an outside style sheet";
+                    return new MessageText("the file asks for an outside style sheet");
                 if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA && StyleRefersOutside(reader.Value))
-                    return "the file's style refers to another file or address";
+                    return new MessageText("the file's style refers to another file or address");
                 if (reader.NodeType == XmlNodeType.EndElement)
                 {
                     if (skipUntilDepth == reader.Depth)
@@ -112,10 +113,10 @@ public static partial class SvgSafety
                 {
                     sawRoot = true;
                     if (reader.LocalName != "svg")
-                        return "the file is XML but not an SVG picture";
+                        return new MessageText("the file is XML but not an SVG picture");
                 }
                 if (reader.LocalName is "script" or "foreignObject")
-                    return $"the file holds a <{reader.LocalName}> element";
+                    return new MessageText("the file holds a <{0}> element", reader.LocalName);
                 var leaving = skipUntilDepth >= 0 || leftOut.Contains(reader.LocalName)
                     || (reader.NamespaceURI != SvgNamespace && reader.NamespaceURI.Length > 0);
                 if (CheckAttributes(reader) is { } why)
@@ -137,20 +138,20 @@ public static partial class SvgSafety
             }
         }
         if (!sawRoot)
-            return "the file has no svg element";
+            return new MessageText("the file has no svg element");
         if (expansion.Total() is not { } total)
-            return "a part of the picture refers back to itself";
+            return new MessageText("a part of the picture refers back to itself");
         if (total.Depth >= MaxDepth)
-            return $"the file nests its parts more than {MaxDepth} deep (references followed)";
+            return new MessageText("the file nests its parts more than {0} deep (references followed)", MaxDepth);
         if (total.Work > MaxWork)
-            return "the picture would take the SVG library too much work to draw (too many parts, points or copies)";
+            return new MessageText("the picture would take the SVG library too much work to draw (too many parts, points or copies)");
         writer.Flush();
         text = output.ToString();
         return null;
     }
 
     /// <summary>Why an element's attributes make the file unsafe, or null.</summary>
-    static string? CheckAttributes(XmlReader reader)
+    static MessageText? CheckAttributes(XmlReader reader)
     {
         var isImage = reader.LocalName == "image";
         if (!reader.MoveToFirstAttribute())
@@ -160,11 +161,11 @@ public static partial class SvgSafety
             var value = reader.Value;
             if (reader.LocalName == "href" && !value.TrimStart().StartsWith('#')
                 && !(isImage && value.TrimStart().StartsWith("data:", StringComparison.OrdinalIgnoreCase)))
-                return "the file refers to another file or address";
+                return new MessageText("the file refers to another file or address");
             if (HasOutsideUrl(value))
-                return "the file refers to another file or address";
+                return new MessageText("the file refers to another file or address");
             if (AbsurdNumber().IsMatch(value))
-                return "its geometry is broken (a coordinate is not a number or absurdly large)";
+                return new MessageText("its geometry is broken (a coordinate is not a number or absurdly large)");
         }
         while (reader.MoveToNextAttribute());
         reader.MoveToElement();
@@ -229,7 +230,7 @@ public static partial class SvgSafety
     /// The text with its DOCTYPE left out, when it has one that only names a DTD: a DOCTYPE with an internal subset
     /// (where entities are declared) is refused, and what names an outside DTD is never fetched.
     /// </summary>
-    static string? WithoutDoctype(string source, out string body)
+    static MessageText? WithoutDoctype(string source, out string body)
     {
         body = source;
         var at = source.IndexOf("<!DOCTYPE", StringComparison.Ordinal);
@@ -251,14 +252,14 @@ public static partial class SvgSafety
             if (c is '"' or '\'')
                 quote = c;
             else if (c == '[')
-                return "the file has a DTD with declarations of its own (entities are never read from a picture)";
+                return new MessageText("the file has a DTD with declarations of its own (entities are never read from a picture)");
             else if (c == '>')
             {
                 body = string.Concat(source.AsSpan(0, at), source.AsSpan(i + 1));
                 return null;
             }
         }
-        return "the file is not well-formed XML (its DOCTYPE does not end)";
+        return new MessageText("the file is not well-formed XML (its DOCTYPE does not end)");
     }
 
     /// <summary>

@@ -19,15 +19,24 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
     {
         public Rating.RatingServerProcess Process { get; } = new();
 
+        /// <summary>Latin, Cyrillic, kana, Hangul, Hanzi, and Tibetan, which no font we ship has (drawn as stand-ins).</summary>
+        public static readonly (string Name, int Points)[] Players =
+            [("Zoë", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330)];
+
         public Server()
         {
-            var players = new[] { ("Zoë", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) };
-            for (var i = 0; i < players.Length; i++)
-                Process.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={KeyOf(i)}");
+            for (var i = 0; i < Players.Length; i++)
+            {
+                var (name, points) = Players[i];
+                var reply = Process.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(name)}&p={points}&k={KeyOf(i)}");
+                // A refused set-up would leave a list without the script it stands for, and the test would not say so.
+                if (reply.Trim() != "1")
+                    throw new InvalidOperationException($"The rating server did not take {name}: \"{reply}\"");
+            }
         }
 
         /// <summary>A name's key, as a game makes one: 32 lower-case hex digits.</summary>
-        static string KeyOf(int player) => (player + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
+        public static string KeyOf(int player) => (player + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
 
         public void Dispose() => Process.Dispose();
     }
@@ -64,6 +73,9 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
         {
             store.SetString("name", "Ren");
             store.SetString("isName", "true");
+            // The same key in every language's run: the first run's list keeps "Ren" under it, and a run with
+            // another key would be refused the name and shown an empty list.
+            store.SetString("nameKey", Server.KeyOf(Server.Players.Length));
         }, language);
         flow.platform.IsNetworkReachable = true;
         Http.Transport = new HttpClientTransport();
@@ -87,9 +99,13 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
             flow.Step(40);
         }
         flow.Click("btnRating");
-        // The list, when the server's reply comes in the frames a player would wait; the screen's own texts either way.
-        flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.Content.Length > 0, 300);
+        // The list with every seeded name, in the frames a player would wait for the server's reply, laid out.
+        Assert.True(flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.Content.Length > 0, 300),
+            $"the rating list did not show in {language} at {width} x {height}");
         flow.Step(30);
+        var names = World.Find("playersNames")!.GetComponent<Text>()!.Shown;
+        foreach (var (name, _) in Server.Players)
+            Assert.Contains(global::Zentrile3D.Rating.RatingNames.Drawn(name), names, StringComparison.Ordinal);
         Look("rating");
         flow.host.TapKey(Key.Escape);
         flow.Step(40);

@@ -38,7 +38,7 @@ public sealed class ScreenTourShots
         // Every write under a name carries its key (32 lower-case hex digits).
         var players = new[] { ("kites", 40), ("Zoe", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) };
         for (var i = 0; i < players.Length; i++)
-            server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={(i + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture)}");
+            Assert.Equal("1", server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={KeyOf(i)}").Trim());
         var language = Environment.GetEnvironmentVariable(LanguageVariable) ?? "en";
         // ZENTRILE3D_SHOTS_ARGS adds options of a run (--reduce-motion, --reduce-flashing) to see their screens.
         var runOptions = (Environment.GetEnvironmentVariable(ArgsVariable) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -49,12 +49,16 @@ public sealed class ScreenTourShots
         PlayerPrefs.SetInt("Main1", 1);
         PlayerPrefs.SetString("name", "Zoe");
         PlayerPrefs.SetString("isName", "true");
+        // Zoe's own key, so the list the game asks for under her name is given, not refused for another key.
+        PlayerPrefs.SetString("nameKey", KeyOf(1));
         // Another language's shots are written beside English ones, named with the language first.
         var tour = Tour(size).Select(name => name.Length > 0 && language != "en" ? language + "-" + name : name);
         var (code, written) = ShotTour.Run(folder!, width, height, tour, 40000);
         Assert.Equal(0, code);
         Assert.Equal(10, written.Count);
     }
+
+    static string KeyOf(int player) => (player + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The walk through the screens: each step yields "" to wait a frame, or a name to take a screenshot of the frame
@@ -87,7 +91,10 @@ public sealed class ScreenTourShots
         World.FindIncludingInactive("difficultyLayer")!.SetActive(false);
 
         World.Find("btnRating")!.GetComponent<Button>()!.SimulateClick();
-        foreach (var f in Frames(90)) yield return f;
+        // The list once the server's reply is in (a loaded machine may take longer than a player's wait).
+        for (var i = 0; i < 600 && !(World.Find("playersNames")?.GetComponent<Text>()?.Content.Length > 0); i++)
+            yield return "";
+        foreach (var f in Frames(60)) yield return f;
         yield return $"rating-{size}";
         World.Find("btnCloseRating")?.GetComponent<Button>()?.SimulateClick();
         foreach (var f in Frames(40)) yield return f;
