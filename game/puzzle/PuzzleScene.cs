@@ -52,7 +52,7 @@ public sealed class PuzzleScene : Component
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
         Run.Scene.OfferWayOn(SetPuzzle);
-        Run.Scene.PlayPuzzle = PlayBehindFade;
+        Run.Scene.Player = this;
         Run.Scene.StarRating = new StarRating();
         Run.Scene.Completion = new Completion();
         Run.Scene.LevelLabel = World.Find("levelText");
@@ -131,7 +131,7 @@ public sealed class PuzzleScene : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        Run.TopBar.SetBgAlpha(false);
+        Run.TopBar.ShowBackdrop(false);
         Play(firstRequest);
     }
 

@@ -27,8 +27,15 @@ public sealed class PuzzleSceneObjects
 
     public GameObject? LevelLabel { get; set; }
 
-    /// <summary>Builds a puzzle behind the fade without leaving the scene (a difficulty change); none outside the game scene.</summary>
-    public Action<Content.PuzzleRequest>? PlayPuzzle { get; set; }
+    /// <summary>The game scene, which plays puzzles; none in the tutorial and the viewer.</summary>
+    public PuzzleScene? Player { get; set; }
+
+    /// <summary>
+    /// Builds <paramref name="request"/> behind the fade without leaving the scene (a difficulty change). Only the
+    /// game scene plays puzzles: asked anywhere else it throws, rather than leaving the choice undone.
+    /// </summary>
+    public void PlayBehindFade(Content.PuzzleRequest request) =>
+        (Player ?? throw new InvalidOperationException("A puzzle was asked for, but this scene has no puzzle player.")).PlayBehindFade(request);
 
     PuzzleStep? wayOn;
 

@@ -14,12 +14,5 @@ public sealed class TopBar : Component
     {
         Run.TopBar.Current = new FadingGroup("topBtnsLayer");
         Run.TopBar.Current.FindImg();
-        Run.TopBar.SetBgAlpha = ApplyBackgroundAlpha;
-    }
-
-    void ApplyBackgroundAlpha(bool isAlpha)
-    {
-        if (Run.TopBar.Current?.Image is { } img)
-            img.enabled = isAlpha;
     }
 }

@@ -103,7 +103,7 @@ public sealed class LevelMenu : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        Run.TopBar.SetBgAlpha(true);
+        Run.TopBar.ShowBackdrop(true);
         levelPrefLeft = Resources.LoadTemplate("prefabs/levelFrameLeft");
         levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
         content = GetComponent<RectTransform>();
