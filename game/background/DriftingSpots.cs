@@ -35,7 +35,11 @@ public sealed class DriftingSpots
     bool isChange;
     Particle particle;
     /// <summary>Counted as the network counts, so both move in the same frame and a puzzle at rest is drawn one frame in four.</summary>
-    int updateId;
+    /// <summary>The spots step every fourth frame at 60 frames a second, by the clock.</summary>
+    Cadence drift = new(4f, MostStepsAtOnce);
+
+    /// <summary>Steps owed after a long frame that are made up at once; a longer pause is not.</summary>
+    const int MostStepsAtOnce = 4;
 
     readonly Callback move;
 
@@ -125,16 +129,12 @@ public sealed class DriftingSpots
 
     void Move()
     {
-        if (updateId <= 2)
-        {
-            updateId++;
-            return;
-        }
+        var due = drift.Due();
         // Reduced motion (settings) hold still for players whom motion tires.
-        if (Run.Progress.ReduceMotion)
+        if (due == 0 || Run.Progress.ReduceMotion)
             return;
-        updateId = 0;
-        Step();
+        for (var i = 0; i < due; i++)
+            Step();
     }
 
     /// <summary>One drift step of every spot: move, bounce off the rectangle (and the middle strip for the last three), fade by distance.</summary>

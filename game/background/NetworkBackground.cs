@@ -40,7 +40,11 @@ public sealed class NetworkBackground
     public List<Point> Points { get; } = [];
     public List<NetworkLine> Lines { get; } = [];
     public List<List<Point>> RegionsLists { get; } = [];
-    int updateId;
+    /// <summary>The network steps every fourth frame at 60 frames a second, by the clock (and is drawn anew only then).</summary>
+    Cadence drift = new(4f, MostStepsAtOnce);
+
+    /// <summary>Steps owed after a long frame that are made up at once; a longer pause is not.</summary>
+    const int MostStepsAtOnce = 4;
     int lineId;
 
     // Loop state of one update, kept as fields so an update allocates nothing.
@@ -135,15 +139,13 @@ public sealed class NetworkBackground
 
     void Move()
     {
-        if (updateId <= 2)
-        {
-            updateId++;
+        var due = drift.Due();
+        if (due == 0)
             return;
-        }
-        updateId = 0;
         // Reduced motion (settings) hold still for players whom motion tires; the lines are still laid out.
         if (!Run.Progress.ReduceMotion)
-            MovePoints();
+            for (var i = 0; i < due; i++)
+                MovePoints();
         SetPlexusForPoints();
         HideInactiveLines();
     }

@@ -15,12 +15,15 @@ public sealed class BackgroundTests
         _ = new GameObject("plexusCont");
     }
 
-    /// <summary>Runs the hub's per-frame list as a frame would.</summary>
-    static void Frames(int n)
+    /// <summary>Runs the hub's per-frame list as a frame would, each frame a 60th of a second (or <paramref name="seconds"/>) of the clock.</summary>
+    static void Frames(int n, float seconds = 1f / 60f)
     {
         for (var f = 0; f < n; f++)
+        {
+            FrameClock.Advance(seconds);
             foreach (var c in EventHub.UpdateCallbacks.ToArray())
                 c.Invoke();
+        }
     }
 
     static int PairsWithinReach(NetworkBackground plexus)
@@ -140,6 +143,35 @@ public sealed class BackgroundTests
         var second = plexus.Points[0].Position;
         Frames(3);
         Assert.Equal(second, plexus.Points[0].Position);
+    }
+
+    /// <summary>
+    /// The drift goes by the clock: a second at 30 frames a second, or one starting with a long frame, leaves the
+    /// network and the spots where a second at 60 does (a step every fifteenth of a second).
+    /// </summary>
+    [Theory]
+    [InlineData(30, 1f / 30f, 0f)]
+    [InlineData(42, 1f / 60f, 0.3f)]
+    public void The_drift_keeps_its_pace_by_the_clock(int frames, float frameSeconds, float firstFrameSeconds)
+    {
+        (Vector2 Point, Vector3 Spot) After(int count, float seconds, float first)
+        {
+            Bare(portrait: true);
+            var spots = new DriftingSpots();
+            var plexus = new NetworkBackground();
+            spots.SetRandomProp();
+            plexus.SetRandomProp();
+            var start = plexus.Points[0].Position;
+            if (first > 0f)
+                Frames(1, first);
+            Frames(count, seconds);
+            Assert.NotEqual(start, plexus.Points[0].Position);
+            return (plexus.Points[0].Position, spots.Dots.Particles[0].position);
+        }
+        var at60 = After(60, 1f / 60f, 0f);
+        var other = After(frames, frameSeconds, firstFrameSeconds);
+        Assert.True(Vector2.Distance(at60.Point, other.Point) < 1e-4f, $"the network's point: {at60.Point} at 60, {other.Point} here");
+        Assert.True(Vector3.Distance(at60.Spot, other.Spot) < 1e-4f, $"the spot: {at60.Spot} at 60, {other.Spot} here");
     }
 
     /// <summary>A puzzle at rest is drawn only when its background moves: together, that is one frame in four.</summary>
