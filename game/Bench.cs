@@ -83,8 +83,8 @@ static class Bench
         var store = new PreferenceStore();
         store.SetString("name", "bench");
         store.SetString("isName", "true");
-        store.SetString("isFirst", "false");
-        store.SetInt("isMusicEnabling", 0);
+        store.SetString(StoredKeys.TutorialPending, "false");
+        store.SetInt(StoredKeys.MusicOn, 0);
         GameSetup.Prepare([], persistent: false, store);
         return loop.Boot(GameSetup.FirstScene);
     }
@@ -97,9 +97,9 @@ static class Bench
         var store = new PreferenceStore();
         store.SetString("name", "bench");
         store.SetString("isName", "true");
-        store.SetString("isFirst", "false");
+        store.SetString(StoredKeys.TutorialPending, "false");
         store.SetInt("difficulty", 2);
-        store.SetInt("isMusicEnabling", 0);
+        store.SetInt(StoredKeys.MusicOn, 0);
         GameSetup.Prepare([], persistent: false, store);
         // Each scene starts from the seed, so both heaviest scenes draw the same pattern.
         Rng.SetSeed(seed);
@@ -129,7 +129,7 @@ static class Bench
             return false;
         if (RunAccess.Run.Picture.StrokeLength >= HeavyStroke || redraws >= MaxRedraws)
         {
-            Log.Info($"Bench pattern: {RunAccess.Run.Picture.LinesList.Count} strokes, stroke length {RunAccess.Run.Picture.StrokeLength:F0}, after {redraws} redraws.");
+            Log.Info($"Bench pattern: {RunAccess.Run.Picture.Lines.Count} strokes, stroke length {RunAccess.Run.Picture.StrokeLength:F0}, after {redraws} redraws.");
             return true;
         }
         redraws++;

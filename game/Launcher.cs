@@ -26,7 +26,7 @@ public static class Launcher
         }
         if (options.ShowVersion)
         {
-            Console.Out.WriteLine($"Zentrile3D {Application.version}");
+            Console.Out.WriteLine($"Zentrile3D {Application.Version}");
             return 0;
         }
         GameSetup.Prepare(args, persistent: true);
@@ -44,7 +44,7 @@ public static class Launcher
             return 64;
         }
         Log.OpenFile(Path.Combine(Application.XdgFolder("XDG_STATE_HOME", ".local/state"), "zentrile3d.log"));
-        Log.Info($"Zentrile3D {Application.version}, seed {Rng.Seed}, resources in {Resources.Root}");
+        Log.Info($"Zentrile3D {Application.Version}, seed {Rng.Seed}, resources in {Resources.Root}");
         var host = new HostOptions
         {
             Size = options.Size,

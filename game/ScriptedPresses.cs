@@ -46,8 +46,8 @@ public static class ScriptedPresses
                 return;
             if (name == CameraStep)
             {
-                if (Camera.main is { } camera)
-                    camera.transform.position += new System.Numerics.Vector3(CameraStepLength, 0f, 0f);
+                if (Camera.Main is { } camera)
+                    camera.Transform.Position += new System.Numerics.Vector3(CameraStepLength, 0f, 0f);
                 return;
             }
             if (name.StartsWith("key.", StringComparison.Ordinal) && Enum.TryParse<Key>(name[4..], out var key))

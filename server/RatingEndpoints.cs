@@ -12,6 +12,8 @@ namespace Zentrile3D.Server;
 /// </summary>
 public static class RatingEndpoints
 {
+    // Every path ends in ".php" and the version path names a phone: that is the wire protocol every released game
+    // speaks (the first servers were PHP scripts), so the addresses stay exactly as the games ask for them.
     public const string VersionPath = "/Zentrile3D/AndroidV.php";
     public const string RatingPath = "/Zentrile3D/PlayersRating";
     public const string HealthPath = "/healthz";

@@ -210,7 +210,7 @@ public static class BenchHost
     {
         var noInput = new InputFrame(System.Numerics.Vector2.Zero);
         var pacer = new FramePacer();
-        const double period = 1.0 / 60.0;
+        const double FramePeriod = 1.0 / 60.0;
         GameLoop? loop = null;
         if (scene is not null)
         {
@@ -224,7 +224,7 @@ public static class BenchHost
         {
             if (loop is not null)
             {
-                loop.Frame((float)period, noInput);
+                loop.Frame((float)FramePeriod, noInput);
                 return;
             }
             Raylib.BeginDrawing();
@@ -234,7 +234,7 @@ public static class BenchHost
         for (var i = 0; i < SettleFrames; i++)
         {
             Frame();
-            pacer.Wait(period, Raylib.PollInputEvents, static () => false);
+            pacer.Wait(FramePeriod, Raylib.PollInputEvents, static () => false);
         }
         var drawnBefore = loop?.DrawnFrames ?? 0;
         var cpuBefore = ProcessCpu.Seconds();
@@ -242,7 +242,7 @@ public static class BenchHost
         for (var i = 0; i < frames; i++)
         {
             Frame();
-            pacer.Wait(period, Raylib.PollInputEvents, static () => false);
+            pacer.Wait(FramePeriod, Raylib.PollInputEvents, static () => false);
         }
         var seconds = wall.Elapsed.TotalSeconds;
         var cores = (ProcessCpu.Seconds() - cpuBefore) / seconds;

@@ -49,14 +49,14 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
     /// <summary>Brings the meshes up to date; <paramref name="pixelsPerUnit"/> is the screen's scale at the system's depth now.</summary>
     public void Refresh(float pixelsPerUnit)
     {
-        var scale = System.material?.widthScale ?? 1f;
+        var scale = System.Material?.WidthScale ?? 1f;
         var wantSquares = LargestHalfSize * pixelsPerUnit > SquaresFromRadius;
-        if (version == System.Version && widthScale == scale && maxSize == System.maxParticleSize && wantSquares == squares && builtGroups == Groups)
+        if (version == System.Version && widthScale == scale && maxSize == System.MaxParticleSize && wantSquares == squares && builtGroups == Groups)
             return;
         squares = wantSquares;
         version = System.Version;
         widthScale = scale;
-        maxSize = System.maxParticleSize;
+        maxSize = System.MaxParticleSize;
         builtGroups = Math.Max(1, Groups);
         var particles = System.Particles;
         // At least one mesh a group; a group too big for one mesh goes on in further meshes, every builtGroups-th one.
@@ -102,14 +102,14 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
     /// <summary>What the dots look like on the screen for a given view: their meshes, where they are and their material.</summary>
     public long Fingerprint()
     {
-        var material = System.material;
+        var material = System.Material;
         var print = new HashCode();
         print.Add(changes);
-        print.Add(System.transform.LocalToWorld);
+        print.Add(System.Transform.LocalToWorld);
         print.Add(material);
-        print.Add(material?.color ?? Color.White);
-        print.Add(material?.texture);
-        print.Add(material?.blend);
+        print.Add(material?.Color ?? Color.White);
+        print.Add(material?.Texture);
+        print.Add(material?.Blend);
         return print.ToHashCode();
     }
 
@@ -118,13 +118,13 @@ sealed class DotBatch(ParticleSystem system) : IDisposable
     /// <summary>Draws one of the <see cref="Groups"/> as last built (all of them at -1; a batch built whole has only group 0).</summary>
     public void DrawGroup(SceneShaders shaders, int group)
     {
-        var material = System.material;
-        var texture = GpuResources.Get(material?.texture)?.Id ?? GpuResources.White;
-        var toWorld = System.transform.LocalToWorld;
+        var material = System.Material;
+        var texture = GpuResources.Get(material?.Texture)?.Id ?? GpuResources.White;
+        var toWorld = System.Transform.LocalToWorld;
         // The object's scale moves the centres; the corners are added in the world, so sizes stay in world units.
         for (var i = 0; i < meshes.Count; i++)
             if (meshes[i] is { } mesh && (group < 0 || i % builtGroups == group))
-                shaders.DrawDots(mesh, texture, material?.color ?? Color.White, toWorld);
+                shaders.DrawDots(mesh, texture, material?.Color ?? Color.White, toWorld);
     }
 
     public void Dispose()

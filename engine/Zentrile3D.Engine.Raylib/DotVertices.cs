@@ -14,15 +14,15 @@ static class DotVertices
 {
     public const int PerTriangleDot = 3;
     public const int PerSquareDot = 4;
-    static readonly float HalfRootThree = MathF.Sqrt(3f) / 2f;
+    static readonly float halfRootThree = MathF.Sqrt(3f) / 2f;
     const float Smallest = 1e-4f;
 
     /// <summary>Half the drawn size of a dot: its size capped by the system's limit, times the material's width factor.</summary>
     public static float HalfSize(in Particle p, float maxParticleSize, float widthScale) =>
-        MathF.Min(p.startSize, maxParticleSize) * widthScale * 0.5f;
+        MathF.Min(p.StartSize, maxParticleSize) * widthScale * 0.5f;
 
     public static bool Shows(in Particle p, float maxParticleSize, float widthScale) =>
-        HalfSize(p, maxParticleSize, widthScale) >= Smallest && p.startColor.a != 0;
+        HalfSize(p, maxParticleSize, widthScale) >= Smallest && p.StartColor.A != 0;
 
     /// <summary>The dots that show, the largest half size among them and the box round their centres (min above max with none).</summary>
     public static (int count, float largest, Vector3 centresMin, Vector3 centresMax) Measure(ReadOnlySpan<Particle> particles, float maxParticleSize, float widthScale)
@@ -36,8 +36,8 @@ static class DotVertices
             {
                 n++;
                 largest = MathF.Max(largest, HalfSize(p, maxParticleSize, widthScale));
-                min = Vector3.Min(min, p.position);
-                max = Vector3.Max(max, p.position);
+                min = Vector3.Min(min, p.Position);
+                max = Vector3.Max(max, p.Position);
             }
         return (n, largest, min, max);
     }
@@ -63,24 +63,24 @@ static class DotVertices
             }
             // Top, bottom left, bottom right, twice the half size from the centre; the texture square spans ±half size.
             Corner(into, v, p, 0f, 2f * h, 0.5f, -0.5f);
-            Corner(into, v + 1, p, -2f * HalfRootThree * h, -h, 0.5f - HalfRootThree, 1f);
-            Corner(into, v + 2, p, 2f * HalfRootThree * h, -h, 0.5f + HalfRootThree, 1f);
+            Corner(into, v + 1, p, -2f * halfRootThree * h, -h, 0.5f - halfRootThree, 1f);
+            Corner(into, v + 2, p, 2f * halfRootThree * h, -h, 0.5f + halfRootThree, 1f);
             v += PerTriangleDot;
         }
     }
 
     static void Corner(in MeshSpans into, int v, in Particle p, float right, float up, float u, float tv)
     {
-        into.Positions[v * 3] = p.position.X;
-        into.Positions[v * 3 + 1] = p.position.Y;
-        into.Positions[v * 3 + 2] = p.position.Z;
+        into.Positions[v * 3] = p.Position.X;
+        into.Positions[v * 3 + 1] = p.Position.Y;
+        into.Positions[v * 3 + 2] = p.Position.Z;
         into.TexCoords[v * 2] = u;
         into.TexCoords[v * 2 + 1] = tv;
         into.Extras[v * 2] = right;
         into.Extras[v * 2 + 1] = up;
-        into.Colors[v * 4] = p.startColor.r;
-        into.Colors[v * 4 + 1] = p.startColor.g;
-        into.Colors[v * 4 + 2] = p.startColor.b;
-        into.Colors[v * 4 + 3] = p.startColor.a;
+        into.Colors[v * 4] = p.StartColor.R;
+        into.Colors[v * 4 + 1] = p.StartColor.G;
+        into.Colors[v * 4 + 2] = p.StartColor.B;
+        into.Colors[v * 4 + 3] = p.StartColor.A;
     }
 }

@@ -88,8 +88,8 @@ static class GpuResources
     static unsafe Raylib_cs.Texture2D UploadPixels(Texture2D texture)
     {
         // Engine pixels run bottom row first; the GPU image wants the top row first.
-        var w = texture.width;
-        var h = texture.height;
+        var w = texture.Width;
+        var h = texture.Height;
         var bytes = MipChain.Bytes(w, h, 4);
         var data = (byte*)Raylib.MemAlloc((uint)bytes);
         var levels = new Span<byte>(data, bytes);

@@ -27,7 +27,7 @@ sealed class InterfaceDrawer
                 inRingCanvas = false;
             }
             inRingCanvas |= ringCanvas is not null && d.Canvas == ringCanvas;
-            if (d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay)
+            if (d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay)
                 continue;
             var alpha = d.Graphic.InheritedAlpha;
             if (alpha <= 0.001f)
@@ -72,13 +72,13 @@ sealed class InterfaceDrawer
 
     void DrawImage(Image image, RectTransform rect, Matrix3x2 toScreen, float alpha)
     {
-        var color = image.color;
-        color.a *= alpha;
-        if (color.a <= 0.001f)
+        var color = image.Color;
+        color.A *= alpha;
+        if (color.A <= 0.001f)
             return;
-        var sprite = image.activeSprite;
+        var sprite = image.ActiveSprite;
         var (min, max) = rect.LocalRect;
-        if (sprite is not null && image.preserveAspect && sprite.Height > 0)
+        if (sprite is not null && image.PreserveAspect && sprite.Height > 0)
         {
             var size = max - min;
             var aspect = sprite.Width / sprite.Height;
@@ -87,22 +87,22 @@ sealed class InterfaceDrawer
             min = centre - fitted / 2f;
             max = centre + fitted / 2f;
         }
-        var texture = sprite is null ? null : GpuResources.Get(sprite.texture);
+        var texture = sprite is null ? null : GpuResources.Get(sprite.Texture);
         Rlgl.SetTexture(texture?.Id ?? GpuResources.White);
         var c = color.ToColor32();
         Rlgl.Begin(Quads);
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         if (sprite is null || texture is null)
         {
             Quad(min, max, Vector2.Zero, Vector2.One, toScreen);
         }
         else
         {
-            float tw = sprite.texture.width, th = sprite.texture.height;
+            float tw = sprite.Texture.Width, th = sprite.Texture.Height;
             var uvMin = new Vector2(sprite.X / tw, sprite.Y / th);
             var uvMax = new Vector2((sprite.X + sprite.Width) / tw, (sprite.Y + sprite.Height) / th);
-            if (image.type == ImageType.Sliced)
-                Sliced(min, max, uvMin, uvMax, image.sliceBorder, MathF.Min(sprite.Width, sprite.Height) * 0.25f / tw, MathF.Min(sprite.Width, sprite.Height) * 0.25f / th, toScreen);
+            if (image.Type == ImageType.Sliced)
+                Sliced(min, max, uvMin, uvMax, image.SliceBorder, MathF.Min(sprite.Width, sprite.Height) * 0.25f / tw, MathF.Min(sprite.Width, sprite.Height) * 0.25f / th, toScreen);
             else
                 Quad(min, max, uvMin, uvMax, toScreen);
         }
@@ -157,14 +157,14 @@ sealed class InterfaceDrawer
 
     void DrawText(Text text, RectTransform rect, Matrix3x2 toScreen, float alpha)
     {
-        if (text.text.Length == 0)
+        if (text.Content.Length == 0)
             return;
         var scale = new Vector2(toScreen.M11, toScreen.M12).Length();
         var (min, max) = rect.LocalRect;
         var layout = textLayout.Get(text, (max.X - min.X) * scale, (max.Y - min.Y) * scale, scale);
         var boxHeight = (max.Y - min.Y) * scale;
         var topLeft = ToRaylib(new Vector2(min.X, max.Y), toScreen);
-        var vertical = text.alignment switch
+        var vertical = text.Alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
             TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => boxHeight - layout.Height,
@@ -173,7 +173,7 @@ sealed class InterfaceDrawer
         var boxWidth = (max.X - min.X) * scale;
         foreach (var line in layout.Lines)
         {
-            var horizontal = text.alignment switch
+            var horizontal = text.Alignment switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
                 TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => boxWidth - line.Width,
@@ -181,11 +181,11 @@ sealed class InterfaceDrawer
             };
             foreach (var piece in line.Pieces)
             {
-                var color = piece.Run.ColorUnder(text.color);
-                color.a *= alpha;
+                var color = piece.Run.ColorUnder(text.Color);
+                color.A *= alpha;
                 var c = color.ToColor32();
                 var position = topLeft + new Vector2(horizontal + piece.X, vertical + line.Top + line.Height - piece.Size * 1.0f - line.Height * 0.08f);
-                DrawUtf8(GpuResources.Font(piece.Run.Bold), piece.Text, position, piece.Size, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+                DrawUtf8(GpuResources.Font(piece.Run.Bold), piece.Text, position, piece.Size, new Raylib_cs.Color(c.R, c.G, c.B, c.A));
             }
         }
     }

@@ -30,7 +30,7 @@ public sealed class PassTimes
         Present,
     }
 
-    static readonly string[] Labels =
+    static readonly string[] labels =
     [
         "clear",
         "meshes written",
@@ -48,7 +48,7 @@ public sealed class PassTimes
         "presenting",
     ];
 
-    readonly double[] totals = new double[Labels.Length];
+    readonly double[] totals = new double[labels.Length];
     long last;
     int frames;
 
@@ -92,7 +92,7 @@ public sealed class PassTimes
         {
             var mean = totals[i] / Math.Max(1, frames);
             if (mean > 0)
-                yield return string.Create(CultureInfo.InvariantCulture, $"  {Labels[i],-30} {mean,7:F2} ms  {100 * mean / Math.Max(frame, 1e-9),5:F1} %");
+                yield return string.Create(CultureInfo.InvariantCulture, $"  {labels[i],-30} {mean,7:F2} ms  {100 * mean / Math.Max(frame, 1e-9),5:F1} %");
         }
     }
 }

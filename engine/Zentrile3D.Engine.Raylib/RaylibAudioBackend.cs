@@ -21,7 +21,7 @@ sealed class RaylibAudioBackend : AudioBackend
     {
         if (clip.Handle is Loaded loaded)
             return loaded;
-        var result = new Loaded { IsStream = clip.length > StreamAbove };
+        var result = new Loaded { IsStream = clip.Length > StreamAbove };
         if (result.IsStream)
         {
             result.Music = Raylib.LoadMusicStream(clip.Path);
@@ -43,13 +43,13 @@ sealed class RaylibAudioBackend : AudioBackend
         playing[source] = clip;
         if (loaded.IsStream)
         {
-            loaded.Music.Looping = source.loop;
-            Raylib.SetMusicVolume(loaded.Music, source.volume);
+            loaded.Music.Looping = source.Loop;
+            Raylib.SetMusicVolume(loaded.Music, source.Volume);
             Raylib.PlayMusicStream(loaded.Music);
         }
         else
         {
-            Raylib.SetSoundVolume(loaded.Sound, source.volume);
+            Raylib.SetSoundVolume(loaded.Sound, source.Volume);
             Raylib.PlaySound(loaded.Sound);
         }
     }

@@ -39,7 +39,7 @@ sealed class RaylibRenderer : IRenderer
         Raylib.BeginDrawing();
         FrameTarget.Begin(Frame ?? Letterbox.Whole(screenWidth, screenHeight));
         var bg = frame.Background.ToColor32();
-        Raylib.ClearBackground(new Raylib_cs.Color(bg.r, bg.g, bg.b, (byte)255));
+        Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
         Passes.End(PassTimes.Pass.Clear);
         scene.Draw(frame, screenWidth, screenHeight);
         FrameTarget.DrawInPixels();

@@ -99,25 +99,25 @@ sealed class SceneDrawer
         RestingCount = 0;
         if (frame.Camera is not { } camera)
             return;
-        var t = camera.transform;
-        cameraPosition = t.position;
-        cameraRight = t.right;
-        cameraUp = t.up;
-        cameraForward = t.forward;
+        var t = camera.Transform;
+        cameraPosition = t.Position;
+        cameraRight = t.Right;
+        cameraUp = t.Up;
+        cameraForward = t.Forward;
         screenHeight = height;
-        focalPixels = height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+        focalPixels = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var mirrored = new Camera3D
         {
             Position = Mirror(cameraPosition),
             Target = Mirror(cameraPosition + cameraForward),
             Up = Mirror(cameraUp),
-            FovY = camera.fieldOfView,
+            FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
         passCamera = mirrored;
         shaders ??= new SceneShaders();
         shaders.SetCamera(cameraRight, cameraUp);
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Collect(frame);
         Refresh();
         passes.End(PassTimes.Pass.Meshes);
@@ -180,7 +180,7 @@ sealed class SceneDrawer
         {
             if (batch.Resting)
                 continue;
-            UseBlend(batch.System.material);
+            UseBlend(batch.System.Material);
             batch.Draw(shaders);
         }
         passes.End(PassTimes.Pass.Dots);
@@ -232,7 +232,7 @@ sealed class SceneDrawer
     {
         var contents = new HashCode();
         var resting = 0;
-        var frame = FrameClock.frameCount;
+        var frame = FrameClock.FrameCount;
         foreach (var batch in strokeOrder)
         {
             batch.Resting = false;
@@ -275,9 +275,9 @@ sealed class SceneDrawer
         hash.Add(cameraPosition);
         hash.Add(cameraForward);
         hash.Add(cameraUp);
-        hash.Add(camera.fieldOfView);
-        hash.Add(camera.nearClipPlane);
-        hash.Add(camera.farClipPlane);
+        hash.Add(camera.FieldOfView);
+        hash.Add(camera.NearClipPlane);
+        hash.Add(camera.FarClipPlane);
     }
 
     /// <summary>
@@ -302,7 +302,7 @@ sealed class SceneDrawer
         {
             if (!batch.Resting)
                 continue;
-            UseLayerBlend(batch.System.material);
+            UseLayerBlend(batch.System.Material);
             batch.Draw(shaders);
         }
         foreach (var batch in strokeOrder)
@@ -337,12 +337,12 @@ sealed class SceneDrawer
             var system = batch.System;
             state.Add(system);
             state.Add(system.Version);
-            state.Add(system.transform.LocalToWorld);
-            state.Add(system.material);
-            state.Add(system.material?.color ?? Color.White);
-            state.Add(system.material?.texture);
+            state.Add(system.Transform.LocalToWorld);
+            state.Add(system.Material);
+            state.Add(system.Material?.Color ?? Color.White);
+            state.Add(system.Material?.Texture);
         }
-        spots.Update(view.ToHashCode(), state.ToHashCode(), FrameClock.frameCount, width, height, drawSpotGroup);
+        spots.Update(view.ToHashCode(), state.ToHashCode(), FrameClock.FrameCount, width, height, drawSpotGroup);
     }
 
     /// <summary>The end of a drawn frame, after the interface: a part of the spots' next picture left for here.</summary>
@@ -401,7 +401,7 @@ sealed class SceneDrawer
             var pixelsPerUnit = focalPixels / depth;
             thinnest = MathF.Min(thinnest, batch.ThinnestHalfWidth * batch.WidthScale * pixelsPerUnit);
             var radius = batch.MeanHalfWidth * batch.WidthScale * pixelsPerUnit;
-            var length = batch.MeanLength * (batch.Anchor?.lossyScale.X ?? 1f) * pixelsPerUnit;
+            var length = batch.MeanLength * (batch.Anchor?.LossyScale.X ?? 1f) * pixelsPerUnit;
             fill += batch.Quads * 2f * radius * (length + 2f * radius);
         }
         if (fill < SplitGlowFromFill)
@@ -444,7 +444,7 @@ sealed class SceneDrawer
         }
         if (resting)
             foreach (var batch in dotOrder)
-                if (batch.Resting && !AddBox(ref box, batch.CentresMin, batch.CentresMax, batch.System.transform.LocalToWorld, batch.LargestHalfSize, mirrored, width, height))
+                if (batch.Resting && !AddBox(ref box, batch.CentresMin, batch.CentresMax, batch.System.Transform.LocalToWorld, batch.LargestHalfSize, mirrored, width, height))
                     return new Rectangle(0, 0, width, height);
         var x0 = MathF.Max(0f, MathF.Floor(box.X0));
         var y0 = MathF.Max(0f, MathF.Floor(box.Y0));
@@ -501,7 +501,7 @@ sealed class SceneDrawer
     /// </summary>
     static void UseLayerBlend(Material? material)
     {
-        if (material?.blend == BlendMode.Additive)
+        if (material?.Blend == BlendMode.Additive)
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
         else
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -527,7 +527,7 @@ sealed class SceneDrawer
     }
 
     static void UseBlend(Material? material) =>
-        Raylib.BeginBlendMode(material?.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        Raylib.BeginBlendMode(material?.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
     /// <summary>Sorts this frame's renderers (the walk's lists, in the scene's order) into their batches.</summary>
     void Collect(FrameContents frame)
@@ -547,13 +547,13 @@ sealed class SceneDrawer
 
     void AddLine(LineRenderer lr)
     {
-        var anchor = lr.useWorldSpace ? null : lr.transform.parent ?? lr.transform;
-        var quads = lr.positionCount - 1;
+        var anchor = lr.UseWorldSpace ? null : lr.Transform.Parent ?? lr.Transform;
+        var quads = lr.PositionCount - 1;
         for (var part = 0; ; part++)
         {
-            var key = new StrokeGroup(anchor, lr.material, part);
+            var key = new StrokeGroup(anchor, lr.Material, part);
             if (!strokeBatches.TryGetValue(key, out var batch))
-                strokeBatches[key] = batch = new StrokeBatch(anchor, lr.material);
+                strokeBatches[key] = batch = new StrokeBatch(anchor, lr.Material);
             if (batch.Lines.Count > 0 && batch.QuadsThisFrame + quads > GpuMesh.MaxQuads)
                 continue;
             if (batch.Lines.Count == 0)
@@ -607,7 +607,7 @@ sealed class SceneDrawer
         {
             var batch = dotOrder[i];
             batch.Used = false;
-            var depth = Vector3.Dot(batch.System.transform.position - cameraPosition, cameraForward);
+            var depth = Vector3.Dot(batch.System.Transform.Position - cameraPosition, cameraForward);
             batch.Refresh(depth > 1e-3f ? focalPixels / depth : 0f);
             var soft = IsSoft(batch);
             batch.Groups = soft ? SpotLayers.Groups : 1;
@@ -621,9 +621,9 @@ sealed class SceneDrawer
 
     bool IsSoft(DotBatch batch)
     {
-        if (batch.System.material?.blend != BlendMode.Additive || batch.LargestHalfSize <= 0f)
+        if (batch.System.Material?.Blend != BlendMode.Additive || batch.LargestHalfSize <= 0f)
             return false;
-        var depth = Vector3.Dot(batch.System.transform.position - cameraPosition, cameraForward);
+        var depth = Vector3.Dot(batch.System.Transform.Position - cameraPosition, cameraForward);
         return depth > 1e-3f && batch.LargestHalfSize * 2f * focalPixels / depth > SoftShareOfScreen * screenHeight;
     }
 
@@ -632,24 +632,24 @@ sealed class SceneDrawer
         SortByOrder(sprites);
         foreach (var sr in sprites)
         {
-            var c = (sr.color * (sr.material?.color ?? Color.White)).ToColor32();
+            var c = (sr.Color * (sr.Material?.Color ?? Color.White)).ToColor32();
             // A fully transparent sprite changes no pixel: the background network keeps faded lines in its pool.
-            if (c.a == 0)
+            if (c.A == 0)
                 continue;
-            var sprite = sr.sprite!;
-            var texture = GpuResources.Get(sprite.texture);
+            var sprite = sr.Sprite!;
+            var texture = GpuResources.Get(sprite.Texture);
             // rlgl starts a new draw only when the texture or blend mode changes: runs of one kind cost one call.
-            UseBlend(sr.material);
+            UseBlend(sr.Material);
             Rlgl.SetTexture(texture?.Id ?? GpuResources.White);
-            var m = sr.transform.LocalToWorld;
-            var size = sr.size;
-            var pivot = sprite.pivot;
+            var m = sr.Transform.LocalToWorld;
+            var size = sr.Size;
+            var pivot = sprite.Pivot;
             var min = new Vector2(-pivot.X * size.X, -pivot.Y * size.Y);
             var max = min + size;
-            float u0 = sprite.X / sprite.texture.width, u1 = (sprite.X + sprite.Width) / sprite.texture.width;
-            float v0 = sprite.Y / sprite.texture.height, v1 = (sprite.Y + sprite.Height) / sprite.texture.height;
+            float u0 = sprite.X / sprite.Texture.Width, u1 = (sprite.X + sprite.Width) / sprite.Texture.Width;
+            float v0 = sprite.Y / sprite.Texture.Height, v1 = (sprite.Y + sprite.Height) / sprite.Texture.Height;
             Rlgl.Begin(Quads);
-            Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Vertex(Vector3.Transform(new Vector3(min.X, max.Y, 0), m), u0, v0);
             Vertex(Vector3.Transform(new Vector3(min.X, min.Y, 0), m), u0, v1);
             Vertex(Vector3.Transform(new Vector3(max.X, min.Y, 0), m), u1, v1);
@@ -668,7 +668,7 @@ sealed class SceneDrawer
         {
             var item = list[i];
             var j = i - 1;
-            while (j >= 0 && list[j].sortingOrder > item.sortingOrder)
+            while (j >= 0 && list[j].SortingOrder > item.SortingOrder)
             {
                 list[j + 1] = list[j];
                 j--;

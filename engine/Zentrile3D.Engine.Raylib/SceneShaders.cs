@@ -247,7 +247,7 @@ sealed class SceneShaders : IDisposable
     {
         var c = tint.ToColor32();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         // raylib's matrices act on column vectors: the engine's row-vector matrix goes in transposed.
         Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Transpose(toWorld));
     }

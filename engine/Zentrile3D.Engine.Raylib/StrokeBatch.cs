@@ -57,7 +57,7 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
             if (lr.Version == versions[i] && pose == poses[i])
                 continue;
             Write(i, lr, pose, spans);
-            mesh.MarkChanged(firsts[i], StrokeVertices.CountFor(lr.positionCount));
+            mesh.MarkChanged(firsts[i], StrokeVertices.CountFor(lr.PositionCount));
             changed = true;
         }
         if (changed)
@@ -80,7 +80,7 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
     public int Quads => mesh is null ? 0 : mesh.VertexCount / StrokeVertices.PerSegment;
 
     /// <summary>The width factor of the material and the anchor's scale, applied by the shader.</summary>
-    public float WidthScale => (Material?.widthScale ?? 1f) * (Anchor?.lossyScale.X ?? 1f);
+    public float WidthScale => (Material?.WidthScale ?? 1f) * (Anchor?.LossyScale.X ?? 1f);
 
     void MeasureBounds(in MeshSpans spans)
     {
@@ -114,7 +114,7 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
     }
 
     /// <summary>Additive strokes are drawn as a sharp core and a glow at reduced resolution that add up to the whole.</summary>
-    public bool Additive => Material?.blend == BlendMode.Additive && Material.texture is not null;
+    public bool Additive => Material?.Blend == BlendMode.Additive && Material.Texture is not null;
 
     public bool IsEmpty => mesh is null;
 
@@ -126,9 +126,9 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
         print.Add(mesh);
         print.Add(Anchor?.LocalToWorld ?? Matrix4x4.Identity);
         print.Add(WidthScale);
-        print.Add(Material?.color ?? Color.White);
-        print.Add(Material?.texture);
-        print.Add(Material?.blend);
+        print.Add(Material?.Color ?? Color.White);
+        print.Add(Material?.Texture);
+        print.Add(Material?.Blend);
         return print.ToHashCode();
     }
 
@@ -138,8 +138,8 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
             return;
         var widthScale = WidthScale;
         var toWorld = Anchor?.LocalToWorld ?? Matrix4x4.Identity;
-        var texture = Material?.texture;
-        shaders.DrawStrokes(mesh, part, StrokeProfiles.Get(texture), texture is not null, Material?.color ?? Color.White, widthScale, toWorld);
+        var texture = Material?.Texture;
+        shaders.DrawStrokes(mesh, part, StrokeProfiles.Get(texture), texture is not null, Material?.Color ?? Color.White, widthScale, toWorld);
     }
 
     /// <summary>The same lines in the same order, each with as many points as when built.</summary>
@@ -153,7 +153,7 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
             if (lr != built[i])
                 return false;
             var end = i + 1 < builtCount ? firsts[i + 1] : mesh?.VertexCount ?? 0;
-            if (StrokeVertices.CountFor(lr.positionCount) != end - firsts[i])
+            if (StrokeVertices.CountFor(lr.PositionCount) != end - firsts[i])
                 return false;
         }
         return true;
@@ -175,7 +175,7 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
         {
             built[i] = Lines[i];
             firsts[i] = total;
-            total += StrokeVertices.CountFor(Lines[i].positionCount);
+            total += StrokeVertices.CountFor(Lines[i].PositionCount);
         }
         Array.Clear(built, builtCount, built.Length - builtCount);
         if (mesh is null || mesh.VertexCount != total)
@@ -199,7 +199,7 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
         versions[i] = lr.Version;
         poses[i] = pose;
         // A line under the anchor brings its own place and scale; a world-space line or one that is its own anchor does not.
-        var underAnchor = Anchor is not null && Anchor != lr.transform;
+        var underAnchor = Anchor is not null && Anchor != lr.Transform;
         var toMesh = underAnchor
             ? Matrix4x4.CreateScale(pose.Scale) * Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position)
             : Matrix4x4.Identity;
@@ -208,10 +208,10 @@ sealed class StrokeBatch(Transform? anchor, Material? material) : IDisposable
 
     Pose PoseOf(LineRenderer lr)
     {
-        if (Anchor is null || Anchor == lr.transform)
+        if (Anchor is null || Anchor == lr.Transform)
             return default;
-        var t = lr.transform;
-        return new Pose(t.localPosition, t.localRotation, t.localScale);
+        var t = lr.Transform;
+        return new Pose(t.LocalPosition, t.LocalRotation, t.LocalScale);
     }
 
     public void Dispose()

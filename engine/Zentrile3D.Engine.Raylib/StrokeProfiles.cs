@@ -53,22 +53,22 @@ static class StrokeProfiles
     /// </summary>
     internal static float[] Bake(Func<float, Vector4> profile)
     {
-        const float core = SceneShaders.CoreRadius;
-        const float step = 1f / 16f;
-        var edge = Premultiplied(profile(core));
-        var fall = Vector3.Max(Vector3.Zero, (edge - Premultiplied(profile(core + step))) / step);
-        Vector3 Dome(float r) => edge + fall * ((core * core - r * r) / (2f * core));
+        const float Core = SceneShaders.CoreRadius;
+        const float Step = 1f / 16f;
+        var edge = Premultiplied(profile(Core));
+        var fall = Vector3.Max(Vector3.Zero, (edge - Premultiplied(profile(Core + Step))) / Step);
+        Vector3 Dome(float r) => edge + fall * ((Core * Core - r * r) / (2f * Core));
         var texels = new float[Samples * Rows * 4];
         for (var i = 0; i < Samples; i++)
         {
             var r = i / (float)(Samples - 1);
             var whole = profile(r);
             Put(texels, 0, i, whole);
-            var rc = r * core;
+            var rc = r * Core;
             var atCore = Premultiplied(profile(rc));
             Put(texels, 1, i, new Vector4(Vector3.Max(atCore - Dome(rc), Vector3.Zero), 0f));
             var premultiplied = Premultiplied(whole);
-            Put(texels, 2, i, new Vector4(r < core ? Vector3.Min(Dome(r), premultiplied) : premultiplied, 0f));
+            Put(texels, 2, i, new Vector4(r < Core ? Vector3.Min(Dome(r), premultiplied) : premultiplied, 0f));
         }
         return texels;
     }
@@ -108,11 +108,11 @@ static class StrokeProfiles
                 Raylib.UnloadImage(image);
             }
         }
-        if (texture.Pixels is { } pixels && texture.width > 0 && texture.height > 0)
+        if (texture.Pixels is { } pixels && texture.Width > 0 && texture.Height > 0)
         {
             // Engine pixels run bottom row first; the profile is symmetric about the middle, so the order does not matter.
-            var w = texture.width;
-            return ReadColumn(w, texture.height, (x, y) =>
+            var w = texture.Width;
+            return ReadColumn(w, texture.Height, (x, y) =>
             {
                 var at = (y * w + x) * 4;
                 return new Vector4(pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) / 255f;

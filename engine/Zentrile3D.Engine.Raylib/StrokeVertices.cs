@@ -51,8 +51,8 @@ static class StrokeVertices
             var s = new Segment(
                 Vector3.Transform(points[i], toMesh),
                 Vector3.Transform(points[i + 1], toMesh),
-                Lerp(lr.startWidth, lr.endWidth, t0) * widthScale * 0.5f,
-                Lerp(lr.startWidth, lr.endWidth, t1) * widthScale * 0.5f,
+                Lerp(lr.StartWidth, lr.EndWidth, t0) * widthScale * 0.5f,
+                Lerp(lr.StartWidth, lr.EndWidth, t1) * widthScale * 0.5f,
                 Color.Lerp(lr.StartColor, lr.EndColor, t0),
                 Color.Lerp(lr.StartColor, lr.EndColor, t1),
                 1f + (i == 0 ? 1f : 0f) + (i == segments - 1 ? 2f : 0f));
@@ -79,16 +79,16 @@ static class StrokeVertices
         into.Extras[v * 2] = end * s.Caps;
         into.Extras[v * 2 + 1] = side;
         var a = s.ColorA.ToColor32();
-        into.Colors[v * 4] = a.r;
-        into.Colors[v * 4 + 1] = a.g;
-        into.Colors[v * 4 + 2] = a.b;
-        into.Colors[v * 4 + 3] = a.a;
+        into.Colors[v * 4] = a.R;
+        into.Colors[v * 4 + 1] = a.G;
+        into.Colors[v * 4 + 2] = a.B;
+        into.Colors[v * 4 + 3] = a.A;
         // The far colour goes in bytes' worth of precision too, so both ends look alike.
         var b = s.ColorB.ToColor32();
-        into.OtherColors[v * 4] = b.r / 255f;
-        into.OtherColors[v * 4 + 1] = b.g / 255f;
-        into.OtherColors[v * 4 + 2] = b.b / 255f;
-        into.OtherColors[v * 4 + 3] = b.a / 255f;
+        into.OtherColors[v * 4] = b.R / 255f;
+        into.OtherColors[v * 4 + 1] = b.G / 255f;
+        into.OtherColors[v * 4 + 2] = b.B / 255f;
+        into.OtherColors[v * 4 + 3] = b.A / 255f;
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;

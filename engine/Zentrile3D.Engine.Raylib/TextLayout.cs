@@ -100,7 +100,7 @@ sealed class TextLayout
             {
                 if (p > 0)
                 {
-                    Finish(line, x, size, text.lineSpacing);
+                    Finish(line, x, size, text.LineSpacing);
                     line = new Line();
                     result.Lines.Add(line);
                     x = 0f;
@@ -115,7 +115,7 @@ sealed class TextLayout
                         var fits = Fitting(word, run.Bold, size, maxWidth - x);
                         if (fits == 0 && x > 0f)
                         {
-                            Finish(line, x, size, text.lineSpacing);
+                            Finish(line, x, size, text.LineSpacing);
                             line = new Line();
                             result.Lines.Add(line);
                             x = 0f;
@@ -125,8 +125,8 @@ sealed class TextLayout
                         }
                         fits = Math.Max(fits, 1);
                         line.Pieces.Add(new Piece(word[..fits], run, x, size));
-                        Finish(line, x + Measure(word[..fits], run.Bold, size), size, text.lineSpacing);
-                        line.Height = MathF.Max(line.Height, size * 1.18f * text.lineSpacing);
+                        Finish(line, x + Measure(word[..fits], run.Bold, size), size, text.LineSpacing);
+                        line.Height = MathF.Max(line.Height, size * 1.18f * text.LineSpacing);
                         line = new Line();
                         result.Lines.Add(line);
                         x = 0f;
@@ -135,7 +135,7 @@ sealed class TextLayout
                     }
                     if (x > 0f && x + w > maxWidth + 0.5f && word.Trim().Length > 0)
                     {
-                        Finish(line, x, size, text.lineSpacing);
+                        Finish(line, x, size, text.LineSpacing);
                         line = new Line();
                         result.Lines.Add(line);
                         x = 0f;
@@ -148,10 +148,10 @@ sealed class TextLayout
                     line.Pieces.Add(new Piece(word, run, x, size));
                     x += w;
                 }
-                line.Height = MathF.Max(line.Height, size * 1.18f * text.lineSpacing);
+                line.Height = MathF.Max(line.Height, size * 1.18f * text.LineSpacing);
             }
         }
-        Finish(line, x, text.fontSize * scale, text.lineSpacing);
+        Finish(line, x, text.FontSize * scale, text.LineSpacing);
         var top = 0f;
         foreach (var l in result.Lines)
         {

@@ -56,9 +56,9 @@ public static class WindowHost
         var recorder = options.RecordFolder is null ? null : new FrameRecorder(options.RecordFolder);
         loop.AfterDraw = () =>
         {
-            if (screenshotFrame > 0 && FrameClock.frameCount == screenshotFrame)
+            if (screenshotFrame > 0 && FrameClock.FrameCount == screenshotFrame)
                 exitCode = WriteScreenshot(renderer, options.ScreenshotPath!) ? 0 : 1;
-            if (recorder is not null && renderer.Capture() is { } picture && !recorder.Write(FrameClock.frameCount, picture))
+            if (recorder is not null && renderer.Capture() is { } picture && !recorder.Write(FrameClock.FrameCount, picture))
                 exitCode = 1;
         };
         if (!boot(loop))
@@ -69,7 +69,7 @@ public static class WindowHost
 
         var frameTimer = Stopwatch.StartNew();
         var pacer = new FramePacer();
-        var targetSeconds = options.Uncapped ? 0.0 : 1.0 / Math.Max(1, FrameClock.targetFrameRate);
+        var targetSeconds = options.Uncapped ? 0.0 : 1.0 / Math.Max(1, FrameClock.TargetFrameRate);
         var focused = true;
         var everFocused = false;
         var firstFrameReported = false;
@@ -339,7 +339,7 @@ public static class WindowHost
             if (folder is not null)
                 Directory.CreateDirectory(folder);
             ImageConversion.WriteFileAtomically(path, ImageConversion.EncodeToPNG(texture));
-            Log.Info($"Screenshot written to {path} ({texture.width} x {texture.height}); {renderer.RestingInLastFrame} batches of strokes and dots in it were at rest.");
+            Log.Info($"Screenshot written to {path} ({texture.Width} x {texture.Height}); {renderer.RestingInLastFrame} batches of strokes and dots in it were at rest.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

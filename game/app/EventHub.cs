@@ -43,8 +43,8 @@ public sealed class EventHub : Component
     public static void RemoveTouchMove(Callback method) => State.TouchMove.Remove(method);
     public static void AddTouchEnd(Callback method) => State.TouchEnd.Add(method);
     public static void RemoveTouchEnd(Callback method) => State.TouchEnd.Remove(method);
-    public static void AddTouchStart1(Callback method) => State.TouchStart1.Add(method);
-    public static void RemoveTouchStart1(Callback method) => State.TouchStart1.Remove(method);
+    public static void AddSecondFingerStart(Callback method) => State.SecondFingerStart.Add(method);
+    public static void RemoveSecondFingerStart(Callback method) => State.SecondFingerStart.Remove(method);
     public static void AddTouchMove1(Callback method) => State.TouchMove1.Add(method);
     public static void RemoveTouchMove1(Callback method) => State.TouchMove1.Remove(method);
 
@@ -53,7 +53,7 @@ public sealed class EventHub : Component
     /// <summary>Runs <paramref name="method"/> once, in the first per-frame pass in which <paramref name="seconds"/> have passed.</summary>
     public static Callback SetTimeout(Callback method, float seconds)
     {
-        var record = new Timeout(method, seconds, FrameClock.time);
+        var record = new Timeout(method, seconds, FrameClock.Time);
         var check = new Callback(record.Check);
         AddUpdate(check);
         return new Callback(record.Check);
@@ -72,7 +72,7 @@ public sealed class EventHub : Component
         State.TouchStart.Clear();
         State.TouchMove.Clear();
         State.TouchEnd.Clear();
-        State.TouchStart1.Clear();
+        State.SecondFingerStart.Clear();
         State.TouchMove1.Clear();
     }
 
@@ -86,7 +86,7 @@ public sealed class EventHub : Component
         Run.HandleInterfaceKeys();
     }
 
-    static Vector2 CurrentPosition => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;
+    static Vector2 CurrentPosition => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
 
     /// <summary>
     /// Turns this frame's pointer into the touch lists' calls. While a panel covers the scene no touch starts or
@@ -95,7 +95,7 @@ public sealed class EventHub : Component
     public static void PollInput()
     {
         var covered = Run.IsCovered;
-        var count = Input.touchCount;
+        var count = Input.TouchCount;
         if (count == 0)
         {
             if (!State.IsTouch && Input.GetMouseButtonDown(0))
@@ -116,7 +116,7 @@ public sealed class EventHub : Component
         }
         else if (count == 1)
         {
-            var phase = Input.GetTouch(0).phase;
+            var phase = Input.GetTouch(0).Phase;
             if (!State.IsTouch && phase == TouchPhase.Began)
             {
                 if (!covered)
@@ -138,12 +138,12 @@ public sealed class EventHub : Component
             var t1 = Input.GetTouch(1);
             if (State.IsMultiTouch)
             {
-                if (!covered && (t1.phase == TouchPhase.Moved || t0.phase == TouchPhase.Moved))
+                if (!covered && (t1.Phase == TouchPhase.Moved || t0.Phase == TouchPhase.Moved))
                     SecondFingerMove(t0, t1);
-                if (IsLifted(t1.phase) || IsLifted(t0.phase))
+                if (IsLifted(t1.Phase) || IsLifted(t0.Phase))
                     SecondFingerEnd();
             }
-            else if (!covered && (t1.phase == TouchPhase.Began || t0.phase == TouchPhase.Began))
+            else if (!covered && (t1.Phase == TouchPhase.Began || t0.Phase == TouchPhase.Began))
             {
                 SecondFingerStart(t0, t1);
             }
@@ -178,15 +178,15 @@ public sealed class EventHub : Component
     static void SecondFingerStart(Touch t0, Touch t1)
     {
         State.IsMultiTouch = true;
-        State.SecondTouchPoint = t1.position;
-        State.TouchPoint = t0.position;
-        State.TouchStart1.RunPass();
+        State.SecondTouchPoint = t1.Position;
+        State.TouchPoint = t0.Position;
+        State.SecondFingerStart.RunPass();
     }
 
     static void SecondFingerMove(Touch t0, Touch t1)
     {
-        State.TouchPoint = t0.position;
-        State.SecondTouchPoint = t1.position;
+        State.TouchPoint = t0.Position;
+        State.SecondTouchPoint = t1.Position;
         State.TouchMove1.RunPass();
     }
 
@@ -204,7 +204,7 @@ public sealed class EventHub : Component
     {
         public void Check()
         {
-            if (seconds <= FrameClock.time - start)
+            if (seconds <= FrameClock.Time - start)
             {
                 RemoveUpdate(new Callback(Check));
                 method.Invoke();

@@ -9,7 +9,7 @@ internal sealed class EventHubState
     public CallbackList TouchStart { get; } = new();
     public CallbackList TouchMove { get; } = new();
     public CallbackList TouchEnd { get; } = new();
-    public CallbackList TouchStart1 { get; } = new();
+    public CallbackList SecondFingerStart { get; } = new();
     public CallbackList TouchMove1 { get; } = new();
     public Vector2 TouchPoint { get; set; }
     public Vector2 SecondTouchPoint { get; set; }

@@ -15,15 +15,15 @@ public static class PlayerProgress
         {
             SetName(Rng.Range(0, 999999999).ToString(System.Globalization.CultureInfo.InvariantCulture), false);
         }
-        else if (PlayerPrefs.HasKey("isName"))
+        else if (PlayerPrefs.HasKey(StoredKeys.HasName))
         {
-            Run.Progress.HasName = PlayerPrefs.GetString("isName") == "true";
+            Run.Progress.HasName = PlayerPrefs.GetString(StoredKeys.HasName) == "true";
         }
         else
         {
             // A store written before the flag existed counts as named.
             Run.Progress.HasName = true;
-            PlayerPrefs.SetString("isName", "true");
+            PlayerPrefs.SetString(StoredKeys.HasName, "true");
         }
         Run.Progress.Name = PlayerPrefs.GetString("name");
         // A name chosen before names had keys gets one now; its next upload claims it on the server.
@@ -32,22 +32,22 @@ public static class PlayerProgress
         if (!PlayerPrefs.HasKey("points"))
             PlayerPrefs.SetInt("points", 0);
         Run.Progress.Points = PlayerPrefs.GetInt("points");
-        if (!PlayerPrefs.HasKey("isFirst"))
-            PlayerPrefs.SetString("isFirst", "true");
-        Run.Progress.IsFirstStart = PlayerPrefs.GetString("isFirst");
+        if (!PlayerPrefs.HasKey(StoredKeys.TutorialPending))
+            PlayerPrefs.SetString(StoredKeys.TutorialPending, "true");
+        Run.Progress.TutorialPending = PlayerPrefs.GetString(StoredKeys.TutorialPending) == "true";
         if (!PlayerPrefs.HasKey("difficulty"))
             PlayerPrefs.SetInt("difficulty", 0);
         Run.Progress.DifficultyId = PlayerPrefs.GetInt("difficulty");
-        if (!PlayerPrefs.HasKey("isMusicEnabling"))
-            PlayerPrefs.SetInt("isMusicEnabling", 1);
-        Run.Progress.IsMusicOn = PlayerPrefs.GetInt("isMusicEnabling");
+        if (!PlayerPrefs.HasKey(StoredKeys.MusicOn))
+            PlayerPrefs.SetInt(StoredKeys.MusicOn, 1);
+        Run.Progress.MusicOn = PlayerPrefs.GetInt(StoredKeys.MusicOn) == 1;
         PlayerSettings.Load();
     }
 
     public static void SetName(string name, bool isName)
     {
         PlayerPrefs.SetString("name", name);
-        PlayerPrefs.SetString("isName", isName ? "true" : "false");
+        PlayerPrefs.SetString(StoredKeys.HasName, isName ? "true" : "false");
         Run.Progress.Name = name;
         Run.Progress.HasName = isName;
     }
@@ -77,7 +77,7 @@ public static class PlayerProgress
 
     public static void Save(string key, int value) => PlayerPrefs.SetInt(key, value);
     public static void Save(string key, string value) => PlayerPrefs.SetString(key, value);
-    public static void SaveF(string key, float value) => PlayerPrefs.SetFloat(key, value);
-    public static float LoadF(string key) => PlayerPrefs.GetFloat(key, 0f);
+    public static void SaveFloat(string key, float value) => PlayerPrefs.SetFloat(key, value);
+    public static float LoadFloat(string key) => PlayerPrefs.GetFloat(key, 0f);
     public static bool HasKey(string key) => PlayerPrefs.HasKey(key);
 }

@@ -9,11 +9,13 @@ public sealed class PlayerProgressState
 
     public int Points { get; set; }
 
-    public string IsFirstStart { get; set; } = "true";
+    /// <summary>The tutorial is still to be played: the first start shows it instead of the menu.</summary>
+    public bool TutorialPending { get; set; } = true;
 
     public int DifficultyId { get; set; }
 
-    public int IsMusicOn { get; set; } = 1;
+    /// <summary>The music button's choice (the volume is a setting of its own).</summary>
+    public bool MusicOn { get; set; } = true;
 
     /// <summary>The settings panel's music volume, 0 to 1 (the music button still switches the music off and on).</summary>
     public float MusicVolume { get; set; } = 1f;

@@ -27,7 +27,7 @@ public sealed class SceneTransition : Component
     static readonly Callback addGoToSceneStep = new(AddGoToSceneStep);
 
     /// <summary>True while the screen is covered or a fade is running.</summary>
-    public static bool IsBusy => Run.Fade.OverlayImage is not null && Run.Fade.OverlayImage.gameObject.activeSelf;
+    public static bool IsBusy => Run.Fade.OverlayImage is not null && Run.Fade.OverlayImage.GameObject.ActiveSelf;
 
     protected override void Start()
     {
@@ -37,8 +37,8 @@ public sealed class SceneTransition : Component
             Log.Error("The transition overlay has no image.");
             return;
         }
-        Run.Fade.OverlayImage.gameObject.SetActive(true);
-        Run.Fade.OverlayColor = Run.Fade.OverlayImage.color;
+        Run.Fade.OverlayImage.GameObject.SetActive(true);
+        Run.Fade.OverlayColor = Run.Fade.OverlayImage.Color;
         Run.Fade.OverlayAlpha = 1f;
         SetOverlay();
         Run.Fade.SceneName = World.Current.ActiveSceneName;
@@ -54,10 +54,10 @@ public sealed class SceneTransition : Component
     static void SetOverlay()
     {
         if (Run.Fade.OverlayImage is not null)
-            Run.Fade.OverlayImage.color = Run.Fade.OverlayColor;
+            Run.Fade.OverlayImage.Color = Run.Fade.OverlayColor;
     }
 
-    static void ShowOverlay(bool on) => Run.Fade.OverlayImage?.gameObject.SetActive(on);
+    static void ShowOverlay(bool on) => Run.Fade.OverlayImage?.GameObject.SetActive(on);
 
     /// <summary>Runs the start-up action exactly once, also when a scene change cut the first fade short.</summary>
     static void RunStartupActOnce()
@@ -103,7 +103,7 @@ public sealed class SceneTransition : Component
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlackAndAct);
             RunStartupActOnce();
-            Startup.SetScaleIfIpad();
+            Startup.ShrinkButtonsOnWideScreens();
         }
         Run.Fade.OverlayAlpha -= Speed * Tween.ReferenceFrames;
     }
@@ -151,7 +151,7 @@ public sealed class SceneTransition : Component
         ShowOverlay(true);
         Run.Fade.OverlayAlpha = 1f;
         SetOverlay();
-        Startup.SetScaleIfIpad();
+        Startup.ShrinkButtonsOnWideScreens();
         EventHub.AddUpdate(decreaseBlack);
     }
 

@@ -14,8 +14,8 @@ public sealed class SceneTransitionState
     /// <summary>How black the overlay is, from 0 (clear) to 1.</summary>
     public float OverlayAlpha
     {
-        get => OverlayColor.a;
-        set => OverlayColor = OverlayColor with { a = value };
+        get => OverlayColor.A;
+        set => OverlayColor = OverlayColor with { A = value };
     }
 
     /// <summary>The scene the change under way leads to.</summary>

@@ -23,8 +23,8 @@ public sealed class SoundPlayer : Component
 
     protected override void Start()
     {
-        Run.Sound.SoundsParent = transform;
-        Run.Sound.MusicSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        Run.Sound.SoundsParent = Transform;
+        Run.Sound.MusicSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
     }
 
     public static void Init()
@@ -35,7 +35,7 @@ public sealed class SoundPlayer : Component
             Run.Sound.SoundsClips[i] = Resources.LoadAudio("sounds/" + Sounds[i]);
         for (var j = 0; j < Run.Sound.MusicClips.Length; j++)
             Run.Sound.MusicClips[j] = Resources.LoadAudio("music/" + j.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetMusicPlaying(Run.Progress.IsMusicOn);
+        SetMusicPlaying(Run.Progress.MusicOn);
         AddUpdate(setMusic);
     }
 
@@ -43,7 +43,7 @@ public sealed class SoundPlayer : Component
     public static void ApplyMusicVolume()
     {
         if (Run.Sound.MusicSource is not null)
-            Run.Sound.MusicSource.volume = MusicVolume * Run.Progress.MusicVolume;
+            Run.Sound.MusicSource.Volume = MusicVolume * Run.Progress.MusicVolume;
     }
 
     /// <summary>One effect's level: its own share of the mix, scaled by the settings panel's sound volume.</summary>
@@ -59,7 +59,7 @@ public sealed class SoundPlayer : Component
 
     static void SetMusic()
     {
-        if (Run.Progress.IsMusicOn == 1 && Run.Sound.MusicSource is not null && !Run.Sound.MusicSource.isPlaying)
+        if (Run.Progress.MusicOn && Run.Sound.MusicSource is not null && !Run.Sound.MusicSource.IsPlaying)
         {
             ChangeMusic();
             Run.Sound.MusicSource.Play();
@@ -73,13 +73,13 @@ public sealed class SoundPlayer : Component
             Run.Sound.TrackId = 0;
         if (Run.Sound.MusicSource is null)
             return;
-        Run.Sound.MusicSource.clip?.UnloadAudioData();
-        Run.Sound.MusicSource.clip = Run.Sound.MusicClips[Run.Sound.TrackId];
+        Run.Sound.MusicSource.Clip?.UnloadAudioData();
+        Run.Sound.MusicSource.Clip = Run.Sound.MusicClips[Run.Sound.TrackId];
     }
 
-    public static void SetMusicPlaying(int isMusicEnabling)
+    public static void SetMusicPlaying(bool on)
     {
-        if (isMusicEnabling == 1)
+        if (on)
         {
             Run.ShowMusicOff(false);
             Run.Sound.MusicSource?.Play();
@@ -97,10 +97,10 @@ public sealed class SoundPlayer : Component
         if (Run.Sound.SoundsParent is null || sound < 0 || sound >= Run.Sound.SoundsClips.Length)
             return;
         var go = new GameObject("s");
-        go.transform.SetParent(Run.Sound.SoundsParent, worldPositionStays: false);
+        go.Transform.SetParent(Run.Sound.SoundsParent, worldPositionStays: false);
         var source = go.AddComponent<AudioSource>();
-        source.clip = Run.Sound.SoundsClips[sound];
-        source.volume = EffectVolume(sound);
+        source.Clip = Run.Sound.SoundsClips[sound];
+        source.Volume = EffectVolume(sound);
         source.Play();
         AddUpdate(new Callback(new SoundCheck(go, source).Check));
     }
@@ -112,7 +112,7 @@ public sealed class SoundPlayer : Component
     {
         public void Check()
         {
-            if (source.isPlaying)
+            if (source.IsPlaying)
                 return;
             RemoveUpdate(new Callback(Check));
             World.Destroy(go);

@@ -19,17 +19,17 @@ public sealed class Startup : Component
     /// <summary>The first half of start-up, when the root object is created.</summary>
     protected override void Awake()
     {
-        World.DontDestroyOnLoad(gameObject);
+        World.DontDestroyOnLoad(GameObject);
         var camera = World.Find("camera");
         Run.Screen.Camera = camera?.GetComponent<Camera>();
-        Run.Screen.CameraTransform = camera?.transform;
+        Run.Screen.CameraTransform = camera?.Transform;
         if (Run.Screen.Camera is null)
             Log.Error("The first scene has no object \"camera\" with a camera.");
-        FrameClock.targetFrameRate = 60;
-        Run.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
+        FrameClock.TargetFrameRate = 60;
+        Run.Screen.AspectRatio = GameLoop.Screen.Height > 0 ? GameLoop.Screen.Width / (float)GameLoop.Screen.Height : 0.5f;
         if (Run.Screen.AspectRatio <= 1f)
             Run.Screen.IsPortrait = true;
-        SetScaleIfIpad();
+        ShrinkButtonsOnWideScreens();
         PlayerProgress.GetState();
         Run.Fade.OnFadeEnd = new Callback(Init);
         Application.Paused += OnPause;
@@ -80,12 +80,12 @@ public sealed class Startup : Component
     }
 
     /// <summary>Shrinks the buttons on wide screens; the scale is set, not multiplied.</summary>
-    public static void SetScaleIfIpad()
+    public static void ShrinkButtonsOnWideScreens()
     {
         if (Run.Screen.AspectRatio <= 0.6f)
             return;
         foreach (var go in World.FindGameObjectsWithTag("btn"))
-            go.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+            go.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
     }
 
     public static void LoadPreviews()
@@ -93,6 +93,6 @@ public sealed class Startup : Component
         Run.Look.MainPreviews = new Sprite?[101];
         for (var n = 1; n <= 100; n++)
             if (Resources.LoadTexture("previews/Main/" + LevelNumbers.GetStringLevel(n)) is { } texture)
-                Run.Look.MainPreviews[n] = Sprite.Create(texture, 0, 0, texture.width, texture.height, new System.Numerics.Vector2(0.5f, 0.5f));
+                Run.Look.MainPreviews[n] = Sprite.Create(texture, 0, 0, texture.Width, texture.Height, new System.Numerics.Vector2(0.5f, 0.5f));
     }
 }

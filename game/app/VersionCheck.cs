@@ -15,7 +15,7 @@ public static class VersionCheck
     {
         var request = Http.Get(uri);
         yield return request;
-        if (!request.isNetworkError && IsNewer(request.text, Application.version))
+        if (!request.IsNetworkError && IsNewer(request.Text, Application.Version))
             Run.Version.NeedsUpdate = true;
     }
 

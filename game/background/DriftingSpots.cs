@@ -59,14 +59,14 @@ public sealed class DriftingSpots
             MaxSize = 22f;
             MinSize = 24f;
         }
-        var carrier = World.Find("plexusCont") ?? new GameObject("plexusCont");
+        var carrier = World.Find("networkGroup") ?? new GameObject("networkGroup");
         Dots = new DotSystem(carrier);
         Dots.Init(SpotsLength, Resources.LoadMaterial("materials/spotMat"));
         move = new Callback(Move);
     }
 
     /// <summary>New colours, headings, sizes and places for the six spots, and the drift started (registered once).</summary>
-    public void SetRandomProp()
+    public void Scatter()
     {
         var baseColor = RandomBaseColor();
         for (var j = 0; j < SpotsLength; j++)
@@ -75,10 +75,10 @@ public sealed class DriftingSpots
             if (j <= 3)
                 c = baseColor != Color.Black ? baseColor : RandomColor();
             else
-                c = Dots.GetParticle(Rng.Range(0, j)).startColor.ToColor();
-            color.r = c.r;
-            color.g = c.g;
-            color.b = c.b;
+                c = Dots.GetParticle(Rng.Range(0, j)).StartColor.ToColor();
+            color.R = c.R;
+            color.G = c.G;
+            color.B = c.B;
 
             var vx = Rng.Range(-SpeedLimit, SpeedLimit);
             var vy = MathF.Sqrt(MathF.Max(0f, SpeedLimit * SpeedLimit - vx * vx));
@@ -144,19 +144,19 @@ public sealed class DriftingSpots
         {
             isChange = false;
             particle = Dots.Particles[i];
-            particle.position += Speeds[i];
-            if (MathF.Abs(particle.position.X) > HalfX)
+            particle.Position += Speeds[i];
+            if (MathF.Abs(particle.Position.X) > HalfX)
             {
                 Speeds[i].X = -Speeds[i].X;
                 isChange = true;
             }
-            if (MathF.Abs(particle.position.Y) > HalfY || (i > SpotsPart && MathF.Abs(particle.position.Y) < LimitDistFromCenter))
+            if (MathF.Abs(particle.Position.Y) > HalfY || (i > SpotsPart && MathF.Abs(particle.Position.Y) < LimitDistFromCenter))
             {
                 Speeds[i].Y = -Speeds[i].Y;
                 isChange = true;
             }
             if (isChange)
-                particle.position += Speeds[i];
+                particle.Position += Speeds[i];
             SetAlphaByDistance();
             Dots.Particles[i] = particle;
         }
@@ -165,12 +165,12 @@ public sealed class DriftingSpots
 
     void SetAlphaByDistance()
     {
-        color = particle.startColor.ToColor();
-        var d = Vector3.Distance(Center, particle.position) / 7f;
+        color = particle.StartColor.ToColor();
+        var d = Vector3.Distance(Center, particle.Position) / 7f;
         var a = Alpha * d * d * 0.4f;
         if (a > Alpha)
             a = Alpha;
-        color.a = a;
-        particle.startColor = color.ToColor32();
+        color.A = a;
+        particle.StartColor = color.ToColor32();
     }
 }

@@ -35,7 +35,7 @@ public sealed class NetworkBackground
     /// <summary>Region offsets (dx, dy) read in pairs: right, lower left, below, lower right.</summary>
     static readonly int[] neighborsRegions = [1, 0, -1, 1, 0, 1, 1, 1];
 
-    public GameObject PlexusCont { get; }
+    public GameObject NetworkGroup { get; }
     readonly SceneNode? linePref;
     public List<Point> Points { get; } = [];
     public List<NetworkLine> Lines { get; } = [];
@@ -79,8 +79,8 @@ public sealed class NetworkBackground
         MinPointDist = RegionWidth * 0.9f;
 
         // A scene without the carrier still gets a network rather than a fault.
-        PlexusCont = World.Find("plexusCont") ?? new GameObject("plexusCont");
-        PlexusCont.transform.position = new Vector3(0f, 0f, 6f);
+        NetworkGroup = World.Find("networkGroup") ?? new GameObject("networkGroup");
+        NetworkGroup.Transform.Position = new Vector3(0f, 0f, 6f);
         linePref = Resources.LoadTemplate("prefabs/linePlexus");
         // Room for every point in every region from the start, so points moving between regions never grow a list mid-play.
         for (var r = 0; r < RegionsCount; r++)
@@ -101,7 +101,7 @@ public sealed class NetworkBackground
     }
 
     /// <summary>New random positions and speeds for every point, and the network moving (registered once).</summary>
-    public void SetRandomProp()
+    public void Scatter()
     {
         foreach (var p in Points)
         {
@@ -229,13 +229,13 @@ public sealed class NetworkBackground
         lineId++;
     }
 
-    void CreateLine() => Lines.Add(new NetworkLine(linePref, PlexusCont.transform, LineWidth, LineColor));
+    void CreateLine() => Lines.Add(new NetworkLine(linePref, NetworkGroup.Transform, LineWidth, LineColor));
 
     /// <summary>Opacity from closeness (1 touching, 0 at the threshold) times the squared distance from the centre, at most 0.1.</summary>
     internal void SetLineAlphaByDistance(NetworkLine line, float pointDist)
     {
         lineAlpha = MathF.Abs(1f - pointDist / MinPointDist);
-        var c = line.Transform.localPosition.Length();
+        var c = line.Transform.LocalPosition.Length();
         lineAlpha *= (c / PlexusRadius) * (c / PlexusRadius);
         if (lineAlpha > MaxLineAlpha)
             lineAlpha = MaxLineAlpha;

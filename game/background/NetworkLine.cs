@@ -22,33 +22,33 @@ public sealed class NetworkLine
     public NetworkLine(SceneNode? linePref, Transform parent, float width, Color color)
     {
         Object = linePref is not null ? World.Instantiate(linePref, Vector3.Zero, Quaternion.Identity) : new GameObject();
-        Object.name = "line";
-        Transform = Object.transform;
+        Object.Name = "line";
+        Transform = Object.Transform;
         Transform.SetParent(parent, worldPositionStays: true);
         Sprite = Object.GetComponent<SpriteRenderer>();
         Color = color;
         if (Sprite is not null)
-            Sprite.color = Color;
+            Sprite.Color = Color;
         Width = width;
     }
 
     public void SetAlpha(float alpha)
     {
-        Color.a = alpha;
+        Color.A = alpha;
         if (Sprite is not null)
-            Sprite.color = new Color(Color.r, Color.g, Color.b, alpha);
+            Sprite.Color = new Color(Color.R, Color.G, Color.B, alpha);
     }
 
     /// <summary>Lays the bar from one point to the other, in the parent's space.</summary>
     public void SetPos(Vector3 p0, Vector3 p1)
     {
         var d = p1 - p0;
-        Transform.localPosition = p0 + d * 0.5f;
+        Transform.LocalPosition = p0 + d * 0.5f;
         Scale.X = Width * 10f;
         Scale.Y = d.Length() * 10f;
-        Transform.localScale = Scale;
+        Transform.LocalScale = Scale;
         PlexusRot.Z = GetZ(p0 - p1) + 90f;
-        Transform.localEulerAngles = PlexusRot;
+        Transform.LocalEulerAngles = PlexusRot;
     }
 
     /// <summary>The direction's angle in degrees, in (−180, 180]; 0 for a zero-length direction.</summary>

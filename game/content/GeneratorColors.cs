@@ -56,10 +56,10 @@ public sealed partial class PatternGenerator
         var d = fromOrigin ? e.Length() : MathF.Min(Vector2.Distance(e, centreA), Vector2.Distance(e, centreB));
         var k = d / R;
         return new Color(
-            Color1.r * k + Color0.r * (1f - k),
-            Color1.g * k + Color0.g * (1f - k),
-            Color1.b * k + Color0.b * (1f - k),
-            Color1.a * k + Color0.a * (1f - k));
+            Color1.R * k + Color0.R * (1f - k),
+            Color1.G * k + Color0.G * (1f - k),
+            Color1.B * k + Color0.B * (1f - k),
+            Color1.A * k + Color0.A * (1f - k));
     }
 
     /// <summary>Draws color0 and then color1; colours too alike are replaced by a complement; both are limited.</summary>
@@ -76,9 +76,9 @@ public sealed partial class PatternGenerator
     /// </summary>
     internal static (Color, Color) KeepApart(Color first, Color second)
     {
-        first.a = second.a = 1f;
-        if (MathF.Abs(first.r - second.r) < 0.5f && MathF.Abs(first.g - second.g) < 0.5f && MathF.Abs(first.b - second.b) < 0.5f)
-            second = new Color(1f - first.r, 1f - first.g, 1f - first.b, 1f);
+        first.A = second.A = 1f;
+        if (MathF.Abs(first.R - second.R) < 0.5f && MathF.Abs(first.G - second.G) < 0.5f && MathF.Abs(first.B - second.B) < 0.5f)
+            second = new Color(1f - first.R, 1f - first.G, 1f - first.B, 1f);
         return (FixColor(first), FixColor(second));
     }
 
@@ -103,15 +103,15 @@ public sealed partial class PatternGenerator
     /// </summary>
     internal static Color FixColor(Color color)
     {
-        color.r = MathF.Min(color.r, RedFactor);
-        color.g = MathF.Min(color.g, GreenFactor);
-        var s = color.r + color.g + color.b;
+        color.R = MathF.Min(color.R, RedFactor);
+        color.G = MathF.Min(color.G, GreenFactor);
+        var s = color.R + color.G + color.B;
         if (s > ColorLimit)
         {
             var k = ColorLimit / s;
-            color.r *= k;
-            color.g *= k;
-            color.b *= k;
+            color.R *= k;
+            color.G *= k;
+            color.B *= k;
         }
         return color;
     }

@@ -76,7 +76,7 @@ public sealed class LevelFileReader
     static string? LoadText(string collection, string path) =>
         collection == MyPictures.CollectionName
             ? MyPictures.LevelText(int.TryParse(Path.GetFileName(path), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0)
-            : Resources.LoadText(path)?.text;
+            : Resources.LoadText(path)?.Text;
 
     /// <summary>Reads one level file; its Lines when it was there and accepted.</summary>
     static IReadOnlyList<Line>? Read(string collection, string path)
@@ -218,23 +218,23 @@ public sealed class LevelFileReader
     public static Color ToneDown(Color c)
     {
         c = MaximizeColor(c);
-        var colorSum = c.b + (c.r / RedFactor + c.g / GreenFactor);
+        var colorSum = c.B + (c.R / RedFactor + c.G / GreenFactor);
         if (colorSum > 1.8f)
             c *= 1.8f / colorSum;
-        c.a = 1f;
+        c.A = 1f;
         return c;
     }
 
     /// <summary>Every channel equal to the smallest of red, green and blue is halved; alpha stays.</summary>
     internal static Color MaximizeColor(Color color)
     {
-        var minColor = MathF.Min(color.r, MathF.Min(color.g, color.b));
-        if (color.r == minColor)
-            color.r *= 0.5f;
-        if (color.g == minColor)
-            color.g *= 0.5f;
-        if (color.b == minColor)
-            color.b *= 0.5f;
+        var minColor = MathF.Min(color.R, MathF.Min(color.G, color.B));
+        if (color.R == minColor)
+            color.R *= 0.5f;
+        if (color.G == minColor)
+            color.G *= 0.5f;
+        if (color.B == minColor)
+            color.B *= 0.5f;
         return color;
     }
 

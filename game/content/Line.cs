@@ -46,22 +46,22 @@ public sealed class Line
         if (linePref is not null)
         {
             Object = World.Instantiate(linePref, Vector3.Zero, Quaternion.Identity, parent);
-            Object.name = Name;
+            Object.Name = Name;
         }
         else
         {
             Object = new GameObject(Name);
-            Object.transform.SetParent(parent, worldPositionStays: true);
+            Object.Transform.SetParent(parent, worldPositionStays: true);
         }
-        Transform = Object.transform;
+        Transform = Object.Transform;
         Renderer = Object.GetComponent<LineRenderer>() ?? Object.AddComponent<LineRenderer>();
         // The new renderer's own gradient serves as the line's: nothing else holds it, so a build makes no second one.
-        gradient = Renderer.colorGradient;
-        Renderer.positionCount = Points.Length;
+        gradient = Renderer.ColorGradient;
+        Renderer.PositionCount = Points.Length;
         for (var k = 0; k < Points.Length; k++)
             Renderer.SetPosition(k, Points[k]);
         Width = width;
-        Renderer.startWidth = width;
+        Renderer.StartWidth = width;
         SetColor();
         SetAlpha(1f);
     }
@@ -87,11 +87,11 @@ public sealed class Line
     public void SetAlpha(float alpha)
     {
         EnsureKeys();
-        grAlphaKeys[0] = new GradientAlphaKey(alpha, grAlphaKeys[0].time);
-        grAlphaKeys[1] = new GradientAlphaKey(alpha, grAlphaKeys[1].time);
+        grAlphaKeys[0] = new GradientAlphaKey(alpha, grAlphaKeys[0].Time);
+        grAlphaKeys[1] = new GradientAlphaKey(alpha, grAlphaKeys[1].Time);
         if (Renderer is null)
             return;
-        gradient ??= Renderer.colorGradient;
+        gradient ??= Renderer.ColorGradient;
         gradient.SetKeys(grColorKeys, grAlphaKeys);
         Renderer.SetGradient(gradient);
     }
@@ -107,6 +107,6 @@ public sealed class Line
     public void SetGlow(float scaleMltpl)
     {
         if (Renderer is not null)
-            Renderer.startWidth *= scaleMltpl;
+            Renderer.StartWidth *= scaleMltpl;
     }
 }

@@ -19,11 +19,11 @@ public static class Palette
     public static Color WithChannel(Color colour, float r, float value)
     {
         if (r > 0.6666f)
-            colour.r = value;
+            colour.R = value;
         else if (r > 0.3333f)
-            colour.g = value;
+            colour.G = value;
         else
-            colour.b = value;
+            colour.B = value;
         return colour;
     }
 }

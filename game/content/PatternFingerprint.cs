@@ -29,9 +29,9 @@ public static class PatternFingerprint
             }
             foreach (var c in new[] { lines[i].Color0, lines[i].Color1 })
             {
-                Add(c.r);
-                Add(c.g);
-                Add(c.b);
+                Add(c.R);
+                Add(c.G);
+                Add(c.B);
             }
         }
         return hash.ToString("x8", CultureInfo.InvariantCulture);

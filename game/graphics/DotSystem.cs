@@ -45,14 +45,14 @@ public sealed class DotSystem
     {
         var n = Math.Max(0, particlesLength);
         opacityValues = new float[n];
-        particleSystem.maxParticles = n;
-        particleSystem.material = mat;
-        particleSystem.maxParticleSize = 100f;
+        particleSystem.MaxParticles = n;
+        particleSystem.Material = mat;
+        particleSystem.MaxParticleSize = 100f;
         Particles = new Particle[n];
         for (var i = 0; i < n; i++)
         {
             Particles[i] = Particle.Default;
-            Particles[i].startSize = 0.00001f;
+            Particles[i].StartSize = 0.00001f;
         }
         SetAllParticles();
     }
@@ -60,16 +60,16 @@ public sealed class DotSystem
     public void SetParticle(int i, Vector3 p, float startSize, Color color)
     {
         particle = Particles[i];
-        particle.position = p;
-        particle.startSize = startSize;
-        particle.startColor = color.ToColor32();
-        opacityValues[i] = color.a;
+        particle.Position = p;
+        particle.StartSize = startSize;
+        particle.StartColor = color.ToColor32();
+        opacityValues[i] = color.A;
         Particles[i] = particle;
     }
 
-    public void SetPos(int i, Vector3 p) => Particles[i].position = p;
+    public void SetPos(int i, Vector3 p) => Particles[i].Position = p;
 
-    public void SetRandomRot(int i) => Particles[i].rotation = Rng.Range(-180f, 180f);
+    public void SetRandomRot(int i) => Particles[i].Rotation = Rng.Range(-180f, 180f);
 
     public Particle GetParticle(int i) => Particles[i];
 
@@ -78,14 +78,14 @@ public sealed class DotSystem
     public void SetGlow(float mtpl)
     {
         for (var i = 0; i < Particles.Length; i++)
-            Particles[i].startSize *= mtpl;
+            Particles[i].StartSize *= mtpl;
         SetAllParticles();
     }
 
     public void SetStarsGlow(float mtpl)
     {
         for (var i = 0; i < Particles.Length; i += 3)
-            Particles[i].startSize *= mtpl;
+            Particles[i].StartSize *= mtpl;
         SetAllParticles();
     }
 
@@ -94,9 +94,9 @@ public sealed class DotSystem
     {
         for (var i = 0; i < Particles.Length; i++)
         {
-            color = Particles[i].startColor.ToColor();
-            color.a = opacity > opacityValues[i] ? opacityValues[i] : MathF.Max(opacity, 0f);
-            Particles[i].startColor = color.ToColor32();
+            color = Particles[i].StartColor.ToColor();
+            color.A = opacity > opacityValues[i] ? opacityValues[i] : MathF.Max(opacity, 0f);
+            Particles[i].StartColor = color.ToColor32();
         }
         SetAllParticles();
     }

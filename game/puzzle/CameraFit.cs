@@ -20,11 +20,11 @@ public static class CameraFit
         var screen = Run.Screen;
         var (z, fieldOfView) = For(isRandomForm, screen.AspectRatio, screen.IsPortrait);
         if (screen.CameraTransform is not null)
-            screen.CameraTransform.position = new System.Numerics.Vector3(0f, 0f, z);
+            screen.CameraTransform.Position = new System.Numerics.Vector3(0f, 0f, z);
         if (screen.Camera is not null)
         {
-            screen.Camera.fieldOfView = fieldOfView;
-            screen.Camera.nearClipPlane = NearClip;
+            screen.Camera.FieldOfView = fieldOfView;
+            screen.Camera.NearClipPlane = NearClip;
         }
     }
 

@@ -37,6 +37,6 @@ public static class CodedBuild
     {
         RunAccess.Run.Puzzle.IsRandomPuzzle = true;
         Picture.CreateLines(1);
-        Log.Info(PatternFingerprint.LogLine(code, RunAccess.Run.Picture.LinesList, RunAccess.Run.Picture.Points));
+        Log.Info(PatternFingerprint.LogLine(code, RunAccess.Run.Picture.Lines, RunAccess.Run.Picture.Points));
     }
 }

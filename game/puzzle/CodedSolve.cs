@@ -22,8 +22,8 @@ public static class CodedSolve
     public static void Record(PuzzleCode code, float seconds)
     {
         var key = RecordKey(code);
-        if (!PlayerProgress.HasKey(key) || seconds < PlayerProgress.LoadF(key))
-            PlayerProgress.SaveF(key, seconds);
+        if (!PlayerProgress.HasKey(key) || seconds < PlayerProgress.LoadFloat(key))
+            PlayerProgress.SaveFloat(key, seconds);
         if (Run.Puzzle.DailyDay is not { } day)
             return;
         var difficulty = DailyPuzzle.DifficultyName(code.Difficulty);

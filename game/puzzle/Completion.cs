@@ -17,7 +17,7 @@ namespace Zentrile3D.Puzzle;
 public sealed class Completion
 {
     public const float ScaleSpeed = 1.02f;
-    public const float MAX_SCALING = 2.5f;
+    public const float MaxGlowScale = 2.5f;
     const float Shrink = 0.98039216f;
 
     /// <summary>The count-up shows a new total every 4/60 s.</summary>
@@ -128,7 +128,7 @@ public sealed class Completion
         var grow = Tween.Compound(ScaleSpeed);
         LinesScaling *= grow;
         SetLinesGlow(grow);
-        if (LinesScaling > MAX_SCALING)
+        if (LinesScaling > MaxGlowScale)
         {
             EventHub.RemoveUpdate(upLineGlow);
             EventHub.AddUpdate(downLineGlow);
@@ -148,7 +148,7 @@ public sealed class Completion
         var grow = Tween.Compound(ScaleSpeed);
         ParticlesScaling *= grow;
         SetParticlesGlow(grow);
-        if (ParticlesScaling > MAX_SCALING)
+        if (ParticlesScaling > MaxGlowScale)
         {
             EventHub.RemoveUpdate(upParticlesGlow);
             EventHub.AddUpdate(downParticlesGlow);
@@ -165,7 +165,7 @@ public sealed class Completion
 
     static void SetLinesGlow(float factor)
     {
-        foreach (var line in Run.Picture.LinesList)
+        foreach (var line in Run.Picture.Lines)
             line.SetGlow(factor);
     }
 
@@ -186,7 +186,7 @@ public sealed class Completion
         Run.Scene.BottomControls?.StartHide();
         if (Run.Scene.IsTutorial || Run.Scene.InPlay is not { } puzzle)
             return;
-        Time.text = TimeText(Run.Times.SpentTime);
+        Time.Content = TimeText(Run.Times.SpentTime);
         PriorPoints = Run.Progress.Points;
         Record.SetActive(false);
         PointsFactor = puzzle.IsGenerated ? (Run.Puzzle.IsReplay ? 2 : 1) : ScoreRecord(puzzle);
@@ -195,17 +195,17 @@ public sealed class Completion
         SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
         Step = (Run.Progress.Points - PriorPoints) / 20;
         CountUpWait = 0f;
-        Points.text = PointsText(PriorPoints);
+        Points.Content = PointsText(PriorPoints);
         var dailyDay = puzzle.DailyDay is { } day ? Catalogue.Numbers.Date(day) : null;
         var (heading, name) = PuzzleLabel.Panel(puzzle.IsGenerated, puzzle.CollectionName, puzzle.PictureId, puzzle.Code?.Text, dailyDay);
-        CompleteLevelText.text = name;
+        CompleteLevelText.Content = name;
         if (CompleteLevelLabel is not null)
-            CompleteLevelLabel.text = heading;
+            CompleteLevelLabel.Content = heading;
         EventHub.AddUpdate(setPointsText);
         AddedPointsText.SetActive(true);
-        AddedPointsText.Text.text = "+" + Catalogue.Numbers.Whole(AddedPoints);
+        AddedPointsText.Text.Content = "+" + Catalogue.Numbers.Whole(AddedPoints);
         Position = StartPosition;
-        AddedPointsText.Transform.localPosition = Position;
+        AddedPointsText.Transform.LocalPosition = Position;
         EventHub.AddUpdate(setAddedPointsText);
         Run.Puzzle.IsReplay = false;
     }
@@ -221,9 +221,9 @@ public sealed class Completion
     int ScoreRecord(PuzzleInPlay puzzle)
     {
         var key = puzzle.LevelRecordKey;
-        if (PlayerProgress.HasKey(key) && !(Run.Times.SpentTime < PlayerProgress.LoadF(key)))
+        if (PlayerProgress.HasKey(key) && !(Run.Times.SpentTime < PlayerProgress.LoadFloat(key)))
             return 2;
-        PlayerProgress.SaveF(key, Run.Times.SpentTime);
+        PlayerProgress.SaveFloat(key, Run.Times.SpentTime);
         if (IsAbsoluteRecord(puzzle))
         {
             Run.Rating.ReportAbsoluteRecord();
@@ -271,7 +271,7 @@ public sealed class Completion
         while (CountUpWait >= CountUpTickFrames)
         {
             CountUpWait -= CountUpTickFrames;
-            Points.text = PointsText(PriorPoints);
+            Points.Content = PointsText(PriorPoints);
             if (PriorPoints >= Run.Progress.Points)
             {
                 EventHub.RemoveUpdate(setPointsText);
@@ -285,12 +285,12 @@ public sealed class Completion
     void SetAddedPointsText()
     {
         Position.Y += RisePerFrame * Tween.ReferenceFrames;
-        AddedPointsText.Transform.localPosition = Position;
+        AddedPointsText.Transform.LocalPosition = Position;
         if (Position.Y > 350f)
         {
-            if (AddedPointsText.Color.a == 1f)
+            if (AddedPointsText.Color.A == 1f)
                 AddedPointsText.StartHide();
-            else if (AddedPointsText.Color.a <= 0f)
+            else if (AddedPointsText.Color.A <= 0f)
                 EventHub.RemoveUpdate(setAddedPointsText);
         }
     }

@@ -20,7 +20,7 @@ public sealed class CompletionButtons : Component
         var button = World.FindIncludingInactive(name)?.GetComponent<Button>();
         if (button is null)
             Log.Error($"The game scene has no button \"{name}\".");
-        button?.onClick.AddListener(handler);
+        button?.OnClick.AddListener(handler);
     }
 
     /// <summary>
@@ -29,7 +29,7 @@ public sealed class CompletionButtons : Component
     /// </summary>
     protected override void OnInterfacePass()
     {
-        if (Ui.Panels.AnyOpen || SceneTransition.IsBusy || World.Find("btnsCompleteLayer") is not { activeInHierarchy: true })
+        if (Ui.Panels.AnyOpen || SceneTransition.IsBusy || World.Find("btnsCompleteLayer") is not { ActiveInHierarchy: true })
             return;
         if (Actions.Pressed(InputAction.Next) && !World.Current.Focus.PressedThisFrame)
             World.Find("btnNextLevel")?.GetComponent<Button>()?.SimulateClick();

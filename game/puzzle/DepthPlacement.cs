@@ -12,33 +12,35 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public sealed class DepthPlacement
 {
-
     /// <summary>Camera z used when no camera is published (a scene without one); the level pictures' distance.</summary>
     public const float DefaultCameraZ = -22f;
-
-    // Set by SetTangentZR for the camera of the puzzle being placed (it does not move while a puzzle is placed).
-    // The same in double precision: a point on the rim of the outline touches the sphere, where the crossings hang on
-    // the square root of a difference near zero, so float inputs would move them by about 0.002.
-
-    // Step of the depth wander of the Line being placed: 3 × its length in the picture plane.
-
-    // Far (1) and near (2) crossing of the latest intersection: distance from the z axis, and z.
-
-    // State of one CalculatePointPos call, shared with CalcPoint.
 
     /// <summary>The radius of the sphere the points are placed in.</summary>
     public float SphereRadius { get; }
 
+    /// <summary>The plane that holds the sphere's outline as seen from the camera (set once, for its camera).</summary>
     internal float TangentZ { get; private set; }
+
+    /// <summary>The scale that lays a picture's circle of radius 5 onto that outline.</summary>
     internal float RatioR { get; private set; }
+
+    // The same two in double precision: a point on the rim of the outline touches the sphere, where the crossings
+    // hang on the square root of a difference near zero, so float inputs would move them by about 0.002.
     double tangentZExact;
     double ratioRExact;
     readonly Vector3 camPos;
+
+    // Step of the depth wander of the Line being placed: 3 × its length in the picture plane.
     float distBetweenPoints;
+
+    // Far and near crossing of the latest intersection: distance from the z axis, and z.
     double farCrossingX;
     double farCrossingZ;
     double nearCrossingX;
     double nearCrossingZ;
+
+    // The point being placed (one PlacePoint call, shared with PickPointInStretch): its wander from the first end's
+    // depth, and the stretch of its line of sight inside the sphere.
     float offsetRelativeZ;
     Vector3 startPoint;
     Vector3 endPoint;
@@ -51,19 +53,19 @@ public sealed class DepthPlacement
     {
         camPos = camera;
         SphereRadius = sphereRadius;
-        SetTangentZR(camera.Z);
+        FitOutlineToCamera(camera.Z);
     }
 
     /// <summary>The placement for the camera at <paramref name="camera"/>, or at the level pictures' distance when there is none.</summary>
-    public static DepthPlacement For(Transform? camera) => new(camera?.position ?? new Vector3(0f, 0f, DefaultCameraZ));
+    public static DepthPlacement For(Transform? camera) => new(camera?.Position ?? new Vector3(0f, 0f, DefaultCameraZ));
 
     /// <summary>
     /// Finds the plane z = TangentZ that holds the sphere's outline as seen from the camera, and the scale RatioR that
     /// lays a picture's circle of radius 5 onto that outline, for the camera's z.
     /// </summary>
-    void SetTangentZR(float hip)
+    void FitOutlineToCamera(float cameraZ)
     {
-        double h = hip;
+        double h = cameraZ;
         var d = h * h - (double)SphereRadius * SphereRadius;
         tangentZExact = camPos.Z - d / h;
         ratioRExact = Math.Sqrt(Math.Abs(d - (d / h) * (d / h))) / SphereRadius;
@@ -72,11 +74,11 @@ public sealed class DepthPlacement
     }
 
     /// <summary>Places both ends of one Line in depth, in place: the second end starts from the first end's depth.</summary>
-    public void CalcLinesPos(Vector3[] points)
+    public void PlaceLine(Vector3[] points)
     {
         distBetweenPoints = 3f * Vector2.Distance(new Vector2(points[0].X, points[0].Y), new Vector2(points[1].X, points[1].Y));
-        points[0] = CalculatePointPos(points[0], 0f);
-        points[1] = CalculatePointPos(points[1], points[0].Z);
+        points[0] = PlacePoint(points[0], 0f);
+        points[1] = PlacePoint(points[1], points[0].Z);
     }
 
     /// <summary>
@@ -84,12 +86,12 @@ public sealed class DepthPlacement
     /// (fresh when <paramref name="offsetRelativeZ"/> is 0, otherwise wandering from it), retried while it lies
     /// outside the stretch of the line of sight inside the sphere; after 50 free retries it is set to the end passed.
     /// </summary>
-    public Vector3 CalculatePointPos(Vector3 point, float offsetRelativeZ)
+    public Vector3 PlacePoint(Vector3 point, float offsetRelativeZ)
     {
         this.offsetRelativeZ = offsetRelativeZ;
         FindStretch(point);
         PullInward();
-        var c = CalcPoint();
+        var c = PickPointInStretch();
         if (c.Z > endPoint.Z)
         {
             if (Rng.Range(0f, 1f) > 0.9f)
@@ -103,7 +105,7 @@ public sealed class DepthPlacement
         var i = 1;
         while (c.Z > endPoint.Z || c.Z < startPoint.Z)
         {
-            c = CalcPoint();
+            c = PickPointInStretch();
             if (i > 50)
             {
                 if (c.Z > endPoint.Z)
@@ -198,7 +200,7 @@ public sealed class DepthPlacement
     /// wanders from the last one by up to ±<see cref="distBetweenPoints"/>, or, for a fresh depth, lies uniform over the
     /// whole stretch (chance 0.7) or between its far end and z = 0.
     /// </summary>
-    Vector3 CalcPoint()
+    Vector3 PickPointInStretch()
     {
         if (offsetRelativeZ != 0f)
             offsetRelativeZ += Rng.Range(-distBetweenPoints, distBetweenPoints);

@@ -44,7 +44,7 @@ public sealed class DesktopControls : Component
         if (PlayingControl is { } playing)
             keyTurning.Update(playing);
         RightButtonTwist();
-        var wheel = Input.mouseWheel;
+        var wheel = Input.MouseWheel;
         if (wheel != 0f)
             WheelTurn(wheel);
     }
@@ -71,9 +71,9 @@ public sealed class DesktopControls : Component
         if (Input.GetMouseButtonDown(RightButton) && control is not null && !EventHub.IsTouch)
         {
             twisting = true;
-            pointer = pointerPrior = Input.mousePosition;
+            pointer = pointerPrior = Input.MousePosition;
             BeginTouch(control);
-            control.PriorTime = FrameClock.time;
+            control.PriorTime = FrameClock.Time;
             var centre = WheelButton.RotationCenter;
             control.RollDegrees = MathF.Atan2(centre.Y - pointer.Y, centre.X - pointer.X) * 180f / 3.1415927f;
         }
@@ -84,12 +84,12 @@ public sealed class DesktopControls : Component
             twisting = false;
             return;
         }
-        var now = Input.mousePosition;
+        var now = Input.MousePosition;
         if (Vector2.DistanceSquared(now, pointer) >= 1e-10f && !Run.Scene.IsTurningSuspended)
         {
             pointerPrior = pointer;
             pointer = now;
-            control.PriorTime = FrameClock.time;
+            control.PriorTime = FrameClock.Time;
             var centre = WheelButton.RotationCenter;
             control.TouchRotByZ(pointer, centre.Y, centre.X);
         }

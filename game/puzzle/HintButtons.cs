@@ -19,12 +19,12 @@ public sealed class HintButtons : Component
     public const int UsesPerPuzzle = 2;
     public const float Turn360Seconds = 3f;
 
-    public Button? Button1 { get; set; }
-    public Button? Button2 { get; set; }
+    public Button? PictureHintButton { get; set; }
+    public Button? TurnHintButton { get; set; }
     public FadingGroup? Turn360 { get; set; }
     public FadingGroup? Preview { get; set; }
-    public FadingGroup? Hint1 { get; set; }
-    public FadingGroup? Hint2 { get; set; }
+    public FadingGroup? PictureHint { get; set; }
+    public FadingGroup? TurnHint { get; set; }
     public Image? PreviewImage { get; set; }
     public int Hint1Uses { get; set; } = UsesPerPuzzle;
     public int Hint2Uses { get; set; } = UsesPerPuzzle;
@@ -36,7 +36,7 @@ public sealed class HintButtons : Component
     bool isRotateOffered;
 
     /// <summary>Set once the hint elements are found (0.01 s after the scene starts).</summary>
-    public bool IsReady => Hint1 is not null;
+    public bool IsReady => PictureHint is not null;
 
     public HintButtons() => show = new Callback(Show);
 
@@ -55,7 +55,7 @@ public sealed class HintButtons : Component
     /// <summary>The turning hint as its button gives it: only while the button is offered. False when it is not.</summary>
     public bool AskRotateHint()
     {
-        if (!isRotateOffered || Hint2?.Object.activeInHierarchy != true)
+        if (!isRotateOffered || TurnHint?.Object.ActiveInHierarchy != true)
             return false;
         StartRotateHelp();
         return true;
@@ -64,12 +64,12 @@ public sealed class HintButtons : Component
     /// <summary>Closes the picture when it is open, otherwise shows it as its button does. False when neither can be done.</summary>
     public bool TogglePicture()
     {
-        if (Preview is { } preview && preview.Object.activeInHierarchy)
+        if (Preview is { } preview && preview.Object.ActiveInHierarchy)
         {
             preview.StartHide();
             return true;
         }
-        if (!isPictureOffered || Hint1?.Object.activeInHierarchy != true)
+        if (!isPictureOffered || PictureHint?.Object.ActiveInHierarchy != true)
             return false;
         StartPreviewHelp();
         return true;
@@ -80,16 +80,16 @@ public sealed class HintButtons : Component
         yield return new WaitForSeconds(waitTime);
         PreviewImage = World.Find("previewImg")?.GetComponent<Image>();
         Preview = new FadingGroup("preview");
-        Preview.Object.GetComponent<Button>()?.onClick.AddListener(Preview.StartHide);
+        Preview.Object.GetComponent<Button>()?.OnClick.AddListener(Preview.StartHide);
         Preview.SetActive(false);
-        Hint1 = new FadingGroup("btnHelp1");
+        PictureHint = new FadingGroup("btnShowPicture");
         Turn360 = new FadingGroup("rot360");
-        Hint2 = new FadingGroup("btnHelp2");
-        Button1 = Hint1.Object.GetComponent<Button>();
-        Button2 = Hint2.Object.GetComponent<Button>();
-        Hint1.SetActive(false);
+        TurnHint = new FadingGroup("btnTurnHint");
+        PictureHintButton = PictureHint.Object.GetComponent<Button>();
+        TurnHintButton = TurnHint.Object.GetComponent<Button>();
+        PictureHint.SetActive(false);
         Turn360.SetActive(false);
-        Hint2.SetActive(false);
+        TurnHint.SetActive(false);
         if (startAsked)
             SetStartHelpBtns();
     }
@@ -99,15 +99,15 @@ public sealed class HintButtons : Component
     {
         // After a slow first frame the first puzzle can begin before the elements are found; it is reset then.
         startAsked = true;
-        if (Hint1 is null || Hint2 is null || Turn360 is null)
+        if (PictureHint is null || TurnHint is null || Turn360 is null)
             return;
         Hint1Uses = UsesPerPuzzle;
         Hint2Uses = UsesPerPuzzle;
-        Hint1.SetActive(false);
-        Hint2.SetActive(false);
+        PictureHint.SetActive(false);
+        TurnHint.SetActive(false);
         Turn360.SetActive(true);
-        Button1?.onClick.RemoveListener(StartPreviewHelp);
-        Button2?.onClick.RemoveListener(StartRotateHelp);
+        PictureHintButton?.OnClick.RemoveListener(StartPreviewHelp);
+        TurnHintButton?.OnClick.RemoveListener(StartRotateHelp);
         isPictureOffered = isRotateOffered = false;
         EventHub.ClearTimeout(timeout);
         timeout = EventHub.SetTimeout(show, Turn360Seconds);
@@ -118,14 +118,14 @@ public sealed class HintButtons : Component
         if (Hint1Uses > 0)
         {
             if (!Run.Puzzle.IsRandomPuzzle)
-                Hint1?.StartShow();
-            Button1?.onClick.AddListener(StartPreviewHelp);
+                PictureHint?.StartShow();
+            PictureHintButton?.OnClick.AddListener(StartPreviewHelp);
             isPictureOffered = true;
         }
         if (Hint2Uses > 0)
         {
-            Hint2?.StartShow();
-            Button2?.onClick.AddListener(StartRotateHelp);
+            TurnHint?.StartShow();
+            TurnHintButton?.OnClick.AddListener(StartRotateHelp);
             isRotateOffered = true;
         }
         Turn360?.StartHide();
@@ -137,13 +137,13 @@ public sealed class HintButtons : Component
         Hint1Uses--;
         if (Hint1Uses <= 0 && !Run.Puzzle.IsRandomPuzzle)
         {
-            Hint1?.StartHide();
-            Button1?.onClick.RemoveListener(StartPreviewHelp);
+            PictureHint?.StartHide();
+            PictureHintButton?.OnClick.RemoveListener(StartPreviewHelp);
             isPictureOffered = false;
         }
         SoundPlayer.PlaySound(SoundPlayer.StartId);
         if (PreviewImage is not null)
-            PreviewImage.overrideSprite = PreviewSprite();
+            PreviewImage.OverrideSprite = PreviewSprite();
         Preview?.StartShow();
     }
 
@@ -156,7 +156,7 @@ public sealed class HintButtons : Component
         if (Run.Puzzle.CollectionName == "Main" && Run.Puzzle.PictureId >= 0 && Run.Puzzle.PictureId < Run.Look.MainPreviews.Length && Run.Look.MainPreviews[Run.Puzzle.PictureId] is { } loaded)
             return loaded;
         var texture = Resources.LoadTexture("previews/" + Run.Puzzle.CollectionName + "/" + LevelNumbers.GetStringLevel(Run.Puzzle.PictureId));
-        return texture is null ? null : Sprite.Create(texture, 0, 0, texture.width, texture.height, new Vector2(0.5f, 0.5f));
+        return texture is null ? null : Sprite.Create(texture, 0, 0, texture.Width, texture.Height, new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>Starts the guided rotation of the active container.</summary>
@@ -165,8 +165,8 @@ public sealed class HintButtons : Component
         Hint2Uses--;
         if (Hint2Uses <= 0)
         {
-            Hint2?.StartHide();
-            Button2?.onClick.RemoveListener(StartRotateHelp);
+            TurnHint?.StartHide();
+            TurnHintButton?.OnClick.RemoveListener(StartRotateHelp);
             isRotateOffered = false;
         }
         Run.Scene.BeginRotateHint();

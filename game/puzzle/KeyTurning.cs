@@ -49,21 +49,21 @@ public sealed class KeyTurning
             control.StartFreeRotation();
             turning = true;
         }
-        heldFor += FrameClock.deltaTime;
+        heldFor += FrameClock.DeltaTime;
         var ramp = MathF.Min(1f, heldFor / RampSeconds);
         var sensitivity = Run.Progress.TurnSensitivity;
-        control.PriorTime = FrameClock.time;
+        control.PriorTime = FrameClock.Time;
         if (view != 0f)
         {
             aboutViewAxis = true;
-            lastStepDegrees = view * ramp * ViewDegreesPerSecond * sensitivity * FrameClock.deltaTime;
+            lastStepDegrees = view * ramp * ViewDegreesPerSecond * sensitivity * FrameClock.DeltaTime;
             control.TurnAboutViewAxis(lastStepDegrees);
         }
         if (screen != Vector2.Zero && control.ActivePiece is not null)
         {
             aboutViewAxis = false;
             // As a drag along the held direction: about the screen axis across it, the near side following.
-            var step = screen * ramp * DegreesPerSecond * sensitivity * FrameClock.deltaTime;
+            var step = screen * ramp * DegreesPerSecond * sensitivity * FrameClock.DeltaTime;
             lastStepDegrees = step.Length();
             control.RotationDirection = new Vector3(-step.Y, step.X, 0f);
             control.Degree = -lastStepDegrees;

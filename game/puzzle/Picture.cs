@@ -25,19 +25,19 @@ public static class Picture
     public static bool CreateLines(int id)
     {
         Run.Picture.Points.Clear();
-        Run.Picture.LinesList.Clear();
+        Run.Picture.Lines.Clear();
         Run.Picture.StrokeLength = 0f;
         bool filled;
         if (Run.Puzzle.IsRandomPuzzle)
         {
             var pattern = PatternGenerator.Draw();
-            Run.Picture.LinesList.AddRange(pattern.Lines);
+            Run.Picture.Lines.AddRange(pattern.Lines);
             Run.Picture.StrokeLength = pattern.StrokeLength;
             filled = true;
         }
         else if (LevelFileReader.ReadLevel(Run.Puzzle.CollectionName, id) is { } read)
         {
-            Run.Picture.LinesList.AddRange(read.Lines);
+            Run.Picture.Lines.AddRange(read.Lines);
             // A missing or refused level gave way to the collection's first.
             Run.Puzzle.PictureId = read.Level;
             filled = true;
@@ -46,9 +46,9 @@ public static class Picture
         {
             filled = false;
         }
-        for (var i = 0; i < Run.Picture.LinesList.Count; i++)
+        for (var i = 0; i < Run.Picture.Lines.Count; i++)
         {
-            var linePoints = Run.Picture.LinesList[i].Points;
+            var linePoints = Run.Picture.Lines[i].Points;
             for (var k = 0; k < linePoints.Length; k++)
             {
                 Run.Picture.Points.Add(linePoints[k]);

@@ -18,11 +18,11 @@ public sealed class PictureViewer : Component
 
     protected override void Start()
     {
-        Run.Screen.AspectRatio = GameLoop.Screen.height > 0 ? GameLoop.Screen.width / (float)GameLoop.Screen.height : 0.5f;
+        Run.Screen.AspectRatio = GameLoop.Screen.Height > 0 ? GameLoop.Screen.Width / (float)GameLoop.Screen.Height : 0.5f;
         Run.Screen.IsPortrait = Run.Screen.AspectRatio <= 1f;
         var camera = World.Find("camera");
         Run.Screen.Camera = camera?.GetComponent<Camera>();
-        Run.Screen.CameraTransform = camera?.transform;
+        Run.Screen.CameraTransform = camera?.Transform;
         Startup.LoadPuzzleLook();
         if (!TryParse(Run.Viewer.Request, out var collection, out var level))
         {
@@ -42,7 +42,7 @@ public sealed class PictureViewer : Component
         if (!Picture.CreateLines(Run.Puzzle.PictureId))
             Log.Error($"No picture for '{Run.Viewer.Request}'.");
         new PuzzleBuilder().Create();
-        Log.Info($"Viewing {(Run.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{Run.Puzzle.CollectionName} level {Run.Puzzle.PictureId}")}: {Run.Picture.LinesList.Count} lines in {Run.Scene.Pieces.Length} containers.");
+        Log.Info($"Viewing {(Run.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{Run.Puzzle.CollectionName} level {Run.Puzzle.PictureId}")}: {Run.Picture.Lines.Count} lines in {Run.Scene.Pieces.Length} containers.");
         if (Run.Viewer.StartTurned)
             Toggle();
     }
@@ -57,7 +57,7 @@ public sealed class PictureViewer : Component
     {
         turned = !turned;
         foreach (var cont in Run.Scene.Pieces)
-            cont.Transform.rotation = turned ? Rotation.Euler(new Vector3(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f))) : Quaternion.Identity;
+            cont.Transform.Rotation = turned ? Rotation.Euler(new Vector3(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f))) : Quaternion.Identity;
     }
 
     /// <summary>The seed among the first <paramref name="seeds"/> whose generated pattern has the longest total stroke.</summary>

@@ -26,10 +26,10 @@ public sealed class PuzzleBuilder
     public float LineWidth { get; set; } = 0.44f;
 
     /// <summary>The line template chosen for this puzzle (none: a plain line object stands in).</summary>
-    public SceneNode? LinePref { get; set; }
+    public SceneNode? LineTemplate { get; set; }
 
     /// <summary>The dot material chosen for this puzzle.</summary>
-    public Material? PointMat { get; set; }
+    public Material? PointMaterial { get; set; }
 
     /// <summary>
     /// Makes <paramref name="count"/> new, empty pieces under <paramref name="parent"/> for the scene's puzzle,
@@ -38,8 +38,8 @@ public sealed class PuzzleBuilder
     /// </summary>
     public static void MakePieces(GameObject parent, int count)
     {
-        foreach (var child in parent.transform.Children.ToArray())
-            World.Destroy(child.gameObject);
+        foreach (var child in parent.Transform.Children.ToArray())
+            World.Destroy(child.GameObject);
         Run.Scene.Pieces = new PuzzlePiece[count];
         for (var i = 0; i < count; i++)
             Run.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
@@ -65,18 +65,18 @@ public sealed class PuzzleBuilder
     {
         if (isRandomForm && linesSum >= SoftFrom)
         {
-            LinePref = Run.Look.SoftGeneratorLineTemplate;
-            PointMat = Run.Look.SoftGeneratorDotMaterial;
+            LineTemplate = Run.Look.SoftGeneratorLineTemplate;
+            PointMaterial = Run.Look.SoftGeneratorDotMaterial;
         }
         else if (isRandomForm && linesSum >= BrightBelow)
         {
-            LinePref = Run.Look.GeneratorLineTemplate;
-            PointMat = Run.Look.GeneratorDotMaterial;
+            LineTemplate = Run.Look.GeneratorLineTemplate;
+            PointMaterial = Run.Look.GeneratorDotMaterial;
         }
         else
         {
-            LinePref = Run.Look.BrightLineTemplate;
-            PointMat = Run.Look.BrightDotMaterial;
+            LineTemplate = Run.Look.BrightLineTemplate;
+            PointMaterial = Run.Look.BrightDotMaterial;
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class PuzzleBuilder
     /// <summary>Places, shares out and draws every Line, each going to a container on its own draw.</summary>
     void SetLinesPos(DepthPlacement depth)
     {
-        var lines = Run.Picture.LinesList;
+        var lines = Run.Picture.Lines;
         var conts = Run.Scene.Pieces;
         if (lines.Count == 0 || conts.Length == 0)
             return;
@@ -94,10 +94,10 @@ public sealed class PuzzleBuilder
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            depth.CalcLinesPos(line.Points);
+            depth.PlaceLine(line.Points);
             var cont = conts[Rng.Range(0, conts.Length)];
-            cont.LinesList.Add(line);
-            line.CreateLineRenderer(cont.Transform, LinePref, LineWidth);
+            cont.Lines.Add(line);
+            line.CreateLineRenderer(cont.Transform, LineTemplate, LineWidth);
             cont.ParticlesPosList.Add(line.Points[0]);
             cont.ParticlesPosList.Add(line.Points[1]);
         }
@@ -119,11 +119,11 @@ public sealed class PuzzleBuilder
         var pointsPs = new DotSystem(cont.Object);
         var positions = cont.ParticlesPosList;
         var n = positions.Count;
-        pointsPs.Init(n, PointMat);
+        pointsPs.Init(n, PointMaterial);
         for (var i = 0; i < n; i++)
         {
             var point = positions[i];
-            var line = cont.LinesList[i / 2];
+            var line = cont.Lines[i / 2];
             var color = Vector3.DistanceSquared(point, line.Points[0]) < 1e-10f ? line.Color0 : line.Color1;
             pointsPs.SetParticle(i, point, line.Width, color);
         }

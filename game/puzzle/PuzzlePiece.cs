@@ -29,7 +29,7 @@ public sealed class PuzzlePiece
     public Vector3 Pivot { get; set; }
 
     /// <summary>The Lines given to this container, in the order of the form.</summary>
-    public List<Line> LinesList { get; } = [];
+    public List<Line> Lines { get; } = [];
 
     /// <summary>The placed end points of those Lines, two per Line: entries 2i and 2i + 1 are the ends of line i.</summary>
     public List<Vector3> ParticlesPosList { get; } = [];
@@ -53,8 +53,8 @@ public sealed class PuzzlePiece
     {
         Pivot = Vector3.Zero;
         Object = new GameObject(name);
-        Transform = Object.transform;
-        Transform.SetParent(parent.transform, worldPositionStays: true);
+        Transform = Object.Transform;
+        Transform.SetParent(parent.Transform, worldPositionStays: true);
         upLines = new Callback(UpLinesAlpha);
         upPs = new Callback(UpPsAlpha);
         downLines = new Callback(DownLinesAlpha);
@@ -123,7 +123,7 @@ public sealed class PuzzlePiece
 
     void SetLinesAlpha(float alpha)
     {
-        for (var i = 0; i < LinesList.Count; i++)
-            LinesList[i].SetAlpha(alpha);
+        for (var i = 0; i < Lines.Count; i++)
+            Lines[i].SetAlpha(alpha);
     }
 }

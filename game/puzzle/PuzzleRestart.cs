@@ -14,8 +14,8 @@ public sealed class PuzzleRestart : Component
     protected override void Awake()
     {
         var button = GetComponent<Button>();
-        button?.onPointerDown.AddListener(SoundPlayer.PlayButton);
-        button?.onClick.AddListener(Restart);
+        button?.OnPointerDown.AddListener(SoundPlayer.PlayButton);
+        button?.OnClick.AddListener(Restart);
     }
 
     public static void Restart()

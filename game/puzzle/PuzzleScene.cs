@@ -44,8 +44,8 @@ public sealed class PuzzleScene : Component
         PlaceAroundPicture();
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!Run.Screen.IsPortrait)
-            SpreadForLandscape(Run.Scene.BottomControls.Object.transform);
-        LiftRow(Run.Scene.BottomControls.Object.transform, PuzzleLayout.BottomRowLift(Run.Screen.AspectRatio));
+            SpreadForLandscape(Run.Scene.BottomControls.Object.Transform);
+        LiftRow(Run.Scene.BottomControls.Object.Transform, PuzzleLayout.BottomRowLift(Run.Screen.AspectRatio));
         Run.Scene.SwitchPieceButton.ShowFor(1);
         Shape = new PuzzleBuilder();
         Run.Scene.Control = new RotationControl();
@@ -66,40 +66,40 @@ public sealed class PuzzleScene : Component
     {
         var places = PuzzleLayout.For(Run.Puzzle.IsRandomPuzzle, Run.Screen.AspectRatio);
         if (RectOf("btnsCompleteLayer") is { } buttons)
-            buttons.anchoredPosition = new Vector2(0f, places.ButtonsY);
+            buttons.AnchoredPosition = new Vector2(0f, places.ButtonsY);
         if (RectOf("completeStatsLayer") is { } panel)
         {
-            panel.anchoredPosition = new Vector2(0f, places.PanelY);
-            panel.transform.localScale = new Vector3(places.PanelScale, places.PanelScale, 1f);
+            panel.AnchoredPosition = new Vector2(0f, places.PanelY);
+            panel.Transform.LocalScale = new Vector3(places.PanelScale, places.PanelScale, 1f);
         }
         if (RectOf("levelText") is { } label)
         {
-            label.anchorMin = label.anchorMax = new Vector2(0.5f, 0.5f);
+            label.AnchorMin = label.AnchorMax = new Vector2(0.5f, 0.5f);
             if (places.LabelBeside)
             {
-                label.pivot = new Vector2(1f, 0.5f);
-                if (label.gameObject.GetComponent<Text>() is { } text)
-                    text.alignment = TextAnchor.MiddleRight;
+                label.Pivot = new Vector2(1f, 0.5f);
+                if (label.GameObject.GetComponent<Text>() is { } text)
+                    text.Alignment = TextAnchor.MiddleRight;
             }
-            label.anchoredPosition = places.Label;
-            label.sizeDelta = label.sizeDelta with { X = MathF.Min(label.sizeDelta.X, places.LabelRoom) };
+            label.AnchoredPosition = places.Label;
+            label.SizeDelta = label.SizeDelta with { X = MathF.Min(label.SizeDelta.X, places.LabelRoom) };
         }
         var preview = PuzzleLayout.Preview(Run.Screen.AspectRatio);
         foreach (var name in new[] { "previewFrame", "previewImg" })
             if (RectOf(name) is { } part)
             {
-                part.anchoredPosition = new Vector2(0f, preview.Y);
-                part.transform.localScale = new Vector3(preview.Scale, preview.Scale, 1f);
+                part.AnchoredPosition = new Vector2(0f, preview.Y);
+                part.Transform.LocalScale = new Vector3(preview.Scale, preview.Scale, 1f);
             }
         if (RectOf("previewClose") is { } close)
-            close.anchoredPosition = new Vector2(0f, preview.CloseY);
+            close.AnchoredPosition = new Vector2(0f, preview.CloseY);
     }
 
     /// <summary>Every button of the bottom row moves up together, so they keep one line.</summary>
     static void LiftRow(Transform row, float lift)
     {
         foreach (var button in row.Children)
-            button.localPosition += new Vector3(0f, lift, 0f);
+            button.LocalPosition += new Vector3(0f, lift, 0f);
     }
 
     static RectTransform? RectOf(string name) => World.FindIncludingInactive(name)?.GetComponent<RectTransform>();
@@ -112,18 +112,18 @@ public sealed class PuzzleScene : Component
     {
         foreach (var button in row.Children)
         {
-            var p = button.localPosition;
-            var x = landscapeX.TryGetValue(button.gameObject.name, out var side) ? side : p.X;
-            button.localPosition = new Vector3(x, p.Y - LandscapeDrop, p.Z);
+            var p = button.LocalPosition;
+            var x = landscapeX.TryGetValue(button.GameObject.Name, out var side) ? side : p.X;
+            button.LocalPosition = new Vector3(x, p.Y - LandscapeDrop, p.Z);
         }
     }
 
     static readonly Dictionary<string, float> landscapeX = new()
     {
         ["btnZrotation"] = -780f,
-        ["btnHelp1"] = -590f,
-        ["btnHelp2"] = 590f,
-        ["btnChangeCont"] = 780f,
+        ["btnShowPicture"] = -590f,
+        ["btnTurnHint"] = 590f,
+        ["switchPieceGroup"] = 780f,
     };
 
     const float LandscapeDrop = 40f;
@@ -175,8 +175,8 @@ public sealed class PuzzleScene : Component
         }
         PuzzleStage.SetUp(GameScene, difficulty + 1);
         Run.Scene.WheelButton.SwitchOff();
-        Spots?.SetRandomProp();
-        Plexus?.SetRandomProp();
+        Spots?.Scatter();
+        Plexus?.Scatter();
         if (code is { } coded)
         {
             // A generated puzzle is built again from its code, also for the replay: the same code, the same puzzle.
@@ -206,7 +206,7 @@ public sealed class PuzzleScene : Component
         var inPlay = new PuzzleInPlay(difficulty, request.IsGenerated ? "Main" : Run.Puzzle.CollectionName, request.IsGenerated ? 1 : Run.Puzzle.PictureId, code, request.DailyDay, isReplay);
         Run.Scene.InPlay = inPlay;
         if (LevelName is not null)
-            LevelName.text = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text, inPlay.DailyDay is not null);
+            LevelName.Content = PuzzleLabel.Title(inPlay.IsGenerated, inPlay.CollectionName, inPlay.PictureId, code?.Text, inPlay.DailyDay is not null);
         Run.Scene.Hints?.SetStartHelpBtns();
         Run.PuzzleScene.PuzzlesBuilt++;
     }
@@ -225,14 +225,14 @@ public sealed class PuzzleScene : Component
     /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
     static void RestoreLines()
     {
-        var lines = Run.Picture.LinesList;
+        var lines = Run.Picture.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
             lines[i].Points[0] = Run.Picture.Points[2 * i];
             lines[i].Points[1] = Run.Picture.Points[2 * i + 1];
         }
         if (Run.Puzzle.IsRandomPuzzle)
-            PatternGenerator.Recolour(Run.Picture.LinesList);
+            PatternGenerator.Recolour(Run.Picture.Lines);
         for (var i = 0; i < lines.Count; i++)
         {
             lines[i].Points[0] *= Picture.Scale;

@@ -77,7 +77,7 @@ public sealed class PuzzleSceneObjects
     /// <summary>Makes the next piece active, as the switch button does, while it is shown. False when nothing was done.</summary>
     public bool SwitchPiece()
     {
-        if (PlayingControl is null || IsTurningSuspended || SwitchPieceButton.Current is not { } button || !button.gameObject.activeInHierarchy)
+        if (PlayingControl is null || IsTurningSuspended || SwitchPieceButton.Current is not { } button || !button.GameObject.ActiveInHierarchy)
             return false;
         button.OnClick();
         return true;

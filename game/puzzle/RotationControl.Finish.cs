@@ -80,17 +80,17 @@ public sealed partial class RotationControl
         if (conts.Length > 1)
         {
             foreach (var c in conts)
-                if (!GetFinishPos(c.Transform.rotation))
+                if (!GetFinishPos(c.Transform.Rotation))
                     return false;
             for (var j = 0; j < conts.Length - 1; j++)
             {
-                var roll = NormalisedRoll(conts[j].Transform.rotation);
-                var next = NormalisedRoll(conts[j + 1].Transform.rotation);
+                var roll = NormalisedRoll(conts[j].Transform.Rotation);
+                var next = NormalisedRoll(conts[j + 1].Transform.Rotation);
                 if (MathF.Abs(roll - next) > RollToleranceDegrees)
                     return false;
             }
         }
-        else if (!GetFinishPos(conts[0].Transform.rotation))
+        else if (!GetFinishPos(conts[0].Transform.Rotation))
         {
             return false;
         }
@@ -115,7 +115,7 @@ public sealed partial class RotationControl
         EventHub.RemoveTouchStart(startFreeRotation);
         EventHub.RemoveTouchMove(rotateByMove);
         EventHub.RemoveTouchEnd(stopRotation);
-        EventHub.RemoveTouchStart1(startMultiTouchRot);
+        EventHub.RemoveSecondFingerStart(startMultiTouchRot);
         EventHub.RemoveTouchMove1(multiTouchRotByZ);
         IsPlaying = false;
         // A guided rotation still running would fight the turn home over the same container.
@@ -126,7 +126,7 @@ public sealed partial class RotationControl
         if (!Run.Puzzle.IsRandomPuzzle)
             PlayerProgress.Save(Run.Puzzle.CollectionName + Run.Puzzle.PictureId.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         EventHub.AddUpdate(rotateToFinish);
-        Run.Times.SpentTime = FrameClock.time - Run.Times.StartTime;
+        Run.Times.SpentTime = FrameClock.Time - Run.Times.StartTime;
         if (Run.Scene.Pieces.Length > 1)
             FinishlinesAlpha();
     }
@@ -147,18 +147,18 @@ public sealed partial class RotationControl
         foreach (var c in Run.Scene.Pieces)
         {
             Piece = c;
-            var q = c.Transform.rotation;
+            var q = c.Transform.Rotation;
             var w = q.W;
             if (MathF.Abs(w) < MinFinishW)
                 w = w < 0f ? -MinFinishW : MinFinishW;
             var kept = Tween.Compound(FinishSpeed);
             Rotation = new Quaternion(kept * q.X, kept * q.Y, kept * q.Z, w);
-            c.Transform.rotation = Rotation;
+            c.Transform.Rotation = Rotation;
             if (MathF.Abs(Rotation.X) < 0.001f && MathF.Abs(Rotation.Y) < 0.001f && MathF.Abs(Rotation.Z) < 0.001f)
             {
                 EventHub.RemoveUpdate(rotateToFinish);
                 foreach (var home in Run.Scene.Pieces)
-                    home.Transform.rotation = Quaternion.Identity;
+                    home.Transform.Rotation = Quaternion.Identity;
                 Run.Scene.CompletionParts.ReachHome();
                 return;
             }
@@ -179,7 +179,7 @@ public sealed partial class RotationControl
         Guide.FramesLeft = 50;
         Guide.Speed = 0.94f;
         Guide.ChangeSpeed = 0.0012f;
-        Guide.Rotation = ActivePiece.Transform.rotation;
+        Guide.Rotation = ActivePiece.Transform.Rotation;
         HintPiece = ActivePiece;
         if (Run.Progress.ReduceMotion)
             HintPiece.StartHide();
@@ -216,7 +216,7 @@ public sealed partial class RotationControl
         {
             for (; Guide.FramesLeft > 0; Guide.FramesLeft--, Guide.Speed += Guide.ChangeSpeed)
                 Guide.Rotation = ShareOfTurn(Guide.Rotation, Guide.Speed);
-            HintPiece.Transform.rotation = Guide.Rotation;
+            HintPiece.Transform.Rotation = Guide.Rotation;
             HintPiece.StartShow();
         }
         else if (Guide.FramesLeft > 0 && ActivePiece == HintPiece && HintPiece is not null)
@@ -224,7 +224,7 @@ public sealed partial class RotationControl
             // The frames this frame's time stands for, but never past the turn's end: a long frame ends it, exactly.
             var frames = MathF.Min(Tween.ReferenceFrames, Guide.FramesLeft);
             Guide.Rotation = ShareOfTurn(Guide.Rotation, frames == 1f ? Guide.Speed : MathF.Pow(Guide.Speed, frames));
-            HintPiece.Transform.rotation = Guide.Rotation;
+            HintPiece.Transform.Rotation = Guide.Rotation;
             Guide.FramesLeft -= frames;
             Guide.Speed += Guide.ChangeSpeed * frames;
         }

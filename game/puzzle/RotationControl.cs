@@ -61,7 +61,7 @@ public sealed partial class RotationControl
     public RotationControl()
     {
         RotationDirection = Vector3.Zero;
-        ScreenCoefficient = 1080f / Math.Max(1, GameLoop.Screen.width);
+        ScreenCoefficient = 1080f / Math.Max(1, GameLoop.Screen.Width);
         initRotation = new Callback(InitRotation);
         startFreeRotation = new Callback(StartFreeRotation);
         rotateByMove = new Callback(RotateByMove);
@@ -93,7 +93,7 @@ public sealed partial class RotationControl
         EventHub.AddTouchStart(startFreeRotation);
         EventHub.AddTouchMove(rotateByMove);
         EventHub.AddTouchEnd(stopRotation);
-        EventHub.AddTouchStart1(startMultiTouchRot);
+        EventHub.AddSecondFingerStart(startMultiTouchRot);
         EventHub.AddTouchMove1(multiTouchRotByZ);
         var x = Rng.Range(-1f, 1f);
         var y = Rng.Range(-1f, 1f);
@@ -104,7 +104,7 @@ public sealed partial class RotationControl
             SetRandomRotation(cont);
         IsPlaying = true;
         IsDrifting = true;
-        Run.Times.StartTime = FrameClock.time;
+        Run.Times.StartTime = FrameClock.Time;
         // Reduced motion (settings): the pieces hold still from the start and the others fade back at once.
         if (Run.Progress.ReduceMotion)
             InitRotation();
@@ -163,7 +163,7 @@ public sealed partial class RotationControl
     {
         if (Run.Scene.IsTurningSuspended || ActivePiece is null)
             return;
-        PriorTime = FrameClock.time;
+        PriorTime = FrameClock.Time;
         if (Run.Scene.IsWheelOn)
         {
             TouchRotByZ(RotationPoint.Y, RotationPoint.X);
@@ -249,7 +249,7 @@ public sealed partial class RotationControl
     {
         if (lastStepPixels <= MomentumMinStep)
             return;
-        if (FrameClock.time - PriorTime >= MomentumMaxAge)
+        if (FrameClock.Time - PriorTime >= MomentumMaxAge)
             return;
         Degree *= 0.85f;
         EventHub.AddUpdate(moveMomentum);

@@ -13,7 +13,7 @@ public sealed class Star
     public Star(string name)
     {
         Object = World.Find(name) ?? throw new InvalidOperationException($"The scene has no active object \"{name}\".");
-        Transform = Object.transform;
+        Transform = Object.Transform;
         Image = Object.GetComponent<Image>() ?? throw new InvalidOperationException($"\"{name}\" has no image.");
     }
 }

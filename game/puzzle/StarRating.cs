@@ -55,9 +55,9 @@ public sealed class StarRating
         {
             Items[i].Object.SetActive(true);
             // Reduced motion (settings): each star fades in where it lands instead of zooming down to it.
-            Items[i].Transform.localScale = Run.Progress.ReduceMotion ? FinishScale : StartScale;
-            Color.a = 0f;
-            Items[i].Image.color = new Color(Color.r, Color.g, Color.b, 0f);
+            Items[i].Transform.LocalScale = Run.Progress.ReduceMotion ? FinishScale : StartScale;
+            Color.A = 0f;
+            Items[i].Image.Color = new Color(Color.R, Color.G, Color.B, 0f);
         }
         StarId = 0;
         Star = Items[0];
@@ -75,21 +75,21 @@ public sealed class StarRating
         }
         if (Run.Progress.ReduceMotion)
         {
-            Color.a = MathF.Min(1f, Color.a + FadeInStep * Tween.ReferenceFrames);
-            Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);
-            if (Color.a < 1f)
+            Color.A = MathF.Min(1f, Color.A + FadeInStep * Tween.ReferenceFrames);
+            Star.Image.Color = new Color(Color.R, Color.G, Color.B, Color.A);
+            if (Color.A < 1f)
                 return;
         }
         else
         {
-            var scale = Star.Transform.localScale * Tween.Compound(ShrinkPerFrame);
-            Star.Transform.localScale = scale;
-            Color.a = 1f / (scale.X * scale.X);
-            Star.Image.color = new Color(Color.r, Color.g, Color.b, Color.a);
+            var scale = Star.Transform.LocalScale * Tween.Compound(ShrinkPerFrame);
+            Star.Transform.LocalScale = scale;
+            Color.A = 1f / (scale.X * scale.X);
+            Star.Image.Color = new Color(Color.R, Color.G, Color.B, Color.A);
             if (scale.X > 1f)
                 return;
         }
-        Star.Transform.localScale = FinishScale;
+        Star.Transform.LocalScale = FinishScale;
         if (StarsLength - 1 > StarId)
         {
             SoundPlayer.PlaySound(SoundPlayer.StarsId);

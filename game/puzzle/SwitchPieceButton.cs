@@ -25,7 +25,7 @@ public sealed class SwitchPieceButton : Component
     protected override void Awake()
     {
         Run.Scene.SwitchPieceButton.Current = this;
-        GetComponent<Button>()?.onClick.AddListener(OnClick);
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
         Run.Scene.SwitchPieceButton.Sprites ??= LoadSprites();
         Image = GetComponent<Image>();
     }
@@ -55,7 +55,7 @@ public sealed class SwitchPieceButton : Component
     void Show(int spriteId)
     {
         if (Image is not null && Run.Scene.SwitchPieceButton.Sprites is not null)
-            Image.overrideSprite = Run.Scene.SwitchPieceButton.Sprites[spriteId];
+            Image.OverrideSprite = Run.Scene.SwitchPieceButton.Sprites[spriteId];
     }
 
     /// <summary>Shown with the first picture of the pieces on screen (not of the setting: a code has its own).</summary>
@@ -68,8 +68,8 @@ public sealed class SwitchPieceButton : Component
             Id = 2;
         if (pieces is 2 or 3)
             Show(Id);
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
     }
 
-    public void HideAll() => gameObject.SetActive(false);
+    public void HideAll() => GameObject.SetActive(false);
 }

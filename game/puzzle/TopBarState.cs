@@ -17,9 +17,9 @@ public sealed class TopBarState
         var bar = Current ?? throw new InvalidOperationException("The top bar's backdrop was asked for, but the run has no top bar.");
         if (bar.Image is not { } backdrop)
         {
-            Log.Error($"The top bar '{bar.Object.name}' has no backdrop image to show or hide.");
+            Log.Error($"The top bar '{bar.Object.Name}' has no backdrop image to show or hide.");
             return;
         }
-        backdrop.enabled = shown;
+        backdrop.Enabled = shown;
     }
 }

@@ -95,10 +95,10 @@ public sealed class Tutorial : Component
         Shape = new PuzzleBuilder();
         Spots = new DriftingSpots();
         Plexus = new NetworkBackground();
-        Spots.SetRandomProp();
-        Plexus.SetRandomProp();
+        Spots.Scatter();
+        Plexus.Scatter();
         Run.Scene.OfferWayOn(SetPuzzle);
-        World.Find("btnNextLevel")?.GetComponent<Button>()?.onClick.AddListener(EndTutorial);
+        World.Find("btnNextLevel")?.GetComponent<Button>()?.OnClick.AddListener(EndTutorial);
         Run.Scene.StarRating = new StarRating();
         Run.Scene.Completion = new Completion();
         SoundPlayer.PlaySound(SoundPlayer.StartId);
@@ -122,9 +122,9 @@ public sealed class Tutorial : Component
     void SetIndicatorColour(bool circle, bool trail)
     {
         if (circle && TouchCircleRenderer is not null)
-            TouchCircleRenderer.color = TouchColor;
+            TouchCircleRenderer.Color = TouchColor;
         if (trail && TouchPathRenderer is not null)
-            TouchPathRenderer.color = TouchColor;
+            TouchPathRenderer.Color = TouchColor;
     }
 
     /// <summary>The opening spin, dying away; it hands over to its slow tail and the indicator.</summary>
@@ -138,7 +138,7 @@ public sealed class Tutorial : Component
             EventHub.AddUpdate(moveMomentum2);
             EventHub.AddUpdate(setUpTouchPath);
             if (TouchPathRenderer is not null)
-                TouchPathRenderer.color = Color.White;
+                TouchPathRenderer.Color = Color.White;
         }
     }
 
@@ -148,12 +148,12 @@ public sealed class Tutorial : Component
     /// <summary>The circle fades in; then it starts to slide from where the scene placed it.</summary>
     void SetUpTouchPath()
     {
-        TouchColor.a += IndicatorInPerFrame * Tween.ReferenceFrames;
+        TouchColor.A += IndicatorInPerFrame * Tween.ReferenceFrames;
         SetIndicatorColour(circle: true, trail: false);
-        if (TouchColor.a < 1f)
+        if (TouchColor.A < 1f)
             return;
-        TouchPosition = TouchPathPosition = TouchCircle?.transform.position ?? Vector3.Zero;
-        TouchPathSize = TouchPathRenderer?.size ?? Vector2.One;
+        TouchPosition = TouchPathPosition = TouchCircle?.Transform.Position ?? Vector3.Zero;
+        TouchPathSize = TouchPathRenderer?.Size ?? Vector2.One;
         EventHub.RemoveUpdate(setUpTouchPath);
         EventHub.AddUpdate(moveTouchPath);
     }
@@ -163,19 +163,19 @@ public sealed class Tutorial : Component
     {
         TouchPosition.X += Tween.Glide(ref touchSpeed, SlideKept);
         if (TouchCircle is not null)
-            TouchCircle.transform.position = TouchPosition;
+            TouchCircle.Transform.Position = TouchPosition;
         TouchPathPosition.X = (TouchPosition.X - 3f) * 0.5f;
         if (TouchPath is not null)
-            TouchPath.transform.position = TouchPathPosition;
+            TouchPath.Transform.Position = TouchPathPosition;
         TouchPathSize.Y = TouchPosition.X + 3f;
         if (TouchPathRenderer is not null)
-            TouchPathRenderer.size = TouchPathSize;
+            TouchPathRenderer.Size = TouchPathSize;
         if (TouchPosition.X >= 3f)
         {
             EventHub.RemoveUpdate(moveTouchPath);
             EventHub.AddUpdate(setDownTouchPath);
             EventHub.RemoveUpdate(moveMomentum2);
-            Rotation = Run.Scene.Pieces.Length > 0 ? Run.Scene.Pieces[0].Transform.localRotation : Quaternion.Identity;
+            Rotation = Run.Scene.Pieces.Length > 0 ? Run.Scene.Pieces[0].Transform.LocalRotation : Quaternion.Identity;
             EventHub.AddUpdate(rotToEnd);
         }
     }
@@ -183,9 +183,9 @@ public sealed class Tutorial : Component
     /// <summary>The indicator fades out while the piece turns home.</summary>
     void SetDownTouchPath()
     {
-        TouchColor.a -= IndicatorOutPerFrame * Tween.ReferenceFrames;
+        TouchColor.A -= IndicatorOutPerFrame * Tween.ReferenceFrames;
         SetIndicatorColour(circle: true, trail: true);
-        if (TouchColor.a <= 0f)
+        if (TouchColor.A <= 0f)
             EventHub.RemoveUpdate(setDownTouchPath);
     }
 
@@ -197,7 +197,7 @@ public sealed class Tutorial : Component
             y = 0f;
         Rotation.Y = y;
         if (Run.Scene.Pieces.Length > 0)
-            Run.Scene.Pieces[0].Transform.localRotation = Rotation;
+            Run.Scene.Pieces[0].Transform.LocalRotation = Rotation;
         if (Rotation.Y == 0f)
         {
             EventHub.RemoveUpdate(rotToEnd);
@@ -212,8 +212,8 @@ public sealed class Tutorial : Component
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>
     static void EndTutorial()
     {
-        PlayerProgress.Save("isFirst", "false");
-        Run.Progress.IsFirstStart = "false";
+        PlayerProgress.Save(StoredKeys.TutorialPending, "false");
+        Run.Progress.TutorialPending = false;
         SceneTransition.GoToScene("Menu");
     }
 }

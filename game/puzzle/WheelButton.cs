@@ -20,13 +20,13 @@ public sealed class WheelButton : Component
     public WheelButton() => setDegreeRotZ = new Callback(SetDegreeRotZ);
 
     /// <summary>The wheel centre: the screen centre, read at use so a resized window keeps it centred.</summary>
-    public static Vector2 RotationCenter => new(GameLoop.Screen.width * 0.5f, GameLoop.Screen.height * 0.5f);
+    public static Vector2 RotationCenter => new(GameLoop.Screen.Width * 0.5f, GameLoop.Screen.Height * 0.5f);
 
     protected override void Awake()
     {
         Image = GetComponent<Image>();
         Run.Scene.WheelButton.Current = this;
-        GetComponent<Button>()?.onPointerDown.AddListener(Rotate);
+        GetComponent<Button>()?.OnPointerDown.AddListener(Rotate);
     }
 
     protected override void OnDestroy()
@@ -45,7 +45,7 @@ public sealed class WheelButton : Component
         Run.Scene.IsWheelOn = true;
         SetDegreeRotZ();
         if (Image is not null)
-            Image.color = ActiveColor;
+            Image.Color = ActiveColor;
         EventHub.AddTouchStart(setDegreeRotZ);
     }
 
@@ -53,7 +53,7 @@ public sealed class WheelButton : Component
     {
         Run.Scene.IsWheelOn = false;
         if (Image is not null)
-            Image.color = Color.White;
+            Image.Color = Color.White;
         EventHub.RemoveTouchStart(setDegreeRotZ);
     }
 

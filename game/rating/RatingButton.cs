@@ -11,9 +11,9 @@ public sealed class RatingButton : Component
     protected override void Awake()
     {
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(Open);
-        button?.onPointerDown.AddListener(SoundPlayer.PlayButton);
-        World.FindIncludingInactive("btnCloseRating")?.GetComponent<Button>()?.onClick.AddListener(Close);
+        button?.OnClick.AddListener(Open);
+        button?.OnPointerDown.AddListener(SoundPlayer.PlayButton);
+        World.FindIncludingInactive("btnCloseRating")?.GetComponent<Button>()?.OnClick.AddListener(Close);
     }
 
     // The rating screen starts after this button is created, so it is reached when pressed, not now.

@@ -16,15 +16,15 @@ public static class RatingListView
     /// <summary>Fits the content holding <paramref name="column"/>; brings row <paramref name="focusRow"/> (from 0) into view when it is not negative.</summary>
     public static void Fit(Text column, int focusRow)
     {
-        var content = column.transform.parent?.gameObject.GetComponent<RectTransform>();
-        var list = column.transform.parent?.parent?.gameObject.GetComponent<ScrollList>();
+        var content = column.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var list = column.Transform.Parent?.Parent?.GameObject.GetComponent<ScrollList>();
         if (content is null)
             return;
-        var (lines, ownLines) = RatingColumns.CountLines(column.text);
-        var line = column.fontSize * LineBox * column.lineSpacing;
-        var ownLine = MathF.Max(column.fontSize, OwnRowSize) * LineBox * column.lineSpacing;
+        var (lines, ownLines) = RatingColumns.CountLines(column.Content);
+        var line = column.FontSize * LineBox * column.LineSpacing;
+        var ownLine = MathF.Max(column.FontSize, OwnRowSize) * LineBox * column.LineSpacing;
         var height = (lines - ownLines) * line + ownLines * ownLine;
-        content.sizeDelta = new Vector2(content.sizeDelta.X, height);
+        content.SizeDelta = new Vector2(content.SizeDelta.X, height);
         if (list is null)
             return;
         if (focusRow < 0)
@@ -32,7 +32,7 @@ public static class RatingListView
             list.Position = MathF.Min(list.Position, list.MaxPosition);
             return;
         }
-        var viewport = list.Rect?.rectSize.Y ?? 0f;
+        var viewport = list.Rect?.RectSize.Y ?? 0f;
         list.Position = focusRow * line + ownLine / 2f - viewport / 2f;
     }
 }

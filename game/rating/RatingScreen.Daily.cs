@@ -72,7 +72,7 @@ public sealed partial class RatingScreen
                 ("diff", time.Difficulty), ("time", TimesList.WriteSeconds(time.Seconds))));
             yield return request;
             // Kept ("1") or refused for good ("0": a day too old, a time out of range): either way it is not sent again.
-            if (!request.isNetworkError && request.text is Accepted or Refused)
+            if (!request.IsNetworkError && request.Text is Accepted or Refused)
                 DailyProgress.Sent(time);
         }
     }
@@ -82,24 +82,24 @@ public sealed partial class RatingScreen
         Title.SetMessage(DailyTitle);
         PointsRecordsButtonText.SetMessage(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
         SetPointsColumnHeading(TimeColumn);
-        ShownName.text = RatingNames.Drawn(Run.Progress.Name);
-        ShownPoints.text = "";
-        ShownPlace.text = "";
+        ShownName.Content = RatingNames.Drawn(Run.Progress.Name);
+        ShownPoints.Content = "";
+        ShownPlace.Content = "";
         // What an earlier board or the points list showed is not this day's: the page waits empty for the reply.
-        PlayersPositions.text = "";
-        PlayersNames.text = "";
-        PlayersPoints.text = "";
+        PlayersPositions.Content = "";
+        PlayersNames.Content = "";
+        PlayersPoints.Content = "";
         if (Run.Progress.HasName)
             yield return SendPending();
         var request = Http.Get(RatingAddress.Daily("Get.php", ("n", Run.Progress.Name), ("day", DailyPuzzle.DayText(day)), ("diff", difficulty)));
         yield return request;
         Spinner.StartHide();
-        ShownBoard = request.isNetworkError ? null : DailyBoardList.Decode(request.text, Run.Progress.Name);
+        ShownBoard = request.IsNetworkError ? null : DailyBoardList.Decode(request.Text, Run.Progress.Name);
         if (ShownBoard is not { } board)
         {
-            PlayersPositions.text = "";
+            PlayersPositions.Content = "";
             PlayersNames.SetMessage(OfflineText);
-            PlayersPoints.text = "";
+            PlayersPoints.Content = "";
             RatingListView.Fit(PlayersNames, -1);
             yield break;
         }
@@ -135,11 +135,11 @@ public sealed partial class RatingScreen
                 times.Append(e.Time).Append('\n');
             }
         }
-        PlayersPositions.text = positions.ToString();
-        PlayersNames.text = names.ToString();
-        PlayersPoints.text = times.ToString();
-        ShownPlace.text = RatingColumns.Place(board.Rank);
-        ShownPoints.text = board.Rank > 0 ? board.Time + " s" : "";
+        PlayersPositions.Content = positions.ToString();
+        PlayersNames.Content = names.ToString();
+        PlayersPoints.Content = times.ToString();
+        ShownPlace.Content = RatingColumns.Place(board.Rank);
+        ShownPoints.Content = board.Rank > 0 ? board.Time + " s" : "";
         RatingListView.Fit(PlayersNames, own);
     }
 }

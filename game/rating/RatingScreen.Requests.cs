@@ -48,15 +48,15 @@ public sealed partial class RatingScreen
         PlayerProgress.MakeNameKey();
         var request = Http.Get(RatingAddress.Keyed(script, ("n", newName), ("prior", priorName)));
         yield return request;
-        if (request.isNetworkError)
+        if (request.IsNetworkError)
         {
             NetworkError();
             yield break;
         }
-        switch (request.text)
+        switch (request.Text)
         {
             case Accepted when isChange:
-                PlayersNames.text = PlayersNames.text.Replace(RatingColumns.Highlighted(priorName), RatingColumns.Highlighted(newName), StringComparison.Ordinal);
+                PlayersNames.Content = PlayersNames.Content.Replace(RatingColumns.Highlighted(priorName), RatingColumns.Highlighted(newName), StringComparison.Ordinal);
                 SetNewName(priorName, newName);
                 break;
             case Accepted:
@@ -83,18 +83,18 @@ public sealed partial class RatingScreen
         Title.SetMessage(RatingTitle);
         PointsRecordsButtonText.SetMessage(PointsHeading);
         SetPointsColumnHeading(PointsColumn);
-        ShownName.text = RatingNames.Drawn(Run.Progress.Name);
-        ShownPoints.text = Catalogue.Numbers.Whole(Run.Progress.Points);
-        ShownPlace.text = "";
+        ShownName.Content = RatingNames.Drawn(Run.Progress.Name);
+        ShownPoints.Content = Catalogue.Numbers.Whole(Run.Progress.Points);
+        ShownPlace.Content = "";
         var request = Http.Get(RatingAddress.Keyed("Get.php", ("n", Run.Progress.Name), ("p", Decimal(Run.Progress.Points))));
         yield return request;
         Spinner.StartHide();
-        if (request.isNetworkError)
+        if (request.IsNetworkError)
         {
             NetworkError();
             yield break;
         }
-        if (PointsList.Decode(request.text, Run.Progress.Name) is not { } entries)
+        if (PointsList.Decode(request.Text, Run.Progress.Name) is not { } entries)
         {
             NetworkError();
             yield break;
@@ -127,9 +127,9 @@ public sealed partial class RatingScreen
     {
         var request = Http.Get(RatingAddress.For("TimesGet.php"));
         yield return request;
-        if (request.isNetworkError)
+        if (request.IsNetworkError)
             yield break;
-        var reply = TimesList.Decode(request.text);
+        var reply = TimesList.Decode(request.Text);
         Run.Times.NormalRecords = reply.Normal;
         Run.Times.HardRecords = reply.Hard;
         if (reply.Rows is { } rows)
@@ -139,9 +139,9 @@ public sealed partial class RatingScreen
     void DrawPoints(IReadOnlyList<PointsEntry> entries)
     {
         var (positions, names, points) = RatingColumns.Points(entries);
-        PlayersPositions.text = positions;
-        PlayersNames.text = names;
-        PlayersPoints.text = points;
+        PlayersPositions.Content = positions;
+        PlayersNames.Content = names;
+        PlayersPoints.Content = points;
         var own = -1;
         for (var i = 0; i < entries.Count && own < 0; i++)
             if (entries[i].IsOwn)
@@ -149,8 +149,8 @@ public sealed partial class RatingScreen
         // The own row's place and points as the list has them (the server's, which the list is ordered by).
         if (own >= 0)
         {
-            ShownPlace.text = RatingColumns.Place(entries[own].Position);
-            ShownPoints.text = entries[own].Points;
+            ShownPlace.Content = RatingColumns.Place(entries[own].Position);
+            ShownPoints.Content = entries[own].Points;
         }
         RatingListView.Fit(PlayersNames, own);
     }
@@ -158,10 +158,10 @@ public sealed partial class RatingScreen
     void DrawTimes(IReadOnlyList<TimesRow> rows)
     {
         var (levelLabels, holders, normalTimes, hardTimes) = RatingColumns.Times(rows);
-        Levels.text = levelLabels;
-        TimeName.text = holders;
-        Normal.text = normalTimes;
-        Hard.text = hardTimes;
+        Levels.Content = levelLabels;
+        TimeName.Content = holders;
+        Normal.Content = normalTimes;
+        Hard.Content = hardTimes;
         RatingListView.Fit(TimeName, -1);
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class RatingScreen : Component
     public Text Hard { get; set; } = null!;
     public InputField LoginInput { get; set; } = null!;
     public Text TextForName { get; set; } = null!;
-    public bool IsFirstStart { get; set; } = true;
+    public bool IsFirstShowing { get; set; } = true;
 
     protected override void Start()
     {
@@ -70,22 +70,22 @@ public sealed partial class RatingScreen : Component
         TimesRecordsGroup.SetActive(false);
 
         var dialog = Find("login");
-        LiftAbovePanel(dialog.transform, gameObject.transform);
+        LiftAbovePanel(dialog.Transform, GameObject.Transform);
         Login = new FadingGroup("login");
         TextForName = TextOf("textForName:");
         OnClick("myNamePointsBtn", ChangeNameDialog);
         LoginInput = Find("loginInput").GetComponent<InputField>() ?? throw new InvalidOperationException("'loginInput' has no input field.");
-        LoginInput.characterLimit = RatingNames.MaxLength;
-        LoginInput.text = "";
+        LoginInput.CharacterLimit = RatingNames.MaxLength;
+        LoginInput.Text = "";
         OnClick("loginConfirmation", Confirm);
-        LoginInput.onSubmit.AddListener(_ => Confirm());
+        LoginInput.OnSubmit.AddListener(_ => Confirm());
         if (LoginInput.GetComponent<OnScreenKeyboardField>() is null)
-            LoginInput.gameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Name;
+            LoginInput.GameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Name;
         OnClick("btnCloseLogin", Login.StartHide);
 
-        if (IsFirstStart)
+        if (IsFirstShowing)
         {
-            IsFirstStart = false;
+            IsFirstShowing = false;
             GetTimesRecords();
         }
         AlphaGroup.SetActive(false);
@@ -111,7 +111,7 @@ public sealed partial class RatingScreen : Component
         {
             TextForName.SetMessage(PromptEnterName);
             // A first name starts from an empty field: what was typed before the dialog was closed is not a name.
-            LoginInput.text = "";
+            LoginInput.Text = "";
             Login.StartShow();
         }
     }
@@ -137,19 +137,19 @@ public sealed partial class RatingScreen : Component
     {
         Login.StartShow();
         if (Run.Progress.HasName)
-            LoginInput.text = Run.Progress.Name;
+            LoginInput.Text = Run.Progress.Name;
         TextForName.SetMessage(PromptChangeName);
     }
 
     /// <summary>The dialog's confirm button: asks the server for the typed name.</summary>
     void Confirm()
     {
-        if (LoginInput.text.Length == 0)
+        if (LoginInput.Text.Length == 0)
             return;
-        var newName = RatingNames.FromTyped(LoginInput.text);
+        var newName = RatingNames.FromTyped(LoginInput.Text);
         if (newName.Length == 0)
             return;
-        LoginInput.text = newName;
+        LoginInput.Text = newName;
         AlphaGroup.SetActive(true);
         if (Run.Progress.HasName)
             ChangeName(newName);
@@ -161,8 +161,8 @@ public sealed partial class RatingScreen : Component
     /// <summary>Applies a name the server has accepted: the own row, the times page's lines of the prior name, the store.</summary>
     public void SetNewName(string priorName, string newName)
     {
-        ShownName.text = RatingNames.Drawn(newName);
-        TimeName.text = RatingColumns.ReplaceLines(TimeName.text, RatingNames.Drawn(priorName), RatingNames.Drawn(newName));
+        ShownName.Content = RatingNames.Drawn(newName);
+        TimeName.Content = RatingColumns.ReplaceLines(TimeName.Content, RatingNames.Drawn(priorName), RatingNames.Drawn(newName));
         PlayerProgress.SetName(newName, true);
         Login.StartHide();
     }
@@ -183,14 +183,14 @@ public sealed partial class RatingScreen : Component
     static void OnClick(string name, Action handler)
     {
         var button = Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' of the rating screen has no button.");
-        button.onClick.AddListener(handler);
+        button.OnClick.AddListener(handler);
     }
 
     static void SetAlpha(Text text, float alpha)
     {
-        var c = text.color;
-        c.a = alpha;
-        text.color = c;
+        var c = text.Color;
+        c.A = alpha;
+        text.Color = c;
     }
 
     /// <summary>
@@ -200,7 +200,7 @@ public sealed partial class RatingScreen : Component
     /// </summary>
     static void LiftAbovePanel(Transform dialog, Transform panel)
     {
-        if (panel.parent is not { } layer || dialog.parent == layer)
+        if (panel.Parent is not { } layer || dialog.Parent == layer)
             return;
         var following = new List<Transform>();
         var seen = false;

@@ -12,7 +12,7 @@ public sealed class CloseButton : Component
     protected override void Awake()
     {
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => Run.Scene.CompletionParts.CompleteStatsLayer?.StartHide());
-        button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
+        button?.OnClick.AddListener(static () => Run.Scene.CompletionParts.CompleteStatsLayer?.StartHide());
+        button?.OnPointerDown.AddListener(App.SoundPlayer.PlayButton);
     }
 }

@@ -18,14 +18,14 @@ public sealed class CodeField : Component
     {
         field = GetComponent<InputField>();
         if (field is not null)
-            field.characterLimit = 12;
-        field?.onSubmit.AddListener(_ => Play());
+            field.CharacterLimit = 12;
+        field?.OnSubmit.AddListener(_ => Play());
         if (field is not null)
-            gameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Code;
+            GameObject.AddComponent<OnScreenKeyboardField>().Keys = OnScreenKeyboardKeys.Code;
     }
 
     protected override void Start() =>
-        World.Find("btnPlayCode")?.GetComponent<Button>()?.onClick.AddListener(() => Play());
+        World.Find("btnPlayCode")?.GetComponent<Button>()?.OnClick.AddListener(() => Play());
 
     /// <summary>Room kept between the field and the notice under it, in canvas units.</summary>
     const float NoticeGap = 30f;
@@ -40,19 +40,19 @@ public sealed class CodeField : Component
         // The notice has its place once the interface has laid it out, a frame or two after it is shown.
         var rect = GetComponent<RectTransform>();
         RectTransform? notice = null;
-        for (var frame = 0; frame < NoticeLayoutFrames && notice is not { rectSize.Y: > 0f }; frame++)
+        for (var frame = 0; frame < NoticeLayoutFrames && notice is not { RectSize.Y: > 0f }; frame++)
         {
             yield return null;
             notice = World.Find("shareNotice")?.GetComponent<RectTransform>();
         }
         ScrollList? list = null;
-        for (var t = transform.parent; t is not null && list is null; t = t.parent)
-            list = t.gameObject.GetComponent<ScrollList>();
-        if (rect?.canvas is not { } canvas || notice is not { rectSize.Y: > 0f } || list is null)
+        for (var t = Transform.Parent; t is not null && list is null; t = t.Parent)
+            list = t.GameObject.GetComponent<ScrollList>();
+        if (rect?.Canvas is not { } canvas || notice is not { RectSize.Y: > 0f } || list is null)
             yield break;
-        var scale = canvas.scaleFactor;
-        var fieldBottom = rect.ScreenPosition.Y - rect.rectSize.Y * 0.5f * scale;
-        var noticeTop = notice.ScreenPosition.Y + (1f - notice.pivot.Y) * notice.rectSize.Y * scale;
+        var scale = canvas.ScaleFactor;
+        var fieldBottom = rect.ScreenPosition.Y - rect.RectSize.Y * 0.5f * scale;
+        var noticeTop = notice.ScreenPosition.Y + (1f - notice.Pivot.Y) * notice.RectSize.Y * scale;
         var shortBy = noticeTop + NoticeGap * scale - fieldBottom;
         if (shortBy > 0f)
             list.Position += shortBy / scale;
@@ -61,7 +61,7 @@ public sealed class CodeField : Component
     /// <summary>Plays the typed code; false (and the reason shown) when it is no code.</summary>
     public bool Play()
     {
-        var typed = field?.text ?? "";
+        var typed = field?.Text ?? "";
         if (typed.Trim().Length == 0)
             return false;
         if (!PuzzleCode.TryParse(typed, out var code, out var error))

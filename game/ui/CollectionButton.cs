@@ -8,12 +8,12 @@ namespace Zentrile3D.Ui;
 /// <summary>A themed collection's button in the main menu; its object's name is the collection's name.</summary>
 public sealed class CollectionButton : Component
 {
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 
     public void OnClick()
     {
         Run.Puzzle.IsRandomPuzzle = false;
-        Run.Puzzle.CollectionName = gameObject.name;
+        Run.Puzzle.CollectionName = GameObject.Name;
         SceneTransition.GoToScene("SubMenu");
         App.SoundPlayer.PlayButton();
     }

@@ -42,7 +42,7 @@ public sealed class ControlsHelp : Component
         // The gamepad's help is translated already (its button names are filled into the translation); the others
         // are messages the text translates itself.
         if (Input.LastDevice == InputDevice.Gamepad)
-            text.text = GamepadHelp(PadButtonNames.Current);
+            text.Content = GamepadHelp(PadButtonNames.Current);
         else
             text.SetMessage(For(Input.LastDevice));
     }

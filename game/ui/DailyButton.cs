@@ -18,14 +18,14 @@ public sealed class DailyButton : Component
     public static readonly string SolvedText = Catalogue.Mark("solved");
     public static readonly string OpenText = Catalogue.Mark("not solved yet");
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 
     Text? label;
     int labelLanguage = -1;
 
     protected override void Start()
     {
-        label = transform.Find("dailyText")?.gameObject.GetComponent<Text>();
+        label = Transform.Find("dailyText")?.GameObject.GetComponent<Text>();
         ShowLabel();
         if (Run.Progress.HasName && DailyProgress.Pending().Count > 0)
             Run.Rating.RatingRequest?.SendPendingDaily();
@@ -42,7 +42,7 @@ public sealed class DailyButton : Component
     {
         labelLanguage = Catalogue.Version;
         if (label is not null)
-            label.text = Label(FrameClock.UtcToday);
+            label.Content = Label(FrameClock.UtcToday);
     }
 
     /// <summary>"Daily", then the date and whether it is solved, then the streak, one per line.</summary>

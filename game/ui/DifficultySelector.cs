@@ -20,19 +20,19 @@ public sealed class DifficultySelector : Component
     public static string Highlighted(string name) => "<color=#00FAFF>● <b><size=46>" + name + "</size></b> ●</color>";
 
     /// <summary>The label of a choice as shown now.</summary>
-    public static string LabelOf(int id) => Run.Difficulty.Btns[id].Text?.text ?? "";
+    public static string LabelOf(int id) => Run.Difficulty.Btns[id].Text?.Content ?? "";
 
-    protected override void Awake() => GetComponent<Button>()?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
+    protected override void Awake() => GetComponent<Button>()?.OnPointerDown.AddListener(App.SoundPlayer.PlayButton);
 
     protected override void Start()
     {
         Run.Difficulty.IsVisible = false;
         Run.Difficulty.DifficultyLayer = new FadingGroup("difficultyLayer");
-        GetComponent<Button>()?.onClick.AddListener(Toggle);
+        GetComponent<Button>()?.OnClick.AddListener(Toggle);
         for (var i = 0; i < Run.Difficulty.Btns.Length; i++)
             Run.Difficulty.Btns[i] = new Option(Names[i]);
         SetPlainLabels();
-        World.Find("btnCloseDifficulty")?.GetComponent<Button>()?.onClick.AddListener(Close);
+        World.Find("btnCloseDifficulty")?.GetComponent<Button>()?.OnClick.AddListener(Close);
         Run.Difficulty.DifficultyLayer.SetActive(false);
     }
 
@@ -85,7 +85,7 @@ public sealed class DifficultySelector : Component
             Text = go?.GetComponent<Text>();
             Button = go?.GetComponent<Button>();
             var copy = this;
-            Button?.onClick.AddListener(copy.SelectDifficulty);
+            Button?.OnClick.AddListener(copy.SelectDifficulty);
         }
 
         public void SelectDifficulty()

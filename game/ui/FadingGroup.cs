@@ -42,13 +42,13 @@ public sealed class FadingGroup
     public void SetActive(bool isActive)
     {
         Object.SetActive(isActive);
-        Color.a = isActive ? AlphaBorder : 0f;
-        Group.alpha = Color.a;
+        Color.A = isActive ? AlphaBorder : 0f;
+        Group.Alpha = Color.A;
     }
 
     public void StartShow()
     {
-        Color.a = Group.alpha;
+        Color.A = Group.Alpha;
         Object.SetActive(true);
         if (InProcess)
         {
@@ -61,7 +61,7 @@ public sealed class FadingGroup
 
     public void StartHide()
     {
-        Color.a = Group.alpha;
+        Color.A = Group.Alpha;
         if (InProcess)
         {
             EventHub.RemoveUpdate(up);
@@ -73,24 +73,24 @@ public sealed class FadingGroup
 
     void UpAlpha()
     {
-        Color.a = Tween.Toward(Color.a, AlphaBorder, FadeSeconds);
-        if (AlphaBorder <= Color.a)
+        Color.A = Tween.Toward(Color.A, AlphaBorder, FadeSeconds);
+        if (AlphaBorder <= Color.A)
         {
             EventHub.RemoveUpdate(up);
             InProcess = false;
         }
-        Group.alpha = Color.a;
+        Group.Alpha = Color.A;
     }
 
     void DownAlpha()
     {
-        Color.a = Tween.Toward(Color.a, 0f, FadeSeconds);
-        if (Color.a <= 0f)
+        Color.A = Tween.Toward(Color.A, 0f, FadeSeconds);
+        if (Color.A <= 0f)
         {
             Object.SetActive(false);
             EventHub.RemoveUpdate(down);
             InProcess = false;
         }
-        Group.alpha = Color.a;
+        Group.Alpha = Color.A;
     }
 }

@@ -21,28 +21,28 @@ public sealed class FadingText
     {
         Object = World.Find(name) ?? throw new InvalidOperationException($"Interface object '{name}' is not in the scene or not active.");
         Text = Object.GetComponent<Text>() ?? throw new InvalidOperationException($"Interface object '{name}' has no text.");
-        Transform = Object.transform;
-        Color = Text.color;
+        Transform = Object.Transform;
+        Color = Text.Color;
         down = new Callback(DownAlpha);
     }
 
     public void SetActive(bool isActive)
     {
         Object.SetActive(isActive);
-        Color.a = isActive ? AlphaBorder : 0f;
-        Text.color = Color;
+        Color.A = isActive ? AlphaBorder : 0f;
+        Text.Color = Color;
     }
 
     public void StartHide() => EventHub.AddUpdate(down);
 
     void DownAlpha()
     {
-        Color.a = Tween.Toward(Color.a, 0f, FadeSeconds);
-        if (Color.a <= 0f)
+        Color.A = Tween.Toward(Color.A, 0f, FadeSeconds);
+        if (Color.A <= 0f)
         {
             Object.SetActive(false);
             EventHub.RemoveUpdate(down);
         }
-        Text.color = Color;
+        Text.Color = Color;
     }
 }

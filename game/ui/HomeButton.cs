@@ -11,8 +11,8 @@ public sealed class HomeButton : Component
     protected override void Awake()
     {
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(Home);
-        button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
+        button?.OnClick.AddListener(Home);
+        button?.OnPointerDown.AddListener(App.SoundPlayer.PlayButton);
     }
 
     /// <summary>Back to the collection's menu; from the main menu it quits the game.</summary>

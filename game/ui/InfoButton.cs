@@ -18,11 +18,11 @@ public sealed class InfoButton : Component
         if (Run.Info.Panel is null || Run.Info.Panel.Object.IsDestroyed)
         {
             Run.Info.Panel = new FadingGroup("infoLayer");
-            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.onClick.AddListener(static () => Run.Info.Panel?.StartHide());
+            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.OnClick.AddListener(static () => Run.Info.Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.onClick.AddListener(static () => Run.Info.Panel?.StartShow());
-        button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
+        button?.OnClick.AddListener(static () => Run.Info.Panel?.StartShow());
+        button?.OnPointerDown.AddListener(App.SoundPlayer.PlayButton);
         Run.Info.Panel.SetActive(false);
     }
 }

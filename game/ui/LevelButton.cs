@@ -35,21 +35,21 @@ public sealed class LevelButton : Component
     protected override void Start()
     {
         img = GetComponent<Image>();
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            if (child.gameObject.name == "text")
-                tx = child.gameObject.GetComponent<Text>();
-            else if (child.gameObject.name == "numberFrame")
-                numberFrame = child.gameObject.GetComponent<Image>();
+            if (child.GameObject.Name == "text")
+                tx = child.GameObject.GetComponent<Text>();
+            else if (child.GameObject.Name == "numberFrame")
+                numberFrame = child.GameObject.GetComponent<Image>();
         }
         if (numberFrame is not null)
         {
-            var badge = numberFrame.transform;
-            badge.localPosition = new Vector3(advPos.X * 0.9f, 0f, 0f);
+            var badge = numberFrame.Transform;
+            badge.LocalPosition = new Vector3(advPos.X * 0.9f, 0f, 0f);
             if (Id % 2 == 0)
             {
-                badge.localPosition *= -1f;
-                badge.localScale *= -1f;
+                badge.LocalPosition *= -1f;
+                badge.LocalScale *= -1f;
             }
         }
         levelName = LevelNumbers.GetStringLevel(Id);
@@ -60,30 +60,30 @@ public sealed class LevelButton : Component
             SetImage();
             if (tx is not null)
             {
-                tx.fontSize = SolvedFontSize;
+                tx.FontSize = SolvedFontSize;
                 // The number's box shrinks to the badge, so it reaches neither the drawing nor the next pair's badge.
-                if (tx.gameObject.GetComponent<RectTransform>() is { } box)
-                    box.sizeDelta = badgeTextBox;
+                if (tx.GameObject.GetComponent<RectTransform>() is { } box)
+                    box.SizeDelta = badgeTextBox;
             }
             textPos = new Vector2(Id % 2 == 0 ? -advPos.X : advPos.X, advPos.Y - 2f);
-            numberFrame?.gameObject.SetActive(true);
+            numberFrame?.GameObject.SetActive(true);
         }
         else
         {
             if (tx is not null)
             {
-                tx.fontSize = UnsolvedFontSize;
-                tx.color = Color.White;
+                tx.FontSize = UnsolvedFontSize;
+                tx.Color = Color.White;
             }
             textPos = new Vector2(0f, -2f);
-            numberFrame?.gameObject.SetActive(false);
+            numberFrame?.GameObject.SetActive(false);
         }
         if (tx is not null)
         {
-            tx.transform.localPosition = new Vector3(textPos, 0f);
-            tx.text = Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            tx.Transform.LocalPosition = new Vector3(textPos, 0f);
+            tx.Content = Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        GetComponent<Button>()?.onClick.AddListener(OnClick);
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
         if (CollectionName == Content.MyPictures.CollectionName)
             AddRemoveButton();
     }
@@ -93,11 +93,11 @@ public sealed class LevelButton : Component
     {
         if (Resources.LoadTemplate("prefabs/removePictureButton") is not { } template)
             return;
-        var remove = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform);
-        remove.name = "btnRemovePicture" + Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var remove = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform);
+        remove.Name = "btnRemovePicture" + Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Made in place, then set under the badge, off the drawing (the badge side is mirrored on even frames).
         var place = template.Position ?? Vector3.Zero;
-        remove.transform.localPosition = Id % 2 == 0 ? place with { X = -place.X } : place;
+        remove.Transform.LocalPosition = Id % 2 == 0 ? place with { X = -place.X } : place;
         if (remove.GetComponent<RemovePictureButton>() is { } button)
             button.Number = Id;
     }
@@ -114,12 +114,12 @@ public sealed class LevelButton : Component
         {
             var file = Content.MyPictures.PreviewFile(Id);
             txr = File.Exists(file) ? new Texture2D(file, Content.Import.PreviewPainter.Size, Content.Import.PreviewPainter.Size) : null;
-            spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.width, txr.height, new Vector2(0.5f, 0.5f));
+            spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.Width, txr.Height, new Vector2(0.5f, 0.5f));
             // An imported drawing fills its preview nearly to the edge: it is drawn smaller, inside the frame's
             // border, where the shipped previews keep their drawings by their own margin.
-            if (spr is not null && transform.Find("preview")?.gameObject is { } inset && inset.GetComponent<Image>() is { } insetImage)
+            if (spr is not null && Transform.Find("preview")?.GameObject is { } inset && inset.GetComponent<Image>() is { } insetImage)
             {
-                insetImage.overrideSprite = spr;
+                insetImage.OverrideSprite = spr;
                 inset.SetActive(true);
             }
             return;
@@ -127,11 +127,11 @@ public sealed class LevelButton : Component
         else
         {
             txr = Resources.LoadTexture("previews/" + CollectionName + "/" + levelName);
-            spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.width, txr.height, new Vector2(0.5f, 0.5f));
+            spr = txr is null ? null : Sprite.Create(txr, 0, 0, txr.Width, txr.Height, new Vector2(0.5f, 0.5f));
             sprite = spr;
         }
         if (img is not null && sprite is not null)
-            img.overrideSprite = sprite;
+            img.OverrideSprite = sprite;
     }
 
     public void OnClick()

@@ -52,7 +52,6 @@ public sealed class LevelMenu : Component
     int levelCount = 100;
     int offsetY;
     int height;
-    GameObject? level;
     GameObject? butterflies, crystals, hearts, mine, daily;
     IReadOnlyList<int> pictureNumbers = [];
     GameObject? menuName;
@@ -75,9 +74,9 @@ public sealed class LevelMenu : Component
     {
         savePosition = new Callback(SavePosition);
         holdUnderLayers = new Callback(HoldUnderLayers);
-        if (Run.Menu.IsFirstStart)
+        if (Run.Menu.IsFirstMenuOfRun)
         {
-            Run.Menu.IsFirstStart = false;
+            Run.Menu.IsFirstMenuOfRun = false;
             Startup.LoadPreviews();
             SpreadTopButtons();
         }
@@ -94,9 +93,9 @@ public sealed class LevelMenu : Component
         {
             if (World.FindIncludingInactive(name)?.GetComponent<RectTransform>() is not { } rect)
                 continue;
-            rect.anchorMin = rect.anchorMin with { X = x };
-            rect.anchorMax = rect.anchorMax with { X = x };
-            rect.anchoredPosition = rect.anchoredPosition with { X = 0f };
+            rect.AnchorMin = rect.AnchorMin with { X = x };
+            rect.AnchorMax = rect.AnchorMax with { X = x };
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
         }
     }
 
@@ -107,7 +106,7 @@ public sealed class LevelMenu : Component
         levelPrefLeft = Resources.LoadTemplate("prefabs/levelFrameLeft");
         levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
         content = GetComponent<RectTransform>();
-        scroll = transform.parent?.gameObject.GetComponent<ScrollList>();
+        scroll = Transform.Parent?.GameObject.GetComponent<ScrollList>();
         if (scroll is not null)
             scroll.Glides = static () => !Run.Progress.ReduceMotion;
         menuName = World.Find("menuName");
@@ -131,7 +130,7 @@ public sealed class LevelMenu : Component
         }
         keyPosY = Run.Puzzle.CollectionName;
         if (PlayerProgress.HasKey(keyPosY))
-            transform.localPosition = new Vector3(0f, PlayerProgress.LoadF(keyPosY), 0f);
+            Transform.LocalPosition = new Vector3(0f, PlayerProgress.LoadFloat(keyPosY), 0f);
         Create();
         // A position stored for a longer list (or by hand) is brought inside this list's ends.
         if (scroll is not null)
@@ -149,19 +148,19 @@ public sealed class LevelMenu : Component
     void HoldUnderLayers()
     {
         if (scroll is not null)
-            scroll.enabled = !Panels.AnyOpen;
+            scroll.Enabled = !Panels.AnyOpen;
     }
 
     void SavePosition()
     {
         if (content is not null)
-            PlayerProgress.SaveF(keyPosY, content.transform.localPosition.Y);
+            PlayerProgress.SaveFloat(keyPosY, content.Transform.LocalPosition.Y);
     }
 
     void SaveMovedPosition(float y)
     {
         if (!IsDestroyed)
-            PlayerProgress.SaveF(keyPosY, y);
+            PlayerProgress.SaveFloat(keyPosY, y);
     }
 
     void Create()
@@ -169,16 +168,16 @@ public sealed class LevelMenu : Component
         menuNameTexture = Resources.LoadTexture("textures/menuName" + Run.Puzzle.CollectionName);
         if (menuNameTexture is not null && menuNameImg is not null)
         {
-            menuNameSprite = Sprite.Create(menuNameTexture, 0, 0, menuNameTexture.width, menuNameTexture.height, new Vector2(0.5f, 0.5f));
-            menuNameImg.overrideSprite = menuNameSprite;
-            menuNameImg.color = Color.White;
+            menuNameSprite = Sprite.Create(menuNameTexture, 0, 0, menuNameTexture.Width, menuNameTexture.Height, new Vector2(0.5f, 0.5f));
+            menuNameImg.OverrideSprite = menuNameSprite;
+            menuNameImg.Color = Color.White;
         }
         if (menuNameRT is not null && MenuNameWidths.TryGetValue(Run.Puzzle.CollectionName, out var titleWidth))
-            menuNameRT.sizeDelta = new Vector2(titleWidth, 70f);
+            menuNameRT.SizeDelta = new Vector2(titleWidth, 70f);
         if (menuName is not null && MenuArt.Of(Run.Puzzle.CollectionName) is { } title)
         {
             // The word may be longer than the English one: it has the menu's width, not the picture's.
-            var share = 360f / MathF.Max(menuNameRT?.sizeDelta.X ?? 720f, 1f);
+            var share = 360f / MathF.Max(menuNameRT?.SizeDelta.X ?? 720f, 1f);
             TranslatedArt.Attach(menuName, title.Title, null, title.Color, new Vector2(0.5f - share, 0f), new Vector2(0.5f + share, 1f), 62);
         }
 
@@ -192,7 +191,7 @@ public sealed class LevelMenu : Component
             for (var k = 0; k < Run.Menu.Generators.Length; k++)
             {
                 Run.Menu.Generators[k] = World.Find("Generator" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                Run.Menu.Generators[k]?.GetComponent<Button>()?.onClick.AddListener(StartRandomPuzzle);
+                Run.Menu.Generators[k]?.GetComponent<Button>()?.OnClick.AddListener(StartRandomPuzzle);
             }
             hearts = World.Find("Hearts");
             crystals = World.Find("Crystals");
@@ -200,7 +199,7 @@ public sealed class LevelMenu : Component
             mine = World.Find(Content.MyPictures.CollectionName);
             daily = World.Find("dailyBlock");
             foreach (var button in Run.Menu.Generators.Append(hearts).Append(crystals).Append(butterflies).Append(mine))
-                if (button is not null && MenuArt.Of(button.name.StartsWith("Generator", StringComparison.Ordinal) ? "Random" : button.name) is { } art)
+                if (button is not null && MenuArt.Of(button.Name.StartsWith("Generator", StringComparison.Ordinal) ? "Random" : button.Name) is { } art)
                     TranslatedArt.Attach(button, art.Title, art.WordlessButton, art.Color, MenuArt.NameAreaMin, MenuArt.NameAreaMax, 58);
             // The player's pictures take one more inserted step, and so does the daily block.
             baseHeight = 6660 + 2 * InsertedStep;
@@ -216,23 +215,23 @@ public sealed class LevelMenu : Component
         height = baseHeight + (int)((levelCount + columns - 1) / columns * rowPitch);
         height -= lift;
         if (content is not null)
-            content.sizeDelta = new Vector2(MathF.Max(content.sizeDelta.X, canvasWidth), height);
+            content.SizeDelta = new Vector2(MathF.Max(content.SizeDelta.X, canvasWidth), height);
 
         levels = new GameObject[levelCount];
         var next = 0;
         for (var i = 0; i < levelCount; i++)
         {
             var template = i % 2 == 1 ? levelPrefRight : levelPrefLeft;
-            level = template is not null ? World.Instantiate(template, Vector3.Zero, Quaternion.Identity, transform) : new GameObject("level");
+            var level = template is not null ? World.Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform) : new GameObject("level");
             if (template is null)
-                level.transform.SetParent(transform, worldPositionStays: false);
+                level.Transform.SetParent(Transform, worldPositionStays: false);
             // Named by its level, so the frames can be told apart (the click path of the tests, the log).
-            level.name = "level" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            level.Name = "level" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             levels[i] = level;
             var x = MenuGrid.X(i, columns, template?.Position?.X ?? 0f);
-            level.transform.localPosition = new Vector3(x, -MenuGrid.Row(i, columns) * rowPitch - offsetY, 0f);
+            level.Transform.LocalPosition = new Vector3(x, -MenuGrid.Row(i, columns) * rowPitch - offsetY, 0f);
             if (columns > 2)
-                level.transform.localScale = new Vector3(MenuGrid.Scale(columns), MenuGrid.Scale(columns), 1f);
+                level.Transform.LocalScale = new Vector3(MenuGrid.Scale(columns), MenuGrid.Scale(columns), 1f);
             if (level.GetComponent<LevelButton>() is { } btn)
             {
                 // The player's pictures keep their numbers when one is taken away.
@@ -258,7 +257,7 @@ public sealed class LevelMenu : Component
             return;
         var lastRow = MenuGrid.Row(levelCount - 1, columns);
         var below = -lastRow * rowPitch - offsetY - FrameHalfHeight * MenuGrid.Scale(columns) - MorePicturesHintGap;
-        more.transform.localPosition = more.transform.localPosition with { Y = below };
+        more.Transform.LocalPosition = more.Transform.LocalPosition with { Y = below };
         more.SetActive(true);
     }
 
@@ -273,7 +272,7 @@ public sealed class LevelMenu : Component
         offsetY = MenuGrid.LandscapeFirstRow;
         foreach (var name in new[] { "menuName", "btnInfo" })
             if (World.Find(name) is { } go)
-                go.transform.localPosition = go.transform.localPosition with { Y = MenuGrid.LandscapeTitleY };
+                go.Transform.LocalPosition = go.Transform.LocalPosition with { Y = MenuGrid.LandscapeTitleY };
         return lift;
     }
 
@@ -282,8 +281,8 @@ public sealed class LevelMenu : Component
     {
         if (btn is not null)
         {
-            var p = btn.transform.localPosition;
-            btn.transform.localPosition = p with { Y = levels[i].transform.localPosition.Y - InsertedBelowRow - below };
+            var p = btn.Transform.LocalPosition;
+            btn.Transform.LocalPosition = p with { Y = levels[i].Transform.LocalPosition.Y - InsertedBelowRow - below };
         }
         offsetY += InsertedStep;
     }

@@ -12,14 +12,14 @@ public sealed class MusicButton : Component
     protected override void Awake()
     {
         Run.Sound.MusicOffMarker = World.FindIncludingInactive("btnSoundDisable");
-        GetComponent<Button>()?.onClick.AddListener(OnClick);
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 
     public static void OnClick()
     {
-        Run.Progress.IsMusicOn = Run.Progress.IsMusicOn != 1 ? 1 : 0;
-        PlayerProgress.Save("isMusicEnabling", Run.Progress.IsMusicOn);
+        Run.Progress.MusicOn = !Run.Progress.MusicOn;
+        PlayerProgress.Save(StoredKeys.MusicOn, Run.Progress.MusicOn ? 1 : 0);
         SoundPlayer.PlayButton();
-        SoundPlayer.SetMusicPlaying(Run.Progress.IsMusicOn);
+        SoundPlayer.SetMusicPlaying(Run.Progress.MusicOn);
     }
 }

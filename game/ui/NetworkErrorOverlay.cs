@@ -12,7 +12,7 @@ public sealed class NetworkErrorOverlay : Component
     protected override void Start()
     {
         Run.NetworkError.Group = new FadingGroup("netError");
-        World.Find("btnCloseError")?.GetComponent<Button>()?.onClick.AddListener(static () => Run.NetworkError.Group?.StartHide());
+        World.Find("btnCloseError")?.GetComponent<Button>()?.OnClick.AddListener(static () => Run.NetworkError.Group?.StartHide());
         Run.NetworkError.Group.SetActive(false);
     }
 

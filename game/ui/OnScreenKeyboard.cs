@@ -41,7 +41,7 @@ public sealed class OnScreenKeyboard : Component
     /// <summary>The open keyboard of the screen, if there is one.</summary>
     /// <remarks>Asked in every frame by the panel rule, so it is a look at the run's state, not a search.</remarks>
     public static OnScreenKeyboard? Find() =>
-        Run.Panels.Keyboard is { IsDestroyed: false, gameObject.activeInHierarchy: true } keyboard ? keyboard : null;
+        Run.Panels.Keyboard is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } keyboard ? keyboard : null;
 
     public static bool IsOpen => Find() is not null;
 
@@ -65,21 +65,21 @@ public sealed class OnScreenKeyboard : Component
     /// <summary>Opens a keyboard over the canvas that holds the field.</summary>
     internal static OnScreenKeyboard? Open(OnScreenKeyboardField owner, InputField target, OnScreenKeyboardKeys keys)
     {
-        if (IsOpen || CanvasOf(target.transform) is not { } canvas)
+        if (IsOpen || CanvasOf(target.Transform) is not { } canvas)
             return null;
         var layer = Node(LayerName, canvas, Vector2.Zero, Vector2.Zero);
         var rect = layer.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
         // Drawn over everything on that canvas, and a shade that takes the pointer's presses too.
-        layer.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.63f);
+        layer.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.63f);
         layer.AddComponent<FocusScope>();
         var keyboard = layer.AddComponent<OnScreenKeyboard>();
         keyboard.owner = owner;
         keyboard.target = target;
         keyboard.keys = keys;
-        keyboard.original = target.text;
-        keyboard.Build(layer.transform);
+        keyboard.original = target.Text;
+        keyboard.Build(layer.Transform);
         Run.Panels.Keyboard = keyboard;
         // The field stops taking the real keyboard's typing: the keyboard passes that on by the field's rules.
         target.DeactivateInputField();
@@ -88,8 +88,8 @@ public sealed class OnScreenKeyboard : Component
 
     static Transform? CanvasOf(Transform from)
     {
-        for (var t = from; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Canvas>() is not null)
+        for (var t = from; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is not null)
                 return t;
         return null;
     }
@@ -99,19 +99,19 @@ public sealed class OnScreenKeyboard : Component
         var rows = keys.Rows().ToArray();
         var height = 40f + 60f + 100f + 20f + rows.Length * RowHeight + CommandHeight + 20f + 90f + 30f;
         var box = Node("keyboardBox", layer, Vector2.Zero, new Vector2(BoxWidth, height));
-        box.AddComponent<Image>().color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
-        var frame = Node("keyboardFrame", box.transform, Vector2.Zero, Vector2.Zero);
+        box.AddComponent<Image>().Color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
+        var frame = Node("keyboardFrame", box.Transform, Vector2.Zero, Vector2.Zero);
         Stretch(frame);
         var frameImage = frame.AddComponent<Image>();
-        frameImage.sprite = Resources.LoadSprite("textures/ui/panel");
-        frameImage.type = ImageType.Sliced;
-        frameImage.raycastTarget = false;
+        frameImage.Sprite = Resources.LoadSprite("textures/ui/panel");
+        frameImage.Type = ImageType.Sliced;
+        frameImage.RaycastTarget = false;
 
         var y = height / 2f - 40f;
-        Label(box.transform, "keyboardTitle", "", y - 30f, 60f, 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
+        Label(box.Transform, "keyboardTitle", "", y - 30f, 60f, 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
         y -= 60f;
-        preview = Label(box.transform, "keyboardText", "", y - 50f, 100f, 56, Color.White);
-        preview.richText = false;
+        preview = Label(box.Transform, "keyboardText", "", y - 50f, 100f, 56, Color.White);
+        preview.RichText = false;
         y -= 120f;
 
         var first = true;
@@ -121,11 +121,11 @@ public sealed class OnScreenKeyboard : Component
             for (var i = 0; i < row.Length; i++)
             {
                 var key = row[i];
-                var button = KeyButton(box.transform, "key" + key.ToString(CultureInfo.InvariantCulture), key.ToString(CultureInfo.InvariantCulture),
+                var button = KeyButton(box.Transform, "key" + key.ToString(CultureInfo.InvariantCulture), key.ToString(CultureInfo.InvariantCulture),
                     new Vector2(left + i * (KeySize + KeyGap), y - KeySize / 2f), new Vector2(KeySize, KeySize), () => TypeKey(key));
-                letterKeys.Add((button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!, key));
+                letterKeys.Add((button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, key));
                 if (first)
-                    button.gameObject.AddComponent<FirstFocus>();
+                    button.GameObject.AddComponent<FirstFocus>();
                 first = false;
             }
             y -= RowHeight;
@@ -144,15 +144,15 @@ public sealed class OnScreenKeyboard : Component
         for (var i = 0; i < commands.Count; i++)
         {
             var (name, label, run) = commands[i];
-            var button = KeyButton(box.transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
+            var button = KeyButton(box.Transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
                 new Vector2(width, CommandHeight - 8f), run);
             // The command keys' words are messages ("aA" is no word and stays as it is).
             if (label != OnScreenKeyboardTexts.Shift)
-                button.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.SetMessage(label);
+                button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.SetMessage(label);
         }
         y -= CommandHeight + 20f;
-        hint = Label(box.transform, "keyboardHint", "", y - 45f, 90f, 32, new Color(0.86f, 0.89f, 1f, 1f));
-        hint.richText = false;
+        hint = Label(box.Transform, "keyboardHint", "", y - 45f, 90f, 32, new Color(0.86f, 0.89f, 1f, 1f));
+        hint.RichText = false;
     }
 
     protected override void Update()
@@ -165,7 +165,7 @@ public sealed class OnScreenKeyboard : Component
         {
             if (Actions.Pressed(InputAction.TypeDelete))
                 Delete();
-            foreach (var typed in Input.inputString)
+            foreach (var typed in Input.InputString)
                 Type(typed);
         }
         Present();
@@ -175,15 +175,15 @@ public sealed class OnScreenKeyboard : Component
     {
         if (IsDestroyed)
             return;
-        if (!ReferenceEquals(shownText, target.text))
+        if (!ReferenceEquals(shownText, target.Text))
         {
-            shownText = target.text;
-            preview.text = target.text + "_";
+            shownText = target.Text;
+            preview.Content = target.Text + "_";
         }
         if (Input.LastDevice == InputDevice.Keyboard)
             hint.SetMessage(OnScreenKeyboardTexts.KeyHint);
         else
-            hint.text = padHint.For(PadButtonNames.Current);
+            hint.Content = padHint.For(PadButtonNames.Current);
     }
 
     /// <summary>The line of the pad's buttons, named as that pad names them (made once per family).</summary>
@@ -198,24 +198,24 @@ public sealed class OnScreenKeyboard : Component
     {
         if (keys.Accept(typed) is not { } accepted)
             return;
-        if (target.characterLimit > 0 && target.text.Length + 1 > target.characterLimit)
+        if (target.CharacterLimit > 0 && target.Text.Length + 1 > target.CharacterLimit)
             return;
-        target.text += accepted;
+        target.Text += accepted;
     }
 
     public void Delete()
     {
-        var text = target.text;
+        var text = target.Text;
         if (text.Length == 0)
             return;
-        target.text = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? text[..^2] : text[..^1];
+        target.Text = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? text[..^2] : text[..^1];
     }
 
     void ToggleShift()
     {
         shifted = !shifted;
         foreach (var (label, key) in letterKeys)
-            label.text = keys.KeyCharacter(key, shifted).ToString(CultureInfo.InvariantCulture);
+            label.Content = keys.KeyCharacter(key, shifted).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Takes the text: the keyboard closes and the field's OK runs (a name is sent, a code is played).</summary>
@@ -232,7 +232,7 @@ public sealed class OnScreenKeyboard : Component
     {
         if (IsDestroyed)
             return;
-        target.text = original;
+        target.Text = original;
         Close();
     }
 
@@ -240,38 +240,38 @@ public sealed class OnScreenKeyboard : Component
     {
         SoundPlayer.PlayButton();
         owner.MarkClosed();
-        World.Destroy(gameObject);
+        World.Destroy(GameObject);
         // The ring goes back to the field, which takes the keyboard's typing again.
-        if (target.isActiveAndEnabled)
+        if (target.IsActiveAndEnabled)
             World.Current.Focus.Focus(target);
     }
 
     static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.SetParent(parent, worldPositionStays: false);
         var rect = go.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
         return go;
     }
 
     static void Stretch(GameObject go)
     {
         var rect = go.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
     }
 
     static Text Label(Transform parent, string name, string text, float y, float height, int fontSize, Color color)
     {
         var go = Node(name, parent, new Vector2(0f, y), new Vector2(BoxWidth - 60f, height));
         var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
+        label.Content = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = TextAnchor.MiddleCenter;
         return label;
     }
 
@@ -279,17 +279,17 @@ public sealed class OnScreenKeyboard : Component
     {
         var go = Node(name, parent, position, size);
         var image = go.AddComponent<Image>();
-        image.sprite = Resources.LoadSprite("textures/ui/button");
-        var labelObject = Node("Label", go.transform, Vector2.Zero, Vector2.Zero);
+        image.Sprite = Resources.LoadSprite("textures/ui/button");
+        var labelObject = Node("Label", go.Transform, Vector2.Zero, Vector2.Zero);
         Stretch(labelObject);
         var label = labelObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = text.Length > 1 ? 36 : KeyFontSize;
-        label.color = Color.White;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.richText = false;
+        label.Content = text;
+        label.FontSize = text.Length > 1 ? 36 : KeyFontSize;
+        label.Color = Color.White;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RichText = false;
         var button = go.AddComponent<Button>();
-        button.onClick.AddListener(press);
+        button.OnClick.AddListener(press);
         return button;
     }
 }

@@ -20,18 +20,18 @@ public sealed class OnScreenKeyboardField : Component
 
     protected override void Update()
     {
-        if (field is null || !Actions.Pressed(InputAction.OpenKeyboard) || closedAtFrame == FrameClock.frameCount)
+        if (field is null || !Actions.Pressed(InputAction.OpenKeyboard) || closedAtFrame == FrameClock.FrameCount)
             return;
         var onField = World.Current.Focus.Focused == field && World.Current.Focus.RingVisible;
         // F2 works from the typing as well as from the ring; the pad's button only from the ring.
-        if (onField || (field.isFocused && Input.LastDevice == InputDevice.Keyboard))
+        if (onField || (field.IsFocused && Input.LastDevice == InputDevice.Keyboard))
             Open();
     }
 
     /// <summary>Opens the keyboard for this field (null when another is open or the field is on no canvas).</summary>
     public OnScreenKeyboard? Open() => field is null ? null : OnScreenKeyboard.Open(this, field, Keys);
 
-    internal void MarkClosed() => closedAtFrame = FrameClock.frameCount;
+    internal void MarkClosed() => closedAtFrame = FrameClock.FrameCount;
 
     /// <summary>A keyboard closed in this frame (its closing key is used up).</summary>
     internal static bool AnyClosedThisFrame()
@@ -40,7 +40,7 @@ public sealed class OnScreenKeyboardField : Component
         World.FindComponents(found);
         var any = false;
         foreach (var opener in found)
-            any |= opener.closedAtFrame == FrameClock.frameCount;
+            any |= opener.closedAtFrame == FrameClock.FrameCount;
         found.Clear();
         return any;
     }

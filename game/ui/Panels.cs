@@ -6,8 +6,8 @@ using static Zentrile3D.RunAccess;
 namespace Zentrile3D.Ui;
 
 /// <summary>
-/// The Run.Panels.Panels of the run-wide layer that cover the scene: difficulty, information, rating, name dialog, loading and
-/// network error. While one is open it has the player's whole attention: drags, twists, the wheel and the switch
+/// The panels of the run-wide layer that cover the scene: difficulty, information, rating, name dialog, loading
+/// and network error. While one is open it has the player's whole attention: drags, twists, the wheel and the switch
 /// keys do not reach the puzzle or the menu behind it, and the back key closes the topmost panel instead of
 /// leaving the scene. The share notice is only a passing message and covers nothing.
 /// </summary>
@@ -68,15 +68,15 @@ public static class Panels
         }
         if (top < 0)
             return false;
-        var close = FindUnder(Run.Panels.Panels[top]!.transform, closers[top].Close)?.gameObject.GetComponent<Button>();
-        if (close is not null && close.isActiveAndEnabled)
+        var close = FindUnder(Run.Panels.Panels[top]!.Transform, closers[top].Close)?.GameObject.GetComponent<Button>();
+        if (close is not null && close.IsActiveAndEnabled)
             close.SimulateClick();
         else
             Run.Panels.Panels[top]!.SetActive(false);
         return true;
     }
 
-    static bool IsOpen(GameObject? panel) => panel is not null && !panel.IsDestroyed && panel.activeInHierarchy;
+    static bool IsOpen(GameObject? panel) => panel is not null && !panel.IsDestroyed && panel.ActiveInHierarchy;
 
     /// <summary>The Run.Panels.Panels are looked up once per scene (they live for the whole run; a fresh run makes new ones).</summary>
     static void Find()
@@ -98,13 +98,13 @@ public static class Panels
     /// <summary>Where a panel comes in the layer's drawing: its place among its parent's children.</summary>
     static int DrawOrder(GameObject panel)
     {
-        var parent = panel.transform.parent;
+        var parent = panel.Transform.Parent;
         if (parent is null)
             return 0;
         var index = 0;
         foreach (var child in parent.Children)
         {
-            if (child == panel.transform)
+            if (child == panel.Transform)
                 return index;
             index++;
         }
@@ -115,7 +115,7 @@ public static class Panels
     {
         foreach (var child in root.Children)
         {
-            if (child.gameObject.name == name)
+            if (child.GameObject.Name == name)
                 return child;
             if (FindUnder(child, name) is { } found)
                 return found;

@@ -15,7 +15,7 @@ public sealed class PictureDrop : Component
 {
     protected override void Update()
     {
-        var files = Input.droppedFiles;
+        var files = Input.DroppedFiles;
         if (files.Count == 0)
             return;
         AddedPicture? last = null;

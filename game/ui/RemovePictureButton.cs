@@ -8,7 +8,7 @@ public sealed class RemovePictureButton : Component
     /// <summary>The number of the picture whose frame this sits on.</summary>
     public int Number { get; set; }
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(Ask);
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(Ask);
 
     public void Ask()
     {

@@ -23,18 +23,18 @@ public sealed class RemovePicturePanel : Component
     {
         if (IsOpen || Resources.LoadTemplate("prefabs/" + LayerName) is not { } template)
             return;
-        var canvas = World.Find("menuCanvas")?.transform;
+        var canvas = World.Find("menuCanvas")?.Transform;
         var layer = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, canvas);
-        layer.name = LayerName;
-        layer.transform.localPosition = Vector3.Zero;
+        layer.Name = LayerName;
+        layer.Transform.LocalPosition = Vector3.Zero;
         if (layer.GetComponent<RemovePicturePanel>() is { } panel)
             panel.number = number;
     }
 
     protected override void Start()
     {
-        World.Find("btnConfirmRemove")?.GetComponent<Button>()?.onClick.AddListener(Remove);
-        World.Find("btnKeepPicture")?.GetComponent<Button>()?.onClick.AddListener(Keep);
+        World.Find("btnConfirmRemove")?.GetComponent<Button>()?.OnClick.AddListener(Remove);
+        World.Find("btnKeepPicture")?.GetComponent<Button>()?.OnClick.AddListener(Keep);
     }
 
     /// <summary>Only the menu of the player's pictures can hold the question, so no other screen looks for it.</summary>
@@ -59,13 +59,13 @@ public sealed class RemovePicturePanel : Component
     {
         SoundPlayer.PlayButton();
         MyPictures.Remove(number);
-        World.Destroy(gameObject);
+        World.Destroy(GameObject);
         SceneTransition.GoToScene("SubMenu");
     }
 
     void Keep()
     {
         SoundPlayer.PlayButton();
-        World.Destroy(gameObject);
+        World.Destroy(GameObject);
     }
 }

@@ -8,8 +8,8 @@ public sealed class SettingsButton : Component
     protected override void Awake()
     {
         var button = GetComponent<Button>();
-        button?.onPointerDown.AddListener(App.SoundPlayer.PlayButton);
-        button?.onClick.AddListener(Open);
+        button?.OnPointerDown.AddListener(App.SoundPlayer.PlayButton);
+        button?.OnClick.AddListener(Open);
     }
 
     public static void Open() => World.FindIncludingInactive("settingsLayer")?.GetComponent<SettingsPanel>()?.Open();

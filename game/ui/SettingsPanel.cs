@@ -44,8 +44,8 @@ public sealed class SettingsPanel : Component
             return;
         var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
         var room = new System.Numerics.Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new System.Numerics.Vector2(2f * Margin);
-        var scale = MathF.Min(1f, MathF.Min(room.X / panel.sizeDelta.X, room.Y / panel.sizeDelta.Y));
-        panel.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        var scale = MathF.Min(1f, MathF.Min(room.X / panel.SizeDelta.X, room.Y / panel.SizeDelta.Y));
+        panel.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     void Wire()
@@ -83,7 +83,7 @@ public sealed class SettingsPanel : Component
             Log.Error($"The settings panel has no button \"{name}\".");
             return;
         }
-        button.onClick.AddListener(() =>
+        button.OnClick.AddListener(() =>
         {
             change();
             // After the change, so a new sound volume is heard in this very click.
@@ -100,13 +100,13 @@ public sealed class SettingsPanel : Component
         var button = bar?.GetComponent<Button>();
         if (rect is null || button is null)
             return;
-        button.onPointerDown.AddListener(() =>
+        button.OnPointerDown.AddListener(() =>
         {
-            if (!rect.ContainsScreenPoint(Input.mousePosition))
+            if (!rect.ContainsScreenPoint(Input.MousePosition))
                 return;
-            var width = rect.rectSize.X * (rect.canvas?.scaleFactor ?? 1f);
+            var width = rect.RectSize.X * (rect.Canvas?.ScaleFactor ?? 1f);
             var left = rect.ScreenPosition.X - width / 2f;
-            set(Math.Clamp((Input.mousePosition.X - left) / MathF.Max(1f, width), 0f, 1f));
+            set(Math.Clamp((Input.MousePosition.X - left) / MathF.Max(1f, width), 0f, 1f));
             SoundPlayer.PlayButton();
             Refresh();
         });
@@ -126,13 +126,13 @@ public sealed class SettingsPanel : Component
         SetLabel("btnInvertVertical", p.InvertVertical);
         SetLabel("btnReduceMotion", p.ReduceMotion);
         SetLabel("btnReduceFlashing", p.ReduceFlashing);
-        if (Find("btnLanguage")?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } language)
+        if (Find("btnLanguage")?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } language)
         {
             // A language is named in itself, so a player who cannot read the current one still finds theirs.
             if (p.Language.Length == 0)
                 language.SetMessage("System", "{0} (" + NameOf(PlayerSettings.LanguageOf("")) + ")");
             else
-                language.text = NameOf(p.Language);
+                language.Content = NameOf(p.Language);
         }
     }
 
@@ -146,7 +146,7 @@ public sealed class SettingsPanel : Component
     void SetFill(string name, float share)
     {
         if (Find(name)?.GetComponent<RectTransform>() is { } fill)
-            fill.sizeDelta = new System.Numerics.Vector2(500f * Math.Clamp(share, 0f, 1f), fill.sizeDelta.Y);
+            fill.SizeDelta = new System.Numerics.Vector2(500f * Math.Clamp(share, 0f, 1f), fill.SizeDelta.Y);
     }
 
     void LabelWith(string name, string message, string frame)
@@ -157,20 +157,20 @@ public sealed class SettingsPanel : Component
 
     void SetLabel(string buttonName, bool on)
     {
-        if (Find(buttonName)?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
+        if (Find(buttonName)?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } text)
         {
             text.SetMessage(on ? "ON" : "OFF");
         }
     }
 
-    GameObject? Find(string name) => FindUnder(transform, name);
+    GameObject? Find(string name) => FindUnder(Transform, name);
 
     static GameObject? FindUnder(Transform root, string name)
     {
         foreach (var child in root.Children)
         {
-            if (child.gameObject.name == name)
-                return child.gameObject;
+            if (child.GameObject.Name == name)
+                return child.GameObject;
             if (FindUnder(child, name) is { } found)
                 return found;
         }

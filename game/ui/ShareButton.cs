@@ -15,7 +15,7 @@ public sealed class ShareButton : Component
     public const string FileName = "zentrile3d.png";
     public const string ShareText = "Zentrile3D";
 
-    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(TakeSSAndShare);
+    protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(TakeSSAndShare);
 
     public void TakeSSAndShare() => StartCoroutine(TakeScreenshotAndShare());
 
@@ -69,6 +69,6 @@ public sealed class ShareButton : Component
         var pixels = (byte[])(shot.Pixels ?? throw new InvalidOperationException("The screen capture has no pixels.")).Clone();
         for (var i = 3; i < pixels.Length; i += 4)
             pixels[i] = 255;
-        return new Texture2D(null, shot.width, shot.height) { Pixels = pixels };
+        return new Texture2D(null, shot.Width, shot.Height) { Pixels = pixels };
     }
 }

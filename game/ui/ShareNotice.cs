@@ -30,21 +30,21 @@ public sealed class ShareNotice : Component
         Catalogue.Fill(Catalogue.Translate("Screenshot of puzzle {0} saved to\n{1}\n(the code and the path are copied to the clipboard)"), code, path);
 
     /// <summary>The notice is on screen (fading in, held or fading out).</summary>
-    public static bool IsShown => Run.Notice.Instance is not null && Run.Notice.Instance.gameObject.activeSelf;
+    public static bool IsShown => Run.Notice.Instance is not null && Run.Notice.Instance.GameObject.ActiveSelf;
 
-    public static string Message => Run.Notice.Instance?.text?.text ?? "";
+    public static string Message => Run.Notice.Instance?.text?.Content ?? "";
 
     protected override void Awake()
     {
         Run.Notice.Instance = this;
-        group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
-        text = transform.Find("shareNoticeText")?.gameObject.GetComponent<Text>();
+        group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        text = Transform.Find("shareNoticeText")?.GameObject.GetComponent<Text>();
     }
 
     protected override void Start()
     {
-        group!.alpha = 0f;
-        gameObject.SetActive(false);
+        group!.Alpha = 0f;
+        GameObject.SetActive(false);
     }
 
     public static void Show(string message)
@@ -52,8 +52,8 @@ public sealed class ShareNotice : Component
         if (Run.Notice.Instance is null)
             return;
         if (Run.Notice.Instance.text is not null)
-            Run.Notice.Instance.text.text = message;
-        Run.Notice.Instance.gameObject.SetActive(true);
+            Run.Notice.Instance.text.Content = message;
+        Run.Notice.Instance.GameObject.SetActive(true);
         Run.Notice.Instance.holdLeft = HoldSeconds;
         Run.Notice.Instance.direction = 1;
     }
@@ -64,23 +64,23 @@ public sealed class ShareNotice : Component
             return;
         if (direction > 0)
         {
-            group.alpha = Tween.Toward(group.alpha, 1f, FadeSeconds);
-            if (group.alpha >= 1f)
+            group.Alpha = Tween.Toward(group.Alpha, 1f, FadeSeconds);
+            if (group.Alpha >= 1f)
                 direction = 0;
         }
         else if (direction == 0)
         {
-            holdLeft -= FrameClock.deltaTime;
+            holdLeft -= FrameClock.DeltaTime;
             if (holdLeft <= 0f)
                 direction = -1;
         }
         else
         {
-            group.alpha = Tween.Toward(group.alpha, 0f, FadeSeconds);
-            if (group.alpha <= 0f)
+            group.Alpha = Tween.Toward(group.Alpha, 0f, FadeSeconds);
+            if (group.Alpha <= 0f)
             {
-                group.alpha = 0f;
-                gameObject.SetActive(false);
+                group.Alpha = 0f;
+                GameObject.SetActive(false);
             }
         }
     }

@@ -15,7 +15,7 @@ public sealed class Spinner : Component
     {
         Run.Spinner.Group = new FadingGroup("loading");
         Run.Spinner.SpinnerImage = World.Find("loadImg");
-        World.Find("btnCloseLoading")?.GetComponent<Button>()?.onClick.AddListener(static () => SetActive(false));
+        World.Find("btnCloseLoading")?.GetComponent<Button>()?.OnClick.AddListener(static () => SetActive(false));
         Run.Spinner.Group.SetActive(false);
     }
 
@@ -45,7 +45,7 @@ public sealed class Spinner : Component
     {
         Run.Spinner.Angle -= 5f;
         if (Run.Spinner.SpinnerImage is not null)
-            Run.Spinner.SpinnerImage.transform.localRotation = Rotation.AngleAxis(Run.Spinner.Angle, System.Numerics.Vector3.UnitZ);
+            Run.Spinner.SpinnerImage.Transform.LocalRotation = Rotation.AngleAxis(Run.Spinner.Angle, System.Numerics.Vector3.UnitZ);
     }
 
     /// <summary>The spinner is turning (its per-frame step is registered).</summary>

@@ -25,16 +25,16 @@ public sealed class Splash : Component
         yield return new WaitForSeconds(waitTime);
         btn = GetComponent<Button>();
         contSplash = new FadingGroup("contSplash");
-        btn?.onClick.AddListener(Next);
+        btn?.OnClick.AddListener(Next);
         if (Run.Screen.AspectRatio >= 0.6f)
         {
             if (World.Find("zentrile") is { } title)
-                title.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+                title.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
             if (World.Find("harnvale") is { } logo)
             {
-                logo.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
-                var p = logo.transform.localPosition;
-                logo.transform.localPosition = p with { Y = p.Y - 90f };
+                logo.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
+                var p = logo.Transform.LocalPosition;
+                logo.Transform.LocalPosition = p with { Y = p.Y - 90f };
             }
         }
         timeOut = EventHub.SetTimeout(next, 2f);
@@ -43,7 +43,7 @@ public sealed class Splash : Component
     public void Next()
     {
         contSplash?.StartHide();
-        btn?.onClick.RemoveListener(Next);
+        btn?.OnClick.RemoveListener(Next);
         EventHub.ClearTimeout(timeOut);
         if (Run.Version.NeedsUpdate)
             SceneTransition.GoToScene("Update");
@@ -51,5 +51,5 @@ public sealed class Splash : Component
             GoToScene();
     }
 
-    public static void GoToScene() => SceneTransition.GoToScene(Run.Progress.IsFirstStart == "true" ? "StartingGameScene" : "Menu");
+    public static void GoToScene() => SceneTransition.GoToScene(Run.Progress.TutorialPending ? "StartingGameScene" : "Menu");
 }

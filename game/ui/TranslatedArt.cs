@@ -29,17 +29,17 @@ public sealed class TranslatedArt : Component
         art.image = target.GetComponent<Image>();
         art.wordless = wordlessPath is null ? null : Resources.LoadSprite(wordlessPath);
         var word = new GameObject("translatedWord");
-        word.transform.SetParent(target.transform, false);
+        word.Transform.SetParent(target.Transform, false);
         var rect = word.AddComponent<RectTransform>();
-        rect.anchorMin = areaMin;
-        rect.anchorMax = areaMax;
-        rect.sizeDelta = Vector2.Zero;
+        rect.AnchorMin = areaMin;
+        rect.AnchorMax = areaMax;
+        rect.SizeDelta = Vector2.Zero;
         art.label = word.AddComponent<Text>();
         art.label.SetMessage(message);
-        art.label.bold = true;
-        art.label.fontSize = fontSize;
-        art.label.color = color;
-        art.label.alignment = TextAnchor.MiddleCenter;
+        art.label.Bold = true;
+        art.label.FontSize = fontSize;
+        art.label.Color = color;
+        art.label.Alignment = TextAnchor.MiddleCenter;
         art.Show();
     }
 
@@ -56,12 +56,12 @@ public sealed class TranslatedArt : Component
             return;
         var inEnglish = Catalogue.Language == "en";
         // The picture the menu set is the English one (the menu may change it, as the title does per collection).
-        if (image.overrideSprite != wordless)
-            english = image.overrideSprite;
-        image.overrideSprite = inEnglish ? english : wordless;
-        var tint = image.color;
-        tint.a = inEnglish || wordless is not null ? 1f : 0f;
-        image.color = tint;
-        label.gameObject.SetActive(!inEnglish);
+        if (image.OverrideSprite != wordless)
+            english = image.OverrideSprite;
+        image.OverrideSprite = inEnglish ? english : wordless;
+        var tint = image.Color;
+        tint.A = inEnglish || wordless is not null ? 1f : 0f;
+        image.Color = tint;
+        label.GameObject.SetActive(!inEnglish);
     }
 }

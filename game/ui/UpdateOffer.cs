@@ -8,7 +8,7 @@ public sealed class UpdateOffer : Component
 {
     protected override void Start()
     {
-        World.Find("btnUpdate")?.GetComponent<Button>()?.onClick.AddListener(StorePage.Open);
-        World.Find("btnClose")?.GetComponent<Button>()?.onClick.AddListener(static () => SceneTransition.GoToScene("Menu"));
+        World.Find("btnUpdate")?.GetComponent<Button>()?.OnClick.AddListener(StorePage.Open);
+        World.Find("btnClose")?.GetComponent<Button>()?.OnClick.AddListener(static () => SceneTransition.GoToScene("Menu"));
     }
 }

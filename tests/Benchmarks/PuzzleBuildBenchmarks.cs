@@ -43,7 +43,7 @@ public class PuzzleBuildBenchmarks
         Run.Puzzle.IsRandomPuzzle = false;
         Run.Puzzle.CollectionName = levelCollection;
         Picture.CreateLines(levelId);
-        return Run.Picture.LinesList.Count;
+        return Run.Picture.Lines.Count;
     }
 
     /// <summary>One generated pattern, the mean over a fixed set of seeds.</summary>
@@ -56,7 +56,7 @@ public class PuzzleBuildBenchmarks
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            lines += Run.Picture.LinesList.Count;
+            lines += Run.Picture.Lines.Count;
         }
         return lines;
     }
@@ -68,7 +68,7 @@ public class PuzzleBuildBenchmarks
         PuzzleFixture.FreshScene(Template);
         RestoreLargest();
         shape.Create();
-        return Run.Scene.Pieces[0].LinesList.Count;
+        return Run.Scene.Pieces[0].Lines.Count;
     }
 
     /// <summary>The largest generated pattern from scratch: the form is filled by the generator, then built.</summary>
@@ -80,7 +80,7 @@ public class PuzzleBuildBenchmarks
         Rng.SetSeed(largestSeed);
         Picture.CreateLines(1);
         shape.Create();
-        return Run.Scene.Pieces[0].LinesList.Count;
+        return Run.Scene.Pieces[0].Lines.Count;
     }
 
     // Each benchmark runs in a process of its own, so the form made here stays the largest pattern's.
@@ -96,7 +96,7 @@ public class PuzzleBuildBenchmarks
             Picture.CreateLines(1);
             formIsLargest = true;
         }
-        var lines = Run.Picture.LinesList;
+        var lines = Run.Picture.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
             lines[i].Points[0] = Run.Picture.Points[2 * i] * Picture.Scale;

@@ -33,8 +33,8 @@ static class PuzzleFixture
         Run.Dots.Systems.Clear();
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
-        camera.transform.position = new Vector3(0, 0, -28);
-        Run.Screen.CameraTransform = camera.transform;
+        camera.Transform.Position = new Vector3(0, 0, -28);
+        Run.Screen.CameraTransform = camera.Transform;
         var gameScene = new GameObject("gameScene");
         Run.Scene.Pieces = [new PuzzlePiece("cont0", gameScene), new PuzzlePiece("cont1", gameScene), new PuzzlePiece("cont2", gameScene)];
         Run.Look.BrightLineTemplate = Run.Look.GeneratorLineTemplate = Run.Look.SoftGeneratorLineTemplate = withTemplates ? LineTemplate : null;
@@ -49,8 +49,8 @@ static class PuzzleFixture
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            if (Run.Picture.LinesList.Count > best.lines)
-                best = (seed, Run.Picture.LinesList.Count);
+            if (Run.Picture.Lines.Count > best.lines)
+                best = (seed, Run.Picture.Lines.Count);
         }
         return best;
     }

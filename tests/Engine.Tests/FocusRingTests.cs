@@ -17,9 +17,9 @@ public sealed class FocusRingTests
         var canvas = new GameObject("canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>();
-        MakeButton("tile", canvas.transform, new Vector2(-300, 600), new Vector2(300, 300));
-        MakeButton("row", canvas.transform, new Vector2(200, 200), new Vector2(600, 200));
-        MakeButton("far", canvas.transform, new Vector2(-300, -600), new Vector2(300, 300));
+        MakeButton("tile", canvas.Transform, new Vector2(-300, 600), new Vector2(300, 300));
+        MakeButton("row", canvas.Transform, new Vector2(200, 200), new Vector2(600, 200));
+        MakeButton("far", canvas.Transform, new Vector2(-300, -600), new Vector2(300, 300));
         host.Step();
     }
 
@@ -28,10 +28,10 @@ public sealed class FocusRingTests
     static void MakeButton(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.SetParent(parent, worldPositionStays: false);
         var rect = go.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
         go.AddComponent<Image>();
         go.AddComponent<Button>();
     }
@@ -79,8 +79,8 @@ public sealed class FocusRingTests
     public void A_new_world_has_a_ring_and_a_typing_field_of_its_own()
     {
         var go = new GameObject("field");
-        go.transform.SetParent(World.Find("canvas")!.transform, worldPositionStays: false);
-        go.AddComponent<RectTransform>().sizeDelta = new Vector2(600, 100);
+        go.Transform.SetParent(World.Find("canvas")!.Transform, worldPositionStays: false);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(600, 100);
         go.AddComponent<Image>();
         var field = go.AddComponent<InputField>();
         host.Step();
@@ -97,7 +97,7 @@ public sealed class FocusRingTests
         // The host runs the world it was made in: the typing reaches that world's field, the fresh world keeps none.
         host.Type("owl");
         host.Step();
-        Assert.Equal("owl", field.text);
+        Assert.Equal("owl", field.Text);
         Assert.Same(before, World.Current);
         Assert.Null(fresh.Focus.Focused);
         Assert.Equal("field", before.Focus.FocusedName);

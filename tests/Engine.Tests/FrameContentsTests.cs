@@ -22,19 +22,19 @@ public sealed class FrameContentsTests
         camera = new GameObject("camera").AddComponent<Camera>();
         holder = new GameObject("holder");
         line = Child<LineRenderer>("line");
-        line.positionCount = 2;
+        line.PositionCount = 2;
         line.SetPosition(1, Vector3.One);
         dots = Child<ParticleSystem>("dots");
         dots.SetParticles([Particle.Default, Particle.Default], 2);
         sprite = Child<SpriteRenderer>("sprite");
-        sprite.sprite = Sprite.Whole(new Texture2D(null, 4, 4));
+        sprite.Sprite = Sprite.Whole(new Texture2D(null, 4, 4));
         host.Step();
     }
 
     T Child<T>(string name) where T : Component, new()
     {
         var go = new GameObject(name);
-        go.transform.SetParent(holder.transform, worldPositionStays: false);
+        go.Transform.SetParent(holder.Transform, worldPositionStays: false);
         return go.AddComponent<T>();
     }
 
@@ -57,16 +57,16 @@ public sealed class FrameContentsTests
         switch (change)
         {
             case "a line's point": line.SetPosition(0, new Vector3(0.5f, 0, 0)); break;
-            case "a line's material": line.material = new Material(); break;
-            case "the dots' largest size": dots.maxParticleSize = 0.25f; break;
+            case "a line's material": line.Material = new Material(); break;
+            case "the dots' largest size": dots.MaxParticleSize = 0.25f; break;
             case "the dots": dots.SetParticles([Particle.Default], 1); break;
-            case "a sprite's colour": sprite.color = new Color(1f, 0f, 0f, 1f); break;
-            case "a sprite's order": sprite.sortingOrder = 3; break;
-            case "the parent moved": holder.transform.localPosition = new Vector3(0, 2, 0); break;
-            case "an object switched off": line.gameObject.SetActive(false); break;
-            case "a renderer switched off": dots.enabled = false; break;
-            case "the camera turned": camera.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.1f, 0, 0); break;
-            case "the camera's background": camera.backgroundColor = new Color(0.2f, 0.1f, 0f, 1f); break;
+            case "a sprite's colour": sprite.Color = new Color(1f, 0f, 0f, 1f); break;
+            case "a sprite's order": sprite.SortingOrder = 3; break;
+            case "the parent moved": holder.Transform.LocalPosition = new Vector3(0, 2, 0); break;
+            case "an object switched off": line.GameObject.SetActive(false); break;
+            case "a renderer switched off": dots.Enabled = false; break;
+            case "the camera turned": camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.1f, 0, 0); break;
+            case "the camera's background": camera.BackgroundColor = new Color(0.2f, 0.1f, 0f, 1f); break;
             case "the screen's size": host.Loop.ScreenWidth = 960; break;
             default: throw new ArgumentException(change);
         }
@@ -87,14 +87,14 @@ public sealed class FrameContentsTests
     public void The_drawer_is_handed_exactly_what_can_be_drawn_in_the_scenes_order()
     {
         var shortLine = Child<LineRenderer>("one point");
-        shortLine.positionCount = 1;
+        shortLine.PositionCount = 1;
         Child<ParticleSystem>("no dots");
         Child<SpriteRenderer>("no sprite");
         var second = Child<LineRenderer>("second");
-        second.positionCount = 3;
+        second.PositionCount = 3;
         var off = Child<LineRenderer>("off");
-        off.positionCount = 2;
-        off.enabled = false;
+        off.PositionCount = 2;
+        off.Enabled = false;
 
         var contents = Walk();
         Assert.Equal([line, second], contents.Lines.ToArray());
@@ -102,7 +102,7 @@ public sealed class FrameContentsTests
         Assert.Equal([sprite], contents.Sprites.ToArray());
         Assert.Same(camera, contents.Camera);
 
-        camera.gameObject.SetActive(false);
+        camera.GameObject.SetActive(false);
         Assert.Null(Walk().Camera);
     }
 
@@ -111,10 +111,10 @@ public sealed class FrameContentsTests
     {
         var before = Walk().Fingerprint;
         var empty = new GameObject("empty holder").AddComponent<ParticleSystem>();
-        empty.gameObject.SetActive(false);
+        empty.GameObject.SetActive(false);
         var hidden = Child<LineRenderer>("hidden");
-        hidden.gameObject.SetActive(false);
-        hidden.positionCount = 5;
+        hidden.GameObject.SetActive(false);
+        hidden.PositionCount = 5;
         Assert.Equal(before, Walk().Fingerprint);
     }
 
@@ -127,10 +127,10 @@ public sealed class FrameContentsTests
         foreach (var (name, x) in new[] { ("left", -300f), ("right", 300f) })
         {
             var go = new GameObject(name);
-            go.transform.SetParent(canvas.transform, worldPositionStays: false);
+            go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
             var rect = go.AddComponent<RectTransform>();
-            rect.sizeDelta = new Vector2(200, 200);
-            rect.anchoredPosition = new Vector2(x, 0);
+            rect.SizeDelta = new Vector2(200, 200);
+            rect.AnchoredPosition = new Vector2(x, 0);
             go.AddComponent<Image>();
             go.AddComponent<Button>();
         }

@@ -15,19 +15,19 @@ public class InterfaceTests
         var canvas = new GameObject("canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>();
-        button = MakeButton("ok", canvas.transform, new Vector2(0, -700), new Vector2(300, 100));
-        button.onClick.AddListener(() => events.Add("click"));
-        button.onPointerDown.AddListener(() => events.Add("down"));
+        button = MakeButton("ok", canvas.Transform, new Vector2(0, -700), new Vector2(300, 100));
+        button.OnClick.AddListener(() => events.Add("click"));
+        button.OnPointerDown.AddListener(() => events.Add("down"));
         host.Step();
     }
 
     static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.SetParent(parent, worldPositionStays: false);
         var rect = go.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
         go.AddComponent<Image>();
         return go.AddComponent<Button>();
     }
@@ -57,7 +57,7 @@ public class InterfaceTests
         host.MouseUp();
         host.Step();
         Assert.Equal(["down"], events);
-        button.gameObject.SetActive(false);
+        button.GameObject.SetActive(false);
         host.Step();
         host.Click(new Vector2(270, 130));
         Assert.Equal(["down"], events);
@@ -67,11 +67,11 @@ public class InterfaceTests
     public void The_topmost_target_takes_the_press()
     {
         var cover = new GameObject("cover");
-        cover.transform.SetParent(World.Find("canvas")!.transform, worldPositionStays: false);
+        cover.Transform.SetParent(World.Find("canvas")!.Transform, worldPositionStays: false);
         var rect = cover.AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
         cover.AddComponent<Image>();
         host.Step();
         host.Click(new Vector2(270, 130));
@@ -82,24 +82,24 @@ public class InterfaceTests
     public void An_input_field_takes_typing_backspace_and_paste_within_its_limit()
     {
         var go = new GameObject("field");
-        go.transform.SetParent(World.Find("canvas")!.transform, worldPositionStays: false);
-        go.AddComponent<RectTransform>().sizeDelta = new Vector2(600, 100);
+        go.Transform.SetParent(World.Find("canvas")!.Transform, worldPositionStays: false);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(600, 100);
         go.AddComponent<Image>();
         var field = go.AddComponent<InputField>();
-        field.characterLimit = 12;
+        field.CharacterLimit = 12;
         host.Step();
         host.Click(Interface.ScreenCentreOf("field")!.Value);
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
         host.Type("kite");
         host.Step();
         host.KeyDown(Key.Backspace);
         host.Step();
-        Assert.Equal("kit", field.text);
+        Assert.Equal("kit", field.Text);
         Application.Platform.SetClipboardText("abcdefghijklmnop");
         host.KeyHeld(Key.LeftControl);
         host.KeyDown(Key.V);
         host.Step();
-        Assert.Equal("kitabcdefghi", field.text);
+        Assert.Equal("kitabcdefghi", field.Text);
     }
 }
 
@@ -117,15 +117,15 @@ public class ScrollListPressTests
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>();
         var viewport = new GameObject("list");
-        viewport.transform.SetParent(canvas.transform, worldPositionStays: false);
+        viewport.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var rect = viewport.AddComponent<RectTransform>();
-        rect.sizeDelta = new Vector2(1080, 1000);
+        rect.SizeDelta = new Vector2(1080, 1000);
         list = viewport.AddComponent<ScrollList>();
         var content = new GameObject("content");
-        content.transform.SetParent(viewport.transform, worldPositionStays: false);
+        content.Transform.SetParent(viewport.Transform, worldPositionStays: false);
         var contentRect = content.AddComponent<RectTransform>();
-        contentRect.sizeDelta = new Vector2(1080, 5000);
-        list.content = contentRect;
+        contentRect.SizeDelta = new Vector2(1080, 5000);
+        list.Content = contentRect;
         host.Step();
     }
 
@@ -145,8 +145,8 @@ public class ScrollListPressTests
     public void A_panel_drawn_over_the_list_takes_the_drag()
     {
         var panel = new GameObject("panel");
-        panel.transform.SetParent(canvas.transform, worldPositionStays: false);
-        panel.AddComponent<RectTransform>().sizeDelta = new Vector2(1080, 1920);
+        panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        panel.AddComponent<RectTransform>().SizeDelta = new Vector2(1080, 1920);
         panel.AddComponent<Image>();
         host.Step();
         DragUp();

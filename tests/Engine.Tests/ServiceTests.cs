@@ -18,7 +18,7 @@ public class ServiceTests
         var loop = new GameLoop(10, 10);
         loop.Frame(0.1f, new InputFrame(Vector2.Zero));
         loop.Frame(5f, new InputFrame(Vector2.Zero));
-        Assert.Equal(0.1f + 1f / 3f, FrameClock.time, 5);
+        Assert.Equal(0.1f + 1f / 3f, FrameClock.Time, 5);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class ServiceTests
         var owner = new GameObject("owner").AddComponent<Dummy>();
         var log = new List<string>();
         owner.StartCoroutine(Steps(log));
-        World.Destroy(owner.gameObject);
+        World.Destroy(owner.GameObject);
         new GameLoop(10, 10).Frame(0.1f, new InputFrame(Vector2.Zero));
         Assert.Equal(["begin"], log);
     }
@@ -117,11 +117,11 @@ public class ServiceTests
             });
             worker.Start();
             done.Wait();
-            Assert.False(request.isDone);
+            Assert.False(request.IsDone);
             new GameLoop(10, 10).Frame(0.01f, new InputFrame(Vector2.Zero));
-            Assert.True(request.isDone);
-            Assert.Equal("V.1.0.0", request.text);
-            Assert.False(request.isNetworkError);
+            Assert.True(request.IsDone);
+            Assert.Equal("V.1.0.0", request.Text);
+            Assert.False(request.IsNetworkError);
         }
         finally
         {
@@ -141,13 +141,13 @@ public class ServiceTests
         {
             var request = Http.Get($"http://127.0.0.1:{port}/hang");
             var loop = new GameLoop(10, 10);
-            for (var i = 0; i < 300 && !request.isDone; i++)
+            for (var i = 0; i < 300 && !request.IsDone; i++)
             {
                 Thread.Sleep(10);
                 loop.Frame(0.01f, new InputFrame(Vector2.Zero));
             }
-            Assert.True(request.isDone);
-            Assert.True(request.isNetworkError);
+            Assert.True(request.IsDone);
+            Assert.True(request.IsNetworkError);
         }
         finally
         {
@@ -176,7 +176,7 @@ public class ServiceTests
         Assert.Equal(new Color(0, 1, 0, 1), parsed[1].TagColor);
         Assert.Null(parsed[0].TagColor);
         Assert.Equal(30, parsed[2].Size);
-        Assert.Equal(0.5f, parsed[1].ColorUnder(new Color(1, 1, 1, 0.5f)).a);
+        Assert.Equal(0.5f, parsed[1].ColorUnder(new Color(1, 1, 1, 0.5f)).A);
     }
 
     [Fact]

@@ -43,37 +43,37 @@ public class TransformTests
     public void Children_follow_their_parent_and_keep_their_world_place_when_reparented()
     {
         var parent = new GameObject("p");
-        parent.transform.position = new Vector3(1, 2, 3);
-        parent.transform.rotation = Rotation.AngleAxis(90f, Vector3.UnitZ);
+        parent.Transform.Position = new Vector3(1, 2, 3);
+        parent.Transform.Rotation = Rotation.AngleAxis(90f, Vector3.UnitZ);
         var child = new GameObject("c");
-        child.transform.position = new Vector3(2, 2, 3);
-        child.transform.SetParent(parent.transform, worldPositionStays: true);
-        Near(new Vector3(2, 2, 3), child.transform.position);
-        Near(new Vector3(0, -1, 0), child.transform.localPosition);
-        parent.transform.position = Vector3.Zero;
-        Near(new Vector3(1, 0, 0), child.transform.position);
+        child.Transform.Position = new Vector3(2, 2, 3);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        Near(new Vector3(2, 2, 3), child.Transform.Position);
+        Near(new Vector3(0, -1, 0), child.Transform.LocalPosition);
+        parent.Transform.Position = Vector3.Zero;
+        Near(new Vector3(1, 0, 0), child.Transform.Position);
     }
 
     [Fact]
     public void RotateAround_turns_position_and_orientation_on_the_left()
     {
         var go = new GameObject("o");
-        go.transform.rotation = Rotation.AngleAxis(30f, Vector3.UnitX);
-        var before = go.transform.rotation;
-        go.transform.position = new Vector3(1, 0, 0);
-        go.transform.RotateAround(Vector3.Zero, Vector3.UnitZ, 90f);
-        Near(new Vector3(0, 1, 0), go.transform.position);
+        go.Transform.Rotation = Rotation.AngleAxis(30f, Vector3.UnitX);
+        var before = go.Transform.Rotation;
+        go.Transform.Position = new Vector3(1, 0, 0);
+        go.Transform.RotateAround(Vector3.Zero, Vector3.UnitZ, 90f);
+        Near(new Vector3(0, 1, 0), go.Transform.Position);
         var expected = Rotation.AngleAxis(90f, Vector3.UnitZ) * before;
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, go.transform.rotation)) > 0.99999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, go.Transform.Rotation)) > 0.99999f);
     }
 
     [Fact]
     public void Orientations_are_stored_normalised_and_a_zero_quaternion_becomes_the_identity()
     {
         var go = new GameObject("o");
-        go.transform.localRotation = new Quaternion(0, 0, 2, 2);
-        Assert.Equal(1f, go.transform.localRotation.Length(), 5);
-        go.transform.localRotation = new Quaternion(0, 0, 0, 0);
-        Assert.Equal(Quaternion.Identity, go.transform.localRotation);
+        go.Transform.LocalRotation = new Quaternion(0, 0, 2, 2);
+        Assert.Equal(1f, go.Transform.LocalRotation.Length(), 5);
+        go.Transform.LocalRotation = new Quaternion(0, 0, 0, 0);
+        Assert.Equal(Quaternion.Identity, go.Transform.LocalRotation);
     }
 }

@@ -81,8 +81,8 @@ public sealed class WorldTests : IDisposable
     public void Find_sees_only_active_objects_and_tags_work()
     {
         var parent = new GameObject("parent");
-        var child = new GameObject("child") { tag = "btn" };
-        child.transform.SetParent(parent.transform);
+        var child = new GameObject("child") { Tag = "btn" };
+        child.Transform.SetParent(parent.Transform);
         Assert.Same(child, World.Find("child"));
         Assert.Single(World.FindGameObjectsWithTag("btn"));
         parent.SetActive(false);
@@ -102,8 +102,8 @@ public sealed class WorldTests : IDisposable
         Assert.Equal(2, Recorder.Events.Count(e => e == "awake t"));
         World.Destroy(one);
         Assert.True(one.IsDestroyed);
-        Assert.True(one.transform.Children.Count == 0 || one.transform.GetChild(0).gameObject.IsDestroyed);
-        Assert.Single(World.Current.Objects, o => o.name == "part");
+        Assert.True(one.Transform.Children.Count == 0 || one.Transform.GetChild(0).GameObject.IsDestroyed);
+        Assert.Single(World.Current.Objects, o => o.Name == "part");
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class WorldTests : IDisposable
         loop.Frame(1 / 60f, new InputFrame(Vector2.Zero));
         Assert.Equal(2, loop.FaultCount);
         Assert.Contains(Log.Recent, l => l.Contains("boom") && l.Contains("Thrower"));
-        Assert.Equal(2, FrameClock.frameCount);
+        Assert.Equal(2, FrameClock.FrameCount);
     }
 
     sealed class Thrower : Component

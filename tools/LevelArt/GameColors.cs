@@ -10,7 +10,7 @@ public static class GameColors
     {
         Engine.Color.TryParseHex(CssColors.ToHex(strokeValue).ToUpperInvariant(), out var parsed);
         var c = Content.LevelFileReader.ToneDown(parsed);
-        return (c.r, c.g, c.b);
+        return (c.R, c.G, c.B);
     }
 
     /// <summary>

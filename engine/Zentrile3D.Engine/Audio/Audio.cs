@@ -14,7 +14,7 @@ public abstract class AudioBackend
     public abstract void Release(AudioClip clip);
     /// <summary>Keeps streams fed; called once per frame.</summary>
     public virtual void Update() { }
-    public virtual bool IsPlaying(AudioSource source) => source.PlayStartedAt is { } start && source.clip is { } clip && (source.loop || FrameClock.time - start < clip.length);
+    public virtual bool IsPlaying(AudioSource source) => source.PlayStartedAt is { } start && source.Clip is { } clip && (source.Loop || FrameClock.Time - start < clip.Length);
     public virtual bool IsRealDevice => false;
     public virtual void Shutdown() { }
 }
@@ -32,12 +32,12 @@ public sealed class AudioSource : Component
 {
     float volumeLevel = 1f;
 
-    public AudioClip? clip { get; set; }
-    public bool loop { get; set; }
-    public bool playOnAwake { get; set; }
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
     internal float? PlayStartedAt { get; private set; }
 
-    public float volume
+    public float Volume
     {
         get => volumeLevel;
         set
@@ -47,19 +47,19 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool isPlaying => AudioBackend.Current.IsPlaying(this);
+    public bool IsPlaying => AudioBackend.Current.IsPlaying(this);
 
     /// <summary>Seconds into the clip (by the frame clock).</summary>
-    public float time => PlayStartedAt is { } start ? FrameClock.time - start : 0f;
+    public float Time => PlayStartedAt is { } start ? FrameClock.Time - start : 0f;
 
     public void Play()
     {
-        if (clip is null)
+        if (Clip is null)
             return;
-        if (clip.IsReleased)
-            clip.IsReleased = false;
-        PlayStartedAt = FrameClock.time;
-        AudioBackend.Current.Play(this, clip);
+        if (Clip.IsReleased)
+            Clip.IsReleased = false;
+        PlayStartedAt = FrameClock.Time;
+        AudioBackend.Current.Play(this, Clip);
     }
 
     public void Stop()

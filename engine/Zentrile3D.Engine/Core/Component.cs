@@ -10,19 +10,19 @@ namespace Zentrile3D.Engine;
 /// </summary>
 public abstract class Component
 {
-    internal bool awoken;
-    internal bool started;
-    internal bool destroyed;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Destroyed;
 
-    public GameObject gameObject { get; internal set; } = null!;
-    public Transform transform => gameObject.transform;
-    public string name => gameObject.name;
-    public bool IsDestroyed => destroyed;
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public bool IsDestroyed => Destroyed;
 
     /// <summary>Whether the component takes part in the frame: its object is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => !destroyed && enabled && gameObject.activeInHierarchy;
+    public bool IsActiveAndEnabled => !Destroyed && Enabled && GameObject.ActiveInHierarchy;
 
-    public bool enabled { get; set; } = true;
+    public bool Enabled { get; set; } = true;
 
     protected virtual void Awake() { }
     protected virtual void Start() { }
@@ -40,7 +40,7 @@ public abstract class Component
     internal void RunDestroy() => OnDestroy();
     internal void RunConfigure(SceneProps props) => Configure(props);
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Routines.Start(this, routine);
 

@@ -8,8 +8,8 @@ public sealed class GameObject
 
     public GameObject(string name = "GameObject")
     {
-        this.name = name;
-        transform = new Transform(this);
+        this.Name = name;
+        Transform = new Transform(this);
         World = global::Zentrile3D.Engine.World.Current;
         World.Register(this);
     }
@@ -17,9 +17,9 @@ public sealed class GameObject
     /// <summary>The world this object lives in: the one current when it was made.</summary>
     public World World { get; }
 
-    public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
-    public Transform transform { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
     public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
 
@@ -29,14 +29,14 @@ public sealed class GameObject
     /// <summary>The scene the object belongs to; objects kept across loads leave it.</summary>
     public int SceneId { get; internal set; }
 
-    public bool activeSelf => isActiveSelf;
+    public bool ActiveSelf => isActiveSelf;
 
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject.isActiveSelf)
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject.isActiveSelf)
                     return false;
             return !IsDestroyed;
         }
@@ -48,11 +48,11 @@ public sealed class GameObject
 
     public Component AddComponent(Component component)
     {
-        component.gameObject = this;
+        component.GameObject = this;
         components.Add(component);
         if (!World.Current.IsBuildingScene)
         {
-            component.awoken = true;
+            component.Awoken = true;
             component.RunAwake();
         }
         return component;
@@ -61,7 +61,7 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed)
+            if (c is T t && !c.Destroyed)
                 return t;
         return null;
     }
@@ -71,9 +71,9 @@ public sealed class GameObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>();
+            var found = child.GameObject.GetComponentInChildren<T>();
             if (found is not null)
                 return found;
         }
@@ -82,22 +82,22 @@ public sealed class GameObject
 
     public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
     {
-        if (!includeInactive && !activeSelf)
+        if (!includeInactive && !ActiveSelf)
             return;
         foreach (var c in components)
-            if (c is T t && !c.destroyed)
+            if (c is T t && !c.Destroyed)
                 into.Add(t);
-        foreach (var child in transform.Children)
-            child.gameObject.GetComponentsInChildren(into, includeInactive);
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(into, includeInactive);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     internal void OnParentChanged()
     {
-        if (transform.parent is not null)
-            SceneId = transform.parent.gameObject.SceneId;
+        if (Transform.Parent is not null)
+            SceneId = Transform.Parent.GameObject.SceneId;
     }
 
-    public override string ToString() => $"GameObject '{name}'";
+    public override string ToString() => $"GameObject '{Name}'";
 }

@@ -10,8 +10,8 @@ public interface IWait
 
 public sealed class WaitForSeconds(float seconds) : IWait
 {
-    readonly float until = FrameClock.time + seconds;
-    public bool KeepWaiting => FrameClock.time < until;
+    readonly float until = FrameClock.Time + seconds;
+    public bool KeepWaiting => FrameClock.Time < until;
 }
 
 /// <summary>Resumes after the frame has been drawn.</summary>
@@ -24,8 +24,8 @@ public sealed class WaitForEndOfFrame
 /// <see cref="WaitForEndOfFrame"/>, or another routine to run it to its end first.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> stack = new();
-    internal object? waitingFor;
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal object? WaitingFor;
     public Component? Owner { get; internal init; }
     public bool IsDone { get; internal set; }
 }
@@ -40,34 +40,34 @@ public static class Routines
         public readonly List<Coroutine> Stepping = [];
     }
 
-    static List<Coroutine> running => World.Current.RoutineState.Running;
-    static List<Coroutine> stepping => World.Current.RoutineState.Stepping;
+    static List<Coroutine> Running => World.Current.RoutineState.Running;
+    static List<Coroutine> Stepping => World.Current.RoutineState.Stepping;
 
-    public static int Count => running.Count;
+    public static int Count => Running.Count;
 
-    public static void Clear() => running.Clear();
+    public static void Clear() => Running.Clear();
 
     public static Coroutine Start(Component? owner, IEnumerator routine)
     {
         var co = new Coroutine { Owner = owner };
-        co.stack.Push(routine);
-        running.Add(co);
+        co.Stack.Push(routine);
+        Running.Add(co);
         Step(co);
         return co;
     }
 
     public static void StopAll(Component owner)
     {
-        foreach (var co in running)
+        foreach (var co in Running)
             if (co.Owner == owner)
                 co.IsDone = true;
-        running.RemoveAll(co => co.IsDone);
+        Running.RemoveAll(co => co.IsDone);
     }
 
     public static void Stop(Coroutine co)
     {
         co.IsDone = true;
-        running.Remove(co);
+        Running.Remove(co);
     }
 
     /// <summary>Resumes the routines whose wait is over (not those waiting for the end of the frame).</summary>
@@ -78,39 +78,39 @@ public static class Routines
     /// <summary>Whether a routine waits for this frame to be drawn (to read it): then the frame is drawn even if nothing changed.</summary>
     internal static bool AnyWaitsForEndOfFrame()
     {
-        foreach (var co in running)
-            if (!co.IsDone && co.waitingFor is WaitForEndOfFrame)
+        foreach (var co in Running)
+            if (!co.IsDone && co.WaitingFor is WaitForEndOfFrame)
                 return true;
         return false;
     }
 
     static void StepWhere(bool endOfFrame)
     {
-        stepping.Clear();
-        stepping.AddRange(running);
-        foreach (var co in stepping)
+        Stepping.Clear();
+        Stepping.AddRange(Running);
+        foreach (var co in Stepping)
         {
-            if (co.IsDone || (co.Owner is { } owner && (owner.IsDestroyed || owner.gameObject.IsDestroyed)))
+            if (co.IsDone || (co.Owner is { } owner && (owner.IsDestroyed || owner.GameObject.IsDestroyed)))
             {
                 co.IsDone = true;
                 continue;
             }
-            var isEnd = co.waitingFor is WaitForEndOfFrame;
+            var isEnd = co.WaitingFor is WaitForEndOfFrame;
             if (isEnd != endOfFrame)
                 continue;
-            if (co.waitingFor is IWait wait && wait.KeepWaiting)
+            if (co.WaitingFor is IWait wait && wait.KeepWaiting)
                 continue;
             Step(co);
         }
-        running.RemoveAll(co => co.IsDone);
+        Running.RemoveAll(co => co.IsDone);
     }
 
     static void Step(Coroutine co)
     {
-        co.waitingFor = null;
-        while (co.stack.Count > 0)
+        co.WaitingFor = null;
+        while (co.Stack.Count > 0)
         {
-            var top = co.stack.Peek();
+            var top = co.Stack.Peek();
             bool moved;
             try
             {
@@ -118,21 +118,21 @@ public static class Routines
             }
             catch (Exception e)
             {
-                Log.Exception($"Routine of '{co.Owner?.name ?? "(none)"}' failed", e);
+                Log.Exception($"Routine of '{co.Owner?.Name ?? "(none)"}' failed", e);
                 co.IsDone = true;
                 return;
             }
             if (!moved)
             {
-                co.stack.Pop();
+                co.Stack.Pop();
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                co.stack.Push(nested);
+                co.Stack.Push(nested);
                 continue;
             }
-            co.waitingFor = top.Current;
+            co.WaitingFor = top.Current;
             return;
         }
         co.IsDone = true;

@@ -48,9 +48,9 @@ static class SceneBuilder
             component.RunConfigure(props);
         foreach (var (component, _) in made)
         {
-            if (component.awoken || component.destroyed)
+            if (component.Awoken || component.Destroyed)
                 continue;
-            component.awoken = true;
+            component.Awoken = true;
             component.RunAwake();
         }
     }
@@ -61,7 +61,7 @@ static class SceneBuilder
         if (node.Template is not null && Resources.LoadTemplate(node.Template) is { } template)
         {
             go = BuildNode(template, parent, made);
-            go.name = node.Name;
+            go.Name = node.Name;
         }
         else
         {
@@ -69,18 +69,18 @@ static class SceneBuilder
                 Log.Error($"Template '{node.Template}' used by '{node.Name}' is missing; an empty object stands in.");
             go = new GameObject(node.Name);
             if (parent is not null)
-                go.transform.SetParent(parent, worldPositionStays: false);
+                go.Transform.SetParent(parent, worldPositionStays: false);
         }
         if (node.Tag != "Untagged")
-            go.tag = node.Tag;
+            go.Tag = node.Tag;
         if (node.Active is { } active)
             go.SetActive(active);
         if (node.Position is { } position)
-            go.transform.localPosition = position;
+            go.Transform.LocalPosition = position;
         if (node.Euler is { } euler)
-            go.transform.localEulerAngles = euler;
+            go.Transform.LocalEulerAngles = euler;
         if (node.Scale is { } scale)
-            go.transform.localScale = scale;
+            go.Transform.LocalScale = scale;
         foreach (var (type, props) in node.Components)
         {
             var existing = FindExisting(go, type);
@@ -95,7 +95,7 @@ static class SceneBuilder
             made.Add((component, new SceneProps(props, go)));
         }
         foreach (var child in node.Children)
-            BuildNode(child, go.transform, made);
+            BuildNode(child, go.Transform, made);
         return go;
     }
 

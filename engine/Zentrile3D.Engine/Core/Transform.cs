@@ -11,114 +11,114 @@ public sealed class Transform
     readonly List<Transform> children = [];
     Quaternion localRotationValue = Quaternion.Identity;
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    internal Transform(GameObject owner) => GameObject = owner;
 
-    public GameObject gameObject { get; }
-    public Transform? parent { get; private set; }
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
     public ListView<Transform> Children => new(children);
-    public int childCount => children.Count;
+    public int ChildCount => children.Count;
 
-    public Vector3 localPosition { get; set; }
+    public Vector3 LocalPosition { get; set; }
 
     /// <summary>The local orientation, stored normalised to unit length.</summary>
-    public Quaternion localRotation
+    public Quaternion LocalRotation
     {
         get => localRotationValue;
         set => localRotationValue = Normalise(value);
     }
 
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
-    public Vector3 localEulerAngles
+    public Vector3 LocalEulerAngles
     {
-        get => Rotation.ToEuler(localRotation);
-        set => localRotation = Rotation.Euler(value);
+        get => Engine.Rotation.ToEuler(LocalRotation);
+        set => LocalRotation = Engine.Rotation.Euler(value);
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerAngles
     {
-        get => Rotation.ToEuler(rotation);
-        set => rotation = Rotation.Euler(value);
+        get => Engine.Rotation.ToEuler(Rotation);
+        set => Rotation = Engine.Rotation.Euler(value);
     }
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
         set
         {
-            if (parent is null)
+            if (Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
-        get => parent is null ? localRotation : parent.rotation * localRotation;
-        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * Normalise(value);
+        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * Normalise(value);
     }
 
-    public Vector3 lossyScale => parent is null ? localScale : parent.lossyScale * localScale;
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
     /// <summary>Row-vector matrix from this object's space to world space.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                        Matrix4x4.CreateTranslation(localPosition);
-            return parent is null ? local : local * parent.LocalToWorld;
+            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
+                        Matrix4x4.CreateTranslation(LocalPosition);
+            return Parent is null ? local : local * Parent.LocalToWorld;
         }
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
-    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent)
+        if (newParent == Parent)
             return;
-        for (var p = newParent; p is not null; p = p.parent)
+        for (var p = newParent; p is not null; p = p.Parent)
             if (p == this)
-                throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
-        var worldPosition = position;
-        var worldRotation = rotation;
-        var worldScale = lossyScale;
-        parent?.children.Remove(this);
-        parent = newParent;
+                throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+        Parent?.children.Remove(this);
+        Parent = newParent;
         newParent?.children.Add(this);
         if (worldPositionStays)
         {
-            position = worldPosition;
-            rotation = worldRotation;
-            var parentScale = newParent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
-        gameObject.OnParentChanged();
+        GameObject.OnParentChanged();
     }
 
     /// <summary>Turns the object about a world-space point: the turn is applied on the left, in world space.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
-        var turn = Rotation.AngleAxis(degrees, axis);
-        position = point + Vector3.Transform(position - point, turn);
-        rotation = turn * rotation;
+        var turn = Engine.Rotation.AngleAxis(degrees, axis);
+        Position = point + Vector3.Transform(Position - point, turn);
+        Rotation = turn * Rotation;
     }
 
     /// <summary>Turns by Euler angles about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => localRotation = localRotation * Rotation.Euler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = LocalRotation * Engine.Rotation.Euler(eulerDegrees);
 
     public Transform? Find(string childName)
     {
         foreach (var child in children)
-            if (child.gameObject.name == childName)
+            if (child.GameObject.Name == childName)
                 return child;
         return null;
     }

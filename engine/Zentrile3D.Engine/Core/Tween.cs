@@ -13,10 +13,10 @@ public static class Tween
     public static float SecondsOf(float frames) => frames / ReferenceFrameRate;
 
     /// <summary>How many tuning-rate frames this frame's elapsed time stands for (1 at 60 frames a second).</summary>
-    public static float ReferenceFrames => FrameClock.deltaTime * ReferenceFrameRate;
+    public static float ReferenceFrames => FrameClock.DeltaTime * ReferenceFrameRate;
 
     /// <summary>This frame's share of a straight change of one unit that takes <paramref name="secondsPerUnit"/>.</summary>
-    public static float Step(float secondsPerUnit) => FrameClock.deltaTime / secondsPerUnit;
+    public static float Step(float secondsPerUnit) => FrameClock.DeltaTime / secondsPerUnit;
 
     /// <summary>
     /// Moves <paramref name="value"/> straight toward <paramref name="target"/> at one unit each

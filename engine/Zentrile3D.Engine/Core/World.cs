@@ -109,7 +109,7 @@ public sealed class World
             return false;
         }
         foreach (var go in objects.ToArray())
-            if (!go.KeepAcrossLoads && go.transform.parent is null && !go.IsDestroyed)
+            if (!go.KeepAcrossLoads && go.Transform.Parent is null && !go.IsDestroyed)
                 DestroyNow(go);
         ForgetDestroyed();
         sceneCounter++;
@@ -130,17 +130,17 @@ public sealed class World
 
     public static void DontDestroyOnLoad(GameObject go)
     {
-        var root = go.transform;
-        while (root.parent is not null)
-            root = root.parent;
-        root.gameObject.KeepAcrossLoads = true;
+        var root = go.Transform;
+        while (root.Parent is not null)
+            root = root.Parent;
+        root.GameObject.KeepAcrossLoads = true;
     }
 
     /// <summary>The first active object with this name (objects of inactive branches are not found).</summary>
     public static GameObject? Find(string name)
     {
         foreach (var go in Current.objects)
-            if (go.name == name && !go.IsDestroyed && go.activeInHierarchy)
+            if (go.Name == name && !go.IsDestroyed && go.ActiveInHierarchy)
                 return go;
         return null;
     }
@@ -149,7 +149,7 @@ public sealed class World
     public static GameObject? FindIncludingInactive(string name)
     {
         foreach (var go in Current.objects)
-            if (go.name == name && !go.IsDestroyed)
+            if (go.Name == name && !go.IsDestroyed)
                 return go;
         return null;
     }
@@ -157,7 +157,7 @@ public sealed class World
     public static GameObject? FindWithTag(string tag)
     {
         foreach (var go in Current.objects)
-            if (go.tag == tag && !go.IsDestroyed && go.activeInHierarchy)
+            if (go.Tag == tag && !go.IsDestroyed && go.ActiveInHierarchy)
                 return go;
         return null;
     }
@@ -166,7 +166,7 @@ public sealed class World
     {
         var found = new List<GameObject>();
         foreach (var go in Current.objects)
-            if (go.tag == tag && !go.IsDestroyed && go.activeInHierarchy)
+            if (go.Tag == tag && !go.IsDestroyed && go.ActiveInHierarchy)
                 found.Add(go);
         return found;
     }
@@ -178,7 +178,7 @@ public sealed class World
             if (go.IsDestroyed)
                 continue;
             foreach (var c in go.Components)
-                if (c is T t && !c.destroyed)
+                if (c is T t && !c.Destroyed)
                     into.Add(t);
         }
     }
@@ -187,8 +187,8 @@ public sealed class World
     public static GameObject Instantiate(SceneNode template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var go = SceneBuilder.Build(template, parent);
-        go.transform.position = position;
-        go.transform.rotation = rotation;
+        go.Transform.Position = position;
+        go.Transform.Rotation = rotation;
         return go;
     }
 
@@ -203,22 +203,22 @@ public sealed class World
 
     public static void Destroy(Component component)
     {
-        if (component.destroyed)
+        if (component.Destroyed)
             return;
-        component.destroyed = true;
+        component.Destroyed = true;
         Routines.StopAll(component);
         component.RunDestroy();
-        component.gameObject.RemoveComponent(component);
+        component.GameObject.RemoveComponent(component);
     }
 
     void DestroyNow(GameObject go)
     {
-        foreach (var child in go.transform.Children.ToArray())
-            DestroyNow(child.gameObject);
+        foreach (var child in go.Transform.Children.ToArray())
+            DestroyNow(child.GameObject);
         go.IsDestroyed = true;
         foreach (var c in go.Components.ToArray())
             Destroy(c);
-        go.transform.parent?.DetachChild(go.transform);
+        go.Transform.Parent?.DetachChild(go.Transform);
     }
 
     /// <summary>Drops destroyed objects from the list in one pass (one by one would cost the square of a puzzle's lines).</summary>
@@ -232,15 +232,15 @@ public sealed class World
         for (var i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.IsDestroyed || !go.activeInHierarchy)
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
             var list = go.Components;
             for (var k = 0; k < list.Count; k++)
             {
                 var c = list[k];
-                if (c.started || c.destroyed || !c.enabled)
+                if (c.Started || c.Destroyed || !c.Enabled)
                     continue;
-                c.started = true;
+                c.Started = true;
                 c.RunStart();
             }
         }
@@ -252,13 +252,13 @@ public sealed class World
         for (var i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.IsDestroyed || !go.activeInHierarchy)
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
             var list = go.Components;
             for (var k = 0; k < list.Count; k++)
             {
                 var c = list[k];
-                if (c.started && !c.destroyed && c.enabled)
+                if (c.Started && !c.Destroyed && c.Enabled)
                     action(c);
             }
         }

@@ -88,16 +88,16 @@ public sealed class GameLoop
     {
         // The game was prepared in the current world before it boots; that world is this loop's from now on.
         World = World.Current;
-        Screen.width = ScreenWidth;
-        Screen.height = ScreenHeight;
+        Screen.Width = ScreenWidth;
+        Screen.Height = ScreenHeight;
         return Guard("loading the first scene", () => World.Current.LoadSceneNow(firstScene));
     }
 
     public void Frame(float realSeconds, InputFrame input)
     {
         World.Enter();
-        Screen.width = ScreenWidth;
-        Screen.height = ScreenHeight;
+        Screen.Width = ScreenWidth;
+        Screen.Height = ScreenHeight;
         FrameClock.Advance(realSeconds);
         Guard("web replies", deliverReplies);
         Input.SetFrame(input);
@@ -178,7 +178,7 @@ public sealed class GameLoop
         catch (Exception e)
         {
             FaultCount++;
-            Log.Exception($"Fault in {step} (frame {FrameClock.frameCount})", e);
+            Log.Exception($"Fault in {step} (frame {FrameClock.FrameCount})", e);
         }
     }
 
@@ -200,6 +200,6 @@ public sealed class GameLoop
 /// <summary>The screen's size in pixels.</summary>
 public sealed class ScreenInfo
 {
-    public int width { get; internal set; }
-    public int height { get; internal set; }
+    public int Width { get; internal set; }
+    public int Height { get; internal set; }
 }

@@ -15,8 +15,8 @@ public static class ScreenCapture
         var captured = Renderer?.Capture();
         if (captured is not null)
             return captured;
-        var w = Math.Max(1, GameLoop.Screen.width);
-        var h = Math.Max(1, GameLoop.Screen.height);
+        var w = Math.Max(1, GameLoop.Screen.Width);
+        var h = Math.Max(1, GameLoop.Screen.Height);
         var pixels = new byte[w * h * 4];
         for (var i = 3; i < pixels.Length; i += 4)
             pixels[i] = 255;
@@ -32,7 +32,7 @@ public static class ImageConversion
     public static byte[] EncodeToPNG(Texture2D texture)
     {
         var pixels = texture.Pixels ?? throw new InvalidOperationException("The texture has no pixels in memory.");
-        int w = texture.width, h = texture.height;
+        int w = texture.Width, h = texture.Height;
         using var raw = new MemoryStream();
         using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
         {

@@ -4,7 +4,7 @@ namespace Zentrile3D.Engine;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
-public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
 
 /// <summary>Keys the game reads, named by their place on a US keyboard (the host reads them by position). Escape is the back key.</summary>
 public enum Key
@@ -59,44 +59,43 @@ public static class Input
     }
 
     static State S => World.Current.InputState;
-    static List<Touch> touches => S.Touches;
-    static HashSet<Key> pressed => S.Pressed;
-    static HashSet<Key> held => S.Held;
-    static bool[] buttonDown => S.ButtonDown;
-    static bool[] buttonUp => S.ButtonUp;
-    static bool[] buttonHeld => S.ButtonHeld;
-    static string typed { get => S.Typed; set => S.Typed = value; }
-    static HashSet<PadButton> padPressed => S.PadPressed;
-    static HashSet<PadButton> padHeld => S.PadHeld;
-    static float[] padAxes => S.PadAxes;
-    static string padName { get => S.PadName; set => S.PadName = value; }
+    static List<Touch> Touches => S.Touches;
+    static HashSet<Key> Pressed => S.Pressed;
+    static HashSet<Key> Held => S.Held;
+    static bool[] ButtonDown => S.ButtonDown;
+    static bool[] ButtonUp => S.ButtonUp;
+    static bool[] ButtonHeld => S.ButtonHeld;
+    static string Typed { get => S.Typed; set => S.Typed = value; }
+    static HashSet<PadButton> PadPressed => S.PadPressed;
+    static HashSet<PadButton> PadHeld => S.PadHeld;
+    static float[] PadAxes => S.PadAxes;
 
     /// <summary>A stick nearer the middle than this counts as at rest (sticks rarely rest at exactly 0).</summary>
     public const float StickDeadZone = 0.2f;
-    static List<string> dropped => S.Dropped;
+    static List<string> Dropped => S.Dropped;
 
-    public static Vector2 mousePosition { get => S.MousePosition; private set => S.MousePosition = value; }
-    public static Vector2 mouseDelta { get => S.MouseDelta; private set => S.MouseDelta = value; }
-    public static float mouseWheel { get => S.MouseWheel; private set => S.MouseWheel = value; }
-    public static int touchCount => touches.Count;
-    public static string inputString => typed;
+    public static Vector2 MousePosition { get => S.MousePosition; private set => S.MousePosition = value; }
+    public static Vector2 MouseDelta { get => S.MouseDelta; private set => S.MouseDelta = value; }
+    public static float MouseWheel { get => S.MouseWheel; private set => S.MouseWheel = value; }
+    public static int TouchCount => Touches.Count;
+    public static string InputString => Typed;
 
     /// <summary>The paths of files dropped onto the window in this frame.</summary>
-    public static IReadOnlyList<string> droppedFiles => dropped;
+    public static IReadOnlyList<string> DroppedFiles => Dropped;
 
-    public static Touch GetTouch(int index) => touches[index];
-    public static bool GetMouseButtonDown(int button) => buttonDown[button];
-    public static bool GetMouseButtonUp(int button) => buttonUp[button];
-    public static bool GetMouseButton(int button) => buttonHeld[button];
-    public static bool GetKeyDown(Key key) => pressed.Contains(key);
-    public static bool GetKey(Key key) => held.Contains(key);
-    public static bool GetPadButtonDown(PadButton button) => padPressed.Contains(button);
-    public static bool GetPadButton(PadButton button) => padHeld.Contains(button);
+    public static Touch GetTouch(int index) => Touches[index];
+    public static bool GetMouseButtonDown(int button) => ButtonDown[button];
+    public static bool GetMouseButtonUp(int button) => ButtonUp[button];
+    public static bool GetMouseButton(int button) => ButtonHeld[button];
+    public static bool GetKeyDown(Key key) => Pressed.Contains(key);
+    public static bool GetKey(Key key) => Held.Contains(key);
+    public static bool GetPadButtonDown(PadButton button) => PadPressed.Contains(button);
+    public static bool GetPadButton(PadButton button) => PadHeld.Contains(button);
 
     /// <summary>A stick's axis with the dead zone taken out: 0 at rest, growing from the dead zone's edge to ±1.</summary>
     public static float GetPadAxis(PadAxis axis)
     {
-        var value = padAxes[(int)axis];
+        var value = PadAxes[(int)axis];
         if (MathF.Abs(value) < StickDeadZone)
             return 0f;
         return MathF.CopySign((MathF.Abs(value) - StickDeadZone) / (1f - StickDeadZone), value);
@@ -106,7 +105,7 @@ public static class Input
     /// The name the driver gives the pad in use ("" while none has moved): at most <see cref="MaxPadNameLength"/>
     /// characters, control characters and undecodable bytes dropped, since the driver's string is not ours to trust.
     /// </summary>
-    public static string PadName => padName;
+    public static string PadName => S.PadName;
 
     /// <summary>The longest pad name kept; real names are far shorter.</summary>
     public const int MaxPadNameLength = 128;
@@ -134,66 +133,66 @@ public static class Input
     /// <summary>"Mouse X" and "Mouse Y": the mouse movement of this frame in pixels.</summary>
     public static float GetAxis(string axis) => axis switch
     {
-        "Mouse X" => mouseDelta.X,
-        "Mouse Y" => mouseDelta.Y,
-        "Mouse ScrollWheel" => mouseWheel,
+        "Mouse X" => MouseDelta.X,
+        "Mouse Y" => MouseDelta.Y,
+        "Mouse ScrollWheel" => MouseWheel,
         _ => 0f,
     };
 
     /// <summary>Replaces the state with one frame's input.</summary>
     public static void SetFrame(in InputFrame frame)
     {
-        mouseDelta = frame.MousePosition - mousePosition;
-        mousePosition = frame.MousePosition;
-        mouseWheel = frame.Wheel;
+        MouseDelta = frame.MousePosition - MousePosition;
+        MousePosition = frame.MousePosition;
+        MouseWheel = frame.Wheel;
         for (var b = 0; b < 3; b++)
         {
-            buttonDown[b] = frame.ButtonsDown[b];
-            buttonUp[b] = frame.ButtonsUp[b];
-            buttonHeld[b] = frame.ButtonsHeld[b];
+            ButtonDown[b] = frame.ButtonsDown[b];
+            ButtonUp[b] = frame.ButtonsUp[b];
+            ButtonHeld[b] = frame.ButtonsHeld[b];
         }
-        touches.Clear();
+        Touches.Clear();
         for (var i = 0; i < frame.Touches.Count; i++)
-            touches.Add(frame.Touches[i]);
-        pressed.Clear();
+            Touches.Add(frame.Touches[i]);
+        Pressed.Clear();
         for (var i = 0; i < frame.KeysPressed.Count; i++)
-            pressed.Add(frame.KeysPressed[i]);
-        held.Clear();
+            Pressed.Add(frame.KeysPressed[i]);
+        Held.Clear();
         for (var i = 0; i < frame.KeysHeld.Count; i++)
-            held.Add(frame.KeysHeld[i]);
-        typed = frame.Typed;
-        padPressed.Clear();
+            Held.Add(frame.KeysHeld[i]);
+        Typed = frame.Typed;
+        PadPressed.Clear();
         for (var i = 0; i < frame.PadPressed.Count; i++)
-            padPressed.Add(frame.PadPressed[i]);
-        padHeld.Clear();
+            PadPressed.Add(frame.PadPressed[i]);
+        PadHeld.Clear();
         for (var i = 0; i < frame.PadHeld.Count; i++)
-            padHeld.Add(frame.PadHeld[i]);
+            PadHeld.Add(frame.PadHeld[i]);
         var padMoved = false;
-        for (var a = 0; a < padAxes.Length; a++)
+        for (var a = 0; a < PadAxes.Length; a++)
         {
-            padAxes[a] = frame.PadAxes[a];
-            padMoved |= MathF.Abs(padAxes[a]) >= StickDeadZone;
+            PadAxes[a] = frame.PadAxes[a];
+            padMoved |= MathF.Abs(PadAxes[a]) >= StickDeadZone;
         }
-        if (pressed.Count > 0 || typed.Length > 0)
+        if (Pressed.Count > 0 || Typed.Length > 0)
             LastDevice = InputDevice.Keyboard;
-        else if (padPressed.Count > 0 || padMoved)
+        else if (PadPressed.Count > 0 || padMoved)
             LastDevice = InputDevice.Gamepad;
-        else if (mouseDelta != Vector2.Zero || mouseWheel != 0f || touches.Count > 0 || buttonDown[0] || buttonDown[1] || buttonDown[2])
+        else if (MouseDelta != Vector2.Zero || MouseWheel != 0f || Touches.Count > 0 || ButtonDown[0] || ButtonDown[1] || ButtonDown[2])
             LastDevice = InputDevice.Mouse;
-        dropped.Clear();
-        dropped.AddRange(frame.DroppedFiles);
+        Dropped.Clear();
+        Dropped.AddRange(frame.DroppedFiles);
         // A frame without a name keeps the one before: hosts send it only when the pad in use changes.
         if (frame.PadName is { Length: > 0 } name)
-            padName = CleanPadName(name);
+            S.PadName = CleanPadName(name);
     }
 
-    public static void Reset() => SetFrame(new InputFrame(mousePosition));
+    public static void Reset() => SetFrame(new InputFrame(MousePosition));
 
     /// <summary>A fresh run starts as a mouse run: no focus ring until a key or the gamepad is used.</summary>
     public static void ResetDevice()
     {
         LastDevice = InputDevice.Mouse;
-        padName = "";
+        S.PadName = "";
     }
 }
 

@@ -27,9 +27,9 @@ public static partial class InterfaceLanguages
 
     static unsafe string[] Windows()
     {
-        const int size = 85;
-        var buffer = stackalloc char[size];
-        var length = GetUserDefaultLocaleName(buffer, size);
+        const int BufferSize = 85;
+        var buffer = stackalloc char[BufferSize];
+        var length = GetUserDefaultLocaleName(buffer, BufferSize);
         return length > 1 ? [new string(buffer, 0, length - 1)] : [];
     }
 
@@ -48,14 +48,14 @@ public static partial class InterfaceLanguages
         try
         {
             var count = Math.Min(CFArrayGetCount(array), 8);
-            const int size = 64;
-            var buffer = stackalloc byte[size];
+            const int BufferSize = 64;
+            var buffer = stackalloc byte[BufferSize];
             for (nint i = 0; i < count; i++)
             {
                 var item = CFArrayGetValueAtIndex(array, i);
-                if (item == IntPtr.Zero || CFStringGetCString(item, buffer, size, Utf8) == 0)
+                if (item == IntPtr.Zero || CFStringGetCString(item, buffer, BufferSize, Utf8) == 0)
                     continue;
-                var text = new ReadOnlySpan<byte>(buffer, size);
+                var text = new ReadOnlySpan<byte>(buffer, BufferSize);
                 var end = text.IndexOf((byte)0);
                 found.Add(Encoding.UTF8.GetString(end >= 0 ? text[..end] : text));
             }

@@ -38,16 +38,16 @@ public static class FlashMeasure
     public static FlashReport Measure(IEnumerable<FlashFrame> frames, int framesPerSecond)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(framesPerSecond, 1);
-        const int cells = GridSide * GridSide;
-        var luminance = new Transitions[cells];
-        var red = new Transitions[cells];
-        var lum = new double[cells];
-        var redValue = new double[cells];
+        const int CellCount = GridSide * GridSide;
+        var luminance = new Transitions[CellCount];
+        var red = new Transitions[CellCount];
+        var lum = new double[CellCount];
+        var redValue = new double[CellCount];
         var frameCount = 0;
         foreach (var frame in frames)
         {
             CellMeans(frame, lum, redValue);
-            for (var c = 0; c < cells; c++)
+            for (var c = 0; c < CellCount; c++)
             {
                 luminance[c].Add(frameCount, lum[c], LuminanceStep, DarkerBelow);
                 red[c].Add(frameCount, redValue[c], RedStep, double.PositiveInfinity);

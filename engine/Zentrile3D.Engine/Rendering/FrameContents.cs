@@ -63,20 +63,20 @@ public sealed class FrameContents
     void TakeCamera(World from, ref RunningHash h)
     {
         var camera = from.Settings.MainCamera;
-        Background = camera?.backgroundColor ?? NoCameraBackground;
+        Background = camera?.BackgroundColor ?? NoCameraBackground;
         h.Add(Background);
-        if (camera is null || camera.IsDestroyed || !camera.gameObject.activeInHierarchy)
+        if (camera is null || camera.IsDestroyed || !camera.GameObject.ActiveInHierarchy)
         {
             Camera = null;
             h.Add(0);
             return;
         }
         Camera = camera;
-        h.Add(camera.transform.position);
-        h.Add(camera.transform.rotation);
-        h.Add(camera.fieldOfView);
-        h.Add(camera.nearClipPlane);
-        h.Add(camera.farClipPlane);
+        h.Add(camera.Transform.Position);
+        h.Add(camera.Transform.Rotation);
+        h.Add(camera.FieldOfView);
+        h.Add(camera.NearClipPlane);
+        h.Add(camera.FarClipPlane);
     }
 
     void TakeScene(World from, ref RunningHash h)
@@ -85,44 +85,44 @@ public sealed class FrameContents
         for (var i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.IsDestroyed || !go.activeInHierarchy)
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
             // Every active object's own place: a parent moved moves what is drawn under it.
             h.Add(go);
-            var t = go.transform;
-            h.Add(t.parent);
-            h.Add(t.localPosition);
-            h.Add(t.localRotation);
-            h.Add(t.localScale);
+            var t = go.Transform;
+            h.Add(t.Parent);
+            h.Add(t.LocalPosition);
+            h.Add(t.LocalRotation);
+            h.Add(t.LocalScale);
             var components = go.Components;
             for (var k = 0; k < components.Count; k++)
             {
                 var c = components[k];
-                if (!c.enabled)
+                if (!c.Enabled)
                     continue;
                 switch (c)
                 {
-                    case LineRenderer line when line.positionCount >= 2:
+                    case LineRenderer line when line.PositionCount >= 2:
                         lines.Add(line);
                         h.Add(line);
                         h.Add(line.Version);
-                        h.Add(line.material);
+                        h.Add(line.Material);
                         break;
-                    case ParticleSystem system when system.particleCount > 0:
+                    case ParticleSystem system when system.ParticleCount > 0:
                         dots.Add(system);
                         h.Add(system);
                         h.Add(system.Version);
-                        h.Add(system.maxParticleSize);
-                        h.Add(system.material);
+                        h.Add(system.MaxParticleSize);
+                        h.Add(system.Material);
                         break;
-                    case SpriteRenderer sprite when sprite.sprite is not null:
+                    case SpriteRenderer sprite when sprite.Sprite is not null:
                         sprites.Add(sprite);
                         h.Add(sprite);
-                        h.Add(sprite.sprite);
-                        h.Add(sprite.color);
-                        h.Add(sprite.size);
-                        h.Add(sprite.sortingOrder);
-                        h.Add(sprite.material);
+                        h.Add(sprite.Sprite);
+                        h.Add(sprite.Color);
+                        h.Add(sprite.Size);
+                        h.Add(sprite.SortingOrder);
+                        h.Add(sprite.Material);
                         break;
                 }
             }
@@ -138,26 +138,26 @@ public sealed class FrameContents
             var g = d.Graphic;
             h.Add(g);
             h.Add(g.InheritedAlpha);
-            h.Add(g.color);
-            h.Add((int)d.Canvas.renderMode);
+            h.Add(g.Color);
+            h.Add((int)d.Canvas.RenderMode);
             h.Add(d.Canvas.CanvasToScreen);
             h.Add(d.Rect.LocalToCanvas);
-            h.Add(d.Rect.rectSize);
-            h.Add(d.Rect.pivot);
+            h.Add(d.Rect.RectSize);
+            h.Add(d.Rect.Pivot);
             switch (g)
             {
                 case Image image:
-                    h.Add(image.activeSprite);
-                    h.Add((int)image.type);
-                    h.Add(image.preserveAspect);
-                    h.Add(image.sliceBorder);
+                    h.Add(image.ActiveSprite);
+                    h.Add((int)image.Type);
+                    h.Add(image.PreserveAspect);
+                    h.Add(image.SliceBorder);
                     break;
                 case Text text:
                     h.Add(text.Version);
-                    h.Add((int)text.alignment);
-                    h.Add(text.richText);
-                    h.Add(text.lineSpacing);
-                    h.Add(text.font);
+                    h.Add((int)text.Alignment);
+                    h.Add(text.RichText);
+                    h.Add(text.LineSpacing);
+                    h.Add(text.Font);
                     break;
             }
         }
@@ -169,7 +169,7 @@ public sealed class FrameContents
             return;
         }
         var (min, max, scale) = focus.Ring;
-        var canvas = focus.Focused?.gameObject.GetComponent<RectTransform>()?.canvas;
+        var canvas = focus.Focused?.GameObject.GetComponent<RectTransform>()?.Canvas;
         Ring = new FocusRing(canvas, min, max, scale);
         h.Add(1);
         h.Add(canvas);

@@ -2,64 +2,64 @@ using System.Numerics;
 
 namespace Zentrile3D.Engine;
 
-public readonly record struct GradientColorKey(Color color, float time);
-public readonly record struct GradientAlphaKey(float alpha, float time);
+public readonly record struct GradientColorKey(Color Color, float Time);
+public readonly record struct GradientAlphaKey(float Alpha, float Time);
 
 /// <summary>A colour gradient of two colour keys and alpha keys, evaluated linearly between them.</summary>
 public sealed class Gradient
 {
-    public GradientColorKey[] colorKeys { get; private set; } = [new(Color.White, 0), new(Color.White, 1)];
-    public GradientAlphaKey[] alphaKeys { get; private set; } = [new(1, 0), new(1, 1)];
+    public GradientColorKey[] ColorKeys { get; private set; } = [new(Color.White, 0), new(Color.White, 1)];
+    public GradientAlphaKey[] AlphaKeys { get; private set; } = [new(1, 0), new(1, 1)];
 
     /// <summary>Copies the keys in (into the arrays it already holds when the counts match, so fades make no garbage).</summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
-        if (colorKeys.Length != colors.Length)
-            colorKeys = new GradientColorKey[colors.Length];
-        colors.CopyTo(colorKeys, 0);
-        if (alphaKeys.Length != alphas.Length)
-            alphaKeys = new GradientAlphaKey[alphas.Length];
-        alphas.CopyTo(alphaKeys, 0);
+        if (ColorKeys.Length != colors.Length)
+            ColorKeys = new GradientColorKey[colors.Length];
+        colors.CopyTo(ColorKeys, 0);
+        if (AlphaKeys.Length != alphas.Length)
+            AlphaKeys = new GradientAlphaKey[alphas.Length];
+        alphas.CopyTo(AlphaKeys, 0);
     }
 
     public Color Evaluate(float t)
     {
         var c = EvaluateColor(t);
-        c.a = EvaluateAlpha(t);
+        c.A = EvaluateAlpha(t);
         return c;
     }
 
     Color EvaluateColor(float t)
     {
-        var keys = colorKeys;
+        var keys = ColorKeys;
         if (keys.Length == 0)
             return Color.White;
-        if (t <= keys[0].time || keys.Length == 1)
-            return keys[0].color;
+        if (t <= keys[0].Time || keys.Length == 1)
+            return keys[0].Color;
         for (var i = 1; i < keys.Length; i++)
-            if (t <= keys[i].time)
+            if (t <= keys[i].Time)
             {
-                var span = keys[i].time - keys[i - 1].time;
-                return Color.Lerp(keys[i - 1].color, keys[i].color, span <= 0 ? 1 : (t - keys[i - 1].time) / span);
+                var span = keys[i].Time - keys[i - 1].Time;
+                return Color.Lerp(keys[i - 1].Color, keys[i].Color, span <= 0 ? 1 : (t - keys[i - 1].Time) / span);
             }
-        return keys[^1].color;
+        return keys[^1].Color;
     }
 
     float EvaluateAlpha(float t)
     {
-        var keys = alphaKeys;
+        var keys = AlphaKeys;
         if (keys.Length == 0)
             return 1f;
-        if (t <= keys[0].time || keys.Length == 1)
-            return keys[0].alpha;
+        if (t <= keys[0].Time || keys.Length == 1)
+            return keys[0].Alpha;
         for (var i = 1; i < keys.Length; i++)
-            if (t <= keys[i].time)
+            if (t <= keys[i].Time)
             {
-                var span = keys[i].time - keys[i - 1].time;
-                var k = span <= 0 ? 1 : (t - keys[i - 1].time) / span;
-                return keys[i - 1].alpha + (keys[i].alpha - keys[i - 1].alpha) * k;
+                var span = keys[i].Time - keys[i - 1].Time;
+                var k = span <= 0 ? 1 : (t - keys[i - 1].Time) / span;
+                return keys[i - 1].Alpha + (keys[i].Alpha - keys[i - 1].Alpha) * k;
             }
-        return keys[^1].alpha;
+        return keys[^1].Alpha;
     }
 }
 
@@ -81,7 +81,7 @@ public sealed class LineRenderer : Component
     /// </summary>
     public int Version { get; private set; }
 
-    public int positionCount
+    public int PositionCount
     {
         get => positions.Length;
         set
@@ -93,7 +93,7 @@ public sealed class LineRenderer : Component
         }
     }
 
-    public float startWidth
+    public float StartWidth
     {
         get => startWidthValue;
         set
@@ -103,7 +103,7 @@ public sealed class LineRenderer : Component
         }
     }
 
-    public float endWidth
+    public float EndWidth
     {
         get => endWidthValue;
         set
@@ -113,7 +113,7 @@ public sealed class LineRenderer : Component
         }
     }
 
-    public bool useWorldSpace
+    public bool UseWorldSpace
     {
         get => useWorldSpaceValue;
         set
@@ -123,7 +123,7 @@ public sealed class LineRenderer : Component
         }
     }
 
-    public Material? material
+    public Material? Material
     {
         get => materialValue;
         set
@@ -132,7 +132,7 @@ public sealed class LineRenderer : Component
             Version++;
         }
     }
-    public Gradient colorGradient { get; set; } = new();
+    public Gradient ColorGradient { get; set; } = new();
 
     /// <summary>Start and end colours, evaluated once per change of the gradient (the host reads them every frame).</summary>
     public Color StartColor { get; private set; } = Color.White;
@@ -149,7 +149,7 @@ public sealed class LineRenderer : Component
     /// <summary>Hands a gradient to the renderer (the gradient is read now; later changes to it need another call).</summary>
     public void SetGradient(Gradient gradient)
     {
-        colorGradient = gradient;
+        ColorGradient = gradient;
         StartColor = gradient.Evaluate(0f);
         EndColor = gradient.Evaluate(1f);
         Version++;
@@ -157,11 +157,11 @@ public sealed class LineRenderer : Component
 
     protected override void Configure(SceneProps props)
     {
-        startWidth = props.Float("startWidth", startWidth);
-        endWidth = props.Float("endWidth", startWidth);
-        useWorldSpace = props.Bool("useWorldSpace", false);
+        StartWidth = props.Float("startWidth", StartWidth);
+        EndWidth = props.Float("endWidth", StartWidth);
+        UseWorldSpace = props.Bool("useWorldSpace", false);
         if (props.String("material") is { } m)
-            material = Resources.LoadMaterial(m);
+            Material = Resources.LoadMaterial(m);
         if (props.Has("positions"))
         {
             var list = new List<Vector3>();
@@ -174,7 +174,7 @@ public sealed class LineRenderer : Component
         {
             var c = props.Color("color", Color.White);
             var g = new Gradient();
-            g.SetKeys([new(c, 0f), new(c, 1f)], [new(c.a, 0f), new(c.a, 1f)]);
+            g.SetKeys([new(c, 0f), new(c, 1f)], [new(c.A, 0f), new(c.A, 1f)]);
             SetGradient(g);
         }
     }

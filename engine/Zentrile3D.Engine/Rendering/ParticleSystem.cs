@@ -5,12 +5,12 @@ namespace Zentrile3D.Engine;
 /// <summary>One dot of a particle system: position in the carrier's space, size in world units, colour, rotation.</summary>
 public struct Particle
 {
-    public Vector3 position;
-    public float startSize;
-    public Color32 startColor;
-    public float rotation;
+    public Vector3 Position;
+    public float StartSize;
+    public Color32 StartColor;
+    public float Rotation;
 
-    public static Particle Default => new() { startSize = 1f, startColor = new Color32(255, 255, 255, 255) };
+    public static Particle Default => new() { StartSize = 1f, StartColor = new Color32(255, 255, 255, 255) };
 }
 
 /// <summary>
@@ -21,29 +21,29 @@ public sealed class ParticleSystem : Component
 {
     Particle[] particles = [];
 
-    public int maxParticles { get; set; } = 1000;
-    public Material? material { get; set; }
-    public float maxParticleSize { get; set; } = 100f;
-    public int particleCount { get; private set; }
+    public int MaxParticles { get; set; } = 1000;
+    public Material? Material { get; set; }
+    public float MaxParticleSize { get; set; } = 100f;
+    public int ParticleCount { get; private set; }
 
     /// <summary>A change counter the host uses to rebuild its vertex data only when the dots changed.</summary>
     public int Version { get; private set; }
 
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, particleCount);
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
 
     public void SetParticles(Particle[] source, int count)
     {
-        count = Math.Min(Math.Min(count, source.Length), maxParticles);
+        count = Math.Min(Math.Min(count, source.Length), MaxParticles);
         if (particles.Length < count)
             particles = new Particle[count];
         Array.Copy(source, particles, count);
-        particleCount = count;
+        ParticleCount = count;
         Version++;
     }
 
     public int GetParticles(Particle[] into)
     {
-        var n = Math.Min(into.Length, particleCount);
+        var n = Math.Min(into.Length, ParticleCount);
         Array.Copy(particles, into, n);
         return n;
     }
@@ -51,6 +51,6 @@ public sealed class ParticleSystem : Component
     protected override void Configure(SceneProps props)
     {
         if (props.String("material") is { } m)
-            material = Resources.LoadMaterial(m);
+            Material = Resources.LoadMaterial(m);
     }
 }

@@ -34,10 +34,10 @@ struct RunningHash()
     }
     public void Add(Color c)
     {
-        Add(c.r);
-        Add(c.g);
-        Add(c.b);
-        Add(c.a);
+        Add(c.R);
+        Add(c.G);
+        Add(c.B);
+        Add(c.A);
     }
     public void Add(Matrix3x2 m)
     {
@@ -55,9 +55,9 @@ struct RunningHash()
         Add((object?)m);
         if (m is null)
             return;
-        Add(m.texture);
-        Add((int)m.blend);
-        Add(m.color);
-        Add(m.widthScale);
+        Add(m.Texture);
+        Add((int)m.Blend);
+        Add(m.Color);
+        Add(m.WidthScale);
     }
 }

@@ -7,27 +7,27 @@ public sealed class SpriteRenderer : Component
 {
     Vector2? drawnSize;
 
-    public Sprite? sprite { get; set; }
-    public Color color { get; set; } = Color.White;
-    public Material? material { get; set; }
-    public int sortingOrder { get; set; }
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public Material? Material { get; set; }
+    public int SortingOrder { get; set; }
 
     /// <summary>The drawn size in local units; the sprite's own size unless set.</summary>
-    public Vector2 size
+    public Vector2 Size
     {
-        get => drawnSize ?? sprite?.WorldSize ?? Vector2.One;
+        get => drawnSize ?? Sprite?.WorldSize ?? Vector2.One;
         set => drawnSize = value;
     }
 
     protected override void Configure(SceneProps props)
     {
         if (props.String("sprite") is { } s)
-            sprite = Resources.LoadSprite(s);
-        color = props.Color("color", color);
+            Sprite = Resources.LoadSprite(s);
+        Color = props.Color("color", Color);
         if (props.Has("size"))
             drawnSize = props.Vector2("size");
-        sortingOrder = props.Int("order", sortingOrder);
+        SortingOrder = props.Int("order", SortingOrder);
         if (props.String("material") is { } m)
-            material = Resources.LoadMaterial(m);
+            Material = Resources.LoadMaterial(m);
     }
 }

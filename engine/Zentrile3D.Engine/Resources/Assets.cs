@@ -6,7 +6,7 @@ namespace Zentrile3D.Engine;
 public sealed class TextAsset(string path, string text)
 {
     public string Path { get; } = path;
-    public string text { get; } = text;
+    public string Text { get; } = text;
 }
 
 /// <summary>
@@ -16,8 +16,8 @@ public sealed class TextAsset(string path, string text)
 public sealed class Texture2D(string? path, int width, int height)
 {
     public string? Path { get; } = path;
-    public int width { get; } = width;
-    public int height { get; } = height;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
     public byte[]? Pixels { get; init; }
     public object? Handle { get; set; }
 }
@@ -25,16 +25,16 @@ public sealed class Texture2D(string? path, int width, int height)
 /// <summary>A rectangle of a texture with a pivot and a pixels-per-unit scale.</summary>
 public sealed class Sprite(Texture2D texture, float x, float y, float width, float height, Vector2 pivot, float pixelsPerUnit = 100f)
 {
-    public Texture2D texture { get; } = texture;
+    public Texture2D Texture { get; } = texture;
     public float X { get; } = x;
     public float Y { get; } = y;
     public float Width { get; } = width;
     public float Height { get; } = height;
-    public Vector2 pivot { get; } = pivot;
-    public float pixelsPerUnit { get; } = pixelsPerUnit;
+    public Vector2 Pivot { get; } = pivot;
+    public float PixelsPerUnit { get; } = pixelsPerUnit;
 
     /// <summary>Size in world units when drawn by a sprite renderer at scale 1.</summary>
-    public Vector2 WorldSize => new(Width / pixelsPerUnit, Height / pixelsPerUnit);
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     /// <summary>Border in texture pixels (left, bottom, right, top) kept unstretched when drawn sliced.</summary>
     public Vector4 Border { get; init; }
@@ -42,7 +42,7 @@ public sealed class Sprite(Texture2D texture, float x, float y, float width, flo
     public static Sprite Create(Texture2D texture, float x, float y, float width, float height, Vector2 pivot, float pixelsPerUnit = 100f) =>
         new(texture, x, y, width, height, pivot, pixelsPerUnit);
 
-    public static Sprite Whole(Texture2D texture) => new(texture, 0, 0, texture.width, texture.height, new Vector2(0.5f, 0.5f));
+    public static Sprite Whole(Texture2D texture) => new(texture, 0, 0, texture.Width, texture.Height, new Vector2(0.5f, 0.5f));
 }
 
 public enum BlendMode { Alpha, Additive }
@@ -51,11 +51,11 @@ public enum BlendMode { Alpha, Additive }
 public sealed class Material
 {
     public string Name { get; init; } = "material";
-    public Texture2D? texture { get; set; }
-    public BlendMode blend { get; set; } = BlendMode.Alpha;
-    public Color color { get; set; } = Color.White;
+    public Texture2D? Texture { get; set; }
+    public BlendMode Blend { get; set; } = BlendMode.Alpha;
+    public Color Color { get; set; } = Color.White;
     /// <summary>Scales the drawn width of lines and dots relative to their logical width (a soft halo is wider than the stroke).</summary>
-    public float widthScale { get; set; } = 1f;
+    public float WidthScale { get; set; } = 1f;
 }
 
 /// <summary>A TrueType font resource; the window host rasterises it on first use.</summary>
@@ -69,8 +69,8 @@ public sealed class Font(string path)
 public sealed class AudioClip(string path, float length)
 {
     public string Path { get; } = path;
-    public string name => System.IO.Path.GetFileNameWithoutExtension(Path);
-    public float length { get; } = length;
+    public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
+    public float Length { get; } = length;
     public object? Handle { get; set; }
     public bool IsReleased { get; internal set; }
 

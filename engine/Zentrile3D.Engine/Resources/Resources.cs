@@ -129,10 +129,10 @@ public static class Resources
         return new Material
         {
             Name = path,
-            texture = texturePath is null ? null : LoadTexture(texturePath),
-            blend = props.String("blend") == "additive" ? BlendMode.Additive : BlendMode.Alpha,
-            color = props.Color("color", Color.White),
-            widthScale = props.Float("widthScale", 1f),
+            Texture = texturePath is null ? null : LoadTexture(texturePath),
+            Blend = props.String("blend") == "additive" ? BlendMode.Additive : BlendMode.Alpha,
+            Color = props.Color("color", Color.White),
+            WidthScale = props.Float("widthScale", 1f),
         };
     });
 

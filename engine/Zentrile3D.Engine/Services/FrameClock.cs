@@ -21,10 +21,10 @@ public static class FrameClock
 
     static State S => World.Current.ClockState;
 
-    public static float time => S.Time;
-    public static float deltaTime => S.DeltaTime;
-    public static int frameCount => S.FrameCount;
-    public static int targetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
+    public static float Time => S.Time;
+    public static float DeltaTime => S.DeltaTime;
+    public static int FrameCount => S.FrameCount;
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     /// <summary>
     /// Where the calendar date comes from (the daily puzzle is the same for everyone on one UTC date). The system

@@ -8,15 +8,15 @@ namespace Zentrile3D.Engine;
 /// </summary>
 public sealed class WebRequest : IWait
 {
-    internal WebRequest(string url) => this.url = url;
+    internal WebRequest(string url) => this.Url = url;
 
-    public string url { get; }
-    public bool isDone { get; internal set; }
-    public bool isNetworkError { get; internal set; }
-    public long responseCode { get; internal set; }
-    public string text { get; internal set; } = "";
-    public string error { get; internal set; } = "";
-    public bool KeepWaiting => !isDone;
+    public string Url { get; }
+    public bool IsDone { get; internal set; }
+    public bool IsNetworkError { get; internal set; }
+    public long ResponseCode { get; internal set; }
+    public string Text { get; internal set; } = "";
+    public string Error { get; internal set; } = "";
+    public bool KeepWaiting => !IsDone;
 }
 
 public interface IHttpTransport
@@ -29,7 +29,7 @@ public interface IHttpTransport
 public static class Http
 {
     static EngineSettings S => World.Current.Settings;
-    static ConcurrentQueue<Action> completions => S.HttpCompletions;
+    static ConcurrentQueue<Action> Completions => S.HttpCompletions;
 
     public static IHttpTransport Transport { get => S.Transport; set => S.Transport = value; }
     public static TimeSpan Timeout { get => S.HttpTimeout; set => S.HttpTimeout = value; }
@@ -50,11 +50,11 @@ public static class Http
         Interlocked.Increment(ref settings.HttpInFlight);
         Transport.Get(url, Timeout, (code, body, networkError, error) => settings.HttpCompletions.Enqueue(() =>
         {
-            request.responseCode = code;
-            request.text = body;
-            request.isNetworkError = networkError;
-            request.error = error;
-            request.isDone = true;
+            request.ResponseCode = code;
+            request.Text = body;
+            request.IsNetworkError = networkError;
+            request.Error = error;
+            request.IsDone = true;
             Interlocked.Decrement(ref settings.HttpInFlight);
         }));
         return request;
@@ -63,7 +63,7 @@ public static class Http
     /// <summary>Hands finished requests to the main thread; the host calls it once per frame.</summary>
     public static void DeliverCompletions()
     {
-        while (completions.TryDequeue(out var complete))
+        while (Completions.TryDequeue(out var complete))
             complete();
     }
 

@@ -25,8 +25,6 @@ public static class Application
     public static string Version { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
-    public static string version => Version;
-
     /// <summary>One game's platform, pause and quit handlers: each world keeps its own.</summary>
     internal sealed class State
     {

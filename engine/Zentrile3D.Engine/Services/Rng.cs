@@ -7,7 +7,7 @@ namespace Zentrile3D.Engine;
 public static class Rng
 {
     static EngineSettings S => World.Current.Settings;
-    static Random random => S.Random;
+    static Random Random => S.Random;
 
     public static int Seed => S.Seed;
 
@@ -20,7 +20,7 @@ public static class Rng
     /// <summary>A float in [min, max], both bounds included.</summary>
     public static float Range(float min, float max)
     {
-        return FromStep(random.Next(0, Steps + 1), min, max);
+        return FromStep(Random.Next(0, Steps + 1), min, max);
     }
 
     /// <summary>2^24 + 1 equally spaced values, so both ends are reachable.</summary>
@@ -29,8 +29,8 @@ public static class Rng
     internal static float FromStep(int step, float min, float max) => step >= Steps ? max : min + (max - min) * (step / (float)Steps);
 
     /// <summary>An integer from min to max − 1; when max ≤ min, min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Random.Next(min, max);
 
     /// <summary>A float in [0, 1].</summary>
-    public static float value => Range(0f, 1f);
+    public static float Value => Range(0f, 1f);
 }

@@ -9,16 +9,16 @@ public sealed class Button : Component
     readonly List<Action> clickHandlers = [];
     readonly List<Action> downHandlers = [];
 
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The keyboard's and the gamepad's focus stops here (a bar set by where it is pressed has − and + for that).</summary>
-    public bool focusable { get; set; } = true;
+    public bool Focusable { get; set; } = true;
 
     /// <summary>Held down by the pointer right now (used for the pressed tint).</summary>
     public bool IsPressed { get; internal set; }
 
-    public ButtonEvent onClick => new(clickHandlers);
-    public ButtonEvent onPointerDown => new(downHandlers);
+    public ButtonEvent OnClick => new(clickHandlers);
+    public ButtonEvent OnPointerDown => new(downHandlers);
 
     internal void Click()
     {
@@ -35,7 +35,7 @@ public sealed class Button : Component
     /// <summary>Clicks the button as a press and release on it would (tests and keyboard shortcuts).</summary>
     public void SimulateClick()
     {
-        if (!interactable || !isActiveAndEnabled)
+        if (!Interactable || !IsActiveAndEnabled)
             return;
         PointerDown();
         Click();
@@ -43,8 +43,8 @@ public sealed class Button : Component
 
     protected override void Configure(SceneProps props)
     {
-        interactable = props.Bool("interactable", interactable);
-        focusable = props.Bool("focusable", focusable);
+        Interactable = props.Bool("interactable", Interactable);
+        Focusable = props.Bool("focusable", Focusable);
     }
 }
 

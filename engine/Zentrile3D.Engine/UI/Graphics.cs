@@ -3,17 +3,17 @@ namespace Zentrile3D.Engine;
 /// <summary>Something drawn on a canvas with a colour; it can take presses when it is a raycast target.</summary>
 public abstract class Graphic : Component
 {
-    public Color color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
-    public bool raycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The product of the alphas of every alpha group above, as last laid out.</summary>
     public float InheritedAlpha { get; internal set; } = 1f;
 
     protected override void Configure(SceneProps props)
     {
-        color = props.Color("color", color);
-        raycastTarget = props.Bool("raycast", raycastTarget);
+        Color = props.Color("color", Color);
+        RaycastTarget = props.Bool("raycast", RaycastTarget);
     }
 }
 
@@ -22,24 +22,24 @@ public enum ImageType { Simple, Sliced }
 /// <summary>An image: a sprite (or a plain coloured rectangle without one) stretched over its rectangle.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? sprite { get; set; }
-    /// <summary>Shown instead of <see cref="sprite"/> while set.</summary>
-    public Sprite? overrideSprite { get; set; }
-    public ImageType type { get; set; }
-    public bool preserveAspect { get; set; }
+    public Sprite? Sprite { get; set; }
+    /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
+    public Sprite? OverrideSprite { get; set; }
+    public ImageType Type { get; set; }
+    public bool PreserveAspect { get; set; }
     /// <summary>Width of the unstretched border in canvas units when sliced.</summary>
-    public float sliceBorder { get; set; } = 48f;
+    public float SliceBorder { get; set; } = 48f;
 
-    public Sprite? activeSprite => overrideSprite ?? sprite;
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
     protected override void Configure(SceneProps props)
     {
         base.Configure(props);
         if (props.String("sprite") is { } s)
-            sprite = Resources.LoadSprite(s);
-        type = props.String("imageType") == "sliced" ? ImageType.Sliced : ImageType.Simple;
-        preserveAspect = props.Bool("preserveAspect", preserveAspect);
-        sliceBorder = props.Float("sliceBorder", sliceBorder);
+            Sprite = Resources.LoadSprite(s);
+        Type = props.String("imageType") == "sliced" ? ImageType.Sliced : ImageType.Simple;
+        PreserveAspect = props.Bool("preserveAspect", PreserveAspect);
+        SliceBorder = props.Float("sliceBorder", SliceBorder);
     }
 }
 
@@ -61,10 +61,10 @@ public sealed class Text : Graphic
     int shownIn = -1;
     int version;
 
-    public Text() => raycastTarget = false;
+    public Text() => RaycastTarget = false;
 
     /// <summary>The text in English as set; set from code it is shown as it is (a name, a number, a translated text).</summary>
-    public string text
+    public string Content
     {
         get => content;
         set
@@ -115,7 +115,7 @@ public sealed class Text : Graphic
     int size = 48;
     bool isBold;
 
-    public int fontSize
+    public int FontSize
     {
         get => size;
         set
@@ -126,8 +126,8 @@ public sealed class Text : Graphic
             version++;
         }
     }
-    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
-    public bool bold
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool Bold
     {
         get => isBold;
         set
@@ -138,9 +138,9 @@ public sealed class Text : Graphic
             version++;
         }
     }
-    public bool richText { get; set; } = true;
-    public float lineSpacing { get; set; } = 1f;
-    public Font? font { get; set; }
+    public bool RichText { get; set; } = true;
+    public float LineSpacing { get; set; } = 1f;
+    public Font? Font { get; set; }
     /// <summary>Changes whenever what is drawn may change: the text, its style or, for a message, the language.</summary>
     public int Version => message is null ? version : unchecked(version * 397 + Catalogue.Version);
 
@@ -153,7 +153,7 @@ public sealed class Text : Graphic
                 return runs;
             var s = Shown;
             runsFor = Version;
-            return runs = richText ? RichText.Parse(s, fontSize, bold) : [new RichText.Run(s, null, fontSize, bold)];
+            return runs = RichText ? Engine.RichText.Parse(s, FontSize, Bold) : [new RichText.Run(s, null, FontSize, Bold)];
         }
     }
 
@@ -164,14 +164,14 @@ public sealed class Text : Graphic
         if (props.Bool("translate", true))
             SetMessage(props.String("text", content) ?? "");
         else
-            text = props.String("text", content) ?? "";
-        fontSize = props.Int("fontSize", fontSize);
-        bold = props.Bool("bold", bold);
-        richText = props.Bool("richText", richText);
-        lineSpacing = props.Float("lineSpacing", lineSpacing);
+            Content = props.String("text", content) ?? "";
+        FontSize = props.Int("fontSize", FontSize);
+        Bold = props.Bool("bold", Bold);
+        RichText = props.Bool("richText", RichText);
+        LineSpacing = props.Float("lineSpacing", LineSpacing);
         if (props.String("font") is { } f)
-            font = Resources.LoadFont(f);
+            Font = Resources.LoadFont(f);
         if (props.String("align") is { } a && Enum.TryParse<TextAnchor>(a, ignoreCase: true, out var anchor))
-            alignment = anchor;
+            Alignment = anchor;
     }
 }

@@ -3,8 +3,8 @@ namespace Zentrile3D.Engine;
 /// <summary>
 /// A one-line text input: a press focuses it; typed characters, Backspace and Ctrl+V (paste) edit it, and Enter submits
 /// it (what the form's OK does) while the field goes on taking typing, so a refused entry can be mended at once. The
-/// text never exceeds <see cref="characterLimit"/> UTF-16 code units. It shows its text (with a caret while
-/// focused) in <see cref="textComponent"/> and the placeholder while empty.
+/// text never exceeds <see cref="CharacterLimit"/> UTF-16 code units. It shows its text (with a caret while
+/// focused) in <see cref="TextComponent"/> and the placeholder while empty.
 /// </summary>
 public sealed class InputField : Component
 {
@@ -16,12 +16,12 @@ public sealed class InputField : Component
     string? shownText;
     bool shownCaret;
 
-    public Text? textComponent { get; set; }
-    public Text? placeholder { get; set; }
-    public int characterLimit { get; set; }
-    public bool isFocused { get; private set; }
+    public Text? TextComponent { get; set; }
+    public Text? Placeholder { get; set; }
+    public int CharacterLimit { get; set; }
+    public bool IsFocused { get; private set; }
 
-    public string text
+    public string Text
     {
         get => content;
         set
@@ -35,18 +35,18 @@ public sealed class InputField : Component
         }
     }
 
-    public InputEvent onValueChanged => new(changed);
-    public InputEvent onEndEdit => new(ended);
+    public InputEvent OnValueChanged => new(changed);
+    public InputEvent OnEndEdit => new(ended);
 
     /// <summary>Enter pressed while the field takes typing.</summary>
-    public InputEvent onSubmit => new(submitted);
+    public InputEvent OnSubmit => new(submitted);
 
     string Limit(string value)
     {
         value = value.Replace("\r", "").Replace("\n", "");
-        if (characterLimit > 0 && value.Length > characterLimit)
+        if (CharacterLimit > 0 && value.Length > CharacterLimit)
         {
-            var cut = characterLimit;
+            var cut = CharacterLimit;
             // Do not split a surrogate pair.
             if (char.IsHighSurrogate(value[cut - 1]))
                 cut--;
@@ -55,32 +55,32 @@ public sealed class InputField : Component
         return value;
     }
 
-    public void ActivateInputField() => isFocused = true;
+    public void ActivateInputField() => IsFocused = true;
 
     public void DeactivateInputField()
     {
-        if (!isFocused)
+        if (!IsFocused)
             return;
-        isFocused = false;
+        IsFocused = false;
         foreach (var e in ended.ToArray())
-            e(text);
+            e(Text);
     }
 
     protected override void Awake()
     {
-        textComponent ??= gameObject.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        placeholder ??= gameObject.transform.Find("Placeholder")?.gameObject.GetComponent<Text>();
+        TextComponent ??= GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        Placeholder ??= GameObject.Transform.Find("Placeholder")?.GameObject.GetComponent<Text>();
     }
 
-    protected override void Configure(SceneProps props) => characterLimit = props.Int("characterLimit", characterLimit);
+    protected override void Configure(SceneProps props) => CharacterLimit = props.Int("characterLimit", CharacterLimit);
 
     /// <summary>Edits from this frame's keys and characters; called by the interface layer while focused.</summary>
     internal void HandleKeys()
     {
-        if (!isFocused)
+        if (!IsFocused)
             return;
-        var value = text;
-        foreach (var ch in Input.inputString)
+        var value = Text;
+        foreach (var ch in Input.InputString)
             if (!char.IsControl(ch))
                 value += ch;
         if (Input.GetKeyDown(Key.Backspace) && value.Length > 0)
@@ -88,7 +88,7 @@ public sealed class InputField : Component
         var control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         if (control && Input.GetKeyDown(Key.V))
             value += Application.Platform.GetClipboardText();
-        text = value;
+        Text = value;
         if (Input.GetKeyDown(Key.Enter))
             Submit();
     }
@@ -97,26 +97,26 @@ public sealed class InputField : Component
     public void Submit()
     {
         foreach (var submit in submitted.ToArray())
-            submit(text);
+            submit(Text);
     }
 
     /// <summary>Shows the text, the caret and the placeholder.</summary>
     internal void Present(float time)
     {
-        if (textComponent is not null)
+        if (TextComponent is not null)
         {
-            var caretShown = isFocused && ((int)(time * 2f)) % 2 == 0;
-            textComponent.richText = false;
+            var caretShown = IsFocused && ((int)(time * 2f)) % 2 == 0;
+            TextComponent.RichText = false;
             // The shown text is rebuilt only when it changes, so a waiting dialog makes no garbage.
             if (caretShown != shownCaret || !ReferenceEquals(shownText, content))
             {
                 shownCaret = caretShown;
                 shownText = content;
-                textComponent.text = caretShown ? content + "|" : content;
+                TextComponent.Content = caretShown ? content + "|" : content;
             }
         }
-        if (placeholder is not null)
-            placeholder.gameObject.SetActive(text.Length == 0 && !isFocused);
+        if (Placeholder is not null)
+            Placeholder.GameObject.SetActive(Text.Length == 0 && !IsFocused);
     }
 }
 

@@ -19,18 +19,18 @@ public static class Interface
     }
 
     static Layers Lists => World.Current.InterfaceState;
-    static List<Canvas> canvases => Lists.Canvases;
-    static List<Drawn> drawList => Lists.DrawList;
-    static List<ScrollList> scrollLists => Lists.ScrollLists;
+    static List<Canvas> Canvases => Lists.Canvases;
+    static List<Drawn> Drawing => Lists.DrawList;
+    static List<ScrollList> ScrollLists => Lists.ScrollLists;
     /// <summary>Where each scroll list's branch starts in the drawing order (what is drawn later lies above it).</summary>
-    static List<int> scrollListDrawStart => Lists.ScrollListDrawStart;
+    static List<int> ScrollListDrawStart => Lists.ScrollListDrawStart;
     /// <summary>What a press holds between frames: the world's own, so two games in one process share no press.</summary>
     static PointerState State => World.Current.Pointer;
 
     /// <summary>One graphic to draw, in order.</summary>
     public readonly record struct Drawn(Graphic Graphic, RectTransform Rect, Canvas Canvas, bool Interactive);
 
-    public static ListView<Drawn> DrawList => new(drawList);
+    public static ListView<Drawn> DrawList => new(Drawing);
     public static InputField? FocusedField => State.FocusedField;
 
     /// <summary>Whether a press in this frame landed on a button or a scroll list (the game may ignore it for play).</summary>
@@ -41,9 +41,9 @@ public static class Interface
         State.Pressed = null;
         State.Dragging = null;
         State.FocusedField = null;
-        canvases.Clear();
-        drawList.Clear();
-        scrollLists.Clear();
+        Canvases.Clear();
+        Drawing.Clear();
+        ScrollLists.Clear();
     }
 
     /// <summary>Makes a text field the one that takes typing (the keyboard focus reached it).</summary>
@@ -64,85 +64,85 @@ public static class Interface
 
     public static void Layout(int screenWidth, int screenHeight)
     {
-        canvases.Clear();
-        World.FindComponents(canvases);
-        canvases.RemoveAll(c => !c.isActiveAndEnabled || c.transform.parent?.gameObject.GetComponent<RectTransform>() is not null);
-        canvases.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
-        drawList.Clear();
-        scrollLists.Clear();
-        scrollListDrawStart.Clear();
+        Canvases.Clear();
+        World.FindComponents(Canvases);
+        Canvases.RemoveAll(c => !c.IsActiveAndEnabled || c.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not null);
+        Canvases.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        Drawing.Clear();
+        ScrollLists.Clear();
+        ScrollListDrawStart.Clear();
         World.Current.Focus.BeginLayout();
-        foreach (var canvas in canvases)
+        foreach (var canvas in Canvases)
         {
-            if (canvas.renderMode == RenderMode.ScreenSpaceOverlay)
+            if (canvas.RenderMode == RenderMode.ScreenSpaceOverlay)
                 canvas.Fit(screenWidth, screenHeight);
             else
-                canvas.size = canvas.referenceResolution;
-            var root = canvas.gameObject.GetComponent<RectTransform>();
+                canvas.Size = canvas.ReferenceResolution;
+            var root = canvas.GameObject.GetComponent<RectTransform>();
             var rootTransform = Matrix3x2.Identity;
             if (root is not null)
             {
-                root.rectSize = canvas.size;
+                root.RectSize = canvas.Size;
                 root.LocalToCanvas = rootTransform;
-                root.canvas = canvas;
+                root.Canvas = canvas;
             }
-            var rootMin = -canvas.size / 2f;
-            foreach (var child in canvas.transform.Children)
-                LayoutNode(child.gameObject, canvas, rootMin, canvas.size, rootTransform, 1f, true, null);
+            var rootMin = -canvas.Size / 2f;
+            foreach (var child in canvas.Transform.Children)
+                LayoutNode(child.GameObject, canvas, rootMin, canvas.Size, rootTransform, 1f, true, null);
         }
     }
 
     static void LayoutNode(GameObject go, Canvas canvas, Vector2 parentMin, Vector2 parentSize, Matrix3x2 parentToCanvas, float alpha, bool interactive, FocusScope? scope)
     {
-        if (!go.activeSelf || go.IsDestroyed)
+        if (!go.ActiveSelf || go.IsDestroyed)
             return;
         var rect = go.GetComponent<RectTransform>();
         if (rect is null)
             return;
         var size = rect.SizeIn(parentSize);
-        var anchorRef = parentMin + Vector2.Lerp(rect.anchorMin, rect.anchorMax, rect.pivot) * parentSize;
-        var pivotInParent = anchorRef + rect.anchoredPosition;
-        var t = go.transform;
-        var local = Matrix3x2.CreateScale(t.localScale.X, t.localScale.Y) *
-                    Matrix3x2.CreateRotation(t.localEulerAngles.Z * Rotation.Deg2Rad) *
+        var anchorRef = parentMin + Vector2.Lerp(rect.AnchorMin, rect.AnchorMax, rect.Pivot) * parentSize;
+        var pivotInParent = anchorRef + rect.AnchoredPosition;
+        var t = go.Transform;
+        var local = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y) *
+                    Matrix3x2.CreateRotation(t.LocalEulerAngles.Z * Rotation.Deg2Rad) *
                     Matrix3x2.CreateTranslation(pivotInParent);
         var toCanvas = local * parentToCanvas;
-        rect.rectSize = size;
+        rect.RectSize = size;
         rect.LocalToCanvas = toCanvas;
-        rect.canvas = canvas;
+        rect.Canvas = canvas;
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null)
         {
-            alpha *= Math.Clamp(group.alpha, 0f, 1f);
-            interactive &= group.blocksRaycasts && group.interactable;
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            interactive &= group.BlocksRaycasts && group.Interactable;
         }
-        if (go.GetComponent<FocusScope>() is { enabled: true } newScope)
+        if (go.GetComponent<FocusScope>() is { Enabled: true } newScope)
         {
             scope = newScope;
             World.Current.Focus.EnterScope(newScope);
         }
         foreach (var c in go.Components)
         {
-            if (interactive && c is Button { focusable: true } or InputField && canvas.renderMode == RenderMode.ScreenSpaceOverlay)
+            if (interactive && c is Button { Focusable: true } or InputField && canvas.RenderMode == RenderMode.ScreenSpaceOverlay)
                 World.Current.Focus.Collect(c, rect, scope);
-            if (c is Graphic g && g.enabled)
+            if (c is Graphic g && g.Enabled)
             {
                 g.InheritedAlpha = alpha;
-                drawList.Add(new Drawn(g, rect, canvas, interactive));
+                Drawing.Add(new Drawn(g, rect, canvas, interactive));
             }
-            else if (c is ScrollList s && s.enabled && interactive)
+            else if (c is ScrollList s && s.Enabled && interactive)
             {
-                scrollLists.Add(s);
-                scrollListDrawStart.Add(drawList.Count);
+                ScrollLists.Add(s);
+                ScrollListDrawStart.Add(Drawing.Count);
             }
             else if (c is InputField field)
             {
-                field.Present(FrameClock.time);
+                field.Present(FrameClock.Time);
             }
         }
-        var min = -rect.pivot * size;
+        var min = -rect.Pivot * size;
         foreach (var child in t.Children)
-            LayoutNode(child.gameObject, canvas, min, size, toCanvas, alpha, interactive, scope);
+            LayoutNode(child.GameObject, canvas, min, size, toCanvas, alpha, interactive, scope);
     }
 
     /// <summary>Routes this frame's press, drag and release (first touch, else the left mouse button).</summary>
@@ -151,17 +151,17 @@ public static class Interface
         PointerOverInterface = false;
         Vector2 position;
         bool down, up, held;
-        if (Input.touchCount > 0)
+        if (Input.TouchCount > 0)
         {
             var touch = Input.GetTouch(0);
-            position = touch.position;
-            down = touch.phase == TouchPhase.Began;
-            up = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            position = touch.Position;
+            down = touch.Phase == TouchPhase.Began;
+            up = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             held = !up;
         }
         else
         {
-            position = Input.mousePosition;
+            position = Input.MousePosition;
             down = Input.GetMouseButtonDown(0);
             up = Input.GetMouseButtonUp(0);
             held = Input.GetMouseButton(0);
@@ -171,15 +171,15 @@ public static class Interface
             Press(position);
         if (held && State.Dragging is not null)
             State.Dragging.Drag(position);
-        if (Input.mouseWheel != 0f)
-            foreach (var list in scrollLists)
-                if (list.Rect?.ContainsScreenPoint(Input.mousePosition) == true)
-                    list.Wheel(Input.mouseWheel);
-        foreach (var list in scrollLists)
+        if (Input.MouseWheel != 0f)
+            foreach (var list in ScrollLists)
+                if (list.Rect?.ContainsScreenPoint(Input.MousePosition) == true)
+                    list.Wheel(Input.MouseWheel);
+        foreach (var list in ScrollLists)
             list.HandleKeys();
         if (up)
             Release(position);
-        var typing = State.FocusedField?.isFocused == true;
+        var typing = State.FocusedField?.IsFocused == true;
         State.FocusedField?.HandleKeys();
         World.Current.Focus.Handle(typing);
     }
@@ -188,7 +188,7 @@ public static class Interface
     {
         State.PressPosition = position;
         var hit = Raycast(position, out var hitInteractive);
-        var field = hit is null ? null : FindUp<InputField>(hit.gameObject);
+        var field = hit is null ? null : FindUp<InputField>(hit.GameObject);
         if (State.FocusedField is not null && State.FocusedField != field)
             State.FocusedField.DeactivateInputField();
         State.FocusedField = null;
@@ -197,8 +197,8 @@ public static class Interface
             State.FocusedField = field;
             field.ActivateInputField();
         }
-        var button = hit is null || !hitInteractive ? null : FindUp<Button>(hit.gameObject);
-        if (button is not null && button.interactable && button.isActiveAndEnabled)
+        var button = hit is null || !hitInteractive ? null : FindUp<Button>(hit.GameObject);
+        if (button is not null && button.Interactable && button.IsActiveAndEnabled)
         {
             State.Pressed = button;
             button.IsPressed = true;
@@ -225,9 +225,9 @@ public static class Interface
         var wasDrag = State.Dragging?.IsDragging == true;
         State.Dragging?.EndDrag();
         State.Dragging = null;
-        if (button is null || wasDrag || !button.isActiveAndEnabled || !button.interactable)
+        if (button is null || wasDrag || !button.IsActiveAndEnabled || !button.Interactable)
             return;
-        var rect = button.gameObject.GetComponent<RectTransform>();
+        var rect = button.GameObject.GetComponent<RectTransform>();
         if (rect is not null && rect.ContainsScreenPoint(position))
             button.Click();
     }
@@ -240,18 +240,18 @@ public static class Interface
     {
         var hitIndex = -1;
         if (hit is not null)
-            for (var i = drawList.Count - 1; i >= 0; i--)
-                if (drawList[i].Graphic == hit)
+            for (var i = Drawing.Count - 1; i >= 0; i--)
+                if (Drawing[i].Graphic == hit)
                 {
                     hitIndex = i;
                     break;
                 }
-        for (var k = scrollLists.Count - 1; k >= 0; k--)
+        for (var k = ScrollLists.Count - 1; k >= 0; k--)
         {
-            var list = scrollLists[k];
+            var list = ScrollLists[k];
             if (list.Rect?.ContainsScreenPoint(position) != true)
                 continue;
-            if (hit is null || hitIndex < scrollListDrawStart[k] || FindUp<ScrollList>(hit.gameObject) == list)
+            if (hit is null || hitIndex < ScrollListDrawStart[k] || FindUp<ScrollList>(hit.GameObject) == list)
                 return list;
         }
         return null;
@@ -260,10 +260,10 @@ public static class Interface
     /// <summary>The topmost raycast target under a screen point.</summary>
     public static Graphic? Raycast(Vector2 screen, out bool interactive)
     {
-        for (var i = drawList.Count - 1; i >= 0; i--)
+        for (var i = Drawing.Count - 1; i >= 0; i--)
         {
-            var d = drawList[i];
-            if (!d.Graphic.raycastTarget || d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay)
+            var d = Drawing[i];
+            if (!d.Graphic.RaycastTarget || d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay)
                 continue;
             if (!d.Rect.ContainsScreenPoint(screen))
                 continue;
@@ -276,8 +276,8 @@ public static class Interface
 
     static T? FindUp<T>(GameObject go) where T : Component
     {
-        for (var t = go.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<T>() is { } found)
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<T>() is { } found)
                 return found;
         return null;
     }
@@ -287,9 +287,9 @@ public static class Interface
     {
         var go = World.Find(objectName);
         var rect = go?.GetComponent<RectTransform>();
-        if (rect?.canvas is null)
+        if (rect?.Canvas is null)
             return null;
         var (min, max) = rect.LocalRect;
-        return Vector2.Transform((min + max) / 2f, rect.LocalToCanvas * rect.canvas.CanvasToScreen);
+        return Vector2.Transform((min + max) / 2f, rect.LocalToCanvas * rect.Canvas.CanvasToScreen);
     }
 }

@@ -41,7 +41,7 @@ public sealed class KeyboardFocus
     public Component? Focused => focused;
 
     /// <summary>The focused object's name (tests and the log).</summary>
-    public string? FocusedName => focused?.gameObject.name;
+    public string? FocusedName => focused?.GameObject.Name;
 
     /// <summary>The ring is on screen: something holds the focus and the last input was a key or the gamepad.</summary>
     public bool RingVisible => shown && focused is not null && !Suspended;
@@ -60,10 +60,10 @@ public sealed class KeyboardFocus
     {
         get
         {
-            if (focused is null || focused.gameObject.GetComponent<RectTransform>() is not { canvas: not null } rect)
+            if (focused is null || focused.GameObject.GetComponent<RectTransform>() is not { Canvas: not null } rect)
                 return (Vector2.Zero, Vector2.Zero, 1f);
             var (min, max) = ScreenBounds(rect);
-            return (min, max, rect.canvas.scaleFactor);
+            return (min, max, rect.Canvas.ScaleFactor);
         }
     }
 
@@ -92,13 +92,13 @@ public sealed class KeyboardFocus
             shown = false;
         // The ring goes where the typing goes: a field clicked into holds the focus, so a key after the click does not
         // send the ring elsewhere.
-        if (Interface.FocusedField is { isFocused: true } typingField && typingField != focused && IndexInScope(typingField) >= 0)
+        if (Interface.FocusedField is { IsFocused: true } typingField && typingField != focused && IndexInScope(typingField) >= 0)
         {
             focused = typingField;
             byDefault = false;
         }
         var index = IndexInScope(focused);
-        if (index >= 0 && byDefault && focused!.gameObject.GetComponent<FirstFocus>() is null && DefaultTarget() != focused)
+        if (index >= 0 && byDefault && focused!.GameObject.GetComponent<FirstFocus>() is null && DefaultTarget() != focused)
             index = -1;
         if (index < 0)
         {
@@ -136,7 +136,7 @@ public sealed class KeyboardFocus
                 Press(focused!);
             return;
         }
-        if (focused is InputField { isFocused: true } && direction.X != 0f)
+        if (focused is InputField { IsFocused: true } && direction.X != 0f)
             return;
         if (forward || back)
         {
@@ -164,7 +164,7 @@ public sealed class KeyboardFocus
     Component DefaultTarget()
     {
         foreach (var c in inScope)
-            if (c.Target.gameObject.GetComponent<FirstFocus>() is not null)
+            if (c.Target.GameObject.GetComponent<FirstFocus>() is not null)
                 return c.Target;
         return inScope[0].Target;
     }
@@ -178,7 +178,7 @@ public sealed class KeyboardFocus
         focused = target;
         if (target is InputField input)
             Interface.FocusField(input);
-        if (target.gameObject.GetComponent<RectTransform>() is { } rect)
+        if (target.GameObject.GetComponent<RectTransform>() is { } rect)
             ScrollIntoView(target, rect);
     }
 
@@ -247,20 +247,20 @@ public sealed class KeyboardFocus
         return best;
     }
 
-    static bool IsUsable(Component target) => target.isActiveAndEnabled && target is not Button { interactable: false };
+    static bool IsUsable(Component target) => target.IsActiveAndEnabled && target is not Button { Interactable: false };
 
     static bool OnScreen(RectTransform rect)
     {
         var (min, max) = ScreenBounds(rect);
-        return max.X > 0f && max.Y > 0f && min.X < GameLoop.Screen.width && min.Y < GameLoop.Screen.height;
+        return max.X > 0f && max.Y > 0f && min.X < GameLoop.Screen.Width && min.Y < GameLoop.Screen.Height;
     }
 
     bool InScrollList(Component target) => ScrollListOf(target) is not null;
 
     static ScrollList? ScrollListOf(Component target)
     {
-        for (var t = target.transform.parent; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<ScrollList>() is { } list)
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollList>() is { } list)
                 return list;
         return null;
     }
@@ -271,7 +271,7 @@ public sealed class KeyboardFocus
             return;
         var (min, max) = ScreenBounds(rect);
         var (viewMin, viewMax) = ScreenBounds(viewport);
-        var scale = viewport.canvas?.scaleFactor ?? 1f;
+        var scale = viewport.Canvas?.ScaleFactor ?? 1f;
         // The ring is drawn a little outside the button: room for it too, so it is not cut at the list's edge.
         var room = RingOutset * scale;
         // The content moves up as the position grows: a button below the viewport needs a larger position.
@@ -289,10 +289,10 @@ public sealed class KeyboardFocus
 
     static (Vector2 Min, Vector2 Max) ScreenBounds(RectTransform rect)
     {
-        if (rect.canvas is null)
+        if (rect.Canvas is null)
             return (Vector2.Zero, Vector2.Zero);
         var (min, max) = rect.LocalRect;
-        var m = rect.LocalToCanvas * rect.canvas.CanvasToScreen;
+        var m = rect.LocalToCanvas * rect.Canvas.CanvasToScreen;
         var a = Vector2.Transform(min, m);
         var b = Vector2.Transform(max, m);
         return (Vector2.Min(a, b), Vector2.Max(a, b));

@@ -9,7 +9,7 @@ public static class RichText
     public readonly record struct Run(string Text, Color? TagColor, int Size, bool Bold)
     {
         /// <summary>The drawn colour under a text of colour <paramref name="textColor"/>: tags keep their hue, the text's alpha fades all.</summary>
-        public Color ColorUnder(Color textColor) => TagColor is { } c ? c.WithAlpha(c.a * textColor.a) : textColor;
+        public Color ColorUnder(Color textColor) => TagColor is { } c ? c.WithAlpha(c.A * textColor.A) : textColor;
     }
 
     public static List<Run> Parse(string text, int baseSize, bool baseBold)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zentrile3D.Engine;
 
 /// <summary>
-/// A vertical scroll list: its object's rectangle is the viewport and <see cref="content"/> moves up and down in it.
+/// A vertical scroll list: its object's rectangle is the viewport and <see cref="Content"/> moves up and down in it.
 /// Drag with inertia, the mouse wheel and Page Up / Page Down / Home / End scroll it; it stops at its ends.
 /// </summary>
 public sealed class ScrollList : Component
@@ -15,11 +15,11 @@ public sealed class ScrollList : Component
     bool pointerDown;
     readonly List<Action<float>> moved = [];
 
-    public RectTransform? content { get; set; }
-    public RectTransform? Rect => gameObject.GetComponent<RectTransform>();
+    public RectTransform? Content { get; set; }
+    public RectTransform? Rect => GameObject.GetComponent<RectTransform>();
     public bool IsDragging { get; private set; }
-    public float decelerationRate { get; set; } = 0.135f;
-    public float wheelStep { get; set; } = 240f;
+    public float DecelerationRate { get; set; } = 0.135f;
+    public float WheelStep { get; set; } = 240f;
 
     /// <summary>The fastest glide, canvas units a second (a flick seen in a single frame would be faster still).</summary>
     public const float MaxGlideSpeed = 20000f;
@@ -33,15 +33,15 @@ public sealed class ScrollList : Component
     /// <summary>The content's vertical position: 0 at the top, growing as the list scrolls down.</summary>
     public float Position
     {
-        get => content?.anchoredPosition.Y ?? 0f;
+        get => Content?.AnchoredPosition.Y ?? 0f;
         set
         {
-            if (content is null)
+            if (Content is null)
                 return;
             var clamped = Math.Clamp(value, 0f, MaxPosition);
-            if (clamped == content.anchoredPosition.Y)
+            if (clamped == Content.AnchoredPosition.Y)
                 return;
-            content.anchoredPosition = new Vector2(content.anchoredPosition.X, clamped);
+            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, clamped);
             foreach (var m in moved.ToArray())
                 m(clamped);
         }
@@ -51,16 +51,16 @@ public sealed class ScrollList : Component
     {
         get
         {
-            if (content is null || Rect is null)
+            if (Content is null || Rect is null)
                 return 0f;
-            return MathF.Max(0f, content.sizeDelta.Y - Rect.rectSize.Y);
+            return MathF.Max(0f, Content.SizeDelta.Y - Rect.RectSize.Y);
         }
     }
 
     protected override void Configure(SceneProps props)
     {
         if (props.String("content") is { } name)
-            content = gameObject.transform.Find(name)?.gameObject.GetComponent<RectTransform>();
+            Content = GameObject.Transform.Find(name)?.GameObject.GetComponent<RectTransform>();
     }
 
     protected override void Update()
@@ -72,8 +72,8 @@ public sealed class ScrollList : Component
             velocity = 0f;
             return;
         }
-        Position += velocity * FrameClock.deltaTime;
-        velocity *= MathF.Pow(decelerationRate, FrameClock.deltaTime);
+        Position += velocity * FrameClock.DeltaTime;
+        velocity *= MathF.Pow(DecelerationRate, FrameClock.DeltaTime);
         if (Position <= 0f || Position >= MaxPosition)
             velocity = 0f;
     }
@@ -84,21 +84,21 @@ public sealed class ScrollList : Component
         IsDragging = false;
         velocity = 0f;
         lastPointer = pointer;
-        lastDragTime = FrameClock.time;
+        lastDragTime = FrameClock.Time;
     }
 
     internal void Drag(Vector2 pointer)
     {
-        var scale = Rect?.canvas?.scaleFactor ?? 1f;
+        var scale = Rect?.Canvas?.ScaleFactor ?? 1f;
         var dy = (pointer.Y - lastPointer.Y) / scale;
         if (!IsDragging && MathF.Abs(pointer.Y - lastPointer.Y) < DragThreshold)
             return;
         IsDragging = true;
         Position += dy;
-        var dt = MathF.Max(FrameClock.time - lastDragTime, 1f / 120f);
+        var dt = MathF.Max(FrameClock.Time - lastDragTime, 1f / 120f);
         velocity = Math.Clamp(dy / dt, -MaxGlideSpeed, MaxGlideSpeed);
         lastPointer = pointer;
-        lastDragTime = FrameClock.time;
+        lastDragTime = FrameClock.Time;
     }
 
     /// <summary>The last step, from the last frame's pointer to where it was let go (none when it did not move).</summary>
@@ -117,12 +117,12 @@ public sealed class ScrollList : Component
     internal void Wheel(float steps)
     {
         velocity = 0f;
-        Position -= steps * wheelStep;
+        Position -= steps * WheelStep;
     }
 
     internal void HandleKeys()
     {
-        var page = Rect?.rectSize.Y * 0.9f ?? 0f;
+        var page = Rect?.RectSize.Y * 0.9f ?? 0f;
         if (Actions.Pressed(InputAction.ScrollPageDown))
             Position += page;
         if (Actions.Pressed(InputAction.ScrollPageUp))

@@ -56,10 +56,10 @@ public static class PreviewPainter
     /// <summary>A toned-down stroke colour as it looks glowing on screen: lifted, its hue kept.</summary>
     static SKColor Display(Engine.Color c)
     {
-        var max = MathF.Max(c.r, MathF.Max(c.g, c.b));
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
         var gain = max > 0 ? MathF.Min(1.75f, 1f / max) : 1f;
         static byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
-        return new SKColor(B(c.r * gain), B(c.g * gain), B(c.b * gain));
+        return new SKColor(B(c.R * gain), B(c.G * gain), B(c.B * gain));
     }
 
     static SKPaint Paint(float width) => new()

@@ -32,13 +32,13 @@ public class SceneMeshTests
     static LineRenderer Line(float startWidth, float endWidth, Color start, Color end, params Vector3[] points)
     {
         var lr = new GameObject("line").AddComponent<LineRenderer>();
-        lr.positionCount = points.Length;
+        lr.PositionCount = points.Length;
         for (var i = 0; i < points.Length; i++)
             lr.SetPosition(i, points[i]);
-        lr.startWidth = startWidth;
-        lr.endWidth = endWidth;
+        lr.StartWidth = startWidth;
+        lr.EndWidth = endWidth;
         var g = new Gradient();
-        g.SetKeys([new(start, 0f), new(end, 1f)], [new(start.a, 0f), new(end.a, 1f)]);
+        g.SetKeys([new(start, 0f), new(end, 1f)], [new(start.A, 0f), new(end.A, 1f)]);
         lr.SetGradient(g);
         return lr;
     }
@@ -52,7 +52,7 @@ public class SceneMeshTests
 
         StrokeVertices.Write(lr, toMesh, 2f, into.Spans, 0);
 
-        Assert.Equal(4, StrokeVertices.CountFor(lr.positionCount));
+        Assert.Equal(4, StrokeVertices.CountFor(lr.PositionCount));
         for (var v = 0; v < 4; v++)
         {
             Assert.Equal(new Vector3(11, 2, 3), into.Position(v));
@@ -74,7 +74,7 @@ public class SceneMeshTests
 
         StrokeVertices.Write(lr, Matrix4x4.Identity, 1f, into.Spans, 0);
 
-        Assert.Equal(8, StrokeVertices.CountFor(lr.positionCount));
+        Assert.Equal(8, StrokeVertices.CountFor(lr.PositionCount));
         // First segment: a cap at its first end only (1 + 1); second: at its second end only (1 + 2).
         Assert.Equal(2f, MathF.Abs(into.Extra(0).X));
         Assert.Equal(3f, MathF.Abs(into.Extra(4).X));
@@ -107,10 +107,10 @@ public class SceneMeshTests
     {
         Particle[] dots =
         [
-            new() { position = new Vector3(1, 2, 3), startSize = 8f, startColor = new Color32(10, 20, 30, 255) },
-            new() { position = Vector3.Zero, startSize = 1f, startColor = new Color32(255, 255, 255, 0) },
-            new() { position = Vector3.Zero, startSize = 1e-5f, startColor = new Color32(255, 255, 255, 255) },
-            new() { position = new Vector3(-1, 0, 0), startSize = 2f, startColor = new Color32(1, 2, 3, 4) },
+            new() { Position = new Vector3(1, 2, 3), StartSize = 8f, StartColor = new Color32(10, 20, 30, 255) },
+            new() { Position = Vector3.Zero, StartSize = 1f, StartColor = new Color32(255, 255, 255, 0) },
+            new() { Position = Vector3.Zero, StartSize = 1e-5f, StartColor = new Color32(255, 255, 255, 255) },
+            new() { Position = new Vector3(-1, 0, 0), StartSize = 2f, StartColor = new Color32(1, 2, 3, 4) },
         ];
         var (shown, largest, _, _) = DotVertices.Measure(dots, maxParticleSize: 4f, widthScale: 0.5f);
         Assert.Equal(2, shown);
@@ -132,7 +132,7 @@ public class SceneMeshTests
     [InlineData(true, DotVertices.PerSquareDot)]
     public void A_dot_holds_its_whole_disc_and_maps_the_texture_square_onto_it_undistorted(bool squares, int cornerCount)
     {
-        Particle[] dots = [new() { position = Vector3.Zero, startSize = 2f, startColor = new Color32(255, 255, 255, 255) }];
+        Particle[] dots = [new() { Position = Vector3.Zero, StartSize = 2f, StartColor = new Color32(255, 255, 255, 255) }];
         var into = new Arrays(cornerCount);
         DotVertices.Write(dots, 100f, 1f, squares, into.Spans);
         const float h = 1f;
@@ -155,12 +155,12 @@ public class SceneMeshTests
     public static TheoryData<string, Action<LineRenderer>> Changes => new()
     {
         { "a point", lr => lr.SetPosition(0, Vector3.One) },
-        { "the point count", lr => lr.positionCount = 3 },
-        { "the start width", lr => lr.startWidth = 2f },
-        { "the end width", lr => lr.endWidth = 2f },
+        { "the point count", lr => lr.PositionCount = 3 },
+        { "the start width", lr => lr.StartWidth = 2f },
+        { "the end width", lr => lr.EndWidth = 2f },
         { "the colours", lr => lr.SetGradient(new Gradient()) },
-        { "the space", lr => lr.useWorldSpace = true },
-        { "the material", lr => lr.material = new Material() },
+        { "the space", lr => lr.UseWorldSpace = true },
+        { "the material", lr => lr.Material = new Material() },
     };
 
     [Theory]
@@ -170,7 +170,7 @@ public class SceneMeshTests
         var lr = Line(0.2f, 0.2f, Color.White, Color.White, Vector3.Zero, Vector3.UnitX);
         var version = lr.Version;
         _ = lr.Positions;
-        _ = lr.startWidth;
+        _ = lr.StartWidth;
         _ = lr.GetPosition(0);
         Assert.Equal(version, lr.Version);
 

@@ -138,7 +138,7 @@ public sealed class EventHubTests
         EventHub.AddTouchStart(new Callback(() => log.Add($"start {EventHub.TouchPoint.X}")));
         EventHub.AddTouchMove(new Callback(() => log.Add($"move {EventHub.PriorTouchPoint.X}->{EventHub.TouchPoint.X}")));
         EventHub.AddTouchEnd(new Callback(() => log.Add("end")));
-        EventHub.AddTouchStart1(new Callback(() => log.Add($"start1 {EventHub.SecondTouchPoint.X}")));
+        EventHub.AddSecondFingerStart(new Callback(() => log.Add($"start1 {EventHub.SecondTouchPoint.X}")));
         EventHub.AddTouchMove1(new Callback(() => log.Add($"move1 {EventHub.SecondTouchPoint.X}")));
     }
 

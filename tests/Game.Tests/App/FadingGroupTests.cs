@@ -16,12 +16,12 @@ public sealed class FadingGroupTests
         var canvas = new GameObject("canvas");
         canvas.AddComponent<Canvas>();
         var panel = new GameObject("panel");
-        panel.transform.SetParent(canvas.transform);
+        panel.Transform.SetParent(canvas.Transform);
         panel.AddComponent<RectTransform>();
         var label = new GameObject("label");
-        label.transform.SetParent(panel.transform);
+        label.Transform.SetParent(panel.Transform);
         label.AddComponent<RectTransform>();
-        label.AddComponent<Text>().color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        label.AddComponent<Text>().Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         host = new HeadlessHost();
     }
 
@@ -31,7 +31,7 @@ public sealed class FadingGroupTests
         for (var i = 0; i < frames; i++)
         {
             host.Step();
-            seen.Add(g.Group.alpha);
+            seen.Add(g.Group.Alpha);
         }
         return seen;
     }
@@ -42,7 +42,7 @@ public sealed class FadingGroupTests
         var g = new FadingGroup("panel");
         g.SetActive(false);
         g.StartShow();
-        Assert.True(g.Object.activeSelf);
+        Assert.True(g.Object.ActiveSelf);
         var seen = Run(g, 13);
         Assert.Equal(12.5f / 60f, FadingGroup.FadeSeconds, 6);
         Assert.Equal(0.08f, seen[0], 4);
@@ -60,12 +60,12 @@ public sealed class FadingGroupTests
         g.SetActive(false);
         g.StartShow();
         Run(g, 6);
-        Assert.Equal(0.48f, g.Group.alpha, 4);
+        Assert.Equal(0.48f, g.Group.Alpha, 4);
         g.StartHide();
         var seen = Run(g, 6);
         Assert.Equal(0.40f, seen[0], 4);
         Assert.Equal(0.32f, seen[1], 4);
-        Assert.False(g.Object.activeSelf);
+        Assert.False(g.Object.ActiveSelf);
         Assert.False(g.InProcess);
     }
 
@@ -88,7 +88,7 @@ public sealed class FadingGroupTests
         Run(g, 3);
         g.SetActive(false);
         var seen = Run(g, 20);
-        Assert.False(g.Object.activeSelf);
+        Assert.False(g.Object.ActiveSelf);
         Assert.True(seen[^1] >= 1f);
     }
 
@@ -102,21 +102,21 @@ public sealed class FadingGroupTests
         float Fade(Action start)
         {
             start();
-            var from = FrameClock.time;
+            var from = FrameClock.Time;
             host.FrameSeconds = firstFrameSeconds;
             for (var frame = 0; frame < 100 && g.InProcess; frame++)
             {
                 host.Step();
                 host.FrameSeconds = frameSeconds;
             }
-            return FrameClock.time - from;
+            return FrameClock.Time - from;
         }
         // Seen over in the first frame at or after its end, as at 60 frames a second (13 frames, 0.2167 s).
         var slack = MathF.Max(frameSeconds, 1f / 60f) + 0.001f;
         Assert.InRange(Fade(g.StartShow), FadingGroup.FadeSeconds, FadingGroup.FadeSeconds + slack);
-        Assert.Equal(1f, g.Group.alpha, 4);
+        Assert.Equal(1f, g.Group.Alpha, 4);
         Assert.InRange(Fade(g.StartHide), FadingGroup.FadeSeconds, FadingGroup.FadeSeconds + slack);
-        Assert.False(g.Object.activeSelf);
+        Assert.False(g.Object.ActiveSelf);
     }
 
     [Fact]
@@ -127,11 +127,11 @@ public sealed class FadingGroupTests
         t.StartHide();
         Assert.Equal(20f / 60f, FadingText.FadeSeconds, 6);
         host.Step(19);
-        Assert.True(t.Object.activeSelf);
+        Assert.True(t.Object.ActiveSelf);
         host.Step();
-        Assert.False(t.Object.activeSelf);
-        Assert.Equal(0.2f, t.Text.color.r, 4);
-        Assert.True(t.Text.color.a <= 0f);
+        Assert.False(t.Object.ActiveSelf);
+        Assert.Equal(0.2f, t.Text.Color.R, 4);
+        Assert.True(t.Text.Color.A <= 0f);
     }
 
     [Fact]

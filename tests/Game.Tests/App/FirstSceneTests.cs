@@ -61,13 +61,13 @@ public sealed class FirstSceneTests
         var flow = FlowHost.BootPastTutorial();
         Assert.True(flow.host.StepUntil(() => Run.Look.BrightLineTemplate is not null, 120), "the first fade from black ends");
         flow.Step(2);
-        Assert.True(Run.Sound.MusicSource is { isPlaying: true }, "music plays after the first fade");
-        Assert.Equal("root", Run.Sound.MusicSource.gameObject.name);
+        Assert.True(Run.Sound.MusicSource is { IsPlaying: true }, "music plays after the first fade");
+        Assert.Equal("root", Run.Sound.MusicSource.GameObject.Name);
 
         flow.WaitForScene("Menu");
-        Assert.True(Run.Sound.MusicSource.isPlaying, "the music goes on into the menu");
+        Assert.True(Run.Sound.MusicSource.IsPlaying, "the music goes on into the menu");
         flow.Click("btnSound");
-        Assert.Contains(Run.Sound.SoundsParent!.Children.ToArray(), t => t.gameObject.name == "s");
-        Assert.False(Run.Sound.MusicSource.isPlaying, "the music button switches the music off");
+        Assert.Contains(Run.Sound.SoundsParent!.Children.ToArray(), t => t.GameObject.Name == "s");
+        Assert.False(Run.Sound.MusicSource.IsPlaying, "the music button switches the music off");
     }
 }

@@ -18,8 +18,8 @@ public sealed class PlayerProgressTests
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
         Assert.Equal(PlayerPrefs.GetString("name"), Run.Progress.Name);
         Assert.False(Run.Progress.HasName);
-        Assert.Equal("true", Run.Progress.IsFirstStart);
-        Assert.Equal(1, Run.Progress.IsMusicOn);
+        Assert.True(Run.Progress.TutorialPending);
+        Assert.True(Run.Progress.MusicOn);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class TransitionTests : IDisposable
 
     public void Dispose() => scenes.Dispose();
 
-    bool OverlayOn => Run.Fade.OverlayImage!.gameObject.activeSelf;
+    bool OverlayOn => Run.Fade.OverlayImage!.GameObject.ActiveSelf;
 
     /// <summary>Steps until the overlay switches off; the number of frames that took.</summary>
     int FramesUntilClear(int limit = 100)
@@ -45,14 +45,14 @@ public sealed class TransitionTests : IDisposable
     public void The_top_buttons_hide_early_in_the_first_scene_and_show_in_the_menus()
     {
         host.Step(3);
-        Assert.False(Run.TopBar.Current!.Object.activeSelf);
+        Assert.False(Run.TopBar.Current!.Object.ActiveSelf);
         FramesUntilClear();
         SceneTransition.GoToScene("SubMenu");
         host.StepUntil(() => World.Current.ActiveSceneName == "SubMenu");
-        Assert.True(Run.TopBar.Current.Object.activeSelf);
+        Assert.True(Run.TopBar.Current.Object.ActiveSelf);
         SceneTransition.GoToScene("Update");
         host.StepUntil(() => World.Current.ActiveSceneName == "Update");
-        Assert.False(Run.TopBar.Current.Object.activeSelf);
+        Assert.False(Run.TopBar.Current.Object.ActiveSelf);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class TransitionTests : IDisposable
         var alphaAtAction = 0f;
         SceneTransition.GoToSceneLocal(new Callback(() =>
         {
-            actionFrame = FrameClock.frameCount;
+            actionFrame = FrameClock.FrameCount;
             alphaAtAction = Run.Fade.OverlayAlpha;
         }));
         host.StepUntil(() => actionFrame >= 0);
@@ -111,10 +111,10 @@ public sealed class TransitionTests : IDisposable
     {
         FramesUntilClear();
         SceneTransition.GoToSceneHeld("GameScene");
-        var start = FrameClock.time;
+        var start = FrameClock.Time;
         host.StepUntil(() => World.Current.ActiveSceneName == "GameScene", 200);
         Assert.Equal("GameScene", World.Current.ActiveSceneName);
-        Assert.True(FrameClock.time - start >= 0.3f + 14 / 60f);
+        Assert.True(FrameClock.Time - start >= 0.3f + 14 / 60f);
     }
 
     [Fact]

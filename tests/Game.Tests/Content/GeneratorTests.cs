@@ -45,24 +45,24 @@ public sealed class GeneratorTests
     public void FixColor_limits_red_green_and_the_sum(double r, double g, double b, double er, double eg, double eb)
     {
         var c = PatternGenerator.FixColor(new Color((float)r, (float)g, (float)b, 0.25f));
-        Assert.Equal(er, c.r, 4);
-        Assert.Equal(eg, c.g, 4);
-        Assert.Equal(eb, c.b, 4);
-        Assert.Equal(0.25f, c.a);
-        Assert.True(c.r + c.g + c.b <= PatternGenerator.ColorLimit + 1e-6f);
+        Assert.Equal(er, c.R, 4);
+        Assert.Equal(eg, c.G, 4);
+        Assert.Equal(eb, c.B, 4);
+        Assert.Equal(0.25f, c.A);
+        Assert.True(c.R + c.G + c.B <= PatternGenerator.ColorLimit + 1e-6f);
     }
 
     [Fact]
     public void Two_alike_colours_become_a_colour_and_its_limited_complement()
     {
         var (first, second) = PatternGenerator.KeepApart(new Color(1, 0, 0, 0.3f), new Color(1, 0, 0, 1));
-        Assert.Equal((0.8353f, 0f, 0f, 1f), (MathF.Round(first.r, 4), first.g, first.b, first.a));
-        Assert.Equal((0f, 0.4588f, 1f, 1f), (second.r, MathF.Round(second.g, 4), second.b, second.a));
+        Assert.Equal((0.8353f, 0f, 0f, 1f), (MathF.Round(first.R, 4), first.G, first.B, first.A));
+        Assert.Equal((0f, 0.4588f, 1f, 1f), (second.R, MathF.Round(second.G, 4), second.B, second.A));
 
         var (blue, red) = PatternGenerator.KeepApart(new Color(0, 0, 1, 1), new Color(1, 0, 0, 1));
         Assert.Equal(new Color(0, 0, 1, 1), blue);
-        Assert.Equal(0.8353f, red.r, 4);
-        Assert.Equal(0f, red.b);
+        Assert.Equal(0.8353f, red.R, 4);
+        Assert.Equal(0f, red.B);
     }
 
     [Theory]
@@ -75,10 +75,10 @@ public sealed class GeneratorTests
         generator.Color0 = new Color(0.2f, 0.4f, 0.6f, 1);
         generator.Color1 = new Color(0.6f, 0.0f, 0.8f, 1);
         var c = generator.Blend(new Vector3((float)x, (float)y, 0), fromOrigin: true, Vector2.Zero, Vector2.Zero);
-        Assert.Equal(0.2 + 0.4 * k, c.r, 4);
-        Assert.Equal(0.4 - 0.4 * k, c.g, 4);
-        Assert.Equal(0.6 + 0.2 * k, c.b, 4);
-        Assert.Equal(1f, c.a, 5);
+        Assert.Equal(0.2 + 0.4 * k, c.R, 4);
+        Assert.Equal(0.4 - 0.4 * k, c.G, 4);
+        Assert.Equal(0.6 + 0.2 * k, c.B, 4);
+        Assert.Equal(1f, c.A, 5);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class GeneratorTests
         generator.Color0 = new Color(0, 0, 0, 1);
         generator.Color1 = new Color(1, 1, 1, 1);
         var c = generator.Blend(new Vector3(145.5f, 0, 0), fromOrigin: false, new Vector2(-145.5f, 0), new Vector2(145.5f, 145.5f));
-        Assert.Equal(145.5f / 485f, c.r, 4);
+        Assert.Equal(145.5f / 485f, c.R, 4);
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public sealed class GeneratorTests
                     Assert.True(new Vector2(p.X, p.Y).Length() <= PatternGenerator.R + 0.05f, $"seed {seed}");
                 }
                 foreach (var c in new[] { line.Color0, line.Color1 })
-                    Assert.True(float.IsFinite(c.r) && float.IsFinite(c.g) && float.IsFinite(c.b) && float.IsFinite(c.a));
+                    Assert.True(float.IsFinite(c.R) && float.IsFinite(c.G) && float.IsFinite(c.B) && float.IsFinite(c.A));
             }
             AssertLongLinesAreHalves(generator.Lines, seed);
         }

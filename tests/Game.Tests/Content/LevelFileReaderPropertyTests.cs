@@ -108,7 +108,7 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
         mutatedFile.Sample(text =>
         {
             folder.Write(1, text);
-            Run.Picture.LinesList.Clear();
+            Run.Picture.Lines.Clear();
             Log.Recent.Clear();
             var read = LevelFolder.ReadIntoForm(1);
             var errors = Log.Recent.Count(m => m.StartsWith("[error]") && m.Contains(folder.Url(1)));
@@ -117,13 +117,13 @@ public sealed class LevelFileReaderPropertyTests : IDisposable
                 Assert.Equal(0, errors);
                 var again = LevelFileReader.Parse(text);
                 Assert.True(again.IsAccepted);
-                Assert.Equal(again.Lines.Count, Run.Picture.LinesList.Count);
+                Assert.Equal(again.Lines.Count, Run.Picture.Lines.Count);
             }
             else
             {
                 refused++;
                 Assert.Equal(1, errors);
-                Assert.Empty(Run.Picture.LinesList);
+                Assert.Empty(Run.Picture.Lines);
             }
         }, iter: 1500, threads: 1);
         Assert.InRange(refused, 1, 1499);

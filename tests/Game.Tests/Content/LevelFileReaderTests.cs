@@ -27,10 +27,10 @@ public sealed class LevelFileReaderTests : IDisposable
 
     static void AssertColor(float r, float g, float b, Color c)
     {
-        Assert.Equal(r, c.r, 3);
-        Assert.Equal(g, c.g, 3);
-        Assert.Equal(b, c.b, 3);
-        Assert.Equal(1f, c.a);
+        Assert.Equal(r, c.R, 3);
+        Assert.Equal(g, c.G, 3);
+        Assert.Equal(b, c.B, 3);
+        Assert.Equal(1f, c.A);
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement((float)x, (float)y, 500, 500)));
         Assert.True(LevelFolder.ReadIntoForm(1));
-        var line = Assert.Single(Run.Picture.LinesList);
+        var line = Assert.Single(Run.Picture.Lines);
         AssertPoint((float)px, (float)py, line.Points[0]);
         AssertPoint(0, 0, line.Points[1]);
     }
@@ -53,7 +53,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(100, 200, 300, 400, "str1"), ".str0 {stroke:#FF0000;}", ".str1 {stroke:#0000FF;}"));
         Assert.True(LevelFolder.ReadIntoForm(1));
-        var line = Assert.Single(Run.Picture.LinesList);
+        var line = Assert.Single(Run.Picture.Lines);
         AssertPoint(-400, 300, line.Points[0]);
         AssertPoint(-200, 100, line.Points[1]);
         AssertColor(0, 0, 1, line.Color0);
@@ -76,7 +76,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + value + ";stroke-width:20}"));
         Assert.True(LevelFolder.ReadIntoForm(1));
-        AssertColor((float)r, (float)g, (float)b, Run.Picture.LinesList[0].Color0);
+        AssertColor((float)r, (float)g, (float)b, Run.Picture.Lines[0].Color0);
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class LevelFileReaderTests : IDisposable
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + value + ";}"));
         Log.Recent.Clear();
         Assert.True(LevelFolder.ReadIntoForm(1));
-        AssertColor(0, 0, 0, Run.Picture.LinesList[0].Color0);
+        AssertColor(0, 0, 0, Run.Picture.Lines[0].Color0);
         Assert.Contains(Log.Recent, m => m.StartsWith("[warning]") && m.Contains(folder.Url(1)));
     }
 
@@ -128,7 +128,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 10, 10), ".str0 {stroke:" + keyword + ";}"));
         Assert.True(LevelFolder.ReadIntoForm(1));
-        AssertColor(0.2510f, 0.2510f, 0.2510f, Run.Picture.LinesList[0].Color0);
+        AssertColor(0.2510f, 0.2510f, 0.2510f, Run.Picture.Lines[0].Color0);
     }
 
     public static TheoryData<string, (float x0, float y0, float x1, float y1)[]> PointLists => new()
@@ -148,12 +148,12 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File(element));
         Assert.True(LevelFolder.ReadIntoForm(1));
-        Assert.Equal(expected.Length, Run.Picture.LinesList.Count);
+        Assert.Equal(expected.Length, Run.Picture.Lines.Count);
         for (var i = 0; i < expected.Length; i++)
         {
             var (x0, y0, x1, y1) = expected[i];
-            AssertPoint(x0 - 500, 500 - y0, Run.Picture.LinesList[i].Points[0]);
-            AssertPoint(x1 - 500, 500 - y1, Run.Picture.LinesList[i].Points[1]);
+            AssertPoint(x0 - 500, 500 - y0, Run.Picture.Lines[i].Points[0]);
+            AssertPoint(x1 - 500, 500 - y1, Run.Picture.Lines[i].Points[1]);
         }
     }
 
@@ -168,7 +168,7 @@ public sealed class LevelFileReaderTests : IDisposable
             Svg.LineElement(6, 6, 6, 7, "str1"));
         folder.Write(1, Svg.File(body, ".str0 {stroke:#FF0000;}", ".str1 {stroke:#0000FF;}"));
         Assert.True(LevelFolder.ReadIntoForm(1));
-        var starts = Run.Picture.LinesList.Select(l => (l.Points[0].X + 500, 500 - l.Points[0].Y)).ToArray();
+        var starts = Run.Picture.Lines.Select(l => (l.Points[0].X + 500, 500 - l.Points[0].Y)).ToArray();
         Assert.Equal([(1f, 1f), (6f, 6f), (2f, 2f), (5f, 5f), (3f, 3f), (3f, 3f)], starts);
     }
 
@@ -177,12 +177,12 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         Run.Puzzle.CollectionName = "Main";
         using var real = new RealResources();
-        Run.Picture.LinesList.Clear();
+        Run.Picture.Lines.Clear();
         Assert.True(LevelFolder.ReadIntoForm(1));
-        var first = Run.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray();
-        Run.Picture.LinesList.Clear();
+        var first = Run.Picture.Lines.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray();
+        Run.Picture.Lines.Clear();
         Assert.True(LevelFolder.ReadIntoForm(1));
-        Assert.Equal(first, Run.Picture.LinesList.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray());
+        Assert.Equal(first, Run.Picture.Lines.Select(l => (l.Points[0], l.Points[1], l.Color0)).ToArray());
         Assert.NotEmpty(first);
     }
 
@@ -193,7 +193,7 @@ public sealed class LevelFileReaderTests : IDisposable
         Run.Puzzle.PictureId = 137;
         Assert.True(LevelFolder.ReadIntoForm(137));
         Assert.Equal(1, Run.Puzzle.PictureId);
-        AssertPoint(-499, 498, Assert.Single(Run.Picture.LinesList).Points[0]);
+        AssertPoint(-499, 498, Assert.Single(Run.Picture.Lines).Points[0]);
     }
 
     [Fact]
@@ -204,18 +204,18 @@ public sealed class LevelFileReaderTests : IDisposable
         Run.Puzzle.PictureId = 5;
         Assert.True(LevelFolder.ReadIntoForm(5));
         Assert.Equal(1, Run.Puzzle.PictureId);
-        Assert.Single(Run.Picture.LinesList);
+        Assert.Single(Run.Picture.Lines);
     }
 
     [Fact]
     public void Without_a_usable_level_1_nothing_is_read_and_the_caller_is_told()
     {
         Assert.False(LevelFolder.ReadIntoForm(3));
-        Assert.Empty(Run.Picture.LinesList);
+        Assert.Empty(Run.Picture.Lines);
         folder.Write(1, "<line x1=\"1\"");
         Assert.False(LevelFolder.ReadIntoForm(3));
         Assert.False(LevelFolder.ReadIntoForm(1));
-        Assert.Empty(Run.Picture.LinesList);
+        Assert.Empty(Run.Picture.Lines);
         Assert.Equal(1, Run.Puzzle.PictureId);
     }
 
@@ -255,7 +255,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         // The good line before the fault must not reach the form.
         folder.Write(2, text.Replace(" <g>\n", " <g>\n" + Svg.LineElement(9, 9, 8, 8) + "\n"));
-        Run.Picture.LinesList.Add(new Line("kept"));
+        Run.Picture.Lines.Add(new Line("kept"));
         Log.Recent.Clear();
 
         var refused = LevelFileReader.Parse(System.IO.File.ReadAllText(Path.Combine(folder.Root, "images", "Test", "0002.svg")));
@@ -266,7 +266,7 @@ public sealed class LevelFileReaderTests : IDisposable
 
         var messages = Log.Recent.Where(m => m.Contains(folder.Url(2)) && m.StartsWith("[error]")).ToList();
         Assert.Contains(fault, Assert.Single(messages));
-        Assert.Equal("kept", Assert.Single(Run.Picture.LinesList).Name);
+        Assert.Equal("kept", Assert.Single(Run.Picture.Lines).Name);
     }
 
     [Fact]
@@ -274,7 +274,7 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         folder.Write(1, Svg.File("<line id=\"a>b\" class=\"fil0 str0\" x1=\"1\" y1=\"2\" x2=\"3\" y2=\"4\" />"));
         Assert.True(LevelFolder.ReadIntoForm(1));
-        Assert.Single(Run.Picture.LinesList);
+        Assert.Single(Run.Picture.Lines);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class LevelFolder : IDisposable
     {
         if (Zentrile3D.Content.LevelFileReader.ReadLevel(Run.Puzzle.CollectionName, id) is not { } read)
             return false;
-        Run.Picture.LinesList.AddRange(read.Lines);
+        Run.Picture.Lines.AddRange(read.Lines);
         Run.Puzzle.PictureId = read.Level;
         return true;
     }

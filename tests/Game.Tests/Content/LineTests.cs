@@ -33,11 +33,11 @@ public sealed class LineTests
         var line = Coloured();
         line.CreateLineRenderer(cont.Transform, null, 0.48f);
         Assert.NotNull(line.Object);
-        Assert.Equal("line", line.Object!.name);
-        Assert.Same(cont.Transform, line.Transform!.parent);
-        Assert.Equal(Vector3.Zero, line.Transform.localPosition);
+        Assert.Equal("line", line.Object!.Name);
+        Assert.Same(cont.Transform, line.Transform!.Parent);
+        Assert.Equal(Vector3.Zero, line.Transform.LocalPosition);
         Assert.Equal([new Vector3(1, 2, 3), new Vector3(-1, 0, 4)], line.Renderer!.Positions.ToArray());
-        Assert.Equal(0.48f, line.Renderer.startWidth);
+        Assert.Equal(0.48f, line.Renderer.StartWidth);
         Assert.Equal(0.48f, line.Width);
         Assert.Equal(new Color(1, 0, 0, 1), line.Renderer.StartColor);
         Assert.Equal(new Color(0, 0, 1, 1), line.Renderer.EndColor);
@@ -53,15 +53,15 @@ public sealed class LineTests
         var withRenderer = Template("""{ "name": "lineShape", "components": [ { "type": "LineRenderer", "endWidth": 0.05 } ] }""");
         var line = Coloured();
         line.CreateLineRenderer(cont.Transform, withRenderer, 0.5f);
-        Assert.Equal("line", line.Object!.name);
-        Assert.Same(cont.Transform, line.Transform!.parent);
-        Assert.Equal(0.05f, line.Renderer!.endWidth);
-        Assert.Equal(0.5f, line.Renderer.startWidth);
+        Assert.Equal("line", line.Object!.Name);
+        Assert.Same(cont.Transform, line.Transform!.Parent);
+        Assert.Equal(0.05f, line.Renderer!.EndWidth);
+        Assert.Equal(0.5f, line.Renderer.StartWidth);
 
         var bare = Coloured();
         bare.CreateLineRenderer(cont.Transform, Template("""{ "name": "empty" }"""), 0.5f);
         Assert.NotNull(bare.Renderer);
-        Assert.Equal(2, bare.Renderer!.positionCount);
+        Assert.Equal(2, bare.Renderer!.PositionCount);
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public sealed class LineTests
     {
         var line = Coloured();
         line.CreateLineRenderer(cont.Transform, null, 0.4f);
-        Assert.Equal(1f, line.Renderer!.StartColor.a);
-        Assert.Equal(1f, line.Renderer.EndColor.a);
+        Assert.Equal(1f, line.Renderer!.StartColor.A);
+        Assert.Equal(1f, line.Renderer.EndColor.A);
         line.SetAlpha(0.35f);
-        Assert.Equal(0.35f, line.Renderer.StartColor.a);
-        Assert.Equal(0.35f, line.Renderer.EndColor.a);
-        Assert.Equal(1f, line.Renderer.StartColor.r);
-        Assert.Equal(1f, line.Renderer.EndColor.b);
+        Assert.Equal(0.35f, line.Renderer.StartColor.A);
+        Assert.Equal(0.35f, line.Renderer.EndColor.A);
+        Assert.Equal(1f, line.Renderer.StartColor.R);
+        Assert.Equal(1f, line.Renderer.EndColor.B);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class LineTests
         var line = Coloured();
         line.SetGradient(new Color(0.2f, 0.5f, 0.1f, 1), new Color(0.2f, 0.5f, 0.1f, 1));
         line.CreateLineRenderer(cont.Transform, null, 0.4f);
-        Assert.Equal(line.Renderer!.colorGradient.Evaluate(0f), line.Renderer.colorGradient.Evaluate(0.5f));
+        Assert.Equal(line.Renderer!.ColorGradient.Evaluate(0f), line.Renderer.ColorGradient.Evaluate(0.5f));
         Assert.Equal(line.Renderer.StartColor, line.Renderer.EndColor);
     }
 
@@ -98,10 +98,10 @@ public sealed class LineTests
         line.CreateLineRenderer(cont.Transform, null, 0.345f);
         for (var i = 0; i < frames; i++)
             line.SetGlow(1.02f);
-        Assert.True(line.Renderer!.startWidth > 0.345f);
+        Assert.True(line.Renderer!.StartWidth > 0.345f);
         for (var i = 0; i < frames; i++)
             line.SetGlow(1f / 1.02f);
-        Assert.Equal(0.345f, line.Renderer.startWidth, 4);
+        Assert.Equal(0.345f, line.Renderer.StartWidth, 4);
     }
 
     [Fact]

@@ -20,11 +20,11 @@ public sealed class PictureTests : IDisposable
 
     static void AssertScaledCopies()
     {
-        Assert.Equal(2 * Run.Picture.LinesList.Count, Run.Picture.Points.Count);
-        for (var i = 0; i < Run.Picture.LinesList.Count; i++)
+        Assert.Equal(2 * Run.Picture.Lines.Count, Run.Picture.Points.Count);
+        for (var i = 0; i < Run.Picture.Lines.Count; i++)
         {
-            Assert.Equal(Run.Picture.Points[2 * i] * Picture.Scale, Run.Picture.LinesList[i].Points[0]);
-            Assert.Equal(Run.Picture.Points[2 * i + 1] * Picture.Scale, Run.Picture.LinesList[i].Points[1]);
+            Assert.Equal(Run.Picture.Points[2 * i] * Picture.Scale, Run.Picture.Lines[i].Points[0]);
+            Assert.Equal(Run.Picture.Points[2 * i + 1] * Picture.Scale, Run.Picture.Lines[i].Points[1]);
         }
     }
 
@@ -33,11 +33,11 @@ public sealed class PictureTests : IDisposable
     {
         folder.Write(1, Svg.File(Svg.LineElement(0, 0, 1000, 1000) + "\n<polygon class=\"fil0 str0\" points=\"500,500 600,500 600,600 \" />"));
         Assert.True(Picture.CreateLines(1));
-        Assert.Equal(4, Run.Picture.LinesList.Count);
+        Assert.Equal(4, Run.Picture.Lines.Count);
         AssertScaledCopies();
         Assert.Equal(new Vector3(-500, 500, 0), Run.Picture.Points[0]);
-        Assert.Equal(new Vector3(-5, 5, 0), Run.Picture.LinesList[0].Points[0]);
-        Assert.Equal(new Vector3(5, -5, 0), Run.Picture.LinesList[0].Points[1]);
+        Assert.Equal(new Vector3(-5, 5, 0), Run.Picture.Lines[0].Points[0]);
+        Assert.Equal(new Vector3(5, -5, 0), Run.Picture.Lines[0].Points[1]);
     }
 
     [Fact]
@@ -45,9 +45,9 @@ public sealed class PictureTests : IDisposable
     {
         Run.Puzzle.IsRandomPuzzle = true;
         Assert.True(Picture.CreateLines(1));
-        Assert.NotEmpty(Run.Picture.LinesList);
+        Assert.NotEmpty(Run.Picture.Lines);
         AssertScaledCopies();
-        Assert.All(Run.Picture.LinesList, l => Assert.True(new Vector2(l.Points[0].X, l.Points[0].Y).Length() <= 4.851f));
+        Assert.All(Run.Picture.Lines, l => Assert.True(new Vector2(l.Points[0].X, l.Points[0].Y).Length() <= 4.851f));
     }
 
     [Fact]
@@ -55,13 +55,13 @@ public sealed class PictureTests : IDisposable
     {
         folder.Write(3, Svg.File(Svg.LineElement(1, 2, 3, 4) + "\n" + Svg.LineElement(5, 6, 7, 8)));
         Assert.True(Picture.CreateLines(3));
-        var first = Run.Picture.LinesList.ToArray();
+        var first = Run.Picture.Lines.ToArray();
         Assert.True(Picture.CreateLines(3));
-        Assert.Equal(first.Length, Run.Picture.LinesList.Count);
+        Assert.Equal(first.Length, Run.Picture.Lines.Count);
         for (var i = 0; i < first.Length; i++)
         {
-            Assert.NotSame(first[i], Run.Picture.LinesList[i]);
-            Assert.Equal(first[i].Points, Run.Picture.LinesList[i].Points);
+            Assert.NotSame(first[i], Run.Picture.Lines[i]);
+            Assert.Equal(first[i].Points, Run.Picture.Lines[i].Points);
         }
         Assert.Equal(4, Run.Picture.Points.Count);
     }
@@ -70,15 +70,15 @@ public sealed class PictureTests : IDisposable
     public void A_source_without_lines_or_without_a_usable_file_leaves_the_form_empty()
     {
         folder.Write(1, Svg.File(""));
-        Run.Picture.LinesList.Add(new Line("old"));
+        Run.Picture.Lines.Add(new Line("old"));
         Run.Picture.Points.Add(Vector3.One);
         Assert.True(Picture.CreateLines(1));
-        Assert.Empty(Run.Picture.LinesList);
+        Assert.Empty(Run.Picture.Lines);
         Assert.Empty(Run.Picture.Points);
 
         folder.Write(1, "<svg><line class=\"str0\" x1=\"1\"></svg>");
         Assert.False(Picture.CreateLines(4));
-        Assert.Empty(Run.Picture.LinesList);
+        Assert.Empty(Run.Picture.Lines);
         Assert.Empty(Run.Picture.Points);
     }
 }

@@ -92,13 +92,13 @@ public sealed class PuzzleCodeTests
 
         CodedBuild.Run(code, () => { CodedBuild.FillPicture(code); return 0; });
 
-        var lines = Run.Picture.LinesList;
+        var lines = Run.Picture.Lines;
         var points = Run.Picture.Points;
         Assert.Equal(count, lines.Count);
         for (var i = 0; i < count; i++)
         {
             float[] drawn = [points[2 * i].X, points[2 * i].Y, points[2 * i + 1].X, points[2 * i + 1].Y,
-                lines[i].Color0.r, lines[i].Color0.g, lines[i].Color0.b, lines[i].Color1.r, lines[i].Color1.g, lines[i].Color1.b];
+                lines[i].Color0.R, lines[i].Color0.G, lines[i].Color0.B, lines[i].Color1.R, lines[i].Color1.G, lines[i].Color1.B];
             for (var k = 0; k < drawn.Length; k++)
                 Assert.True(Math.Abs(drawn[k] - segments[i][k]) <= 1e-4, $"{text} segment {i} value {k}: {drawn[k]} against {segments[i][k]}");
         }
@@ -111,14 +111,14 @@ public sealed class PuzzleCodeTests
         Assert.True(PuzzleCode.TryParse("ETTM7Y7H", out var code, out _));
         Engine.Rng.SetSeed(1);
         CodedBuild.Run(code, () => { CodedBuild.FillPicture(code); return 0; });
-        var first = PatternFingerprint.Of(Run.Picture.LinesList, Run.Picture.Points);
+        var first = PatternFingerprint.Of(Run.Picture.Lines, Run.Picture.Points);
         var afterBuild = Engine.Rng.Range(0, 1_000_000);
         Engine.Rng.SetSeed(2);
         for (var i = 0; i < 17; i++)
             Engine.Rng.Range(0f, 1f);
         CodedBuild.Run(code, () => { CodedBuild.FillPicture(code); return 0; });
 
-        Assert.Equal(first, PatternFingerprint.Of(Run.Picture.LinesList, Run.Picture.Points));
+        Assert.Equal(first, PatternFingerprint.Of(Run.Picture.Lines, Run.Picture.Points));
         // The build took one number of the run's own and no more, so a run with --seed repeats as before.
         Engine.Rng.SetSeed(1);
         Engine.Rng.SetSeed(Engine.Rng.Range(int.MinValue, int.MaxValue));

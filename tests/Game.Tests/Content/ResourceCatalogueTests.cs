@@ -19,7 +19,7 @@ public sealed class ResourceCatalogueTests
             var name = collection + "/" + LevelNumbers.GetStringLevel(n);
             Assert.True(Resources.LoadText("images/" + name) is not null, "images/" + name);
             var preview = Resources.LoadTexture("previews/" + name);
-            Assert.True(preview is { width: > 0, height: > 0 }, "previews/" + name);
+            Assert.True(preview is { Width: > 0, Height: > 0 }, "previews/" + name);
         }
         Assert.Null(Resources.LoadText("images/" + collection + "/" + LevelNumbers.GetStringLevel(levels + 1)));
     }
@@ -29,9 +29,9 @@ public sealed class ResourceCatalogueTests
     {
         using var real = new RealResources();
         foreach (var sound in SoundPlayer.Sounds)
-            Assert.InRange(Resources.LoadAudio("sounds/" + sound)!.length, 0.05f, 3f);
+            Assert.InRange(Resources.LoadAudio("sounds/" + sound)!.Length, 0.05f, 3f);
         for (var track = 0; track < 5; track++)
-            Assert.True(Resources.LoadAudio("music/" + track)!.length >= 90f, "music/" + track);
+            Assert.True(Resources.LoadAudio("music/" + track)!.Length >= 90f, "music/" + track);
     }
 
     [Theory]
@@ -71,6 +71,6 @@ public sealed class ResourceCatalogueTests
     public void Materials_loaded_by_path_are_there_with_their_texture(string path)
     {
         using var real = new RealResources();
-        Assert.NotNull(Resources.LoadMaterial(path)?.texture);
+        Assert.NotNull(Resources.LoadMaterial(path)?.Texture);
     }
 }

@@ -12,7 +12,7 @@ public sealed class BackgroundTests
     {
         Fresh.Run(seed);
         Run.Screen.IsPortrait = portrait;
-        _ = new GameObject("plexusCont");
+        _ = new GameObject("networkGroup");
     }
 
     /// <summary>Runs the hub's per-frame list as a frame would, each frame a 60th of a second (or <paramref name="seconds"/>) of the clock.</summary>
@@ -46,7 +46,7 @@ public sealed class BackgroundTests
         Assert.Equal((byX, byY, width, height), (plexus.RegionsCountByX, plexus.RegionsCountByY, plexus.PlexusWidth, plexus.PlexusHeight));
         Assert.Equal((3.75f, 3.75f, 32), (plexus.RegionWidth, plexus.RegionHeight, plexus.RegionsCount));
         Assert.Equal(3.375f, plexus.MinPointDist, 5);
-        Assert.Equal(new Vector3(0f, 0f, 6f), plexus.PlexusCont.transform.position);
+        Assert.Equal(new Vector3(0f, 0f, 6f), plexus.NetworkGroup.Transform.Position);
         Assert.Equal(100, plexus.Points.Count);
         Assert.Empty(plexus.Lines);
         Assert.Equal(-1, plexus.GetRegionId(-1, 0));
@@ -92,8 +92,8 @@ public sealed class BackgroundTests
     {
         Bare(portrait: true, seed: 11);
         var plexus = new NetworkBackground();
-        plexus.SetRandomProp();
-        plexus.SetRandomProp();
+        plexus.Scatter();
+        plexus.Scatter();
         Assert.Single(EventHub.UpdateCallbacks);
         var largestPool = 0;
         for (var update = 0; update < 60; update++)
@@ -104,9 +104,9 @@ public sealed class BackgroundTests
             largestPool = plexus.Lines.Count;
             for (var i = 0; i < plexus.Lines.Count; i++)
             {
-                Assert.InRange(plexus.Lines[i].Color.a, 0f, NetworkBackground.MaxLineAlpha);
+                Assert.InRange(plexus.Lines[i].Color.A, 0f, NetworkBackground.MaxLineAlpha);
                 if (i >= plexus.LinesInUse)
-                    Assert.Equal(0f, plexus.Lines[i].Color.a);
+                    Assert.Equal(0f, plexus.Lines[i].Color.A);
             }
         }
         Assert.True(plexus.LinesInUse > 0);
@@ -117,12 +117,12 @@ public sealed class BackgroundTests
     {
         Bare(portrait: true, seed: 11);
         var plexus = new NetworkBackground();
-        plexus.SetRandomProp();
+        plexus.Scatter();
         var pairs = PairsWithinReach(plexus);
         Assert.True(pairs > 0);
         Assert.True(plexus.Lines.Count >= pairs + pairs / 2, $"{plexus.Lines.Count} lines made for {pairs} pairs");
         Assert.Equal(0, plexus.LinesInUse);
-        Assert.All(plexus.Lines, line => Assert.Equal(0f, line.Color.a));
+        Assert.All(plexus.Lines, line => Assert.Equal(0f, line.Color.A));
         // The drift of the first seconds then makes no line mid-play.
         var pool = plexus.Lines.Count;
         Frames(240);
@@ -134,7 +134,7 @@ public sealed class BackgroundTests
     {
         Bare(portrait: false);
         var plexus = new NetworkBackground();
-        plexus.SetRandomProp();
+        plexus.Scatter();
         var start = plexus.Points[0].Position;
         Frames(3);
         Assert.Equal(start, plexus.Points[0].Position);
@@ -159,14 +159,14 @@ public sealed class BackgroundTests
             Bare(portrait: true);
             var spots = new DriftingSpots();
             var plexus = new NetworkBackground();
-            spots.SetRandomProp();
-            plexus.SetRandomProp();
+            spots.Scatter();
+            plexus.Scatter();
             var start = plexus.Points[0].Position;
             if (first > 0f)
                 Frames(1, first);
             Frames(count, seconds);
             Assert.NotEqual(start, plexus.Points[0].Position);
-            return (plexus.Points[0].Position, spots.Dots.Particles[0].position);
+            return (plexus.Points[0].Position, spots.Dots.Particles[0].Position);
         }
         var at60 = After(60, 1f / 60f, 0f);
         var other = After(frames, frameSeconds, firstFrameSeconds);
@@ -181,16 +181,16 @@ public sealed class BackgroundTests
         Bare(portrait: true);
         var spots = new DriftingSpots();
         var plexus = new NetworkBackground();
-        spots.SetRandomProp();
-        plexus.SetRandomProp();
+        spots.Scatter();
+        plexus.Scatter();
         var spotMoves = new List<int>();
         var networkMoves = new List<int>();
         for (var frame = 1; frame <= 12; frame++)
         {
-            var spot = spots.Dots.Particles[0].position;
+            var spot = spots.Dots.Particles[0].Position;
             var point = plexus.Points[0].Position;
             Frames(1);
-            if (spots.Dots.Particles[0].position != spot)
+            if (spots.Dots.Particles[0].Position != spot)
                 spotMoves.Add(frame);
             if (plexus.Points[0].Position != point)
                 networkMoves.Add(frame);
@@ -204,23 +204,23 @@ public sealed class BackgroundTests
     {
         Bare(portrait: true);
         var plexus = new NetworkBackground();
-        var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.PlexusCont.transform, NetworkBackground.LineWidth, plexus.LineColor);
+        var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.NetworkGroup.Transform, NetworkBackground.LineWidth, plexus.LineColor);
         // At the threshold: 0, wherever it lies.
         line.SetPos(new Vector3(10f, 0f, 0f), new Vector3(10f + plexus.MinPointDist, 0f, 0f));
         plexus.SetLineAlphaByDistance(line, plexus.MinPointDist);
-        Assert.Equal(0f, line.Color.a, 6);
+        Assert.Equal(0f, line.Color.A, 6);
         // Its midpoint on the centre: 0, however short.
         line.SetPos(new Vector3(-0.5f, 0f, 0f), new Vector3(0.5f, 0f, 0f));
         plexus.SetLineAlphaByDistance(line, 1f);
-        Assert.Equal(0f, line.Color.a, 6);
+        Assert.Equal(0f, line.Color.A, 6);
         // Half the threshold, 11 from the centre: 0.5 × (11/22)² = 0.125, held to 0.1.
         line.SetPos(new Vector3(11f, -0.5f, 0f), new Vector3(11f, 0.5f, 0f));
         plexus.SetLineAlphaByDistance(line, plexus.MinPointDist / 2f);
-        Assert.Equal(0.1f, line.Color.a, 6);
+        Assert.Equal(0.1f, line.Color.A, 6);
         // 0.75 of the way to the threshold, 11 away: 0.25 × 0.25 = 0.0625.
         plexus.SetLineAlphaByDistance(line, plexus.MinPointDist * 0.75f);
-        Assert.Equal(0.0625f, line.Color.a, 4);
-        Assert.Equal(line.Color.a, line.Sprite!.color.a, 6);
+        Assert.Equal(0.0625f, line.Color.A, 4);
+        Assert.Equal(line.Color.A, line.Sprite!.Color.A, 6);
     }
 
     [Fact]
@@ -228,14 +228,14 @@ public sealed class BackgroundTests
     {
         Bare(portrait: true);
         var plexus = new NetworkBackground();
-        var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.PlexusCont.transform, NetworkBackground.LineWidth, plexus.LineColor);
-        Assert.Equal("line", line.Object.name);
+        var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.NetworkGroup.Transform, NetworkBackground.LineWidth, plexus.LineColor);
+        Assert.Equal("line", line.Object.Name);
         line.SetPos(new Vector3(1f, 1f, 0f), new Vector3(4f, 5f, 0f));
-        Assert.Equal(new Vector3(2.5f, 3f, 0f), line.Transform.localPosition);
-        Assert.Equal(0.9f, line.Transform.localScale.X, 5);
-        Assert.Equal(50f, line.Transform.localScale.Y, 4);
+        Assert.Equal(new Vector3(2.5f, 3f, 0f), line.Transform.LocalPosition);
+        Assert.Equal(0.9f, line.Transform.LocalScale.X, 5);
+        Assert.Equal(50f, line.Transform.LocalScale.Y, 4);
         // The sprite's vertical axis lies along the segment.
-        var along = Vector3.Transform(Vector3.UnitY, line.Transform.localRotation);
+        var along = Vector3.Transform(Vector3.UnitY, line.Transform.LocalRotation);
         Assert.Equal(0f, Vector3.Cross(along, Vector3.Normalize(new Vector3(3f, 4f, 0f))).Length(), 4);
         Assert.Equal(0f, line.GetZ(Vector3.Zero));
         Assert.Equal(180f, line.GetZ(new Vector3(-1f, 0f, 0f)), 4);
@@ -252,21 +252,21 @@ public sealed class BackgroundTests
         Assert.Equal((halfX, halfY), (spots.HalfX, spots.HalfY));
         for (var puzzle = 0; puzzle < 20; puzzle++)
         {
-            spots.SetRandomProp();
+            spots.Scatter();
             var p = spots.Dots.Particles;
-            Assert.InRange(p[3].position.Y, 4f, halfY);
-            Assert.InRange(p[4].position.Y, -halfY, -4f);
-            Assert.InRange(p[5].position.Y, -halfY, -4f);
+            Assert.InRange(p[3].Position.Y, 4f, halfY);
+            Assert.InRange(p[4].Position.Y, -halfY, -4f);
+            Assert.InRange(p[5].Position.Y, -halfY, -4f);
             for (var j = 0; j < 6; j++)
             {
-                Assert.InRange(p[j].startSize, 22f, 24f);
+                Assert.InRange(p[j].StartSize, 22f, 24f);
                 Assert.Equal(0.018f, new Vector2(spots.Speeds[j].X, spots.Speeds[j].Y).Length(), 5);
                 Assert.True(spots.Speeds[j].Y >= 0f, "every spot heads upward or sideways");
             }
             foreach (var j in new[] { 4, 5 })
             {
-                var c = p[j].startColor;
-                Assert.Contains(Enumerable.Range(0, j), k => p[k].startColor.r == c.r && p[k].startColor.g == c.g && p[k].startColor.b == c.b);
+                var c = p[j].StartColor;
+                Assert.Contains(Enumerable.Range(0, j), k => p[k].StartColor.R == c.R && p[k].StartColor.G == c.G && p[k].StartColor.B == c.B);
             }
         }
         for (var step = 0; step < 3000; step++)
@@ -274,11 +274,11 @@ public sealed class BackgroundTests
             spots.Step();
             var p = spots.Dots.Particles;
             for (var j = 3; j < 6; j++)
-                Assert.True(MathF.Abs(p[j].position.Y) >= 4f - 2f * 0.018f, $"spot {j} in the strip at {p[j].position.Y}");
+                Assert.True(MathF.Abs(p[j].Position.Y) >= 4f - 2f * 0.018f, $"spot {j} in the strip at {p[j].Position.Y}");
             for (var j = 0; j < 6; j++)
             {
-                Assert.InRange(MathF.Abs(p[j].position.X), 0f, halfX + 0.018f);
-                Assert.InRange(p[j].startColor.a, 0, (byte)153);
+                Assert.InRange(MathF.Abs(p[j].Position.X), 0f, halfX + 0.018f);
+                Assert.InRange(p[j].StartColor.A, 0, (byte)153);
             }
         }
     }
@@ -288,18 +288,18 @@ public sealed class BackgroundTests
     {
         Bare(portrait: true);
         var spots = new DriftingSpots();
-        spots.SetRandomProp();
-        spots.Dots.Particles[0].position = new Vector3(0f, 0f, 2f);
+        spots.Scatter();
+        spots.Dots.Particles[0].Position = new Vector3(0f, 0f, 2f);
         spots.Speeds[0] = Vector3.Zero;
-        spots.Dots.Particles[1].position = new Vector3(0f, 17f, 2f);
+        spots.Dots.Particles[1].Position = new Vector3(0f, 17f, 2f);
         spots.Speeds[1] = Vector3.Zero;
         // 7 from the centre: 0.6 × 1 × 0.4 = 0.24.
-        spots.Dots.Particles[2].position = new Vector3(7f, 0f, 2f);
+        spots.Dots.Particles[2].Position = new Vector3(7f, 0f, 2f);
         spots.Speeds[2] = Vector3.Zero;
         spots.Step();
-        Assert.Equal(0, spots.Dots.Particles[0].startColor.a);
-        Assert.Equal(153, spots.Dots.Particles[1].startColor.a);
-        Assert.Equal(61, spots.Dots.Particles[2].startColor.a);
+        Assert.Equal(0, spots.Dots.Particles[0].StartColor.A);
+        Assert.Equal(153, spots.Dots.Particles[1].StartColor.A);
+        Assert.Equal(61, spots.Dots.Particles[2].StartColor.A);
     }
 
     /// <summary>Calm spots never drift, so the fade by distance is applied where they are placed, or a wash sits behind the picture.</summary>
@@ -311,16 +311,16 @@ public sealed class BackgroundTests
         var spots = new DriftingSpots();
         for (var puzzle = 0; puzzle < 10; puzzle++)
         {
-            spots.SetRandomProp();
-            var placed = spots.Dots.Particles.Take(6).Select(p => p.position).ToArray();
+            spots.Scatter();
+            var placed = spots.Dots.Particles.Take(6).Select(p => p.Position).ToArray();
             Frames(12);
             for (var j = 0; j < 6; j++)
             {
                 var p = spots.Dots.Particles[j];
-                Assert.Equal(placed[j], p.position);
-                var d = Vector3.Distance(spots.Center, p.position) / 7f;
+                Assert.Equal(placed[j], p.Position);
+                var d = Vector3.Distance(spots.Center, p.Position) / 7f;
                 var expected = MathF.Min(spots.Alpha, spots.Alpha * d * d * 0.4f);
-                Assert.Equal(expected, p.startColor.a / 255f, 1f / 255f);
+                Assert.Equal(expected, p.StartColor.A / 255f, 1f / 255f);
             }
         }
     }
@@ -334,9 +334,9 @@ public sealed class BackgroundTests
         const int puzzles = 400;
         for (var puzzle = 0; puzzle < puzzles; puzzle++)
         {
-            spots.SetRandomProp();
+            spots.Scatter();
             var p = spots.Dots.Particles;
-            bool Same(int a, int b) => p[a].startColor.r == p[b].startColor.r && p[a].startColor.g == p[b].startColor.g && p[a].startColor.b == p[b].startColor.b;
+            bool Same(int a, int b) => p[a].StartColor.R == p[b].StartColor.R && p[a].StartColor.G == p[b].StartColor.G && p[a].StartColor.B == p[b].StartColor.B;
             if (Same(0, 1) && Same(0, 2) && Same(0, 3))
                 shared++;
         }

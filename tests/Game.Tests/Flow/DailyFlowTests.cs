@@ -47,7 +47,7 @@ public sealed class DailyFlowTests : IDisposable
         return flow;
     }
 
-    static string DailyLabel => World.Find("dailyText")!.GetComponent<Text>()!.text;
+    static string DailyLabel => World.Find("dailyText")!.GetComponent<Text>()!.Content;
 
     [Fact]
     public void The_daily_button_plays_the_days_puzzle_and_the_solve_counts_for_the_streak()
@@ -118,7 +118,7 @@ public sealed class DailyFlowTests : IDisposable
         flow.Step(2);
         Assert.Equal("Menu", FlowHost.Scene);
         Assert.Contains("mistyped", ShareNotice.Message);
-        Assert.Equal("d9cw-t4ya", field.text);
+        Assert.Equal("d9cw-t4ya", field.Text);
 
         flow.Click("codeInput");
         flow.host.KeyDown(Key.Backspace);
@@ -138,8 +138,8 @@ public sealed class DailyFlowTests : IDisposable
     {
         var flow = MenuOn(Christmas);
         var field = World.Find("codeInput")!.GetComponent<InputField>()!;
-        var content = World.Find("content")!.transform;
-        var scrolled = content.localPosition;
+        var content = World.Find("content")!.Transform;
+        var scrolled = content.LocalPosition;
         flow.Click("codeInput");
         flow.host.Type("d9cw-t4ya");
         flow.Step();
@@ -151,8 +151,8 @@ public sealed class DailyFlowTests : IDisposable
             Assert.Equal("Menu", FlowHost.Scene);
             Assert.False(SceneTransition.IsBusy, "no level opens");
             Assert.Equal("codeInput", World.Current.Focus.FocusedName);
-            Assert.True(field.isFocused, "the field still takes typing, to mend the code");
-            Assert.Equal(scrolled, content.localPosition);
+            Assert.True(field.IsFocused, "the field still takes typing, to mend the code");
+            Assert.Equal(scrolled, content.LocalPosition);
         }
         flow.host.KeyDown(Key.Backspace);
         flow.Step();

@@ -14,7 +14,7 @@ public sealed class DifficultyTests
         for (var i = 0; i < 3; i++)
         {
             var expected = i == id ? DifficultySelector.Highlighted(DifficultySelector.Names[i]) : DifficultySelector.Names[i];
-            Assert.Equal(expected, World.FindIncludingInactive(DifficultySelector.Names[i])!.GetComponent<Text>()!.text);
+            Assert.Equal(expected, World.FindIncludingInactive(DifficultySelector.Names[i])!.GetComponent<Text>()!.Content);
         }
     }
 
@@ -24,7 +24,7 @@ public sealed class DifficultyTests
         flow.WaitForScene("Menu");
         flow.Click("btnDifficulty");
         flow.Step(15);
-        Assert.True(Layer.activeSelf);
+        Assert.True(Layer.ActiveSelf);
         return flow;
     }
 
@@ -33,7 +33,7 @@ public sealed class DifficultyTests
     {
         var flow = FlowHost.BootPastTutorial(prepare: s => s.SetInt("difficulty", 1));
         flow.WaitForScene("Menu");
-        Assert.False(Layer.activeSelf);
+        Assert.False(Layer.ActiveSelf);
         AssertOnlyHighlighted(1);
         Assert.Equal("<color=#00FAFF>● <b><size=46>HARD +500</size></b> ●</color>", DifficultySelector.LabelOf(1));
     }
@@ -48,11 +48,11 @@ public sealed class DifficultyTests
         flow.Click("btnDifficulty");
         Assert.True(Run.Difficulty.IsVisible);
         flow.Step(15);
-        Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha >= 1f);
+        Assert.True(Layer.GetComponent<CanvasGroup>()!.Alpha >= 1f);
         flow.Click("btnDifficulty");
         Assert.False(Run.Difficulty.IsVisible);
         flow.Step(15);
-        Assert.False(Layer.activeSelf);
+        Assert.False(Layer.ActiveSelf);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class DifficultyTests
         Assert.False(Run.Puzzle.IsReplay);
         Assert.False(SceneTransition.IsBusy);
         flow.Step(15);
-        Assert.False(Layer.activeSelf);
+        Assert.False(Layer.ActiveSelf);
         Assert.Equal("Menu", FlowHost.Scene);
     }
 
@@ -110,10 +110,10 @@ public sealed class DifficultyTests
         flow.Step();
         flow.Click("btnCloseDifficulty");
         flow.Step(15);
-        Assert.False(Layer.activeSelf);
+        Assert.False(Layer.ActiveSelf);
         flow.Click("btnDifficulty");
         flow.Step(15);
-        Assert.True(Layer.activeSelf);
+        Assert.True(Layer.ActiveSelf);
         Assert.True(Run.Difficulty.IsVisible);
     }
 
@@ -128,14 +128,14 @@ public sealed class DifficultyTests
         // Back to the main menu while the layer is still fading in: the Home action empties the hub's lists under it.
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
-        Assert.True(Layer.activeSelf);
-        Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha < 0.5f);
+        Assert.True(Layer.ActiveSelf);
+        Assert.True(Layer.GetComponent<CanvasGroup>()!.Alpha < 0.5f);
         flow.Click("btnDifficulty");
         flow.Step(15);
-        Assert.False(Layer.activeSelf);
+        Assert.False(Layer.ActiveSelf);
         flow.Click("btnDifficulty");
         flow.Step(15);
-        Assert.True(Layer.activeSelf);
-        Assert.True(Layer.GetComponent<CanvasGroup>()!.alpha >= 1f);
+        Assert.True(Layer.ActiveSelf);
+        Assert.True(Layer.GetComponent<CanvasGroup>()!.Alpha >= 1f);
     }
 }

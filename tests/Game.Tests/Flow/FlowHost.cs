@@ -70,7 +70,7 @@ public sealed class FlowHost
     {
         Assert.True(host.StepUntil(() => !Run.Scene.Control!.IsDrifting && !SceneTransition.IsBusy, 600));
         foreach (var piece in Run.Scene.Pieces)
-            piece.Transform.rotation = Quaternion.Identity;
+            piece.Transform.Rotation = Quaternion.Identity;
         host.Click(new Vector2(host.Width * 0.5f, host.Height * 0.7f));
         Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving, 600), "the panel shows");
     }

@@ -10,7 +10,7 @@ public sealed class FocusRingTests
 {
     static bool Under(Transform t, Transform root)
     {
-        for (var at = t; at is not null; at = at.parent)
+        for (var at = t; at is not null; at = at.Parent)
             if (at == root)
                 return true;
         return false;
@@ -93,13 +93,13 @@ public sealed class FocusRingTests
         Assert.True(flow.host.StepUntil(() => Panels.AnyOpen, 30));
         flow.Step(30);
         Assert.Equal("btnMusicDown", World.Current.Focus.FocusedName);
-        var panel = World.Find("settingsLayer")!.transform;
+        var panel = World.Find("settingsLayer")!.Transform;
         var seen = new HashSet<string>();
         for (var i = 0; i < 30; i++)
         {
             flow.host.TapKey(Key.Tab);
             seen.Add(World.Current.Focus.FocusedName!);
-            Assert.True(Under(World.Current.Focus.Focused!.transform, panel), $"'{World.Current.Focus.FocusedName}' is in the panel");
+            Assert.True(Under(World.Current.Focus.Focused!.Transform, panel), $"'{World.Current.Focus.FocusedName}' is in the panel");
         }
         Assert.Contains("btnCloseSettings", seen);
         Assert.Contains("btnReduceMotion", seen);
@@ -113,7 +113,7 @@ public sealed class FocusRingTests
         flow.host.TapKey(Key.Escape);
         Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60));
         flow.Step();
-        Assert.False(Under(World.Current.Focus.Focused!.transform, panel));
+        Assert.False(Under(World.Current.Focus.Focused!.Transform, panel));
         Assert.True(World.Current.Focus.RingVisible);
         flow.AssertNoFault();
     }
@@ -131,11 +131,11 @@ public sealed class FocusRingTests
         Assert.Equal(opener, World.Current.Focus.FocusedName);
         flow.host.TapKey(Key.Enter);
         flow.Step(30);
-        var panel = World.Find(panelName)!.transform;
+        var panel = World.Find(panelName)!.Transform;
         for (var i = 0; i < 12; i++)
         {
             Assert.True(World.Current.Focus.RingVisible);
-            Assert.True(Under(World.Current.Focus.Focused!.transform, panel), $"'{World.Current.Focus.FocusedName}' is in '{panelName}'");
+            Assert.True(Under(World.Current.Focus.Focused!.Transform, panel), $"'{World.Current.Focus.FocusedName}' is in '{panelName}'");
             flow.host.TapKey(i % 2 == 0 ? Key.Tab : Key.Down);
         }
         flow.host.TapKey(Key.Escape);
@@ -184,7 +184,7 @@ public sealed class FocusRingTests
                 break;
         }
         flow.Step();
-        var text = World.Find("infoText")!.GetComponent<Text>()!.text;
+        var text = World.Find("infoText")!.GetComponent<Text>()!.Content;
         Assert.Contains(heading, text);
         foreach (var other in new[] { "With a mouse", "With the keyboard", "With a gamepad" }.Where(h => h != heading))
             Assert.DoesNotContain(other, text);

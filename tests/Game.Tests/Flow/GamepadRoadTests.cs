@@ -37,9 +37,9 @@ public sealed class GamepadRoadTests : IClassFixture<RatingServerProcess>
         Assert.True(host.StepUntil(() => RatingHost.IsShown("login"), 60), "the name dialog opens");
         var keyboard = PadDriver.OpenKeyboard(host, "loginInput");
         Assert.Same(Run.Rating.RatingRequest!.LoginInput, keyboard.Field);
-        Assert.Contains("Cross: type", World.Find("keyboardHint")!.GetComponent<Text>()!.text);
+        Assert.Contains("Cross: type", World.Find("keyboardHint")!.GetComponent<Text>()!.Content);
         PadDriver.Type(host, "Owl7");
-        Assert.Equal("Owl7", keyboard.Field.text);
+        Assert.Equal("Owl7", keyboard.Field.Text);
         host.TapPad(PadButton.FaceUp);
         Assert.False(OnScreenKeyboard.IsOpen);
         Assert.True(host.Await(() => Run.Progress.HasName && Run.Progress.Name == "Owl7"), "the server took the typed name");

@@ -35,12 +35,12 @@ public sealed class IdleFrameTests
 
     public static TheoryData<string, Action> Changes => new()
     {
-        { "an interface object moved", () => World.Find("Hearts")!.transform.localPosition += new System.Numerics.Vector3(3f, 0f, 0f) },
-        { "a text changed", () => World.Find("level3")!.transform.Find("text")!.gameObject.GetComponent<Text>()!.text += "!" },
-        { "an image tinted", () => World.Find("Hearts")!.GetComponentInChildren<Image>()!.color = new Color(1f, 0f, 0f, 1f) },
+        { "an interface object moved", () => World.Find("Hearts")!.Transform.LocalPosition += new System.Numerics.Vector3(3f, 0f, 0f) },
+        { "a text changed", () => World.Find("level3")!.Transform.Find("text")!.GameObject.GetComponent<Text>()!.Content += "!" },
+        { "an image tinted", () => World.Find("Hearts")!.GetComponentInChildren<Image>()!.Color = new Color(1f, 0f, 0f, 1f) },
         { "an object hidden", () => World.Find("Crystals")!.SetActive(false) },
-        { "the camera's background", () => Camera.main!.backgroundColor = new Color(0.2f, 0f, 0f, 1f) },
-        { "a group faded", () => World.Find("Butterflies")!.AddComponent<CanvasGroup>().alpha = 0.5f },
+        { "the camera's background", () => Camera.Main!.BackgroundColor = new Color(0.2f, 0f, 0f, 1f) },
+        { "a group faded", () => World.Find("Butterflies")!.AddComponent<CanvasGroup>().Alpha = 0.5f },
     };
 
     [Theory]

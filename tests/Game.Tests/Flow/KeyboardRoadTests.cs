@@ -52,7 +52,7 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         Assert.Equal("level1", World.Current.Focus.FocusedName);
         Assert.True(World.Current.Focus.RingVisible);
         FocusWith(host, Key.Down, "Hearts");
-        Assert.True(World.Find("content")!.transform.localPosition.Y > 1000f, "the list scrolled to keep the ring in view");
+        Assert.True(World.Find("content")!.Transform.LocalPosition.Y > 1000f, "the list scrolled to keep the ring in view");
         Press(host);
         WaitForScene(host, "SubMenu");
         Assert.Equal("Hearts", Run.Puzzle.CollectionName);
@@ -81,8 +81,8 @@ public sealed class KeyboardRoadTests : IClassFixture<RatingServerProcess>
         Press(host);
         Assert.True(host.StepUntil(() => RatingHost.IsShown("login"), 60), "a player without a name is asked for one");
         FocusWith(host, Key.Down, "loginInput");
-        Assert.True(Run.Rating.RatingRequest!.LoginInput.isFocused, "the ring on the field lets the player type");
-        while (Run.Rating.RatingRequest.LoginInput.text.Length > 0)
+        Assert.True(Run.Rating.RatingRequest!.LoginInput.IsFocused, "the ring on the field lets the player type");
+        while (Run.Rating.RatingRequest.LoginInput.Text.Length > 0)
         {
             host.KeyDown(Key.Backspace);
             host.Step();

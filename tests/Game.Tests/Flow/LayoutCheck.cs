@@ -31,8 +31,8 @@ public static class LayoutCheck
         for (var i = 0; i < drawn.Length; i++)
         {
             var d = drawn[i];
-            var go = d.Graphic.gameObject;
-            if (d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay || d.Graphic.InheritedAlpha * d.Graphic.color.a < 0.05f)
+            var go = d.Graphic.GameObject;
+            if (d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay || d.Graphic.InheritedAlpha * d.Graphic.Color.A < 0.05f)
                 continue;
             var kind = KindOf(go, d.Graphic);
             if (kind is null || !seen.Add(go))
@@ -44,12 +44,12 @@ public static class LayoutCheck
             if (kind == "button" && Area(box) >= 0.9f * width * height)
                 continue;
             var list = ListAround(go);
-            if (list?.Rect is { } view && !Within(box, ScreenBox.Of(view.gameObject)))
+            if (list?.Rect is { } view && !Within(box, ScreenBox.Of(view.GameObject)))
                 continue;
             if (IsCovered(go, box, i, drawn, out var partly))
                 continue;
             if (partly is not null)
-                partlyHidden.Add($"'{go.name}' {box} is partly under '{partly.name}' {ScreenBox.Of(partly)}");
+                partlyHidden.Add($"'{go.Name}' {box} is partly under '{partly.Name}' {ScreenBox.Of(partly)}");
             elements.Add(new Element(go, box, list, i, kind));
         }
 
@@ -57,9 +57,9 @@ public static class LayoutCheck
         foreach (var e in elements)
         {
             if (!Within(e.Box, screen))
-                faults.Add($"'{e.Go.name}' {e.Box} is off screen {screen}");
+                faults.Add($"'{e.Go.Name}' {e.Box} is off screen {screen}");
             if (e.Kind == "text" && e.Go.GetComponent<Text>() is { } text && Overflow(text) is { } overflow)
-                faults.Add($"text '{e.Go.name}' (\"{Shorten(text.text)}\") runs out of its box: {overflow}");
+                faults.Add($"text '{e.Go.Name}' (\"{Shorten(text.Content)}\") runs out of its box: {overflow}");
         }
         for (var a = 0; a < elements.Count; a++)
             for (var b = a + 1; b < elements.Count; b++)
@@ -68,7 +68,7 @@ public static class LayoutCheck
                 if (x.List != y.List || IsAncestor(x.Go, y.Go) || IsAncestor(y.Go, x.Go))
                     continue;
                 if (Overlap(x.Box, y.Box))
-                    faults.Add($"'{x.Go.name}' {x.Box} overlaps '{y.Go.name}' {y.Box}");
+                    faults.Add($"'{x.Go.Name}' {x.Box} overlaps '{y.Go.Name}' {y.Box}");
             }
         return faults;
     }
@@ -78,7 +78,7 @@ public static class LayoutCheck
     {
         if (go.GetComponent<Button>() is not null || go.GetComponent<InputField>() is not null)
             return graphic is Text && go.GetComponent<Image>() is not null ? null : "button";
-        return graphic is Text t && t.text.Trim().Length > 0 ? "text" : null;
+        return graphic is Text t && t.Content.Trim().Length > 0 ? "text" : null;
     }
 
     /// <summary>
@@ -91,33 +91,33 @@ public static class LayoutCheck
         for (var j = order + 1; j < drawn.Length; j++)
         {
             var d = drawn[j];
-            if (d.Graphic is not Image || d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay)
+            if (d.Graphic is not Image || d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay)
                 continue;
-            if (IsAncestor(go, d.Graphic.gameObject) || IsAncestor(d.Graphic.gameObject, go))
+            if (IsAncestor(go, d.Graphic.GameObject) || IsAncestor(d.Graphic.GameObject, go))
                 continue;
-            var alpha = d.Graphic.InheritedAlpha * d.Graphic.color.a;
-            var cover = ScreenBox.Of(d.Graphic.gameObject);
+            var alpha = d.Graphic.InheritedAlpha * d.Graphic.Color.A;
+            var cover = ScreenBox.Of(d.Graphic.GameObject);
             // A backdrop that takes presses hides what it holds, however faint it is drawn.
-            if (Within(box, cover) && (alpha >= 0.5f || d.Graphic.raycastTarget && d.Interactive))
+            if (Within(box, cover) && (alpha >= 0.5f || d.Graphic.RaycastTarget && d.Interactive))
                 return true;
-            if (alpha >= 0.5f && Overlap(box, cover) && ListAround(d.Graphic.gameObject) == ListAround(go))
-                partly ??= d.Graphic.gameObject;
+            if (alpha >= 0.5f && Overlap(box, cover) && ListAround(d.Graphic.GameObject) == ListAround(go))
+                partly ??= d.Graphic.GameObject;
         }
         return false;
     }
 
     static ScrollList? ListAround(GameObject go)
     {
-        for (var t = go.transform.parent; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<ScrollList>() is { } list)
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollList>() is { } list)
                 return list;
         return null;
     }
 
     static bool IsAncestor(GameObject ancestor, GameObject go)
     {
-        for (var t = go.transform.parent; t is not null; t = t.parent)
-            if (t.gameObject == ancestor)
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject == ancestor)
                 return true;
         return false;
     }
@@ -138,8 +138,8 @@ public static class LayoutCheck
     /// </summary>
     public static string? Overflow(Text text)
     {
-        var rect = text.gameObject.GetComponent<RectTransform>()!;
-        var box = rect.rectSize;
+        var rect = text.GameObject.GetComponent<RectTransform>()!;
+        var box = rect.RectSize;
         var widest = 0f;
         var height = 0f;
         var x = 0f;
@@ -151,7 +151,7 @@ public static class LayoutCheck
             {
                 if (p > 0)
                 {
-                    height += lineHeight > 0f ? lineHeight : run.Size * LineBox * text.lineSpacing;
+                    height += lineHeight > 0f ? lineHeight : run.Size * LineBox * text.LineSpacing;
                     widest = MathF.Max(widest, x);
                     x = 0f;
                     lineHeight = 0f;
@@ -168,13 +168,13 @@ public static class LayoutCheck
                     }
                     x += w;
                 }
-                lineHeight = MathF.Max(lineHeight, run.Size * LineBox * text.lineSpacing);
+                lineHeight = MathF.Max(lineHeight, run.Size * LineBox * text.LineSpacing);
             }
         }
         widest = MathF.Max(widest, x);
         // A text ending in a line break ends there: its empty last line is not drawn.
-        if (!text.text.EndsWith('\n'))
-            height += lineHeight > 0f ? lineHeight : text.fontSize * LineBox * text.lineSpacing;
+        if (!text.Content.EndsWith('\n'))
+            height += lineHeight > 0f ? lineHeight : text.FontSize * LineBox * text.LineSpacing;
         if (widest > box.X + 2f)
             return $"{widest:0} wide in {box.X:0}";
         if (height > box.Y + 2f)

@@ -33,7 +33,7 @@ public sealed class LayoutNamesTests
         { "scenes/Menu", ["levelsList", "content", "menuName", "btnInfo", "Generator0", "Generator1", "Generator2", "Generator3", "Generator4", "Hearts", "Crystals", "Butterflies"] },
         { "scenes/SubMenu", ["levelsList", "content", "menuName", "btnInfo"] },
         { "scenes/Update", ["btnUpdate", "btnClose"] },
-        { "scenes/StartingGameScene", ["gameScene", "plexusCont", "touchCircle", "touchPath", "bottomControlBtns", "btnChangeCont", "btnNextLevel", "btnReload", "btnStar",
+        { "scenes/StartingGameScene", ["gameScene", "networkGroup", "touchCircle", "touchPath", "bottomControlBtns", "switchPieceGroup", "btnNextLevel", "btnReload", "btnStar",
             "completeStatsLayer", "btnsCompleteLayer", "Star1", "Star2", "Star3", "Time", "Points", "completeLevelText", "AddedPoints", "record", "tutorialText"] },
         { "prefabs/topBar", ["topBtnsLayer", "btnHome", "btnDifficulty", "btnSocialShare", "btnRating", "btnSound", "btnSoundDisable"] },
         { "prefabs/difficultyLayer", ["difficultyLayer", "NORMAL +100", "HARD +500", "SUPER HARD +1000", "btnCloseDifficulty"] },
@@ -70,7 +70,7 @@ public sealed class LayoutNamesTests
     {
         Resources.ClearCache();
         var material = Resources.LoadMaterial("materials/spotMat")!;
-        Assert.Equal(BlendMode.Additive, material.blend);
-        Assert.EndsWith(Path.Combine("textures", "ui", "spot.png"), material.texture!.Path);
+        Assert.Equal(BlendMode.Additive, material.Blend);
+        Assert.EndsWith(Path.Combine("textures", "ui", "spot.png"), material.Texture!.Path);
     }
 }

@@ -8,8 +8,8 @@ namespace Zentrile3D.Tests.Flow;
 public sealed class MenuBehaviourTests
 {
     static GameObject Level(int id) => World.Find("level" + id)!;
-    static Transform Child(GameObject frame, string name) => frame.transform.Find(name)!;
-    static float ListY => World.Find("content")!.transform.localPosition.Y;
+    static Transform Child(GameObject frame, string name) => frame.Transform.Find(name)!;
+    static float ListY => World.Find("content")!.Transform.LocalPosition.Y;
     static ScrollList List => World.Find("levelsList")!.GetComponent<ScrollList>()!;
 
     [Fact]
@@ -27,32 +27,32 @@ public sealed class MenuBehaviourTests
         Assert.All(Run.Look.MainPreviews.Skip(1), s => Assert.NotNull(s));
 
         var odd = Level(1);
-        Assert.Same(Run.Look.MainPreviews[1], odd.GetComponent<Image>()!.overrideSprite);
+        Assert.Same(Run.Look.MainPreviews[1], odd.GetComponent<Image>()!.OverrideSprite);
         var oddBadge = Child(odd, "numberFrame");
-        Assert.True(oddBadge.gameObject.activeSelf);
-        Assert.Equal(new Vector3(-207f, 0f, 0f), oddBadge.localPosition);
-        var oddText = Child(odd, "text").gameObject.GetComponent<Text>()!;
-        Assert.Equal(("1", 35), (oddText.text, oddText.fontSize));
-        Assert.Equal(new Vector3(-230f, -2f, 0f), oddText.transform.localPosition);
+        Assert.True(oddBadge.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(-207f, 0f, 0f), oddBadge.LocalPosition);
+        var oddText = Child(odd, "text").GameObject.GetComponent<Text>()!;
+        Assert.Equal(("1", 35), (oddText.Content, oddText.FontSize));
+        Assert.Equal(new Vector3(-230f, -2f, 0f), oddText.Transform.LocalPosition);
 
         var even = Level(2);
         var evenBadge = Child(even, "numberFrame");
-        Assert.Equal(new Vector3(207f, 0f, 0f), evenBadge.localPosition);
-        Assert.True(evenBadge.localScale.X < 0f && evenBadge.localScale.Y < 0f, "the even frame's badge is mirrored");
-        Assert.Equal(new Vector3(230f, -2f, 0f), Child(even, "text").localPosition);
+        Assert.Equal(new Vector3(207f, 0f, 0f), evenBadge.LocalPosition);
+        Assert.True(evenBadge.LocalScale.X < 0f && evenBadge.LocalScale.Y < 0f, "the even frame's badge is mirrored");
+        Assert.Equal(new Vector3(230f, -2f, 0f), Child(even, "text").LocalPosition);
 
         var unsolved = Level(3);
-        Assert.Null(unsolved.GetComponent<Image>()!.overrideSprite);
-        Assert.False(Child(unsolved, "numberFrame").gameObject.activeSelf);
-        var unsolvedText = Child(unsolved, "text").gameObject.GetComponent<Text>()!;
-        Assert.Equal(("3", 50, Color.White), (unsolvedText.text, unsolvedText.fontSize, unsolvedText.color));
-        Assert.Equal(new Vector3(0f, -2f, 0f), unsolvedText.transform.localPosition);
+        Assert.Null(unsolved.GetComponent<Image>()!.OverrideSprite);
+        Assert.False(Child(unsolved, "numberFrame").GameObject.ActiveSelf);
+        var unsolvedText = Child(unsolved, "text").GameObject.GetComponent<Text>()!;
+        Assert.Equal(("3", 50, Color.White), (unsolvedText.Content, unsolvedText.FontSize, unsolvedText.Color));
+        Assert.Equal(new Vector3(0f, -2f, 0f), unsolvedText.Transform.LocalPosition);
 
         flow.Click("Hearts");
         flow.WaitForScene("SubMenu");
-        var preview = Level(10).GetComponent<Image>()!.overrideSprite!;
-        Assert.EndsWith(Path.Combine("previews", "Hearts", "0010.png"), preview.texture.Path);
-        Assert.Null(Level(9).GetComponent<Image>()!.overrideSprite);
+        var preview = Level(10).GetComponent<Image>()!.OverrideSprite!;
+        Assert.EndsWith(Path.Combine("previews", "Hearts", "0010.png"), preview.Texture.Path);
+        Assert.Null(Level(9).GetComponent<Image>()!.OverrideSprite);
         flow.AssertNoFault();
     }
 
@@ -64,8 +64,8 @@ public sealed class MenuBehaviourTests
         foreach (var (name, _) in LevelMenu.TopButtons)
         {
             var rect = World.FindIncludingInactive(name)!.GetComponent<RectTransform>()!;
-            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
-            rect.anchoredPosition = new Vector2(-300f, -85f);
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = new Vector2(-300f, -85f);
         }
         flow.WaitForScene("Menu");
         foreach (var (name, x) in LevelMenu.TopButtons)
@@ -75,7 +75,7 @@ public sealed class MenuBehaviourTests
             Assert.Equal(1920f - 85f, centre.Y, 1f);
         }
         var moved = World.Find("btnDifficulty")!.GetComponent<RectTransform>()!;
-        moved.anchoredPosition = new Vector2(40f, -85f);
+        moved.AnchoredPosition = new Vector2(40f, -85f);
         flow.Click("Butterflies");
         flow.WaitForScene("SubMenu");
         flow.Click("btnHome");
@@ -223,7 +223,7 @@ public sealed class MenuBehaviourTests
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
         Run.Puzzle.PuzzlesThisRun = seanceId;
-        var frame = Level(level).transform.localPosition.Y;
+        var frame = Level(level).Transform.LocalPosition.Y;
         List.Position = -frame - 900f;
         flow.Step();
         flow.Click("level" + level);

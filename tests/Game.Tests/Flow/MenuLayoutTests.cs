@@ -7,7 +7,7 @@ namespace Zentrile3D.Tests.Flow;
 
 public sealed class MenuLayoutTests
 {
-    static float Y(string name) => World.Find(name)!.transform.localPosition.Y;
+    static float Y(string name) => World.Find(name)!.Transform.LocalPosition.Y;
 
     static LevelMenu MenuOf() => World.Find("content")!.GetComponent<LevelMenu>()!;
 
@@ -25,10 +25,10 @@ public sealed class MenuLayoutTests
         var menu = MenuOf();
         Assert.Equal(100, menu.LevelCount);
         var levels = menu.Levels;
-        float LevelY(int level) => levels[level - 1].transform.localPosition.Y;
+        float LevelY(int level) => levels[level - 1].Transform.LocalPosition.Y;
         Assert.Equal(-700f, LevelY(1));
         Assert.Equal(-700f, LevelY(2));
-        Assert.True(levels[0].transform.localPosition.X < 0f && levels[1].transform.localPosition.X > 0f, "odd levels left, even right");
+        Assert.True(levels[0].Transform.LocalPosition.X < 0f && levels[1].Transform.LocalPosition.X > 0f, "odd levels left, even right");
         Assert.Equal(-1140f, LevelY(3));
         Assert.Equal(-1140f, LevelY(4));
         Assert.Equal(-1710f, Y("Generator0"));
@@ -47,7 +47,7 @@ public sealed class MenuLayoutTests
             if (last < 100)
                 Assert.Equal(LevelY(last) - 1140f, LevelY(last + 1));
         }
-        Assert.Equal(30060f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
+        Assert.Equal(30060f, World.Find("content")!.GetComponent<RectTransform>()!.SizeDelta.Y);
         Assert.Equal(700 + 10 * 700, menu.OffsetY);
         flow.AssertNoFault();
     }
@@ -65,15 +65,15 @@ public sealed class MenuLayoutTests
         Assert.Equal(collection, Run.Puzzle.CollectionName);
         Assert.Equal(10, menu.LevelCount);
         Assert.Equal(600, menu.OffsetY);
-        Assert.Equal(2860f, World.Find("content")!.GetComponent<RectTransform>()!.sizeDelta.Y);
-        Assert.Equal(-600f, menu.Levels[0].transform.localPosition.Y);
-        Assert.Equal(-600f - 4 * 440f, menu.Levels[9].transform.localPosition.Y);
+        Assert.Equal(2860f, World.Find("content")!.GetComponent<RectTransform>()!.SizeDelta.Y);
+        Assert.Equal(-600f, menu.Levels[0].Transform.LocalPosition.Y);
+        Assert.Equal(-600f - 4 * 440f, menu.Levels[9].Transform.LocalPosition.Y);
         Assert.Null(World.Find("Generator0"));
         var title = World.Find("menuName")!;
-        Assert.Equal(new Vector2(titleWidth, 70), title.GetComponent<RectTransform>()!.sizeDelta);
-        var sprite = title.GetComponent<Image>()!.overrideSprite!;
-        Assert.EndsWith("menuName" + collection + ".png", sprite.texture.Path);
-        Assert.Equal(Color.White, title.GetComponent<Image>()!.color);
+        Assert.Equal(new Vector2(titleWidth, 70), title.GetComponent<RectTransform>()!.SizeDelta);
+        var sprite = title.GetComponent<Image>()!.OverrideSprite!;
+        Assert.EndsWith("menuName" + collection + ".png", sprite.Texture.Path);
+        Assert.Equal(Color.White, title.GetComponent<Image>()!.Color);
     }
 
     /// <summary>The level frames wholly on the screen and under the top bar, by their list position.</summary>
@@ -117,8 +117,8 @@ public sealed class MenuLayoutTests
 
     static ScreenBox FrameWithBadge(GameObject frame)
     {
-        var badge = frame.transform.Children.Single(c => c.gameObject.name == "numberFrame").gameObject;
-        Assert.True(badge.activeSelf, "a solved level shows its badge");
+        var badge = frame.Transform.Children.Single(c => c.GameObject.Name == "numberFrame").GameObject;
+        Assert.True(badge.ActiveSelf, "a solved level shows its badge");
         var (a, b) = (ScreenBox.Of(frame), ScreenBox.Of(badge));
         return ScreenBox.Around([a.Min, a.Max, b.Min, b.Max]);
     }
@@ -129,8 +129,8 @@ public sealed class MenuLayoutTests
         var flow = OpenMainMenu();
         flow.Step(5);
         var bar = World.Find("topBtnsLayer")!.GetComponent<Image>()!;
-        Assert.True(bar.enabled, "the bar has its backing in the menu");
-        Assert.Equal(1f, bar.color.a);
+        Assert.True(bar.Enabled, "the bar has its backing in the menu");
+        Assert.Equal(1f, bar.Color.A);
         var box = ScreenBox.Of("topBtnsLayer");
         Assert.Equal((0f, 1080f, 1920f), (box.Min.X, box.Max.X, box.Max.Y));
     }

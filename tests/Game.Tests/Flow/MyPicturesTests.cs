@@ -18,7 +18,7 @@ public sealed class MyPicturesTests
         flow.WaitForScene("Menu");
         OpenMyPictures(flow);
         Assert.Empty(FrameNumbers());
-        Assert.True(World.Find("myPicturesHint")?.activeInHierarchy, "an empty collection says how to add a picture");
+        Assert.True(World.Find("myPicturesHint")?.ActiveInHierarchy, "an empty collection says how to add a picture");
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
         var heart = MyPictures.Add(Fixture("tabler/heart.svg"));
@@ -35,12 +35,12 @@ public sealed class MyPicturesTests
         var buttons = found.OrderBy(b => b.Id).ToList();
         Assert.Equal([1, 2], buttons.Select(b => b.Id));
         foreach (var button in buttons)
-            Assert.Equal(MyPictures.PreviewFile(button.Id), button.transform.Find("preview")?.gameObject.GetComponent<Image>()?.overrideSprite?.texture?.Path);
+            Assert.Equal(MyPictures.PreviewFile(button.Id), button.Transform.Find("preview")?.GameObject.GetComponent<Image>()?.OverrideSprite?.Texture?.Path);
 
         flow.Click("level2");
         flow.WaitForScene("GameScene");
         Assert.Equal((MyPictures.CollectionName, 2), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId));
-        Assert.Equal(fish.Segments, Run.Picture.LinesList.Count);
+        Assert.Equal(fish.Segments, Run.Picture.Lines.Count);
     }
 
     static void OpenMyPictures(FlowHost flow)
@@ -120,7 +120,7 @@ public sealed class MyPicturesTests
 
         Assert.Equal([1], MyPictures.Numbers());
         Assert.Equal((MyPictures.CollectionName, 1, false), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId, Run.Puzzle.IsRandomPuzzle));
-        Assert.True(Run.Picture.LinesList.Count >= ContourSimplifier.MinSegments);
+        Assert.True(Run.Picture.Lines.Count >= ContourSimplifier.MinSegments);
     }
 
     [Fact]

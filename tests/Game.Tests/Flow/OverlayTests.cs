@@ -20,13 +20,13 @@ public sealed class OverlayTests
     public void The_loading_overlay_spins_clockwise_its_close_button_hides_it_at_once_and_the_spin_stops_on_hide()
     {
         var flow = InMenu();
-        Assert.False(Named("loading").activeSelf);
+        Assert.False(Named("loading").ActiveSelf);
         Spinner.StartShow();
         flow.Step(10);
         Assert.Equal(-50f, Run.Spinner.Angle);
-        Assert.Equal(360f - 50f, Named("loadImg").transform.localEulerAngles.Z, 2);
+        Assert.Equal(360f - 50f, Named("loadImg").Transform.LocalEulerAngles.Z, 2);
         flow.Click("btnCloseLoading");
-        Assert.False(Named("loading").activeSelf);
+        Assert.False(Named("loading").ActiveSelf);
         Assert.True(Spinner.IsSpinning);
         Spinner.StartHide();
         Assert.False(Spinner.IsSpinning);
@@ -39,13 +39,13 @@ public sealed class OverlayTests
         Spinner.StartShow();
         flow.Step(3);
         NetworkErrorOverlay.StartShow();
-        Assert.False(Named("loading").activeSelf);
+        Assert.False(Named("loading").ActiveSelf);
         flow.Step(15);
-        Assert.True(Named("netError").activeSelf);
-        Assert.True(Named("netError").GetComponent<CanvasGroup>()!.alpha >= 1f);
+        Assert.True(Named("netError").ActiveSelf);
+        Assert.True(Named("netError").GetComponent<CanvasGroup>()!.Alpha >= 1f);
         flow.Click("btnCloseError");
         flow.Step(15);
-        Assert.False(Named("netError").activeSelf);
+        Assert.False(Named("netError").ActiveSelf);
     }
 
     [Fact]
@@ -57,11 +57,11 @@ public sealed class OverlayTests
         flow.WaitForScene("SubMenu");
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
-        Assert.False(Named("infoLayer").activeSelf);
+        Assert.False(Named("infoLayer").ActiveSelf);
         flow.Click("btnInfo");
         flow.Step(15);
-        Assert.True(Named("infoLayer").activeSelf);
-        var text = Named("infoText").GetComponent<Text>()!.text;
+        Assert.True(Named("infoLayer").ActiveSelf);
+        var text = Named("infoText").GetComponent<Text>()!.Content;
         foreach (var part in new[] { "mouse", "Left-drag", "Right-drag", "wheel", "Tab", "Space", "Escape", "touch screen", "two fingers" })
             Assert.Contains(part, text);
         var before = EventHub.UpdateCallbacks.Count;
@@ -71,7 +71,7 @@ public sealed class OverlayTests
         flow.Step();
         Assert.Equal(before + 1, EventHub.UpdateCallbacks.Count);
         flow.Step(15);
-        Assert.False(Named("infoLayer").activeSelf);
+        Assert.False(Named("infoLayer").ActiveSelf);
     }
 
     [Fact]
@@ -148,13 +148,13 @@ public sealed class OverlayTests
     {
         var flow = FlowHost.Boot();
         flow.WaitForScene("StartingGameScene");
-        Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is { } panel && panel.GetComponent<CanvasGroup>()!.alpha >= 1f, 900));
+        Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is { } panel && panel.GetComponent<CanvasGroup>()!.Alpha >= 1f, 900));
         var close = new GameObject("btnCloseStats");
         var button = close.AddComponent<Button>();
         close.AddComponent<CloseButton>();
         button.SimulateClick();
         flow.Step(15);
-        Assert.False(Named("completeStatsLayer").activeSelf);
+        Assert.False(Named("completeStatsLayer").ActiveSelf);
         flow.AssertNoFault();
     }
 
@@ -164,9 +164,9 @@ public sealed class OverlayTests
         var flow = InMenu();
         flow.Click("btnSound");
         Assert.Equal(0, PlayerPrefs.GetInt("isMusicEnabling"));
-        Assert.True(Named("btnSoundDisable").activeSelf);
+        Assert.True(Named("btnSoundDisable").ActiveSelf);
         flow.Click("btnSound");
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
-        Assert.False(Named("btnSoundDisable").activeSelf);
+        Assert.False(Named("btnSoundDisable").ActiveSelf);
     }
 }

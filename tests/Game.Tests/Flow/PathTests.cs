@@ -7,7 +7,7 @@ namespace Zentrile3D.Tests.Flow;
 /// <summary>The whole road of a player, by clicks on the named buttons: splash, menus, levels, a collection, a random puzzle, quit.</summary>
 public sealed class PathTests
 {
-    static float ListY => World.Find("content")!.transform.localPosition.Y;
+    static float ListY => World.Find("content")!.Transform.LocalPosition.Y;
 
     [Fact]
     public void A_player_goes_from_the_splash_through_the_menus_into_levels_and_back_and_quits_from_the_menu()
@@ -15,7 +15,7 @@ public sealed class PathTests
         var flow = FlowHost.BootPastTutorial();
         Assert.Equal("Begin", FlowHost.Scene);
         flow.WaitForScene("Menu");
-        Assert.True(World.Find("topBtnsLayer")!.activeSelf);
+        Assert.True(World.Find("topBtnsLayer")!.ActiveSelf);
 
         // A level of the main collection, and home again.
         flow.Click("level1");

@@ -19,9 +19,9 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
     /// <summary>An interface object's rectangle as last laid out, turned and scaled as it is drawn.</summary>
     public static ScreenBox Of(GameObject go)
     {
-        var rect = go.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"'{go.name}' has no rectangle");
+        var rect = go.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no rectangle");
         var (min, max) = rect.LocalRect;
-        var toScreen = rect.LocalToCanvas * rect.canvas!.CanvasToScreen;
+        var toScreen = rect.LocalToCanvas * rect.Canvas!.CanvasToScreen;
         Vector2[] corners = [min, max, new(min.X, max.Y), new(max.X, min.Y)];
         return Around(corners.Select(c => Vector2.Transform(c, toScreen)));
     }

@@ -36,7 +36,7 @@ public sealed class ScreenLayoutTests
         AssertClean(flow, "the main menu");
         // Down the whole list, a screen at a time: the levels, the collections, the random puzzles, the daily block.
         var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
-        for (var position = 0f; position <= list.MaxPosition; position += list.Rect!.rectSize.Y * 0.5f)
+        for (var position = 0f; position <= list.MaxPosition; position += list.Rect!.RectSize.Y * 0.5f)
         {
             list.Position = position;
             AssertClean(flow, $"the main menu scrolled to {position:0}");
@@ -90,13 +90,13 @@ public sealed class ScreenLayoutTests
         play.host.Step(240);
         AssertClean(play, $"{level ?? "a generated puzzle"} in play");
         // The bottom row's buttons stand on one line, whichever of them the puzzle shows.
-        string[] row = ["btnZrotation", "btnHelp1", "btnHelp2", "btnChangeCont"];
+        string[] row = ["btnZrotation", "btnShowPicture", "btnTurnHint", "switchPieceGroup"];
         var middles = row.Where(n => World.Find(n) is not null).ToDictionary(n => n, n => (ScreenBox.Of(n).Min.Y + ScreenBox.Of(n).Max.Y) / 2f);
         Assert.True(middles.Count >= (level is null ? 2 : 3) + (difficulty > 0 ? 1 : 0), "the row shows its buttons: " + string.Join(", ", middles.Keys));
         Assert.True(middles.Values.Max() - middles.Values.Min() < 1f, "one line: " + string.Join(", ", middles.Select(m => $"{m.Key} {m.Value:0.#}")));
         if (level is not null)
         {
-            play.Click("btnHelp1");
+            play.Click("btnShowPicture");
             play.host.Step(30);
             AssertUnderTopBar("previewFrame", width, height);
             AssertClean(play, $"the picture of {level}");
@@ -129,7 +129,7 @@ public sealed class ScreenLayoutTests
         var flow = FlowHost.BootPastTutorial(width, height);
         flow.WaitForScene("Menu");
         OpenMyPictures(flow);
-        Assert.True(World.Find("myPicturesHint")?.activeInHierarchy, "an empty collection says how to add a picture");
+        Assert.True(World.Find("myPicturesHint")?.ActiveInHierarchy, "an empty collection says how to add a picture");
         AssertClean(flow, "My pictures, empty");
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
@@ -142,13 +142,13 @@ public sealed class ScreenLayoutTests
         {
             var frame = World.Find("level" + id)!;
             var frameBox = ScreenBox.Of(frame);
-            var border = LevelFrameBorder * frame.GetComponent<RectTransform>()!.canvas!.scaleFactor * frame.transform.localScale.X;
+            var border = LevelFrameBorder * frame.GetComponent<RectTransform>()!.Canvas!.ScaleFactor * frame.Transform.LocalScale.X;
             var inside = new ScreenBox(frameBox.Min + new System.Numerics.Vector2(border), frameBox.Max - new System.Numerics.Vector2(border));
-            Assert.True(frame.transform.Find("preview")?.gameObject.activeInHierarchy == true, $"picture {id} shows its drawing");
-            Assert.True(frame.transform.Find("numberFrame")?.gameObject.activeInHierarchy == true, $"picture {id} has its number in a badge");
-            var drawing = ScreenBox.Of(frame.transform.Find("preview")!.gameObject);
-            var badge = ScreenBox.Of(frame.transform.Find("numberFrame")!.gameObject);
-            var number = ScreenBox.Of(frame.transform.Find("text")!.gameObject);
+            Assert.True(frame.Transform.Find("preview")?.GameObject.ActiveInHierarchy == true, $"picture {id} shows its drawing");
+            Assert.True(frame.Transform.Find("numberFrame")?.GameObject.ActiveInHierarchy == true, $"picture {id} has its number in a badge");
+            var drawing = ScreenBox.Of(frame.Transform.Find("preview")!.GameObject);
+            var badge = ScreenBox.Of(frame.Transform.Find("numberFrame")!.GameObject);
+            var number = ScreenBox.Of(frame.Transform.Find("text")!.GameObject);
             var remove = ScreenBox.Of("btnRemovePicture" + id);
             Assert.True(drawing.Inside(inside), $"picture {id}: the drawing {drawing} lies inside the frame's border {inside}");
             foreach (var (part, box) in new[] { ("the badge", badge), ("the number", number), ("the remove button", remove) })
@@ -156,7 +156,7 @@ public sealed class ScreenLayoutTests
             Assert.True(number.Inside(badge), $"picture {id}: the number {number} is in its badge {badge}");
             Assert.False(remove.Overlaps(badge), $"picture {id}: the remove button {remove} keeps off the badge {badge}");
         }
-        Assert.True(World.Find("myPicturesMore")?.activeInHierarchy, "with pictures in it the collection still says how to add more");
+        Assert.True(World.Find("myPicturesMore")?.ActiveInHierarchy, "with pictures in it the collection still says how to add more");
     }
 
     /// <summary>The level frame's drawn border, in the frame's units (its picture's 20 of 320 pixels on a 400 frame).</summary>
@@ -208,7 +208,7 @@ public sealed class ScreenLayoutTests
         flow.Step(240);
         AssertClean(flow, "the daily puzzle");
         foreach (var piece in Run.Scene.Pieces)
-            piece.Transform.rotation = System.Numerics.Quaternion.Identity;
+            piece.Transform.Rotation = System.Numerics.Quaternion.Identity;
         flow.host.Click(new System.Numerics.Vector2(width * 0.5f, height * 0.7f));
         Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving, 600), "the panel shows");
         flow.Step(40);
@@ -232,7 +232,7 @@ public sealed class ScreenLayoutTests
         Settings.Set("http://rating.test/", null);
         flow.WaitForScene("Menu");
         flow.Click("btnRating");
-        Assert.True(flow.host.StepUntil(() => World.Find("loading") is null && Run.Rating.RatingRequest!.PlayersNames.text.Length > 0, 120));
+        Assert.True(flow.host.StepUntil(() => World.Find("loading") is null && Run.Rating.RatingRequest!.PlayersNames.Content.Length > 0, 120));
         flow.Step(30);
         AssertClean(flow, "the points page");
         flow.Click("btnRecTimes");

@@ -17,7 +17,7 @@ public sealed class SettingsPanelTests
         public readonly List<(string Clip, float Volume)> Played = [];
         public readonly Dictionary<AudioSource, float> Volumes = [];
 
-        public override void Play(AudioSource source, AudioClip clip) => Played.Add((clip.name, Volumes.GetValueOrDefault(source, source.volume)));
+        public override void Play(AudioSource source, AudioClip clip) => Played.Add((clip.Name, Volumes.GetValueOrDefault(source, source.Volume)));
         public override void Stop(AudioSource source) { }
         public override void SetVolume(AudioSource source, float volume) => Volumes[source] = volume;
         public override void Release(AudioClip clip) { }
@@ -50,16 +50,16 @@ public sealed class SettingsPanelTests
         Assert.Equal(1.25f, PlayerPrefs.GetFloat(PlayerSettings.TurnSensitivityKey), 3);
         Assert.Equal((1, 1), (PlayerPrefs.GetInt(PlayerSettings.InvertVerticalKey), PlayerPrefs.GetInt(PlayerSettings.ReduceMotionKey)));
         Assert.Equal(1, PlayerPrefs.GetInt(PlayerSettings.ReduceFlashingKey));
-        Assert.Equal("ON", World.Find("btnReduceFlashing")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("ON", World.Find("btnReduceFlashing")!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
         // Heard at once: the music plays at its share of the mix times the new volume; the music switch is untouched.
-        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, Run.Sound.MusicSource!.volume, 3);
+        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, Run.Sound.MusicSource!.Volume, 3);
         Assert.Equal(1, PlayerPrefs.GetInt("isMusicEnabling"));
         // Full screen is asked of the window host, which switches as its F11 does; a headless run stays as it is.
         Assert.Null(Display.TakeRequest());
         flow.Click("btnFullScreen");
         Assert.True(Display.TakeRequest());
         Assert.Null(Display.TakeRequest());
-        Assert.Equal("ON", World.Find("btnReduceMotion")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("ON", World.Find("btnReduceMotion")!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
         flow.host.TapKey(Key.Escape);
         Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60), "Escape closes the panel");
         Assert.Equal("Menu", FlowHost.Scene);
@@ -75,7 +75,7 @@ public sealed class SettingsPanelTests
         again.WaitForScene("Menu");
         Assert.Equal((0.4f, 0.8f, 1.25f, true, true), (Run.Progress.MusicVolume, Run.Progress.SoundVolume, Run.Progress.TurnSensitivity, Run.Progress.InvertVertical, Run.Progress.ReduceMotion));
         Assert.True(Run.Progress.ReduceFlashing);
-        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, Run.Sound.MusicSource!.volume, 3);
+        Assert.Equal(SoundPlayer.MusicVolume * 0.4f, Run.Sound.MusicSource!.Volume, 3);
         // Calm: the background network of a puzzle stands still.
         again.Click("level1");
         again.WaitForScene("GameScene");

@@ -28,7 +28,7 @@ public sealed class SplashAndBackKeyTests
         flow.platform.IsNetworkReachable = true;
         flow.WaitForScene("Update");
         Assert.Contains(Settings.ServerRoot + "Zentrile3D/AndroidV.php", replies.Urls);
-        Assert.False(World.FindIncludingInactive("topBtnsLayer")!.activeSelf);
+        Assert.False(World.FindIncludingInactive("topBtnsLayer")!.ActiveSelf);
         flow.Click("btnUpdate");
         flow.Step(30);
         Assert.Equal("Update", FlowHost.Scene);

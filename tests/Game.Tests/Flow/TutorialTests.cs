@@ -10,7 +10,7 @@ public sealed class TutorialTests
 {
     static Tutorial Tutorial() => World.Find("startingGame")!.GetComponent<Tutorial>()!;
 
-    static float TurnOf(PuzzlePiece c) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(c.Transform.localRotation.W), 0f, 1f)) * Rotation.Rad2Deg;
+    static float TurnOf(PuzzlePiece c) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(c.Transform.LocalRotation.W), 0f, 1f)) * Rotation.Rad2Deg;
 
     [Theory]
     [InlineData(0, false)]
@@ -22,7 +22,7 @@ public sealed class TutorialTests
         flow.WaitForScene("StartingGameScene");
         Assert.Equal(difficulty + 1, Run.Scene.Pieces.Length);
         Assert.Equal(difficulty + 1, Run.Scene.InPlay!.PieceCount);
-        Assert.Equal(switchShown, World.Find("btnChangeCont") is not null);
+        Assert.Equal(switchShown, World.Find("switchPieceGroup") is not null);
         Assert.Null(World.Find("completeStatsLayer"));
         Assert.DoesNotContain(Log.Recent.Skip(seen), line => line.Contains("the scene has no", StringComparison.Ordinal));
         flow.AssertNoFault();
@@ -44,12 +44,12 @@ public sealed class TutorialTests
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "indicator slides", 60));
         var circle = World.Find("touchCircle")!;
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 120));
-        Assert.True(circle.transform.position.X >= 3f);
+        Assert.True(circle.Transform.Position.X >= 3f);
         var trail = World.Find("touchPath")!.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(circle.transform.position.X + 3f, trail.size.Y, 3);
+        Assert.Equal(circle.Transform.Position.X + 3f, trail.Size.Y, 3);
 
         // Home, then the glow and the panel with three stars, and no points.
-        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && Run.Scene.Pieces[0].Transform.localRotation == Quaternion.Identity, 400));
+        Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done" && Run.Scene.Pieces[0].Transform.LocalRotation == Quaternion.Identity, 400));
         Assert.True(flow.host.StepUntil(() => World.Find("btnNextLevel") is not null && World.Find("Star3") is not null, 400));
         Assert.Equal(0, Run.Progress.Points);
         flow.Step(60);
@@ -57,7 +57,7 @@ public sealed class TutorialTests
         flow.Click("btnNextLevel");
         flow.WaitForScene("Menu");
         Assert.Equal("false", PlayerPrefs.GetString("isFirst"));
-        Assert.Equal("false", Run.Progress.IsFirstStart);
+        Assert.False(Run.Progress.TutorialPending);
         flow.AssertNoFault();
     }
 
@@ -70,10 +70,10 @@ public sealed class TutorialTests
         var tutorial = Tutorial();
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "turning home", 400));
         Assert.True(TurnOf(Run.Scene.Pieces[0]) > 10f);
-        Assert.Equal(Quaternion.Identity, Run.Scene.Pieces[1].Transform.localRotation);
-        Assert.Equal(Quaternion.Identity, Run.Scene.Pieces[2].Transform.localRotation);
+        Assert.Equal(Quaternion.Identity, Run.Scene.Pieces[1].Transform.LocalRotation);
+        Assert.Equal(Quaternion.Identity, Run.Scene.Pieces[2].Transform.LocalRotation);
         // The switch button shows and a press on it does no harm.
-        flow.Click("btnChangeCont");
+        flow.Click("switchPieceGroup");
         Assert.True(flow.host.StepUntil(() => tutorial.Stage == "done", 400));
         flow.AssertNoFault();
     }

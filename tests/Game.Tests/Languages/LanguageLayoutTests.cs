@@ -87,7 +87,7 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
         }
         flow.Click("btnRating");
         // The list, when the server's reply comes in the frames a player would wait; the screen's own texts either way.
-        flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.text.Length > 0, 300);
+        flow.host.StepUntil(() => World.Find("playersNames")?.GetComponent<Text>()?.Content.Length > 0, 300);
         flow.Step(30);
         Look("rating");
         flow.host.TapKey(Key.Escape);
@@ -101,7 +101,7 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
         Assert.True(flow.host.StepUntil(() => Run.Scene.Control is { IsDrifting: false }, 600));
         Look("puzzle");
         foreach (var piece in Run.Scene.Pieces)
-            piece.Transform.rotation = Quaternion.Identity;
+            piece.Transform.Rotation = Quaternion.Identity;
         flow.host.Click(new Vector2(flow.host.Width * 0.5f, flow.host.Height * 0.7f));
         Assert.True(flow.host.StepUntil(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing
             && !Run.Scene.StarRating!.IsMoving && !Run.Scene.Completion.IsCountingUp, 900), "the completion panel shows");

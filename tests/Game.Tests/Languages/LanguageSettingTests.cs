@@ -19,7 +19,7 @@ public sealed class LanguageSettingTests : IDisposable
         flow.WaitForScene("Menu");
         flow.Click("btnSettings");
         flow.Step(40);
-        Assert.Equal(("SETTINGS", "System (English)"), (TextOf("settingsTitle").Shown, World.Find("btnLanguage")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.Shown));
+        Assert.Equal(("SETTINGS", "System (English)"), (TextOf("settingsTitle").Shown, World.Find("btnLanguage")!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Shown));
         // System, English, then German.
         flow.Click("btnLanguage");
         flow.Click("btnLanguage");
@@ -29,7 +29,7 @@ public sealed class LanguageSettingTests : IDisposable
         // The panel, its composed labels and the menu behind it, without leaving the screen.
         Assert.Equal("EINSTELLUNGEN", TextOf("settingsTitle").Shown);
         Assert.StartsWith("Musiklautstärke  ", TextOf("MusicLabel").Shown, StringComparison.Ordinal);
-        Assert.Equal("Deutsch", World.Find("btnLanguage")!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.Shown);
+        Assert.Equal("Deutsch", World.Find("btnLanguage")!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Shown);
         Assert.Equal("Menu", FlowHost.Scene);
         flow.AssertNoFault();
 

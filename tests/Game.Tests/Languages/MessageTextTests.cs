@@ -16,7 +16,7 @@ public sealed class MessageTextTests : IDisposable
         var name = new GameObject("name").AddComponent<Text>();
         message.SetMessage("play");
         // A player may be called what a message says: a name is data.
-        name.text = "play";
+        name.Content = "play";
         var framed = new GameObject("framed").AddComponent<Text>();
         framed.SetMessage("Music volume", "{0}  80%");
         var version = message.Version;
@@ -26,13 +26,13 @@ public sealed class MessageTextTests : IDisposable
         Assert.NotEqual(version, message.Version);
         Assert.Equal("spielen", string.Concat(message.Runs.Select(r => r.Text)));
         // The English stays what code reads and compares.
-        Assert.Equal(("play", "Music volume  80%"), (message.text, framed.text));
+        Assert.Equal(("play", "Music volume  80%"), (message.Content, framed.Content));
 
         Catalogue.Use("ja");
         Assert.Equal(("プレイ", "play"), (message.Shown, name.Shown));
         name.SetMessage("play");
         Assert.Equal("プレイ", name.Shown);
-        name.text = "play";
+        name.Content = "play";
         Assert.Equal("play", name.Shown);
     }
 }

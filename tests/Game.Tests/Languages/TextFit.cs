@@ -27,7 +27,7 @@ public static class TextFit
         var faults = new List<Fault>();
         foreach (var d in Interface.DrawList)
         {
-            if (d.Graphic is not Text text || d.Canvas.renderMode != RenderMode.ScreenSpaceOverlay || text.InheritedAlpha <= 0.001f || text.Shown.Trim().Length == 0)
+            if (d.Graphic is not Text text || d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay || text.InheritedAlpha <= 0.001f || text.Shown.Trim().Length == 0)
                 continue;
             var toScreen = d.Rect.LocalToCanvas * d.Canvas.CanvasToScreen;
             var scale = new Vector2(toScreen.M11, toScreen.M12).Length();
@@ -41,7 +41,7 @@ public static class TextFit
             if (result.Fits)
                 continue;
             var size = TextLayout.Size(result);
-            faults.Add(new Fault(PathOf(text.gameObject), text.Shown,
+            faults.Add(new Fault(PathOf(text.GameObject), text.Shown,
                 $"{size.X:0} x {size.Y:0} px at {result.Shrink * 100f:0} % of its size in a box of {width:0} x {height:0}"));
         }
         return faults;
@@ -50,8 +50,8 @@ public static class TextFit
     static string PathOf(GameObject go)
     {
         var names = new List<string>();
-        for (var t = go.transform; t is not null; t = t.parent)
-            names.Add(t.gameObject.name);
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            names.Add(t.GameObject.Name);
         names.Reverse();
         return string.Join('/', names);
     }

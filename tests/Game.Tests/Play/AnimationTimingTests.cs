@@ -22,7 +22,7 @@ public sealed class AnimationTimingTests
         var piece = Run.Scene.Pieces[0];
         piece.StartHide();
         Assert.True(play.host.StepUntil(() => !piece.IsFading, 200));
-        var start = FrameClock.time;
+        var start = FrameClock.Time;
         completion.BeginGlow();
         piece.StartShow();
         var ends = new Dictionary<string, float>();
@@ -47,7 +47,7 @@ public sealed class AnimationTimingTests
                 // The panel's parts start when the glow ends: until then, not running is not yet "ended".
                 var started = name is "piece fade-in" or "glow" || glowEnded;
                 if (started && !ends.ContainsKey(name) && !isRunning())
-                    ends[name] = FrameClock.time - start;
+                    ends[name] = FrameClock.Time - start;
             }
         }
         play.AssertNoFault();
@@ -87,7 +87,7 @@ public sealed class AnimationTimingTests
     /// <summary>Steps <paramref name="host"/> at the given rates until every named condition has been seen to hold, noting each one's time from now.</summary>
     static Dictionary<string, float> TimesUntil(HeadlessHost host, float frameSeconds, float firstFrameSeconds, params (string Name, Func<bool> Reached)[] marks)
     {
-        var start = FrameClock.time;
+        var start = FrameClock.Time;
         var seen = new Dictionary<string, float>();
         host.FrameSeconds = firstFrameSeconds;
         for (var frame = 0; frame < 2000 && seen.Count < marks.Length; frame++)
@@ -96,7 +96,7 @@ public sealed class AnimationTimingTests
             host.FrameSeconds = frameSeconds;
             foreach (var (name, reached) in marks)
                 if (!seen.ContainsKey(name) && reached())
-                    seen[name] = FrameClock.time - start;
+                    seen[name] = FrameClock.Time - start;
         }
         return seen;
     }
@@ -107,8 +107,8 @@ public sealed class AnimationTimingTests
         var play = PlayHost.Open("Main/12");
         play.WaitForClear();
         var changed = float.NaN;
-        var start = FrameClock.time;
-        SceneTransition.GoToSceneLocal(new Callback(() => changed = FrameClock.time));
+        var start = FrameClock.Time;
+        SceneTransition.GoToSceneLocal(new Callback(() => changed = FrameClock.Time));
         var times = TimesUntil(play.host, frameSeconds, firstFrameSeconds,
             ("black", () => !float.IsNaN(changed)),
             ("clear", () => !float.IsNaN(changed) && !SceneTransition.IsBusy));
@@ -130,7 +130,7 @@ public sealed class AnimationTimingTests
             ("spin", () => tutorial.Stage != "spin"),
             ("indicator in", () => tutorial.Stage is "indicator slides" or "turning home" or "indicator out" or "done"),
             ("indicator slides", () => tutorial.Stage is "turning home" or "indicator out" or "done"),
-            ("home", () => Run.Scene.Pieces[0].Transform.localRotation == System.Numerics.Quaternion.Identity),
+            ("home", () => Run.Scene.Pieces[0].Transform.LocalRotation == System.Numerics.Quaternion.Identity),
             ("done", () => tutorial.Stage == "done"));
         flow.AssertNoFault();
         return times;

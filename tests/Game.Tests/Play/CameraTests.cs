@@ -13,8 +13,8 @@ public sealed class CameraTests
     public void The_camera_stands_on_the_negative_z_axis_with_its_view_fitted_to_the_screen(string? level, int width, int height, float z, float fieldOfView)
     {
         PlayHost.Open(level, width: width, height: height);
-        Assert.Equal(new System.Numerics.Vector3(0f, 0f, z), Run.Screen.CameraTransform!.position);
-        Assert.Equal(fieldOfView, Run.Screen.Camera!.fieldOfView, 1);
-        Assert.Equal(7f, Run.Screen.Camera.nearClipPlane);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, z), Run.Screen.CameraTransform!.Position);
+        Assert.Equal(fieldOfView, Run.Screen.Camera!.FieldOfView, 1);
+        Assert.Equal(7f, Run.Screen.Camera.NearClipPlane);
     }
 }

@@ -9,7 +9,7 @@ public sealed class CodedPuzzleTests
 {
     /// <summary>Every piece's Lines as placed in depth: the pattern, its depth and its sharing among the pieces.</summary>
     static List<Vector3[]> Pieces() =>
-        Run.Scene.Pieces.Select(p => p.LinesList.SelectMany(l => l.Points).ToArray()).ToList();
+        Run.Scene.Pieces.Select(p => p.Lines.SelectMany(l => l.Points).ToArray()).ToList();
 
     static void AssertSame(List<Vector3[]> expected, List<Vector3[]> actual)
     {
@@ -29,7 +29,7 @@ public sealed class CodedPuzzleTests
         PlayHost.Open(code: "6b34-pvbq", seed: 99, difficulty: 1);
 
         Assert.Equal(3, Run.Scene.Pieces.Length);
-        Assert.All(Run.Scene.Pieces, p => Assert.NotEmpty(p.LinesList));
+        Assert.All(Run.Scene.Pieces, p => Assert.NotEmpty(p.Lines));
         AssertSame(first, Pieces());
     }
 
@@ -46,7 +46,7 @@ public sealed class CodedPuzzleTests
         Assert.Equal(code.Text, PlayHost.TextOf("completeLevelText"));
         Assert.Equal("RANDOM", PlayHost.TextOf("completeLevelLabel"));
         Assert.True(PlayerProgress.HasKey(CodedSolve.RecordKey(code)));
-        Assert.Equal(Run.Times.SpentTime, PlayerProgress.LoadF(CodedSolve.RecordKey(code)));
+        Assert.Equal(Run.Times.SpentTime, PlayerProgress.LoadFloat(CodedSolve.RecordKey(code)));
 
         play.host.Step(60);
         CompletionButtons.Reload();

@@ -16,7 +16,7 @@ public sealed class CompletionTests
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(15f);
         var firstConts = Run.Scene.Pieces;
-        var widths = Run.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
+        var widths = Run.Picture.Lines.Select(l => l.Renderer!.StartWidth).ToArray();
         play.SolveByTap();
         Assert.InRange(Run.Times.SpentTime, 15f, 15.1f);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
@@ -28,9 +28,9 @@ public sealed class CompletionTests
         Assert.Equal("12", PlayHost.TextOf("completeLevelText"));
         Assert.Equal(Completion.TimeText(Run.Times.SpentTime), PlayHost.TextOf("Time"));
         Assert.Equal(3, ActiveStars());
-        Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(Vector3.One, World.Find("Star" + i)!.transform.localScale));
+        Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(Vector3.One, World.Find("Star" + i)!.Transform.LocalScale));
         for (var i = 0; i < widths.Length; i++)
-            Assert.Equal(widths[i], Run.Picture.LinesList[i].Renderer!.startWidth, 3);
+            Assert.Equal(widths[i], Run.Picture.Lines[i].Renderer!.StartWidth, 3);
         Assert.True(play.host.StepUntil(() => !Run.Scene.Completion!.IsCountingUp, 200));
         Assert.Equal("100 points", PlayHost.TextOf("Points"));
 
@@ -210,9 +210,9 @@ public sealed class CompletionTests
         Run.Times.SpentTime = 15f;
         Run.Scene.Completion!.CompleteLevel();
         var text = World.Find("AddedPoints")!;
-        Assert.Equal(new Vector3(0f, -100f, 0f), text.transform.localPosition);
+        Assert.Equal(new Vector3(0f, -100f, 0f), text.Transform.LocalPosition);
         play.host.Step(10);
-        Assert.Equal(-20f, text.transform.localPosition.Y, 3);
+        Assert.Equal(-20f, text.Transform.LocalPosition.Y, 3);
         var frames = 10;
         while (Run.Scene.Completion.IsRisingText && frames < 300)
         {
@@ -220,7 +220,7 @@ public sealed class CompletionTests
             frames++;
         }
         Assert.InRange(frames, 57 + 19, 57 + 22);
-        Assert.False(text.activeSelf);
+        Assert.False(text.ActiveSelf);
     }
 }
 
@@ -274,11 +274,11 @@ public sealed class RebuildDuringCompletionTests
         play.host.Step(20);
         World.Find("game")!.GetComponent<PuzzleScene>()!.Play(Run.Scene.InPlay!.Replay());
         Assert.False(Run.Scene.Completion!.IsGlowing);
-        var widths = Run.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
+        var widths = Run.Picture.Lines.Select(l => l.Renderer!.StartWidth).ToArray();
         play.host.Step(200);
         Assert.Equal(0, Run.Progress.Points);
         Assert.Null(World.Find("completeStatsLayer"));
-        Assert.Equal(widths, Run.Picture.LinesList.Select(l => l.Renderer!.startWidth));
+        Assert.Equal(widths, Run.Picture.Lines.Select(l => l.Renderer!.StartWidth));
         Assert.True(play.Control.IsPlaying);
     }
 }

@@ -17,9 +17,9 @@ public sealed class ControlTests
     {
         var play = PlayHost.Open(width: width, height: height);
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         play.SlowDrag(play.Centre, play.Centre + new Vector2(dx, dy));
-        Turns.Same(Turns.About(new Vector3(ax, ay, az), degrees) * before, play.Active.Transform.rotation, 1e-5f);
+        Turns.Same(Turns.About(new Vector3(ax, ay, az), degrees) * before, play.Active.Transform.Rotation, 1e-5f);
         Assert.False(play.Control.IsMomentumRunning);
         play.AssertNoFault();
     }
@@ -29,16 +29,16 @@ public sealed class ControlTests
     {
         var play = PlayHost.Open(difficulty: 2);
         var start = Run.Times.StartTime;
-        var drifting = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var drifting = Run.Scene.Pieces.Select(c => c.Transform.Rotation).ToArray();
         play.host.Step();
-        Assert.All(Run.Scene.Pieces.Select((c, i) => (c, i)), p => Assert.NotEqual(drifting[p.i], p.c.Transform.rotation));
+        Assert.All(Run.Scene.Pieces.Select((c, i) => (c, i)), p => Assert.NotEqual(drifting[p.i], p.c.Transform.Rotation));
         Assert.True(play.host.StepUntil(() => !play.Control.IsDrifting, 400));
-        Assert.InRange(FrameClock.time - start, 4f, 4f + 2f / 60f);
-        var still = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        Assert.InRange(FrameClock.Time - start, 4f, 4f + 2f / 60f);
+        var still = Run.Scene.Pieces.Select(c => c.Transform.Rotation).ToArray();
         play.host.Step(40);
-        Assert.Equal(still, Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
-        Assert.Equal(255, Run.Scene.Pieces[0].Dots!.Particles[0].startColor.a);
-        Assert.All(Run.Scene.Pieces.Skip(1), c => Assert.InRange(c.Dots!.Particles[0].startColor.a, 89, 93));
+        Assert.Equal(still, Run.Scene.Pieces.Select(c => c.Transform.Rotation).ToArray());
+        Assert.Equal(255, Run.Scene.Pieces[0].Dots!.Particles[0].StartColor.A);
+        Assert.All(Run.Scene.Pieces.Skip(1), c => Assert.InRange(c.Dots!.Particles[0].StartColor.A, 89, 93));
     }
 
     [Fact]
@@ -48,9 +48,9 @@ public sealed class ControlTests
         play.host.Step(5);
         play.Tap();
         Assert.False(play.Control.IsDrifting);
-        var still = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var still = Run.Scene.Pieces.Select(c => c.Transform.Rotation).ToArray();
         play.host.Step(300);
-        Assert.Equal(still, Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray());
+        Assert.Equal(still, Run.Scene.Pieces.Select(c => c.Transform.Rotation).ToArray());
         Assert.DoesNotContain(new Callback(play.Control.InitRotation), EventHub.TouchStartCallbacks);
     }
 
@@ -74,7 +74,7 @@ public sealed class ControlTests
         play.WaitForPlay();
         play.Click("btnZrotation");
         Assert.True(Run.Scene.IsWheelOn);
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         var path = Around(play.Centre, -90f, 0f, stepDegrees).ToList();
         play.host.MouseDown(path[0]);
         play.host.Step();
@@ -86,7 +86,7 @@ public sealed class ControlTests
         play.host.Step(10);
         play.host.MouseUp();
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, expected) * before, play.Active.Transform.rotation, 1e-5f);
+        Turns.Same(Turns.About(Vector3.UnitZ, expected) * before, play.Active.Transform.Rotation, 1e-5f);
         play.Click("btnZrotation");
         Assert.False(Run.Scene.IsWheelOn);
     }
@@ -96,7 +96,7 @@ public sealed class ControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         var t0 = play.Centre;
         Vector2 At(float degrees) => t0 + 300f * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         play.host.Touches(new Touch(0, t0, TouchPhase.Began));
@@ -109,7 +109,7 @@ public sealed class ControlTests
         play.host.Step();
         play.host.Touches(new Touch(0, t0, TouchPhase.Ended));
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, 2f) * before, play.Active.Transform.rotation, 1e-6f);
+        Turns.Same(Turns.About(Vector3.UnitZ, 2f) * before, play.Active.Transform.Rotation, 1e-6f);
         Assert.False(play.Control.IsMomentumRunning);
     }
 
@@ -118,7 +118,7 @@ public sealed class ControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         var from = play.Centre;
         play.host.MouseDown(from);
         play.host.Step();
@@ -143,7 +143,7 @@ public sealed class ControlTests
             expected += degree;
         }
         Assert.Equal(54, frames);
-        Turns.Same(Turns.About(Vector3.UnitY, -expected) * before, play.Active.Transform.rotation, 1e-5f);
+        Turns.Same(Turns.About(Vector3.UnitY, -expected) * before, play.Active.Transform.Rotation, 1e-5f);
 
         play.host.MouseDown(from);
         play.host.Step();
@@ -188,22 +188,22 @@ public sealed class ControlTests
     public void The_switch_button_cycles_three_containers_with_their_pictures_and_fades()
     {
         var play = PlayHost.Open(difficulty: 2);
-        Assert.Equal(["cont0", "cont1", "cont2"], Run.Scene.Pieces.Select(c => c.Object.name));
+        Assert.Equal(["cont0", "cont1", "cont2"], Run.Scene.Pieces.Select(c => c.Object.Name));
         play.WaitForPlay();
         play.host.Step(30);
-        var button = World.Find("btnChangeCont")!;
+        var button = World.Find("switchPieceGroup")!;
         var image = button.GetComponent<Image>()!;
-        Assert.Same(Run.Scene.SwitchPieceButton.Sprites![2], image.activeSprite);
+        Assert.Same(Run.Scene.SwitchPieceButton.Sprites![2], image.ActiveSprite);
         foreach (var (expectedId, spriteId) in new[] { (1, 3), (2, 4), (0, 2) })
         {
             var old = play.Active;
-            play.Click("btnChangeCont");
+            play.Click("switchPieceGroup");
             play.host.Step(30);
             Assert.Equal(expectedId, play.Control.ActivePieceId);
             Assert.Same(Run.Scene.Pieces[expectedId], play.Active);
-            Assert.Same(Run.Scene.SwitchPieceButton.Sprites[spriteId], image.activeSprite);
-            Assert.InRange(old.Dots!.Particles[0].startColor.a, 89, 93);
-            Assert.InRange(play.Active.Dots!.Particles[0].startColor.a, 250, 255);
+            Assert.Same(Run.Scene.SwitchPieceButton.Sprites[spriteId], image.ActiveSprite);
+            Assert.InRange(old.Dots!.Particles[0].StartColor.A, 89, 93);
+            Assert.InRange(play.Active.Dots!.Particles[0].StartColor.A, 250, 255);
         }
     }
 
@@ -212,7 +212,7 @@ public sealed class ControlTests
     {
         PlayHost.Open(difficulty: 0);
         Assert.Single(Run.Scene.Pieces);
-        Assert.Null(World.Find("btnChangeCont"));
+        Assert.Null(World.Find("switchPieceGroup"));
     }
 
     [Fact]
@@ -221,9 +221,9 @@ public sealed class ControlTests
         var play = PlayHost.Open();
         play.WaitForPlay();
         Run.Scene.IsTurningSuspended = true;
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         play.SlowDrag(play.Centre, play.Centre + new Vector2(200f, 50f));
-        Assert.Equal(before, play.Active.Transform.rotation);
+        Assert.Equal(before, play.Active.Transform.Rotation);
         PlayHost.SetOrientations(Quaternion.Identity);
         play.Tap();
         Assert.False(play.Control.IsPlaying);

@@ -14,10 +14,10 @@ public sealed class DesktopControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         play.host.Wheel(notches);
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, degrees) * before, play.Active.Transform.rotation, 1e-6f);
+        Turns.Same(Turns.About(Vector3.UnitZ, degrees) * before, play.Active.Transform.Rotation, 1e-6f);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class DesktopControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         Vector2 At(float degrees) => play.Centre + 300f * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         play.host.MouseDown(At(-90f), button: 1);
         play.host.Step();
@@ -47,7 +47,7 @@ public sealed class DesktopControlTests
         play.host.Step(10);
         play.host.MouseUp(button: 1);
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, 90f) * before, play.Active.Transform.rotation, 1e-5f);
+        Turns.Same(Turns.About(Vector3.UnitZ, 90f) * before, play.Active.Transform.Rotation, 1e-5f);
         Assert.False(play.Control.IsMomentumRunning);
 
         play.host.MouseDown(At(0f), button: 1);
@@ -76,7 +76,7 @@ public sealed class DesktopControlTests
     {
         var play = PlayHost.Open();
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         Action release = control switch
         {
             "key Q" => Hold(play, Key.Q),
@@ -87,7 +87,7 @@ public sealed class DesktopControlTests
             _ => Stick(play, 1f),
         };
         play.host.Step(10);
-        var turn = Turns.Between(before, play.Active.Transform.rotation);
+        var turn = Turns.Between(before, play.Active.Transform.Rotation);
         release();
         Assert.True(Turns.AngleOf(turn) > 1f, $"{control} turned the piece");
         // A turn about the view axis alone, signed by its z: positive is counter-clockwise on the screen.

@@ -55,7 +55,7 @@ public sealed class FinishTests
         PlayHost.SetOrientations(q, q);
         var start = Run.Times.StartTime;
         play.Tap();
-        Assert.Equal(FrameClock.time - start, Run.Times.SpentTime, 4);
+        Assert.Equal(FrameClock.Time - start, Run.Times.SpentTime, 4);
         Assert.Equal(1, PlayerPrefs.GetInt("Main12"));
         var taken = 0;
         while (play.Control.IsTurningHome && taken < 500)
@@ -64,7 +64,7 @@ public sealed class FinishTests
             taken++;
         }
         Assert.Equal(frames, taken);
-        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
+        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.Rotation));
         Assert.Equal(1, glows);
         play.Tap();
         play.host.Step(30);
@@ -112,8 +112,8 @@ public sealed class FinishTests
         PlayHost.SetOrientations(Quaternion.Identity, Quaternion.Identity, Quaternion.Identity);
         play.Tap();
         play.host.Step(80);
-        Assert.All(Run.Scene.Pieces, c => Assert.InRange(c.Dots!.Particles[0].startColor.a, 250, 255));
+        Assert.All(Run.Scene.Pieces, c => Assert.InRange(c.Dots!.Particles[0].StartColor.A, 250, 255));
         play.SlowDrag(play.Centre, play.Centre + new Vector2(300f, 100f));
-        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
+        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.Rotation));
     }
 }

@@ -13,9 +13,9 @@ public sealed class GameSceneTests
         PlayHost.Open("Main/12");
         string[] names =
         [
-            "gameScene", "levelText", "bottomGUILayer", "bottomControlBtns", "btnZrotation", "btnChangeCont", "completeStatsLayer",
+            "gameScene", "levelText", "bottomGUILayer", "bottomControlBtns", "btnZrotation", "switchPieceGroup", "completeStatsLayer",
             "btnsCompleteLayer", "Time", "Points", "completeLevelText", "record", "AddedPoints", "Star1", "Star2", "Star3", "btnStar",
-            "btnReload", "btnNextLevel", "btnHelp1", "btnHelp2", "rot360", "preview", "previewImg", "topBtnsLayer", "plexusCont",
+            "btnReload", "btnNextLevel", "btnShowPicture", "btnTurnHint", "rot360", "preview", "previewImg", "topBtnsLayer", "networkGroup",
         ];
         Assert.All(names, n => Assert.NotNull(World.FindIncludingInactive(n)));
     }
@@ -31,11 +31,11 @@ public sealed class GameSceneTests
         Run.Scene.SetPuzzle(1);
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(Run.Scene.IsWheelOn);
-        Assert.Equal(Color.White, World.Find("btnZrotation")!.GetComponent<Image>()!.color);
+        Assert.Equal(Color.White, World.Find("btnZrotation")!.GetComponent<Image>()!.Color);
         Assert.Equal(13, Run.Puzzle.PictureId);
         Assert.Equal(2, Run.Scene.Pieces.Length);
         Assert.All(old, c => Assert.True(c.Object.IsDestroyed));
-        Assert.Equal(Run.Scene.Pieces.Length, World.Find("gameScene")!.transform.childCount);
+        Assert.Equal(Run.Scene.Pieces.Length, World.Find("gameScene")!.Transform.ChildCount);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class GameSceneTests
         Run.Difficulty.IsChanged = changed;
         Run.Scene.SetPuzzle(0);
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
-        Assert.Equal(offered, Run.Difficulty.DifficultyLayer.Object.activeSelf);
+        Assert.Equal(offered, Run.Difficulty.DifficultyLayer.Object.ActiveSelf);
         Assert.False(Run.Difficulty.IsChanged);
     }
 
@@ -61,15 +61,15 @@ public sealed class GameSceneTests
     {
         var play = PlayHost.Open("Main/12");
         play.WaitUntilLevelTime(3.6f);
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         Assert.True(Run.Scene.IsTurningSuspended);
         var scene = World.Current.ActiveSceneId;
         SceneTransition.GoToScene("GameScene");
         Assert.True(play.host.StepUntil(() => World.Current.ActiveSceneId != scene, 100));
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1 && Run.Scene.Control is { IsPlaying: true } && !Run.Scene.IsTurningSuspended && !SceneTransition.IsBusy, 200));
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         play.SlowDrag(play.Centre, play.Centre + new System.Numerics.Vector2(100f, 0f));
-        Assert.NotEqual(before, play.Active.Transform.rotation);
+        Assert.NotEqual(before, play.Active.Transform.Rotation);
     }
 }

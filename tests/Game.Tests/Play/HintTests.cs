@@ -22,11 +22,11 @@ public sealed class HintTests
         var play = PlayHost.Open(level);
         Assert.True(Shown("rot360"));
         WaitSincePuzzleStart(play, 2.9f);
-        Assert.False(Shown("btnHelp1") || Shown("btnHelp2"));
+        Assert.False(Shown("btnShowPicture") || Shown("btnTurnHint"));
         Assert.True(Shown("rot360"));
         WaitSincePuzzleStart(play, 3.6f);
-        Assert.Equal(preview, Shown("btnHelp1"));
-        Assert.True(Shown("btnHelp2"));
+        Assert.Equal(preview, Shown("btnShowPicture"));
+        Assert.True(Shown("btnTurnHint"));
         Assert.False(Shown("rot360"));
     }
 
@@ -37,22 +37,22 @@ public sealed class HintTests
     {
         var play = PlayHost.Open(level);
         WaitSincePuzzleStart(play, 3.6f);
-        play.Click("btnHelp1");
+        play.Click("btnShowPicture");
         play.host.Step(15);
         Assert.True(Shown("preview"));
-        var sprite = World.Find("previewImg")!.GetComponent<Image>()!.activeSprite;
+        var sprite = World.Find("previewImg")!.GetComponent<Image>()!.ActiveSprite;
         Assert.NotNull(sprite);
-        Assert.EndsWith(texture, Path.ChangeExtension(sprite.texture.Path, null)!.Replace('\\', '/'), StringComparison.Ordinal);
+        Assert.EndsWith(texture, Path.ChangeExtension(sprite.Texture.Path, null)!.Replace('\\', '/'), StringComparison.Ordinal);
         play.Click("preview");
         play.host.Step(15);
         Assert.False(Shown("preview"));
-        Assert.True(Shown("btnHelp1"));
+        Assert.True(Shown("btnShowPicture"));
 
-        play.Click("btnHelp1");
+        play.Click("btnShowPicture");
         play.host.Step(15);
         Assert.True(Shown("preview"));
-        Assert.False(Shown("btnHelp1"));
-        Assert.True(Shown("btnHelp2"));
+        Assert.False(Shown("btnShowPicture"));
+        Assert.True(Shown("btnTurnHint"));
         Assert.Equal(0, Hints.Hint1Uses);
         Assert.Equal(2, Hints.Hint2Uses);
     }
@@ -75,19 +75,19 @@ public sealed class HintTests
     /// </summary>
     static (int Frames, float Delay) GuidedRotation(PlayHost play)
     {
-        var clicked = FrameClock.time;
+        var clicked = FrameClock.Time;
         var delay = float.NaN;
         var turning = 0;
-        var last = play.Active.Transform.rotation;
+        var last = play.Active.Transform.Rotation;
         var started = false;
         for (var frame = 0; frame < 200 && (!started || play.Control.IsHelpRunning); frame++)
         {
             Assert.True(Run.Scene.IsTurningSuspended);
             play.host.Step();
             started |= play.Control.IsHelpRunning;
-            if (play.Active.Transform.rotation != last && turning++ == 0)
-                delay = FrameClock.time - clicked;
-            last = play.Active.Transform.rotation;
+            if (play.Active.Transform.Rotation != last && turning++ == 0)
+                delay = FrameClock.Time - clicked;
+            last = play.Active.Transform.Rotation;
         }
         Assert.False(play.Control.IsHelpRunning);
         Assert.False(Run.Scene.IsTurningSuspended);
@@ -105,18 +105,18 @@ public sealed class HintTests
         PlayHost.SetOrientations(Turns.About(axis, degrees), Quaternion.Identity);
         var shortest = degrees > 180f ? degrees - 360f : degrees;
 
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         var (frames, delay) = GuidedRotation(play);
         Assert.Equal(50, frames);
         Assert.InRange(delay, 0.2f, 0.25f);
-        Turns.Same(Turns.About(axis, hintShare * shortest), play.Active.Transform.rotation, 1e-6f);
+        Turns.Same(Turns.About(axis, hintShare * shortest), play.Active.Transform.Rotation, 1e-6f);
 
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         Assert.Equal(50, GuidedRotation(play).Frames);
-        Turns.Same(Turns.About(axis, hintShare * hintShare * shortest), play.Active.Transform.rotation, 1e-6f);
+        Turns.Same(Turns.About(axis, hintShare * hintShare * shortest), play.Active.Transform.Rotation, 1e-6f);
         play.host.Step(20);
-        Assert.False(Shown("btnHelp2"), start);
-        Assert.True(Shown("btnHelp1"));
+        Assert.False(Shown("btnTurnHint"), start);
+        Assert.True(Shown("btnShowPicture"));
     }
 
     [Fact]
@@ -126,18 +126,18 @@ public sealed class HintTests
         WaitSincePuzzleStart(play, 4.5f);
         PlayHost.SetOrientations(Turns.About(new Vector3(1f, 1f, 0f), 90f), Turns.About(Vector3.UnitX, 40f));
         var helped = play.Active;
-        var other = Run.Scene.Pieces[1].Transform.rotation;
-        play.Click("btnHelp2");
+        var other = Run.Scene.Pieces[1].Transform.Rotation;
+        play.Click("btnTurnHint");
         Assert.True(play.host.StepUntil(() => play.Control.IsHelpRunning, 30));
         play.host.Step(10);
-        play.Click("btnChangeCont");
-        var atSwitch = helped.Transform.rotation;
+        play.Click("switchPieceGroup");
+        var atSwitch = helped.Transform.Rotation;
         play.host.Step();
         Assert.False(play.Control.IsHelpRunning);
         Assert.False(Run.Scene.IsTurningSuspended);
         play.host.Step(60);
-        Assert.Equal(atSwitch, helped.Transform.rotation);
-        Assert.Equal(other, Run.Scene.Pieces[1].Transform.rotation);
+        Assert.Equal(atSwitch, helped.Transform.Rotation);
+        Assert.Equal(other, Run.Scene.Pieces[1].Transform.Rotation);
         Assert.InRange(Turns.AngleOf(atSwitch), 30f, 80f);
     }
 
@@ -149,9 +149,9 @@ public sealed class HintTests
         Run.Scene.SetPuzzle(1);
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
         WaitSincePuzzleStart(play, 2.9f);
-        Assert.False(Shown("btnHelp1") || Shown("btnHelp2"));
+        Assert.False(Shown("btnShowPicture") || Shown("btnTurnHint"));
         WaitSincePuzzleStart(play, 3.6f);
-        Assert.True(Shown("btnHelp1") && Shown("btnHelp2"));
+        Assert.True(Shown("btnShowPicture") && Shown("btnTurnHint"));
     }
 
     [Fact]
@@ -159,17 +159,17 @@ public sealed class HintTests
     {
         var play = PlayHost.Open("Main/12");
         WaitSincePuzzleStart(play, 3.6f);
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         Assert.True(Run.Scene.IsTurningSuspended);
         Run.Scene.SetPuzzle(1);
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(Run.Scene.IsTurningSuspended);
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         play.host.Step(30);
-        Assert.Equal(before, play.Active.Transform.rotation);
+        Assert.Equal(before, play.Active.Transform.Rotation);
         play.SlowDrag(play.Centre, play.Centre + new Vector2(100f, 0f));
-        Turns.Same(Turns.About(Vector3.UnitY, -10f) * before, play.Active.Transform.rotation, 1e-5f);
+        Turns.Same(Turns.About(Vector3.UnitY, -10f) * before, play.Active.Transform.Rotation, 1e-5f);
     }
 
     [Theory]
@@ -208,7 +208,7 @@ public sealed class HintTests
     public void The_puzzle_gives_its_hints_and_switch_as_plain_actions_while_they_are_offered()
     {
         var play = PlayHost.Open("Main/12", 1);
-        World.FindIncludingInactive("btnHelp2")!.name = "renamed";
+        World.FindIncludingInactive("btnTurnHint")!.Name = "renamed";
         Assert.False(Run.Scene.AskTurnHint(), "not offered in the first seconds");
         WaitSincePuzzleStart(play, 3.6f);
         var active = play.Control.ActivePiece;

@@ -15,13 +15,13 @@ public sealed class LayoutAroundPictureTests
     /// <summary>The picture on screen: every line end, in its container, through the puzzle camera.</summary>
     static ScreenBox PictureBox(int width, int height)
     {
-        var camera = Run.Screen.CameraTransform!.position;
-        var tanHalf = MathF.Tan(Run.Screen.Camera!.fieldOfView * 0.5f * MathF.PI / 180f);
+        var camera = Run.Screen.CameraTransform!.Position;
+        var tanHalf = MathF.Tan(Run.Screen.Camera!.FieldOfView * 0.5f * MathF.PI / 180f);
         var points = new List<Vector2>();
-        foreach (var line in Run.Picture.LinesList)
+        foreach (var line in Run.Picture.Lines)
             foreach (var local in line.Points)
             {
-                var world = Vector3.Transform(local, line.Transform!.parent!.rotation) + line.Transform.parent.position;
+                var world = Vector3.Transform(local, line.Transform!.Parent!.Rotation) + line.Transform.Parent.Position;
                 var depth = world.Z - camera.Z;
                 points.Add(new Vector2(width / 2f + (world.X - camera.X) / (depth * tanHalf) * height / 2f,
                                        height / 2f + (world.Y - camera.Y) / (depth * tanHalf) * height / 2f));

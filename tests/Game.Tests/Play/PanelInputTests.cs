@@ -66,14 +66,14 @@ public sealed class PanelInputTests
         var play = PlayHost.Open(difficulty: 2);
         play.WaitForPlay();
         OpenPanel(play, panel);
-        var before = Run.Scene.Pieces.Select(c => c.Transform.rotation).ToArray();
+        var before = Run.Scene.Pieces.Select(c => c.Transform.Rotation).ToArray();
         var activeBefore = play.Control.ActivePieceId;
 
         TryToTurn(play);
 
         Assert.True(World.Find(panel) is not null, $"'{panel}' is still open");
         for (var i = 0; i < Run.Scene.Pieces.Length; i++)
-            Turns.Same(before[i], Run.Scene.Pieces[i].Transform.rotation, 1e-6f);
+            Turns.Same(before[i], Run.Scene.Pieces[i].Transform.Rotation, 1e-6f);
         Assert.Equal(activeBefore, play.Control.ActivePieceId);
         Assert.False(play.Control.IsMomentumRunning);
         play.AssertNoFault();
@@ -83,9 +83,9 @@ public sealed class PanelInputTests
         play.host.Step(20);
         Assert.Null(World.Find(panel));
         Assert.Equal("GameScene", World.Current.ActiveSceneName);
-        var closed = play.Active.Transform.rotation;
+        var closed = play.Active.Transform.Rotation;
         play.host.Wheel(1f);
         play.host.Step();
-        Turns.Same(Turns.About(Vector3.UnitZ, 5f) * closed, play.Active.Transform.rotation, 1e-6f);
+        Turns.Same(Turns.About(Vector3.UnitZ, 5f) * closed, play.Active.Transform.Rotation, 1e-6f);
     }
 }

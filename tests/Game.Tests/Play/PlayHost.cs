@@ -74,7 +74,7 @@ public sealed class PlayHost
     public static void SetOrientations(params Quaternion[] orientations)
     {
         for (var i = 0; i < orientations.Length; i++)
-            Run.Scene.Pieces[i].Transform.rotation = orientations[i];
+            Run.Scene.Pieces[i].Transform.Rotation = orientations[i];
     }
 
     /// <summary>Puts every container home and taps, then waits for the panel: a solve without the turning.</summary>
@@ -93,7 +93,7 @@ public sealed class PlayHost
 
     /// <summary>Steps until the level time of the current puzzle has reached <paramref name="seconds"/>.</summary>
     public void WaitUntilLevelTime(float seconds) =>
-        Assert.True(host.StepUntil(() => FrameClock.time - Run.Times.StartTime >= seconds, 60 * 200));
+        Assert.True(host.StepUntil(() => FrameClock.Time - Run.Times.StartTime >= seconds, 60 * 200));
 
-    public static string TextOf(string name) => World.Find(name)!.GetComponent<Text>()!.text;
+    public static string TextOf(string name) => World.Find(name)!.GetComponent<Text>()!.Content;
 }

@@ -50,12 +50,12 @@ public sealed class PlayScreenshots
             var inGame = World.Current.ActiveSceneName == "GameScene" && Run.PuzzleScene.PuzzlesBuilt >= 1 && !SceneTransition.IsBusy;
             switch (phase)
             {
-                case Phase.WaitTangle when inGame && FrameClock.time - Run.Times.StartTime > 1.5f:
+                case Phase.WaitTangle when inGame && FrameClock.Time - Run.Times.StartTime > 1.5f:
                     captureAs = "tangle";
                     phase = Phase.WaitHints;
                     break;
-                case Phase.WaitHints when FrameClock.time - Run.Times.StartTime > 4.2f:
-                    World.Find("btnHelp1")!.GetComponent<Button>()!.SimulateClick();
+                case Phase.WaitHints when FrameClock.Time - Run.Times.StartTime > 4.2f:
+                    World.Find("btnShowPicture")!.GetComponent<Button>()!.SimulateClick();
                     phase = Phase.PreviewOpen;
                     phaseFrame = 0;
                     break;
@@ -67,7 +67,7 @@ public sealed class PlayScreenshots
                     break;
                 case Phase.PreviewOpen when phaseFrame == 45:
                     foreach (var c in Run.Scene.Pieces)
-                        c.Transform.rotation = Quaternion.Identity;
+                        c.Transform.Rotation = Quaternion.Identity;
                     Assert.True(Run.Scene.Control!.IsFinishPosition());
                     phase = Phase.Solve;
                     break;

@@ -32,7 +32,7 @@ public sealed class PuzzleInPlayTests
         play.Tap();
         play.host.Step(5);
         Assert.True(play.Control.IsPlaying, "solved with pieces still turned away");
-        Assert.All(pieces.Skip(1), p => Assert.NotEqual(Quaternion.Identity, p.Transform.rotation));
+        Assert.All(pieces.Skip(1), p => Assert.NotEqual(Quaternion.Identity, p.Transform.Rotation));
 
         var points = Run.Progress.Points;
         PlayHost.SetOrientations(pieces.Select(_ => Quaternion.Identity).ToArray());
@@ -40,7 +40,7 @@ public sealed class PuzzleInPlayTests
         // The pieces the player was not turning fade back up from their dimmed strength.
         play.host.Step(20);
         var inactive = pieces.First(p => p != play.Control.ActivePiece);
-        Assert.True(inactive.LinesList[0].Renderer!.colorGradient.alphaKeys[0].alpha > 0.9f, "the dimmed pieces fade back up");
+        Assert.True(inactive.Lines[0].Renderer!.ColorGradient.AlphaKeys[0].Alpha > 0.9f, "the dimmed pieces fade back up");
         play.WaitForPanel();
         var tier = Run.Times.SpentTime < Run.Times.TimeRecord1 ? 0 : Run.Times.SpentTime < Run.Times.TimeRecord2 ? 1 : 2;
         Assert.Equal(Completion.PointsAmounts[3 * codeDifficulty + tier], Run.Progress.Points - points);
@@ -55,16 +55,16 @@ public sealed class PuzzleInPlayTests
     {
         var play = PlayHost.Open(code: PuzzleCode.Of(99, codeDifficulty).Text, difficulty: setting);
         play.WaitForPlay();
-        var button = World.Find("btnChangeCont")!.GetComponent<SwitchPieceButton>()!;
+        var button = World.Find("switchPieceGroup")!.GetComponent<SwitchPieceButton>()!;
         var shown = new List<int> { button.Id };
         for (var i = 1; i < pictures.Length; i++)
         {
-            play.Click("btnChangeCont");
+            play.Click("switchPieceGroup");
             play.host.Step();
             shown.Add(button.Id);
         }
         Assert.Equal(pictures, shown);
-        Assert.Same(Run.Scene.SwitchPieceButton.Sprites![pictures[^1]], button.Image!.overrideSprite);
+        Assert.Same(Run.Scene.SwitchPieceButton.Sprites![pictures[^1]], button.Image!.OverrideSprite);
     }
 
     /// <summary>A difficulty chosen during a generated puzzle rebuilds the same seed at the new difficulty.</summary>

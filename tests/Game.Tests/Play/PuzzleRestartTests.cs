@@ -16,7 +16,7 @@ public sealed class PuzzleRestartTests
         play.WaitForPlay();
         play.WaitUntilLevelTime(6f);
         var picture = (Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
-        var lines = Run.Scene.Pieces.Sum(p => p.LinesList.Count);
+        var lines = Run.Scene.Pieces.Sum(p => p.Lines.Count);
         var started = Run.Times.StartTime;
         if (byKey)
             play.host.TapKey(Key.R);
@@ -25,9 +25,9 @@ public sealed class PuzzleRestartTests
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 200), "the puzzle is built again");
         play.WaitForClear();
         Assert.Equal(picture, (Run.Puzzle.CollectionName, Run.Puzzle.PictureId));
-        Assert.Equal(lines, Run.Scene.Pieces.Sum(p => p.LinesList.Count));
+        Assert.Equal(lines, Run.Scene.Pieces.Sum(p => p.Lines.Count));
         Assert.True(Run.Times.StartTime > started + 5f, "the timer starts anew");
-        Assert.True(FrameClock.time - Run.Times.StartTime < 2f);
+        Assert.True(FrameClock.Time - Run.Times.StartTime < 2f);
         Assert.True(play.Control.IsPlaying);
         Assert.Equal(0, play.Control.ActivePieceId);
         play.AssertNoFault();

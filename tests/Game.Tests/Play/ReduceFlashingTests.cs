@@ -8,14 +8,14 @@ public sealed class ReduceFlashingTests
     /// <summary>The widest any line of the picture is drawn, as a factor of its width at rest, from the solve to the panel.</summary>
     static float WidestGlowWhileSolving(PlayHost play)
     {
-        var atRest = Run.Picture.LinesList.Select(l => l.Renderer!.startWidth).ToArray();
+        var atRest = Run.Picture.Lines.Select(l => l.Renderer!.StartWidth).ToArray();
         PlayHost.SetOrientations(Run.Scene.Pieces.Select(_ => System.Numerics.Quaternion.Identity).ToArray());
         play.Tap();
         var widest = 1f;
         Assert.True(play.host.StepUntil(() =>
         {
             for (var i = 0; i < atRest.Length; i++)
-                widest = MathF.Max(widest, Run.Picture.LinesList[i].Renderer!.startWidth / atRest[i]);
+                widest = MathF.Max(widest, Run.Picture.Lines[i].Renderer!.StartWidth / atRest[i]);
             return World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving;
         }, 600), "the completion panel shows");
         return widest;
@@ -39,7 +39,7 @@ public sealed class ReduceFlashingTests
         if (stored || forTheRun)
             Assert.Equal(1f, widest, 3);
         else
-            Assert.InRange(widest, 2f, Zentrile3D.Puzzle.Completion.MAX_SCALING * 1.05f);
+            Assert.InRange(widest, 2f, Zentrile3D.Puzzle.Completion.MaxGlowScale * 1.05f);
         // The solve scores the same either way, and a run's choice is not stored.
         Assert.Equal(100, Run.Progress.Points);
         Assert.Equal(stored ? 1 : 0, PlayerPrefs.GetInt(PlayerSettings.ReduceFlashingKey, 0));

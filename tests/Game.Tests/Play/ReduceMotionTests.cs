@@ -16,9 +16,9 @@ public sealed class ReduceMotionTests
     public void Pieces_start_still_and_stars_fade_in_at_their_size_with_reduced_motion(bool reduceMotion)
     {
         var play = Open(reduceMotion);
-        var atStart = Run.Scene.Pieces.Select(p => p.Transform.rotation).ToArray();
+        var atStart = Run.Scene.Pieces.Select(p => p.Transform.Rotation).ToArray();
         play.host.Step(30);
-        var moved = Run.Scene.Pieces.Select((p, i) => 1f - MathF.Abs(Quaternion.Dot(p.Transform.rotation, atStart[i]))).Max();
+        var moved = Run.Scene.Pieces.Select((p, i) => 1f - MathF.Abs(Quaternion.Dot(p.Transform.Rotation, atStart[i]))).Max();
         Assert.Equal(!reduceMotion, play.Control.IsDrifting);
         if (reduceMotion)
             Assert.Equal(0f, moved, 6);
@@ -32,7 +32,7 @@ public sealed class ReduceMotionTests
         {
             for (var i = 1; i <= 3; i++)
                 if (World.Find("Star" + i) is { } star)
-                    largest = MathF.Max(largest, star.transform.localScale.X);
+                    largest = MathF.Max(largest, star.Transform.LocalScale.X);
             return World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving;
         }, 600), "the completion panel shows");
         if (reduceMotion)
@@ -40,7 +40,7 @@ public sealed class ReduceMotionTests
         else
             Assert.True(largest > 3f, $"the stars zoom in (from {largest})");
         // The zoom ends a hair past opaque (its alpha is 1 / scale²); the fade ends on it.
-        Assert.All(Enumerable.Range(1, 3), i => Assert.True(World.Find("Star" + i)!.GetComponent<Image>()!.color.a >= 0.999f));
+        Assert.All(Enumerable.Range(1, 3), i => Assert.True(World.Find("Star" + i)!.GetComponent<Image>()!.Color.A >= 0.999f));
         play.AssertNoFault();
     }
 
@@ -52,13 +52,13 @@ public sealed class ReduceMotionTests
         var play = Open(reduceMotion);
         play.Tap();
         play.host.Step(5);
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         Run.Scene.BeginRotateHint();
         var frames = 0;
         Assert.True(play.host.StepUntil(() => { frames++; return !play.Control.IsHelpRunning && !Run.Scene.IsTurningSuspended; }, 200));
-        Assert.NotEqual(before, play.Active.Transform.rotation);
+        Assert.NotEqual(before, play.Active.Transform.Rotation);
         play.AssertNoFault();
-        return (frames, AngleFromHome(play.Active.Transform.rotation) / AngleFromHome(before));
+        return (frames, AngleFromHome(play.Active.Transform.Rotation) / AngleFromHome(before));
     }
 
     [Fact]
@@ -80,9 +80,9 @@ public sealed class ReduceMotionTests
         var flow = FlowHost.BootPastTutorial(prepare: s => s.SetInt(PlayerSettings.ReduceMotionKey, reduceMotion ? 1 : 0));
         flow.WaitForScene("Menu");
         flow.host.Drag(new Vector2(540f, 600f), new Vector2(540f, 1100f), frames: 10);
-        var released = World.Find("content")!.transform.localPosition.Y;
+        var released = World.Find("content")!.Transform.LocalPosition.Y;
         flow.Step(60);
-        Assert.Equal(stopsAtRelease, World.Find("content")!.transform.localPosition.Y == released);
+        Assert.Equal(stopsAtRelease, World.Find("content")!.Transform.LocalPosition.Y == released);
     }
 
     [Theory]

@@ -50,15 +50,15 @@ public sealed class SceneHookTests
         var flow = FlowHost.BootPastTutorial();
         flow.WaitForScene("Menu");
         var backdrop = World.Find("topBtnsLayer")!.GetComponent<Image>()!;
-        Assert.True(flow.host.StepUntil(() => backdrop.enabled, 120), "the menu shows the top bar's backdrop");
+        Assert.True(flow.host.StepUntil(() => backdrop.Enabled, 120), "the menu shows the top bar's backdrop");
         flow.Click("Crystals");
         flow.WaitForScene("SubMenu");
         flow.Click("level2");
         flow.WaitForScene("GameScene");
-        Assert.True(flow.host.StepUntil(() => !backdrop.enabled, 120), "over a puzzle the top bar has no backdrop");
+        Assert.True(flow.host.StepUntil(() => !backdrop.Enabled, 120), "over a puzzle the top bar has no backdrop");
         flow.host.TapKey(Key.Escape);
         flow.WaitForScene("SubMenu");
-        Assert.True(flow.host.StepUntil(() => backdrop.enabled, 120), "back in the menu the backdrop is shown again");
+        Assert.True(flow.host.StepUntil(() => backdrop.Enabled, 120), "back in the menu the backdrop is shown again");
         flow.AssertNoFault();
     }
 
@@ -85,7 +85,7 @@ public sealed class SceneHookTests
     public void A_new_puzzle_reaches_the_scene_switch_and_wheel_buttons(int difficulty, bool switchShown)
     {
         var play = PlayHost.Open("Main/12", difficulty);
-        Assert.False(World.Find("topBtnsLayer")!.GetComponent<Image>()!.enabled, "over a puzzle the top bar has no backdrop");
+        Assert.False(World.Find("topBtnsLayer")!.GetComponent<Image>()!.Enabled, "over a puzzle the top bar has no backdrop");
         play.WaitForPlay();
         play.Click("btnZrotation");
         Assert.True(Run.Scene.IsWheelOn);
@@ -93,7 +93,7 @@ public sealed class SceneHookTests
         Run.Scene.SetPuzzle(0);
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 100));
         Assert.False(Run.Scene.IsWheelOn);
-        Assert.Equal(switchShown, World.Find("btnChangeCont") is not null);
+        Assert.Equal(switchShown, World.Find("switchPieceGroup") is not null);
         Assert.DoesNotContain(Log.Recent.Skip(seen), line => line.Contains("the scene has no", StringComparison.Ordinal));
         play.AssertNoFault();
     }
@@ -124,13 +124,13 @@ public sealed class SceneHookTests
         play.WaitUntilLevelTime(3.6f);
         var control = Run.Scene.Control;
         Run.Scene.Control = null;
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         Assert.Equal(1, play.host.Loop.FaultCount);
         Assert.Contains(Log.Recent, line => line.Contains("rotate hint", StringComparison.Ordinal));
         Assert.False(Run.Scene.IsTurningSuspended);
 
         Run.Scene.Control = control;
-        play.Click("btnHelp2");
+        play.Click("btnTurnHint");
         Assert.True(Run.Scene.IsTurningSuspended);
     }
 }

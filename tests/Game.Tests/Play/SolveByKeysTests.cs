@@ -23,7 +23,7 @@ public sealed class SolveByKeysTests
     /// <summary>What is left to turn, as a turn applied on the left (world space), with w ≥ 0.</summary>
     static Quaternion Left()
     {
-        var undo = Quaternion.Normalize(Quaternion.Inverse(Control.ActivePiece!.Transform.rotation));
+        var undo = Quaternion.Normalize(Quaternion.Inverse(Control.ActivePiece!.Transform.Rotation));
         return undo.W < 0f ? -undo : undo;
     }
 
@@ -122,15 +122,15 @@ public sealed class SolveByKeysTests
     {
         var play = PlayHost.Open("Main/12", 0);
         play.WaitForPlay();
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         HoldKey(play.host, Key.Right, 1);
-        var tap = Turns.AngleOf(Turns.Between(before, play.Active.Transform.rotation));
+        var tap = Turns.AngleOf(Turns.Between(before, play.Active.Transform.Rotation));
         Assert.InRange(tap, 0.01f, 0.5f);
         Assert.False(play.Control.IsMomentumRunning);
 
-        before = play.Active.Transform.rotation;
+        before = play.Active.Transform.Rotation;
         HoldKey(play.host, Key.D, 60);
-        var sweep = Turns.AngleOf(Turns.Between(before, play.Active.Transform.rotation));
+        var sweep = Turns.AngleOf(Turns.Between(before, play.Active.Transform.Rotation));
         Assert.InRange(sweep, 80f, 120f);
         Assert.True(play.Control.IsMomentumRunning, "a sweep carries on after the key is let go");
         Settle(play.host);
@@ -147,18 +147,18 @@ public sealed class SolveByKeysTests
         play.WaitForPlay();
         PlayerSettings.SetTurnSensitivity(sensitivity);
         PlayerSettings.SetInvertVertical(inverted);
-        var before = play.Active.Transform.rotation;
+        var before = play.Active.Transform.Rotation;
         HoldKey(play.host, Key.Up, 10);
-        var turn = Turns.Between(before, play.Active.Transform.rotation);
+        var turn = Turns.Between(before, play.Active.Transform.Rotation);
         // Ten frames of a ramping key at full sensitivity: 2° × (1 + … + 10) / 21.
         var expected = 2f * 55f / 21f * sensitivity;
         Assert.InRange(Turns.AngleOf(turn), expected * 0.95f, expected * 1.05f);
         Assert.Equal(inverted ? -1f : 1f, MathF.Sign(turn.X));
 
         // A mouse drag up follows the same settings: 300 pixels are 30 degrees at the usual sensitivity.
-        before = play.Active.Transform.rotation;
+        before = play.Active.Transform.Rotation;
         play.SlowDrag(play.Centre, play.Centre + new Vector2(0f, 300f));
-        turn = Turns.Between(before, play.Active.Transform.rotation);
+        turn = Turns.Between(before, play.Active.Transform.Rotation);
         Assert.InRange(Turns.AngleOf(turn), 30f * sensitivity * 0.95f, 30f * sensitivity * 1.05f);
         Assert.Equal(inverted ? -1f : 1f, MathF.Sign(turn.X));
         play.AssertNoFault();

@@ -50,7 +50,7 @@ public sealed class SolveByMouseTests
     /// <summary>Brings the active container home: first its turn about the view axis, then its tilt.</summary>
     static void Undo(PlayHost play)
     {
-        var undo = Quaternion.Inverse(play.Active.Transform.rotation);
+        var undo = Quaternion.Inverse(play.Active.Transform.Rotation);
         var twist = new Quaternion(0f, 0f, undo.Z, undo.W);
         if (twist.LengthSquared() > 1e-12f)
         {
@@ -87,16 +87,16 @@ public sealed class SolveByMouseTests
         {
             Assert.Equal(i, play.Control.ActivePieceId);
             Undo(play);
-            Assert.True(Turns.AngleOf(Run.Scene.Pieces[i].Transform.rotation) < 0.5f, $"container {i} is home");
+            Assert.True(Turns.AngleOf(Run.Scene.Pieces[i].Transform.Rotation) < 0.5f, $"container {i} is home");
             if (i < Run.Scene.Pieces.Length - 1)
             {
                 Assert.True(play.Control.IsPlaying, "not solved before the last container is home");
-                play.Click("btnChangeCont");
+                play.Click("switchPieceGroup");
             }
         }
         Assert.False(play.Control.IsPlaying);
         play.WaitForPanel();
-        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.rotation));
+        Assert.All(Run.Scene.Pieces, c => Assert.Equal(Quaternion.Identity, c.Transform.Rotation));
         Assert.True(Run.Times.SpentTime < 20f);
         Assert.Equal(points, Run.Progress.Points);
         Assert.Equal(3, Enumerable.Range(1, 3).Count(s => World.Find("Star" + s) is not null));

@@ -21,7 +21,7 @@ public sealed class StartPuzzleTests
     {
         PlayHost.Open(level: null);
         Assert.True(Run.Puzzle.IsRandomPuzzle);
-        Assert.NotEmpty(Run.Picture.LinesList);
+        Assert.NotEmpty(Run.Picture.Lines);
         // A generated puzzle is called by its code.
         Assert.Equal(Run.Puzzle.Code?.Text, PlayHost.TextOf("levelText"));
         Assert.Equal(Zentrile3D.Content.PuzzleCode.Length, PlayHost.TextOf("levelText").Length);

@@ -70,16 +70,16 @@ public sealed class TwoGamesTests
         Assert.NotEqual(firstRun.Scene.Pieces.Length, secondRun.Scene.Pieces.Length);
 
         // Each clock counts its own frames only: a clock both games shared would count every frame twice.
-        var frames = (first: In(first, () => FrameClock.frameCount), second: In(second, () => FrameClock.frameCount));
+        var frames = (first: In(first, () => FrameClock.FrameCount), second: In(second, () => FrameClock.FrameCount));
         for (var i = 0; i < 20; i++)
         {
             first.host.Step();
             second.host.Step();
         }
-        Assert.Equal(frames.first + 20, In(first, () => FrameClock.frameCount));
-        Assert.Equal(frames.second + 20, In(second, () => FrameClock.frameCount));
-        Assert.Equal((1080, 1920), In(first, () => (GameLoop.Screen.width, GameLoop.Screen.height)));
-        Assert.Equal((1920, 1080), In(second, () => (GameLoop.Screen.width, GameLoop.Screen.height)));
+        Assert.Equal(frames.first + 20, In(first, () => FrameClock.FrameCount));
+        Assert.Equal(frames.second + 20, In(second, () => FrameClock.FrameCount));
+        Assert.Equal((1080, 1920), In(first, () => (GameLoop.Screen.Width, GameLoop.Screen.Height)));
+        Assert.Equal((1920, 1080), In(second, () => (GameLoop.Screen.Width, GameLoop.Screen.Height)));
 
         SolveInTurn(first, second);
         Assert.Equal("12", In(first, () => PlayHost.TextOf("completeLevelText")));

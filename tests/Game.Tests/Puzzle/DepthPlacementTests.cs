@@ -15,7 +15,7 @@ public sealed class DepthPlacementTests
     void Setup(float cameraZ)
     {
         var camera = PuzzleStage.Camera(cameraZ);
-        depth = DepthPlacement.For(camera.transform);
+        depth = DepthPlacement.For(camera.Transform);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual, int digits = 3)
@@ -75,7 +75,7 @@ public sealed class DepthPlacementTests
         {
             depth.FindStretch(picture);
             var (near, far) = depth.LastCrossings;
-            var p = depth.CalculatePointPos(picture, 0f);
+            var p = depth.PlacePoint(picture, 0f);
             Assert.True(IsFinite(p));
             Assert.InRange(p.Z, near.Z - 1e-3f, far.Z + 1e-3f);
             var seen = SeenAt(p, -22f);
@@ -90,7 +90,7 @@ public sealed class DepthPlacementTests
     public void A_point_on_the_rim_of_the_outline_is_placed_at_the_touching_point()
     {
         Setup(-22f);
-        var p = depth.CalculatePointPos(new Vector3(-3, 4, 0), 0f);
+        var p = depth.PlacePoint(new Vector3(-3, 4, 0), 0f);
         AssertNear(new Vector3(-2.9215f, 3.8953f, -1.1364f), p, 2);
     }
 
@@ -101,8 +101,8 @@ public sealed class DepthPlacementTests
         for (var i = 0; i < 200; i++)
         {
             // An earlier point off the outline must not decide where the centre point goes.
-            depth.CalculatePointPos(new Vector3(6, 0, 0), 0f);
-            var p = depth.CalculatePointPos(Vector3.Zero, 0f);
+            depth.PlacePoint(new Vector3(6, 0, 0), 0f);
+            var p = depth.PlacePoint(Vector3.Zero, 0f);
             Assert.Equal(0f, p.X);
             Assert.Equal(0f, p.Y);
             Assert.InRange(p.Z, -5f, 5f);
@@ -116,7 +116,7 @@ public sealed class DepthPlacementTests
         for (var i = 0; i < 300; i++)
         {
             var points = new[] { new Vector3(1, 2, 0), new Vector3(1, 2, 0) };
-            depth.CalcLinesPos(points);
+            depth.PlaceLine(points);
             Assert.True(IsFinite(points[0]) && IsFinite(points[1]));
             Assert.True(Vector3.Distance(points[0], points[1]) < 0.25f, $"{points[0]} {points[1]}");
             var seen = SeenAt(points[1], -22f);
@@ -140,7 +140,7 @@ public sealed class DepthPlacementTests
         for (var i = 0; i < 100; i++)
         {
             var points = new[] { picture, picture * 0.999f };
-            depth.CalcLinesPos(points);
+            depth.PlaceLine(points);
             foreach (var p in points)
             {
                 Assert.True(IsFinite(p), $"{p}");
@@ -174,10 +174,10 @@ public sealed class DepthPlacementTests
         var secondPlacing = new List<Vector3>();
         foreach (var target in new[] { firstPlacing, secondPlacing })
         {
-            for (var i = 0; i < Run.Picture.LinesList.Count; i++)
+            for (var i = 0; i < Run.Picture.Lines.Count; i++)
             {
                 var points = new[] { Run.Picture.Points[2 * i] * Picture.Scale, Run.Picture.Points[2 * i + 1] * Picture.Scale };
-                depth.CalcLinesPos(points);
+                depth.PlaceLine(points);
                 target.AddRange(points);
             }
         }
@@ -200,9 +200,9 @@ public sealed class DepthPlacementTests
         {
             Rng.SetSeed(seed);
             Picture.CreateLines(1);
-            foreach (var line in Run.Picture.LinesList)
+            foreach (var line in Run.Picture.Lines)
             {
-                depth.CalcLinesPos(line.Points);
+                depth.PlaceLine(line.Points);
                 Assert.True(IsFinite(line.Points[0]) && IsFinite(line.Points[1]), $"seed {seed}");
                 Assert.True(line.Points[0].Length() <= 5.001f && line.Points[1].Length() <= 5.001f, $"seed {seed}");
             }

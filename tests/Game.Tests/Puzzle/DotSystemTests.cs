@@ -38,7 +38,7 @@ public sealed class DotSystemTests
     {
         ps.Init(5, null);
         Assert.Equal(5, Engine.Particles.Length);
-        Assert.All(Engine.Particles.ToArray(), p => Assert.Equal(0.00001f, p.startSize));
+        Assert.All(Engine.Particles.ToArray(), p => Assert.Equal(0.00001f, p.StartSize));
         ps.Init(0, null);
         Assert.Equal(0, Engine.Particles.Length);
         ps.SetAlpha(0.5f);
@@ -51,11 +51,11 @@ public sealed class DotSystemTests
     {
         ps.Init(2, null);
         ps.SetParticle(1, new Vector3(1, 2, 3), 0.4f, new Color(1, 0, 0, 1));
-        Assert.Equal(0.00001f, Engine.Particles[1].startSize);
+        Assert.Equal(0.00001f, Engine.Particles[1].StartSize);
         ps.SetAllParticles();
-        Assert.Equal(new Vector3(1, 2, 3), Engine.Particles[1].position);
-        Assert.Equal(0.4f, Engine.Particles[1].startSize);
-        Assert.Equal(new Color32(255, 0, 0, 255), Engine.Particles[1].startColor);
+        Assert.Equal(new Vector3(1, 2, 3), Engine.Particles[1].Position);
+        Assert.Equal(0.4f, Engine.Particles[1].StartSize);
+        Assert.Equal(new Color32(255, 0, 0, 255), Engine.Particles[1].StartColor);
     }
 
     [Theory]
@@ -67,18 +67,18 @@ public sealed class DotSystemTests
     [InlineData(0.5, 0.5, 0.5)]
     public void A_dots_alpha_is_the_opacity_kept_within_zero_and_its_full_alpha(double fullAlpha, double opacity, double alpha)
     {
-        var shown = new Color(0, 0, 0, (float)alpha).ToColor32().a;
+        var shown = new Color(0, 0, 0, (float)alpha).ToColor32().A;
         ps.Init(1, null);
         ps.SetParticle(0, Vector3.Zero, 1f, new Color(0.2f, 0.4f, 0.6f, (float)fullAlpha));
         ps.SetAlpha((float)opacity);
-        var c = Engine.Particles[0].startColor;
-        Assert.Equal(shown, c.a);
-        Assert.Equal((51, 102, 153), (c.r, c.g, c.b));
+        var c = Engine.Particles[0].StartColor;
+        Assert.Equal(shown, c.A);
+        Assert.Equal((51, 102, 153), (c.R, c.G, c.B));
         // The full alpha is remembered: fading back up restores it.
         if (opacity == 0.35)
-            Assert.Equal(89, c.a);
+            Assert.Equal(89, c.A);
         ps.SetAlpha(1f);
-        Assert.Equal(new Color(0, 0, 0, (float)fullAlpha).ToColor32().a, Engine.Particles[0].startColor.a);
+        Assert.Equal(new Color(0, 0, 0, (float)fullAlpha).ToColor32().A, Engine.Particles[0].StartColor.A);
     }
 
     [Fact]
@@ -89,11 +89,11 @@ public sealed class DotSystemTests
             ps.SetParticle(i, Vector3.Zero, 0.3f + i * 0.1f, Color.White);
         for (var i = 0; i < 60; i++)
             ps.SetGlow(1.02f);
-        Assert.Equal(0.3f * MathF.Pow(1.02f, 60), Engine.Particles[0].startSize, 3);
+        Assert.Equal(0.3f * MathF.Pow(1.02f, 60), Engine.Particles[0].StartSize, 3);
         for (var i = 0; i < 60; i++)
             ps.SetGlow(1f / 1.02f);
         for (var i = 0; i < 3; i++)
-            Assert.Equal(0.3f + i * 0.1f, Engine.Particles[i].startSize, 4);
+            Assert.Equal(0.3f + i * 0.1f, Engine.Particles[i].StartSize, 4);
     }
 
     [Fact]
@@ -103,6 +103,6 @@ public sealed class DotSystemTests
         for (var i = 0; i < 7; i++)
             ps.SetParticle(i, Vector3.Zero, 1f, Color.White);
         ps.SetStarsGlow(2f);
-        Assert.Equal([2f, 1f, 1f, 2f, 1f, 1f, 2f], Engine.Particles.ToArray().Select(p => p.startSize));
+        Assert.Equal([2f, 1f, 1f, 2f, 1f, 1f, 2f], Engine.Particles.ToArray().Select(p => p.StartSize));
     }
 }

@@ -17,7 +17,7 @@ public sealed class PuzzleBuilderTests
 
     static void FormOf(params (Vector3 a, Vector3 b)[] lines)
     {
-        Run.Picture.LinesList.Clear();
+        Run.Picture.Lines.Clear();
         var i = 0;
         foreach (var (a, b) in lines)
         {
@@ -26,7 +26,7 @@ public sealed class PuzzleBuilderTests
             line.Points[1] = b;
             line.Color0 = new Color(1, 0, 0, 1);
             line.Color1 = new Color(0, 0, 1, 0.5f + 0.01f * i++);
-            Run.Picture.LinesList.Add(line);
+            Run.Picture.Lines.Add(line);
         }
     }
 
@@ -46,8 +46,8 @@ public sealed class PuzzleBuilderTests
         var shape = new PuzzleBuilder();
         Assert.Equal(0.44f, shape.LineWidth);
         shape.Create();
-        Assert.All(Run.Picture.LinesList, l => Assert.Equal((float)width, l.Renderer!.startWidth, 5));
-        Assert.All(Run.Picture.LinesList, l => Assert.Equal((float)width, l.Width, 5));
+        Assert.All(Run.Picture.Lines, l => Assert.Equal((float)width, l.Renderer!.StartWidth, 5));
+        Assert.All(Run.Picture.Lines, l => Assert.Equal((float)width, l.Width, 5));
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public sealed class PuzzleBuilderTests
         var conts = PuzzleStage.Containers(1);
         FormOf(Lines(50));
         new PuzzleBuilder().Create();
-        Assert.Equal(Run.Picture.LinesList, conts[0].LinesList);
+        Assert.Equal(Run.Picture.Lines, conts[0].Lines);
         Assert.Equal(100, conts[0].ParticlesPosList.Count);
-        Assert.All(Run.Picture.LinesList, l => Assert.Same(conts[0].Transform, l.Transform!.parent));
+        Assert.All(Run.Picture.Lines, l => Assert.Same(conts[0].Transform, l.Transform!.Parent));
     }
 
     [Fact]
@@ -67,28 +67,28 @@ public sealed class PuzzleBuilderTests
         var conts = PuzzleStage.Containers(3);
         FormOf(Lines(600));
         new PuzzleBuilder().Create();
-        Assert.Equal(600, conts.Sum(c => c.LinesList.Count));
-        Assert.All(conts, c => Assert.InRange(c.LinesList.Count, 140, 260));
+        Assert.Equal(600, conts.Sum(c => c.Lines.Count));
+        Assert.All(conts, c => Assert.InRange(c.Lines.Count, 140, 260));
         foreach (var c in conts)
         {
-            var order = c.LinesList.Select(l => Run.Picture.LinesList.IndexOf(l)).ToList();
+            var order = c.Lines.Select(l => Run.Picture.Lines.IndexOf(l)).ToList();
             Assert.Equal(order.Order(), order);
-            Assert.Equal(2 * c.LinesList.Count, c.Dots!.Count);
-            for (var i = 0; i < c.LinesList.Count; i++)
+            Assert.Equal(2 * c.Lines.Count, c.Dots!.Count);
+            for (var i = 0; i < c.Lines.Count; i++)
             {
-                var line = c.LinesList[i];
-                Assert.Same(c.Transform, line.Transform!.parent);
+                var line = c.Lines[i];
+                Assert.Same(c.Transform, line.Transform!.Parent);
                 Assert.Equal(line.Points[0], c.ParticlesPosList[2 * i]);
                 Assert.Equal(line.Points[1], c.ParticlesPosList[2 * i + 1]);
                 Assert.Equal(line.Points, line.Renderer!.Positions.ToArray());
                 var first = c.Dots.Particles[2 * i];
                 var second = c.Dots.Particles[2 * i + 1];
-                Assert.Equal(line.Points[0], first.position);
-                Assert.Equal(line.Points[1], second.position);
-                Assert.Equal(line.Color0.ToColor32(), first.startColor);
-                Assert.Equal(line.Color1.ToColor32(), second.startColor);
-                Assert.Equal(line.Width, first.startSize);
-                Assert.Equal(line.Width, second.startSize);
+                Assert.Equal(line.Points[0], first.Position);
+                Assert.Equal(line.Points[1], second.Position);
+                Assert.Equal(line.Color0.ToColor32(), first.StartColor);
+                Assert.Equal(line.Color1.ToColor32(), second.StartColor);
+                Assert.Equal(line.Width, first.StartSize);
+                Assert.Equal(line.Width, second.StartSize);
             }
         }
     }
@@ -101,19 +101,19 @@ public sealed class PuzzleBuilderTests
         new PuzzleBuilder().Create();
         var ps = conts[0].Dots!;
         Assert.Equal(2, ps.Count);
-        Assert.Equal(new Color(1, 0, 0, 1).ToColor32(), ps.Particles[0].startColor);
-        Assert.Equal(new Color(1, 0, 0, 1).ToColor32(), ps.Particles[1].startColor);
+        Assert.Equal(new Color(1, 0, 0, 1).ToColor32(), ps.Particles[0].StartColor);
+        Assert.Equal(new Color(1, 0, 0, 1).ToColor32(), ps.Particles[1].StartColor);
     }
 
     [Fact]
     public void An_empty_form_gives_every_container_an_empty_dot_system()
     {
         var conts = PuzzleStage.Containers(3);
-        Run.Picture.LinesList.Clear();
+        Run.Picture.Lines.Clear();
         new PuzzleBuilder().Create();
         Assert.All(conts, c =>
         {
-            Assert.Empty(c.LinesList);
+            Assert.Empty(c.Lines);
             Assert.Equal(0, c.Dots!.Count);
         });
     }
@@ -123,11 +123,11 @@ public sealed class PuzzleBuilderTests
     {
         var conts = PuzzleStage.Containers(2);
         FormOf(Lines(40));
-        var flat = Run.Picture.LinesList.Select(l => l.Points[0]).ToArray();
+        var flat = Run.Picture.Lines.Select(l => l.Points[0]).ToArray();
         var depth = new PuzzleBuilder().Create();
         for (var i = 0; i < flat.Length; i++)
         {
-            var p = Run.Picture.LinesList[i].Points[0];
+            var p = Run.Picture.Lines[i].Points[0];
             var t = (depth.TangentZ + 22f) / (p.Z + 22f);
             Assert.Equal(flat[i].X, p.X * t / depth.RatioR, 3);
             Assert.True(p.Length() <= 5.001f);
@@ -153,8 +153,8 @@ public sealed class PuzzleBuilderTests
         Run.Look.SoftGeneratorDotMaterial = new Material { Name = "soft" };
         var shape = new PuzzleBuilder();
         shape.ChooseLook(isRandom, (float)linesSum);
-        Assert.Equal(look, shape.LinePref!.Name);
-        Assert.Equal(look, shape.PointMat!.Name);
+        Assert.Equal(look, shape.LineTemplate!.Name);
+        Assert.Equal(look, shape.PointMaterial!.Name);
     }
 
     [Fact]
@@ -165,8 +165,8 @@ public sealed class PuzzleBuilderTests
         var conts = PuzzleStage.Containers(3);
         Assert.True(Picture.CreateLines(1));
         new PuzzleBuilder().Create();
-        Assert.Equal(Run.Picture.LinesList.Count, conts.Sum(c => c.LinesList.Count));
-        Assert.All(Run.Picture.LinesList, l => Assert.True(l.Points.All(p => float.IsFinite(p.X + p.Y + p.Z))));
+        Assert.Equal(Run.Picture.Lines.Count, conts.Sum(c => c.Lines.Count));
+        Assert.All(Run.Picture.Lines, l => Assert.True(l.Points.All(p => float.IsFinite(p.X + p.Y + p.Z))));
         Assert.Equal(conts.Length, Run.Dots.Systems.Count);
     }
 }

@@ -24,7 +24,7 @@ public sealed class PuzzlePieceTests
         line.Points[1] = new Vector3(1, 0, 0);
         line.SetGradient(new Color(1, 0, 0, 1), new Color(0, 1, 0, 1));
         line.CreateLineRenderer(cont.Transform, null, 0.5f);
-        cont.LinesList.Add(line);
+        cont.Lines.Add(line);
         cont.Dots = new DotSystem(cont.Object);
         cont.Dots.Init(2, null);
         cont.Dots.SetParticle(0, line.Points[0], 0.5f, line.Color0);
@@ -40,7 +40,7 @@ public sealed class PuzzlePieceTests
         for (var frame = 0; frame < 100 && EventHub.UpdateCallbacks.Count > 0; frame++)
         {
             PuzzleStage.Frame();
-            seen.Add(line.Renderer!.StartColor.a);
+            seen.Add(line.Renderer!.StartColor.A);
         }
         return seen;
     }
@@ -49,13 +49,13 @@ public sealed class PuzzlePieceTests
     public void A_new_container_is_an_empty_child_of_its_parent_at_the_origin()
     {
         var parent = new GameObject("gameScene");
-        parent.transform.position = new Vector3(3, 4, 5);
+        parent.Transform.Position = new Vector3(3, 4, 5);
         var other = new PuzzlePiece("cont1", parent);
-        Assert.Equal("cont1", other.Object.name);
-        Assert.Same(parent.transform, other.Transform.parent);
-        Assert.Equal(Vector3.Zero, other.Transform.position);
+        Assert.Equal("cont1", other.Object.Name);
+        Assert.Same(parent.Transform, other.Transform.Parent);
+        Assert.Equal(Vector3.Zero, other.Transform.Position);
         Assert.Equal(Vector3.Zero, other.Pivot);
-        Assert.Empty(other.LinesList);
+        Assert.Empty(other.Lines);
         Assert.Empty(other.ParticlesPosList);
         Assert.Null(other.Dots);
     }
@@ -71,9 +71,9 @@ public sealed class PuzzlePieceTests
         Assert.Equal(0.95f, seen[1], 5);
         Assert.Equal(0.3585f, seen[20], 4);
         Assert.Equal(seen[20], seen[21]);
-        Assert.Equal(0.3585f, cont.Dots!.Particles[0].startColor.a / 255f, 2);
-        Assert.Equal(91, cont.Dots.Particles[1].startColor.a);
-        Assert.Equal(1f, line.Renderer!.StartColor.r);
+        Assert.Equal(0.3585f, cont.Dots!.Particles[0].StartColor.A / 255f, 2);
+        Assert.Equal(91, cont.Dots.Particles[1].StartColor.A);
+        Assert.Equal(1f, line.Renderer!.StartColor.R);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class PuzzlePieceTests
         Assert.Equal(0.385f, seen[1], 5);
         Assert.Equal(0.9986f, seen[11], 4);
         Assert.Equal(seen[11], seen[12]);
-        Assert.Equal(255, cont.Dots!.Particles[0].startColor.a);
+        Assert.Equal(255, cont.Dots!.Particles[0].StartColor.A);
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public sealed class PuzzlePieceTests
         RunFade(line);
         cont.StartShow();
         RunFade(line);
-        Assert.Equal(0.9986f, line.Renderer!.StartColor.a, 4);
-        Assert.Equal(0.9986f, line.Renderer.EndColor.a, 4);
+        Assert.Equal(0.9986f, line.Renderer!.StartColor.A, 4);
+        Assert.Equal(0.9986f, line.Renderer.EndColor.A, 4);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class PuzzlePieceTests
         cont.StartHide();
         Assert.Equal(2, EventHub.UpdateCallbacks.Count);
         PuzzleStage.Frame();
-        Assert.Equal(1f, line.Renderer!.StartColor.a);
+        Assert.Equal(1f, line.Renderer!.StartColor.A);
         Assert.Equal(22, RunFade(line).Count + 1);
     }
 
@@ -141,7 +141,7 @@ public sealed class PuzzlePieceTests
         {
             var line = new Line("line");
             line.CreateLineRenderer(c.Transform, null, 0.5f);
-            c.LinesList.Add(line);
+            c.Lines.Add(line);
             c.Dots = new DotSystem(c.Object);
             c.Dots.Init(2, null);
             c.Dots.SetParticle(0, Vector3.Zero, 0.5f, Color.White);
@@ -153,8 +153,8 @@ public sealed class PuzzlePieceTests
         Assert.Equal(4, EventHub.UpdateCallbacks.Count);
         host.Step();
         Assert.Empty(EventHub.UpdateCallbacks);
-        Assert.All(lines, l => Assert.Equal(0.3585f, l.Renderer!.StartColor.a, 4));
-        Assert.All(conts, c => Assert.Equal(91, c.Dots!.Particles[0].startColor.a));
+        Assert.All(lines, l => Assert.Equal(0.3585f, l.Renderer!.StartColor.A, 4));
+        Assert.All(conts, c => Assert.Equal(91, c.Dots!.Particles[0].StartColor.A));
     }
 
     [Fact]

@@ -12,8 +12,8 @@ public static class PuzzleStage
     {
         var camera = new GameObject("camera");
         camera.AddComponent<Camera>();
-        camera.transform.position = new Vector3(0, 0, z);
-        Run.Screen.CameraTransform = camera.transform;
+        camera.Transform.Position = new Vector3(0, 0, z);
+        Run.Screen.CameraTransform = camera.Transform;
         return camera;
     }
 

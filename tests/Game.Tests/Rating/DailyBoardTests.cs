@@ -26,7 +26,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && Run.PuzzleScene.PuzzlesBuilt == 1 && !SceneTransition.IsBusy, 600));
         Assert.True(host.StepUntil(() => !Run.Scene.Control!.IsDrifting, 600));
         foreach (var piece in Run.Scene.Pieces)
-            piece.Transform.rotation = Quaternion.Identity;
+            piece.Transform.Rotation = Quaternion.Identity;
         host.Click(new Vector2(host.Width * 0.5f, host.Height * 0.7f));
         Assert.True(host.StepUntil(() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing, 600), "the panel shows");
     }
@@ -44,15 +44,15 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
 
         SolveTodaysDaily(host);
 
-        Assert.True(host.Await(() => rating.ShownBoard is not null), rating.PlayersNames.text);
+        Assert.True(host.Await(() => rating.ShownBoard is not null), rating.PlayersNames.Content);
         var time = TimesList.WriteSeconds((float)Math.Round(Run.Times.SpentTime, 3, MidpointRounding.AwayFromZero));
         Assert.Equal(2, rating.ShownBoard!.Rank);
         Assert.Equal(time, rating.ShownBoard.Time);
-        Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.text);
-        Assert.Equal(("#2", time + " s"), (rating.ShownPlace.text, rating.ShownPoints.text));
-        Assert.Equal(RatingScreen.DailyTitle, rating.Title.text);
-        Assert.Equal(RatingScreen.BoardHeading + " " + Today, rating.PointsRecordsButtonText.text);
-        Assert.Equal(RatingScreen.TimeColumn, World.Find("h_points")!.GetComponent<Text>()!.text);
+        Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.Content);
+        Assert.Equal(("#2", time + " s"), (rating.ShownPlace.Content, rating.ShownPoints.Content));
+        Assert.Equal(RatingScreen.DailyTitle, rating.Title.Content);
+        Assert.Equal(RatingScreen.BoardHeading + " " + Today, rating.PointsRecordsButtonText.Content);
+        Assert.Equal(RatingScreen.TimeColumn, World.Find("h_points")!.GetComponent<Text>()!.Content);
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.Empty(DailyProgress.Pending());
         Assert.EndsWith($"wren,{time},2,{time},####", server.Get($"Zentrile3D/Daily/Get.php?n=wren&day={day}&diff=hard"));
@@ -62,9 +62,9 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.True(host.Click("btnCloseRating"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("ratingCont"), 120));
         host.OpenRating();
-        Assert.True(host.Await(() => rating.PointsRecordsButtonText.text == RatingScreen.PointsHeading && !rating.PlayersNames.text.Contains(OwnName("fastest"))));
-        Assert.Contains(OwnName("wren"), rating.PlayersNames.text);
-        Assert.Equal(RatingScreen.PointsColumn, World.Find("h_points")!.GetComponent<Text>()!.text);
+        Assert.True(host.Await(() => rating.PointsRecordsButtonText.Content == RatingScreen.PointsHeading && !rating.PlayersNames.Content.Contains(OwnName("fastest"))));
+        Assert.Contains(OwnName("wren"), rating.PlayersNames.Content);
+        Assert.Equal(RatingScreen.PointsColumn, World.Find("h_points")!.GetComponent<Text>()!.Content);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
 
         SolveTodaysDaily(host);
 
-        Assert.True(host.Await(() => rating.PlayersNames.text == RatingScreen.OfflineText), rating.PlayersNames.text);
+        Assert.True(host.Await(() => rating.PlayersNames.Content == RatingScreen.OfflineText), rating.PlayersNames.Content);
         var waiting = Assert.Single(DailyProgress.Pending());
         Assert.Equal((FrameClock.UtcToday, DailyPuzzle.Normal), (waiting.Day, waiting.Difficulty));
         Assert.False(RatingHost.IsShown("netError"));
@@ -101,8 +101,8 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.True(host.StepUntil(() => RatingHost.IsShown("login"), (int)(Zentrile3D.Puzzle.CodedSolve.BoardDelay * 60) + 60), "the name dialog opens");
         host.TypeName("sandpiper");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => rating.ShownBoard is { Rank: > 0 }), rating.PlayersNames.text);
-        Assert.Contains(OwnName("sandpiper"), rating.PlayersNames.text);
+        Assert.True(host.Await(() => rating.ShownBoard is { Rank: > 0 }), rating.PlayersNames.Content);
+        Assert.Contains(OwnName("sandpiper"), rating.PlayersNames.Content);
         Assert.Empty(DailyProgress.Pending());
     }
 }

@@ -28,12 +28,12 @@ public sealed class HostileServerTests : IDisposable
     {
         var request = Http.Get(url);
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!request.isDone && DateTime.UtcNow < until)
+        while (!request.IsDone && DateTime.UtcNow < until)
         {
             Thread.Sleep(5);
             Http.DeliverCompletions();
         }
-        Assert.True(request.isDone, "the request ends");
+        Assert.True(request.IsDone, "the request ends");
         return request;
     }
 
@@ -55,9 +55,9 @@ public sealed class HostileServerTests : IDisposable
             _ => FloodServer.Chunked(Bytes(2 * Http.MaxReplyBytes)),
         };
         var request = Fetch(server.Root + Get);
-        Assert.True(request.isNetworkError, kind);
-        Assert.Contains("longer than", request.error);
-        Assert.Equal("", request.text);
+        Assert.True(request.IsNetworkError, kind);
+        Assert.Contains("longer than", request.Error);
+        Assert.Equal("", request.Text);
         // The client hung up after its megabyte; what the socket buffers took on top is a few megabytes at most.
         Assert.InRange(server.BytesSent, 0, 48L * 1024 * 1024);
     }
@@ -70,8 +70,8 @@ public sealed class HostileServerTests : IDisposable
         var body = Bytes(Http.MaxReplyBytes);
         using var server = chunked ? FloodServer.Chunked(body) : FloodServer.WithLength(body);
         var request = Fetch(server.Root + Get);
-        Assert.False(request.isNetworkError, request.error);
-        Assert.Equal(body, request.text);
+        Assert.False(request.IsNetworkError, request.Error);
+        Assert.Equal(body, request.Text);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class HostileServerTests : IDisposable
         host.OpenRating();
         Assert.True(host.Await(() => RatingHost.IsShown("netError"), 20));
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Equal("", Run.Rating.RatingRequest!.PlayersNames.text);
+        Assert.Equal("", Run.Rating.RatingRequest!.PlayersNames.Content);
         Assert.InRange(server.BytesSent, 0, 48L * 1024 * 1024);
     }
 }

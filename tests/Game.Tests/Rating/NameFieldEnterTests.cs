@@ -60,6 +60,6 @@ public sealed class NameFieldEnterTests : IDisposable
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 120));
         host.OpenRating();
         host.Step(30);
-        Assert.Equal("", Run.Rating.RatingRequest!.LoginInput.text);
+        Assert.Equal("", Run.Rating.RatingRequest!.LoginInput.Text);
     }
 }

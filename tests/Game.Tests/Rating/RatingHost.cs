@@ -62,7 +62,7 @@ public static class RatingHost
     {
         Assert.True(host.Click("loginInput"), "the name field is on screen");
         var field = Run.Rating.RatingRequest!.LoginInput;
-        for (var guard = 0; field.text.Length > 0 && guard < 64; guard++)
+        for (var guard = 0; field.Text.Length > 0 && guard < 64; guard++)
         {
             host.KeyDown(Key.Backspace);
             host.Step();

@@ -42,7 +42,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(30);
         Assert.Empty(server.Urls);
         Assert.True(RatingHost.IsShown("login"));
-        Assert.Equal(RatingScreen.PromptEnterName, Run.Rating.RatingRequest!.TextForName.text);
+        Assert.Equal(RatingScreen.PromptEnterName, Run.Rating.RatingRequest!.TextForName.Content);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var prior = Run.Progress.Name;
         host.OpenRating();
         Confirm(host, "wolf");
-        Assert.Equal(RatingScreen.PromptNameBusy, Run.Rating.RatingRequest!.TextForName.text);
+        Assert.Equal(RatingScreen.PromptNameBusy, Run.Rating.RatingRequest!.TextForName.Content);
         Assert.Equal((prior, false), (Run.Progress.Name, Run.Progress.HasName));
         Assert.Equal("false", PlayerPrefs.GetString("isName"));
         Assert.Empty(server.UrlsOf("Get.php"));
@@ -107,8 +107,8 @@ public sealed class RatingOutcomeTests : IDisposable
         var rating = Run.Rating.RatingRequest!;
         Assert.Equal(("wolf", true), (Run.Progress.Name, Run.Progress.HasName));
         Assert.Equal("wolf", ScriptedServer.Query(Assert.Single(server.UrlsOf("Get.php")), "n"));
-        Assert.Equal("moss\n" + OwnName("wolf"), rating.PlayersNames.text);
-        Assert.Equal("wolf", rating.ShownName.text);
+        Assert.Equal("moss\n" + OwnName("wolf"), rating.PlayersNames.Content);
+        Assert.Equal("wolf", rating.ShownName.Content);
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60));
         Assert.True(RatingHost.IsShown("ratingCont"));
     }
@@ -132,7 +132,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.False(RatingHost.IsShown("loading"));
         Assert.False(Spinner.IsSpinning, "the spinner's step goes with the overlay");
         Assert.True(RatingHost.IsShown("login"), "the dialog stays open with the typed text");
-        Assert.Equal("moss", Run.Rating.RatingRequest!.LoginInput.text);
+        Assert.Equal("moss", Run.Rating.RatingRequest!.LoginInput.Text);
         host.Step();
         Assert.True(DrawIndex("netError") > DrawIndex("loginFrame"), "the error shows over the dialog");
     }
@@ -141,7 +141,7 @@ public sealed class RatingOutcomeTests : IDisposable
     {
         var list = Interface.DrawList;
         for (var i = 0; i < list.Count; i++)
-            if (list[i].Graphic.gameObject.name == objectName)
+            if (list[i].Graphic.GameObject.Name == objectName)
                 return i;
         return -1;
     }
@@ -155,14 +155,14 @@ public sealed class RatingOutcomeTests : IDisposable
         host.OpenRating();
         host.Settle();
         var list = World.Find("pointsList")!.GetComponent<ScrollList>()!;
-        var viewport = list.Rect!.rectSize.Y;
-        var line = Run.Rating.RatingRequest!.PlayersNames.fontSize * RatingListView.LineBox;
-        Assert.InRange(list.content!.sizeDelta.Y, 99 * line + RatingListView.OwnRowSize * RatingListView.LineBox, 101 * line + 60f);
+        var viewport = list.Rect!.RectSize.Y;
+        var line = Run.Rating.RatingRequest!.PlayersNames.FontSize * RatingListView.LineBox;
+        Assert.InRange(list.Content!.SizeDelta.Y, 99 * line + RatingListView.OwnRowSize * RatingListView.LineBox, 101 * line + 60f);
         var ownTop = 79 * line;
         Assert.InRange(ownTop, list.Position, list.Position + viewport - RatingListView.OwnRowSize * RatingListView.LineBox);
         host.KeyDown(Key.End);
         host.Step();
-        Assert.Equal(list.content.sizeDelta.Y - viewport, list.Position, 1f);
+        Assert.Equal(list.Content.SizeDelta.Y - viewport, list.Position, 1f);
     }
 
     [Fact]
@@ -173,14 +173,14 @@ public sealed class RatingOutcomeTests : IDisposable
         host.OpenRating();
         host.Settle();
         var rating = Run.Rating.RatingRequest!;
-        Assert.Equal("kites\n" + OwnName("kite"), rating.PlayersNames.text);
-        Assert.StartsWith("kite\nkites\n—\n", rating.TimeName.text);
+        Assert.Equal("kites\n" + OwnName("kite"), rating.PlayersNames.Content);
+        Assert.StartsWith("kite\nkites\n—\n", rating.TimeName.Content);
         server.Urls.Clear();
         Assert.True(host.Click("myNamePointsBtn"));
         Confirm(host, "moss");
-        Assert.Equal("kites\n" + OwnName("moss"), rating.PlayersNames.text);
-        Assert.StartsWith("moss\nkites\n—\n", rating.TimeName.text);
-        Assert.Equal(("moss", "moss"), (Run.Progress.Name, rating.ShownName.text));
+        Assert.Equal("kites\n" + OwnName("moss"), rating.PlayersNames.Content);
+        Assert.StartsWith("moss\nkites\n—\n", rating.TimeName.Content);
+        Assert.Equal(("moss", "moss"), (Run.Progress.Name, rating.ShownName.Content));
         Assert.Empty(server.UrlsOf("Get.php"));
     }
 
@@ -192,14 +192,14 @@ public sealed class RatingOutcomeTests : IDisposable
         host.OpenRating();
         host.Settle();
         var rating = Run.Rating.RatingRequest!;
-        var pages = (rating.PlayersNames.text, rating.TimeName.text, rating.ShownName.text);
+        var pages = (rating.PlayersNames.Content, rating.TimeName.Content, rating.ShownName.Content);
         server.Urls.Clear();
         Assert.True(host.Click("myNamePointsBtn"));
         host.Step();
         Assert.True(host.Click("loginConfirmation"));
         host.Step(2);
         Assert.Equal("kite", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "n"));
-        Assert.Equal(pages, (rating.PlayersNames.text, rating.TimeName.text, rating.ShownName.text));
+        Assert.Equal(pages, (rating.PlayersNames.Content, rating.TimeName.Content, rating.ShownName.Content));
         Assert.Empty(server.UrlsOf("Get.php"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60));
     }
@@ -215,20 +215,20 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Type("e");
         host.Step();
         var field = Run.Rating.RatingRequest!.LoginInput;
-        Assert.Equal("kite", field.text);
+        Assert.Equal("kite", field.Text);
         Application.Platform.SetClipboardText("-and-a-very-long-tail");
         host.KeyHeld(Key.LeftControl);
         host.KeyDown(Key.V);
         host.Step();
-        Assert.Equal("kite-and-a-v", field.text);
+        Assert.Equal("kite-and-a-v", field.Text);
         host.Type("xyz");
         host.Step();
-        Assert.Equal("kite-and-a-v", field.text);
+        Assert.Equal("kite-and-a-v", field.Text);
         var shown = new HashSet<string>();
         for (var i = 0; i < 60; i++)
         {
             host.Step();
-            shown.Add(field.textComponent!.text);
+            shown.Add(field.TextComponent!.Content);
         }
         Assert.Equal(["kite-and-a-v", "kite-and-a-v|"], shown.Order());
     }
@@ -253,9 +253,9 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.Equal(("kite", "10"), (ScriptedServer.Query(get, "n"), ScriptedServer.Query(get, "p")));
         host.Step(3);
         var rating = Run.Rating.RatingRequest!;
-        Assert.Equal(RatingColumns.OwnStart + "1" + RatingColumns.OwnEnd + "\n2\n", rating.PlayersPositions.text);
-        Assert.Equal(OwnName("kite") + "moss\n", rating.PlayersNames.text);
-        Assert.Equal(RatingColumns.OwnStart + "10" + RatingColumns.OwnEnd + "\n7\n", rating.PlayersPoints.text);
+        Assert.Equal(RatingColumns.OwnStart + "1" + RatingColumns.OwnEnd + "\n2\n", rating.PlayersPositions.Content);
+        Assert.Equal(OwnName("kite") + "moss\n", rating.PlayersNames.Content);
+        Assert.Equal(RatingColumns.OwnStart + "10" + RatingColumns.OwnEnd + "\n7\n", rating.PlayersPoints.Content);
         Assert.Single(server.UrlsOf("TimesGet.php"));
         Assert.False(Spinner.IsSpinning);
     }
@@ -271,10 +271,10 @@ public sealed class RatingOutcomeTests : IDisposable
         host.OpenRating();
         host.Settle();
         var rating = Run.Rating.RatingRequest!;
-        var names = rating.PlayersNames.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var names = rating.PlayersNames.Content.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(101, names.Length);
         Assert.Equal(OwnName("kite"), names[^1] + "\n");
-        Assert.EndsWith(RatingColumns.OwnStart + "15000" + RatingColumns.OwnEnd + "\n", rating.PlayersPositions.text);
+        Assert.EndsWith(RatingColumns.OwnStart + "15000" + RatingColumns.OwnEnd + "\n", rating.PlayersPositions.Content);
     }
 
     [Theory]
@@ -317,8 +317,8 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Settle();
         var rating = Run.Rating.RatingRequest!;
         Assert.Equal("I❤u🦆", Run.Progress.Name);
-        Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.PlayersNames.text); // a real "I*u*" is someone else
-        Assert.Equal("I*u*", rating.ShownName.text);
+        Assert.Equal(OwnName("I*u*") + "I*u*\n", rating.PlayersNames.Content); // a real "I*u*" is someone else
+        Assert.Equal("I*u*", rating.ShownName.Content);
 
         // After the list, the pause upload, a time record and a rename still go out under the name the player chose.
         host.Loop.SetPaused(true);
@@ -333,7 +333,7 @@ public sealed class RatingOutcomeTests : IDisposable
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("Set.php")), "n"));
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("TimeSet.php")), "n"));
         Assert.Equal("I❤u🦆", ScriptedServer.Query(Assert.Single(server.UrlsOf("ChangeName.php")), "prior"));
-        Assert.Equal(OwnName("moss") + "I*u*\n", rating.PlayersNames.text);
+        Assert.Equal(OwnName("moss") + "I*u*\n", rating.PlayersNames.Content);
     }
 
     [Fact]
@@ -344,14 +344,14 @@ public sealed class RatingOutcomeTests : IDisposable
         host.Step(3);
         var rating = Run.Rating.RatingRequest!;
         Assert.Equal(12.5f, Run.Times.NormalRecords![0]);
-        var page = rating.TimeName.text;
+        var page = rating.TimeName.Content;
         Assert.StartsWith("kite\n", page);
 
         server.On("TimesGet.php", TimesBody("kite").Replace("12.50", "x", StringComparison.Ordinal));
         rating.GetTimesRecords();
         host.Step(3);
         Assert.All(Run.Times.NormalRecords!.Concat(Run.Times.HardRecords!), t => Assert.Equal(0f, t));
-        Assert.Equal(page, rating.TimeName.text);
+        Assert.Equal(page, rating.TimeName.Content);
 
         var records = Run.Times.NormalRecords;
         server.On("TimesGet.php", ScriptedServer.Reply.Failure);
@@ -435,8 +435,8 @@ public sealed class RatingOutcomeTests : IDisposable
         host.OpenRating();
         host.Settle();
         var rating = Run.Rating.RatingRequest!;
-        Assert.Equal((place, "kite", points), (rating.ShownPlace.text, rating.ShownName.text, rating.ShownPoints.text));
-        Assert.Equal(RatingScreen.RatingTitle, rating.Title.text);
+        Assert.Equal((place, "kite", points), (rating.ShownPlace.Content, rating.ShownName.Content, rating.ShownPoints.Content));
+        Assert.Equal(RatingScreen.RatingTitle, rating.Title.Content);
     }
 
     [Fact]
@@ -447,7 +447,7 @@ public sealed class RatingOutcomeTests : IDisposable
         host.OpenRating();
         host.Settle();
         var rating = Run.Rating.RatingRequest!;
-        Assert.Equal(("", "10"), (rating.ShownPlace.text, rating.ShownPoints.text));
+        Assert.Equal(("", "10"), (rating.ShownPlace.Content, rating.ShownPoints.Content));
     }
 
     [Fact]
@@ -459,9 +459,9 @@ public sealed class RatingOutcomeTests : IDisposable
         var rating = Run.Rating.RatingRequest!;
         rating.OpenDaily(day, "normal");
         host.Settle();
-        Assert.Equal((RatingScreen.DailyTitle, "daily 2026-12-25"), (rating.Title.text, rating.PointsRecordsButtonText.text));
-        Assert.Equal(("#2", "13 s"), (rating.ShownPlace.text, rating.ShownPoints.text));
-        Assert.StartsWith("moss\n", rating.PlayersNames.text);
+        Assert.Equal((RatingScreen.DailyTitle, "daily 2026-12-25"), (rating.Title.Content, rating.PointsRecordsButtonText.Content));
+        Assert.Equal(("#2", "13 s"), (rating.ShownPlace.Content, rating.ShownPoints.Content));
+        Assert.StartsWith("moss\n", rating.PlayersNames.Content);
         Assert.True(host.Click("btnCloseRating"));
         host.Step(30);
 
@@ -469,13 +469,13 @@ public sealed class RatingOutcomeTests : IDisposable
         server.On("Get.php", ScriptedServer.Reply.NoAnswer);
         rating.OpenDaily(day.AddDays(1), "normal");
         host.Step(30);
-        Assert.Equal((RatingScreen.DailyTitle, "daily 2026-12-26"), (rating.Title.text, rating.PointsRecordsButtonText.text));
-        Assert.Equal(("", "", "", "", ""), (rating.PlayersPositions.text, rating.PlayersNames.text, rating.PlayersPoints.text, rating.ShownPlace.text, rating.ShownPoints.text));
+        Assert.Equal((RatingScreen.DailyTitle, "daily 2026-12-26"), (rating.Title.Content, rating.PointsRecordsButtonText.Content));
+        Assert.Equal(("", "", "", "", ""), (rating.PlayersPositions.Content, rating.PlayersNames.Content, rating.PlayersPoints.Content, rating.ShownPlace.Content, rating.ShownPoints.Content));
 
         // The points list has the rating's own title again.
         server.On("Get.php", "#kites,40,kite,10,####");
         rating.Open();
         host.Step(3);
-        Assert.Equal((RatingScreen.RatingTitle, "#2"), (rating.Title.text, rating.ShownPlace.text));
+        Assert.Equal((RatingScreen.RatingTitle, "#2"), (rating.Title.Content, rating.ShownPlace.Content));
     }
 }

@@ -28,15 +28,15 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         host.OpenRating();
         Assert.True(RatingHost.IsShown("login"), "a player without a name is asked for one first");
         Assert.False(RatingHost.IsShown("ratingCont"));
-        Assert.Equal(RatingScreen.PromptEnterName, rating.TextForName.text);
+        Assert.Equal(RatingScreen.PromptEnterName, rating.TextForName.Content);
 
         host.TypeName("kite");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("kite"))), rating.PlayersNames.text);
+        Assert.True(host.Await(() => rating.PlayersNames.Content.Contains(OwnName("kite"))), rating.PlayersNames.Content);
         Assert.Equal(("kite", true), (Run.Progress.Name, Run.Progress.HasName));
         Assert.Equal(("kite", "true"), (PlayerPrefs.GetString("name"), PlayerPrefs.GetString("isName")));
-        Assert.Contains("kites\n", rating.PlayersNames.text);
-        Assert.Equal("kite", rating.ShownName.text);
+        Assert.Contains("kites\n", rating.PlayersNames.Content);
+        Assert.Equal("kite", rating.ShownName.Content);
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("login"), 60), "the accepted name closes the dialog");
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.DoesNotContain(randomName, server.Get("Zentrile3D/PlayersRating/Get.php?n=kites&p=40"));
@@ -48,17 +48,17 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         // A record of ours, then the times page as the player switches to it.
         server.Get("Zentrile3D/PlayersRating/TimeSet.php?n=kite&level=1&diff=normal&time=12.5&k=" + PlayerProgress.NameKey);
         host.OpenRating();
-        Assert.True(host.Await(() => rating.TimeName.text.StartsWith("kite\nkites\n", StringComparison.Ordinal)), rating.TimeName.text);
+        Assert.True(host.Await(() => rating.TimeName.Content.StartsWith("kite\nkites\n", StringComparison.Ordinal)), rating.TimeName.Content);
         host.Settle();
         Assert.True(host.Click("btnRecTimes"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("contPointsRec"), 60));
         Assert.True(RatingHost.IsShown("contTimesRec"));
-        Assert.Equal((1f, 0.75f), (rating.TimesRecordsButtonText.color.a, rating.PointsRecordsButtonText.color.a));
-        Assert.Equal(100, rating.Levels.text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        Assert.StartsWith("1\n2\n3\n", rating.Levels.text);
+        Assert.Equal((1f, 0.75f), (rating.TimesRecordsButtonText.Color.A, rating.PointsRecordsButtonText.Color.A));
+        Assert.Equal(100, rating.Levels.Content.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.StartsWith("1\n2\n3\n", rating.Levels.Content);
         // Where nobody has set a record the server sends its par time: the page shows a dash, the game keeps the par.
-        Assert.StartsWith("12.5\n—\n", rating.Normal.text);
-        Assert.StartsWith("—\n30.25\n", rating.Hard.text);
+        Assert.StartsWith("12.5\n—\n", rating.Normal.Content);
+        Assert.StartsWith("—\n30.25\n", rating.Hard.Content);
         Assert.Equal((12.5f, 30.25f), (Run.Times.NormalRecords![0], Run.Times.HardRecords![1]));
 
         // Rename from the own row on the points page.
@@ -66,15 +66,15 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("contTimesRec"), 60));
         Assert.True(host.Click("myNamePointsBtn"));
         host.Step();
-        Assert.Equal(RatingScreen.PromptChangeName, rating.TextForName.text);
-        Assert.Equal("kite", rating.LoginInput.text);
+        Assert.Equal(RatingScreen.PromptChangeName, rating.TextForName.Content);
+        Assert.Equal("kite", rating.LoginInput.Text);
         host.TypeName("moss");
         Assert.True(host.Click("loginConfirmation"));
         Assert.True(host.Await(() => Run.Progress.Name == "moss"));
         host.Settle();
-        Assert.Contains(OwnName("moss"), rating.PlayersNames.text);
-        Assert.DoesNotContain("kite\n", rating.PlayersNames.text);
-        Assert.StartsWith("moss\nkites\n", rating.TimeName.text);
+        Assert.Contains(OwnName("moss"), rating.PlayersNames.Content);
+        Assert.DoesNotContain("kite\n", rating.PlayersNames.Content);
+        Assert.StartsWith("moss\nkites\n", rating.TimeName.Content);
         Assert.Equal("moss", PlayerPrefs.GetString("name"));
         var list = server.Get("Zentrile3D/PlayersRating/Get.php?n=kites&p=40");
         Assert.Contains("moss,", list);
@@ -88,18 +88,18 @@ public sealed class RatingScreenEndToEndTests : IClassFixture<RatingServerProces
         var host = RatingHost.Boot(server.Root, RatingHost.Named("lynx", 5));
         var rating = Run.Rating.RatingRequest!;
         host.OpenRating();
-        Assert.True(host.Await(() => rating.PlayersNames.text.Contains(OwnName("lynx"))), rating.PlayersNames.text);
-        Assert.Equal(("lynx", "5"), (rating.ShownName.text, rating.ShownPoints.text));
+        Assert.True(host.Await(() => rating.PlayersNames.Content.Contains(OwnName("lynx"))), rating.PlayersNames.Content);
+        Assert.Equal(("lynx", "5"), (rating.ShownName.Content, rating.ShownPoints.Content));
         host.Settle();
 
         Assert.True(host.Click("myNamePointsBtn"));
         host.TypeName("wolf");
         Assert.True(host.Click("loginConfirmation"));
-        Assert.True(host.Await(() => rating.TextForName.text == RatingScreen.PromptNameBusy));
+        Assert.True(host.Await(() => rating.TextForName.Content == RatingScreen.PromptNameBusy));
         Assert.Equal("lynx", Run.Progress.Name);
         host.Step(30);
         Assert.True(RatingHost.IsShown("login"));
-        Assert.Equal("wolf", rating.LoginInput.text);
+        Assert.Equal("wolf", rating.LoginInput.Text);
     }
 
     [Fact]

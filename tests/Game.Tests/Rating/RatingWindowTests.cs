@@ -54,12 +54,12 @@ public sealed class RatingWindowTests : IClassFixture<RatingServerProcess>, IDis
         yield return Frames(30);
         var rating = Run.Rating.RatingRequest;
         rating.Open();
-        rating.LoginInput.text = "kite";
+        rating.LoginInput.Text = "kite";
         yield return Frames(40);
         yield return Shoot("dialog.png");
         World.Find("loginConfirmation")!.GetComponent<Button>()!.SimulateClick();
         var wait = 0;
-        while (!rating.PlayersNames.text.Contains("kite", StringComparison.Ordinal) && wait++ < 600)
+        while (!rating.PlayersNames.Content.Contains("kite", StringComparison.Ordinal) && wait++ < 600)
             yield return null;
         yield return Frames(60);
         yield return Shoot("points.png");

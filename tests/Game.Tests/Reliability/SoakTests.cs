@@ -28,7 +28,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             scenes.Add(World.Current.ActiveSceneName);
             var context = $"seed {seed}, frame {frame}, scene {World.Current.ActiveSceneName}";
             Assert.True(host.Loop.FaultCount == 0, $"{context}: {string.Join('\n', Log.Recent.TakeLast(8))}");
-            covered = Run.Fade.OverlayImage is { } overlay && overlay.gameObject.activeSelf && Run.Fade.OverlayAlpha >= 1f ? covered + 1 : 0;
+            covered = Run.Fade.OverlayImage is { } overlay && overlay.GameObject.ActiveSelf && Run.Fade.OverlayAlpha >= 1f ? covered + 1 : 0;
             Assert.True(covered <= MaxCoveredFrames, $"{context}: the black overlay has covered the screen for {covered} frames");
             Application.Platform = Application.Platform.QuitRequested ? new DesktopPlatform() : Application.Platform;
             if (frame == 2_000)
@@ -83,15 +83,15 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         buttons.Clear();
         foreach (var d in Interface.DrawList)
-            if (d.Interactive && d.Graphic.raycastTarget && d.Graphic.GetComponent<Button>() is { interactable: true } b && !buttons.Contains(b))
+            if (d.Interactive && d.Graphic.RaycastTarget && d.Graphic.GetComponent<Button>() is { Interactable: true } b && !buttons.Contains(b))
                 buttons.Add(b);
         if (buttons.Count == 0)
             return;
         var rect = buttons[input.Next(buttons.Count)].GetComponent<RectTransform>();
-        if (rect?.canvas is null)
+        if (rect?.Canvas is null)
             return;
         var (min, max) = rect.LocalRect;
-        var centre = Vector2.Transform((min + max) / 2f, rect.LocalToCanvas * rect.canvas.CanvasToScreen);
+        var centre = Vector2.Transform((min + max) / 2f, rect.LocalToCanvas * rect.Canvas.CanvasToScreen);
         host.MouseDown(centre);
     }
 }

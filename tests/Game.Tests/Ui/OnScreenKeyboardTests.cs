@@ -38,12 +38,12 @@ public sealed class OnScreenKeyboardTests
     {
         var flow = MenuWithPad();
         var field = which == "code" ? CodeInput : OpenNameDialog(flow);
-        var keyboard = PadDriver.OpenKeyboard(flow.host, field.gameObject.name);
+        var keyboard = PadDriver.OpenKeyboard(flow.host, field.GameObject.Name);
         Assert.Same(field, keyboard.Field);
         // The real keyboard's characters go through the same rules as the keys.
         flow.host.Type(typed);
         flow.Step();
-        Assert.Equal(expected, field.text);
+        Assert.Equal(expected, field.Text);
         flow.AssertNoFault();
     }
 
@@ -55,9 +55,9 @@ public sealed class OnScreenKeyboardTests
         PadDriver.OpenKeyboard(flow.host, "loginInput");
         PadDriver.Type(flow.host, "Kite");
         flow.host.TapPad(PadButton.FaceLeft);
-        Assert.Equal("Kit", field.text);
+        Assert.Equal("Kit", field.Text);
         PadDriver.Type(flow.host, "E");
-        Assert.Equal("KitE", field.text);
+        Assert.Equal("KitE", field.Text);
         Assert.True(OnScreenKeyboard.IsOpen);
     }
 
@@ -69,18 +69,18 @@ public sealed class OnScreenKeyboardTests
     {
         var flow = MenuWithPad();
         var field = OpenNameDialog(flow);
-        field.text = "moss";
+        field.Text = "moss";
         PadDriver.OpenKeyboard(flow.host, "loginInput");
         PadDriver.Type(flow.host, "Y");
         flow.host.TapPad(PadButton.FaceLeft);
         flow.host.TapPad(PadButton.FaceLeft);
-        Assert.Equal("mos", field.text);
+        Assert.Equal("mos", field.Text);
         if (key != Key.None)
             flow.host.TapKey(key);
         else
             flow.host.TapPad(button);
         Assert.False(OnScreenKeyboard.IsOpen);
-        Assert.Equal("moss", field.text);
+        Assert.Equal("moss", field.Text);
         // The dialog under it stays, with the ring back on its field.
         flow.Step(30);
         Assert.NotNull(World.Find("login"));
@@ -99,13 +99,13 @@ public sealed class OnScreenKeyboardTests
         Assert.Same(CodeInput, keyboard.Field);
         flow.host.Type("zzz");
         flow.Step();
-        Assert.Equal(OnScreenKeyboardTexts.KeyHint, World.Find("keyboardHint")!.GetComponent<Text>()!.text);
+        Assert.Equal(OnScreenKeyboardTexts.KeyHint, World.Find("keyboardHint")!.GetComponent<Text>()!.Content);
         // The keyboard's OK: a code that is none keeps the menu and says why, as Enter in the field would.
         flow.Click("keyDone");
         Assert.False(OnScreenKeyboard.IsOpen);
         flow.Step(5);
         Assert.Equal("Menu", FlowHost.Scene);
-        Assert.Equal("ZZZ", CodeInput.text);
+        Assert.Equal("ZZZ", CodeInput.Text);
         Assert.True(ShareNotice.IsShown);
         Assert.Contains("8 characters", ShareNotice.Message);
     }
@@ -126,6 +126,6 @@ public sealed class OnScreenKeyboardTests
         var flow = MenuWithPad(padName);
         PadDriver.OpenKeyboard(flow.host, "codeInput");
         flow.Step();
-        Assert.Equal(hint, World.Find("keyboardHint")!.GetComponent<Text>()!.text);
+        Assert.Equal(hint, World.Find("keyboardHint")!.GetComponent<Text>()!.Content);
     }
 }

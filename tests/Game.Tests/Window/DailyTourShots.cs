@@ -66,7 +66,7 @@ public sealed class DailyTourShots
             yield return "";
         yield return name;
         foreach (var c in Run.Scene.Pieces)
-            c.Transform.rotation = Quaternion.Identity;
+            c.Transform.Rotation = Quaternion.Identity;
         Assert.True(Run.Scene.Control!.IsFinishPosition());
         while (World.Find("completeStatsLayer") is null || Run.Scene.Completion!.IsGlowing || Run.Scene.StarRating!.IsMoving || Run.Scene.Completion.IsCountingUp)
             yield return "";
@@ -84,7 +84,7 @@ public sealed class DailyTourShots
         foreach (var f in PlayAndSolve("random-start")) yield return f;
         yield return "random-complete";
         // The code as the panel shows it, for the run that plays it again.
-        File.WriteAllText(Path.Combine(folder, "code.txt"), Run.Scene.Completion!.CompleteLevelText.text);
+        File.WriteAllText(Path.Combine(folder, "code.txt"), Run.Scene.Completion!.CompleteLevelText.Content);
 
         DailyButton.OnClick();
         foreach (var f in PlayAndSolve("")) yield return f;

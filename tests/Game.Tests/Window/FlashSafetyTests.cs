@@ -50,7 +50,7 @@ public sealed class FlashSafetyTests(ITestOutputHelper output)
         road.End("into the level and the picture's fade-in");
 
         road.Start();
-        World.Find("btnHelp1")?.GetComponent<Button>()?.SimulateClick();
+        World.Find("btnShowPicture")?.GetComponent<Button>()?.SimulateClick();
         for (var i = 0; i < 40; i++)
             yield return false;
         World.Find("preview")?.GetComponent<Button>()?.SimulateClick();
@@ -60,7 +60,7 @@ public sealed class FlashSafetyTests(ITestOutputHelper output)
 
         road.Start();
         foreach (var piece in Run.Scene.Pieces)
-            piece.Transform.rotation = System.Numerics.Quaternion.Identity;
+            piece.Transform.Rotation = System.Numerics.Quaternion.Identity;
         // The finish test, as after a touch: it stops the puzzle and starts the turn home and the glow.
         Assert.True(Run.Scene.Control!.IsFinishPosition());
         while (World.Find("completeStatsLayer") is null || Run.Scene.Completion!.IsGlowing || Run.Scene.StarRating!.IsMoving || Run.Scene.Completion.IsCountingUp)

@@ -80,12 +80,12 @@ public sealed class LayoutTourShots
         yield return $"menu-{size}";
 
         var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
-        foreach (var f in Until(() => World.Find("codeInput") is not null && (Interface.ScreenCentreOf("codeInput")?.Y ?? 0f) > GameLoop.Screen.height * 0.3f, 60))
+        foreach (var f in Until(() => World.Find("codeInput") is not null && (Interface.ScreenCentreOf("codeInput")?.Y ?? 0f) > GameLoop.Screen.Height * 0.3f, 60))
         {
             list.Position += 40f;
             yield return f;
         }
-        World.Find("codeInput")!.GetComponent<InputField>()!.text = "K7QM3XRB";
+        World.Find("codeInput")!.GetComponent<InputField>()!.Text = "K7QM3XRB";
         Press("btnPlayCode");
         foreach (var f in Frames(20)) yield return f;
         yield return $"menu-daily-code-refused-{size}";
@@ -104,9 +104,9 @@ public sealed class LayoutTourShots
 
         var rating = () => Run.Rating.RatingRequest!;
         Press("btnRating");
-        foreach (var f in Until(() => World.Find("loading") is null && rating().PlayersNames.text.Length > 0, 600)) yield return f;
+        foreach (var f in Until(() => World.Find("loading") is null && rating().PlayersNames.Content.Length > 0, 600)) yield return f;
         foreach (var f in Frames(30)) yield return f;
-        yield return Shot("rating-points", () => rating().PlayersNames.text.Length > 0, size);
+        yield return Shot("rating-points", () => rating().PlayersNames.Content.Length > 0, size);
         Press("btnRecTimes");
         foreach (var f in Frames(40)) yield return f;
         yield return $"rating-times-{size}";
@@ -169,14 +169,14 @@ public sealed class LayoutTourShots
         yield return Shot(name, Ready, size);
         if (withHint)
         {
-            Press("btnHelp1");
+            Press("btnShowPicture");
             foreach (var f in Frames(30)) yield return f;
             yield return Shot(name + "-hint", () => World.Find("preview") is not null, size);
             Press("preview");
             foreach (var f in Frames(30)) yield return f;
         }
         foreach (var c in Run.Scene.Pieces)
-            c.Transform.rotation = Quaternion.Identity;
+            c.Transform.Rotation = Quaternion.Identity;
         Run.Scene.Control?.IsFinishPosition();
         bool Done() => World.Find("completeStatsLayer") is not null && !Run.Scene.Completion!.IsGlowing && !Run.Scene.StarRating!.IsMoving && !Run.Scene.Completion.IsCountingUp;
         foreach (var f in Until(Done, 600)) yield return f;

@@ -102,7 +102,7 @@ public sealed class MyPicturesWindowTests
         Assert.Equal((MyPictures.CollectionName, 1), (Run.Puzzle.CollectionName, Run.Puzzle.PictureId));
         yield return "my-picture-puzzle";
         foreach (var c in Run.Scene.Pieces)
-            c.Transform.rotation = Quaternion.Identity;
+            c.Transform.Rotation = Quaternion.Identity;
         Assert.True(Run.Scene.Control.IsFinishPosition());
         while (World.Find("completeStatsLayer") is null || (whole && (Run.Scene.Completion!.IsGlowing || Run.Scene.StarRating!.IsMoving || Run.Scene.Completion.IsCountingUp)))
             yield return "";

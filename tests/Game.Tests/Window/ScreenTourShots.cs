@@ -101,7 +101,7 @@ public sealed class ScreenTourShots
                 yield return "";
             yield return $"{name}-{size}";
             foreach (var c in Run.Scene.Pieces)
-                c.Transform.rotation = Quaternion.Identity;
+                c.Transform.Rotation = Quaternion.Identity;
             Assert.True(Run.Scene.Control.IsFinishPosition());
             while (World.Find("completeStatsLayer") is null || Run.Scene.Completion!.IsGlowing || Run.Scene.StarRating!.IsMoving || Run.Scene.Completion.IsCountingUp)
                 yield return "";

@@ -47,7 +47,7 @@ public sealed class LevelRoundTripTests
             var (a, b) = (P(l.Points[0]), P(l.Points[1]));
             if (string.CompareOrdinal(a, b) > 0)
                 (a, b) = (b, a);
-            return FormattableString.Invariant($"{a} {b} {l.Color0.r:0.000},{l.Color0.g:0.000},{l.Color0.b:0.000}");
+            return FormattableString.Invariant($"{a} {b} {l.Color0.R:0.000},{l.Color0.G:0.000},{l.Color0.B:0.000}");
         })
         .Order(StringComparer.Ordinal)];
 }
