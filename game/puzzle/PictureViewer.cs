@@ -11,7 +11,7 @@ namespace Zentrile3D.Puzzle;
 /// Shows one picture placed in depth and built into the containers of the chosen difficulty, from the puzzle's own
 /// camera, with the same building code as the game scene. T turns the containers to random orientations and back.
 /// </summary>
-public sealed class PictureViewer : Component
+public sealed class PictureViewer : GameComponent
 {
 
     bool turned;
@@ -61,7 +61,7 @@ public sealed class PictureViewer : Component
     }
 
     /// <summary>The seed among the first <paramref name="seeds"/> whose generated pattern has the longest total stroke.</summary>
-    static int HeaviestPatternSeed(int seeds)
+    int HeaviestPatternSeed(int seeds)
     {
         var (best, bestSum) = (0, -1f);
         for (var seed = 0; seed < seeds; seed++)

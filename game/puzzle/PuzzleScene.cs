@@ -17,7 +17,7 @@ namespace Zentrile3D.Puzzle;
 /// difficulty step is made, the form is filled (or the same lines restored on a reload), the shape is built and the
 /// rotation control begins. A new puzzle comes behind the transition's fade, without leaving the scene.
 /// </summary>
-public sealed class PuzzleScene : Component
+public sealed class PuzzleScene : GameComponent
 {
     /// <summary>Every this many puzzles the difficulty selector is offered.</summary>
     public const int DifficultyOfferPeriod = 20;
@@ -62,7 +62,7 @@ public sealed class PuzzleScene : Component
     }
 
     /// <summary>The completion panel, its buttons and the puzzle's name around the picture (see <see cref="PuzzleLayout"/>).</summary>
-    static void PlaceAroundPicture()
+    void PlaceAroundPicture()
     {
         var places = PuzzleLayout.For(Run.Puzzle.IsRandomPuzzle, Run.Screen.AspectRatio);
         if (RectOf("btnsCompleteLayer") is { } buttons)
@@ -215,7 +215,7 @@ public sealed class PuzzleScene : Component
     /// No picture could be read, not even the collection's first: with nothing to turn the player is told so and
     /// taken back to the menu the Home button leads to, not left in an empty scene.
     /// </summary>
-    static void LeaveForUnreadablePicture()
+    void LeaveForUnreadablePicture()
     {
         Log.Error($"No picture of '{Run.Puzzle.CollectionName}' could be read, not even its level 1; back to the menu.");
         ShareNotice.Show(Catalogue.Translate(UnreadablePictureText));
@@ -223,7 +223,7 @@ public sealed class PuzzleScene : Component
     }
 
     /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
-    static void RestoreLines()
+    void RestoreLines()
     {
         var lines = Run.Picture.Lines;
         for (var i = 0; i < lines.Count; i++)

@@ -83,8 +83,8 @@ public sealed class PuzzleSceneObjects
         return true;
     }
 
-    /// <summary>Starts the puzzle on screen over (R, the restart button).</summary>
-    public void Restart() => PuzzleRestart.Restart();
+    /// <summary>Starts the puzzle on screen over (R, the restart button); <paramref name="run"/> is the run these objects belong to.</summary>
+    public void Restart(GameRun run) => PuzzleRestart.Restart(run);
 
     /// <summary>True while the player may not turn the pieces (fades, the finish, a panel).</summary>
     public bool IsTurningSuspended { get; set; }

@@ -10,7 +10,7 @@ namespace Zentrile3D.Puzzle;
 /// The container switch button of puzzles with two or three containers. Its picture shows which container is active
 /// (two pictures for two containers, three for three) and advances with it.
 /// </summary>
-public sealed class SwitchPieceButton : Component
+public sealed class SwitchPieceButton : GameComponent
 {
 
     static readonly string[] spritePaths =

@@ -7,7 +7,7 @@ using static Zentrile3D.RunAccess;
 namespace Zentrile3D.Puzzle;
 
 /// <summary>The top buttons layer: it lives for the whole run and is shown in the menus and the game scene.</summary>
-public sealed class TopBar : Component
+public sealed class TopBar : GameComponent
 {
 
     protected override void Start()

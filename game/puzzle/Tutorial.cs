@@ -16,7 +16,7 @@ namespace Zentrile3D.Puzzle;
 /// turns the piece back into place; the picture glows and the completion panel shows its stars. The panel's
 /// "btnNextLevel" ends the tutorial for good and opens the menu. No input turns anything here.
 /// </summary>
-public sealed class Tutorial : Component
+public sealed class Tutorial : GameComponent
 {
     public const float OpeningTurn = 20f;
 
@@ -210,7 +210,7 @@ public sealed class Tutorial : Component
     public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>
-    static void EndTutorial()
+    void EndTutorial()
     {
         PlayerProgress.Save(StoredKeys.TutorialPending, "false");
         Run.Progress.TutorialPending = false;

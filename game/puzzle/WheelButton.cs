@@ -10,7 +10,7 @@ namespace Zentrile3D.Puzzle;
 /// The rotation wheel button: pressing it switches the wheel on (a drag anywhere then turns the active container
 /// about the view axis around the screen centre) and off again. Every puzzle starts with it off.
 /// </summary>
-public sealed class WheelButton : Component
+public sealed class WheelButton : GameComponent
 {
     public Color ActiveColor { get; } = new(0f, 0.8226187f, 1f, 1f);
 

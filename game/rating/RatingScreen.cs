@@ -10,7 +10,7 @@ namespace Zentrile3D.Rating;
 /// The rating screen: the points page and the time records page, the player's own row, and the name dialog. It sits
 /// on the persistent panel "ratingCont" and lives for the whole run; its server requests are in PlayersRating.Requests.
 /// </summary>
-public sealed partial class RatingScreen : Component
+public sealed partial class RatingScreen : GameComponent
 {
     public static readonly string PromptEnterName = Catalogue.Mark("enter your name:");
     public static readonly string PromptChangeName = Catalogue.Mark("change your name?");
@@ -170,7 +170,7 @@ public sealed partial class RatingScreen : Component
     /// <summary>A request the player waits for has failed: the error overlay, and the panel gone at once (the dialog stays).</summary>
     public void NetworkError()
     {
-        NetworkErrorOverlay.StartShow();
+        NetworkErrorOverlay.StartShow(Run);
         AlphaGroup.SetActive(false);
     }
 

@@ -11,7 +11,7 @@ public static class BackKey
     {
         // The back key closes an open panel before it leaves the scene.
         if (Actions.Pressed(InputAction.Back) && !Panels.CloseTopmost())
-            HomeButton.Home();
+            HomeButton.Home(Run);
         // While a puzzle is being turned the arrows, Tab and Enter are the puzzle's; a panel over it, the completion
         // panel or a menu gives them back to the focus ring.
         World.Current.Focus.Suspended = Run.Scene.Control is { IsPlaying: true } && !Panels.AnyOpen;

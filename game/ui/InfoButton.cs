@@ -10,7 +10,7 @@ namespace Zentrile3D.Ui;
 /// The panel lives for the whole run while the button comes with each menu, so the panel's close handler is
 /// registered once per run, not once per menu visit.
 /// </summary>
-public sealed class InfoButton : Component
+public sealed class InfoButton : GameComponent
 {
 
     protected override void Awake()
@@ -18,10 +18,10 @@ public sealed class InfoButton : Component
         if (Run.Info.Panel is null || Run.Info.Panel.Object.IsDestroyed)
         {
             Run.Info.Panel = new FadingGroup("infoLayer");
-            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.OnClick.AddListener(static () => Run.Info.Panel?.StartHide());
+            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.OnClick.AddListener(() => Run.Info.Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.OnClick.AddListener(static () => Run.Info.Panel?.StartShow());
+        button?.OnClick.AddListener(() => Run.Info.Panel?.StartShow());
         button?.OnPointerDown.AddListener(App.SoundPlayer.PlayButton);
         Run.Info.Panel.SetActive(false);
     }

@@ -11,7 +11,7 @@ namespace Zentrile3D.Ui;
 /// One level frame of a menu: the level number, and for a solved level its preview picture with the number moved
 /// into a badge on the frame's outer side. A click stores the level and opens the game scene.
 /// </summary>
-public sealed class LevelButton : Component
+public sealed class LevelButton : GameComponent
 {
     public const int SolvedFontSize = 35;
     public const int UnsolvedFontSize = 50;

@@ -11,7 +11,7 @@ namespace Zentrile3D.Ui;
 /// be one is said in a passing notice, and the game goes on where it was. Several files at once are all added, and
 /// the last one added opens.
 /// </summary>
-public sealed class PictureDrop : Component
+public sealed class PictureDrop : GameComponent
 {
     protected override void Update()
     {
@@ -39,7 +39,7 @@ public sealed class PictureDrop : Component
     }
 
     /// <summary>Opens picture <paramref name="number"/> of the player's pictures, as its button in their menu would.</summary>
-    public static void Open(int number)
+    public void Open(int number)
     {
         Run.Puzzle.Choose(PuzzleRequest.Level(MyPictures.CollectionName, number, Run.Progress.DifficultyId));
         SceneTransition.GoToScene("GameScene");

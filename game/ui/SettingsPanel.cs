@@ -11,7 +11,7 @@ namespace Zentrile3D.Ui;
 /// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing and the language. Every
 /// change is heard or seen at once and kept in the player's progress.
 /// </summary>
-public sealed class SettingsPanel : Component
+public sealed class SettingsPanel : GameComponent
 {
     public const float VolumeStep = 0.1f;
     public const float SensitivityStep = 0.25f;
