@@ -43,8 +43,12 @@ public sealed class DriftingSpots
 
     readonly Callback move;
 
-    public DriftingSpots()
+    /// <summary>The run this background belongs to, handed over by the scene that made it.</summary>
+    AppRun Run { get; }
+
+    public DriftingSpots(AppRun run)
     {
+        Run = run;
         if (Run.Screen.IsPortrait)
         {
             HalfX = 9f;

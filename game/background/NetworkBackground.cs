@@ -55,8 +55,12 @@ public sealed class NetworkBackground
 
     readonly Callback move;
 
-    public NetworkBackground()
+    /// <summary>The run this background belongs to, handed over by the scene that made it.</summary>
+    AppRun Run { get; }
+
+    public NetworkBackground(AppRun run)
     {
+        Run = run;
         if (Run.Screen.IsPortrait)
         {
             RegionsCountByX = 4;

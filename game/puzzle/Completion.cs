@@ -63,8 +63,12 @@ public sealed class Completion
     public bool IsRisingText => EventHub.HasUpdate(setAddedPointsText);
     public bool IsGlowing => EventHub.HasUpdate(upLineGlow) || EventHub.HasUpdate(downLineGlow) || EventHub.HasUpdate(upParticlesGlow) || EventHub.HasUpdate(downParticlesGlow);
 
-    public Completion()
+    /// <summary>The run this completion belongs to: the scene that made it hands it over, so it never reaches another game's.</summary>
+    GameRun Run { get; }
+
+    public Completion(GameRun run)
     {
+        Run = run;
         Time = TextOf("Time");
         Points = TextOf("Points");
         CompleteLevelText = TextOf("completeLevelText");
@@ -163,7 +167,7 @@ public sealed class Completion
             CompleteLevel();
     }
 
-    static void SetLinesGlow(float factor)
+    void SetLinesGlow(float factor)
     {
         foreach (var line in Run.Picture.Lines)
             line.SetGlow(factor);
@@ -238,7 +242,7 @@ public sealed class Completion
     }
 
     /// <summary>Faster than every player's best of a main-collection level, as last read from the rating server.</summary>
-    static bool IsAbsoluteRecord(PuzzleInPlay puzzle)
+    bool IsAbsoluteRecord(PuzzleInPlay puzzle)
     {
         if (puzzle.CollectionName != "Main" || Run.Times.NormalRecords is null || puzzle.PictureId < 1)
             return false;

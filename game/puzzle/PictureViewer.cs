@@ -38,10 +38,10 @@ public sealed class PictureViewer : GameComponent
         // The viewer has no buttons, panel or stars to set back: only the pieces of the puzzle it shows.
         var pieceCount = Run.Viewer.Containers > 0 ? Run.Viewer.Containers : Run.Progress.DifficultyId + 1;
         Run.Scene.InPlay = new PuzzleInPlay(pieceCount - 1, Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
-        PuzzleBuilder.MakePieces(gameScene, pieceCount);
+        PuzzleBuilder.MakePieces(Run, gameScene, pieceCount);
         if (!Picture.CreateLines(Run.Puzzle.PictureId))
             Log.Error($"No picture for '{Run.Viewer.Request}'.");
-        new PuzzleBuilder().Create();
+        new PuzzleBuilder(Run).Create();
         Log.Info($"Viewing {(Run.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{Run.Puzzle.CollectionName} level {Run.Puzzle.PictureId}")}: {Run.Picture.Lines.Count} lines in {Run.Scene.Pieces.Length} containers.");
         if (Run.Viewer.StartTurned)
             Toggle();

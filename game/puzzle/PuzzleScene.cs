@@ -47,14 +47,14 @@ public sealed class PuzzleScene : GameComponent
             SpreadForLandscape(Run.Scene.BottomControls.Object.Transform);
         LiftRow(Run.Scene.BottomControls.Object.Transform, PuzzleLayout.BottomRowLift(Run.Screen.AspectRatio));
         Run.Scene.SwitchPieceButton.ShowFor(1);
-        Shape = new PuzzleBuilder();
-        Run.Scene.Control = new RotationControl();
-        Spots = new DriftingSpots();
-        Plexus = new NetworkBackground();
+        Shape = new PuzzleBuilder(Run);
+        Run.Scene.Control = new RotationControl(Run);
+        Spots = new DriftingSpots(Run);
+        Plexus = new NetworkBackground(Run);
         Run.Scene.OfferWayOn(SetPuzzle);
         Run.Scene.Player = this;
-        Run.Scene.StarRating = new StarRating();
-        Run.Scene.Completion = new Completion();
+        Run.Scene.StarRating = new StarRating(Run);
+        Run.Scene.Completion = new Completion(Run);
         Run.Scene.LevelLabel = World.Find("levelText");
         LevelName = Run.Scene.LevelLabel?.GetComponent<Text>();
         Run.PuzzleScene.PuzzlesBuilt = 0;
@@ -173,7 +173,7 @@ public sealed class PuzzleScene : GameComponent
             Run.Puzzle.CollectionName = request.CollectionName;
             Run.Puzzle.PictureId = request.PictureId;
         }
-        PuzzleStage.SetUp(GameScene, difficulty + 1);
+        PuzzleStage.SetUp(Run, GameScene, difficulty + 1);
         Run.Scene.WheelButton.SwitchOff();
         Spots?.Scatter();
         Plexus?.Scatter();

@@ -92,20 +92,20 @@ public sealed class Tutorial : GameComponent
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
         Run.Scene.Control = null;
-        Shape = new PuzzleBuilder();
-        Spots = new DriftingSpots();
-        Plexus = new NetworkBackground();
+        Shape = new PuzzleBuilder(Run);
+        Spots = new DriftingSpots(Run);
+        Plexus = new NetworkBackground(Run);
         Spots.Scatter();
         Plexus.Scatter();
         Run.Scene.OfferWayOn(SetPuzzle);
         World.Find("btnNextLevel")?.GetComponent<Button>()?.OnClick.AddListener(EndTutorial);
-        Run.Scene.StarRating = new StarRating();
-        Run.Scene.Completion = new Completion();
+        Run.Scene.StarRating = new StarRating(Run);
+        Run.Scene.Completion = new Completion(Run);
         SoundPlayer.PlaySound(SoundPlayer.StartId);
 
         var inPlay = new PuzzleInPlay(Math.Clamp(Run.Progress.DifficultyId, 0, 2), Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
         Run.Scene.InPlay = inPlay;
-        PuzzleStage.SetUp(GameScene, inPlay.PieceCount);
+        PuzzleStage.SetUp(Run, GameScene, inPlay.PieceCount);
         Picture.CreateLines(Run.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);

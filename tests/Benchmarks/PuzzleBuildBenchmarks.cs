@@ -18,7 +18,7 @@ public class PuzzleBuildBenchmarks
     int largestSeed;
     int levelId;
     string levelCollection = "Main";
-    readonly PuzzleBuilder shape = new();
+    PuzzleBuilder shape = null!;
 
     /// <summary>Whether the lines are copied from a template (as in the game) or made as plain line objects.</summary>
     [Params(true, false)]
@@ -28,6 +28,7 @@ public class PuzzleBuildBenchmarks
     public void Setup()
     {
         PuzzleFixture.FreshRun();
+        shape = new PuzzleBuilder(RunAccess.Run);
         var (seed, lines) = PuzzleFixture.LargestPattern();
         largestSeed = seed;
         var (collection, level, bytes) = PuzzleFixture.LargestLevel();

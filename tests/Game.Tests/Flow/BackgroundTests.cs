@@ -42,7 +42,7 @@ public sealed class BackgroundTests
     public void The_network_grid_follows_the_screen_shape(bool portrait, int byX, int byY, float width, float height)
     {
         Bare(portrait);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         Assert.Equal((byX, byY, width, height), (plexus.RegionsCountByX, plexus.RegionsCountByY, plexus.PlexusWidth, plexus.PlexusHeight));
         Assert.Equal((3.75f, 3.75f, 32), (plexus.RegionWidth, plexus.RegionHeight, plexus.RegionsCount));
         Assert.Equal(3.375f, plexus.MinPointDist, 5);
@@ -59,7 +59,7 @@ public sealed class BackgroundTests
     public void Points_on_the_right_or_bottom_edge_belong_to_the_last_column_or_row()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var p = plexus.Points[0];
         p.Position = new Vector2(7.5f, -15f);
         plexus.FileUnderRegion(p);
@@ -75,7 +75,7 @@ public sealed class BackgroundTests
     public void A_point_crossing_an_edge_turns_back_and_steps_back_once()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var p = plexus.Points[0];
         p.Position = new Vector2(7.499f, 14.999f);
         p.Speed = new Vector2(0.004f, 0.003f);
@@ -91,7 +91,7 @@ public sealed class BackgroundTests
     public void Every_pair_within_reach_is_joined_once_and_no_line_is_more_opaque_than_a_tenth()
     {
         Bare(portrait: true, seed: 11);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         plexus.Scatter();
         plexus.Scatter();
         Assert.Single(EventHub.UpdateCallbacks);
@@ -116,7 +116,7 @@ public sealed class BackgroundTests
     public void The_line_pool_starts_half_as_big_again_as_the_first_layout_needs_and_hidden()
     {
         Bare(portrait: true, seed: 11);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         plexus.Scatter();
         var pairs = PairsWithinReach(plexus);
         Assert.True(pairs > 0);
@@ -133,7 +133,7 @@ public sealed class BackgroundTests
     public void The_network_moves_on_every_fourth_frame()
     {
         Bare(portrait: false);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         plexus.Scatter();
         var start = plexus.Points[0].Position;
         Frames(3);
@@ -157,8 +157,8 @@ public sealed class BackgroundTests
         (Vector2 Point, Vector3 Spot) After(int count, float seconds, float first)
         {
             Bare(portrait: true);
-            var spots = new DriftingSpots();
-            var plexus = new NetworkBackground();
+            var spots = new DriftingSpots(Run);
+            var plexus = new NetworkBackground(Run);
             spots.Scatter();
             plexus.Scatter();
             var start = plexus.Points[0].Position;
@@ -179,8 +179,8 @@ public sealed class BackgroundTests
     public void The_spots_and_the_network_move_in_the_same_frames()
     {
         Bare(portrait: true);
-        var spots = new DriftingSpots();
-        var plexus = new NetworkBackground();
+        var spots = new DriftingSpots(Run);
+        var plexus = new NetworkBackground(Run);
         spots.Scatter();
         plexus.Scatter();
         var spotMoves = new List<int>();
@@ -203,7 +203,7 @@ public sealed class BackgroundTests
     public void Line_opacity_grows_with_closeness_and_with_distance_from_the_centre()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.NetworkGroup.Transform, NetworkBackground.LineWidth, plexus.LineColor);
         // At the threshold: 0, wherever it lies.
         line.SetPos(new Vector3(10f, 0f, 0f), new Vector3(10f + plexus.MinPointDist, 0f, 0f));
@@ -227,7 +227,7 @@ public sealed class BackgroundTests
     public void A_line_is_laid_as_a_bar_from_one_point_to_the_other()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.NetworkGroup.Transform, NetworkBackground.LineWidth, plexus.LineColor);
         Assert.Equal("line", line.Object.Name);
         line.SetPos(new Vector3(1f, 1f, 0f), new Vector3(4f, 5f, 0f));
@@ -248,7 +248,7 @@ public sealed class BackgroundTests
     public void Spots_start_in_their_bands_and_the_last_three_never_cross_the_middle_strip(bool portrait, float halfX, float halfY)
     {
         Bare(portrait, seed: 3);
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         Assert.Equal((halfX, halfY), (spots.HalfX, spots.HalfY));
         for (var puzzle = 0; puzzle < 20; puzzle++)
         {
@@ -287,7 +287,7 @@ public sealed class BackgroundTests
     public void A_spot_is_clear_at_the_centre_and_at_most_six_tenths_opaque_far_out()
     {
         Bare(portrait: true);
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         spots.Scatter();
         spots.Dots.Particles[0].Position = new Vector3(0f, 0f, 2f);
         spots.Speeds[0] = Vector3.Zero;
@@ -308,7 +308,7 @@ public sealed class BackgroundTests
     {
         Bare(portrait: true, seed: 8);
         Run.Progress.ReduceMotion = true;
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         for (var puzzle = 0; puzzle < 10; puzzle++)
         {
             spots.Scatter();
@@ -329,7 +329,7 @@ public sealed class BackgroundTests
     public void About_one_puzzle_in_five_gives_the_first_four_spots_one_colour()
     {
         Bare(portrait: true, seed: 21);
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         var shared = 0;
         const int puzzles = 400;
         for (var puzzle = 0; puzzle < puzzles; puzzle++)
