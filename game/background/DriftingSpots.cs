@@ -4,8 +4,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
 
-using static Zentrile3D.App.AppRunAccess;
-
 namespace Zentrile3D.Background;
 
 /// <summary>

@@ -5,8 +5,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -31,7 +29,6 @@ public sealed class Completion
 
     public static readonly string AbsoluteRecord = Catalogue.Mark("absolute Record");
     public static readonly string PersonalRecord = Catalogue.Mark("personal Record");
-
 
     public FadingGroup CompletionButtonsLayer { get; }
     public Text Time { get; }

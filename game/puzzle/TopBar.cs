@@ -2,8 +2,6 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>The top buttons layer: it lives for the whole run and is shown in the menus and the game scene.</summary>

@@ -1,8 +1,6 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Rating;
 
 /// <summary>The top bar's rating button: opens the rating screen; the panel's close button fades it out.</summary>

@@ -2,8 +2,6 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>Closes the completion panel's statistics, leaving the solved picture in view.</summary>

@@ -1,8 +1,6 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>The Home button; its action is also the back key's (Escape) in every scene.</summary>

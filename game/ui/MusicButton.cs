@@ -1,8 +1,6 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>Switches the music on and off; a crossed-out marker shows while it is off.</summary>

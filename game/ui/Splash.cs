@@ -2,8 +2,6 @@ using Zentrile3D.App;
 using System.Collections;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>The splash: title and logo for two seconds (or until a tap), then the update offer, the tutorial or the menu.</summary>
