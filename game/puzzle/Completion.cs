@@ -192,7 +192,7 @@ public sealed class Completion
         Record.SetActive(false);
         PointsFactor = puzzle.IsGenerated ? (Run.Puzzle.IsReplay ? 2 : 1) : ScoreRecord(puzzle);
         if (puzzle.Code is { } code)
-            CodedSolve.Record(code, Run.Times.SpentTime);
+            CodedSolve.Record(Run, code, Run.Times.SpentTime);
         SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
         Step = (Run.Progress.Points - PriorPoints) / 20;
         CountUpWait = 0f;

@@ -30,14 +30,14 @@ public sealed class PictureViewer : GameComponent
         Run.Puzzle.IsRandomPuzzle = collection is null;
         Run.Puzzle.CollectionName = collection ?? "Main";
         Run.Puzzle.PictureId = level;
-        var gameScene = PuzzleStage.Open(Run.Puzzle.IsRandomPuzzle);
+        var gameScene = PuzzleStage.Open(Run, Run.Puzzle.IsRandomPuzzle);
         if (Run.Viewer.Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
         // The viewer has no buttons, panel or stars to set back: only the pieces of the puzzle it shows.
         var pieceCount = Run.Viewer.Containers > 0 ? Run.Viewer.Containers : Run.Progress.DifficultyId + 1;
         Run.Scene.InPlay = new PuzzleInPlay(pieceCount - 1, Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
         PuzzleBuilder.MakePieces(Run, gameScene, pieceCount);
-        if (!Picture.CreateLines(Run.Puzzle.PictureId))
+        if (!Picture.CreateLines(Run, Run.Puzzle.PictureId))
             Log.Error($"No picture for '{Run.Viewer.Request}'.");
         new PuzzleBuilder(Run).Create();
         Log.Info($"Viewing {(Run.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{Run.Puzzle.CollectionName} level {Run.Puzzle.PictureId}")}: {Run.Picture.Lines.Count} lines in {Run.Scene.Pieces.Length} containers.");
@@ -65,7 +65,7 @@ public sealed class PictureViewer : GameComponent
         for (var seed = 0; seed < seeds; seed++)
         {
             Rng.SetSeed(seed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             if (Run.Picture.StrokeLength > bestSum)
                 (best, bestSum) = (seed, Run.Picture.StrokeLength);
         }

@@ -38,7 +38,7 @@ public sealed class PuzzleScene : GameComponent
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
         Run.Scene.IsTurningSuspended = false;
         Run.Scene.IsWheelOn = false;
-        GameScene = PuzzleStage.Open(Run.Puzzle.IsRandomPuzzle);
+        GameScene = PuzzleStage.Open(Run, Run.Puzzle.IsRandomPuzzle);
         PlaceAroundPicture();
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!Run.Screen.IsPortrait)
@@ -192,7 +192,7 @@ public sealed class PuzzleScene : GameComponent
             {
                 RestoreLines();
             }
-            else if (!Picture.CreateLines(Run.Puzzle.PictureId))
+            else if (!Picture.CreateLines(Run, Run.Puzzle.PictureId))
             {
                 LeaveForUnreadablePicture();
                 return;

@@ -10,10 +10,10 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public static class PuzzleStage
 {
-    /// <summary>Fits the camera for a level or a generated pattern and finds (or makes) the root the pieces hang from.</summary>
-    public static GameObject Open(bool isGenerated)
+    /// <summary>Fits <paramref name="run"/>'s camera for a level or a generated pattern and finds (or makes) the root the pieces hang from.</summary>
+    public static GameObject Open(GameRun run, bool isGenerated)
     {
-        CameraFit.Apply(isGenerated);
+        CameraFit.Apply(run, isGenerated);
         return World.Find("gameScene") ?? new GameObject("gameScene");
     }
 

@@ -84,7 +84,7 @@ public sealed class Tutorial : GameComponent
         TouchCircleRenderer = TouchCircle?.GetComponent<SpriteRenderer>();
         TouchPathRenderer = TouchPath?.GetComponent<SpriteRenderer>();
         SetIndicatorColour(circle: true, trail: true);
-        GameScene = PuzzleStage.Open(isGenerated: false);
+        GameScene = PuzzleStage.Open(Run, isGenerated: false);
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         Run.Scene.SwitchPieceButton.ShowFor(1);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
@@ -104,7 +104,7 @@ public sealed class Tutorial : GameComponent
         var inPlay = new PuzzleInPlay(Math.Clamp(Run.Progress.DifficultyId, 0, 2), Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
         Run.Scene.InPlay = inPlay;
         PuzzleStage.SetUp(Run, GameScene, inPlay.PieceCount);
-        Picture.CreateLines(Run.Puzzle.PictureId);
+        Picture.CreateLines(Run, Run.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);
         EventHub.AddUpdate(moveMomentum);

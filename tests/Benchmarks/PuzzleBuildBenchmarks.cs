@@ -43,7 +43,7 @@ public class PuzzleBuildBenchmarks
     {
         Run.Puzzle.IsRandomPuzzle = false;
         Run.Puzzle.CollectionName = levelCollection;
-        Picture.CreateLines(levelId);
+        Picture.CreateLines(Run, levelId);
         return Run.Picture.Lines.Count;
     }
 
@@ -56,7 +56,7 @@ public class PuzzleBuildBenchmarks
         for (var seed = 0; seed < PatternSeeds; seed++)
         {
             Rng.SetSeed(seed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             lines += Run.Picture.Lines.Count;
         }
         return lines;
@@ -79,7 +79,7 @@ public class PuzzleBuildBenchmarks
         PuzzleFixture.FreshScene(Template);
         Run.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(largestSeed);
-        Picture.CreateLines(1);
+        Picture.CreateLines(Run, 1);
         shape.Create();
         return Run.Scene.Pieces[0].Lines.Count;
     }
@@ -94,7 +94,7 @@ public class PuzzleBuildBenchmarks
         {
             Run.Puzzle.IsRandomPuzzle = true;
             Rng.SetSeed(largestSeed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             formIsLargest = true;
         }
         var lines = Run.Picture.Lines;

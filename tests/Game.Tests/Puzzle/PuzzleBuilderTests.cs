@@ -163,7 +163,7 @@ public sealed class PuzzleBuilderTests
         Run.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(11);
         var conts = PuzzleStage.Containers(3);
-        Assert.True(Picture.CreateLines(1));
+        Assert.True(Picture.CreateLines(Run, 1));
         new PuzzleBuilder(Run).Create();
         Assert.Equal(Run.Picture.Lines.Count, conts.Sum(c => c.Lines.Count));
         Assert.All(Run.Picture.Lines, l => Assert.True(l.Points.All(p => float.IsFinite(p.X + p.Y + p.Z))));
