@@ -153,6 +153,21 @@ public sealed class OnScreenKeyboard : Component
         y -= CommandHeight + 20f;
         hint = Label(box.Transform, "keyboardHint", "", y - 45f, 90f, 32, new Color(0.86f, 0.89f, 1f, 1f));
         hint.RichText = false;
+        FitUnderTopBar(box.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>
+    /// Centres the keyboard in the room under the top bar, drawn smaller where the screen is too short for it
+    /// (landscape), so its title never slips under the bar.
+    /// </summary>
+    static void FitUnderTopBar(RectTransform box)
+    {
+        const float Margin = 20f;
+        var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
+        var room = new Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new Vector2(2f * Margin);
+        var scale = MathF.Min(1f, MathF.Min(room.X / box.SizeDelta.X, room.Y / box.SizeDelta.Y));
+        box.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        box.AnchoredPosition = new Vector2(0f, -Puzzle.PuzzleLayout.TopBarHeight / 2f);
     }
 
     protected override void Update()

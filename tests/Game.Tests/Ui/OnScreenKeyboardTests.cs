@@ -128,4 +128,21 @@ public sealed class OnScreenKeyboardTests
         flow.Step();
         Assert.Equal(hint, World.Find("keyboardHint")!.GetComponent<Text>()!.Content);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_keyboard_lies_on_the_screen_under_the_top_bar_and_its_keys_keep_apart(int width, int height)
+    {
+        var flow = FlowHost.BootPastTutorial(width, height);
+        flow.WaitForScene("Menu");
+        PadDriver.OpenKeyboard(flow.host, "codeInput");
+        flow.Step(2);
+        var box = ScreenBox.Of("keyboardBox");
+        var bar = ScreenBox.Of("topBtnsLayer");
+        Assert.True(box.Inside(new ScreenBox(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, height))), $"the keyboard {box} lies on the screen");
+        Assert.True(box.Max.Y <= bar.Min.Y + 0.5f, $"the keyboard {box} keeps under the top bar {bar}");
+        var faults = LayoutCheck.Faults(width, height);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
