@@ -40,7 +40,7 @@ public sealed class DesktopControls : GameComponent
             Run.Scene.Restart(Run);
         HintKeys();
         if (PlayingControl is { } playing)
-            keyTurning.Update(playing);
+            keyTurning.Update(Run, playing);
         RightButtonTwist();
         var wheel = Input.MouseWheel;
         if (wheel != 0f)
