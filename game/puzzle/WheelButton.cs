@@ -6,13 +6,17 @@ namespace Zentrile3D.Puzzle;
 
 /// <summary>
 /// The rotation wheel button: pressing it switches the wheel on (a drag anywhere then turns the active container
-/// about the view axis around the screen centre) and off again. Every puzzle starts with it off.
+/// about the view axis around the screen centre) and off again. Every puzzle starts with it off. While it is on, the
+/// icon takes the active colour and a ring stands around it, so the state reads without telling colours apart.
 /// </summary>
 public sealed class WheelButton : GameComponent
 {
     public Color ActiveColor { get; } = new(0f, 0.8226187f, 1f, 1f);
 
     public Image? Image { get; set; }
+
+    /// <summary>The ring shown around the icon while the wheel is on.</summary>
+    public GameObject? OnRing { get; private set; }
     readonly Callback setDegreeRotZ;
 
     public WheelButton() => setDegreeRotZ = new Callback(SetDegreeRotZ);
@@ -23,6 +27,7 @@ public sealed class WheelButton : GameComponent
     protected override void Awake()
     {
         Image = GetComponent<Image>();
+        OnRing = MakeOnRing(Transform, ActiveColor);
         Run.Scene.WheelButton.Current = this;
         GetComponent<Button>()?.OnPointerDown.AddListener(Rotate);
     }
@@ -44,6 +49,7 @@ public sealed class WheelButton : GameComponent
         SetDegreeRotZ();
         if (Image is not null)
             Image.Color = ActiveColor;
+        OnRing?.SetActive(true);
         EventHub.AddTouchStart(setDegreeRotZ);
     }
 
@@ -52,7 +58,26 @@ public sealed class WheelButton : GameComponent
         Run.Scene.IsWheelOn = false;
         if (Image is not null)
             Image.Color = Color.White;
+        OnRing?.SetActive(false);
         EventHub.RemoveTouchStart(setDegreeRotZ);
+    }
+
+    /// <summary>A ring a little larger than the icon, hidden until the wheel is switched on.</summary>
+    static GameObject MakeOnRing(Transform button, Color color)
+    {
+        var ring = new GameObject("wheelOnRing");
+        ring.Transform.SetParent(button, worldPositionStays: false);
+        var rect = ring.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(24f, 24f);
+        var image = ring.AddComponent<Image>();
+        image.Sprite = Resources.LoadSprite("textures/ui/touchCircle");
+        image.PreserveAspect = true;
+        image.Color = color;
+        image.RaycastTarget = false;
+        ring.SetActive(false);
+        return ring;
     }
 
     /// <summary>Each new touch takes its starting angle from its own position.</summary>

@@ -78,7 +78,7 @@ public sealed partial class RatingScreen
     IEnumerator RequestDaily(DateOnly day, string difficulty)
     {
         Title.SetMessage(DailyTitle);
-        PointsRecordsButtonText.SetMessage(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
+        SetPointsPageLabel(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
         SetPointsColumnHeading(TimeColumn);
         ShownName.Content = RatingNames.Drawn(Run.Progress.Name);
         ShownPoints.Content = "";

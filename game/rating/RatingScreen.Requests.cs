@@ -79,7 +79,7 @@ public sealed partial class RatingScreen
         // The list font has no heart or duck: only the drawn texts are starred, the name itself is sent as chosen,
         // so later uploads and renames keep to the player's own record and never to a real "Zoe*".
         Title.SetMessage(RatingTitle);
-        PointsRecordsButtonText.SetMessage(PointsHeading);
+        SetPointsPageLabel(PointsHeading);
         SetPointsColumnHeading(PointsColumn);
         ShownName.Content = RatingNames.Drawn(Run.Progress.Name);
         ShownPoints.Content = Catalogue.Numbers.Whole(Run.Progress.Points);

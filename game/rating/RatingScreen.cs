@@ -17,6 +17,8 @@ public sealed partial class RatingScreen : GameComponent
     /// <summary>The screen's title: the players rating, or the day's board of the daily puzzle.</summary>
     public static readonly string RatingTitle = Catalogue.Mark("RATING"), DailyTitle = Catalogue.Mark("DAILY");
     const float DimmedLabel = 0.75f;
+    bool pointsPageChosen = true;
+    string pointsLabelFrame = "{0}";
 
     public FadingGroup AlphaGroup { get; set; } = null!;
     public FadingGroup Login { get; set; } = null!;
@@ -64,7 +66,7 @@ public sealed partial class RatingScreen : GameComponent
         Normal = TextOf("normal");
         Hard = TextOf("hard");
 
-        SetAlpha(TimesRecordsButtonText, DimmedLabel);
+        ShowChosenPage(points: true);
         TimesRecordsGroup.SetActive(false);
 
         var dialog = Find("login");
@@ -116,16 +118,14 @@ public sealed partial class RatingScreen : GameComponent
 
     void ShowPointsPage()
     {
-        SetAlpha(PointsRecordsButtonText, 1f);
-        SetAlpha(TimesRecordsButtonText, DimmedLabel);
+        ShowChosenPage(points: true);
         PointsRecordsGroup.StartShow();
         TimesRecordsGroup.StartHide();
     }
 
     void ShowTimesPage()
     {
-        SetAlpha(TimesRecordsButtonText, 1f);
-        SetAlpha(PointsRecordsButtonText, DimmedLabel);
+        ShowChosenPage(points: false);
         TimesRecordsGroup.StartShow();
         PointsRecordsGroup.StartHide();
     }
@@ -182,6 +182,23 @@ public sealed partial class RatingScreen : GameComponent
     {
         var button = Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' of the rating screen has no button.");
         button.OnClick.AddListener(handler);
+    }
+
+    /// <summary>The chosen page's button is drawn bright and between the chosen marks, the other dimmed and plain.</summary>
+    void ShowChosenPage(bool points)
+    {
+        pointsPageChosen = points;
+        SetAlpha(points ? PointsRecordsButtonText : TimesRecordsButtonText, 1f);
+        SetAlpha(points ? TimesRecordsButtonText : PointsRecordsButtonText, DimmedLabel);
+        PointsRecordsButtonText.SetMessage(PointsRecordsButtonText.Message ?? "", points ? ChosenMark.Around(pointsLabelFrame) : pointsLabelFrame);
+        TimesRecordsButtonText.SetMessage(TimesRecordsButtonText.Message ?? "", points ? "{0}" : ChosenMark.Frame);
+    }
+
+    /// <summary>The first page's label ("points", or the day's board with its date), marked while that page is chosen.</summary>
+    void SetPointsPageLabel(string message, string frame = "{0}")
+    {
+        pointsLabelFrame = frame;
+        PointsRecordsButtonText.SetMessage(message, pointsPageChosen ? ChosenMark.Around(frame) : frame);
     }
 
     static void SetAlpha(Text text, float alpha)

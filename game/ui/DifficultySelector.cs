@@ -17,7 +17,7 @@ public sealed class DifficultySelector : Component
     public static readonly string[] Names = [Catalogue.Mark("NORMAL +100"), Catalogue.Mark("HARD +500"), Catalogue.Mark("SUPER HARD +1000")];
 
     /// <summary>The highlighted form of a label: cyan, bold, larger, between two bullets.</summary>
-    public static string Highlighted(string name) => "<color=#00FAFF>● <b><size=46>" + name + "</size></b> ●</color>";
+    public static string Highlighted(string name) => "<color=#00FAFF>" + ChosenMark.Bullet + " <b><size=46>" + name + "</size></b> " + ChosenMark.Bullet + "</color>";
 
     /// <summary>The label of a choice as shown now.</summary>
     public static string LabelOf(int id) => Run.Difficulty.Btns[id].Text?.Content ?? "";

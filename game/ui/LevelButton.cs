@@ -7,7 +7,8 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// One level frame of a menu: the level number, and for a solved level its preview picture with the number moved
-/// into a badge on the frame's outer side. A click stores the level and opens the game scene.
+/// into a badge on the frame's outer side. The player's own pictures always show their drawing, so a solved one carries
+/// a check mark in its corner instead. A click stores the level and opens the game scene.
 /// </summary>
 public sealed class LevelButton : GameComponent
 {
@@ -29,6 +30,11 @@ public sealed class LevelButton : GameComponent
     Sprite? spr;
 
     public bool IsSolved { get; private set; }
+
+    /// <summary>The check mark of a solved picture of the player's own (null where the drawing itself marks a solve).</summary>
+    public Text? SolvedMark { get; private set; }
+
+    public const string SolvedMarkText = "✓";
 
     protected override void Start()
     {
@@ -83,7 +89,37 @@ public sealed class LevelButton : GameComponent
         }
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
         if (CollectionName == Content.MyPictures.CollectionName)
+        {
             AddRemoveButton();
+            if (IsSolved)
+                SolvedMark = AddSolvedMark();
+        }
+    }
+
+    /// <summary>
+    /// A check mark in a badge like the number's, over the number on the frame's outer side (the ✕ that removes the
+    /// picture is under it), off the drawing.
+    /// </summary>
+    Text AddSolvedMark()
+    {
+        var badge = new GameObject("solvedMark");
+        badge.Transform.SetParent(Transform, worldPositionStays: false);
+        var rect = badge.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(100f, 100f);
+        rect.AnchoredPosition = new Vector2(Id % 2 == 0 ? -advPos.X : advPos.X, 135f);
+        var ring = badge.AddComponent<Image>();
+        ring.Sprite = Resources.LoadSprite("textures/ui/numberFrame");
+        ring.RaycastTarget = false;
+        var mark = new GameObject("tick");
+        mark.Transform.SetParent(badge.Transform, worldPositionStays: false);
+        var markRect = mark.AddComponent<RectTransform>();
+        markRect.SizeDelta = new Vector2(80f, 80f);
+        var text = mark.AddComponent<Text>();
+        text.Content = SolvedMarkText;
+        text.FontSize = 60;
+        text.Bold = true;
+        text.Color = Color.White;
+        return text;
     }
 
     /// <summary>The player's own pictures can be taken away again, from a small ✕ on the frame's corner.</summary>

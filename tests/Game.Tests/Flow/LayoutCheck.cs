@@ -85,7 +85,7 @@ public static class LayoutCheck
     /// Under a blocking picture drawn later that holds it whole (a panel's backdrop), it is not seen; one that covers
     /// only a part of it (a panel over half a label) is named in <paramref name="partly"/>.
     /// </summary>
-    static bool IsCovered(GameObject go, ScreenBox box, int order, Interface.Drawn[] drawn, out GameObject? partly)
+    internal static bool IsCovered(GameObject go, ScreenBox box, int order, Interface.Drawn[] drawn, out GameObject? partly)
     {
         partly = null;
         for (var j = order + 1; j < drawn.Length; j++)

@@ -43,7 +43,7 @@ public sealed class MyPicturesTests
         Assert.Equal(fish.Segments, Run.Picture.Lines.Count);
     }
 
-    static void OpenMyPictures(FlowHost flow)
+    internal static void OpenMyPictures(FlowHost flow)
     {
         for (var i = 0; i < 12 && Interface.ScreenCentreOf(MyPictures.CollectionName) is null; i++)
         {

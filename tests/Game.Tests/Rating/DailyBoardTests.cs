@@ -51,7 +51,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.Content);
         Assert.Equal(("#2", time + " s"), (rating.ShownPlace.Content, rating.ShownPoints.Content));
         Assert.Equal(RatingScreen.DailyTitle, rating.Title.Content);
-        Assert.Equal(RatingScreen.BoardHeading + " " + Today, rating.PointsRecordsButtonText.Content);
+        Assert.Equal(Zentrile3D.Ui.ChosenMark.Around(RatingScreen.BoardHeading + " " + Today), rating.PointsRecordsButtonText.Content);
         Assert.Equal(RatingScreen.TimeColumn, World.Find("h_points")!.GetComponent<Text>()!.Content);
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.Empty(DailyProgress.Pending());
@@ -62,7 +62,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.True(host.Click("btnCloseRating"));
         Assert.True(host.StepUntil(() => !RatingHost.IsShown("ratingCont"), 120));
         host.OpenRating();
-        Assert.True(host.Await(() => rating.PointsRecordsButtonText.Content == RatingScreen.PointsHeading && !rating.PlayersNames.Content.Contains(OwnName("fastest"))));
+        Assert.True(host.Await(() => rating.PointsRecordsButtonText.Content == Zentrile3D.Ui.ChosenMark.Around(RatingScreen.PointsHeading) && !rating.PlayersNames.Content.Contains(OwnName("fastest"))));
         Assert.Contains(OwnName("wren"), rating.PlayersNames.Content);
         Assert.Equal(RatingScreen.PointsColumn, World.Find("h_points")!.GetComponent<Text>()!.Content);
     }
