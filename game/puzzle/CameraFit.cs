@@ -1,5 +1,3 @@
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>Fits the puzzle camera's field of view to the screen's shape.</summary>
