@@ -42,6 +42,7 @@ public static class GameComponents
         ComponentRegistry.Register<CodeField>();
         ComponentRegistry.Register<OnScreenKeyboard>();
         ComponentRegistry.Register<OnScreenKeyboardField>();
+        ComponentRegistry.Register<ControlsScreen>();
         ComponentRegistry.Register<CollectionButton>();
         ComponentRegistry.Register<ControlsHelp>();
         ComponentRegistry.Register<DailyButton>();

@@ -40,4 +40,7 @@ public sealed class PlayerProgressState
 
     /// <summary>The language chosen in the settings; empty to follow the system's.</summary>
     public string Language { get; set; } = "";
+
+    /// <summary>The keys' labels as last stored (<see cref="Engine.KeyLabels.Version"/> then), so only news is written.</summary>
+    public int KeyLabelsKept { get; set; } = -1;
 }

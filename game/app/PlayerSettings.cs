@@ -21,6 +21,8 @@ public static class PlayerSettings
     public const string ReduceFlashingKey = "reduceFlashing";
     /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
     public const string BindingsKey = "bindings";
+    /// <summary>What the player's keyboard prints on the keys it has typed with (see <see cref="KeyLabels"/>).</summary>
+    public const string KeyLabelsKey = "keyLabels";
 
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 2f;
@@ -40,7 +42,10 @@ public static class PlayerSettings
         var stored = PlayerPrefs.GetString(LanguageKey, "");
         p.Language = Languages.IsShipped(stored) ? stored : "";
         Catalogue.Use(Settings.Language ?? LanguageOf(p.Language));
-        Actions.Bindings = InputBindings.Parse(PlayerPrefs.GetString(BindingsKey));
+        // A stored line is read strictly and then made safe: it cannot leave the player without a way back or on.
+        Actions.Bindings = Rebinding.Secured(InputBindings.Parse(PlayerPrefs.GetString(BindingsKey)));
+        KeyLabels.Read(PlayerPrefs.GetString(KeyLabelsKey));
+        Run.Progress.KeyLabelsKept = KeyLabels.Version;
     }
 
     /// <summary>The language a choice shows: the choice itself, or the system's for "follow the system" ("").</summary>
@@ -67,6 +72,15 @@ public static class PlayerSettings
     {
         Actions.Bindings = bindings;
         PlayerPrefs.SetString(BindingsKey, bindings.Serialise());
+    }
+
+    /// <summary>Stores the keys' labels learnt since they were last stored (nothing when none is new).</summary>
+    public static void KeepKeyLabels()
+    {
+        if (Run.Progress.KeyLabelsKept == KeyLabels.Version)
+            return;
+        PlayerPrefs.SetString(KeyLabelsKey, KeyLabels.Serialise());
+        Run.Progress.KeyLabelsKept = KeyLabels.Version;
     }
 
     public static void SetMusicVolume(float volume)

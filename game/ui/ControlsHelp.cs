@@ -31,7 +31,14 @@ public sealed class ControlsHelp : Component
     /// <summary>The gamepad's help in the current language, the buttons named as a pad of that family labels them.</summary>
     public static string GamepadHelp(PadLayout layout) => gamepadHelp.For(layout);
 
+    /// <summary>Said under the help once the player has changed a key or a button: the lines above name the game's own.</summary>
+    public static readonly string ChangedNote = Catalogue.Mark("Some keys are your own: see Settings, Controls.");
+
     Text? text;
+    InputBindings? comparedTable;
+    bool ownBindings;
+    (string Help, int Language, string Noted)? notedHelp;
+    (int Language, string Frame)? noteFrame;
 
     protected override void Awake() => text = GetComponent<Text>();
 
@@ -41,10 +48,39 @@ public sealed class ControlsHelp : Component
             return;
         // The gamepad's help is translated already (its button names are filled into the translation); the others
         // are messages the text translates itself.
+        var own = OwnBindings();
         if (Input.LastDevice == InputDevice.Gamepad)
-            text.Content = GamepadHelp(PadButtonNames.Current);
+            text.Content = own ? Noted(GamepadHelp(PadButtonNames.Current)) : GamepadHelp(PadButtonNames.Current);
         else
-            text.SetMessage(For(Input.LastDevice));
+            text.SetMessage(For(Input.LastDevice), own ? NoteFrame() : "{0}");
+    }
+
+    /// <summary>The player's table is not the game's (compared again only when the table changes).</summary>
+    bool OwnBindings()
+    {
+        if (!ReferenceEquals(comparedTable, Actions.Bindings))
+        {
+            comparedTable = Actions.Bindings;
+            ownBindings = comparedTable.Serialise() != InputBindings.Defaults.Serialise();
+        }
+        return ownBindings;
+    }
+
+    const string NoteColour = "#FFDC8C";
+
+    // The note is made once per language, so a help on screen makes no new text every frame.
+    string NoteFrame()
+    {
+        if (noteFrame is not { } made || made.Language != Catalogue.Version)
+            noteFrame = made = (Catalogue.Version, "{0}\n\n<color=" + NoteColour + ">" + Catalogue.Translate(ChangedNote) + "</color>");
+        return made.Frame;
+    }
+
+    string Noted(string help)
+    {
+        if (notedHelp is not { } made || !ReferenceEquals(made.Help, help) || made.Language != Catalogue.Version)
+            notedHelp = made = (help, Catalogue.Version, NoteFrame().Replace("{0}", help, StringComparison.Ordinal));
+        return made.Noted;
     }
 
     public static string For(InputDevice device) => device switch

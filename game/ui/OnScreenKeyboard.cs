@@ -24,6 +24,7 @@ public sealed class OnScreenKeyboard : Component
     const float RowHeight = KeySize + 10f;
     const float CommandHeight = 96f;
     const int KeyFontSize = 44;
+    const int CommandFontSize = 36;
 
     readonly List<(Text Label, char Key)> letterKeys = [];
     OnScreenKeyboardField owner = null!;
@@ -65,9 +66,9 @@ public sealed class OnScreenKeyboard : Component
     /// <summary>Opens a keyboard over the canvas that holds the field.</summary>
     internal static OnScreenKeyboard? Open(OnScreenKeyboardField owner, InputField target, OnScreenKeyboardKeys keys)
     {
-        if (IsOpen || CanvasOf(target.Transform) is not { } canvas)
+        if (IsOpen || UiNodes.CanvasOf(target.Transform) is not { } canvas)
             return null;
-        var layer = Node(LayerName, canvas, Vector2.Zero, Vector2.Zero);
+        var layer = UiNodes.Node(LayerName, canvas, Vector2.Zero, Vector2.Zero);
         var rect = layer.GetComponent<RectTransform>()!;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
@@ -86,31 +87,23 @@ public sealed class OnScreenKeyboard : Component
         return keyboard;
     }
 
-    static Transform? CanvasOf(Transform from)
-    {
-        for (var t = from; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Canvas>() is not null)
-                return t;
-        return null;
-    }
-
     void Build(Transform layer)
     {
         var rows = keys.Rows().ToArray();
         var height = 40f + 60f + 100f + 20f + rows.Length * RowHeight + CommandHeight + 20f + 90f + 30f;
-        var box = Node("keyboardBox", layer, Vector2.Zero, new Vector2(BoxWidth, height));
+        var box = UiNodes.Node("keyboardBox", layer, Vector2.Zero, new Vector2(BoxWidth, height));
         box.AddComponent<Image>().Color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
-        var frame = Node("keyboardFrame", box.Transform, Vector2.Zero, Vector2.Zero);
-        Stretch(frame);
+        var frame = UiNodes.Node("keyboardFrame", box.Transform, Vector2.Zero, Vector2.Zero);
+        UiNodes.Stretch(frame);
         var frameImage = frame.AddComponent<Image>();
         frameImage.Sprite = Resources.LoadSprite("textures/ui/panel");
         frameImage.Type = ImageType.Sliced;
         frameImage.RaycastTarget = false;
 
         var y = height / 2f - 40f;
-        Label(box.Transform, "keyboardTitle", "", y - 30f, 60f, 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
+        UiNodes.Label(box.Transform, "keyboardTitle", new Vector2(0f, y - 30f), new Vector2(BoxWidth - 60f, 60f), 40, new Color(0.5f, 0.91f, 1f, 1f)).SetMessage(keys.Title);
         y -= 60f;
-        preview = Label(box.Transform, "keyboardText", "", y - 50f, 100f, 56, Color.White);
+        preview = UiNodes.Label(box.Transform, "keyboardText", new Vector2(0f, y - 50f), new Vector2(BoxWidth - 60f, 100f), 56, Color.White);
         preview.RichText = false;
         y -= 120f;
 
@@ -121,9 +114,9 @@ public sealed class OnScreenKeyboard : Component
             for (var i = 0; i < row.Length; i++)
             {
                 var key = row[i];
-                var button = KeyButton(box.Transform, "key" + key.ToString(CultureInfo.InvariantCulture), key.ToString(CultureInfo.InvariantCulture),
-                    new Vector2(left + i * (KeySize + KeyGap), y - KeySize / 2f), new Vector2(KeySize, KeySize), () => TypeKey(key));
-                letterKeys.Add((button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, key));
+                var button = UiNodes.Button(box.Transform, "key" + key.ToString(CultureInfo.InvariantCulture), key.ToString(CultureInfo.InvariantCulture),
+                    new Vector2(left + i * (KeySize + KeyGap), y - KeySize / 2f), new Vector2(KeySize, KeySize), KeyFontSize, () => TypeKey(key));
+                letterKeys.Add((UiNodes.LabelOf(button), key));
                 if (first)
                     button.GameObject.AddComponent<FirstFocus>();
                 first = false;
@@ -144,14 +137,14 @@ public sealed class OnScreenKeyboard : Component
         for (var i = 0; i < commands.Count; i++)
         {
             var (name, label, run) = commands[i];
-            var button = KeyButton(box.Transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
-                new Vector2(width, CommandHeight - 8f), run);
+            var button = UiNodes.Button(box.Transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
+                new Vector2(width, CommandHeight - 8f), CommandFontSize, run);
             // The command keys' words are messages ("aA" is no word and stays as it is).
             if (label != OnScreenKeyboardTexts.Shift)
-                button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.SetMessage(label);
+                UiNodes.LabelOf(button).SetMessage(label);
         }
         y -= CommandHeight + 20f;
-        hint = Label(box.Transform, "keyboardHint", "", y - 45f, 90f, 32, new Color(0.86f, 0.89f, 1f, 1f));
+        hint = UiNodes.Label(box.Transform, "keyboardHint", new Vector2(0f, y - 45f), new Vector2(BoxWidth - 60f, 90f), 32, new Color(0.86f, 0.89f, 1f, 1f));
         hint.RichText = false;
         FitUnderTopBar(box.GetComponent<RectTransform>()!);
     }
@@ -162,11 +155,7 @@ public sealed class OnScreenKeyboard : Component
     /// </summary>
     static void FitUnderTopBar(RectTransform box)
     {
-        const float Margin = 20f;
-        var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
-        var room = new Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new Vector2(2f * Margin);
-        var scale = MathF.Min(1f, MathF.Min(room.X / box.SizeDelta.X, room.Y / box.SizeDelta.Y));
-        box.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        UiNodes.FitUnderTopBar(box);
         box.AnchoredPosition = new Vector2(0f, -Puzzle.PuzzleLayout.TopBarHeight / 2f);
     }
 
@@ -259,52 +248,5 @@ public sealed class OnScreenKeyboard : Component
         // The ring goes back to the field, which takes the keyboard's typing again.
         if (target.IsActiveAndEnabled)
             World.Current.Focus.Focus(target);
-    }
-
-    static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return go;
-    }
-
-    static void Stretch(GameObject go)
-    {
-        var rect = go.GetComponent<RectTransform>()!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-    }
-
-    static Text Label(Transform parent, string name, string text, float y, float height, int fontSize, Color color)
-    {
-        var go = Node(name, parent, new Vector2(0f, y), new Vector2(BoxWidth - 60f, height));
-        var label = go.AddComponent<Text>();
-        label.Content = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = TextAnchor.MiddleCenter;
-        return label;
-    }
-
-    static Button KeyButton(Transform parent, string name, string text, Vector2 position, Vector2 size, Action press)
-    {
-        var go = Node(name, parent, position, size);
-        var image = go.AddComponent<Image>();
-        image.Sprite = Resources.LoadSprite("textures/ui/button");
-        var labelObject = Node("Label", go.Transform, Vector2.Zero, Vector2.Zero);
-        Stretch(labelObject);
-        var label = labelObject.AddComponent<Text>();
-        label.Content = text;
-        label.FontSize = text.Length > 1 ? 36 : KeyFontSize;
-        label.Color = Color.White;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RichText = false;
-        var button = go.AddComponent<Button>();
-        button.OnClick.AddListener(press);
-        return button;
     }
 }

@@ -33,7 +33,7 @@ public static class Panels
     {
         get
         {
-            if (RemovePicturePanel.IsOpen(Run) || OnScreenKeyboard.IsOpen)
+            if (RemovePicturePanel.IsOpen(Run) || OnScreenKeyboard.IsOpen || ControlsScreen.IsOpen)
                 return true;
             Find();
             foreach (var panel in Run.Panels.Panels)
@@ -54,6 +54,9 @@ public static class Panels
             return true;
         // The on-screen keyboard is over the field it types into, so over any panel that holds that field.
         if (OnScreenKeyboard.CloseOpen())
+            return true;
+        // The controls screen is over the settings panel that opened it.
+        if (ControlsScreen.CloseOpen())
             return true;
         Find();
         var top = -1;

@@ -13,4 +13,7 @@ public sealed class PanelsState
 
     /// <summary>The on-screen keyboard last opened (it may since have closed: see its IsDestroyed).</summary>
     internal OnScreenKeyboard? Keyboard { get; set; }
+
+    /// <summary>The controls screen last opened (it may since have closed).</summary>
+    internal ControlsScreen? Controls { get; set; }
 }

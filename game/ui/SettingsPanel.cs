@@ -7,7 +7,7 @@ namespace Zentrile3D.Ui;
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
 /// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing and the language. Every
-/// change is heard or seen at once and kept in the player's progress.
+/// change is heard or seen at once and kept in the player's progress. Its last row opens the controls screen.
 /// </summary>
 public sealed class SettingsPanel : GameComponent
 {
@@ -64,6 +64,7 @@ public sealed class SettingsPanel : GameComponent
         OnClick("btnReduceMotion", () => PlayerSettings.SetReduceMotion(!Run.Progress.ReduceMotion));
         OnClick("btnReduceFlashing", () => PlayerSettings.SetReduceFlashing(!Run.Progress.ReduceFlashing));
         OnClick("btnLanguage", () => PlayerSettings.SetLanguage(PlayerSettings.NextLanguage(Run.Progress.Language)));
+        OnClick("btnControls", () => ControlsScreen.Open(Transform, Find("btnControls")?.GetComponent<Button>()));
     }
 
     /// <summary>Full screen changes in the host a frame later: the label follows it.</summary>

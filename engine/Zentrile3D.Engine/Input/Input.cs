@@ -181,6 +181,7 @@ public static class Input
             LastDevice = InputDevice.Mouse;
         Dropped.Clear();
         Dropped.AddRange(frame.DroppedFiles);
+        KeyLabels.Learn(frame.KeysPressed, frame.KeysHeld, frame.Typed);
         // A frame without a name keeps the one before: hosts send it only when the pad in use changes.
         if (frame.PadName is { Length: > 0 } name)
             S.PadName = CleanPadName(name);

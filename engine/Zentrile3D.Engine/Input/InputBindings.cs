@@ -6,7 +6,8 @@ namespace Zentrile3D.Engine;
 /// The table from actions to the inputs that ask for them: a value, changed by making a new one with
 /// <see cref="With"/>, written into the settings as one line ("Back=key:Escape,pad:Back;Confirm=…") and read back
 /// strictly. An action the line does not name, or names with nothing readable, keeps its default bindings, so a
-/// damaged or older line never leaves an action out of reach.
+/// damaged or older line never leaves an action with no binding at all. Whether what is left can be reached by a
+/// keyboard or a pad alone, or asks for two actions with one key, is the game's to judge (it knows where actions act).
 /// </summary>
 public sealed class InputBindings
 {
@@ -100,7 +101,7 @@ public sealed class InputBindings
     /// <summary>
     /// Reads a settings line. Nothing in it is trusted: past <see cref="MaxTextLength"/> it is not read, unknown
     /// actions and unreadable bindings are skipped, and an action left with none keeps its defaults (no line can
-    /// leave an action out of reach).
+    /// leave an action unbound).
     /// </summary>
     public static InputBindings Parse(string? text)
     {
