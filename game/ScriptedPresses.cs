@@ -7,8 +7,9 @@ namespace Zentrile3D;
 /// Presses named buttons at given frames, for the tests that drive the real window (the sound test presses the
 /// music button). Read from ZENTRILE3D_TEST_PRESSES, for example "330:btnSound,480:btnInfo": at each frame a mouse
 /// press at the centre of the named object, released in the next frame, through the normal input path. An entry
-/// "key.Down" presses that key in its frame instead (the focus ring's screenshots), and "camera.Step" moves the main
-/// camera a little to the right (what the player sees from changes while the puzzle stays as it was).
+/// "key.Down" presses that key in its frame instead (the focus ring's screenshots), "camera.Step" moves the main
+/// camera a little to the right (what the player sees from changes while the puzzle stays as it was), and
+/// "frame.Stall" makes that frame take two seconds (a scene built on a slow or busy machine: the music must go on).
 /// </summary>
 public static class ScriptedPresses
 {
@@ -16,6 +17,8 @@ public static class ScriptedPresses
 
     const string CameraStep = "camera.Step";
     const float CameraStepLength = 0.4f;
+    const string FrameStall = "frame.Stall";
+    static readonly TimeSpan stallLength = TimeSpan.FromSeconds(2);
 
     public static Action<int, InputFrame>? FromEnvironment() => Parse(Environment.GetEnvironmentVariable(Variable));
 
@@ -44,6 +47,12 @@ public static class ScriptedPresses
             }
             if (!presses.TryGetValue(frame, out var name))
                 return;
+            if (name == FrameStall)
+            {
+                Log.Info($"Stalled frame {frame} for {stallLength.TotalSeconds:F0} s.");
+                Thread.Sleep(stallLength);
+                return;
+            }
             if (name == CameraStep)
             {
                 if (Camera.Main is { } camera)

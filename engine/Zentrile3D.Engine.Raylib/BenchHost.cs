@@ -73,17 +73,23 @@ public static class BenchHost
                 return 3;
             firstFrame = sinceProcessStart + startup.Elapsed - menuFrame.Value.Shown;
             var menuBytes = menuFrame.Value.Memory;
-            (long Resident, long Files)? oneLevel = null;
+            ResidentMemory.Reading? oneLevel = null;
             foreach (var level in memory.Levels)
             {
                 if (ResidentAfter(level, width, height, renderer) is not { } shown)
                     return 3;
                 oneLevel ??= shown.Memory;
             }
+            var afterAll = ResidentMemory.Now();
+            var after = oneLevel ?? default;
+            string Row(string what, Func<ResidentMemory.Reading, long> figure) => string.Create(CultureInfo.InvariantCulture,
+                $"{what}: menu {figure(menuBytes) / 1048576.0:F0} MB, after a level {figure(after) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {figure(afterAll) / 1048576.0:F0} MB");
+            report.Add(Row("resident memory", m => m.Resident));
+            report.Add(Row("  of which mapped files (the libraries' code, shared)", m => m.Files));
+            // Last, as it changes what follows: what the managed heap keeps once what the levels let go is collected.
+            var live = GC.GetTotalMemory(forceFullCollection: true);
             report.Add(string.Create(CultureInfo.InvariantCulture,
-                $"resident memory: menu {menuBytes.Resident / 1048576.0:F0} MB, after a level {(oneLevel?.Resident ?? 0) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {ResidentMemory.Now().Resident / 1048576.0:F0} MB"));
-            report.Add(string.Create(CultureInfo.InvariantCulture,
-                $"  of which mapped files (the libraries' code, shared): menu {menuBytes.Files / 1048576.0:F0} MB, after a level {(oneLevel?.Files ?? 0) / 1048576.0:F0} MB, after {memory.Levels.Count} levels {ResidentMemory.Now().Files / 1048576.0:F0} MB"));
+                $"  then after a full collection: resident {ResidentMemory.Now().Resident / 1048576.0:F0} MB, the managed heap's live objects {live / 1048576.0:F0} MB"));
         }
         foreach (var scene in scenes)
         {
@@ -184,7 +190,7 @@ public static class BenchHost
     /// Boots the scene and shows it as in play (frames drawn when something changes) until ready and some frames
     /// more; its resident memory then, and how long ago its first frame was.
     /// </summary>
-    static ((long Resident, long Files) Memory, TimeSpan Shown)? ResidentAfter(Scene scene, int width, int height, RaylibRenderer renderer)
+    static (ResidentMemory.Reading Memory, TimeSpan Shown)? ResidentAfter(Scene scene, int width, int height, RaylibRenderer renderer)
     {
         var noInput = new InputFrame(System.Numerics.Vector2.Zero);
         var loop = new GameLoop(width, height) { Renderer = renderer };
@@ -199,8 +205,11 @@ public static class BenchHost
         return (ResidentMemory.Now(), sinceFirst.Elapsed);
     }
 
-    /// <summary>Seconds of play at rest before the measuring starts: the scene's own opening animations end.</summary>
-    const int SettleFrames = 180;
+    /// <summary>
+    /// Frames of play before the measuring starts, so the scene's own opening animations have ended: a puzzle's pieces
+    /// drift for their first four seconds and come to rest half a second later.
+    /// </summary>
+    const int SettleFrames = 300;
 
     /// <summary>
     /// CPU-seconds per wall-second of the whole process (every thread, the software renderer's among them) over some

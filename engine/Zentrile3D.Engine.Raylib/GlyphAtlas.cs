@@ -23,13 +23,26 @@ sealed class GlyphAtlas
     public Raylib_cs.Font Font { get; private set; }
     public int Generation { get; private set; }
 
-    /// <summary>The atlas of the characters, drawn now, or taken from <paramref name="drawn"/> when it was drawn ahead of time.</summary>
+    /// <summary>
+    /// The atlas of the characters, taken from <paramref name="drawn"/> when it was drawn ahead of time from the same
+    /// faces for the same characters, else drawn now (and what was drawn ahead let go).
+    /// </summary>
     public GlyphAtlas(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints, DrawnGlyphs? drawn = null)
     {
         this.faces = faces;
         wanted = Wanted(faces, codepoints);
+        if (drawn is not null && !drawn.IsFor(faces, wanted))
+        {
+            drawn.Free();
+            drawn = null;
+        }
         Install(drawn ?? Draw(faces, wanted));
     }
+
+    /// <summary>How many atlases this process has drawn (made ahead of time or when first used).</summary>
+    internal static int Drawings => drawings;
+
+    static int drawings;
 
     /// <summary>The characters an atlas of these faces holds for these: those a face has, the stand-in and '?'.</summary>
     public static SortedSet<int> Wanted(IReadOnlyList<FontFace> faces, IEnumerable<int> codepoints)
@@ -135,6 +148,7 @@ sealed class GlyphAtlas
         }
         if (glyphs.Count == 0)
             return null;
+        Interlocked.Increment(ref drawings);
         // One array the font owns from now on: the glyph images move into it, the fonts' own arrays are let go.
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs.Count * sizeof(GlyphInfo)));
         for (var i = 0; i < glyphs.Count; i++)
@@ -149,7 +163,7 @@ sealed class GlyphAtlas
             Raylib.UnloadImage(merged[i].Image);
             merged[i].Image = default;
         }
-        return new DrawnGlyphs(merged, recs, glyphs.Count, MipChain.With(image));
+        return new DrawnGlyphs(merged, recs, glyphs.Count, MipChain.With(image), [.. faces.Select(f => f.Path)], [.. wanted]);
     }
 
     /// <summary>Raylib's padding around each glyph in the atlas.</summary>
@@ -224,14 +238,18 @@ sealed class GlyphAtlas
 }
 
 /// <summary>A font's glyphs at the base size and the atlas image they are packed into (with its mipmaps), not yet uploaded.</summary>
-sealed unsafe class DrawnGlyphs(GlyphInfo* glyphs, Rectangle* rectangles, int count, Raylib_cs.Image image)
+sealed unsafe class DrawnGlyphs(GlyphInfo* glyphs, Rectangle* rectangles, int count, Raylib_cs.Image image, string[] facePaths, int[] characters)
 {
     public GlyphInfo* Glyphs { get; } = glyphs;
     public Rectangle* Rectangles { get; } = rectangles;
     public int Count { get; } = count;
     public Raylib_cs.Image Image { get; } = image;
 
-    /// <summary>Frees what was drawn for an atlas that will not be made (the language changed before it was used).</summary>
+    /// <summary>Whether these glyphs are those of these faces for these characters (what drawing them now would give).</summary>
+    public bool IsFor(IReadOnlyList<FontFace> faces, SortedSet<int> wanted) =>
+        facePaths.SequenceEqual(faces.Select(f => f.Path)) && wanted.SetEquals(characters);
+
+    /// <summary>Frees what was drawn for an atlas that will not be made (its characters changed before it was used).</summary>
     public void Free()
     {
         Raylib.UnloadFontData(Glyphs, Count);

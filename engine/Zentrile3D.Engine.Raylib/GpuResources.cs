@@ -126,14 +126,13 @@ static class GpuResources
     /// <summary>A text as it will be drawn in a weight: new characters join the atlas, missing ones are stood in for.</summary>
     public static string Prepare(string text, bool bold) => Atlas(bold).Prepare(text);
 
-    /// <summary>The first atlases being drawn on other threads, and the language version they were drawn for.</summary>
+    /// <summary>The first atlases being drawn on other threads.</summary>
     static Task<DrawnGlyphs?>? preparingRegular, preparingBold;
-    static int preparedLanguage = -1;
 
     /// <summary>
     /// Starts drawing the current language's first atlases (the usual characters and every text of the language) on
     /// other threads, so they are ready when the first text is drawn: opening the window takes about as long. Without
-    /// it, or when the language changed meanwhile, the atlases are drawn when first used.
+    /// it, or when the characters wanted changed meanwhile (another language), the atlases are drawn when first used.
     /// </summary>
     public static void PrepareFonts()
     {
@@ -144,7 +143,6 @@ static class GpuResources
         var characters = codepoints.Concat(Catalogue.Characters()).ToArray();
         var regularWanted = GlyphAtlas.Wanted(regularFaces, characters);
         var boldWanted = GlyphAtlas.Wanted(boldFaces, characters);
-        preparedLanguage = Catalogue.Version;
         preparingRegular = Task.Run(() => GlyphAtlas.Draw(regularFaces, regularWanted));
         preparingBold = Task.Run(() => GlyphAtlas.Draw(boldFaces, boldWanted));
     }
@@ -155,12 +153,13 @@ static class GpuResources
         {
             regular?.Unload();
             boldAtlas?.Unload();
-            var ahead = preparedLanguage == Catalogue.Version;
             atlasLanguage = Catalogue.Version;
             var wanted = codepoints.Concat(Catalogue.Characters()).ToArray();
             var (regularFaces, boldFaces) = Faces(Catalogue.Language);
-            regular = new GlyphAtlas(regularFaces, wanted, ahead ? Take(ref preparingRegular) : Forget(ref preparingRegular));
-            boldAtlas = new GlyphAtlas(boldFaces, wanted, ahead ? Take(ref preparingBold) : Forget(ref preparingBold));
+            // What was drawn ahead is used if it holds what is wanted now: the language is often set only after the
+            // drawing began (a new catalogue version), for the same characters.
+            regular = new GlyphAtlas(regularFaces, wanted, Take(ref preparingRegular));
+            boldAtlas = new GlyphAtlas(boldFaces, wanted, Take(ref preparingBold));
         }
         return bold ? boldAtlas : regular;
     }

@@ -3,16 +3,19 @@ using System.Globalization;
 namespace Zentrile3D.Engine.Window;
 
 /// <summary>
-/// The process's resident memory, and how much of it is mapped files (the code of the game's and the system's
+/// The process's resident memory, how much of it is mapped files (the code of the game's and the system's
 /// libraries, the software renderer's compiler among them: shared with other processes and not the game's to
 /// shrink), from /proc/self/status on Linux; elsewhere the working set alone.
 /// </summary>
 static class ResidentMemory
 {
-    public static (long Resident, long Files) Now()
+    /// <summary>One reading, in bytes.</summary>
+    public readonly record struct Reading(long Resident, long Files);
+
+    public static Reading Now()
     {
         if (!OperatingSystem.IsLinux())
-            return (Environment.WorkingSet, 0);
+            return new Reading(Environment.WorkingSet, 0);
         long resident = 0, files = 0;
         foreach (var line in File.ReadLines("/proc/self/status"))
         {
@@ -21,7 +24,7 @@ static class ResidentMemory
             else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
                 files = Kilobytes(line);
         }
-        return (resident, files);
+        return new Reading(resident, files);
     }
 
     /// <summary>A line such as "VmRSS:   123456 kB", in bytes.</summary>

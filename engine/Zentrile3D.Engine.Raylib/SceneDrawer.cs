@@ -185,7 +185,18 @@ sealed class SceneDrawer
         }
         passes.End(PassTimes.Pass.Dots);
         // What rests goes over the live dots, as its strokes would, and under the live strokes, as its dots would.
-        if (spotsWithStill)
+        // When every live stroke adds light, the glow added last (alone or in the spots' layer) goes on with the
+        // picture, one pass over the screen less: the live strokes' cores, added after it, add up the same.
+        var stillUnderLight = glows && still is not null && stillRectangle is { } restingRect && LiveStrokesAllAdditive()
+            ? StillUnderLightRectangle(restingRect, glowsWithSpots, mirrored, width, height)
+            : null;
+        if (stillUnderLight is { } underLight)
+        {
+            EndPass();
+            shaders.CompositeStillUnderLight(stillLayer, glowsWithSpots ? softLayer : glowLayer, width, height, underLight);
+            BeginPass(mirrored);
+        }
+        else if (spotsWithStill)
         {
             EndPass();
             shaders.CompositeStillOverSpots(stillLayer, spots.Shown, width, height);
@@ -214,11 +225,15 @@ sealed class SceneDrawer
         }
         EndPass();
         passes.End(PassTimes.Pass.Strokes);
-        // The glow goes over the strokes' cores; in the spots' layer it goes on with them, in one composite.
-        if (glowsWithSpots)
-            softLayer.Composite(width, height);
-        else if (glows && ScreenRectangle(mirrored, width, height, resting: false) is { } rect)
-            glowLayer.Composite(width, height, rect);
+        // The glow goes over the strokes' cores (unless it went on with the picture of what rests); in the spots'
+        // layer it goes on with them, in one composite.
+        if (glows && stillUnderLight is null)
+        {
+            if (glowsWithSpots)
+                softLayer.Composite(width, height);
+            else if (ScreenRectangle(mirrored, width, height, resting: false) is { } rect)
+                glowLayer.Composite(width, height, rect);
+        }
         if (glows)
             passes.End(PassTimes.Pass.GlowOnto);
     }
@@ -370,6 +385,33 @@ sealed class SceneDrawer
                 return false;
         foreach (var batch in dotOrder)
             if (!batch.Resting)
+                return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Where the picture of what rests and the glow go on together: the whole screen when the glow is in the spots'
+    /// layer, else the smallest rectangle round both the picture's and the live glow's (each layer holds nothing
+    /// outside its own).
+    /// </summary>
+    Rectangle? StillUnderLightRectangle(Rectangle resting, bool wholeScreen, Camera3D mirrored, int width, int height)
+    {
+        if (wholeScreen)
+            return new Rectangle(0, 0, width, height);
+        if (ScreenRectangle(mirrored, width, height, resting: false) is not { } live)
+            return resting;
+        var x0 = MathF.Min(resting.X, live.X);
+        var y0 = MathF.Min(resting.Y, live.Y);
+        var x1 = MathF.Max(resting.X + resting.Width, live.X + live.Width);
+        var y1 = MathF.Max(resting.Y + resting.Height, live.Y + live.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Every live stroke of the frame adds light (none is blended over what is under it).</summary>
+    bool LiveStrokesAllAdditive()
+    {
+        foreach (var batch in strokeOrder)
+            if (!batch.Resting && !batch.IsEmpty && !batch.Additive)
                 return false;
         return true;
     }

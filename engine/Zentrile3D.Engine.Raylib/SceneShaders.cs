@@ -165,10 +165,29 @@ sealed class SceneShaders : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The picture of what rests with light added over it (the spots' layer with the live strokes' glow), in one pass
+    /// over the screen: the picture covers what is under it by its alpha, as it does alone, and the light adds on.
+    /// </summary>
+    const string StillUnderLightFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D light;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 still = texture(texture0, fragTexCoord);
+            finalColor = vec4(still.rgb + texture(light, fragTexCoord).rgb, still.a);
+        }
+        """;
+
     readonly Shader strokes;
     readonly Shader dots;
     readonly Shader stillOverSpots;
     readonly int stillOverSpotsSpots;
+    readonly Shader stillUnderLight;
+    readonly int stillUnderLightLight;
     readonly int strokeViewport;
     readonly int strokeWidthScale;
     readonly int strokeRoundEnds;
@@ -189,6 +208,8 @@ sealed class SceneShaders : IDisposable
         dots = Raylib.LoadShaderFromMemory(DotVertex, DotFragment);
         stillOverSpots = Raylib.LoadShaderFromMemory(null, StillOverSpotsFragment);
         stillOverSpotsSpots = Raylib.GetShaderLocation(stillOverSpots, "spots");
+        stillUnderLight = Raylib.LoadShaderFromMemory(null, StillUnderLightFragment);
+        stillUnderLightLight = Raylib.GetShaderLocation(stillUnderLight, "light");
         strokeViewport = Raylib.GetShaderLocation(strokes, "viewport");
         strokeWidthScale = Raylib.GetShaderLocation(strokes, "widthScale");
         strokeRoundEnds = Raylib.GetShaderLocation(strokes, "roundEnds");
@@ -202,7 +223,7 @@ sealed class SceneShaders : IDisposable
         strokeMaterial.Shader = strokes;
         dotMaterial = Raylib.LoadMaterialDefault();
         dotMaterial.Shader = dots;
-        if (!Raylib.IsShaderValid(strokes) || !Raylib.IsShaderValid(dots) || !Raylib.IsShaderValid(stillOverSpots))
+        if (!Raylib.IsShaderValid(strokes) || !Raylib.IsShaderValid(dots) || !Raylib.IsShaderValid(stillOverSpots) || !Raylib.IsShaderValid(stillUnderLight))
             Log.Error("The scene shaders did not compile: strokes and dots will not show.");
     }
 
@@ -253,15 +274,31 @@ sealed class SceneShaders : IDisposable
     }
 
     /// <summary>Puts the picture of what rests and the spots under it onto the whole screen, in one pass (both layers cover it whole).</summary>
-    public void CompositeStillOverSpots(SoftLayer still, SoftLayer spots, int width, int height)
+    public void CompositeStillOverSpots(SoftLayer still, SoftLayer spots, int width, int height) =>
+        CompositeStillWith(stillOverSpots, stillOverSpotsSpots, still, spots, width, height, new Rectangle(0, 0, width, height));
+
+    /// <summary>
+    /// Puts the picture of what rests onto the part of the screen <paramref name="onScreen"/> (pixels, top left origin)
+    /// with <paramref name="light"/> (a layer added as it is) over it, in one pass: what that layer's composite would
+    /// add afterwards, added here. Both layers hold nothing outside the rectangle.
+    /// </summary>
+    public void CompositeStillUnderLight(SoftLayer still, SoftLayer light, int width, int height, Rectangle onScreen) =>
+        CompositeStillWith(stillUnderLight, stillUnderLightLight, still, light, width, height, onScreen);
+
+    /// <summary>
+    /// The picture of what rests and a second layer, both covering the screen's whole (the second perhaps at a reduced
+    /// resolution), through a shader that joins them, over a part of the screen.
+    /// </summary>
+    static void CompositeStillWith(Shader shader, int secondLocation, SoftLayer still, SoftLayer second, int width, int height, Rectangle onScreen)
     {
         Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
-        Raylib.BeginShaderMode(stillOverSpots);
-        Raylib.SetShaderValueTexture(stillOverSpots, stillOverSpotsSpots, spots.Texture);
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValueTexture(shader, secondLocation, second.Texture);
         // Render textures are stored bottom row first: the source rectangle's negative height turns them upright, and
-        // the two layers, each the screen's whole, share their texture coordinates.
-        Raylib.DrawTexturePro(still.Texture, new Rectangle(0, 0, still.Width, -still.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // the two layers, each the screen's whole, share their texture coordinates. The picture is the screen's size.
+        var source = new Rectangle(onScreen.X, height - onScreen.Y - onScreen.Height, onScreen.Width, -onScreen.Height);
+        Raylib.DrawTexturePro(still.Texture, source, onScreen, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
@@ -273,6 +310,7 @@ sealed class SceneShaders : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(stillOverSpots);
+        Raylib.UnloadShader(stillUnderLight);
         Raylib.UnloadShader(strokes);
         Raylib.UnloadShader(dots);
     }

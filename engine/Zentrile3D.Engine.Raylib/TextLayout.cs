@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zentrile3D.Engine.Window;
@@ -42,22 +43,24 @@ sealed class TextLayout
         public bool Fits { get; set; } = true;
     }
 
-    readonly Dictionary<Text, Result> cache = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// Each text's last layout, kept as long as the text is: a table that held its texts would keep every screen left
+    /// behind alive with them (their objects, pictures and pieces), tens of megabytes over an evening of levels.
+    /// </summary>
+    readonly ConditionalWeakTable<Text, Result> cache = [];
 
     public Result Get(Text text, float maxWidth, float maxHeight, float scale)
     {
         if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale
             && cached.MaxHeight == maxHeight && cached.Atlas == GpuResources.AtlasGeneration)
             return cached;
-        if (cache.Count > 2000)
-            cache.Clear();
         var result = Fit(text, maxWidth, maxHeight, scale);
         result.MaxHeight = maxHeight;
         result.Atlas = GpuResources.AtlasGeneration;
         result.Version = text.Version;
         result.MaxWidth = maxWidth;
         result.Scale = scale;
-        cache[text] = result;
+        cache.AddOrUpdate(text, result);
         return result;
     }
 

@@ -172,10 +172,12 @@ public static class WindowHost
 
     /// <summary>
     /// Closes the window and lets go of everything that lived in it (the sound device, GPU textures and fonts, the
-    /// screen reader), so the process can go on without a window or open another one.
+    /// screen reader), so the process can go on without a window or open another one. The libraries the window and
+    /// the sound device loaded stay loaded (<see cref="LibraryPin"/>): a call left pointing into them stays harmless.
     /// </summary>
     static void CloseWindow()
     {
+        LibraryPin.PinMapped();
         AudioBackend.Current.Shutdown();
         AudioBackend.Current = new SilentAudioBackend();
         ScreenCapture.Renderer = null;

@@ -10,7 +10,7 @@ namespace Zentrile3D.Background;
 /// Six large soft coloured spots drifting behind the puzzle: six dots of one particle system drawn additively. Each
 /// new puzzle gives them new colours, sizes, places and headings; they bounce inside a rectangle, the last three stay
 /// out of a horizontal strip through the middle, and a spot is more opaque the farther it is from the centre, so the
-/// puzzle stays clear. They move every fourth frame, in the frames the network moves.
+/// puzzle stays clear. They move at the background's pace (<see cref="DriftPace"/>), in the frames the network moves.
 /// </summary>
 public sealed class DriftingSpots
 {
@@ -32,12 +32,8 @@ public sealed class DriftingSpots
     public DotSystem Dots { get; }
     bool isChange;
     Particle particle;
-    /// <summary>Counted as the network counts, so both move in the same frame and a puzzle at rest is drawn one frame in four.</summary>
-    /// <summary>The spots step every fourth frame at 60 frames a second, by the clock.</summary>
-    Cadence drift = new(4f, MostStepsAtOnce);
-
-    /// <summary>Steps owed after a long frame that are made up at once; a longer pause is not.</summary>
-    const int MostStepsAtOnce = 4;
+    /// <summary>Counted as the network counts, so both move in the same frames and a puzzle at rest is drawn only then.</summary>
+    readonly DriftPace pace = new();
 
     readonly Callback move;
 
@@ -131,8 +127,9 @@ public sealed class DriftingSpots
 
     void Move()
     {
-        var due = drift.Due();
-        // Reduced motion (settings) hold still for players whom motion tires.
+        // Reduced motion (settings) hold still for players whom motion tires; the count goes on, so the spots set off
+        // again in the network's frames.
+        var due = pace.Due();
         if (due == 0 || Run.Progress.ReduceMotion)
             return;
         for (var i = 0; i < due; i++)
@@ -146,7 +143,7 @@ public sealed class DriftingSpots
         {
             isChange = false;
             particle = Dots.Particles[i];
-            particle.Position += Speeds[i];
+            particle.Position += DriftPace.StepScale * Speeds[i];
             if (MathF.Abs(particle.Position.X) > HalfX)
             {
                 Speeds[i].X = -Speeds[i].X;
@@ -158,7 +155,7 @@ public sealed class DriftingSpots
                 isChange = true;
             }
             if (isChange)
-                particle.Position += Speeds[i];
+                particle.Position += DriftPace.StepScale * Speeds[i];
             SetAlphaByDistance();
             Dots.Particles[i] = particle;
         }

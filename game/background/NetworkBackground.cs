@@ -9,7 +9,8 @@ namespace Zentrile3D.Background;
 /// every pair closer than <see cref="MinPointDist"/> is joined by a faint cyan line, more opaque the closer the points
 /// and the farther the line from the centre, so the middle, where the puzzle is, stays nearly clear. Close pairs are
 /// found through a grid of square regions (a point is compared with its own region and four neighbours only); lines
-/// come from a pool that only grows, and unused ones are made transparent. The network updates every fourth frame.
+/// come from a pool that only grows, and unused ones are made transparent. The network moves at the background's pace
+/// (<see cref="DriftPace"/>), in the frames the spots move.
 /// </summary>
 public sealed class NetworkBackground
 {
@@ -38,11 +39,7 @@ public sealed class NetworkBackground
     public List<Point> Points { get; } = [];
     public List<NetworkLine> Lines { get; } = [];
     public List<List<Point>> RegionsLists { get; } = [];
-    /// <summary>The network steps every fourth frame at 60 frames a second, by the clock (and is drawn anew only then).</summary>
-    Cadence drift = new(4f, MostStepsAtOnce);
-
-    /// <summary>Steps owed after a long frame that are made up at once; a longer pause is not.</summary>
-    const int MostStepsAtOnce = 4;
+    readonly DriftPace pace = new();
     int lineId;
 
     // Loop state of one update, kept as fields so an update allocates nothing.
@@ -141,7 +138,7 @@ public sealed class NetworkBackground
 
     void Move()
     {
-        var due = drift.Due();
+        var due = pace.Due();
         if (due == 0)
             return;
         // Reduced motion (settings) hold still for players whom motion tires; the lines are still laid out.
@@ -152,21 +149,25 @@ public sealed class NetworkBackground
         HideInactiveLines();
     }
 
-    /// <summary>Moves every point one update, bouncing off the edges, and files it under its region.</summary>
+    /// <summary>The speeds were set for a stride of twice the speed every fourth frame, and a step back by it at an edge.</summary>
+    const float Stride = 2f * DriftPace.StepScale;
+    const float StepBack = DriftPace.StepScale;
+
+    /// <summary>Moves every point one step, bouncing off the edges, and files it under its region.</summary>
     internal void MovePoints()
     {
         foreach (var p in Points)
         {
-            p.Position += 2f * p.Speed;
+            p.Position += Stride * p.Speed;
             if (MathF.Abs(p.Position.X) >= PlexusHalfWidth)
             {
                 p.Speed.X = -p.Speed.X;
-                p.Position += p.Speed;
+                p.Position += StepBack * p.Speed;
             }
             if (MathF.Abs(p.Position.Y) >= PlexusHalfHeight)
             {
                 p.Speed.Y = -p.Speed.Y;
-                p.Position += p.Speed;
+                p.Position += StepBack * p.Speed;
             }
             FileUnderRegion(p);
         }

@@ -5,7 +5,7 @@ using Zentrile3D.Engine;
 
 namespace Zentrile3D.Benchmarks;
 
-/// <summary>The background network's update (every fourth frame) and the main menu's build with its 100 previews.</summary>
+/// <summary>The background network's update (at the background's pace) and the main menu's build with its 100 previews.</summary>
 [MemoryDiagnoser]
 public class SceneBenchmarks
 {

@@ -81,10 +81,11 @@ public sealed class BackgroundTests
         p.Speed = new Vector2(0.004f, 0.003f);
         plexus.MovePoints();
         Assert.Equal(new Vector2(-0.004f, -0.003f), p.Speed);
-        // Moved by twice the speed; the side bounce steps by the whole new speed (x back, y still on), then the
-        // top bounce steps by the whole new speed again (x back once more, y back).
-        Assert.Equal(7.499f + 0.008f - 0.004f - 0.004f, p.Position.X, 5);
-        Assert.Equal(14.999f + 0.006f + 0.003f - 0.003f, p.Position.Y, 5);
+        // Moved by twice the speed a four-frame step (two steps of those at eight frames); the side bounce steps by
+        // the new speed as far (x back, y still on), then the top bounce steps by it again (x back once more, y back).
+        var k = DriftPace.StepScale;
+        Assert.Equal(7.499f + k * (0.008f - 0.004f - 0.004f), p.Position.X, 5);
+        Assert.Equal(14.999f + k * (0.006f + 0.003f - 0.003f), p.Position.Y, 5);
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public sealed class BackgroundTests
         var largestPool = 0;
         for (var update = 0; update < 60; update++)
         {
-            Frames(4);
+            Frames(DriftPace.FramesPerStep);
             Assert.Equal(PairsWithinReach(plexus), plexus.LinesInUse);
             Assert.True(plexus.Lines.Count >= largestPool, "the pool never shrinks");
             largestPool = plexus.Lines.Count;
@@ -129,25 +130,31 @@ public sealed class BackgroundTests
         Assert.Equal(pool, plexus.Lines.Count);
     }
 
+    /// <summary>
+    /// One frame in eight, each step twice as far as one every fourth frame went: the drift keeps its speed, and a
+    /// puzzle at rest is drawn half as often.
+    /// </summary>
     [Fact]
-    public void The_network_moves_on_every_fourth_frame()
+    public void The_network_moves_on_every_eighth_frame_as_fast_as_it_did_on_every_fourth()
     {
         Bare(portrait: false);
         var plexus = new NetworkBackground(Run);
         plexus.Scatter();
-        var start = plexus.Points[0].Position;
-        Frames(3);
-        Assert.Equal(start, plexus.Points[0].Position);
+        var point = plexus.Points.First(p => MathF.Abs(p.Position.X) < plexus.PlexusHalfWidth - 1f && MathF.Abs(p.Position.Y) < plexus.PlexusHalfHeight - 1f);
+        var start = point.Position;
+        Frames(7);
+        Assert.Equal(start, point.Position);
         Frames(1);
-        Assert.NotEqual(start, plexus.Points[0].Position);
-        var second = plexus.Points[0].Position;
-        Frames(3);
-        Assert.Equal(second, plexus.Points[0].Position);
+        Assert.NotEqual(start, point.Position);
+        Assert.Equal(start + 4f * point.Speed, point.Position);
+        var second = point.Position;
+        Frames(7);
+        Assert.Equal(second, point.Position);
     }
 
     /// <summary>
     /// The drift goes by the clock: a second at 30 frames a second, or one starting with a long frame, leaves the
-    /// network and the spots where a second at 60 does (a step every fifteenth of a second).
+    /// network and the spots where a second at 60 does (a step every eight 60ths of a second).
     /// </summary>
     [Theory]
     [InlineData(30, 1f / 30f, 0f)]
@@ -174,7 +181,7 @@ public sealed class BackgroundTests
         Assert.True(Vector3.Distance(at60.Spot, other.Spot) < 1e-4f, $"the spot: {at60.Spot} at 60, {other.Spot} here");
     }
 
-    /// <summary>A puzzle at rest is drawn only when its background moves: together, that is one frame in four.</summary>
+    /// <summary>A puzzle at rest is drawn only when its background moves: together, that is one frame in eight.</summary>
     [Fact]
     public void The_spots_and_the_network_move_in_the_same_frames()
     {
@@ -185,7 +192,7 @@ public sealed class BackgroundTests
         plexus.Scatter();
         var spotMoves = new List<int>();
         var networkMoves = new List<int>();
-        for (var frame = 1; frame <= 12; frame++)
+        for (var frame = 1; frame <= 24; frame++)
         {
             var spot = spots.Dots.Particles[0].Position;
             var point = plexus.Points[0].Position;
@@ -195,7 +202,7 @@ public sealed class BackgroundTests
             if (plexus.Points[0].Position != point)
                 networkMoves.Add(frame);
         }
-        Assert.Equal([4, 8, 12], networkMoves);
+        Assert.Equal([8, 16, 24], networkMoves);
         Assert.Equal(networkMoves, spotMoves);
     }
 
@@ -269,15 +276,16 @@ public sealed class BackgroundTests
                 Assert.Contains(Enumerable.Range(0, j), k => p[k].StartColor.R == c.R && p[k].StartColor.G == c.G && p[k].StartColor.B == c.B);
             }
         }
+        var stride = DriftPace.StepScale * 0.018f;
         for (var step = 0; step < 3000; step++)
         {
             spots.Step();
             var p = spots.Dots.Particles;
             for (var j = 3; j < 6; j++)
-                Assert.True(MathF.Abs(p[j].Position.Y) >= 4f - 2f * 0.018f, $"spot {j} in the strip at {p[j].Position.Y}");
+                Assert.True(MathF.Abs(p[j].Position.Y) >= 4f - 2f * stride, $"spot {j} in the strip at {p[j].Position.Y}");
             for (var j = 0; j < 6; j++)
             {
-                Assert.InRange(MathF.Abs(p[j].Position.X), 0f, halfX + 0.018f);
+                Assert.InRange(MathF.Abs(p[j].Position.X), 0f, halfX + stride);
                 Assert.InRange(p[j].StartColor.A, 0, (byte)153);
             }
         }

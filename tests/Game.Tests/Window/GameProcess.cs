@@ -65,10 +65,14 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game with arguments and leaves it running; its output is collected as it comes.</summary>
-    public static Running Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string>? environment = null) =>
+        StartProgram(GameDll, args, environment);
+
+    /// <summary>Starts a built program (the game, or a test's own child) as the game is started, with a home of its own.</summary>
+    public static Running StartProgram(string dll, IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(GameDll);
+        start.ArgumentList.Add(dll);
         foreach (var a in args)
             start.ArgumentList.Add(a);
         var home = Directory.CreateTempSubdirectory("zentrile-home").FullName;

@@ -91,8 +91,10 @@ public sealed class SoundTests : IDisposable
         store.SetString("isFirst", "false");
         store.Flush();
         (int Code, string Output) game = default;
-        var (samples, end) = server.Record(() => game = RunGame(server, ["--frames", "660"], "330:btnSound,480:btnInfo"));
+        // Frame 200 takes two seconds, as a scene built on a busy machine may: the music plays on through it.
+        var (samples, end) = server.Record(() => game = RunGame(server, ["--frames", "660"], "200:frame.Stall,330:btnSound,480:btnInfo"));
         Assert.True(game.Code == 0, game.Output);
+        Assert.Contains("Stalled frame 200", game.Output);
         Assert.Contains("Pressed 'btnSound'", game.Output);
         Assert.Contains("Pressed 'btnInfo'", game.Output);
 
