@@ -50,6 +50,7 @@ public sealed class CommandLine
                                 ru, uk, ja, zh_CN, ko, en; qps is a test language of long accented texts)
           --reduce-flashing     for this run: no glow pulses or flashes (as the setting "Reduce flashing")
           --reduce-motion       for this run: still backgrounds, no drift or glide, fades for zooms (as "Reduce motion")
+          --text-size PERCENT   for this run: every text at 100, 125, 150 or 200 % of its size (as "Text size")
           --server-root URL     the rating server's base address
           --app-url URL         the store page
           --help, --version     print this help or the version, and exit
@@ -94,6 +95,11 @@ public sealed class CommandLine
                 case "--bench": c.Bench = true; break;
                 case "--import": c.Import = Value(); break;
                 case "--server-root" or "--app-url": Value(); break;
+                case "--text-size":
+                    var percent = Value();
+                    if (App.PlayerSettings.TextSizeOf(percent) is null)
+                        throw new FormatException($"--text-size wants one of {string.Join(", ", App.PlayerSettings.TextSizes)}, not '{percent}'");
+                    break;
                 case "--language":
                     var language = Value();
                     if (Engine.Languages.Match(language) is null)

@@ -49,6 +49,7 @@ public static class GameComponents
         ComponentRegistry.Register<DifficultySelector>();
         ComponentRegistry.Register<HomeButton>();
         ComponentRegistry.Register<InfoButton>();
+        ComponentRegistry.Register<PanelRoom>();
         ComponentRegistry.Register<LevelButton>();
         ComponentRegistry.Register<LevelMenu>();
         ComponentRegistry.Register<MusicButton>();

@@ -34,6 +34,7 @@ sealed class TextLayout
         public float MaxWidth;
         public float Scale;
         public float MaxHeight;
+        public float TextScale;
         public int Atlas;
 
         /// <summary>The share of its size the text is set at (1 unless it was set smaller to fit).</summary>
@@ -52,10 +53,11 @@ sealed class TextLayout
     public Result Get(Text text, float maxWidth, float maxHeight, float scale)
     {
         if (cache.TryGetValue(text, out var cached) && cached.Version == text.Version && cached.MaxWidth == maxWidth && cached.Scale == scale
-            && cached.MaxHeight == maxHeight && cached.Atlas == GpuResources.AtlasGeneration)
+            && cached.MaxHeight == maxHeight && cached.Atlas == GpuResources.AtlasGeneration && cached.TextScale == Interface.TextScale)
             return cached;
-        var result = Fit(text, maxWidth, maxHeight, scale);
+        var result = Fit(text, maxWidth, maxHeight, scale, Interface.TextScale);
         result.MaxHeight = maxHeight;
+        result.TextScale = Interface.TextScale;
         result.Atlas = GpuResources.AtlasGeneration;
         result.Version = text.Version;
         result.MaxWidth = maxWidth;
@@ -64,14 +66,17 @@ sealed class TextLayout
         return result;
     }
 
-    /// <summary>The layout at the text's size, or smaller in steps down to the floor until it fits its box.</summary>
-    static Result Fit(Text text, float maxWidth, float maxHeight, float scale)
+    /// <summary>
+    /// The layout at the text's size times the player's text size, or smaller in steps down to the floor of that
+    /// until it fits its box: a larger text size is never shrunk back to the plain size.
+    /// </summary>
+    static Result Fit(Text text, float maxWidth, float maxHeight, float scale, float textScale)
     {
-        var result = Build(text, maxWidth, scale);
+        var result = Build(text, maxWidth, scale, textScale);
         for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > Floor + 0.001f;)
         {
             shrink = MathF.Max(Floor, shrink - 0.05f);
-            result = Build(text, maxWidth, scale * shrink);
+            result = Build(text, maxWidth, scale * shrink, textScale);
             result.Shrink = shrink;
         }
         result.Fits = FitsBox(result, maxWidth, maxHeight);
@@ -89,7 +94,7 @@ sealed class TextLayout
         return s.Length == 0 || font.Glyphs is null ? 0f : Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
     }
 
-    static Result Build(Text text, float maxWidth, float scale)
+    static Result Build(Text text, float maxWidth, float scale, float textScale)
     {
         var result = new Result();
         var line = new Line();
@@ -97,7 +102,7 @@ sealed class TextLayout
         var x = 0f;
         foreach (var run in text.Runs)
         {
-            var size = run.Size * scale;
+            var size = Text.Grown(run.Size, textScale) * scale;
             var paragraphs = run.Text.Split('\n');
             for (var p = 0; p < paragraphs.Length; p++)
             {
@@ -154,7 +159,7 @@ sealed class TextLayout
                 line.Height = MathF.Max(line.Height, size * 1.18f * text.LineSpacing);
             }
         }
-        Finish(line, x, text.FontSize * scale, text.LineSpacing);
+        Finish(line, x, Text.Grown(text.FontSize, textScale) * scale, text.LineSpacing);
         var top = 0f;
         foreach (var l in result.Lines)
         {
@@ -212,6 +217,31 @@ sealed class TextLayout
     /// <summary>Kana, CJK ideographs and their punctuation and full-width forms (not Hangul: Korean has spaces).</summary>
     static bool IsUnspaced(char c) =>
         c is >= '　' and <= 'ヿ' or >= '㐀' and <= '鿿' or >= '豈' and <= '﫿' or >= '＀' and <= '￯';
+
+    /// <summary>
+    /// How tall a piece of text's letters are drawn at a size, in pixels: the height of its tallest letter or digit
+    /// in the atlas (the ink, without padding), and at least that of a capital H, so a word of small letters ("moss")
+    /// counts as its capitals would and not only by its x-height. Zero when it has no letters or digits, or no font
+    /// could be read.
+    /// </summary>
+    public static unsafe float LetterHeight(string prepared, bool bold, float size)
+    {
+        var font = GpuResources.Font(bold);
+        if (font.Glyphs is null || font.Recs is null)
+            return 0f;
+        float HeightOf(int codepoint)
+        {
+            var index = Raylib.GetGlyphIndex(font, codepoint);
+            return font.Glyphs[index].Value == codepoint ? font.Recs[index].Height : 0f;
+        }
+        var tallest = 0f;
+        foreach (var rune in prepared.EnumerateRunes())
+            if (System.Text.Rune.IsLetterOrDigit(rune))
+                tallest = MathF.Max(tallest, HeightOf(rune.Value));
+        if (tallest > 0f)
+            tallest = MathF.Max(tallest, HeightOf('H'));
+        return tallest * size / GpuResources.FontBaseSize;
+    }
 
     public static Vector2 Size(Result r) => new(r.Lines.Count == 0 ? 0 : r.Lines.Max(l => l.Width), r.Height);
 }

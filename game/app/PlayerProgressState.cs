@@ -38,6 +38,9 @@ public sealed class PlayerProgressState
     /// <summary>No glow pulses: a solved picture goes straight to its panel.</summary>
     public bool ReduceFlashing { get; set; }
 
+    /// <summary>Every text's size in percent (100, 125, 150 or 200), as stored.</summary>
+    public int TextSize { get; set; } = 100;
+
     /// <summary>The language chosen in the settings; empty to follow the system's.</summary>
     public string Language { get; set; } = "";
 

@@ -19,10 +19,23 @@ public static class PlayerSettings
     public const string LanguageKey = "language";
     public const string ReduceMotionKey = "reduceMotion";
     public const string ReduceFlashingKey = "reduceFlashing";
+    /// <summary>Every text's size in percent, one of <see cref="TextSizes"/>.</summary>
+    public const string TextSizeKey = "textSize";
     /// <summary>The keys, mouse buttons and gamepad buttons of every action, as one line (see <see cref="InputBindings"/>).</summary>
     public const string BindingsKey = "bindings";
     /// <summary>What the player's keyboard prints on the keys it has typed with (see <see cref="KeyLabels"/>).</summary>
     public const string KeyLabelsKey = "keyLabels";
+
+    /// <summary>The text sizes the settings offer, in percent; the first is the texts' own size.</summary>
+    public static readonly System.Collections.Immutable.ImmutableArray<int> TextSizes = [100, 125, 150, 200];
+
+    /// <summary>A text size written in percent ("150", "150%"), or null when it is not one the game offers.</summary>
+    public static int? TextSizeOf(string written)
+    {
+        var digits = written.Trim().TrimEnd('%').Trim();
+        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var percent)
+            && TextSizes.Contains(percent) ? percent : null;
+    }
 
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 2f;
@@ -46,7 +59,23 @@ public static class PlayerSettings
         Actions.Bindings = Rebinding.Secured(InputBindings.Parse(PlayerPrefs.GetString(BindingsKey)));
         KeyLabels.Read(PlayerPrefs.GetString(KeyLabelsKey));
         Run.Progress.KeyLabelsKept = KeyLabels.Version;
+        // A stored size the game does not offer (edited by hand, or from a later build) reads as the texts' own size.
+        var storedSize = PlayerPrefs.GetInt(TextSizeKey, TextSizes[0]);
+        p.TextSize = TextSizes.Contains(storedSize) ? storedSize : TextSizes[0];
+        // --text-size holds for the run without changing what is stored.
+        Interface.SetTextScale((Settings.TextSize ?? p.TextSize) / 100f);
     }
+
+    /// <summary>Draws every text at a size (percent, one of <see cref="TextSizes"/>) from the next frame on and keeps it.</summary>
+    public static void SetTextSize(int percent)
+    {
+        Run.Progress.TextSize = TextSizes.Contains(percent) ? percent : TextSizes[0];
+        PlayerPrefs.SetInt(TextSizeKey, Run.Progress.TextSize);
+        Interface.SetTextScale(Run.Progress.TextSize / 100f);
+    }
+
+    /// <summary>The size after a size, as the settings' text size button steps: 100, 125, 150, 200, then 100 again.</summary>
+    public static int NextTextSize(int percent) => TextSizes[(Math.Max(0, TextSizes.IndexOf(percent)) + 1) % TextSizes.Length];
 
     /// <summary>The language a choice shows: the choice itself, or the system's for "follow the system" ("").</summary>
     public static string LanguageOf(string choice) =>

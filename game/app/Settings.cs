@@ -20,6 +20,7 @@ public static class Settings
         public bool ReduceFlashing { get; internal set; }
         public bool ReduceMotion { get; internal set; }
         public string? Language { get; internal set; }
+        public int? TextSize { get; internal set; }
     }
 
     public static string ServerRoot => Run.Settings.ServerRoot;
@@ -29,6 +30,9 @@ public static class Settings
     /// <summary>--reduce-motion: the run plays with less motion whatever the stored setting says.</summary>
     public static bool ReduceMotion => Run.Settings.ReduceMotion;
 
+    /// <summary>--text-size: the text size of this run in percent, whatever the stored setting says, or null.</summary>
+    public static int? TextSize => Run.Settings.TextSize;
+
     /// <summary>The language given with --language for this run (a shipped code or the test language), or null.</summary>
     public static string? Language => Run.Settings.Language;
 
@@ -37,6 +41,7 @@ public static class Settings
         Run.Settings.ReduceFlashing = args.Contains("--reduce-flashing");
         Run.Settings.ReduceMotion = args.Contains("--reduce-motion");
         Run.Settings.Language = null;
+        Run.Settings.TextSize = null;
         ReadFile(Path.Combine(Resources.Root, "settings.json"));
         ReadFile(Path.Combine(Application.XdgFolder("XDG_CONFIG_HOME", ".config"), "settings.json"));
         Apply(Environment.GetEnvironmentVariable("ZENTRILE3D_SERVER_ROOT"), Environment.GetEnvironmentVariable("ZENTRILE3D_APP_URL"));
@@ -48,6 +53,8 @@ public static class Settings
                 Apply(null, args[i + 1]);
             else if (args[i] == "--language")
                 Run.Settings.Language = Languages.Match(args[i + 1]);
+            else if (args[i] == "--text-size")
+                Run.Settings.TextSize = PlayerSettings.TextSizeOf(args[i + 1]);
         }
     }
 

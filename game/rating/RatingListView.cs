@@ -21,8 +21,9 @@ public static class RatingListView
         if (content is null)
             return;
         var (lines, ownLines) = RatingColumns.CountLines(column.Content);
-        var line = column.FontSize * LineBox * column.LineSpacing;
-        var ownLine = MathF.Max(column.FontSize, OwnRowSize) * LineBox * column.LineSpacing;
+        // Lines as tall as the player's text size draws them.
+        var line = Text.Grown(column.FontSize) * LineBox * column.LineSpacing;
+        var ownLine = Text.Grown(MathF.Max(column.FontSize, OwnRowSize)) * LineBox * column.LineSpacing;
         var height = (lines - ownLines) * line + ownLines * ownLine;
         content.SizeDelta = new Vector2(content.SizeDelta.X, height);
         if (list is null)

@@ -14,6 +14,7 @@ public sealed class LevelButton : GameComponent
 {
     public const int SolvedFontSize = 35;
     public const int UnsolvedFontSize = 50;
+    static readonly Vector2 unsolvedTextBox = new(240f, 120f);
 
     /// <summary>The number's box in the badge, in the text's own units (it is drawn 1.6 times larger).</summary>
     static readonly Vector2 badgeTextBox = new(80f, 50f);
@@ -78,6 +79,9 @@ public sealed class LevelButton : GameComponent
             {
                 tx.FontSize = UnsolvedFontSize;
                 tx.Color = Color.White;
+                // The number alone in its tile has the tile's middle to itself, room for it at every text size.
+                if (tx.GameObject.GetComponent<RectTransform>() is { } box)
+                    box.SizeDelta = unsolvedTextBox;
             }
             textPos = new Vector2(0f, -2f);
             numberFrame?.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
@@ -6,8 +7,8 @@ namespace Zentrile3D.Ui;
 
 /// <summary>
 /// The settings panel: music and sound volumes and the turning sensitivity as bars (a press on a bar sets it there;
-/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing and the language. Every
-/// change is heard or seen at once and kept in the player's progress. Its last row opens the controls screen.
+/// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing, the text size and
+/// the language. Every change is heard or seen at once and kept in the player's progress. Its last row opens the controls screen.
 /// </summary>
 public sealed class SettingsPanel : GameComponent
 {
@@ -30,20 +31,83 @@ public sealed class SettingsPanel : GameComponent
     }
 
     /// <summary>Room kept between the panel, the top bar and the screen's edges.</summary>
-    public const float Margin = 20f;
+    public const float Margin = PanelRoom.Margin;
+
+    /// <summary>What the language button grows by at a larger text size, for a name in two lines ("System (English)").</summary>
+    public const float LanguageGrowth = 80f;
+
+    /// <summary>How much lower the right column starts than the left one, so its first switch keeps off the close cross.</summary>
+    const float RightColumnDrop = 50f;
+
+    /// <summary>Room kept under the lowest row of the panel.</summary>
+    const float BottomMargin = 50f;
+
+    /// <summary>The panel's parts as its scene lays them out, to lay out again from: positions and sizes.</summary>
+    Dictionary<RectTransform, (Vector2 Position, Vector2 Size)>? ownParts;
+    Vector2 ownPanel;
 
     /// <summary>
-    /// The panel keeps its reference size where it fits under the top bar (portrait) and is drawn smaller where the
-    /// screen is short (landscape), so it never reaches under the bar or off the bottom.
+    /// One column under the top bar where it fits (portrait); on a screen too short for it but wide enough for two
+    /// (landscape), the bars on the left and the switches (the rows below the panel's middle) on the right, so
+    /// nothing is drawn smaller than it must be; smaller only where even that does not fit. At a larger text size
+    /// the last row, the language, grows downwards to hold a name in two lines, and the panel with it.
     /// </summary>
     void FitUnderTopBar()
     {
-        if (Find("settingsPanel")?.GetComponent<RectTransform>() is not { } panel)
+        if (Find("settingsPanel")?.GetComponent<RectTransform>() is not { } panel || Find("btnLanguage")?.GetComponent<RectTransform>() is not { } language)
             return;
-        var canvas = Puzzle.PuzzleLayout.CanvasSize(Run.Screen.AspectRatio);
-        var room = new System.Numerics.Vector2(canvas.X, canvas.Y - Puzzle.PuzzleLayout.TopBarHeight) - new System.Numerics.Vector2(2f * Margin);
-        var scale = MathF.Min(1f, MathF.Min(room.X / panel.SizeDelta.X, room.Y / panel.SizeDelta.Y));
-        panel.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        if (ownParts is null)
+        {
+            ownPanel = panel.SizeDelta;
+            ownParts = [];
+            foreach (var child in panel.Transform.Children)
+                if (child.GameObject.GetComponent<RectTransform>() is { } part && part.AnchorMin == part.AnchorMax)
+                    ownParts[part] = (part.AnchoredPosition, part.SizeDelta);
+        }
+        var growth = Interface.TextScale > 1f ? LanguageGrowth : 0f;
+        language.SizeDelta = ownParts[language].Size + new Vector2(0f, growth);
+        var room = PanelRoom.UnderTopBar();
+        var twoColumns = room.Y < ownPanel.Y + growth && room.X >= 1.9f * ownPanel.X;
+        var top = ownPanel.Y / 2f;
+        var placed = new Dictionary<RectTransform, Vector2>();
+        var lift = 0f;
+        // The switches, from full screen down, make the right column; the bars above them the left.
+        var split = Find("FullScreenLabel")?.GetComponent<RectTransform>() is { } first && ownParts.TryGetValue(first, out var firstOwn) ? firstOwn.Position.Y : 0f;
+        if (twoColumns)
+        {
+            // The right column's first row goes a little under the left column's first row, clear of the close cross.
+            var left = ownParts.Where(p => p.Value.Position.Y > split && p.Value.Position.Y < top - 100f).Max(p => p.Value.Position.Y);
+            lift = left - split - RightColumnDrop;
+        }
+        foreach (var (part, own) in ownParts)
+        {
+            var at = own.Position;
+            if (part == language)
+                at.Y -= growth / 2f;
+            // The rows under the language make way for it.
+            else if (own.Position.Y < ownParts[language].Position.Y)
+                at.Y -= growth;
+            if (!twoColumns)
+                at.Y += growth / 2f;
+            else if (at.Y >= top - 100f)
+                at.X += at.X > 0f ? ownPanel.X / 2f : 0f;
+            else
+                at += own.Position.Y > split ? new Vector2(-ownPanel.X / 2f, 0f) : new Vector2(ownPanel.X / 2f, lift);
+            placed[part] = at;
+        }
+        var size = new Vector2(ownPanel.X, ownPanel.Y + growth);
+        var centre = 0f;
+        if (twoColumns)
+        {
+            var bottom = placed.Min(p => p.Value.Y - p.Key.SizeDelta.Y / 2f) - BottomMargin;
+            size = new Vector2(2f * ownPanel.X, top - bottom);
+            centre = (top + bottom) / 2f;
+        }
+        foreach (var (part, at) in placed)
+            part.AnchoredPosition = at - new Vector2(0f, centre);
+        panel.SizeDelta = size;
+        var scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
+        panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     void Wire()
@@ -64,6 +128,11 @@ public sealed class SettingsPanel : GameComponent
         OnClick("btnReduceMotion", () => PlayerSettings.SetReduceMotion(!Run.Progress.ReduceMotion));
         OnClick("btnReduceFlashing", () => PlayerSettings.SetReduceFlashing(!Run.Progress.ReduceFlashing));
         OnClick("btnLanguage", () => PlayerSettings.SetLanguage(PlayerSettings.NextLanguage(Run.Progress.Language)));
+        OnClick("btnTextSize", () =>
+        {
+            PlayerSettings.SetTextSize(PlayerSettings.NextTextSize(ShownTextSize));
+            FitUnderTopBar();
+        });
         OnClick("btnControls", () => ControlsScreen.Open(Transform, Find("btnControls")?.GetComponent<Button>()));
     }
 
@@ -125,6 +194,8 @@ public sealed class SettingsPanel : GameComponent
         SetLabel("btnInvertVertical", p.InvertVertical);
         SetLabel("btnReduceMotion", p.ReduceMotion);
         SetLabel("btnReduceFlashing", p.ReduceFlashing);
+        if (Find("btnTextSize")?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } textSize)
+            textSize.Content = Percent(ShownTextSize / 100f);
         if (Find("btnLanguage")?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } language)
         {
             // A language is named in itself, so a player who cannot read the current one still finds theirs.
@@ -134,6 +205,9 @@ public sealed class SettingsPanel : GameComponent
                 language.Content = NameOf(p.Language);
         }
     }
+
+    /// <summary>The text size in use, in percent: the stored one, or the one given for this run.</summary>
+    static int ShownTextSize => (int)MathF.Round(Interface.TextScale * 100f);
 
     static string NameOf(string code) => Languages.Shipped.FirstOrDefault(l => l.Code == code).Name ?? code;
 

@@ -115,6 +115,21 @@ public sealed class Text : Graphic
     int size = 48;
     bool isBold;
 
+    /// <summary>
+    /// The size from which a text is a headline (a title, a level's number, a symbol drawn from a font): it is read
+    /// at any text size, so the player's text size leaves it as it is and grows smaller texts up to it.
+    /// </summary>
+    public const int HeadlineSize = 80;
+
+    /// <summary>
+    /// A size as drawn at a text size: a headline keeps its size, a smaller text grows by the text size up to a
+    /// headline's.
+    /// </summary>
+    public static float Grown(float size, float textScale) => size >= HeadlineSize ? size : MathF.Min(size * textScale, HeadlineSize);
+
+    /// <summary>A size as drawn at this game's text size (<see cref="Interface.TextScale"/>).</summary>
+    public static float Grown(float size) => Grown(size, Interface.TextScale);
+
     public int FontSize
     {
         get => size;

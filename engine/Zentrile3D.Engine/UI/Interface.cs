@@ -16,6 +16,7 @@ public static class Interface
         public readonly List<ScrollList> ScrollLists = [];
         public readonly List<int> ScrollListDrawStart = [];
         public bool PointerOverInterface;
+        public float TextScale = 1f;
     }
 
     static Layers Lists => World.Current.InterfaceState;
@@ -35,6 +36,14 @@ public static class Interface
 
     /// <summary>Whether a press in this frame landed on a button or a scroll list (the game may ignore it for play).</summary>
     public static bool PointerOverInterface { get => Lists.PointerOverInterface; private set => Lists.PointerOverInterface = value; }
+
+    /// <summary>How much larger than its own size every text is drawn: the player's text size, from 1 to <see cref="MaxTextScale"/>.</summary>
+    public static float TextScale => Lists.TextScale;
+
+    public const float MaxTextScale = 2f;
+
+    /// <summary>Draws every text of this game at a share of its own size from the next frame on (kept within 1 and <see cref="MaxTextScale"/>).</summary>
+    public static void SetTextScale(float scale) => Lists.TextScale = float.IsFinite(scale) ? Math.Clamp(scale, 1f, MaxTextScale) : 1f;
 
     public static void Reset()
     {

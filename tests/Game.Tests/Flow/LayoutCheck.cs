@@ -1,28 +1,36 @@
-using SkiaSharp;
+using System.Numerics;
 using Zentrile3D.Engine;
+using Zentrile3D.Engine.Window;
 
 namespace Zentrile3D.Tests.Flow;
 
 /// <summary>
 /// Looks at the interface as last laid out, as a player would: every button, text field and shown text must lie on
-/// the screen, keep off every other one, and a text must fit its box. What a later drawn panel covers is not seen and
-/// not looked at; a scrolled list's rows are looked at while they are whole in its view, against each other only.
-/// Returns one line per fault ("'A' overlaps 'B'", "text 'X' runs out of its box", "'A' is off screen"), so a test can
-/// run it over any screen, language or text size and show what went wrong.
+/// the screen and keep off every other one, and a text must fit its box and be drawn at least
+/// <see cref="SmallestLetters"/> pixels tall. Texts are laid out by the window's own text layout, with the fonts the
+/// window draws that text with in the current language and its shrinking to fit, so what is measured is what is
+/// drawn. What a later drawn panel covers is not seen and not looked at; a scrolled list's rows are looked at while
+/// they are whole in its view, against each other only. Returns one line per fault ("'A' overlaps 'B'", "text 'X'
+/// runs out of its box", "text 'X' is drawn 7.5 px tall", "'A' is off screen"), so a test can run it over any
+/// screen, language or text size and show what went wrong.
 /// </summary>
 public static class LayoutCheck
 {
     /// <summary>Less than this much of a pixel is not a fault (rounding of scaled layouts).</summary>
     const float Slack = 1f;
 
-    /// <summary>The text measure of the window's own font (the same DejaVu faces and letter spacing).</summary>
-    const float LetterSpacing = 0.02f;
-    const float LineBox = 1.18f;
+    /// <summary>The height in pixels a text's capitals (or taller letters) must reach to be read on a small screen held at arm's length.</summary>
+    public const float SmallestLetters = 9f;
 
     sealed record Element(GameObject Go, ScreenBox Box, ScrollList? List, int Order, string Kind);
 
-    public static List<string> Faults(int width, int height)
+    public static List<string> Faults(int width, int height) => Faults(width, height, out _);
+
+    /// <summary>The faults, and how many texts were looked at (a screen whose texts were not found must not pass).</summary>
+    public static List<string> Faults(int width, int height, out int textsLooked)
     {
+        textsLooked = 0;
+        var layout = new TextLayout();
         var screen = new ScreenBox(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, height));
         var drawn = Interface.DrawList.ToArray();
         var elements = new List<Element>();
@@ -35,7 +43,8 @@ public static class LayoutCheck
             if (d.Canvas.RenderMode != RenderMode.ScreenSpaceOverlay || d.Graphic.InheritedAlpha * d.Graphic.Color.A < 0.05f)
                 continue;
             var kind = KindOf(go, d.Graphic);
-            if (kind is null || !seen.Add(go))
+            // A button's own label comes after its picture: looked at as a text, not again as something pressed.
+            if (kind is null || !seen.Add(go) && kind != "label")
                 continue;
             var box = ScreenBox.Of(go);
             if (box.Max.X - box.Min.X < Slack || box.Max.Y - box.Min.Y < Slack)
@@ -56,11 +65,15 @@ public static class LayoutCheck
         var faults = partlyHidden;
         foreach (var e in elements)
         {
-            if (!Within(e.Box, screen))
+            if (e.Kind != "label" && !Within(e.Box, screen))
                 faults.Add($"'{e.Go.Name}' {e.Box} is off screen {screen}");
-            if (e.Kind == "text" && e.Go.GetComponent<Text>() is { } text && Overflow(text) is { } overflow)
-                faults.Add($"text '{e.Go.Name}' (\"{Shorten(text.Content)}\") runs out of its box: {overflow}");
+            if (e.Kind is "text" or "label" && e.Go.GetComponent<Text>() is { } text)
+            {
+                textsLooked++;
+                faults.AddRange(TextFaults(layout, text, e));
+            }
         }
+        elements.RemoveAll(e => e.Kind == "label");
         for (var a = 0; a < elements.Count; a++)
             for (var b = a + 1; b < elements.Count; b++)
             {
@@ -73,12 +86,16 @@ public static class LayoutCheck
         return faults;
     }
 
-    /// <summary>"button", "text" or null: what the player presses or reads. A label drawn by its own button is the button's.</summary>
+    /// <summary>
+    /// "button", "text", "label" or null: what the player presses or reads. A label drawn by its own button is read
+    /// but not pressed apart from it.
+    /// </summary>
     static string? KindOf(GameObject go, Graphic graphic)
     {
+        var shows = graphic is Text t && t.Shown.Trim().Length > 0;
         if (go.GetComponent<Button>() is not null || go.GetComponent<InputField>() is not null)
-            return graphic is Text && go.GetComponent<Image>() is not null ? null : "button";
-        return graphic is Text t && t.Content.Trim().Length > 0 ? "text" : null;
+            return graphic is not Text || go.GetComponent<Image>() is null ? "button" : shows ? "label" : null;
+        return shows ? "text" : null;
     }
 
     /// <summary>
@@ -130,86 +147,35 @@ public static class LayoutCheck
     static bool Overlap(ScreenBox a, ScreenBox b) =>
         a.Min.X < b.Max.X - Slack && b.Min.X < a.Max.X - Slack && a.Min.Y < b.Max.Y - Slack && b.Min.Y < a.Max.Y - Slack;
 
+    /// <summary>A text's faults as the window lays it out: running out of its box, or letters drawn too small.</summary>
+    static IEnumerable<string> TextFaults(TextLayout layout, Text text, Element e)
+    {
+        var rect = e.Go.GetComponent<RectTransform>()!;
+        var toScreen = rect.LocalToCanvas * rect.Canvas!.CanvasToScreen;
+        var scale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        var (min, max) = rect.LocalRect;
+        var (width, height) = ((max.X - min.X) * scale, (max.Y - min.Y) * scale);
+        var laid = layout.Get(text, width, height, scale);
+        var what = $"text '{e.Go.Name}' (\"{Shorten(text.Shown)}\")";
+        if (!laid.Fits)
+        {
+            var size = TextLayout.Size(laid);
+            yield return $"{what} runs out of its box: {size.X:0} x {size.Y:0} px at {laid.Shrink * 100f:0} % of its size in a box of {width:0} x {height:0}";
+        }
+        // How tall its letters are drawn: for each size it is set in, its tallest letter or a capital H, whichever is
+        // taller (so a name of small letters is judged as the same name in capitals); the least of those sizes.
+        var tallestBySize = new Dictionary<float, float>();
+        foreach (var line in laid.Lines)
+            foreach (var piece in line.Pieces)
+            {
+                var tall = TextLayout.LetterHeight(piece.Text, piece.Run.Bold, piece.Size);
+                if (tall > 0f)
+                    tallestBySize[piece.Size] = MathF.Max(tall, tallestBySize.GetValueOrDefault(piece.Size));
+            }
+        var smallest = tallestBySize.Count == 0 ? float.MaxValue : tallestBySize.Values.Min();
+        if (smallest < SmallestLetters)
+            yield return $"{what} is drawn {smallest:0.0} px tall (at {laid.Shrink * 100f:0} % of its size), under {SmallestLetters:0} px";
+    }
+
     static string Shorten(string s) => s.Length <= 30 ? s.Replace('\n', '/') : s[..30].Replace('\n', '/') + "…";
-
-    /// <summary>
-    /// Lays the text out as the window does (words wrapped to the box's width, every paragraph a new line) and says
-    /// how it goes past its box, in the text's own units, or null when it fits.
-    /// </summary>
-    public static string? Overflow(Text text)
-    {
-        var rect = text.GameObject.GetComponent<RectTransform>()!;
-        var box = rect.RectSize;
-        var widest = 0f;
-        var height = 0f;
-        var x = 0f;
-        var lineHeight = 0f;
-        foreach (var run in text.Runs)
-        {
-            var paragraphs = run.Text.Split('\n');
-            for (var p = 0; p < paragraphs.Length; p++)
-            {
-                if (p > 0)
-                {
-                    height += lineHeight > 0f ? lineHeight : run.Size * LineBox * text.LineSpacing;
-                    widest = MathF.Max(widest, x);
-                    x = 0f;
-                    lineHeight = 0f;
-                }
-                foreach (var word in Words(paragraphs[p]))
-                {
-                    var w = Measure(word, run.Bold, run.Size);
-                    if (x > 0f && x + w > box.X + 0.5f && word.Trim().Length > 0)
-                    {
-                        height += lineHeight;
-                        widest = MathF.Max(widest, x);
-                        x = 0f;
-                        w = Measure(word.TrimStart(), run.Bold, run.Size);
-                    }
-                    x += w;
-                }
-                lineHeight = MathF.Max(lineHeight, run.Size * LineBox * text.LineSpacing);
-            }
-        }
-        widest = MathF.Max(widest, x);
-        // A text ending in a line break ends there: its empty last line is not drawn.
-        if (!text.Content.EndsWith('\n'))
-            height += lineHeight > 0f ? lineHeight : text.FontSize * LineBox * text.LineSpacing;
-        if (widest > box.X + 2f)
-            return $"{widest:0} wide in {box.X:0}";
-        if (height > box.Y + 2f)
-            return $"{height:0} high in {box.Y:0}";
-        return null;
-    }
-
-    static IEnumerable<string> Words(string s)
-    {
-        var start = 0;
-        for (var i = 1; i <= s.Length; i++)
-            if (i == s.Length || (s[i] == ' ' && s[i - 1] != ' '))
-            {
-                if (i > start)
-                    yield return s[start..i];
-                start = i;
-            }
-    }
-
-    static readonly Dictionary<bool, SKTypeface> faces = [];
-
-    static float Measure(string s, bool bold, float size)
-    {
-        if (s.Length == 0)
-            return 0f;
-        lock (faces)
-        {
-            if (!faces.TryGetValue(bold, out var face))
-            {
-                var path = Path.Combine(Resources.Root, "fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
-                face = faces[bold] = SKTypeface.FromFile(path) ?? throw new Xunit.Sdk.XunitException($"no font at {path}");
-            }
-            using var font = new SKFont(face, size);
-            var glyphs = new System.Globalization.StringInfo(s).LengthInTextElements;
-            return font.MeasureText(s) + LetterSpacing * size * Math.Max(0, glyphs - 1);
-        }
-    }
 }

@@ -5,13 +5,33 @@ using Zentrile3D.Ui;
 namespace Zentrile3D.Tests.Flow;
 
 /// <summary>
-/// Every screen and panel, at a portrait and a landscape window and at the portrait window the game picks on a
-/// 1280 × 1024 screen: nothing the player presses or reads overlaps anything else, runs out of its box or off the
-/// screen (<see cref="LayoutCheck"/>).
+/// Every screen and panel, at a portrait and a landscape window, at the portrait window the game picks on a
+/// 1280 × 1024 screen, and full screen on the small screens of handheld computers and netbooks (1280 × 800,
+/// 1280 × 720, 800 × 480): nothing the player presses or reads overlaps anything else, runs out of its box or off the
+/// screen, and no text is drawn too small to read (<see cref="LayoutCheck"/>). The texts are measured as shown, in
+/// the process's language, so these run apart from the tests that change it.
 /// </summary>
+[Collection(SerialTests.Name)]
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 960, 540 }, { 486, 864 } };
+    static readonly (int Width, int Height)[] screens = [(540, 960), (960, 540), (486, 864), (1280, 800), (1280, 720), (800, 480)];
+
+    /// <summary>Every screen at every text size the settings offer.</summary>
+    public static TheoryData<int, int, int> Sizes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in screens)
+            foreach (var textSize in PlayerSettings.TextSizes)
+                data.Add(w, h, textSize);
+        return data;
+    }
+
+    /// <summary>A store with a text size chosen in the settings.</summary>
+    static Action<PreferenceStore> WithTextSize(int textSize, Action<PreferenceStore>? more = null) => store =>
+    {
+        store.SetInt(PlayerSettings.TextSizeKey, textSize);
+        more?.Invoke(store);
+    };
 
     static void AssertClean(FlowHost flow, string what)
     {
@@ -29,9 +49,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_main_menu_and_its_panels(int width, int height)
+    public void The_main_menu_and_its_panels(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt("Main1", 1));
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store => store.SetInt("Main1", 1)));
         flow.WaitForScene("Menu");
         AssertClean(flow, "the main menu");
         // Down the whole list, a screen at a time: the levels, the collections, the random puzzles, the daily block.
@@ -63,12 +83,15 @@ public sealed class ScreenLayoutTests
         Assert.True(faults.Count == 0, $"{what} at {play.host.Width}x{play.host.Height}:\n" + string.Join("\n", faults));
     }
 
-    public static TheoryData<int, int, string?, int> Puzzles()
+    /// <summary>Each kind of puzzle on every screen; at the larger text sizes a level and a generated puzzle.</summary>
+    public static TheoryData<int, int, string?, int, int> Puzzles()
     {
-        var data = new TheoryData<int, int, string?, int>();
-        foreach (var (w, h) in new[] { (540, 960), (960, 540), (486, 864) })
-            foreach (var (level, difficulty) in new (string?, int)[] { ("Main/12", 0), ("Hearts/7", 1), ("Main/60", 2), (null, 0) })
-                data.Add(w, h, level, difficulty);
+        var data = new TheoryData<int, int, string?, int, int>();
+        foreach (var (w, h) in screens)
+            foreach (var textSize in PlayerSettings.TextSizes)
+                foreach (var (level, difficulty) in new (string?, int)[] { ("Main/12", 0), ("Hearts/7", 1), ("Main/60", 2), (null, 0) })
+                    if (textSize == PlayerSettings.TextSizes[0] || level is "Main/12" or null)
+                        data.Add(w, h, level, difficulty, textSize);
         return data;
     }
 
@@ -83,9 +106,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Puzzles))]
-    public void A_puzzle_in_play_its_picture_hint_and_its_completion(int width, int height, string? level, int difficulty)
+    public void A_puzzle_in_play_its_picture_hint_and_its_completion(int width, int height, string? level, int difficulty, int textSize)
     {
-        var play = Zentrile3D.Tests.Play.PlayHost.Open(level, difficulty, width, height);
+        var play = Zentrile3D.Tests.Play.PlayHost.Open(level, difficulty, width, height, prepareStore: () => PlayerPrefs.SetInt(PlayerSettings.TextSizeKey, textSize));
         play.WaitForPlay();
         play.host.Step(240);
         AssertClean(play, $"{level ?? "a generated puzzle"} in play");
@@ -124,9 +147,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void My_pictures_lays_out_its_tiles_as_the_main_collection_does(int width, int height)
+    public void My_pictures_lays_out_its_tiles_as_the_main_collection_does(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height);
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize));
         flow.WaitForScene("Menu");
         OpenMyPictures(flow);
         Assert.True(World.Find("myPicturesHint")?.ActiveInHierarchy, "an empty collection says how to add a picture");
@@ -164,9 +187,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void A_collection_menu_the_code_field_with_a_refusal_and_the_tutorial(int width, int height)
+    public void A_collection_menu_the_code_field_with_a_refusal_and_the_tutorial(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt("Hearts3", 1));
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store => store.SetInt("Hearts3", 1)));
         flow.WaitForScene("Menu");
         var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
         // The field low on the screen, where the notice of a refusal comes up.
@@ -189,7 +212,7 @@ public sealed class ScreenLayoutTests
         flow.WaitForScene("SubMenu");
         AssertClean(flow, "the Hearts menu");
 
-        var first = FlowHost.Boot(width, height);
+        var first = FlowHost.Boot(width, height, prepare: WithTextSize(textSize));
         first.WaitForScene("StartingGameScene", 900);
         first.Step(200);
         AssertClean(first, "the tutorial");
@@ -197,9 +220,9 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_daily_puzzle_and_its_completion(int width, int height)
+    public void The_daily_puzzle_and_its_completion(int width, int height, int textSize)
     {
-        var flow = FlowHost.BootPastTutorial(width, height);
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize));
         flow.WaitForScene("Menu");
         Run.Daily.ShowBoard = (_, _) => { };
         DailyButton.OnClick(Run);
@@ -217,18 +240,18 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_rating_screens_pages_the_days_board_and_the_name_dialog(int width, int height)
+    public void The_rating_screens_pages_the_days_board_and_the_name_dialog(int width, int height, int textSize)
     {
         using var server = new Zentrile3D.Tests.Rating.ScriptedServer();
         var times = string.Join(',', Enumerable.Range(1, 100).SelectMany(k => new[] { k.ToString(System.Globalization.CultureInfo.InvariantCulture), k % 3 == 0 ? "-" : "Longestname1", "12.5", k % 2 == 0 ? "60" : "123.875" })) + ",####";
         var points = "#" + string.Join(',', Enumerable.Range(0, 30).SelectMany(i => new[] { i == 4 ? "kite" : "WWWWWWWWWWWW", (100000 - i).ToString(System.Globalization.CultureInfo.InvariantCulture) })) + ",####";
         server.On("TimesGet.php", times).On("Set.php", "1")
             .On("Get.php", url => new(url.Contains("/Daily/", StringComparison.Ordinal) ? "#moss,12.5,kite,13.25,2,13.25,####" : points));
-        var flow = FlowHost.BootPastTutorial(width, height, store =>
+        var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store =>
         {
             store.SetString("name", "kite");
             store.SetString("isName", "true");
-        });
+        }));
         Settings.Set("http://rating.test/", null);
         flow.WaitForScene("Menu");
         flow.Click("btnRating");

@@ -8,7 +8,8 @@ namespace Zentrile3D.Tests.Languages;
 /// <summary>
 /// Every language and the test language (every message 40 % longer, in accented letters) laid out on every screen
 /// and panel at both window shapes: the main menu, the information, difficulty and settings panels, the rating
-/// screen, a puzzle and its completion panel. No text may run out of its box.
+/// screen, a puzzle and its completion panel. No text may run out of its box, overlap another, lie off the screen or
+/// be drawn too small to read (<see cref="LayoutCheck"/>).
 /// </summary>
 [Collection(SerialTests.Name)]
 public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : IClassFixture<LanguageLayoutTests.Server>, IDisposable
@@ -57,7 +58,7 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
         var first = FlowHost.Boot(width, height, language: language);
         first.WaitForScene("StartingGameScene");
         first.Step(120);
-        faults.AddRange(TextFit.OfScreen(width, height).Select(f => $"tutorial: {f}"));
+        faults.AddRange(LayoutCheck.Faults(width, height).Select(f => $"tutorial: {f}"));
 
         var flow = FlowHost.BootPastTutorial(width, height, store =>
         {
@@ -70,7 +71,7 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
         Assert.Equal(language, Catalogue.Language);
         void Look(string screen)
         {
-            faults.AddRange(TextFit.OfScreen(width, height, out var looked).Select(f => $"{screen}: {f}"));
+            faults.AddRange(LayoutCheck.Faults(width, height, out var looked).Select(f => $"{screen}: {f}"));
             Assert.True(looked >= 2, $"only {looked} texts of the {screen} were looked at");
         }
 
@@ -108,6 +109,6 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
         flow.Step(30);
         Look("completion");
         flow.AssertNoFault();
-        Assert.True(faults.Count == 0, $"{faults.Count} texts run out of their boxes in {language} at {width} x {height}:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults in {language} at {width} x {height}:\n" + string.Join("\n", faults));
     }
 }

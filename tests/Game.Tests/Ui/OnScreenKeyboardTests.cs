@@ -6,6 +6,8 @@ using Zentrile3D.Ui;
 namespace Zentrile3D.Tests.Ui;
 
 /// <summary>The on-screen keyboard's rules: what each field takes, delete, cancel and the pad's own button names.</summary>
+// Its layout is checked on the texts as shown, in the process's language: apart from the tests that change it.
+[Collection(SerialTests.Name)]
 public sealed class OnScreenKeyboardTests
 {
     static InputField CodeInput => World.Find("codeInput")!.GetComponent<InputField>()!;

@@ -9,10 +9,11 @@ namespace Zentrile3D.Tests.Window;
 
 /// <summary>
 /// Screenshots of every screen and panel in the real window, to look at one window shape as a player would: the
-/// menus (My pictures empty and with pictures), the code field's refusal, the settings, difficulty and rating panels
+/// menus (My pictures empty and with pictures), the code field's refusal, the settings, difficulty, information and rating panels
 /// with the name dialog and the day's board, a puzzle at each difficulty with its picture hint and its completion,
 /// and the daily puzzle. It runs only when asked for (ZENTRILE3D_LAYOUT_SHOTS names the folder,
-/// ZENTRILE3D_LAYOUT_SHOTS_SIZE the window, 540x960 unless set) and a display is there. A step that waits longer
+/// ZENTRILE3D_LAYOUT_SHOTS_SIZE the window, 540x960 unless set, ZENTRILE3D_LAYOUT_SHOTS_TEXT the text size in
+/// percent, 100 unless set) and a display is there. A step that waits longer
 /// than it should is shot anyway, its name ending in "-late", so the pictures show where it stuck.
 /// </summary>
 [Collection(SerialTests.Name)]
@@ -20,6 +21,7 @@ public sealed class LayoutTourShots
 {
     const string FolderVariable = "ZENTRILE3D_LAYOUT_SHOTS";
     const string SizeVariable = "ZENTRILE3D_LAYOUT_SHOTS_SIZE";
+    const string TextSizeVariable = "ZENTRILE3D_LAYOUT_SHOTS_TEXT";
 
     [SkippableFact]
     public void Every_screen_and_panel()
@@ -51,6 +53,11 @@ public sealed class LayoutTourShots
         PlayerPrefs.SetString("name", "Zoe");
         PlayerPrefs.SetString("isName", "true");
         PlayerPrefs.SetInt("points", 1250);
+        if (PlayerSettings.TextSizeOf(Environment.GetEnvironmentVariable(TextSizeVariable) ?? "") is { } textSize)
+        {
+            PlayerPrefs.SetInt(PlayerSettings.TextSizeKey, textSize);
+            size += $"-text{textSize}";
+        }
         var (code, written) = ShotTour.Run(folder!, width, height, Tour(size), 40000);
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
@@ -100,6 +107,12 @@ public sealed class LayoutTourShots
         foreach (var f in Frames(40)) yield return f;
         yield return $"difficulty-{size}";
         Press("btnCloseDifficulty");
+        foreach (var f in Frames(40)) yield return f;
+
+        Press("btnInfo");
+        foreach (var f in Frames(40)) yield return f;
+        yield return $"info-{size}";
+        Press("btnCloseInfo");
         foreach (var f in Frames(40)) yield return f;
 
         var rating = () => Run.Rating.RatingRequest!;
