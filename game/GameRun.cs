@@ -71,7 +71,7 @@ public sealed class GameRun : AppRun
 
     public override bool IsCovered => Ui.Panels.AnyOpen;
 
-    public override void HandleInterfaceKeys() => BackKey.Handle();
+    public override void HandleInterfaceKeys() => BackKey.Handle(this);
 
     public override void ShowMusicOff(bool off) => Sound.MusicOffMarker?.SetActive(off);
 

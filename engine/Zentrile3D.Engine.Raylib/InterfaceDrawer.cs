@@ -10,18 +10,19 @@ sealed class InterfaceDrawer
     readonly TextLayout textLayout = new();
     int screenHeight;
 
-    public void Draw(int width, int height)
+    public void Draw(FrameContents frame, int width, int height)
     {
         screenHeight = height;
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
         // The ring is drawn with its button's canvas, so what lies above that canvas (a fade to black) covers it too.
-        var ringCanvas = World.Current.Focus.RingVisible ? World.Current.Focus.Focused?.GameObject.GetComponent<RectTransform>()?.Canvas : null;
+        var ring = frame.Ring;
+        var ringCanvas = ring?.Canvas;
         var inRingCanvas = false;
-        foreach (var d in Interface.DrawList)
+        foreach (var d in frame.Graphics)
         {
             if (inRingCanvas && d.Canvas != ringCanvas)
             {
-                DrawFocusRing();
+                DrawFocusRing(ring);
                 ringCanvas = null;
                 inRingCanvas = false;
             }
@@ -43,17 +44,17 @@ sealed class InterfaceDrawer
             }
         }
         if (ringCanvas is not null)
-            DrawFocusRing();
+            DrawFocusRing(ring);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
     }
 
     /// <summary>The keyboard and gamepad focus: a glowing rounded ring a little outside the focused button.</summary>
-    void DrawFocusRing()
+    void DrawFocusRing(FocusRing? ring)
     {
-        if (!World.Current.Focus.RingVisible)
+        if (ring is not { } shown)
             return;
-        var (min, max, scale) = World.Current.Focus.Ring;
+        var (min, max, scale) = (shown.Min, shown.Max, shown.Scale);
         var margin = 12f * scale;
         // The glow reaches 12 + 2.2 × 9 / 2 ≈ 22 units out; scrolling into view leaves KeyboardFocus.RingOutset for it.
         var thickness = 9f * scale;

@@ -31,20 +31,19 @@ sealed class RaylibRenderer : IRenderer
     public Letterbox? Frame { get; set; }
 
     /// <summary>Draws the frame at the game's size (the letterbox rectangle's), into the rectangle of a letterboxed window.</summary>
-    public void Render(int screenWidth, int screenHeight)
+    public void Render(FrameContents frame, int screenWidth, int screenHeight)
     {
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Passes.BeginFrame();
         Raylib.BeginDrawing();
         FrameTarget.Begin(Frame ?? Letterbox.Whole(screenWidth, screenHeight));
-        var background = Camera.Main?.BackgroundColor ?? new Color(5 / 255f, 7 / 255f, 16 / 255f, 1f);
-        var bg = background.ToColor32();
+        var bg = frame.Background.ToColor32();
         Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
         Passes.End(PassTimes.Pass.Clear);
-        scene.Draw(screenWidth, screenHeight);
+        scene.Draw(frame, screenWidth, screenHeight);
         FrameTarget.DrawInPixels();
-        ui.Draw(screenWidth, screenHeight);
+        ui.Draw(frame, screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Passes.End(PassTimes.Pass.Interface);
         scene.FinishFrame();

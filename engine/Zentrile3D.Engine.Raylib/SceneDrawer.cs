@@ -94,11 +94,10 @@ sealed class SceneDrawer
     /// <summary>The batches of strokes and dots the last frame put on the screen from the picture of what rests.</summary>
     public int RestingCount { get; private set; }
 
-    public void Draw(int width, int height)
+    public void Draw(FrameContents frame, int width, int height)
     {
         RestingCount = 0;
-        var camera = Camera.Main;
-        if (camera is null || camera.IsDestroyed || !camera.GameObject.ActiveInHierarchy)
+        if (frame.Camera is not { } camera)
             return;
         var t = camera.Transform;
         cameraPosition = t.Position;
@@ -119,7 +118,7 @@ sealed class SceneDrawer
         shaders ??= new SceneShaders();
         shaders.SetCamera(cameraRight, cameraUp);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        Collect();
+        Collect(frame);
         Refresh();
         passes.End(PassTimes.Pass.Meshes);
 
@@ -572,40 +571,20 @@ sealed class SceneDrawer
     static void UseBlend(Material? material) =>
         Raylib.BeginBlendMode(material?.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
-    /// <summary>Sorts this frame's renderers into their batches, in the order the scene lists them.</summary>
-    void Collect()
+    /// <summary>Sorts this frame's renderers (the walk's lists, in the scene's order) into their batches.</summary>
+    void Collect(FrameContents frame)
     {
         foreach (var batch in strokeOrder)
             batch.Lines.Clear();
         strokeOrder.Clear();
         dotOrder.Clear();
         sprites.Clear();
-        var objects = World.Current.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (go.IsDestroyed || !go.ActiveInHierarchy)
-                continue;
-            var components = go.Components;
-            for (var k = 0; k < components.Count; k++)
-            {
-                var c = components[k];
-                if (!c.Enabled)
-                    continue;
-                switch (c)
-                {
-                    case LineRenderer lr when lr.PositionCount >= 2:
-                        AddLine(lr);
-                        break;
-                    case ParticleSystem ps when ps.ParticleCount > 0:
-                        AddDots(ps);
-                        break;
-                    case SpriteRenderer sr when sr.Sprite is not null:
-                        sprites.Add(sr);
-                        break;
-                }
-            }
-        }
+        foreach (var line in frame.Lines)
+            AddLine(line);
+        foreach (var system in frame.Dots)
+            AddDots(system);
+        foreach (var sprite in frame.Sprites)
+            sprites.Add(sprite);
     }
 
     void AddLine(LineRenderer lr)

@@ -7,11 +7,13 @@ namespace Zentrile3D.App;
 
 /// <summary>
 /// The black overlay behind which every scene change and every puzzle rebuild happens: fade to black, change,
-/// fade from black, 0.08 alpha per frame. It also runs the second half of start-up when its first fade ends.
+/// fade from black, 0.08 alpha each 60th of a second (by the clock: a fifth of a second each way at any frame rate,
+/// and a long frame takes a long step). It also runs the second half of start-up when its first fade ends.
 /// A new change takes over cleanly from a running fade: the running fade is stopped first.
 /// </summary>
 public sealed class SceneTransition : Component
 {
+    /// <summary>Alpha a tuning-rate frame (a 60th of a second).</summary>
     public const float Speed = 0.08f;
     const float HoldSeconds = 0.3f;
 
@@ -103,7 +105,7 @@ public sealed class SceneTransition : Component
             RunStartupActOnce();
             Startup.ShrinkButtonsOnWideScreens();
         }
-        Run.Fade.OverlayAlpha -= Speed;
+        Run.Fade.OverlayAlpha -= Speed * Tween.ReferenceFrames;
     }
 
     public static void GoToScene(string levelName)
@@ -137,7 +139,7 @@ public sealed class SceneTransition : Component
             Run.StartNewScene();
             World.Current.LoadScene(Run.Fade.LevelName);
         }
-        Run.Fade.OverlayAlpha += Speed;
+        Run.Fade.OverlayAlpha += Speed * Tween.ReferenceFrames;
     }
 
     static void OnSceneLoaded(string loaded)
@@ -166,7 +168,7 @@ public sealed class SceneTransition : Component
             ShowOverlay(false);
             EventHub.RemoveUpdate(decreaseBlack);
         }
-        Run.Fade.OverlayAlpha -= Speed;
+        Run.Fade.OverlayAlpha -= Speed * Tween.ReferenceFrames;
     }
 
     public static void GoToSceneLocal(Callback localAct)
@@ -191,7 +193,7 @@ public sealed class SceneTransition : Component
             EventHub.AddUpdate(decreaseBlack);
             Run.Fade.LocalChange.Invoke();
         }
-        Run.Fade.OverlayAlpha += Speed;
+        Run.Fade.OverlayAlpha += Speed * Tween.ReferenceFrames;
     }
 
     public static void GoToSceneHeld(string levelName)
@@ -215,7 +217,7 @@ public sealed class SceneTransition : Component
             EventHub.RemoveUpdate(heldFadeStep);
             Run.Fade.HoldTimeout = EventHub.SetTimeout(endOfHold, HoldSeconds);
         }
-        Run.Fade.OverlayAlpha += Speed;
+        Run.Fade.OverlayAlpha += Speed * Tween.ReferenceFrames;
     }
 
     static void EndOfHold()

@@ -4,8 +4,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
 
-using static Zentrile3D.App.AppRunAccess;
-
 namespace Zentrile3D.Background;
 
 /// <summary>
@@ -39,8 +37,12 @@ public sealed class DriftingSpots
 
     readonly Callback move;
 
-    public DriftingSpots()
+    /// <summary>The run this background belongs to, handed over by the scene that made it.</summary>
+    AppRun Run { get; }
+
+    public DriftingSpots(AppRun run)
     {
+        Run = run;
         if (Run.Screen.IsPortrait)
         {
             HalfX = 9f;
@@ -127,9 +129,11 @@ public sealed class DriftingSpots
     {
         // Reduced motion (settings) hold still for players whom motion tires; the count goes on, so the spots set off
         // again in the network's frames.
-        if (!pace.Due() || Run.Progress.ReduceMotion)
+        var due = pace.Due();
+        if (due == 0 || Run.Progress.ReduceMotion)
             return;
-        Step();
+        for (var i = 0; i < due; i++)
+            Step();
     }
 
     /// <summary>One drift step of every spot: move, bounce off the rectangle (and the middle strip for the last three), fade by distance.</summary>

@@ -2,8 +2,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.App.AppRunAccess;
-
 namespace Zentrile3D.Background;
 
 /// <summary>
@@ -52,8 +50,12 @@ public sealed class NetworkBackground
 
     readonly Callback move;
 
-    public NetworkBackground()
+    /// <summary>The run this background belongs to, handed over by the scene that made it.</summary>
+    AppRun Run { get; }
+
+    public NetworkBackground(AppRun run)
     {
+        Run = run;
         if (Run.Screen.IsPortrait)
         {
             RegionsCountByX = 4;
@@ -136,11 +138,13 @@ public sealed class NetworkBackground
 
     void Move()
     {
-        if (!pace.Due())
+        var due = pace.Due();
+        if (due == 0)
             return;
         // Reduced motion (settings) hold still for players whom motion tires; the lines are still laid out.
         if (!Run.Progress.ReduceMotion)
-            MovePoints();
+            for (var i = 0; i < due; i++)
+                MovePoints();
         SetPlexusForPoints();
         HideInactiveLines();
     }

@@ -1,5 +1,3 @@
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>Fits the puzzle camera's field of view to the screen's shape.</summary>
@@ -12,12 +10,12 @@ public static class CameraFit
     public const float NearClip = 7f;
 
     /// <summary>
-    /// Puts the run's camera on the negative z axis with its field of view fitted to the screen's shape, for a level's
+    /// Puts <paramref name="run"/>'s camera on the negative z axis with its field of view fitted to the screen's shape, for a level's
     /// picture or a generated pattern.
     /// </summary>
-    public static void Apply(bool isRandomForm)
+    public static void Apply(GameRun run, bool isRandomForm)
     {
-        var screen = Run.Screen;
+        var screen = run.Screen;
         var (z, fieldOfView) = For(isRandomForm, screen.AspectRatio, screen.IsPortrait);
         if (screen.CameraTransform is not null)
             screen.CameraTransform.Position = new System.Numerics.Vector3(0f, 0f, z);

@@ -2,8 +2,6 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -35,8 +33,9 @@ public static class CodedBuild
     /// <summary>Fills the picture from the code alone (no scene needed) and logs which puzzle it is.</summary>
     public static void FillPicture(PuzzleCode code)
     {
-        RunAccess.Run.Puzzle.IsRandomPuzzle = true;
-        Picture.CreateLines(1);
-        Log.Info(PatternFingerprint.LogLine(code, RunAccess.Run.Picture.Lines, RunAccess.Run.Picture.Points));
+        var run = RunAccess.Run;
+        run.Puzzle.IsRandomPuzzle = true;
+        Picture.CreateLines(run, 1);
+        Log.Info(PatternFingerprint.LogLine(code, run.Picture.Lines, run.Picture.Points));
     }
 }

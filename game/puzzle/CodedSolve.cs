@@ -3,8 +3,6 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -19,17 +17,17 @@ public static class CodedSolve
     /// <summary>Seconds after the panel has shown before the day's board opens over it.</summary>
     public const float BoardDelay = 2.5f;
 
-    public static void Record(PuzzleCode code, float seconds)
+    public static void Record(GameRun run, PuzzleCode code, float seconds)
     {
         var key = RecordKey(code);
         if (!PlayerProgress.HasKey(key) || seconds < PlayerProgress.LoadFloat(key))
             PlayerProgress.SaveFloat(key, seconds);
-        if (Run.Puzzle.DailyDay is not { } day)
+        if (run.Puzzle.DailyDay is not { } day)
             return;
         var difficulty = DailyPuzzle.DifficultyName(code.Difficulty);
         DailyProgress.RecordSolve(day, difficulty, seconds);
         Log.Info($"daily {DailyPuzzle.DayText(day)} {difficulty} solved in {seconds.ToString(CultureInfo.InvariantCulture)} s, streak {DailyProgress.Streak(FrameClock.UtcToday).ToString(CultureInfo.InvariantCulture)}");
-        var show = Run.Daily.ShowBoard;
+        var show = run.Daily.ShowBoard;
         EventHub.SetTimeout(new Callback(() => show(day, difficulty)), BoardDelay);
     }
 }

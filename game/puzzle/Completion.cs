@@ -5,8 +5,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -31,7 +29,6 @@ public sealed class Completion
 
     public static readonly string AbsoluteRecord = Catalogue.Mark("absolute Record");
     public static readonly string PersonalRecord = Catalogue.Mark("personal Record");
-
 
     public FadingGroup CompletionButtonsLayer { get; }
     public Text Time { get; }
@@ -63,8 +60,12 @@ public sealed class Completion
     public bool IsRisingText => EventHub.HasUpdate(setAddedPointsText);
     public bool IsGlowing => EventHub.HasUpdate(upLineGlow) || EventHub.HasUpdate(downLineGlow) || EventHub.HasUpdate(upParticlesGlow) || EventHub.HasUpdate(downParticlesGlow);
 
-    public Completion()
+    /// <summary>The run this completion belongs to: the scene that made it hands it over, so it never reaches another game's.</summary>
+    GameRun Run { get; }
+
+    public Completion(GameRun run)
     {
+        Run = run;
         Time = TextOf("Time");
         Points = TextOf("Points");
         CompleteLevelText = TextOf("completeLevelText");
@@ -163,7 +164,7 @@ public sealed class Completion
             CompleteLevel();
     }
 
-    static void SetLinesGlow(float factor)
+    void SetLinesGlow(float factor)
     {
         foreach (var line in Run.Picture.Lines)
             line.SetGlow(factor);
@@ -192,7 +193,7 @@ public sealed class Completion
         Record.SetActive(false);
         PointsFactor = puzzle.IsGenerated ? (Run.Puzzle.IsReplay ? 2 : 1) : ScoreRecord(puzzle);
         if (puzzle.Code is { } code)
-            CodedSolve.Record(code, Run.Times.SpentTime);
+            CodedSolve.Record(Run, code, Run.Times.SpentTime);
         SetPoints(3 * Math.Clamp(puzzle.Difficulty, 0, 2));
         Step = (Run.Progress.Points - PriorPoints) / 20;
         CountUpWait = 0f;
@@ -243,7 +244,7 @@ public sealed class Completion
     }
 
     /// <summary>Faster than every player's best of a main-collection level, as last read from the rating server.</summary>
-    static bool IsAbsoluteRecord(PuzzleInPlay puzzle)
+    bool IsAbsoluteRecord(PuzzleInPlay puzzle)
     {
         if (puzzle.CollectionName != "Main" || Run.Times.NormalRecords is null || puzzle.PictureId < 1)
             return false;

@@ -1,18 +1,16 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>The completion panel's three buttons: rate the game in the store, the same picture again, the next puzzle.</summary>
-public sealed class CompletionButtons : Component
+public sealed class CompletionButtons : GameComponent
 {
     protected override void Awake()
     {
         OnClick("btnStar", RateGame);
-        OnClick("btnReload", Reload);
-        OnClick("btnNextLevel", NextLevel);
+        OnClick("btnReload", () => Reload(Run));
+        OnClick("btnNextLevel", () => NextLevel(Run));
     }
 
     static void OnClick(string name, Action handler)
@@ -41,11 +39,13 @@ public sealed class CompletionButtons : Component
         Ui.StorePage.Open();
     }
 
-    public static void Reload()
+    /// <summary>The panel's "play again": the same picture of <paramref name="run"/> again, as a replay.</summary>
+    public static void Reload(GameRun run)
     {
-        Run.Puzzle.IsReplay = true;
-        Run.Scene.SetPuzzle(0);
+        run.Puzzle.IsReplay = true;
+        run.Scene.SetPuzzle(0);
     }
 
-    public static void NextLevel() => Run.Scene.SetPuzzle(1);
+    /// <summary>The panel's way on to the next puzzle of <paramref name="run"/>.</summary>
+    public static void NextLevel(GameRun run) => run.Scene.SetPuzzle(1);
 }

@@ -2,8 +2,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -12,7 +10,7 @@ namespace Zentrile3D.Puzzle;
 /// same turn as the wheel and the twist, so the 10-degree step limit and the momentum hold; Tab or Space switches the
 /// container. A touch screen keeps its own paths through the hub.
 /// </summary>
-public sealed class DesktopControls : Component
+public sealed class DesktopControls : GameComponent
 {
     /// <summary>Degrees per notch of the mouse wheel; up turns counter-clockwise on the screen.</summary>
     public const float DegreesPerNotch = 5f;
@@ -24,7 +22,7 @@ public sealed class DesktopControls : Component
     Vector2 pointer;
     Vector2 pointerPrior;
 
-    static RotationControl? PlayingControl => Run.Scene.Control is { IsPlaying: true } control ? control : null;
+    RotationControl? PlayingControl => Run.Scene.Control is { IsPlaying: true } control ? control : null;
 
     /// <summary>Runs after the hub's own poll, in the interface-event pass.</summary>
     protected override void OnInterfacePass()
@@ -39,10 +37,10 @@ public sealed class DesktopControls : Component
         if (Actions.Pressed(InputAction.SwitchPiece))
             SwitchContainer();
         if (Actions.Pressed(InputAction.Restart))
-            Run.Scene.Restart();
+            Run.Scene.Restart(Run);
         HintKeys();
         if (PlayingControl is { } playing)
-            keyTurning.Update(playing);
+            keyTurning.Update(Run, playing);
         RightButtonTwist();
         var wheel = Input.MouseWheel;
         if (wheel != 0f)
@@ -50,7 +48,7 @@ public sealed class DesktopControls : Component
     }
 
     /// <summary>H or the upper face button: the turning hint; P or the right face button: the picture (again closes it).</summary>
-    static void HintKeys()
+    void HintKeys()
     {
         if (PlayingControl is null)
             return;
@@ -60,7 +58,7 @@ public sealed class DesktopControls : Component
             Run.Scene.TogglePicture();
     }
 
-    static void SwitchContainer()
+    void SwitchContainer()
     {
         Run.Scene.SwitchPiece();
     }
@@ -101,7 +99,7 @@ public sealed class DesktopControls : Component
         }
     }
 
-    static void WheelTurn(float notches)
+    void WheelTurn(float notches)
     {
         var control = PlayingControl;
         if (control is null || Run.Scene.IsTurningSuspended)

@@ -5,8 +5,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -14,7 +12,7 @@ namespace Zentrile3D.Puzzle;
 /// only), closed with a tap, and the guided rotation of the active container. For the first 3 seconds of a puzzle
 /// the "rot360" graphic stands in place of the hint buttons.
 /// </summary>
-public sealed class HintButtons : Component
+public sealed class HintButtons : GameComponent
 {
     public const int UsesPerPuzzle = 2;
     public const float Turn360Seconds = 3f;
@@ -151,7 +149,7 @@ public sealed class HintButtons : Component
     /// The solved picture of the current level: the menu's preview for the main collection, the collection's preview
     /// texture otherwise. A main preview the menu has not loaded yet is read from its texture.
     /// </summary>
-    public static Sprite? PreviewSprite()
+    public Sprite? PreviewSprite()
     {
         if (Run.Puzzle.CollectionName == "Main" && Run.Puzzle.PictureId >= 0 && Run.Puzzle.PictureId < Run.Look.MainPreviews.Length && Run.Look.MainPreviews[Run.Puzzle.PictureId] is { } loaded)
             return loaded;

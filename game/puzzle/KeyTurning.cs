@@ -2,8 +2,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -28,10 +26,10 @@ public sealed class KeyTurning
     bool aboutViewAxis;
     float lastStepDegrees;
 
-    /// <summary>One frame: turns while something is held, and ends the turn when all is let go.</summary>
-    public void Update(RotationControl control)
+    /// <summary>One frame of <paramref name="run"/>'s puzzle: turns while something is held, and ends the turn when all is let go.</summary>
+    public void Update(GameRun run, RotationControl control)
     {
-        var screen = ScreenDirection();
+        var screen = ScreenDirection(run.Progress.InvertVertical);
         var view = ViewDirection();
         if (screen == Vector2.Zero && view == 0f)
         {
@@ -40,7 +38,7 @@ public sealed class KeyTurning
             heldFor = 0f;
             return;
         }
-        if (Run.Scene.IsTurningSuspended)
+        if (run.Scene.IsTurningSuspended)
             return;
         if (!turning)
         {
@@ -51,7 +49,7 @@ public sealed class KeyTurning
         }
         heldFor += FrameClock.DeltaTime;
         var ramp = MathF.Min(1f, heldFor / RampSeconds);
-        var sensitivity = Run.Progress.TurnSensitivity;
+        var sensitivity = run.Progress.TurnSensitivity;
         control.PriorTime = FrameClock.Time;
         if (view != 0f)
         {
@@ -84,11 +82,11 @@ public sealed class KeyTurning
     }
 
     /// <summary>The held direction on the screen, y up, at most 1 long; the settings may turn vertical round.</summary>
-    static Vector2 ScreenDirection()
+    static Vector2 ScreenDirection(bool invertVertical)
     {
         var x = Actions.Amount(InputAction.TurnRight) - Actions.Amount(InputAction.TurnLeft);
         var y = Actions.Amount(InputAction.TurnUp) - Actions.Amount(InputAction.TurnDown);
-        if (Run.Progress.InvertVertical)
+        if (invertVertical)
             y = -y;
         var direction = new Vector2(x, y);
         return direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Content;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -17,41 +15,41 @@ public static class Picture
     public const float Scale = 0.01f;
 
     /// <summary>
-    /// Fills the form for level <paramref name="id"/> of the current collection, or with a generated pattern when
+    /// Fills <paramref name="run"/>'s form for level <paramref name="id"/> of its collection, or with a generated pattern when
     /// <see cref="PuzzleChoice.IsRandomPuzzle"/> is set, keeps the source's points and scales the Lines to world units.
     /// False when no picture could be read (the level and the collection's level 1 are both missing or refused):
     /// the form is then empty.
     /// </summary>
-    public static bool CreateLines(int id)
+    public static bool CreateLines(GameRun run, int id)
     {
-        Run.Picture.Points.Clear();
-        Run.Picture.Lines.Clear();
-        Run.Picture.StrokeLength = 0f;
+        run.Picture.Points.Clear();
+        run.Picture.Lines.Clear();
+        run.Picture.StrokeLength = 0f;
         bool filled;
-        if (Run.Puzzle.IsRandomPuzzle)
+        if (run.Puzzle.IsRandomPuzzle)
         {
             var pattern = PatternGenerator.Draw();
-            Run.Picture.Lines.AddRange(pattern.Lines);
-            Run.Picture.StrokeLength = pattern.StrokeLength;
+            run.Picture.Lines.AddRange(pattern.Lines);
+            run.Picture.StrokeLength = pattern.StrokeLength;
             filled = true;
         }
-        else if (LevelFileReader.ReadLevel(Run.Puzzle.CollectionName, id) is { } read)
+        else if (LevelFileReader.ReadLevel(run.Puzzle.CollectionName, id) is { } read)
         {
-            Run.Picture.Lines.AddRange(read.Lines);
+            run.Picture.Lines.AddRange(read.Lines);
             // A missing or refused level gave way to the collection's first.
-            Run.Puzzle.PictureId = read.Level;
+            run.Puzzle.PictureId = read.Level;
             filled = true;
         }
         else
         {
             filled = false;
         }
-        for (var i = 0; i < Run.Picture.Lines.Count; i++)
+        for (var i = 0; i < run.Picture.Lines.Count; i++)
         {
-            var linePoints = Run.Picture.Lines[i].Points;
+            var linePoints = run.Picture.Lines[i].Points;
             for (var k = 0; k < linePoints.Length; k++)
             {
-                Run.Picture.Points.Add(linePoints[k]);
+                run.Picture.Points.Add(linePoints[k]);
                 linePoints[k] *= Scale;
             }
         }

@@ -3,15 +3,13 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
 /// Shows one picture placed in depth and built into the containers of the chosen difficulty, from the puzzle's own
 /// camera, with the same building code as the game scene. T turns the containers to random orientations and back.
 /// </summary>
-public sealed class PictureViewer : Component
+public sealed class PictureViewer : GameComponent
 {
 
     bool turned;
@@ -32,16 +30,16 @@ public sealed class PictureViewer : Component
         Run.Puzzle.IsRandomPuzzle = collection is null;
         Run.Puzzle.CollectionName = collection ?? "Main";
         Run.Puzzle.PictureId = level;
-        var gameScene = PuzzleStage.Open(Run.Puzzle.IsRandomPuzzle);
+        var gameScene = PuzzleStage.Open(Run, Run.Puzzle.IsRandomPuzzle);
         if (Run.Viewer.Request == "heaviest")
             Rng.SetSeed(HeaviestPatternSeed(200));
         // The viewer has no buttons, panel or stars to set back: only the pieces of the puzzle it shows.
         var pieceCount = Run.Viewer.Containers > 0 ? Run.Viewer.Containers : Run.Progress.DifficultyId + 1;
         Run.Scene.InPlay = new PuzzleInPlay(pieceCount - 1, Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
-        PuzzleBuilder.MakePieces(gameScene, pieceCount);
-        if (!Picture.CreateLines(Run.Puzzle.PictureId))
+        PuzzleBuilder.MakePieces(Run, gameScene, pieceCount);
+        if (!Picture.CreateLines(Run, Run.Puzzle.PictureId))
             Log.Error($"No picture for '{Run.Viewer.Request}'.");
-        new PuzzleBuilder().Create();
+        new PuzzleBuilder(Run).Create();
         Log.Info($"Viewing {(Run.Puzzle.IsRandomPuzzle ? "a generated pattern" : $"{Run.Puzzle.CollectionName} level {Run.Puzzle.PictureId}")}: {Run.Picture.Lines.Count} lines in {Run.Scene.Pieces.Length} containers.");
         if (Run.Viewer.StartTurned)
             Toggle();
@@ -61,13 +59,13 @@ public sealed class PictureViewer : Component
     }
 
     /// <summary>The seed among the first <paramref name="seeds"/> whose generated pattern has the longest total stroke.</summary>
-    static int HeaviestPatternSeed(int seeds)
+    int HeaviestPatternSeed(int seeds)
     {
         var (best, bestSum) = (0, -1f);
         for (var seed = 0; seed < seeds; seed++)
         {
             Rng.SetSeed(seed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             if (Run.Picture.StrokeLength > bestSum)
                 (best, bestSum) = (seed, Run.Picture.StrokeLength);
         }

@@ -4,8 +4,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Graphics;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -22,6 +20,11 @@ public sealed class PuzzleBuilder
     /// <summary>From this estimated stroke length on, a generated picture is drawn with the soft template.</summary>
     public const float SoftFrom = 42000f;
 
+    /// <summary>The run this builder belongs to, handed over by the scene that made it.</summary>
+    GameRun Run { get; }
+
+    public PuzzleBuilder(GameRun run) => Run = run;
+
     /// <summary>Width of the Lines of the puzzle being built.</summary>
     public float LineWidth { get; set; } = 0.44f;
 
@@ -32,17 +35,17 @@ public sealed class PuzzleBuilder
     public Material? PointMaterial { get; set; }
 
     /// <summary>
-    /// Makes <paramref name="count"/> new, empty pieces under <paramref name="parent"/> for the scene's puzzle,
+    /// Makes <paramref name="count"/> new, empty pieces under <paramref name="parent"/> for the scene's puzzle in <paramref name="run"/>,
     /// after the pieces of the puzzle before it are gone. The game scene, the tutorial and the picture viewer all
     /// start a puzzle here, then fill the picture and call <see cref="Create"/>.
     /// </summary>
-    public static void MakePieces(GameObject parent, int count)
+    public static void MakePieces(GameRun run, GameObject parent, int count)
     {
         foreach (var child in parent.Transform.Children.ToArray())
             World.Destroy(child.GameObject);
-        Run.Scene.Pieces = new PuzzlePiece[count];
+        run.Scene.Pieces = new PuzzlePiece[count];
         for (var i = 0; i < count; i++)
-            Run.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
+            run.Scene.Pieces[i] = new PuzzlePiece("cont" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
     }
 
     /// <summary>

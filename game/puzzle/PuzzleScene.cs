@@ -7,8 +7,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -17,7 +15,7 @@ namespace Zentrile3D.Puzzle;
 /// difficulty step is made, the form is filled (or the same lines restored on a reload), the shape is built and the
 /// rotation control begins. A new puzzle comes behind the transition's fade, without leaving the scene.
 /// </summary>
-public sealed class PuzzleScene : Component
+public sealed class PuzzleScene : GameComponent
 {
     /// <summary>Every this many puzzles the difficulty selector is offered.</summary>
     public const int DifficultyOfferPeriod = 20;
@@ -40,21 +38,21 @@ public sealed class PuzzleScene : Component
         // A guided rotation cut short by the scene change that led here must not keep touch turning suspended.
         Run.Scene.IsTurningSuspended = false;
         Run.Scene.IsWheelOn = false;
-        GameScene = PuzzleStage.Open(Run.Puzzle.IsRandomPuzzle);
+        GameScene = PuzzleStage.Open(Run, Run.Puzzle.IsRandomPuzzle);
         PlaceAroundPicture();
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         if (!Run.Screen.IsPortrait)
             SpreadForLandscape(Run.Scene.BottomControls.Object.Transform);
         LiftRow(Run.Scene.BottomControls.Object.Transform, PuzzleLayout.BottomRowLift(Run.Screen.AspectRatio));
         Run.Scene.SwitchPieceButton.ShowFor(1);
-        Shape = new PuzzleBuilder();
-        Run.Scene.Control = new RotationControl();
-        Spots = new DriftingSpots();
-        Plexus = new NetworkBackground();
+        Shape = new PuzzleBuilder(Run);
+        Run.Scene.Control = new RotationControl(Run);
+        Spots = new DriftingSpots(Run);
+        Plexus = new NetworkBackground(Run);
         Run.Scene.OfferWayOn(SetPuzzle);
-        Run.Scene.PlayPuzzle = PlayBehindFade;
-        Run.Scene.StarRating = new StarRating();
-        Run.Scene.Completion = new Completion();
+        Run.Scene.Player = this;
+        Run.Scene.StarRating = new StarRating(Run);
+        Run.Scene.Completion = new Completion(Run);
         Run.Scene.LevelLabel = World.Find("levelText");
         LevelName = Run.Scene.LevelLabel?.GetComponent<Text>();
         Run.PuzzleScene.PuzzlesBuilt = 0;
@@ -62,7 +60,7 @@ public sealed class PuzzleScene : Component
     }
 
     /// <summary>The completion panel, its buttons and the puzzle's name around the picture (see <see cref="PuzzleLayout"/>).</summary>
-    static void PlaceAroundPicture()
+    void PlaceAroundPicture()
     {
         var places = PuzzleLayout.For(Run.Puzzle.IsRandomPuzzle, Run.Screen.AspectRatio);
         if (RectOf("btnsCompleteLayer") is { } buttons)
@@ -131,7 +129,7 @@ public sealed class PuzzleScene : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        Run.TopBar.SetBgAlpha(false);
+        Run.TopBar.ShowBackdrop(false);
         Play(firstRequest);
     }
 
@@ -173,7 +171,7 @@ public sealed class PuzzleScene : Component
             Run.Puzzle.CollectionName = request.CollectionName;
             Run.Puzzle.PictureId = request.PictureId;
         }
-        PuzzleStage.SetUp(GameScene, difficulty + 1);
+        PuzzleStage.SetUp(Run, GameScene, difficulty + 1);
         Run.Scene.WheelButton.SwitchOff();
         Spots?.Scatter();
         Plexus?.Scatter();
@@ -194,7 +192,7 @@ public sealed class PuzzleScene : Component
             {
                 RestoreLines();
             }
-            else if (!Picture.CreateLines(Run.Puzzle.PictureId))
+            else if (!Picture.CreateLines(Run, Run.Puzzle.PictureId))
             {
                 LeaveForUnreadablePicture();
                 return;
@@ -215,7 +213,7 @@ public sealed class PuzzleScene : Component
     /// No picture could be read, not even the collection's first: with nothing to turn the player is told so and
     /// taken back to the menu the Home button leads to, not left in an empty scene.
     /// </summary>
-    static void LeaveForUnreadablePicture()
+    void LeaveForUnreadablePicture()
     {
         Log.Error($"No picture of '{Run.Puzzle.CollectionName}' could be read, not even its level 1; back to the menu.");
         ShareNotice.Show(Catalogue.Translate(UnreadablePictureText));
@@ -223,7 +221,7 @@ public sealed class PuzzleScene : Component
     }
 
     /// <summary>The same picture again from its stored end points; a generated one is coloured anew.</summary>
-    static void RestoreLines()
+    void RestoreLines()
     {
         var lines = Run.Picture.Lines;
         for (var i = 0; i < lines.Count; i++)

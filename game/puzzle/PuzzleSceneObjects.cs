@@ -27,8 +27,15 @@ public sealed class PuzzleSceneObjects
 
     public GameObject? LevelLabel { get; set; }
 
-    /// <summary>Builds a puzzle behind the fade without leaving the scene (a difficulty change); none outside the game scene.</summary>
-    public Action<Content.PuzzleRequest>? PlayPuzzle { get; set; }
+    /// <summary>The game scene, which plays puzzles; none in the tutorial and the viewer.</summary>
+    public PuzzleScene? Player { get; set; }
+
+    /// <summary>
+    /// Builds <paramref name="request"/> behind the fade without leaving the scene (a difficulty change). Only the
+    /// game scene plays puzzles: asked anywhere else it throws, rather than leaving the choice undone.
+    /// </summary>
+    public void PlayBehindFade(Content.PuzzleRequest request) =>
+        (Player ?? throw new InvalidOperationException("A puzzle was asked for, but this scene has no puzzle player.")).PlayBehindFade(request);
 
     PuzzleStep? wayOn;
 
@@ -76,8 +83,8 @@ public sealed class PuzzleSceneObjects
         return true;
     }
 
-    /// <summary>Starts the puzzle on screen over (R, the restart button).</summary>
-    public void Restart() => PuzzleRestart.Restart();
+    /// <summary>Starts the puzzle on screen over (R, the restart button); <paramref name="run"/> is the run these objects belong to.</summary>
+    public void Restart(GameRun run) => PuzzleRestart.Restart(run);
 
     /// <summary>True while the player may not turn the pieces (fades, the finish, a panel).</summary>
     public bool IsTurningSuspended { get; set; }

@@ -1,8 +1,6 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -12,24 +10,24 @@ namespace Zentrile3D.Puzzle;
 /// </summary>
 public static class PuzzleStage
 {
-    /// <summary>Fits the camera for a level or a generated pattern and finds (or makes) the root the pieces hang from.</summary>
-    public static GameObject Open(bool isGenerated)
+    /// <summary>Fits <paramref name="run"/>'s camera for a level or a generated pattern and finds (or makes) the root the pieces hang from.</summary>
+    public static GameObject Open(GameRun run, bool isGenerated)
     {
-        CameraFit.Apply(isGenerated);
+        CameraFit.Apply(run, isGenerated);
         return World.Find("gameScene") ?? new GameObject("gameScene");
     }
 
     /// <summary>
-    /// A new puzzle of <paramref name="pieceCount"/> pieces under <paramref name="root"/>, and the scene's parts set
-    /// back for it: the completion and the stars hidden, the switch button showing its first picture (or hidden for
-    /// one piece) and the bottom row shown.
+    /// A new puzzle of <paramref name="pieceCount"/> pieces under <paramref name="root"/>, and the scene's parts of
+    /// <paramref name="run"/> set back for it: the completion and the stars hidden, the switch button showing its
+    /// first picture (or hidden for one piece) and the bottom row shown.
     /// </summary>
-    public static void SetUp(GameObject root, int pieceCount)
+    public static void SetUp(GameRun run, GameObject root, int pieceCount)
     {
-        PuzzleBuilder.MakePieces(root, pieceCount);
-        Run.Scene.Completion?.SetActive(false);
-        Run.Scene.StarRating?.SetInactive();
-        Run.Scene.SwitchPieceButton.ShowFor(pieceCount);
-        Run.Scene.BottomControls?.SetActive(true);
+        PuzzleBuilder.MakePieces(run, root, pieceCount);
+        run.Scene.Completion?.SetActive(false);
+        run.Scene.StarRating?.SetInactive();
+        run.Scene.SwitchPieceButton.ShowFor(pieceCount);
+        run.Scene.BottomControls?.SetActive(true);
     }
 }

@@ -2,12 +2,10 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
-/// The solve: the finish test at every touch end, the end of the puzzle, the turn home a little each frame and the
+/// The solve: the finish test at every touch end, the end of the puzzle, the turn home a little each 60th of a second and the
 /// hand-over to the glow; and the guided rotation of the rotate hint.
 /// </summary>
 public sealed partial class RotationControl
@@ -18,13 +16,13 @@ public sealed partial class RotationControl
         /// <summary>The orientation being brought home; starts as the active container's.</summary>
         public Quaternion Rotation;
 
-        /// <summary>Frames left.</summary>
-        public int Step { get; set; }
+        /// <summary>Tuning-rate frames left (by the clock: a slow frame uses up more of them).</summary>
+        public float FramesLeft { get; set; }
 
-        /// <summary>The share of the remaining turn home that the next frame keeps.</summary>
+        /// <summary>The share of the remaining turn home that the next tuning-rate frame keeps.</summary>
         public float Speed;
 
-        /// <summary>Added to <see cref="Speed"/> after every frame.</summary>
+        /// <summary>Added to <see cref="Speed"/> after every tuning-rate frame.</summary>
         public float ChangeSpeed { get; set; }
     }
 
@@ -34,7 +32,7 @@ public sealed partial class RotationControl
     /// <summary>Finish tolerance between neighbouring containers' turns about the view axis, degrees.</summary>
     public float RollToleranceDegrees { get; set; } = 7f;
 
-    /// <summary>Factor per frame of the turn home.</summary>
+    /// <summary>Factor per tuning-rate frame (a 60th of a second) of the turn home.</summary>
     public float FinishSpeed { get; set; } = 0.85f;
 
     /// <summary>
@@ -151,7 +149,8 @@ public sealed partial class RotationControl
             var w = q.W;
             if (MathF.Abs(w) < MinFinishW)
                 w = w < 0f ? -MinFinishW : MinFinishW;
-            Rotation = new Quaternion(FinishSpeed * q.X, FinishSpeed * q.Y, FinishSpeed * q.Z, w);
+            var kept = Tween.Compound(FinishSpeed);
+            Rotation = new Quaternion(kept * q.X, kept * q.Y, kept * q.Z, w);
             c.Transform.Rotation = Rotation;
             if (MathF.Abs(Rotation.X) < 0.001f && MathF.Abs(Rotation.Y) < 0.001f && MathF.Abs(Rotation.Z) < 0.001f)
             {
@@ -166,7 +165,7 @@ public sealed partial class RotationControl
 
     /// <summary>
     /// The rotate hint: touch turning pauses, and 0.2 s later the active container turns about four fifths of the
-    /// way home over 50 frames. With reduced motion (settings) it fades down over those 0.2 s instead, takes the
+    /// way home over 50 frames at 60 a second (by the clock: five sixths of a second at any rate). With reduced motion (settings) it fades down over those 0.2 s instead, takes the
     /// whole of the same turn at once and fades back up.
     /// </summary>
     public void BeginRotateHint()
@@ -175,7 +174,7 @@ public sealed partial class RotationControl
             return;
         EventHub.RemoveUpdate(moveHelp);
         Run.Scene.IsTurningSuspended = true;
-        Guide.Step = 50;
+        Guide.FramesLeft = 50;
         Guide.Speed = 0.94f;
         Guide.ChangeSpeed = 0.0012f;
         Guide.Rotation = ActivePiece.Transform.Rotation;
@@ -208,22 +207,24 @@ public sealed partial class RotationControl
         return new Quaternion(axis / sinHalf * MathF.Sin(half), MathF.Cos(half));
     }
 
-    /// <summary>One step of the guided rotation; it ends after 50 steps or when another container became active.</summary>
+    /// <summary>One frame of the guided rotation; it ends after its 50 tuning-rate frames or when another container became active.</summary>
     public void MoveHelp()
     {
-        if (Guide.Step != 0 && ActivePiece == HintPiece && HintPiece is not null && Run.Progress.ReduceMotion)
+        if (Guide.FramesLeft > 0 && ActivePiece == HintPiece && HintPiece is not null && Run.Progress.ReduceMotion)
         {
-            for (; Guide.Step > 0; Guide.Step--, Guide.Speed += Guide.ChangeSpeed)
+            for (; Guide.FramesLeft > 0; Guide.FramesLeft--, Guide.Speed += Guide.ChangeSpeed)
                 Guide.Rotation = ShareOfTurn(Guide.Rotation, Guide.Speed);
             HintPiece.Transform.Rotation = Guide.Rotation;
             HintPiece.StartShow();
         }
-        else if (Guide.Step != 0 && ActivePiece == HintPiece && HintPiece is not null)
+        else if (Guide.FramesLeft > 0 && ActivePiece == HintPiece && HintPiece is not null)
         {
-            Guide.Rotation = ShareOfTurn(Guide.Rotation, Guide.Speed);
+            // The frames this frame's time stands for, but never past the turn's end: a long frame ends it, exactly.
+            var frames = MathF.Min(Tween.ReferenceFrames, Guide.FramesLeft);
+            Guide.Rotation = ShareOfTurn(Guide.Rotation, frames == 1f ? Guide.Speed : MathF.Pow(Guide.Speed, frames));
             HintPiece.Transform.Rotation = Guide.Rotation;
-            Guide.Step--;
-            Guide.Speed += Guide.ChangeSpeed;
+            Guide.FramesLeft -= frames;
+            Guide.Speed += Guide.ChangeSpeed * frames;
         }
         else
         {

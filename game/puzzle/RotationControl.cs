@@ -2,8 +2,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -58,8 +56,12 @@ public sealed partial class RotationControl
 
     public bool IsMomentumRunning => EventHub.HasUpdate(moveMomentum);
 
-    public RotationControl()
+    /// <summary>The run this control belongs to: the scene that made it hands it over, so it never reaches another game's.</summary>
+    GameRun Run { get; }
+
+    public RotationControl(GameRun run)
     {
+        Run = run;
         RotationDirection = Vector3.Zero;
         ScreenCoefficient = 1080f / Math.Max(1, GameLoop.Screen.Width);
         initRotation = new Callback(InitRotation);

@@ -2,8 +2,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -29,8 +27,12 @@ public sealed class StarRating
 
     public bool IsMoving => EventHub.HasUpdate(moveStar);
 
-    public StarRating()
+    /// <summary>The run this rating belongs to: the scene that made it hands it over, so it never reaches another game's.</summary>
+    GameRun Run { get; }
+
+    public StarRating(GameRun run)
     {
+        Run = run;
         for (var i = 0; i < Items.Length; i++)
             Items[i] = new Star("Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         moveStar = new Callback(MoveStar);
@@ -45,12 +47,12 @@ public sealed class StarRating
             s.Object.SetActive(false);
     }
 
-    /// <summary>Three stars up to the first time limit, two up to the second (both limits included), else one.</summary>
-    public static int StarsFor(float spentTime) => spentTime <= Run.Times.TimeRecord1 ? 3 : spentTime <= Run.Times.TimeRecord2 ? 2 : 1;
+    /// <summary>Three stars up to the first time limit of <paramref name="times"/>, two up to the second (both limits included), else one.</summary>
+    public static int StarsFor(App.PuzzleTimes times, float spentTime) => spentTime <= times.TimeRecord1 ? 3 : spentTime <= times.TimeRecord2 ? 2 : 1;
 
     public void SetTimeAndStars(float spentTime)
     {
-        StarsLength = StarsFor(spentTime);
+        StarsLength = StarsFor(Run.Times, spentTime);
         for (var i = 0; i < StarsLength; i++)
         {
             Items[i].Object.SetActive(true);

@@ -2,15 +2,13 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
 /// The container switch button of puzzles with two or three containers. Its picture shows which container is active
 /// (two pictures for two containers, three for three) and advances with it.
 /// </summary>
-public sealed class SwitchPieceButton : Component
+public sealed class SwitchPieceButton : GameComponent
 {
 
     static readonly string[] spritePaths =

@@ -2,24 +2,15 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>The top buttons layer: it lives for the whole run and is shown in the menus and the game scene.</summary>
-public sealed class TopBar : Component
+public sealed class TopBar : GameComponent
 {
 
     protected override void Start()
     {
         Run.TopBar.Current = new FadingGroup("topBtnsLayer");
         Run.TopBar.Current.FindImg();
-        Run.TopBar.SetBgAlpha = ApplyBackgroundAlpha;
-    }
-
-    void ApplyBackgroundAlpha(bool isAlpha)
-    {
-        if (Run.TopBar.Current?.Image is { } img)
-            img.Enabled = isAlpha;
     }
 }

@@ -6,8 +6,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -16,7 +14,7 @@ namespace Zentrile3D.Puzzle;
 /// turns the piece back into place; the picture glows and the completion panel shows its stars. The panel's
 /// "btnNextLevel" ends the tutorial for good and opens the menu. No input turns anything here.
 /// </summary>
-public sealed class Tutorial : Component
+public sealed class Tutorial : GameComponent
 {
     public const float OpeningTurn = 20f;
 
@@ -30,8 +28,10 @@ public sealed class Tutorial : Component
     public SpriteRenderer? TouchPathRenderer { get; set; }
     public Color TouchColor = new(1f, 1f, 1f, 0f);
     public Quaternion Rotation;
-    public float Degree { get; set; } = 4f;
-    public float TouchSpeed { get; set; } = 0.3f;
+    /// <summary>The spin's speed now, degrees a tuning-rate frame (a 60th of a second).</summary>
+    public float Degree => degree;
+    /// <summary>The indicator's speed now, units a tuning-rate frame.</summary>
+    public float TouchSpeed => touchSpeed;
     public Vector3 TouchPosition;
     public Vector3 TouchPathPosition;
     public Vector2 TouchPathSize;
@@ -40,6 +40,18 @@ public sealed class Tutorial : Component
     FadingText? caption;
 
     static readonly Vector3 up = Vector3.UnitY;
+
+    // The demonstration by the clock, tuned at 60 frames a second: the share of a speed or turn kept each 60th of a
+    // second, and the indicator's fades.
+    const float SpinKept = 0.96f;
+    const float TailKept = 0.97f;
+    const float SlideKept = 0.97f;
+    const float HomeKept = 0.93f;
+    const float IndicatorInPerFrame = 0.03f;
+    const float IndicatorOutPerFrame = 0.02f;
+
+    float degree = 4f;
+    float touchSpeed = 0.3f;
 
     Callback moveMomentum;
     Callback moveMomentum2;
@@ -72,27 +84,27 @@ public sealed class Tutorial : Component
         TouchCircleRenderer = TouchCircle?.GetComponent<SpriteRenderer>();
         TouchPathRenderer = TouchPath?.GetComponent<SpriteRenderer>();
         SetIndicatorColour(circle: true, trail: true);
-        GameScene = PuzzleStage.Open(isGenerated: false);
+        GameScene = PuzzleStage.Open(Run, isGenerated: false);
         Run.Scene.BottomControls = new FadingGroup("bottomControlBtns");
         Run.Scene.SwitchPieceButton.ShowFor(1);
         // The tutorial turns nothing by input: a switch press changes only the button's picture, never a control
         // left over from an earlier game scene.
         Run.Scene.Control = null;
-        Shape = new PuzzleBuilder();
-        Spots = new DriftingSpots();
-        Plexus = new NetworkBackground();
+        Shape = new PuzzleBuilder(Run);
+        Spots = new DriftingSpots(Run);
+        Plexus = new NetworkBackground(Run);
         Spots.Scatter();
         Plexus.Scatter();
         Run.Scene.OfferWayOn(SetPuzzle);
         World.Find("btnNextLevel")?.GetComponent<Button>()?.OnClick.AddListener(EndTutorial);
-        Run.Scene.StarRating = new StarRating();
-        Run.Scene.Completion = new Completion();
+        Run.Scene.StarRating = new StarRating(Run);
+        Run.Scene.Completion = new Completion(Run);
         SoundPlayer.PlaySound(SoundPlayer.StartId);
 
         var inPlay = new PuzzleInPlay(Math.Clamp(Run.Progress.DifficultyId, 0, 2), Run.Puzzle.CollectionName, Run.Puzzle.PictureId);
         Run.Scene.InPlay = inPlay;
-        PuzzleStage.SetUp(GameScene, inPlay.PieceCount);
-        Picture.CreateLines(Run.Puzzle.PictureId);
+        PuzzleStage.SetUp(Run, GameScene, inPlay.PieceCount);
+        Picture.CreateLines(Run, Run.Puzzle.PictureId);
         Shape.Create();
         Turn(OpeningTurn);
         EventHub.AddUpdate(moveMomentum);
@@ -116,9 +128,9 @@ public sealed class Tutorial : Component
     /// <summary>The opening spin, dying away; it hands over to its slow tail and the indicator.</summary>
     void MoveMomentum()
     {
-        Degree *= 0.96f;
-        Turn(Degree);
-        if (Degree < 0.1f)
+        // Slowed, then turned by the new speed: the glide's way, one step later.
+        Turn(Tween.Glide(ref degree, SpinKept) * SpinKept);
+        if (degree < 0.1f)
         {
             EventHub.RemoveUpdate(moveMomentum);
             EventHub.AddUpdate(moveMomentum2);
@@ -129,16 +141,12 @@ public sealed class Tutorial : Component
     }
 
     /// <summary>The last, slowly dying part of the spin, until the indicator reaches its end.</summary>
-    void MoveMomentum2()
-    {
-        Degree *= 0.97f;
-        Turn(Degree);
-    }
+    void MoveMomentum2() => Turn(Tween.Glide(ref degree, TailKept) * TailKept);
 
     /// <summary>The circle fades in; then it starts to slide from where the scene placed it.</summary>
     void SetUpTouchPath()
     {
-        TouchColor.A += 0.03f;
+        TouchColor.A += IndicatorInPerFrame * Tween.ReferenceFrames;
         SetIndicatorColour(circle: true, trail: false);
         if (TouchColor.A < 1f)
             return;
@@ -151,8 +159,7 @@ public sealed class Tutorial : Component
     /// <summary>The circle slides right, slowing down, with the trail stretched from x = −3 behind it; at x = 3 the piece turns home.</summary>
     void MoveTouchPath()
     {
-        TouchPosition.X += TouchSpeed;
-        TouchSpeed *= 0.97f;
+        TouchPosition.X += Tween.Glide(ref touchSpeed, SlideKept);
         if (TouchCircle is not null)
             TouchCircle.Transform.Position = TouchPosition;
         TouchPathPosition.X = (TouchPosition.X - 3f) * 0.5f;
@@ -174,16 +181,16 @@ public sealed class Tutorial : Component
     /// <summary>The indicator fades out while the piece turns home.</summary>
     void SetDownTouchPath()
     {
-        TouchColor.A -= 0.02f;
+        TouchColor.A -= IndicatorOutPerFrame * Tween.ReferenceFrames;
         SetIndicatorColour(circle: true, trail: true);
         if (TouchColor.A <= 0f)
             EventHub.RemoveUpdate(setDownTouchPath);
     }
 
-    /// <summary>Shrinks only the turn about the vertical axis, each frame to 93 %, until it is gone; then the picture glows.</summary>
+    /// <summary>Shrinks only the turn about the vertical axis, each 60th of a second to 93 %, until it is gone; then the picture glows.</summary>
     void RotToEnd()
     {
-        var y = Rotation.Y * 0.93f;
+        var y = Rotation.Y * Tween.Compound(HomeKept);
         if (y < 0.0005f)
             y = 0f;
         Rotation.Y = y;
@@ -201,7 +208,7 @@ public sealed class Tutorial : Component
     public void SetPuzzle(int step) => SceneTransition.GoToScene("GameScene");
 
     /// <summary>The tutorial is done for good: the splash leads to the menu from now on.</summary>
-    static void EndTutorial()
+    void EndTutorial()
     {
         PlayerProgress.Save(StoredKeys.TutorialPending, "false");
         Run.Progress.TutorialPending = false;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Puzzle;
 
 /// <summary>
@@ -11,7 +9,7 @@ namespace Zentrile3D.Puzzle;
 /// about the view axis around the screen centre) and off again. Every puzzle starts with it off. While it is on, the
 /// icon takes the active colour and a ring stands around it, so the state reads without telling colours apart.
 /// </summary>
-public sealed class WheelButton : Component
+public sealed class WheelButton : GameComponent
 {
     public Color ActiveColor { get; } = new(0f, 0.8226187f, 1f, 1f);
 

@@ -1,12 +1,10 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Rating;
 
 /// <summary>The top bar's rating button: opens the rating screen; the panel's close button fades it out.</summary>
-public sealed class RatingButton : Component
+public sealed class RatingButton : GameComponent
 {
     protected override void Awake()
     {
@@ -17,7 +15,7 @@ public sealed class RatingButton : Component
     }
 
     // The rating screen starts after this button is created, so it is reached when pressed, not now.
-    static void Open() => Run.Rating.RatingRequest?.Open();
+    void Open() => Run.Rating.RatingRequest?.Open();
 
-    static void Close() => Run.Rating.RatingRequest?.AlphaGroup.StartHide();
+    void Close() => Run.Rating.RatingRequest?.AlphaGroup.StartHide();
 }

@@ -6,8 +6,6 @@ using Zentrile3D.Content;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Rating;
 
 /// <summary>

@@ -4,8 +4,6 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Rating;
 
 /// <summary>

@@ -2,15 +2,13 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Ui;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Rating;
 
 /// <summary>
 /// The rating screen: the points page and the time records page, the player's own row, and the name dialog. It sits
 /// on the persistent panel "ratingCont" and lives for the whole run; its server requests are in PlayersRating.Requests.
 /// </summary>
-public sealed partial class RatingScreen : Component
+public sealed partial class RatingScreen : GameComponent
 {
     public static readonly string PromptEnterName = Catalogue.Mark("enter your name:");
     public static readonly string PromptChangeName = Catalogue.Mark("change your name?");
@@ -170,7 +168,7 @@ public sealed partial class RatingScreen : Component
     /// <summary>A request the player waits for has failed: the error overlay, and the panel gone at once (the dialog stays).</summary>
     public void NetworkError()
     {
-        NetworkErrorOverlay.StartShow();
+        NetworkErrorOverlay.StartShow(Run);
         AlphaGroup.SetActive(false);
     }
 

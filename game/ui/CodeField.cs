@@ -2,15 +2,13 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
 /// The main menu's field for a puzzle code: Enter or the play button beside it plays the code's puzzle; a code that
 /// is none of this game's says why in the notice line and stays in the field to be mended.
 /// </summary>
-public sealed class CodeField : Component
+public sealed class CodeField : GameComponent
 {
     InputField? field;
 

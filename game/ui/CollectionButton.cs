@@ -1,12 +1,10 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>A themed collection's button in the main menu; its object's name is the collection's name.</summary>
-public sealed class CollectionButton : Component
+public sealed class CollectionButton : GameComponent
 {
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 

@@ -3,8 +3,6 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -12,13 +10,13 @@ namespace Zentrile3D.Ui;
 /// plays the day's puzzle at the player's difficulty (normal, or hard for both harder ones). The menu is also when
 /// the daily times still waiting are sent.
 /// </summary>
-public sealed class DailyButton : Component
+public sealed class DailyButton : GameComponent
 {
     public static readonly string Title = Catalogue.Mark("Daily");
     public static readonly string SolvedText = Catalogue.Mark("solved");
     public static readonly string OpenText = Catalogue.Mark("not solved yet");
 
-    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(() => OnClick(Run));
 
     protected override void Start()
     {
@@ -36,10 +34,11 @@ public sealed class DailyButton : Component
             + Catalogue.Fill(Catalogue.TranslatePlural("streak {0} day", "streak {0} days", streak), Catalogue.Numbers.Whole(streak));
     }
 
-    public static void OnClick()
+    /// <summary>Chooses today's puzzle in <paramref name="run"/> at its difficulty and goes to play it.</summary>
+    public static void OnClick(GameRun run)
     {
         var today = FrameClock.UtcToday;
-        Run.Puzzle.Choose(PuzzleRequest.Daily(today, Run.Progress.DifficultyId));
+        run.Puzzle.Choose(PuzzleRequest.Daily(today, run.Progress.DifficultyId));
         SoundPlayer.PlayButton();
         SceneTransition.GoToScene("GameScene");
     }

@@ -101,8 +101,8 @@ public sealed class DifficultySelector : Component
             if (World.Current.ActiveSceneName == "GameScene")
             {
                 Run.Difficulty.IsChanged = true;
-                if (id != prior && Run.Scene.PlayPuzzle is { } play && Run.Scene.InPlay is { } inPlay)
-                    play(inPlay.AtDifficulty(id));
+                if (id != prior && Run.Scene.InPlay is { } inPlay)
+                    Run.Scene.PlayBehindFade(inPlay.AtDifficulty(id));
             }
         }
     }

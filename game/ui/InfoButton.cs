@@ -1,8 +1,6 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace Zentrile3D.Ui;
 /// The panel lives for the whole run while the button comes with each menu, so the panel's close handler is
 /// registered once per run, not once per menu visit. At a larger text size the panel grows into the screen's room.
 /// </summary>
-public sealed class InfoButton : Component
+public sealed class InfoButton : GameComponent
 {
 
     protected override void Awake()
@@ -18,10 +16,10 @@ public sealed class InfoButton : Component
         if (Run.Info.Panel is null || Run.Info.Panel.Object.IsDestroyed)
         {
             Run.Info.Panel = new FadingGroup("infoLayer");
-            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.OnClick.AddListener(static () => Run.Info.Panel?.StartHide());
+            World.FindIncludingInactive("btnCloseInfo")?.GetComponent<Button>()?.OnClick.AddListener(() => Run.Info.Panel?.StartHide());
         }
         var button = GetComponent<Button>();
-        button?.OnClick.AddListener(static () =>
+        button?.OnClick.AddListener(() =>
         {
             // The text size may have changed since it was last shown.
             if (World.FindIncludingInactive("infoPanel") is { } panel)

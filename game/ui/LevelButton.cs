@@ -3,8 +3,6 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -12,7 +10,7 @@ namespace Zentrile3D.Ui;
 /// into a badge on the frame's outer side. The player's own pictures always show their drawing, so a solved one carries
 /// a check mark in its corner instead. A click stores the level and opens the game scene.
 /// </summary>
-public sealed class LevelButton : Component
+public sealed class LevelButton : GameComponent
 {
     public const int SolvedFontSize = 35;
     public const int UnsolvedFontSize = 50;

@@ -4,8 +4,6 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -14,7 +12,7 @@ namespace Zentrile3D.Ui;
 /// that carries this component. The list reopens where the player left it; the first menu of a run also loads the
 /// main previews and spreads the top bar's buttons across the screen.
 /// </summary>
-public sealed class LevelMenu : Component
+public sealed class LevelMenu : GameComponent
 {
     public const int RowStep = 220;
     public const int InsertedStep = 700;
@@ -102,13 +100,13 @@ public sealed class LevelMenu : Component
     IEnumerator LateStart(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        Run.TopBar.SetBgAlpha(true);
+        Run.TopBar.ShowBackdrop(true);
         levelPrefLeft = Resources.LoadTemplate("prefabs/levelFrameLeft");
         levelPrefRight = Resources.LoadTemplate("prefabs/levelFrameRight");
         content = GetComponent<RectTransform>();
         scroll = Transform.Parent?.GameObject.GetComponent<ScrollList>();
         if (scroll is not null)
-            scroll.Glides = static () => !Run.Progress.ReduceMotion;
+            scroll.Glides = () => !Run.Progress.ReduceMotion;
         menuName = World.Find("menuName");
         menuNameImg = menuName?.GetComponent<Image>();
         menuNameRT = menuName?.GetComponent<RectTransform>();
@@ -287,7 +285,7 @@ public sealed class LevelMenu : Component
         offsetY += InsertedStep;
     }
 
-    static void StartRandomPuzzle()
+    void StartRandomPuzzle()
     {
         Run.Puzzle.Choose(Content.PuzzleRequest.Random(Run.Progress.DifficultyId));
         SceneTransition.GoToScene("GameScene");

@@ -1,12 +1,10 @@
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>Switches the music on and off; a crossed-out marker shows while it is off.</summary>
-public sealed class MusicButton : Component
+public sealed class MusicButton : GameComponent
 {
 
     protected override void Awake()
@@ -15,7 +13,7 @@ public sealed class MusicButton : Component
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 
-    public static void OnClick()
+    public void OnClick()
     {
         Run.Progress.MusicOn = !Run.Progress.MusicOn;
         PlayerProgress.Save(StoredKeys.MusicOn, Run.Progress.MusicOn ? 1 : 0);

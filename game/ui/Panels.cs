@@ -33,7 +33,7 @@ public static class Panels
     {
         get
         {
-            if (RemovePicturePanel.IsOpen || OnScreenKeyboard.IsOpen || ControlsScreen.IsOpen)
+            if (RemovePicturePanel.IsOpen(Run) || OnScreenKeyboard.IsOpen || ControlsScreen.IsOpen)
                 return true;
             Find();
             foreach (var panel in Run.Panels.Panels)
@@ -50,7 +50,7 @@ public static class Panels
     public static bool CloseTopmost()
     {
         // The question over the player's pictures is made when asked, and is above everything while it is there.
-        if (RemovePicturePanel.CloseOpen())
+        if (RemovePicturePanel.CloseOpen(Run))
             return true;
         // The on-screen keyboard is over the field it types into, so over any panel that holds that field.
         if (OnScreenKeyboard.CloseOpen())

@@ -2,8 +2,6 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -11,7 +9,7 @@ namespace Zentrile3D.Ui;
 /// be one is said in a passing notice, and the game goes on where it was. Several files at once are all added, and
 /// the last one added opens.
 /// </summary>
-public sealed class PictureDrop : Component
+public sealed class PictureDrop : GameComponent
 {
     protected override void Update()
     {
@@ -39,7 +37,7 @@ public sealed class PictureDrop : Component
     }
 
     /// <summary>Opens picture <paramref name="number"/> of the player's pictures, as its button in their menu would.</summary>
-    public static void Open(int number)
+    public void Open(int number)
     {
         Run.Puzzle.Choose(PuzzleRequest.Level(MyPictures.CollectionName, number, Run.Progress.DifficultyId));
         SceneTransition.GoToScene("GameScene");

@@ -3,7 +3,7 @@ using Zentrile3D.Engine;
 namespace Zentrile3D.Ui;
 
 /// <summary>The small ✕ on a frame of My pictures: it asks before the picture is taken away.</summary>
-public sealed class RemovePictureButton : Component
+public sealed class RemovePictureButton : GameComponent
 {
     /// <summary>The number of the picture whose frame this sits on.</summary>
     public int Number { get; set; }
@@ -13,6 +13,6 @@ public sealed class RemovePictureButton : Component
     public void Ask()
     {
         App.SoundPlayer.PlayButton();
-        RemovePicturePanel.Open(Number);
+        RemovePicturePanel.Open(Run, Number);
     }
 }

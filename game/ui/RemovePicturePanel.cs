@@ -3,8 +3,6 @@ using Zentrile3D.App;
 using Zentrile3D.Content;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -12,16 +10,16 @@ namespace Zentrile3D.Ui;
 /// Keep (or the back key) closes the question and changes nothing. The picture's records stay in the progress, under a
 /// number no new picture is given while a later one is there.
 /// </summary>
-public sealed class RemovePicturePanel : Component
+public sealed class RemovePicturePanel : GameComponent
 {
     public const string LayerName = "removePictureLayer";
 
     int number;
 
-    /// <summary>Opens the question for picture <paramref name="number"/> over the menu.</summary>
-    public static void Open(int number)
+    /// <summary>Opens the question for picture <paramref name="number"/> over the menu of <paramref name="run"/>.</summary>
+    public static void Open(GameRun run, int number)
     {
-        if (IsOpen || Resources.LoadTemplate("prefabs/" + LayerName) is not { } template)
+        if (IsOpen(run) || Resources.LoadTemplate("prefabs/" + LayerName) is not { } template)
             return;
         var canvas = World.Find("menuCanvas")?.Transform;
         var layer = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, canvas);
@@ -38,18 +36,18 @@ public sealed class RemovePicturePanel : Component
     }
 
     /// <summary>Only the menu of the player's pictures can hold the question, so no other screen looks for it.</summary>
-    public static bool IsOpen => Find() is not null;
+    public static bool IsOpen(GameRun run) => Find(run) is not null;
 
-    static RemovePicturePanel? Find() =>
-        Run.Puzzle.CollectionName == MyPictures.CollectionName && World.Current.ActiveSceneName == "SubMenu"
+    static RemovePicturePanel? Find(GameRun run) =>
+        run.Puzzle.CollectionName == MyPictures.CollectionName && World.Current.ActiveSceneName == "SubMenu"
         && World.Find(LayerName)?.GetComponent<RemovePicturePanel>() is { IsDestroyed: false } panel
             ? panel
             : null;
 
     /// <summary>The back key keeps the picture; false when the question is not open.</summary>
-    public static bool CloseOpen()
+    public static bool CloseOpen(GameRun run)
     {
-        if (Find() is not { } panel)
+        if (Find(run) is not { } panel)
             return false;
         panel.Keep();
         return true;

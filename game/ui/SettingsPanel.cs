@@ -3,8 +3,6 @@ using System.Numerics;
 using Zentrile3D.App;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -12,7 +10,7 @@ namespace Zentrile3D.Ui;
 /// − and + step it, for the keyboard and the gamepad), full screen, inverted up and down, reduced motion, reduced flashing, the text size and
 /// the language. Every change is heard or seen at once and kept in the player's progress. Its last row opens the controls screen.
 /// </summary>
-public sealed class SettingsPanel : Component
+public sealed class SettingsPanel : GameComponent
 {
     public const float VolumeStep = 0.1f;
     public const float SensitivityStep = 0.25f;

@@ -1,8 +1,6 @@
 using System.Collections;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace Zentrile3D.Ui;
 /// handed to the desktop's stand-in for a share sheet (the path goes to the clipboard and its folder opens); a short
 /// notice tells the player where the picture is.
 /// </summary>
-public sealed class ShareButton : Component
+public sealed class ShareButton : GameComponent
 {
     public const string FileName = "zentrile3d.png";
     public const string ShareText = "Zentrile3D";
@@ -57,7 +55,7 @@ public sealed class ShareButton : Component
     public static string CodeText(string code) => ShareText + " puzzle " + code;
 
     /// <summary>The code of the generated puzzle on screen, or none outside the game scene and for a level.</summary>
-    static string? SharedCode() =>
+    string? SharedCode() =>
         World.Current.ActiveSceneName == StartPuzzle.GameScene && Run.Puzzle.IsRandomPuzzle ? Run.Puzzle.Code?.Text : null;
 
     /// <summary>

@@ -2,12 +2,10 @@ using Zentrile3D.App;
 using System.Collections;
 using Zentrile3D.Engine;
 
-using static Zentrile3D.RunAccess;
-
 namespace Zentrile3D.Ui;
 
 /// <summary>The splash: title and logo for two seconds (or until a tap), then the update offer, the tutorial or the menu.</summary>
-public sealed class Splash : Component
+public sealed class Splash : GameComponent
 {
     Button? btn;
     FadingGroup? contSplash;
@@ -51,5 +49,5 @@ public sealed class Splash : Component
             GoToScene();
     }
 
-    public static void GoToScene() => SceneTransition.GoToScene(Run.Progress.TutorialPending ? "StartingGameScene" : "Menu");
+    public void GoToScene() => SceneTransition.GoToScene(Run.Progress.TutorialPending ? "StartingGameScene" : "Menu");
 }

@@ -18,7 +18,7 @@ public class PuzzleBuildBenchmarks
     int largestSeed;
     int levelId;
     string levelCollection = "Main";
-    readonly PuzzleBuilder shape = new();
+    PuzzleBuilder shape = null!;
 
     /// <summary>Whether the lines are copied from a template (as in the game) or made as plain line objects.</summary>
     [Params(true, false)]
@@ -28,6 +28,7 @@ public class PuzzleBuildBenchmarks
     public void Setup()
     {
         PuzzleFixture.FreshRun();
+        shape = new PuzzleBuilder(RunAccess.Run);
         var (seed, lines) = PuzzleFixture.LargestPattern();
         largestSeed = seed;
         var (collection, level, bytes) = PuzzleFixture.LargestLevel();
@@ -42,7 +43,7 @@ public class PuzzleBuildBenchmarks
     {
         Run.Puzzle.IsRandomPuzzle = false;
         Run.Puzzle.CollectionName = levelCollection;
-        Picture.CreateLines(levelId);
+        Picture.CreateLines(Run, levelId);
         return Run.Picture.Lines.Count;
     }
 
@@ -55,7 +56,7 @@ public class PuzzleBuildBenchmarks
         for (var seed = 0; seed < PatternSeeds; seed++)
         {
             Rng.SetSeed(seed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             lines += Run.Picture.Lines.Count;
         }
         return lines;
@@ -78,7 +79,7 @@ public class PuzzleBuildBenchmarks
         PuzzleFixture.FreshScene(Template);
         Run.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(largestSeed);
-        Picture.CreateLines(1);
+        Picture.CreateLines(Run, 1);
         shape.Create();
         return Run.Scene.Pieces[0].Lines.Count;
     }
@@ -93,7 +94,7 @@ public class PuzzleBuildBenchmarks
         {
             Run.Puzzle.IsRandomPuzzle = true;
             Rng.SetSeed(largestSeed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             formIsLargest = true;
         }
         var lines = Run.Picture.Lines;

@@ -48,7 +48,7 @@ static class PuzzleFixture
         for (var seed = 0; seed < SeedsSearched; seed++)
         {
             Rng.SetSeed(seed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             if (Run.Picture.Lines.Count > best.lines)
                 best = (seed, Run.Picture.Lines.Count);
         }

@@ -22,7 +22,7 @@ public class SceneBenchmarks
         new GameObject("hub").AddComponent<EventHub>();
         host = new HeadlessHost();
         Rng.SetSeed(3);
-        new NetworkBackground().Scatter();
+        new NetworkBackground(Run).Scatter();
         host.Step(400);   // the network's lines exist and the pool has its size
     }
 

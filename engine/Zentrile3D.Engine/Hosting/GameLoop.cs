@@ -3,7 +3,8 @@ namespace Zentrile3D.Engine;
 /// <summary>Draws the world and the interface; the window host's is real, the headless host has none.</summary>
 public interface IRenderer
 {
-    void Render(int screenWidth, int screenHeight);
+    /// <summary>Draws <paramref name="frame"/>, this frame's contents taken in the walk that fingerprinted them.</summary>
+    void Render(FrameContents frame, int screenWidth, int screenHeight);
     /// <summary>Shows the drawn frame (after the end-of-frame routines, which may read it).</summary>
     void Present();
     /// <summary>A frame in which nothing drawn changed: the last frame stays on the screen, nothing is drawn or handed over.</summary>
@@ -70,7 +71,7 @@ public sealed class GameLoop
         ScreenHeight = height;
         updatePass = static () => World.Current.ForEachActiveComponent(update);
         interfaceEventPass = static () => World.Current.ForEachActiveComponent(interfacePass);
-        render = () => Renderer?.Render(ScreenWidth, ScreenHeight);
+        render = () => Renderer?.Render(Drawn.Contents, ScreenWidth, ScreenHeight);
         present = () => Renderer?.Present();
         keepLastFrame = () => Renderer?.KeepLastFrame();
         layout = () => Interface.Layout(ScreenWidth, ScreenHeight);
@@ -112,7 +113,7 @@ public sealed class GameLoop
         Guard("layout", layout);
         // Decided from the game's own state after everything this frame moved: the fingerprint is taken every
         // frame, so a frame drawn for another reason is the one the next frames are compared with.
-        var changed = Drawn.Changed(ScreenWidth, ScreenHeight);
+        var changed = Drawn.Changed(World, ScreenWidth, ScreenHeight);
         LastFrameDrawn = changed || DrawEveryFrame || Routines.AnyWaitsForEndOfFrame();
         if (LastFrameDrawn)
         {

@@ -414,7 +414,7 @@ public sealed class ContrastTests
         yield return "remove picture panel";
         Press("btnKeepPicture");
         foreach (var f in Frames(40)) yield return f;
-        NetworkErrorOverlay.StartShow();
+        NetworkErrorOverlay.StartShow(Run);
         foreach (var f in Frames(40)) yield return f;
         yield return "network error";
         Press("btnCloseError");

@@ -15,12 +15,15 @@ public sealed class BackgroundTests
         _ = new GameObject("networkGroup");
     }
 
-    /// <summary>Runs the hub's per-frame list as a frame would.</summary>
-    static void Frames(int n)
+    /// <summary>Runs the hub's per-frame list as a frame would, each frame a 60th of a second (or <paramref name="seconds"/>) of the clock.</summary>
+    static void Frames(int n, float seconds = 1f / 60f)
     {
         for (var f = 0; f < n; f++)
+        {
+            FrameClock.Advance(seconds);
             foreach (var c in EventHub.UpdateCallbacks.ToArray())
                 c.Invoke();
+        }
     }
 
     static int PairsWithinReach(NetworkBackground plexus)
@@ -39,7 +42,7 @@ public sealed class BackgroundTests
     public void The_network_grid_follows_the_screen_shape(bool portrait, int byX, int byY, float width, float height)
     {
         Bare(portrait);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         Assert.Equal((byX, byY, width, height), (plexus.RegionsCountByX, plexus.RegionsCountByY, plexus.PlexusWidth, plexus.PlexusHeight));
         Assert.Equal((3.75f, 3.75f, 32), (plexus.RegionWidth, plexus.RegionHeight, plexus.RegionsCount));
         Assert.Equal(3.375f, plexus.MinPointDist, 5);
@@ -56,7 +59,7 @@ public sealed class BackgroundTests
     public void Points_on_the_right_or_bottom_edge_belong_to_the_last_column_or_row()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var p = plexus.Points[0];
         p.Position = new Vector2(7.5f, -15f);
         plexus.FileUnderRegion(p);
@@ -72,7 +75,7 @@ public sealed class BackgroundTests
     public void A_point_crossing_an_edge_turns_back_and_steps_back_once()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var p = plexus.Points[0];
         p.Position = new Vector2(7.499f, 14.999f);
         p.Speed = new Vector2(0.004f, 0.003f);
@@ -89,7 +92,7 @@ public sealed class BackgroundTests
     public void Every_pair_within_reach_is_joined_once_and_no_line_is_more_opaque_than_a_tenth()
     {
         Bare(portrait: true, seed: 11);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         plexus.Scatter();
         plexus.Scatter();
         Assert.Single(EventHub.UpdateCallbacks);
@@ -114,7 +117,7 @@ public sealed class BackgroundTests
     public void The_line_pool_starts_half_as_big_again_as_the_first_layout_needs_and_hidden()
     {
         Bare(portrait: true, seed: 11);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         plexus.Scatter();
         var pairs = PairsWithinReach(plexus);
         Assert.True(pairs > 0);
@@ -135,7 +138,7 @@ public sealed class BackgroundTests
     public void The_network_moves_on_every_eighth_frame_as_fast_as_it_did_on_every_fourth()
     {
         Bare(portrait: false);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         plexus.Scatter();
         var point = plexus.Points.First(p => MathF.Abs(p.Position.X) < plexus.PlexusHalfWidth - 1f && MathF.Abs(p.Position.Y) < plexus.PlexusHalfHeight - 1f);
         var start = point.Position;
@@ -149,13 +152,42 @@ public sealed class BackgroundTests
         Assert.Equal(second, point.Position);
     }
 
+    /// <summary>
+    /// The drift goes by the clock: a second at 30 frames a second, or one starting with a long frame, leaves the
+    /// network and the spots where a second at 60 does (a step every eight 60ths of a second).
+    /// </summary>
+    [Theory]
+    [InlineData(30, 1f / 30f, 0f)]
+    [InlineData(42, 1f / 60f, 0.3f)]
+    public void The_drift_keeps_its_pace_by_the_clock(int frames, float frameSeconds, float firstFrameSeconds)
+    {
+        (Vector2 Point, Vector3 Spot) After(int count, float seconds, float first)
+        {
+            Bare(portrait: true);
+            var spots = new DriftingSpots(Run);
+            var plexus = new NetworkBackground(Run);
+            spots.Scatter();
+            plexus.Scatter();
+            var start = plexus.Points[0].Position;
+            if (first > 0f)
+                Frames(1, first);
+            Frames(count, seconds);
+            Assert.NotEqual(start, plexus.Points[0].Position);
+            return (plexus.Points[0].Position, spots.Dots.Particles[0].Position);
+        }
+        var at60 = After(60, 1f / 60f, 0f);
+        var other = After(frames, frameSeconds, firstFrameSeconds);
+        Assert.True(Vector2.Distance(at60.Point, other.Point) < 1e-4f, $"the network's point: {at60.Point} at 60, {other.Point} here");
+        Assert.True(Vector3.Distance(at60.Spot, other.Spot) < 1e-4f, $"the spot: {at60.Spot} at 60, {other.Spot} here");
+    }
+
     /// <summary>A puzzle at rest is drawn only when its background moves: together, that is one frame in eight.</summary>
     [Fact]
     public void The_spots_and_the_network_move_in_the_same_frames()
     {
         Bare(portrait: true);
-        var spots = new DriftingSpots();
-        var plexus = new NetworkBackground();
+        var spots = new DriftingSpots(Run);
+        var plexus = new NetworkBackground(Run);
         spots.Scatter();
         plexus.Scatter();
         var spotMoves = new List<int>();
@@ -178,7 +210,7 @@ public sealed class BackgroundTests
     public void Line_opacity_grows_with_closeness_and_with_distance_from_the_centre()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.NetworkGroup.Transform, NetworkBackground.LineWidth, plexus.LineColor);
         // At the threshold: 0, wherever it lies.
         line.SetPos(new Vector3(10f, 0f, 0f), new Vector3(10f + plexus.MinPointDist, 0f, 0f));
@@ -202,7 +234,7 @@ public sealed class BackgroundTests
     public void A_line_is_laid_as_a_bar_from_one_point_to_the_other()
     {
         Bare(portrait: true);
-        var plexus = new NetworkBackground();
+        var plexus = new NetworkBackground(Run);
         var line = new NetworkLine(Resources.LoadTemplate("prefabs/linePlexus"), plexus.NetworkGroup.Transform, NetworkBackground.LineWidth, plexus.LineColor);
         Assert.Equal("line", line.Object.Name);
         line.SetPos(new Vector3(1f, 1f, 0f), new Vector3(4f, 5f, 0f));
@@ -223,7 +255,7 @@ public sealed class BackgroundTests
     public void Spots_start_in_their_bands_and_the_last_three_never_cross_the_middle_strip(bool portrait, float halfX, float halfY)
     {
         Bare(portrait, seed: 3);
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         Assert.Equal((halfX, halfY), (spots.HalfX, spots.HalfY));
         for (var puzzle = 0; puzzle < 20; puzzle++)
         {
@@ -263,7 +295,7 @@ public sealed class BackgroundTests
     public void A_spot_is_clear_at_the_centre_and_at_most_six_tenths_opaque_far_out()
     {
         Bare(portrait: true);
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         spots.Scatter();
         spots.Dots.Particles[0].Position = new Vector3(0f, 0f, 2f);
         spots.Speeds[0] = Vector3.Zero;
@@ -284,7 +316,7 @@ public sealed class BackgroundTests
     {
         Bare(portrait: true, seed: 8);
         Run.Progress.ReduceMotion = true;
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         for (var puzzle = 0; puzzle < 10; puzzle++)
         {
             spots.Scatter();
@@ -305,7 +337,7 @@ public sealed class BackgroundTests
     public void About_one_puzzle_in_five_gives_the_first_four_spots_one_colour()
     {
         Bare(portrait: true, seed: 21);
-        var spots = new DriftingSpots();
+        var spots = new DriftingSpots(Run);
         var shared = 0;
         const int puzzles = 400;
         for (var puzzle = 0; puzzle < puzzles; puzzle++)

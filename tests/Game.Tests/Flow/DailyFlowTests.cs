@@ -79,7 +79,7 @@ public sealed class DailyFlowTests : IDisposable
         flow.Step((int)(CodedSolve.BoardDelay * 60) + 30);
         Assert.Equal([(Christmas, DailyPuzzle.Hard)], boards);
 
-        CompletionButtons.NextLevel();
+        CompletionButtons.NextLevel(Run);
         Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 400));
         Assert.Null(Run.Puzzle.DailyDay);
         Assert.NotEqual(DailyPuzzle.CodeFor(Christmas, 1), Run.Puzzle.Code);

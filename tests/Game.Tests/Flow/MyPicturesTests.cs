@@ -72,11 +72,11 @@ public sealed class MyPicturesTests
 
         flow.Click("btnRemovePicture1");
         flow.Step(2);
-        Assert.True(RemovePicturePanel.IsOpen);
+        Assert.True(RemovePicturePanel.IsOpen(Run));
         Assert.True(Panels.AnyOpen);
         flow.host.KeyDown(Key.Escape);
         flow.Step(2);
-        Assert.False(RemovePicturePanel.IsOpen);
+        Assert.False(RemovePicturePanel.IsOpen(Run));
         Assert.Equal("SubMenu", FlowHost.Scene);
         Assert.Equal([1, 2], MyPictures.Numbers());
 

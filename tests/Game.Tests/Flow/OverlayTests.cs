@@ -38,7 +38,7 @@ public sealed class OverlayTests
         var flow = InMenu();
         Spinner.StartShow();
         flow.Step(3);
-        NetworkErrorOverlay.StartShow();
+        NetworkErrorOverlay.StartShow(Run);
         Assert.False(Named("loading").ActiveSelf);
         flow.Step(15);
         Assert.True(Named("netError").ActiveSelf);

@@ -26,7 +26,7 @@ public sealed class PanelBackKeyTests
         if (panel == "infoLayer")
             flow.Click("btnInfo");
         else if (panel == "netError")
-            NetworkErrorOverlay.StartShow();
+            NetworkErrorOverlay.StartShow(Run);
         else
             Spinner.StartShow();
         flow.Step(15);

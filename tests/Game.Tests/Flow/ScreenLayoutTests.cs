@@ -225,7 +225,7 @@ public sealed class ScreenLayoutTests
         var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize));
         flow.WaitForScene("Menu");
         Run.Daily.ShowBoard = (_, _) => { };
-        DailyButton.OnClick();
+        DailyButton.OnClick(Run);
         flow.WaitForScene("GameScene");
         Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1 && !Run.Scene.Control!.IsDrifting, 600));
         flow.Step(240);

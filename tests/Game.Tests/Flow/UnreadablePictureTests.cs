@@ -25,7 +25,7 @@ public sealed class UnreadablePictureTests
             flow.Click("level2");
             flow.WaitForScene("GameScene");
             Assert.True(flow.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 1, 60));
-            Run.Scene.PlayPuzzle!(PuzzleRequest.Level(Unreadable, 3, 0));
+            Run.Scene.PlayBehindFade(PuzzleRequest.Level(Unreadable, 3, 0));
         }
         else
         {

@@ -49,7 +49,7 @@ public sealed class CodedPuzzleTests
         Assert.Equal(Run.Times.SpentTime, PlayerProgress.LoadFloat(CodedSolve.RecordKey(code)));
 
         play.host.Step(60);
-        CompletionButtons.Reload();
+        CompletionButtons.Reload(Run);
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 400));
         Assert.Equal(code, Run.Puzzle.Code);
         AssertSame(first, Pieces());
@@ -66,7 +66,7 @@ public sealed class CodedPuzzleTests
         play.SolveByTap();
         play.host.Step(60);
 
-        CompletionButtons.NextLevel();
+        CompletionButtons.NextLevel(Run);
 
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 400));
         Assert.NotEqual("D9CWT4Y9", Run.Puzzle.Code?.Text);

@@ -126,7 +126,7 @@ public sealed class CompletionTests
     public void Stars_rate_a_time_with_both_limits_included(float seconds, int stars)
     {
         Fresh.Run();
-        Assert.Equal(stars, StarRating.StarsFor(seconds));
+        Assert.Equal(stars, StarRating.StarsFor(Run.Times, seconds));
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class PanelInputTests
                 Run.Rating.RatingRequest!.Login.StartShow();
                 break;
             case "netError":
-                NetworkErrorOverlay.StartShow();
+                NetworkErrorOverlay.StartShow(Run);
                 break;
             default:
                 throw new ArgumentException(panel);

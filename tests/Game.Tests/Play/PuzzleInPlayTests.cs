@@ -94,7 +94,7 @@ public sealed class PuzzleInPlayTests
     {
         var day = new DateOnly(2026, 12, 25);
         var play = PlayHost.Open(level: null, difficulty: 1);
-        Run.Scene.PlayPuzzle!(PuzzleRequest.Daily(day, 1));
+        Run.Scene.PlayBehindFade(PuzzleRequest.Daily(day, 1));
         Assert.True(play.host.StepUntil(() => Run.PuzzleScene.PuzzlesBuilt == 2, 200));
         Assert.Equal(day, Run.Puzzle.DailyDay);
         play.WaitForPlay();

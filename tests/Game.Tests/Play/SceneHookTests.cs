@@ -3,6 +3,8 @@ using Zentrile3D.App;
 using Zentrile3D.Engine;
 using Zentrile3D.Puzzle;
 
+using Zentrile3D.Tests.Flow;
+
 namespace Zentrile3D.Tests.Play;
 
 /// <summary>
@@ -18,6 +20,7 @@ public sealed class SceneHookTests
             case "the way on": scene.SetPuzzle(1); break;
             case "the wheel": scene.BeginWheelTouch(new Vector2(540f, 960f)); break;
             case "the rotate hint": scene.BeginRotateHint(); break;
+            case "a puzzle to play": scene.PlayBehindFade(Zentrile3D.Content.PuzzleRequest.Level("Main", 1, 0)); break;
             default: throw new ArgumentOutOfRangeException(nameof(hook), hook, null);
         }
     }
@@ -26,10 +29,37 @@ public sealed class SceneHookTests
     [InlineData("the way on", "way on")]
     [InlineData("the wheel", "rotation control")]
     [InlineData("the rotate hint", "rotation control")]
+    [InlineData("a puzzle to play", "puzzle player")]
     public void A_hook_whose_part_is_missing_throws_naming_it(string hook, string part)
     {
         var fault = Assert.Throws<InvalidOperationException>(() => Ask(new PuzzleSceneObjects(), hook));
         Assert.Contains(part, fault.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_without_its_top_bar_is_told_so_when_the_backdrop_is_asked_for()
+    {
+        var fault = Assert.Throws<InvalidOperationException>(() => new TopBarState().ShowBackdrop(true));
+        Assert.Contains("no top bar", fault.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>The top bar's backdrop sits behind its buttons over the menus' lists and goes over a puzzle.</summary>
+    [Fact]
+    public void The_top_bar_has_its_backdrop_in_the_menus_and_none_over_a_puzzle()
+    {
+        var flow = FlowHost.BootPastTutorial();
+        flow.WaitForScene("Menu");
+        var backdrop = World.Find("topBtnsLayer")!.GetComponent<Image>()!;
+        Assert.True(flow.host.StepUntil(() => backdrop.Enabled, 120), "the menu shows the top bar's backdrop");
+        flow.Click("Crystals");
+        flow.WaitForScene("SubMenu");
+        flow.Click("level2");
+        flow.WaitForScene("GameScene");
+        Assert.True(flow.host.StepUntil(() => !backdrop.Enabled, 120), "over a puzzle the top bar has no backdrop");
+        flow.host.TapKey(Key.Escape);
+        flow.WaitForScene("SubMenu");
+        Assert.True(flow.host.StepUntil(() => backdrop.Enabled, 120), "back in the menu the backdrop is shown again");
+        flow.AssertNoFault();
     }
 
     [Theory]

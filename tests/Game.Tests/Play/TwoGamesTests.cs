@@ -100,4 +100,25 @@ public sealed class TwoGamesTests
         first.AssertNoFault();
         second.AssertNoFault();
     }
+
+    /// <summary>
+    /// A component reaches the run of its own object's world, not whichever world is current: the second game's music
+    /// button, pressed while the first game's world is current, turns the second game's music, not the first's.
+    /// </summary>
+    [Fact]
+    public void A_component_acts_on_its_own_games_run_whichever_game_is_current()
+    {
+        var first = PlayHost.Open("Main/12", seed: 11);
+        var second = PlayHost.Open("Main/3", seed: 22);
+        var firstRun = GameRun.Of(first.host.World);
+        var secondRun = GameRun.Of(second.host.World);
+        var secondButton = In(second, () => World.FindIncludingInactive("btnSound")?.GetComponent<Zentrile3D.Ui.MusicButton>());
+        Assert.NotNull(secondButton);
+        Assert.True(firstRun.Progress.MusicOn && secondRun.Progress.MusicOn);
+
+        first.host.World.Enter();
+        secondButton.OnClick();
+        Assert.False(secondRun.Progress.MusicOn, "the second game's button turned its own music off");
+        Assert.True(firstRun.Progress.MusicOn, "the first game's music is untouched");
+    }
 }

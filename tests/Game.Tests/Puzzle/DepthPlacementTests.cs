@@ -169,7 +169,7 @@ public sealed class DepthPlacementTests
         Setup(-28f);
         Rng.SetSeed(3);
         Run.Puzzle.IsRandomPuzzle = true;
-        Picture.CreateLines(1);
+        Picture.CreateLines(Run, 1);
         var firstPlacing = new List<Vector3>();
         var secondPlacing = new List<Vector3>();
         foreach (var target in new[] { firstPlacing, secondPlacing })
@@ -199,7 +199,7 @@ public sealed class DepthPlacementTests
         for (var seed = 0; seed < 300; seed++)
         {
             Rng.SetSeed(seed);
-            Picture.CreateLines(1);
+            Picture.CreateLines(Run, 1);
             foreach (var line in Run.Picture.Lines)
             {
                 depth.PlaceLine(line.Points);

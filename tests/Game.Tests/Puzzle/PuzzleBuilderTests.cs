@@ -43,7 +43,7 @@ public sealed class PuzzleBuilderTests
         Assert.Equal(width, PuzzleBuilder.LineWidthFor(count), 5);
         PuzzleStage.Containers(2);
         FormOf(Lines(count));
-        var shape = new PuzzleBuilder();
+        var shape = new PuzzleBuilder(Run);
         Assert.Equal(0.44f, shape.LineWidth);
         shape.Create();
         Assert.All(Run.Picture.Lines, l => Assert.Equal((float)width, l.Renderer!.StartWidth, 5));
@@ -55,7 +55,7 @@ public sealed class PuzzleBuilderTests
     {
         var conts = PuzzleStage.Containers(1);
         FormOf(Lines(50));
-        new PuzzleBuilder().Create();
+        new PuzzleBuilder(Run).Create();
         Assert.Equal(Run.Picture.Lines, conts[0].Lines);
         Assert.Equal(100, conts[0].ParticlesPosList.Count);
         Assert.All(Run.Picture.Lines, l => Assert.Same(conts[0].Transform, l.Transform!.Parent));
@@ -66,7 +66,7 @@ public sealed class PuzzleBuilderTests
     {
         var conts = PuzzleStage.Containers(3);
         FormOf(Lines(600));
-        new PuzzleBuilder().Create();
+        new PuzzleBuilder(Run).Create();
         Assert.Equal(600, conts.Sum(c => c.Lines.Count));
         Assert.All(conts, c => Assert.InRange(c.Lines.Count, 140, 260));
         foreach (var c in conts)
@@ -98,7 +98,7 @@ public sealed class PuzzleBuilderTests
     {
         var conts = PuzzleStage.Containers(1);
         FormOf((new Vector3(1, 1, 0), new Vector3(1, 1, 0)));
-        new PuzzleBuilder().Create();
+        new PuzzleBuilder(Run).Create();
         var ps = conts[0].Dots!;
         Assert.Equal(2, ps.Count);
         Assert.Equal(new Color(1, 0, 0, 1).ToColor32(), ps.Particles[0].StartColor);
@@ -110,7 +110,7 @@ public sealed class PuzzleBuilderTests
     {
         var conts = PuzzleStage.Containers(3);
         Run.Picture.Lines.Clear();
-        new PuzzleBuilder().Create();
+        new PuzzleBuilder(Run).Create();
         Assert.All(conts, c =>
         {
             Assert.Empty(c.Lines);
@@ -124,7 +124,7 @@ public sealed class PuzzleBuilderTests
         var conts = PuzzleStage.Containers(2);
         FormOf(Lines(40));
         var flat = Run.Picture.Lines.Select(l => l.Points[0]).ToArray();
-        var depth = new PuzzleBuilder().Create();
+        var depth = new PuzzleBuilder(Run).Create();
         for (var i = 0; i < flat.Length; i++)
         {
             var p = Run.Picture.Lines[i].Points[0];
@@ -151,7 +151,7 @@ public sealed class PuzzleBuilderTests
         Run.Look.BrightDotMaterial = new Material { Name = "bright" };
         Run.Look.GeneratorDotMaterial = new Material { Name = "generator" };
         Run.Look.SoftGeneratorDotMaterial = new Material { Name = "soft" };
-        var shape = new PuzzleBuilder();
+        var shape = new PuzzleBuilder(Run);
         shape.ChooseLook(isRandom, (float)linesSum);
         Assert.Equal(look, shape.LineTemplate!.Name);
         Assert.Equal(look, shape.PointMaterial!.Name);
@@ -163,8 +163,8 @@ public sealed class PuzzleBuilderTests
         Run.Puzzle.IsRandomPuzzle = true;
         Rng.SetSeed(11);
         var conts = PuzzleStage.Containers(3);
-        Assert.True(Picture.CreateLines(1));
-        new PuzzleBuilder().Create();
+        Assert.True(Picture.CreateLines(Run, 1));
+        new PuzzleBuilder(Run).Create();
         Assert.Equal(Run.Picture.Lines.Count, conts.Sum(c => c.Lines.Count));
         Assert.All(Run.Picture.Lines, l => Assert.True(l.Points.All(p => float.IsFinite(p.X + p.Y + p.Z))));
         Assert.Equal(conts.Length, Run.Dots.Systems.Count);

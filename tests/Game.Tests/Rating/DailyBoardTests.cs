@@ -22,7 +22,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
     /// <summary>Plays today's daily from the menu's button and solves it.</summary>
     static void SolveTodaysDaily(HeadlessHost host)
     {
-        DailyButton.OnClick();
+        DailyButton.OnClick(Run);
         Assert.True(host.StepUntil(() => World.Current.ActiveSceneName == "GameScene" && Run.PuzzleScene.PuzzlesBuilt == 1 && !SceneTransition.IsBusy, 600));
         Assert.True(host.StepUntil(() => !Run.Scene.Control!.IsDrifting, 600));
         foreach (var piece in Run.Scene.Pieces)

@@ -86,7 +86,7 @@ public sealed class DailyTourShots
         // The code as the panel shows it, for the run that plays it again.
         File.WriteAllText(Path.Combine(folder, "code.txt"), Run.Scene.Completion!.CompleteLevelText.Content);
 
-        DailyButton.OnClick();
+        DailyButton.OnClick(Run);
         foreach (var f in PlayAndSolve("")) yield return f;
         while (Run.Rating.RatingRequest?.ShownBoard is null || World.Find("loading") is not null)
             yield return "";

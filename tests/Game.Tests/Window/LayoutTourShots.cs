@@ -162,7 +162,7 @@ public sealed class LayoutTourShots
 
         Run.Progress.DifficultyId = 0;
         // The daily button goes to the puzzle itself.
-        DailyButton.OnClick();
+        DailyButton.OnClick(Run);
         foreach (var f in PlayAndSolve("daily", size, withHint: false)) yield return f;
         foreach (var f in Until(() => rating().ShownBoard is not null && World.Find("loading") is null, 600)) yield return f;
         foreach (var f in Frames(40)) yield return f;
