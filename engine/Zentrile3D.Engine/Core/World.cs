@@ -60,6 +60,9 @@ public sealed class World
     /// <summary>The running routines.</summary>
     internal Routines.State RoutineState { get; } = new();
 
+    /// <summary>The language this game's texts are shown in.</summary>
+    internal Catalogue.State CatalogueState { get; } = new();
+
     /// <summary>What the platform, the pause and the quit hold for this game.</summary>
     internal Application.State AppState { get; } = new();
 

@@ -17,17 +17,30 @@ public static class Catalogue
     /// <summary>The test language: every message lengthened and written in accented and wide letters.</summary>
     public const string PseudoLanguage = "qps";
 
-    static Catalog? current;
+    /// <summary>One game's language: each world keeps its own, so two games (or two tests) side by side never read each other's.</summary>
+    internal sealed class State
+    {
+        public Catalog? Current;
+        public string Language = "en";
+        public int Version;
+        public NumberWriting Numbers = NumberWriting.For("en");
+    }
+
+    static State S => World.Current.CatalogueState;
+    static Catalog? Current => S.Current;
+
+    // Versions are numbered across every world, so a text laid out in one game's language never passes for another's.
+    static int versions;
 
     /// <summary>The language shown: "en" (the source), a shipped code such as "de" or "pt_BR", or the pseudo-language.</summary>
-    public static string Language { get; private set; } = "en";
+    public static string Language => S.Language;
 
-    public static int Version { get; private set; }
+    public static int Version => S.Version;
 
     /// <summary>How numbers are written in the current language.</summary>
-    public static NumberWriting Numbers { get; private set; } = NumberWriting.For("en");
+    public static NumberWriting Numbers => S.Numbers;
 
-    /// <summary>Switches to a language; a code without a readable catalogue falls back to English (logged).</summary>
+    /// <summary>Switches the current world to a language; a code without a readable catalogue falls back to English (logged).</summary>
     public static void Use(string code)
     {
         Catalog? catalogue = null;
@@ -41,12 +54,13 @@ public static class Catalogue
             catalogue = loaded;
             language = code;
         }
-        if (language == Language && ReferenceEquals(catalogue, current) && Version > 0)
+        var state = S;
+        if (language == state.Language && ReferenceEquals(catalogue, state.Current) && state.Version > 0)
             return;
-        current = catalogue;
-        Language = language;
-        Numbers = NumberWriting.For(language);
-        Version++;
+        state.Current = catalogue;
+        state.Language = language;
+        state.Numbers = NumberWriting.For(language);
+        state.Version = Interlocked.Increment(ref versions);
     }
 
     static Catalog? Load(string code)
@@ -74,15 +88,15 @@ public static class Catalogue
 
     /// <summary>A message in the current language.</summary>
     public static string Translate(string text) =>
-        text.Length == 0 ? text : Finish(current is null ? text : current.GetStringDefault(text, text));
+        text.Length == 0 ? text : Finish(Current is null ? text : Current.GetStringDefault(text, text));
 
     /// <summary>A message whose English word has more than one use; the context tells them apart.</summary>
     public static string TranslateIn(string context, string text) =>
-        Finish(current is null ? text : current.GetParticularString(context, text));
+        Finish(Current is null ? text : Current.GetParticularString(context, text));
 
     /// <summary>The plural form of a message for a count; the caller fills in the number.</summary>
     public static string TranslatePlural(string one, string many, long count) =>
-        Finish(current is null ? (count == 1 ? one : many) : current.GetPluralStringDefault(one, one, many, count));
+        Finish(Current is null ? (count == 1 ? one : many) : Current.GetPluralStringDefault(one, one, many, count));
 
     /// <summary>A translated text with its {0}, {1}, … filled in (the values are not translated).</summary>
     public static string Fill(string translated, params ReadOnlySpan<string> values)
@@ -96,7 +110,7 @@ public static class Catalogue
     public static IEnumerable<int> Characters()
     {
         var seen = new HashSet<int>();
-        IEnumerable<string> texts = current is null ? [] : current.Translations.Values.SelectMany(forms => forms);
+        IEnumerable<string> texts = Current is null ? [] : Current.Translations.Values.SelectMany(forms => forms);
         if (Language == PseudoLanguage)
             texts = [PseudoText.Of("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ~")];
         foreach (var text in texts)
