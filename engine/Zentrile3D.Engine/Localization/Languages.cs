@@ -14,8 +14,9 @@ public static class Languages
         ("pt_BR", "Português (Brasil)"),
         ("pl", "Polski"),
         ("tr", "Türkçe"),
-        ("ru", "Русский"),
-        ("uk", "Українська"),
+        // Cyrillic is written escaped, so the source holds no letters that pass for Latin ones: Russkiy, Ukrainska.
+        ("ru", "\u0420\u0443\u0441\u0441\u043a\u0438\u0439"),
+        ("uk", "\u0423\u043a\u0440\u0430\u0457\u043d\u0441\u044c\u043a\u0430"),
         ("ja", "日本語"),
         ("zh_CN", "简体中文"),
         ("ko", "한국어"),

@@ -32,7 +32,7 @@ public sealed class GlyphAtlasTests : IDisposable
     public unsafe void An_atlas_drawn_ahead_on_another_thread_is_the_one_drawn_when_needed_and_still_grows()
     {
         var faces = Faces();
-        int[] first = [.. Enumerable.Range(32, 95), .. "Zoë Алёна さくら".Select(c => (int)c)];
+        int[] first = [.. Enumerable.Range(32, 95), .. "Zoë \u0410\u043b\u0451\u043d\u0430 さくら".Select(c => (int)c)];
         DrawnGlyphs? drawnAhead = null;
         var drawing = new Thread(() => drawnAhead = GlyphAtlas.Draw(faces, GlyphAtlas.Wanted(faces, first)));
         drawing.Start();
@@ -59,12 +59,12 @@ public sealed class GlyphAtlasTests : IDisposable
     {
         var atlas = Atlas(Enumerable.Range(32, 95));
         var generation = atlas.Generation;
-        // Zoë, Алёна, さくら, 김민준, 王芳 and a Tibetan name (no font we ship has Tibetan), and an emoji beyond the BMP.
-        var names = "Zoë Алёна さくら 김민준 王芳 བཀྲ་ཤིས 🦉";
+        // Zoë, Alyona (in Cyrillic), さくら, 김민준, 王芳 and a Tibetan name (no font we ship has Tibetan), and an emoji beyond the BMP.
+        var names = "Zoë \u0410\u043b\u0451\u043d\u0430 さくら 김민준 王芳 བཀྲ་ཤིས 🦉";
         var drawn = atlas.Prepare(names);
-        Assert.Equal("Zoë Алёна さくら 김민준 王芳 □□□□□□□ □", drawn.Replace(GlyphAtlas.StandIn, '□'));
+        Assert.Equal("Zoë \u0410\u043b\u0451\u043d\u0430 さくら 김민준 王芳 □□□□□□□ □", drawn.Replace(GlyphAtlas.StandIn, '□'));
         Assert.True(atlas.Generation > generation, "the new characters joined the atlas");
-        foreach (var c in "ëАлёнаさくら김민준王芳")
+        foreach (var c in "ë\u0410\u043b\u0451\u043d\u0430さくら김민준王芳")
             Assert.True(atlas.Has(c), $"'{c}' is in the atlas");
         // Every character of the drawn text has a glyph of its own in the font (none falls back to raylib's '?').
         unsafe

@@ -21,7 +21,7 @@ public sealed class LanguageLayoutTests(LanguageLayoutTests.Server server) : ICl
 
         /// <summary>Latin, Cyrillic, kana, Hangul, Hanzi, and Tibetan, which no font we ship has (drawn as stand-ins).</summary>
         public static readonly (string Name, int Points)[] Players =
-            [("Zoë", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330)];
+            [("Zoë", 1250), ("\u0410\u043b\u0451\u043d\u0430", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330)];
 
         public Server()
         {

@@ -63,7 +63,7 @@ public sealed partial class LanguageSwitchTests : IDisposable
         var flow = FlowHost.BootPastTutorial(540, 960, store =>
         {
             store.SetInt("points", 41_200);
-            store.SetString("name", "Рен");
+            store.SetString("name", "\u0420\u0435\u043d");
             store.SetString("isName", "true");
         });
         using var server = new Rating.RatingServerProcess();

@@ -36,7 +36,7 @@ public sealed class ScreenTourShots
 
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
         // Every write under a name carries its key (32 lower-case hex digits).
-        var players = new[] { ("kites", 40), ("Zoe", 1250), ("Алёна", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) };
+        var players = new[] { ("kites", 40), ("Zoe", 1250), ("\u0410\u043b\u0451\u043d\u0430", 900), ("さくら", 720), ("김민준", 610), ("王芳", 505), ("བཀྲ་ཤིས", 330) };
         for (var i = 0; i < players.Length; i++)
             Assert.Equal("1", server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={KeyOf(i)}").Trim());
         var language = Environment.GetEnvironmentVariable(LanguageVariable) ?? "en";
