@@ -21,14 +21,13 @@ public sealed class ControlsScreenShots
         Skip.If(string.IsNullOrEmpty(folder), "set ZENTRILE3D_SHOTS to a folder to write the screenshots");
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
         var size = Environment.GetEnvironmentVariable("ZENTRILE3D_SHOTS_SIZE") ?? "540x960";
-        var parts = size.Split('x');
+        var (width, height) = ShotTour.SizeOf(size);
         Directory.CreateDirectory(folder!);
         var language = Environment.GetEnvironmentVariable("ZENTRILE3D_SHOTS_LANGUAGE") ?? "en";
         GameSetup.Prepare(["--language", language], persistent: false);
         PlayerPrefs.SetString("isFirst", "false");
         var tour = Tour().Select(name => name.Length > 0 ? $"{(language == "en" ? "" : language + "-")}{name}-{size}" : name);
-        var (code, written) = ShotTour.Run(folder!, int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture),
-            int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), tour, 4000);
+        var (code, written) = ShotTour.Run(folder!, width, height, tour, 4000);
         Assert.Equal(0, code);
         Assert.Equal(6, written.Count);
     }

@@ -22,8 +22,7 @@ public sealed class KeyboardTourShots
         Skip.If(string.IsNullOrEmpty(folder), $"set {FolderVariable} to a folder to write the screenshots");
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
         var size = Environment.GetEnvironmentVariable("ZENTRILE3D_SHOTS_SIZE") ?? "540x960";
-        var parts = size.Split('x');
-        var (width, height) = (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        var (width, height) = ShotTour.SizeOf(size);
         Directory.CreateDirectory(folder!);
 
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();

@@ -30,8 +30,7 @@ public sealed class LayoutTourShots
         Skip.If(string.IsNullOrEmpty(folder), $"set {FolderVariable} to a folder to write the screenshots");
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
         var size = Environment.GetEnvironmentVariable(SizeVariable) ?? "540x960";
-        var parts = size.Split('x');
-        var (width, height) = (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        var (width, height) = ShotTour.SizeOf(size);
         Directory.CreateDirectory(folder!);
 
         // The pictures the tour adds go to a folder of its own, not the player's.

@@ -10,6 +10,13 @@ namespace Zentrile3D.Tests.Window;
 /// </summary>
 public static class ShotTour
 {
+    /// <summary>A window size written as "WIDTHxHEIGHT" (as the tours' size variables give it).</summary>
+    public static (int Width, int Height) SizeOf(string size)
+    {
+        var parts = size.Split('x');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Runs the prepared game until the tour ends (or <paramref name="frames"/> pass); returns the exit code and the files written.</summary>
     public static (int Exit, List<string> Written) Run(string folder, int width, int height, IEnumerable<string> tour, int frames)
     {
