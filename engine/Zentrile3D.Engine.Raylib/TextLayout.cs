@@ -6,8 +6,9 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// Breaks a text's styled runs into lines that fit its rectangle; kept until the text or its size changes. A text
-/// taller than its rectangle is set smaller, down to <see cref="Floor"/> of its size and no further: what does not fit
-/// then runs out of its box, which the layout tests catch, instead of shrinking past reading.
+/// taller than its rectangle is set smaller, down to <see cref="Floor"/> of its size, or at a larger text size down
+/// to its plain size, and no further: what does not fit then runs out of its box, which the layout tests catch,
+/// instead of shrinking past reading.
 /// </summary>
 sealed class TextLayout
 {
@@ -67,21 +68,27 @@ sealed class TextLayout
     }
 
     /// <summary>
-    /// The layout at the text's size times the player's text size, or smaller in steps down to the floor of that
-    /// until it fits its box: a larger text size is never shrunk back to the plain size.
+    /// The layout at the text's size times the player's text size, or smaller in steps until it fits its box: down to
+    /// the floor of that, and where a larger text size still does not fit (a long word in a narrow column), down to
+    /// the plain size, never below it. A text that fits at its grown size keeps it.
     /// </summary>
     static Result Fit(Text text, float maxWidth, float maxHeight, float scale, float textScale)
     {
         var result = Build(text, maxWidth, scale, textScale);
-        for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > Floor + 0.001f;)
+        var floor = LeastShrink(text.FontSize, textScale);
+        for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > floor + 0.001f;)
         {
-            shrink = MathF.Max(Floor, shrink - 0.05f);
+            shrink = MathF.Max(floor, shrink - 0.05f);
             result = Build(text, maxWidth, scale * shrink, textScale);
             result.Shrink = shrink;
         }
         result.Fits = FitsBox(result, maxWidth, maxHeight);
         return result;
     }
+
+    /// <summary>The least share of its grown size a text of <paramref name="size"/> is set at: <see cref="Floor"/>, or its plain size where that is smaller.</summary>
+    public static float LeastShrink(float size, float textScale) =>
+        size <= 0f ? Floor : MathF.Min(Floor, size / Text.Grown(size, textScale));
 
     /// <summary>Half a pixel of slack each way, and a line's own leading may reach past a box no taller than one line.</summary>
     static bool FitsBox(Result r, float maxWidth, float maxHeight) =>
