@@ -74,12 +74,20 @@ sealed class TextLayout
     /// </summary>
     static Result Fit(Text text, float maxWidth, float maxHeight, float scale, float textScale)
     {
-        var result = Build(text, maxWidth, scale, textScale);
         var floor = LeastShrink(text.FontSize, textScale);
+        // A word is broken only where no size down to the floor fits it whole ("level" set smaller, not "leve/l").
+        var whole = Shrunk(text, maxWidth, maxHeight, scale, textScale, floor, breakWords: false);
+        var result = whole.Fits ? whole : Shrunk(text, maxWidth, maxHeight, scale, textScale, floor, breakWords: true);
+        return result;
+    }
+
+    static Result Shrunk(Text text, float maxWidth, float maxHeight, float scale, float textScale, float floor, bool breakWords)
+    {
+        var result = Build(text, maxWidth, scale, textScale, breakWords);
         for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > floor + 0.001f;)
         {
             shrink = MathF.Max(floor, shrink - 0.05f);
-            result = Build(text, maxWidth, scale * shrink, textScale);
+            result = Build(text, maxWidth, scale * shrink, textScale, breakWords);
             result.Shrink = shrink;
         }
         result.Fits = FitsBox(result, maxWidth, maxHeight);
@@ -101,7 +109,7 @@ sealed class TextLayout
         return s.Length == 0 || font.Glyphs is null ? 0f : Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
     }
 
-    static Result Build(Text text, float maxWidth, float scale, float textScale)
+    static Result Build(Text text, float maxWidth, float scale, float textScale, bool breakWords)
     {
         var result = new Result();
         var line = new Line();
@@ -125,7 +133,7 @@ sealed class TextLayout
                     var word = GpuResources.Prepare(written, run.Bold);
                     var w = Measure(word, run.Bold, size);
                     // A word longer than a whole line is broken where the line ends rather than run out of its box.
-                    while (w > maxWidth + 0.5f && word.Trim().Length > 1 && maxWidth > size)
+                    while (breakWords && w > maxWidth + 0.5f && word.Trim().Length > 1 && maxWidth > size)
                     {
                         var fits = Fitting(word, run.Bold, size, maxWidth - x);
                         if (fits == 0 && x > 0f)

@@ -228,6 +228,26 @@ public sealed class ScreenLayoutTests
         AssertClean(flow, "the daily puzzle solved");
     }
 
+    /// <summary>
+    /// Texts that have the room their text size asks for (column headings over narrow columns, which take two lines
+    /// at a larger size): each is set at no less than the share of its grown size a text is set at to fit anywhere.
+    /// </summary>
+    static void AssertSetAtTheirSize(params string[] names)
+    {
+        var layout = new Zentrile3D.Engine.Window.TextLayout();
+        foreach (var name in names)
+        {
+            var text = World.Find(name)!.GetComponent<Text>()!;
+            var rect = text.GameObject.GetComponent<RectTransform>()!;
+            var toScreen = rect.LocalToCanvas * rect.Canvas!.CanvasToScreen;
+            var scale = new System.Numerics.Vector2(toScreen.M11, toScreen.M12).Length();
+            var (min, max) = rect.LocalRect;
+            var laid = layout.Get(text, (max.X - min.X) * scale, (max.Y - min.Y) * scale, scale);
+            Assert.True(laid.Shrink >= Zentrile3D.Engine.Window.TextLayout.Floor - 0.001f,
+                $"'{name}' (\"{text.Shown}\") is set at {laid.Shrink * 100f:0} % of its size at text size {Interface.TextScale * 100f:0} %");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_rating_screens_pages_the_days_board_and_the_name_dialog(int width, int height, int textSize)
@@ -245,6 +265,7 @@ public sealed class ScreenLayoutTests
         flow.Click("btnRecTimes");
         flow.Step(30);
         AssertClean(flow, "the times page");
+        AssertSetAtTheirSize("h_level", "h_recordholder", "h_normal", "h_hard");
         flow.Click("btnRecPoints");
         flow.Step(30);
         flow.Click("myNamePointsBtn");
