@@ -87,12 +87,7 @@ sealed class TextLayout
     static bool FitsBox(Result r, float maxWidth, float maxHeight) =>
         r.Lines.All(l => l.Width <= maxWidth + 0.5f) && (r.Height <= maxHeight + 0.5f || r.Lines.Count == 1 && r.Height <= maxHeight * 1.25f + 0.5f);
 
-    static unsafe float Measure(string s, bool bold, float size)
-    {
-        var font = GpuResources.Font(bold);
-        // A font without glyphs (no window, no font file) measures nothing rather than reading what is not there.
-        return s.Length == 0 || font.Glyphs is null ? 0f : Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
-    }
+    static float Measure(string s, bool bold, float size) => TextMeasure.Width(GpuResources.Font(bold), s, size, size * Spacing);
 
     static Result Build(Text text, float maxWidth, float scale, float textScale)
     {
