@@ -42,6 +42,9 @@ public sealed class SettingsPanel : GameComponent
     /// <summary>How much lower the right column starts than the left one, so its first switch keeps off the close cross.</summary>
     const float RightColumnDrop = 50f;
 
+    /// <summary>Room kept between the bars and the language's row under them (two columns).</summary>
+    const float ColumnGap = 40f;
+
     /// <summary>Room kept under the lowest row of the panel.</summary>
     const float BottomMargin = 50f;
 
@@ -51,7 +54,7 @@ public sealed class SettingsPanel : GameComponent
 
     /// <summary>
     /// One column under the top bar where it fits (portrait); on a screen too short for it but wide enough for two
-    /// (landscape), the bars on the left and the switches (the rows below the panel's middle) on the right, so
+    /// (landscape), the bars with the language and the controls under them on the left and the switches on the right, so
     /// nothing is drawn smaller than it must be; smaller only where even that does not fit. At a larger text size
     /// the switches' rows grow downwards so a long label takes two lines, the language's row more for a name in two
     /// lines, and the panel with them.
@@ -77,20 +80,27 @@ public sealed class SettingsPanel : GameComponent
         var twoColumns = room.Y < ownPanel.Y + growth && room.X >= 1.9f * ownPanel.X;
         var placed = new Dictionary<RectTransform, Vector2>();
         var lift = 0f;
+        var tailLift = 0f;
+        var languageRow = ownParts[language].Position.Y;
         if (twoColumns)
         {
             // The right column's first row goes a little under the left column's first row, clear of the close cross.
-            var left = ownParts.Where(p => p.Value.Position.Y > split && p.Value.Position.Y < top - 100f).Max(p => p.Value.Position.Y);
-            lift = left - split - RightColumnDrop;
+            var bars = ownParts.Where(p => p.Value.Position.Y > split && p.Value.Position.Y < top - 100f).ToList();
+            lift = bars.Max(p => p.Value.Position.Y) - split - RightColumnDrop;
+            // The language and the controls go under the bars, so the two columns are about as tall.
+            var barsBottom = bars.Min(p => p.Value.Position.Y - p.Value.Size.Y / 2f);
+            tailLift = barsBottom - ColumnGap - (languageRow + ownParts[language].Size.Y / 2f);
         }
         foreach (var (part, own) in ownParts)
         {
             var at = own.Position;
             var size = own.Size;
+            var underBars = twoColumns && own.Position.Y <= languageRow;
             if (rows.TryGetValue(own.Position.Y, out var rowGrowth))
             {
-                // Each row moves down by what the rows above it grew, and its labels (not its switch) grow with it.
-                at.Y -= rows.Where(r => r.Key > own.Position.Y).Sum(r => r.Value) + rowGrowth / 2f;
+                // Each row moves down by what the rows above it in its column grew, and its labels (not its switch)
+                // grow with it.
+                at.Y -= rows.Where(r => r.Key > own.Position.Y && (!underBars || r.Key <= languageRow)).Sum(r => r.Value) + rowGrowth / 2f;
                 if (part.GameObject.GetComponent<Text>() is not null || part == language)
                     size.Y += rowGrowth;
             }
@@ -99,6 +109,8 @@ public sealed class SettingsPanel : GameComponent
                 at.Y += growth / 2f;
             else if (at.Y >= top - 100f)
                 at.X += at.X > 0f ? ownPanel.X / 2f : 0f;
+            else if (underBars)
+                at += new Vector2(-ownPanel.X / 2f, tailLift);
             else
                 at += own.Position.Y > split ? new Vector2(-ownPanel.X / 2f, 0f) : new Vector2(ownPanel.X / 2f, lift);
             placed[part] = at;
