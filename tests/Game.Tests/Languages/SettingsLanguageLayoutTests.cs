@@ -39,6 +39,9 @@ public sealed class SettingsLanguageLayoutTests : IDisposable
         var panel = World.Find("settingsLayer")!.GetComponent<SettingsPanel>()!;
         var faults = new List<string>();
         var looked = 0;
+        // How large the panel is drawn at each text size: fitting its grown rows on the screen must not take back
+        // what the text size gives.
+        var panelScales = new Dictionary<int, float>();
         foreach (var language in languages)
         {
             // The language outside, so each one's glyphs are drawn once; the row steps from 100 % round to 100 % again.
@@ -46,6 +49,7 @@ public sealed class SettingsLanguageLayoutTests : IDisposable
             foreach (var textSize in PlayerSettings.TextSizes)
             {
                 Assert.Equal(textSize, Run.Progress.TextSize);
+                panelScales.TryAdd(textSize, World.Find("settingsPanel")!.Transform.LocalScale.X);
                 foreach (var chosen in Engine.Languages.IsShipped(language) ? new[] { "", language } : [""])
                 {
                     // The system's choice names the system's language in the language shown ("Systemowy (English)");
@@ -59,6 +63,12 @@ public sealed class SettingsLanguageLayoutTests : IDisposable
                 }
                 flow.Click("btnTextSize");
             }
+        }
+        foreach (var (textSize, scale) in panelScales)
+        {
+            // A label's size as drawn against the plain size: at least half of what the text size adds stays.
+            var grown = scale / panelScales[PlayerSettings.TextSizes[0]] * Text.Grown(48, textSize / 100f) / 48f;
+            Assert.True(grown >= 1f + (textSize / 100f - 1f) / 2f, $"at {textSize} % the panel's labels are drawn {grown:0.00} times their plain size");
         }
         flow.AssertNoFault();
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults in {looked} looks at the settings panel at {width} x {height}:\n" + string.Join("\n", faults.Take(60)));
