@@ -6,9 +6,8 @@ namespace Zentrile3D.Engine.Window;
 
 /// <summary>
 /// Breaks a text's styled runs into lines that fit its rectangle; kept until the text or its size changes. A text
-/// taller than its rectangle is set smaller, down to <see cref="Floor"/> of its size, or at a larger text size down
-/// to its plain size, and no further: what does not fit then runs out of its box, which the layout tests catch,
-/// instead of shrinking past reading.
+/// taller than its rectangle is set smaller, down to <see cref="Floor"/> of its size and no further: what does not fit
+/// then runs out of its box, which the layout tests catch, instead of shrinking past reading.
 /// </summary>
 sealed class TextLayout
 {
@@ -43,6 +42,9 @@ sealed class TextLayout
 
         /// <summary>Whether every line fits the box's width and the lines its height.</summary>
         public bool Fits { get; set; } = true;
+
+        /// <summary>Whether a word wider than the box was broken across lines (kana and Han break anywhere and do not count).</summary>
+        public bool BrokeWord { get; set; }
     }
 
     /// <summary>
@@ -68,48 +70,39 @@ sealed class TextLayout
     }
 
     /// <summary>
-    /// The layout at the text's size times the player's text size, or smaller in steps until it fits its box: down to
-    /// the floor of that, and where a larger text size still does not fit (a long word in a narrow column), down to
-    /// the plain size, never below it. A text that fits at its grown size keeps it.
+    /// The layout at the text's size times the player's text size, or smaller in steps down to the floor of that
+    /// until it fits its box with every word whole: a larger text size is never shrunk back to the plain size unless
+    /// the text may go back to its own size (<see cref="Text.MayShrinkToOwnSize"/>).
     /// </summary>
     static Result Fit(Text text, float maxWidth, float maxHeight, float scale, float textScale)
     {
-        var floor = LeastShrink(text.FontSize, textScale);
-        // A word is broken only where no size down to the floor fits it whole ("level" set smaller, not "leve/l").
-        var whole = Shrunk(text, maxWidth, maxHeight, scale, textScale, floor, breakWords: false);
-        var result = whole.Fits ? whole : Shrunk(text, maxWidth, maxHeight, scale, textScale, floor, breakWords: true);
-        return result;
-    }
-
-    static Result Shrunk(Text text, float maxWidth, float maxHeight, float scale, float textScale, float floor, bool breakWords)
-    {
-        var result = Build(text, maxWidth, scale, textScale, breakWords);
-        for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > floor + 0.001f;)
+        var result = Build(text, maxWidth, scale, textScale);
+        var floor = FloorOf(text, textScale);
+        // A word broken across lines is read as two: the text is set smaller first, and broken only at its floor.
+        for (var shrink = 1f; (!FitsBox(result, maxWidth, maxHeight) || result.BrokeWord) && shrink > floor + 0.001f;)
         {
             shrink = MathF.Max(floor, shrink - 0.05f);
-            result = Build(text, maxWidth, scale * shrink, textScale, breakWords);
+            result = Build(text, maxWidth, scale * shrink, textScale);
             result.Shrink = shrink;
         }
         result.Fits = FitsBox(result, maxWidth, maxHeight);
         return result;
     }
 
-    /// <summary>The least share of its grown size a text of <paramref name="size"/> is set at: <see cref="Floor"/>, or its plain size where that is smaller.</summary>
-    public static float LeastShrink(float size, float textScale) =>
-        size <= 0f ? Floor : MathF.Min(Floor, size / Text.Grown(size, textScale));
+    /// <summary>
+    /// The smallest share of its grown size a text is set at: <see cref="Floor"/>, or for a text that may go back to
+    /// its own size, whichever is smaller of that and its own size.
+    /// </summary>
+    public static float FloorOf(Text text, float textScale) =>
+        text.MayShrinkToOwnSize && text.FontSize > 0 ? MathF.Min(Floor, text.FontSize / Text.Grown(text.FontSize, textScale)) : Floor;
 
     /// <summary>Half a pixel of slack each way, and a line's own leading may reach past a box no taller than one line.</summary>
     static bool FitsBox(Result r, float maxWidth, float maxHeight) =>
         r.Lines.All(l => l.Width <= maxWidth + 0.5f) && (r.Height <= maxHeight + 0.5f || r.Lines.Count == 1 && r.Height <= maxHeight * 1.25f + 0.5f);
 
-    static unsafe float Measure(string s, bool bold, float size)
-    {
-        var font = GpuResources.Font(bold);
-        // A font without glyphs (no window, no font file) measures nothing rather than reading what is not there.
-        return s.Length == 0 || font.Glyphs is null ? 0f : Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
-    }
+    static float Measure(string s, bool bold, float size) => TextMeasure.Width(GpuResources.Font(bold), s, size, size * Spacing);
 
-    static Result Build(Text text, float maxWidth, float scale, float textScale, bool breakWords)
+    static Result Build(Text text, float maxWidth, float scale, float textScale)
     {
         var result = new Result();
         var line = new Line();
@@ -133,7 +126,7 @@ sealed class TextLayout
                     var word = GpuResources.Prepare(written, run.Bold);
                     var w = Measure(word, run.Bold, size);
                     // A word longer than a whole line is broken where the line ends rather than run out of its box.
-                    while (breakWords && w > maxWidth + 0.5f && word.Trim().Length > 1 && maxWidth > size)
+                    while (w > maxWidth + 0.5f && word.Trim().Length > 1 && maxWidth > size)
                     {
                         var fits = Fitting(word, run.Bold, size, maxWidth - x);
                         if (fits == 0 && x > 0f)
@@ -147,6 +140,7 @@ sealed class TextLayout
                             continue;
                         }
                         fits = Math.Max(fits, 1);
+                        result.BrokeWord = true;
                         line.Pieces.Add(new Piece(word[..fits], run, x, size));
                         Finish(line, x + Measure(word[..fits], run.Bold, size), size, text.LineSpacing);
                         line.Height = MathF.Max(line.Height, size * 1.18f * text.LineSpacing);
