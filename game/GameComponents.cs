@@ -34,6 +34,7 @@ public static class GameComponents
 
         ComponentRegistry.Register<RatingButton>();
         ComponentRegistry.Register<RatingScreen>();
+        ComponentRegistry.Register<RatingHeadingRoom>();
 
         ComponentRegistry.Register<CloseButton>();
         ComponentRegistry.Register<PictureDrop>();

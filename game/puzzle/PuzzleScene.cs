@@ -104,7 +104,8 @@ public sealed class PuzzleScene : GameComponent
 
     /// <summary>
     /// On a landscape screen the picture reaches down to the bottom row, so the row's buttons move out to the sides,
-    /// where the screen has room, and a little lower; the 3-second graphic keeps the middle.
+    /// where the screen has room, and a little lower; the 3-second "360°" graphic stands where the turning hint
+    /// comes after it, off the pieces in the middle.
     /// </summary>
     static void SpreadForLandscape(Transform row)
     {
@@ -121,6 +122,7 @@ public sealed class PuzzleScene : GameComponent
         ["btnZrotation"] = -780f,
         ["btnShowPicture"] = -590f,
         ["btnTurnHint"] = 590f,
+        ["rot360"] = 590f,
         ["switchPieceGroup"] = 780f,
     };
 

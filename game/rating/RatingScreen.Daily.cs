@@ -32,6 +32,7 @@ public sealed partial class RatingScreen
     /// <summary>Opens the day's board after a daily solve; a player without a name is asked for one first.</summary>
     public void OpenDaily(DateOnly day, string difficulty)
     {
+        FitHeadings();
         if (!Run.Progress.HasName)
         {
             boardAfterName = (day, difficulty);

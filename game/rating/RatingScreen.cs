@@ -47,7 +47,7 @@ public sealed partial class RatingScreen : GameComponent
         AlphaGroup = new FadingGroup("ratingCont");
         OnClick("btnCloseRating", AlphaGroup.StartHide);
 
-        PointsRecordsButtonText = TextOf("btnRecPoints");
+        PointsRecordsButtonText = LabelOf("btnRecPoints");
         OnClick("btnRecPoints", ShowPointsPage);
         PointsRecordsGroup = new FadingGroup("contPointsRec");
         ShownName = TextOf("myname");
@@ -58,7 +58,7 @@ public sealed partial class RatingScreen : GameComponent
         PlayersNames = TextOf("playersNames");
         PlayersPoints = TextOf("playersPoints");
 
-        TimesRecordsButtonText = TextOf("btnRecTimes");
+        TimesRecordsButtonText = LabelOf("btnRecTimes");
         OnClick("btnRecTimes", ShowTimesPage);
         TimesRecordsGroup = new FadingGroup("contTimesRec");
         Levels = TextOf("levels");
@@ -101,6 +101,7 @@ public sealed partial class RatingScreen : GameComponent
     /// <summary>Shows the rating, or the name dialog while the player has no name (the server is not asked then).</summary>
     public void Open()
     {
+        FitHeadings();
         if (Run.Progress.HasName)
         {
             AlphaGroup.StartShow();
@@ -178,6 +179,10 @@ public sealed partial class RatingScreen : GameComponent
     static Text TextOf(string name) =>
         Find(name).GetComponent<Text>() ?? throw new InvalidOperationException($"'{name}' of the rating screen has no text.");
 
+    /// <summary>A page button's label: its child, kept inside the pill the button's picture draws.</summary>
+    static Text LabelOf(string button) =>
+        Find(button).Transform.Find("Label")?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"'{button}' of the rating screen has no label.");
+
     static void OnClick(string name, Action handler)
     {
         var button = Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' of the rating screen has no button.");
@@ -185,6 +190,13 @@ public sealed partial class RatingScreen : GameComponent
     }
 
     /// <summary>The chosen page's button is drawn bright and between the chosen marks, the other dimmed and plain.</summary>
+    /// <summary>The text size may have changed since the screen was last shown.</summary>
+    static void FitHeadings()
+    {
+        RatingHeadingRoom.Fit("contPointsRecHeadings", "pointsList", Interface.TextScale);
+        RatingHeadingRoom.Fit("contTimesRecHeadings", "timesList", Interface.TextScale);
+    }
+
     void ShowChosenPage(bool points)
     {
         pointsPageChosen = points;

@@ -82,7 +82,8 @@ public sealed class DifficultySelector : Component
         {
             Name = name;
             var go = World.Find(name);
-            Text = go?.GetComponent<Text>();
+            // The label is the button's child, kept inside the pill its picture draws.
+            Text = go?.Transform.Find("Label")?.GameObject.GetComponent<Text>();
             Button = go?.GetComponent<Button>();
             var copy = this;
             Button?.OnClick.AddListener(copy.SelectDifficulty);

@@ -14,7 +14,7 @@ public sealed class DifficultyTests
         for (var i = 0; i < 3; i++)
         {
             var expected = i == id ? DifficultySelector.Highlighted(DifficultySelector.Names[i]) : DifficultySelector.Names[i];
-            Assert.Equal(expected, World.FindIncludingInactive(DifficultySelector.Names[i])!.GetComponent<Text>()!.Content);
+            Assert.Equal(expected, World.FindIncludingInactive(DifficultySelector.Names[i])!.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Content);
         }
     }
 

@@ -41,13 +41,6 @@ public sealed class ScreenLayoutTests
         Assert.True(faults.Count == 0, $"{what} at {flow.host.Width}x{flow.host.Height}:\n" + string.Join("\n", faults));
     }
 
-    static void OpenPanel(FlowHost flow, string button, string layer)
-    {
-        flow.Click(button);
-        Assert.True(flow.host.StepUntil(() => World.Find(layer) is not null && Panels.AnyOpen, 60), $"{layer} opens");
-        flow.Step(30);
-    }
-
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_main_menu_and_its_panels(int width, int height, int textSize)
@@ -55,26 +48,17 @@ public sealed class ScreenLayoutTests
         var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store => store.SetInt("Main1", 1)));
         flow.WaitForScene("Menu");
         AssertClean(flow, "the main menu");
-        // Down the whole list, a screen at a time: the levels, the collections, the random puzzles, the daily block.
-        var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
-        for (var position = 0f; position <= list.MaxPosition; position += list.Rect!.RectSize.Y * 0.5f)
-        {
-            list.Position = position;
+        foreach (var position in ScreenWalk.ScrollThrough(flow))
             AssertClean(flow, $"the main menu scrolled to {position:0}");
+        foreach (var (opener, layer, closer) in ScreenWalk.MenuPanels)
+        {
+            ScreenWalk.OpenPanel(flow, opener, layer);
+            if (layer == "settingsLayer")
+                AssertUnderTopBar("settingsPanel", width, height);
+            AssertClean(flow, $"the {layer}");
+            flow.Click(closer);
+            flow.Step(30);
         }
-        list.Position = 0f;
-        flow.Step(2);
-        OpenPanel(flow, "btnDifficulty", "difficultyLayer");
-        AssertClean(flow, "the difficulty panel");
-        flow.Click("btnCloseDifficulty");
-        flow.Step(30);
-        OpenPanel(flow, "btnInfo", "infoLayer");
-        AssertClean(flow, "the information panel");
-        flow.Click("btnCloseInfo");
-        flow.Step(30);
-        OpenPanel(flow, "btnSettings", "settingsLayer");
-        AssertUnderTopBar("settingsPanel", width, height);
-        AssertClean(flow, "the settings panel");
     }
 
     static void AssertClean(Zentrile3D.Tests.Play.PlayHost play, string what)
@@ -105,14 +89,45 @@ public sealed class ScreenLayoutTests
         Assert.True(box.Max.Y <= bar.Min.Y + 0.5f, $"{name} {box} keeps under the top bar {bar}");
     }
 
+    /// <summary>
+    /// The square the solved picture fills, and the pieces turn about, on the screen: around the screen's middle, as
+    /// large as the camera shows the picture (with its strokes' glow).
+    /// </summary>
+    static ScreenBox PictureArea(bool generated, int width, int height)
+    {
+        var aspect = width / (float)height;
+        var half = (Zentrile3D.Puzzle.PuzzleLayout.PictureHalf(generated, aspect) + Zentrile3D.Puzzle.PuzzleLayout.StrokeMargin)
+            * height / Zentrile3D.Puzzle.PuzzleLayout.CanvasSize(aspect).Y;
+        var middle = new System.Numerics.Vector2(width, height) / 2f;
+        return new ScreenBox(middle - new System.Numerics.Vector2(half), middle + new System.Numerics.Vector2(half));
+    }
+
+    /// <summary>Nothing of the bottom row that is shown (its buttons, the "360°" graphic) lies over the picture's area.</summary>
+    static void AssertOffThePicture(bool generated, int width, int height)
+    {
+        var picture = PictureArea(generated, width, height);
+        foreach (var child in World.Find("bottomControlBtns")!.Transform.Children)
+        {
+            var go = child.GameObject;
+            if (!go.ActiveInHierarchy || go.GetComponent<Image>() is not { } image || image.InheritedAlpha * image.Color.A < 0.05f)
+                continue;
+            var box = ScreenBox.Of(go);
+            Assert.False(box.Overlaps(picture), $"'{go.Name}' {box} lies over the picture's area {picture} at {width}x{height}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Puzzles))]
     public void A_puzzle_in_play_its_picture_hint_and_its_completion(int width, int height, string? level, int difficulty, int textSize)
     {
         var play = Zentrile3D.Tests.Play.PlayHost.Open(level, difficulty, width, height, prepareStore: () => PlayerPrefs.SetInt(PlayerSettings.TextSizeKey, textSize));
+        play.host.Step(30);
+        Assert.True(World.Find("rot360")?.ActiveInHierarchy, "the first seconds show the \"360\u00b0\" graphic");
+        AssertOffThePicture(level is null, width, height);
         play.WaitForPlay();
         play.host.Step(240);
         AssertClean(play, $"{level ?? "a generated puzzle"} in play");
+        AssertOffThePicture(level is null, width, height);
         // The bottom row's buttons stand on one line, whichever of them the puzzle shows.
         string[] row = ["btnZrotation", "btnShowPicture", "btnTurnHint", "switchPieceGroup"];
         var middles = row.Where(n => World.Find(n) is not null).ToDictionary(n => n, n => (ScreenBox.Of(n).Min.Y + ScreenBox.Of(n).Max.Y) / 2f);
@@ -134,32 +149,20 @@ public sealed class ScreenLayoutTests
 
     static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Content", "Import", "Fixtures", name);
 
-    static void OpenMyPictures(FlowHost flow)
-    {
-        for (var i = 0; i < 14 && Interface.ScreenCentreOf(Zentrile3D.Content.MyPictures.CollectionName) is null; i++)
-        {
-            flow.host.KeyDown(Key.PageDown);
-            flow.Step();
-        }
-        flow.Click(Zentrile3D.Content.MyPictures.CollectionName);
-        flow.WaitForScene("SubMenu");
-        flow.Step(10);
-    }
-
     [Theory]
     [MemberData(nameof(Sizes))]
     public void My_pictures_lays_out_its_tiles_as_the_main_collection_does(int width, int height, int textSize)
     {
         var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize));
         flow.WaitForScene("Menu");
-        OpenMyPictures(flow);
+        ScreenWalk.OpenMyPictures(flow);
         Assert.True(World.Find("myPicturesHint")?.ActiveInHierarchy, "an empty collection says how to add a picture");
         AssertClean(flow, "My pictures, empty");
         flow.Click("btnHome");
         flow.WaitForScene("Menu");
         foreach (var file in new[] { "tabler/heart.svg", "fluent/fish.svg", "tabler/heart.svg" })
             Assert.True(Zentrile3D.Content.MyPictures.Add(Fixture(file)).Added);
-        OpenMyPictures(flow);
+        ScreenWalk.OpenMyPictures(flow);
 
         AssertClean(flow, "My pictures with three pictures");
         foreach (var id in new[] { 1, 2 })
@@ -192,20 +195,7 @@ public sealed class ScreenLayoutTests
     {
         var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store => store.SetInt("Hearts3", 1)));
         flow.WaitForScene("Menu");
-        var list = World.Find("levelsList")!.GetComponent<ScrollList>()!;
-        // The field low on the screen, where the notice of a refusal comes up.
-        for (var i = 0; i < 400 && (Interface.ScreenCentreOf("codeInput")?.Y ?? 0f) < height * 0.12f; i++)
-        {
-            list.Position += 20f;
-            flow.Step();
-        }
-        flow.Click("codeInput");
-        flow.host.Type("K7QM3XRB");
-        flow.Step();
-        flow.Click("btnPlayCode");
-        Assert.True(flow.host.StepUntil(() => World.Find("shareNotice") is not null, 30), "the refusal is shown");
-        flow.Step(10);
-        Assert.False(ScreenBox.Of("codeInput").Overlaps(ScreenBox.Of("shareNotice")), $"the refused code {ScreenBox.Of("codeInput")} stays in sight over the notice {ScreenBox.Of("shareNotice")}");
+        ScreenWalk.RefuseACode(flow);
         AssertClean(flow, "the code field with a refusal");
 
         Run.Puzzle.CollectionName = "Hearts";
@@ -239,15 +229,31 @@ public sealed class ScreenLayoutTests
         AssertClean(flow, "the daily puzzle solved");
     }
 
+    /// <summary>
+    /// Texts that have the room their text size asks for (column headings over narrow columns, which take two lines
+    /// at a larger size): each is set at no less than the share of its grown size a text is set at to fit anywhere.
+    /// </summary>
+    static void AssertSetAtTheirSize(params string[] names)
+    {
+        var layout = new Zentrile3D.Engine.Window.TextLayout();
+        foreach (var name in names)
+        {
+            var text = World.Find(name)!.GetComponent<Text>()!;
+            var rect = text.GameObject.GetComponent<RectTransform>()!;
+            var toScreen = rect.LocalToCanvas * rect.Canvas!.CanvasToScreen;
+            var scale = new System.Numerics.Vector2(toScreen.M11, toScreen.M12).Length();
+            var (min, max) = rect.LocalRect;
+            var laid = layout.Get(text, (max.X - min.X) * scale, (max.Y - min.Y) * scale, scale);
+            Assert.True(laid.Shrink >= Zentrile3D.Engine.Window.TextLayout.Floor - 0.001f,
+                $"'{name}' (\"{text.Shown}\") is set at {laid.Shrink * 100f:0} % of its size at text size {Interface.TextScale * 100f:0} %");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_rating_screens_pages_the_days_board_and_the_name_dialog(int width, int height, int textSize)
     {
-        using var server = new Zentrile3D.Tests.Rating.ScriptedServer();
-        var times = string.Join(',', Enumerable.Range(1, 100).SelectMany(k => new[] { k.ToString(System.Globalization.CultureInfo.InvariantCulture), k % 3 == 0 ? "-" : "Longestname1", "12.5", k % 2 == 0 ? "60" : "123.875" })) + ",####";
-        var points = "#" + string.Join(',', Enumerable.Range(0, 30).SelectMany(i => new[] { i == 4 ? "kite" : "WWWWWWWWWWWW", (100000 - i).ToString(System.Globalization.CultureInfo.InvariantCulture) })) + ",####";
-        server.On("TimesGet.php", times).On("Set.php", "1")
-            .On("Get.php", url => new(url.Contains("/Daily/", StringComparison.Ordinal) ? "#moss,12.5,kite,13.25,2,13.25,####" : points));
+        using var server = ScreenWalk.ScriptRating();
         var flow = FlowHost.BootPastTutorial(width, height, WithTextSize(textSize, store =>
         {
             store.SetString("name", "kite");
@@ -255,13 +261,12 @@ public sealed class ScreenLayoutTests
         }));
         Settings.Set("http://rating.test/", null);
         flow.WaitForScene("Menu");
-        flow.Click("btnRating");
-        Assert.True(flow.host.StepUntil(() => World.Find("loading") is null && Run.Rating.RatingRequest!.PlayersNames.Content.Length > 0, 120));
-        flow.Step(30);
+        ScreenWalk.OpenRating(flow);
         AssertClean(flow, "the points page");
         flow.Click("btnRecTimes");
         flow.Step(30);
         AssertClean(flow, "the times page");
+        AssertSetAtTheirSize("h_level", "h_recordholder", "h_normal", "h_hard");
         flow.Click("btnRecPoints");
         flow.Step(30);
         flow.Click("myNamePointsBtn");

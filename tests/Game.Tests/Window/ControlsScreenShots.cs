@@ -8,7 +8,8 @@ namespace Zentrile3D.Tests.Window;
 /// <summary>
 /// Screenshots of the controls screen in the real window, to look at: the settings with their controls row, the
 /// puzzle's page, the menus' page as a pad sees it, a capture waiting for a key, and a clash's question. It runs only
-/// when asked for (ZENTRILE3D_SHOTS names the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set) and a
+/// when asked for (ZENTRILE3D_SHOTS names the folder; ZENTRILE3D_SHOTS_SIZE the window, 540x960 unless set;
+/// ZENTRILE3D_SHOTS_ARGS options of the run) and a
 /// display is there.
 /// </summary>
 [Collection(SerialTests.Name)]
@@ -24,7 +25,7 @@ public sealed class ControlsScreenShots
         var (width, height) = ShotTour.SizeOf(size);
         Directory.CreateDirectory(folder!);
         var language = Environment.GetEnvironmentVariable("ZENTRILE3D_SHOTS_LANGUAGE") ?? "en";
-        GameSetup.Prepare(["--language", language], persistent: false);
+        GameSetup.Prepare(["--language", language, .. ShotTour.RunOptions()], persistent: false);
         PlayerPrefs.SetString("isFirst", "false");
         var tour = Tour().Select(name => name.Length > 0 ? $"{(language == "en" ? "" : language + "-")}{name}-{size}" : name);
         var (code, written) = ShotTour.Run(folder!, width, height, tour, 4000);

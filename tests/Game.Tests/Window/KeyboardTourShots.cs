@@ -8,7 +8,7 @@ namespace Zentrile3D.Tests.Window;
 /// Screenshots of the on-screen keyboard in the real window, as a pad player sees it: over the menu's puzzle-code
 /// field with a code half typed, and over the rating's name dialog with a name typed.
 /// It runs only when asked for (ZENTRILE3D_KEYBOARD_SHOTS names the folder; ZENTRILE3D_SHOTS_SIZE the window,
-/// 540x960 unless set) and a display is there.
+/// 540x960 unless set; ZENTRILE3D_SHOTS_ARGS options of the run) and a display is there.
 /// </summary>
 [Collection(SerialTests.Name)]
 public sealed class KeyboardTourShots
@@ -26,7 +26,7 @@ public sealed class KeyboardTourShots
         Directory.CreateDirectory(folder!);
 
         using var server = new Zentrile3D.Tests.Rating.RatingServerProcess();
-        GameSetup.Prepare(["--server-root", server.Root], persistent: false);
+        GameSetup.Prepare(["--server-root", server.Root, .. ShotTour.RunOptions()], persistent: false);
         PlayerPrefs.SetString("isFirst", "false");
         var (code, written) = ShotTour.Run(folder!, width, height, Tour(size), 20000);
         Assert.Equal(0, code);

@@ -13,7 +13,7 @@ namespace Zentrile3D.Tests.Window;
 /// with the name dialog and the day's board, a puzzle at each difficulty with its picture hint and its completion,
 /// and the daily puzzle. It runs only when asked for (ZENTRILE3D_LAYOUT_SHOTS names the folder,
 /// ZENTRILE3D_LAYOUT_SHOTS_SIZE the window, 540x960 unless set, ZENTRILE3D_LAYOUT_SHOTS_TEXT the text size in
-/// percent, 100 unless set) and a display is there. A step that waits longer
+/// percent, 100 unless set, ZENTRILE3D_LAYOUT_SHOTS_LANGUAGE the language, English unless set) and a display is there. A step that waits longer
 /// than it should is shot anyway, its name ending in "-late", so the pictures show where it stuck.
 /// </summary>
 [Collection(SerialTests.Name)]
@@ -22,6 +22,7 @@ public sealed class LayoutTourShots
     const string FolderVariable = "ZENTRILE3D_LAYOUT_SHOTS";
     const string SizeVariable = "ZENTRILE3D_LAYOUT_SHOTS_SIZE";
     const string TextSizeVariable = "ZENTRILE3D_LAYOUT_SHOTS_TEXT";
+    const string LanguageVariable = "ZENTRILE3D_LAYOUT_SHOTS_LANGUAGE";
 
     [SkippableFact]
     public void Every_screen_and_panel()
@@ -43,7 +44,8 @@ public sealed class LayoutTourShots
         var day = DailyPuzzle.DayText(DateOnly.FromDateTime(DateTime.UtcNow));
         foreach (var (name, time) in new[] { ("kites", "41.5"), ("lynx", "3.75"), ("moss", "18.25") })
             server.Get($"Zentrile3D/Daily/Set.php?n={name}&day={day}&diff=normal&time={time}");
-        GameSetup.Prepare(["--server-root", server.Root], persistent: false);
+        var language = Environment.GetEnvironmentVariable(LanguageVariable) ?? "en";
+        GameSetup.Prepare(["--server-root", server.Root, "--language", language], persistent: false);
         Rng.SetSeed(31);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("Hearts3", 1);
@@ -57,6 +59,8 @@ public sealed class LayoutTourShots
             PlayerPrefs.SetInt(PlayerSettings.TextSizeKey, textSize);
             size += $"-text{textSize}";
         }
+        if (language != "en")
+            size = language + "-" + size;
         var (code, written) = ShotTour.Run(folder!, width, height, Tour(size), 40000);
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);

@@ -21,7 +21,6 @@ public sealed class ScreenTourShots
     const string FolderVariable = "ZENTRILE3D_SHOTS";
     const string SizeVariable = "ZENTRILE3D_SHOTS_SIZE";
     const string LanguageVariable = "ZENTRILE3D_SHOTS_LANGUAGE";
-    const string ArgsVariable = "ZENTRILE3D_SHOTS_ARGS";
 
     [SkippableFact]
     public void Every_screen_of_one_window_shape()
@@ -40,8 +39,7 @@ public sealed class ScreenTourShots
             Assert.Equal("1", server.Get($"Zentrile3D/PlayersRating/Set.php?n={Uri.EscapeDataString(players[i].Item1)}&p={players[i].Item2}&k={KeyOf(i)}").Trim());
         var language = Environment.GetEnvironmentVariable(LanguageVariable) ?? "en";
         // ZENTRILE3D_SHOTS_ARGS adds options of a run (--reduce-motion, --reduce-flashing) to see their screens.
-        var runOptions = (Environment.GetEnvironmentVariable(ArgsVariable) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        GameSetup.Prepare(["--server-root", server.Root, "--language", language, .. runOptions], persistent: false);
+        GameSetup.Prepare(["--server-root", server.Root, "--language", language, .. ShotTour.RunOptions()], persistent: false);
         Rng.SetSeed(31);
         PlayerPrefs.SetString("isFirst", "false");
         PlayerPrefs.SetInt("Hearts3", 1);

@@ -11,6 +11,10 @@ namespace Zentrile3D.Tests.Window;
 public static class ShotTour
 {
     /// <summary>A window size written as "WIDTHxHEIGHT" (as the tours' size variables give it).</summary>
+    /// <summary>Options of a run a tour is asked to shoot with (ZENTRILE3D_SHOTS_ARGS: --reduce-motion, --text-size 200, ...).</summary>
+    public static string[] RunOptions() =>
+        (Environment.GetEnvironmentVariable("ZENTRILE3D_SHOTS_ARGS") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
     public static (int Width, int Height) SizeOf(string size)
     {
         var parts = size.Split('x');
