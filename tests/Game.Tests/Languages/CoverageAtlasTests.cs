@@ -116,16 +116,28 @@ public sealed unsafe class CoverageAtlasTests
     static (byte[], PixelFormat) DrawText(bool oneByte)
     {
         var faces = GlyphAtlasTests.Faces();
-        var text = "Level 12 \u0410\u043b\u0451\u043d\u0430 Zoë 王芳 さくら";
+        var text = "Level 12 \u0410\u043b\u0451\u043d\u0430 Zo\u00eb \u738b\u82b3 \u3055\u304f\u3089";
         var drawn = GlyphAtlas.Draw(faces, GlyphAtlas.Wanted(faces, text.Select(c => (int)c))) ?? throw new Xunit.Sdk.XunitException("no glyphs drawn");
         var texture = CoverageAtlas.Upload(drawn.Image, oneByte);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Raylib_cs.Font { BaseSize = GpuResources.FontBaseSize, GlyphCount = drawn.Count, GlyphPadding = Padding, Glyphs = drawn.Glyphs, Recs = drawn.Rectangles, Texture = texture };
+        var pixels = Shot(font, text, [11f, 16f, 24f, 40f, 72f]);
+        var format = texture.Format;
+        Raylib.UnloadFont(font);
+        Raylib.UnloadImage(drawn.Image);
+        return (pixels, format);
+    }
+
+    static readonly Raylib_cs.Color Ground = new(20, 60, 140, 255);
+
+    /// <summary>A text drawn in a font at each size, line under line, over the ground in a 320 x 240 target; its pixels.</summary>
+    static byte[] Shot(Raylib_cs.Font font, string text, float[] sizes)
+    {
         var target = Raylib.LoadRenderTexture(320, 240);
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(20, 60, 140, 255));
+        Raylib.ClearBackground(Ground);
         var y = 4f;
-        foreach (var size in new[] { 11f, 16f, 24f, 40f, 72f })
+        foreach (var size in sizes)
         {
             Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(4, y), size, 0f, new Raylib_cs.Color(255, 170, 40, 230));
             y += size * 1.1f;
@@ -135,9 +147,64 @@ public sealed unsafe class CoverageAtlasTests
         var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
-        var format = texture.Format;
-        Raylib.UnloadFont(font);
-        Raylib.UnloadImage(drawn.Image);
-        return (pixels, format);
+        return pixels;
+    }
+
+    static bool IsGround(ReadOnlySpan<byte> pixel) => pixel[0] == Ground.R && pixel[1] == Ground.G && pixel[2] == Ground.B;
+
+    /// <summary>How many pixels a text lit, and the share of the ground still seen between its strokes (in the box round them).</summary>
+    static (int Lit, float GroundBetween) Seen(byte[] pixels)
+    {
+        int lit = 0, left = 320, right = -1, top = 240, bottom = -1;
+        for (var i = 0; i < pixels.Length / 4; i++)
+            if (!IsGround(pixels.AsSpan(i * 4, 4)))
+                (lit, left, right, top, bottom) = (lit + 1, Math.Min(left, i % 320), Math.Max(right, i % 320), Math.Min(top, i / 320), Math.Max(bottom, i / 320));
+        var box = Math.Max(1, (right - left + 1) * (bottom - top + 1));
+        return (lit, 1f - lit / (float)box);
+    }
+
+    /// <summary>
+    /// Names of a rating list in a real window: the atlas, made for Latin alone, takes their Hanzi in (drawn anew and
+    /// uploaded as one byte), and draws them as their own glyphs; a Tibetan name, which no shipped font has, is drawn
+    /// as the stand-in squares, which show.
+    /// </summary>
+    [SkippableFact]
+    public void Glyphs_added_for_names_are_drawn_and_a_script_no_font_has_shows_as_squares()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplay);
+        Fresh.Run();
+        ((int Lit, float GroundBetween) Hanzi, (int Lit, float GroundBetween) Squares, bool AsQuestionMarks, bool AsSquares, PixelFormat Format, string Tibetan)? seen = null;
+        var code = WindowHost.Run(new HostOptions { Size = (320, 240), Mute = true, Frames = 1, AfterFrame = _ =>
+        {
+            if (seen is null)
+            {
+                var atlas = new GlyphAtlas(GlyphAtlasTests.Faces(), Enumerable.Range(32, 95));
+                try
+                {
+                    var hanzi = atlas.Prepare("\u738b\u82b3");
+                    var tibetan = atlas.Prepare("\u0f56\u0f40\u0fb2\u0f0b\u0f64\u0f72\u0f66");
+                    float[] sizes = [24f, 48f];
+                    var (drawnHanzi, drawnSquares) = (Shot(atlas.Font, hanzi, sizes), Shot(atlas.Font, tibetan, sizes));
+                    // The window library draws a character its font lacks as '?'.
+                    var questionMarks = Shot(atlas.Font, new string('?', tibetan.Length), sizes);
+                    seen = (Seen(drawnHanzi), Seen(drawnSquares), drawnSquares.AsSpan().SequenceEqual(questionMarks),
+                        drawnHanzi.AsSpan().SequenceEqual(Shot(atlas.Font, new string(GlyphAtlas.StandIn, hanzi.Length), sizes)), atlas.Font.Texture.Format, tibetan);
+                }
+                finally
+                {
+                    atlas.Unload();
+                }
+            }
+            Application.Quit();
+        } }, _ => true);
+        Assert.Equal(0, code);
+        var (hanzi, squares, asQuestionMarks, asSquares, format, shown) = seen!.Value;
+        Assert.Equal(PixelFormat.UncompressedGrayscale, format);
+        Assert.Equal(new string(GlyphAtlas.StandIn, 7), shown);
+        // Strokes over the ground, not the glyphs' boxes filled.
+        Assert.True(hanzi.Lit > 300 && hanzi.GroundBetween > 0.5f, $"the Hanzi show as strokes ({hanzi.Lit} pixels, {hanzi.GroundBetween:P0} ground between)");
+        Assert.True(squares.Lit > 300 && squares.GroundBetween > 0.5f, $"the stand-ins show as squares ({squares.Lit} pixels, {squares.GroundBetween:P0} ground between)");
+        Assert.False(asSquares, "the Hanzi are drawn as themselves, not as stand-ins");
+        Assert.False(asQuestionMarks, "the stand-in is drawn as itself, not as the window library's '?'");
     }
 }
