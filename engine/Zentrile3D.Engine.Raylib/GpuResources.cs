@@ -12,6 +12,8 @@ static class GpuResources
     static GlyphAtlas? regular;
     static GlyphAtlas? boldAtlas;
     static int atlasLanguage = -1;
+    /// <summary>Whether the atlases were made with a window open (and so have their textures).</summary>
+    static bool atlasInWindow;
     public const int FontBaseSize = 96;
 
     /// <summary>
@@ -22,6 +24,7 @@ static class GpuResources
     {
         whiteTexture = 0;
         atlasLanguage = -1;
+        atlasInWindow = false;
         regular = null;
         boldAtlas = null;
         StrokeProfiles.ForgetWindow();
@@ -149,11 +152,14 @@ static class GpuResources
 
     static GlyphAtlas Atlas(bool bold)
     {
-        if (regular is null || boldAtlas is null || atlasLanguage != Catalogue.Version)
+        // An atlas made before a window opened only measures (a test's headless run): the window makes its own,
+        // with the texture the text is drawn from.
+        if (regular is null || boldAtlas is null || atlasLanguage != Catalogue.Version || !atlasInWindow && Raylib.IsWindowReady())
         {
             regular?.Unload();
             boldAtlas?.Unload();
             atlasLanguage = Catalogue.Version;
+            atlasInWindow = Raylib.IsWindowReady();
             var wanted = codepoints.Concat(Catalogue.Characters()).ToArray();
             var (regularFaces, boldFaces) = Faces(Catalogue.Language);
             // What was drawn ahead is used if it holds what is wanted now: the language is often set only after the

@@ -42,6 +42,9 @@ sealed class TextLayout
 
         /// <summary>Whether every line fits the box's width and the lines its height.</summary>
         public bool Fits { get; set; } = true;
+
+        /// <summary>Whether a word wider than the box was broken across lines (kana and Han break anywhere and do not count).</summary>
+        public bool BrokeWord { get; set; }
     }
 
     /// <summary>
@@ -68,14 +71,17 @@ sealed class TextLayout
 
     /// <summary>
     /// The layout at the text's size times the player's text size, or smaller in steps down to the floor of that
-    /// until it fits its box: a larger text size is never shrunk back to the plain size.
+    /// until it fits its box with every word whole: a larger text size is never shrunk back to the plain size unless
+    /// the text may go back to its own size (<see cref="Text.MayShrinkToOwnSize"/>).
     /// </summary>
     static Result Fit(Text text, float maxWidth, float maxHeight, float scale, float textScale)
     {
         var result = Build(text, maxWidth, scale, textScale);
-        for (var shrink = 1f; !FitsBox(result, maxWidth, maxHeight) && shrink > Floor + 0.001f;)
+        var floor = FloorOf(text, textScale);
+        // A word broken across lines is read as two: the text is set smaller first, and broken only at its floor.
+        for (var shrink = 1f; (!FitsBox(result, maxWidth, maxHeight) || result.BrokeWord) && shrink > floor + 0.001f;)
         {
-            shrink = MathF.Max(Floor, shrink - 0.05f);
+            shrink = MathF.Max(floor, shrink - 0.05f);
             result = Build(text, maxWidth, scale * shrink, textScale);
             result.Shrink = shrink;
         }
@@ -83,16 +89,18 @@ sealed class TextLayout
         return result;
     }
 
+    /// <summary>
+    /// The smallest share of its grown size a text is set at: <see cref="Floor"/>, or for a text that may go back to
+    /// its own size, whichever is smaller of that and its own size.
+    /// </summary>
+    public static float FloorOf(Text text, float textScale) =>
+        text.MayShrinkToOwnSize && text.FontSize > 0 ? MathF.Min(Floor, text.FontSize / Text.Grown(text.FontSize, textScale)) : Floor;
+
     /// <summary>Half a pixel of slack each way, and a line's own leading may reach past a box no taller than one line.</summary>
     static bool FitsBox(Result r, float maxWidth, float maxHeight) =>
         r.Lines.All(l => l.Width <= maxWidth + 0.5f) && (r.Height <= maxHeight + 0.5f || r.Lines.Count == 1 && r.Height <= maxHeight * 1.25f + 0.5f);
 
-    static unsafe float Measure(string s, bool bold, float size)
-    {
-        var font = GpuResources.Font(bold);
-        // A font without glyphs (no window, no font file) measures nothing rather than reading what is not there.
-        return s.Length == 0 || font.Glyphs is null ? 0f : Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
-    }
+    static float Measure(string s, bool bold, float size) => TextMeasure.Width(GpuResources.Font(bold), s, size, size * Spacing);
 
     static Result Build(Text text, float maxWidth, float scale, float textScale)
     {
@@ -132,6 +140,7 @@ sealed class TextLayout
                             continue;
                         }
                         fits = Math.Max(fits, 1);
+                        result.BrokeWord = true;
                         line.Pieces.Add(new Piece(word[..fits], run, x, size));
                         Finish(line, x + Measure(word[..fits], run.Bold, size), size, text.LineSpacing);
                         line.Height = MathF.Max(line.Height, size * 1.18f * text.LineSpacing);

@@ -33,11 +33,17 @@ public sealed class SettingsPanel : GameComponent
     /// <summary>Room kept between the panel, the top bar and the screen's edges.</summary>
     public const float Margin = PanelRoom.Margin;
 
-    /// <summary>What the language button grows by at a larger text size, for a name in two lines ("System (English)").</summary>
+    /// <summary>What the language row grows by at a larger text size, for a name in two lines ("System (English)").</summary>
     public const float LanguageGrowth = 80f;
+
+    /// <summary>What each switch's row grows by at a larger text size, so its label may take two lines.</summary>
+    public const float RowGrowth = 45f;
 
     /// <summary>How much lower the right column starts than the left one, so its first switch keeps off the close cross.</summary>
     const float RightColumnDrop = 50f;
+
+    /// <summary>Room kept between the bars and the language's row under them (two columns).</summary>
+    const float ColumnGap = 40f;
 
     /// <summary>Room kept under the lowest row of the panel.</summary>
     const float BottomMargin = 50f;
@@ -48,9 +54,10 @@ public sealed class SettingsPanel : GameComponent
 
     /// <summary>
     /// One column under the top bar where it fits (portrait); on a screen too short for it but wide enough for two
-    /// (landscape), the bars on the left and the switches (the rows below the panel's middle) on the right, so
+    /// (landscape), the bars with the language and the controls under them on the left and the switches on the right, so
     /// nothing is drawn smaller than it must be; smaller only where even that does not fit. At a larger text size
-    /// the last row, the language, grows downwards to hold a name in two lines, and the panel with it.
+    /// the switches' rows grow downwards so a long label takes two lines, the language's row more for a name in two
+    /// lines, and the panel with them.
     /// </summary>
     void FitUnderTopBar()
     {
@@ -64,50 +71,81 @@ public sealed class SettingsPanel : GameComponent
                 if (child.GameObject.GetComponent<RectTransform>() is { } part && part.AnchorMin == part.AnchorMax)
                     ownParts[part] = (part.AnchoredPosition, part.SizeDelta);
         }
-        var growth = Interface.TextScale > 1f ? LanguageGrowth : 0f;
-        language.SizeDelta = ownParts[language].Size + new Vector2(0f, growth);
         var room = PanelRoom.UnderTopBar();
-        var twoColumns = room.Y < ownPanel.Y + growth && room.X >= 1.9f * ownPanel.X;
         var top = ownPanel.Y / 2f;
-        var placed = new Dictionary<RectTransform, Vector2>();
-        var lift = 0f;
         // The switches, from full screen down, make the right column; the bars above them the left.
         var split = Find("FullScreenLabel")?.GetComponent<RectTransform>() is { } first && ownParts.TryGetValue(first, out var firstOwn) ? firstOwn.Position.Y : 0f;
+        var rows = RowGrowths(split, ownParts[language].Position.Y, Interface.TextScale > 1f);
+        var growth = rows.Values.Sum();
+        var twoColumns = room.Y < ownPanel.Y + growth && room.X >= 1.9f * ownPanel.X;
+        var placed = new Dictionary<RectTransform, Vector2>();
+        var lift = 0f;
+        var tailLift = 0f;
+        var languageRow = ownParts[language].Position.Y;
         if (twoColumns)
         {
             // The right column's first row goes a little under the left column's first row, clear of the close cross.
-            var left = ownParts.Where(p => p.Value.Position.Y > split && p.Value.Position.Y < top - 100f).Max(p => p.Value.Position.Y);
-            lift = left - split - RightColumnDrop;
+            var bars = ownParts.Where(p => p.Value.Position.Y > split && p.Value.Position.Y < top - 100f).ToList();
+            lift = bars.Max(p => p.Value.Position.Y) - split - RightColumnDrop;
+            // The language and the controls go under the bars, so the two columns are about as tall.
+            var barsBottom = bars.Min(p => p.Value.Position.Y - p.Value.Size.Y / 2f);
+            tailLift = barsBottom - ColumnGap - (languageRow + ownParts[language].Size.Y / 2f);
         }
         foreach (var (part, own) in ownParts)
         {
             var at = own.Position;
-            if (part == language)
-                at.Y -= growth / 2f;
-            // The rows under the language make way for it.
-            else if (own.Position.Y < ownParts[language].Position.Y)
-                at.Y -= growth;
+            var size = own.Size;
+            var underBars = twoColumns && own.Position.Y <= languageRow;
+            if (rows.TryGetValue(own.Position.Y, out var rowGrowth))
+            {
+                // Each row moves down by what the rows above it in its column grew, and its labels (not its switch)
+                // grow with it.
+                at.Y -= rows.Where(r => r.Key > own.Position.Y && (!underBars || r.Key <= languageRow)).Sum(r => r.Value) + rowGrowth / 2f;
+                if (part.GameObject.GetComponent<Text>() is not null || part == language)
+                    size.Y += rowGrowth;
+            }
+            part.SizeDelta = size;
             if (!twoColumns)
                 at.Y += growth / 2f;
             else if (at.Y >= top - 100f)
                 at.X += at.X > 0f ? ownPanel.X / 2f : 0f;
+            else if (underBars)
+                at += new Vector2(-ownPanel.X / 2f, tailLift);
             else
                 at += own.Position.Y > split ? new Vector2(-ownPanel.X / 2f, 0f) : new Vector2(ownPanel.X / 2f, lift);
             placed[part] = at;
         }
-        var size = new Vector2(ownPanel.X, ownPanel.Y + growth);
+        var panelSize = new Vector2(ownPanel.X, ownPanel.Y + growth);
         var centre = 0f;
         if (twoColumns)
         {
             var bottom = placed.Min(p => p.Value.Y - p.Key.SizeDelta.Y / 2f) - BottomMargin;
-            size = new Vector2(2f * ownPanel.X, top - bottom);
+            panelSize = new Vector2(2f * ownPanel.X, top - bottom);
             centre = (top + bottom) / 2f;
         }
         foreach (var (part, at) in placed)
             part.AnchoredPosition = at - new Vector2(0f, centre);
-        panel.SizeDelta = size;
-        var scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
+        panel.SizeDelta = panelSize;
+        var scale = MathF.Min(1f, MathF.Min(room.X / panelSize.X, room.Y / panelSize.Y));
         panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>
+    /// What each row from the switches down grows by, keyed by the row's own height in the panel: a row with a label
+    /// grows at a larger text size (the language's row more), the last row (the controls) does not.
+    /// </summary>
+    Dictionary<float, float> RowGrowths(float split, float languageRow, bool larger)
+    {
+        var rows = new Dictionary<float, float>();
+        foreach (var (part, own) in ownParts!)
+        {
+            if (own.Position.Y > split)
+                continue;
+            var labelled = part.GameObject.Name.EndsWith("Label", StringComparison.Ordinal);
+            var grows = !larger ? 0f : own.Position.Y == languageRow ? LanguageGrowth : labelled ? RowGrowth : 0f;
+            rows[own.Position.Y] = MathF.Max(rows.GetValueOrDefault(own.Position.Y), grows);
+        }
+        return rows;
     }
 
     void Wire()

@@ -188,6 +188,13 @@ public sealed class Text : Graphic
     }
     public bool RichText { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>
+    /// Whether the text may be set as small as its own size to fit its box at a larger text size (a short word in a
+    /// button of fixed size): it gives back what the text size added rather than run out, and never goes below
+    /// the share of its size every text may be set at.
+    /// </summary>
+    public bool MayShrinkToOwnSize { get; set; }
     public Font? Font { get; set; }
     /// <summary>Changes whenever what is drawn may change: the text, its style or, for a message, the language.</summary>
     public int Version => message is null && writer is null ? version : unchecked(version * 397 + Catalogue.Version);
@@ -217,6 +224,7 @@ public sealed class Text : Graphic
         Bold = props.Bool("bold", Bold);
         RichText = props.Bool("richText", RichText);
         LineSpacing = props.Float("lineSpacing", LineSpacing);
+        MayShrinkToOwnSize = props.Bool("shrinkToOwnSize", MayShrinkToOwnSize);
         if (props.String("font") is { } f)
             Font = Resources.LoadFont(f);
         if (props.String("align") is { } a && Enum.TryParse<TextAnchor>(a, ignoreCase: true, out var anchor))

@@ -11,7 +11,7 @@ namespace Zentrile3D.Tests.Flow;
 /// window draws that text with in the current language and its shrinking to fit, so what is measured is what is
 /// drawn. What a later drawn panel covers is not seen and not looked at; a scrolled list's rows are looked at while
 /// they are whole in its view, against each other only. Returns one line per fault ("'A' overlaps 'B'", "text 'X'
-/// runs out of its box", "text 'X' is drawn 7.5 px tall", "'A' is off screen"), so a test can run it over any
+/// runs out of its box", "text 'X' breaks a word across lines", "text 'X' is drawn 7.5 px tall", "'A' is off screen"), so a test can run it over any
 /// screen, language or text size and show what went wrong.
 /// </summary>
 public static class LayoutCheck
@@ -161,6 +161,11 @@ public static class LayoutCheck
         {
             var size = TextLayout.Size(laid);
             yield return $"{what} runs out of its box: {size.X:0} x {size.Y:0} px at {laid.Shrink * 100f:0} % of its size in a box of {width:0} x {height:0}";
+        }
+        // A message of the game's own is written to be read whole; a name or a code from outside may be broken to fit.
+        else if (laid.BrokeWord && text.Message is not null)
+        {
+            yield return $"{what} breaks a word across lines in a box of {width:0} x {height:0} px";
         }
         // How tall its letters are drawn: for each size it is set in, its tallest letter or a capital H, whichever is
         // taller (so a name of small letters is judged as the same name in capitals); the least of those sizes.

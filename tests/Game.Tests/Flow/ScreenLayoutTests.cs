@@ -14,7 +14,8 @@ namespace Zentrile3D.Tests.Flow;
 [Collection(SerialTests.Name)]
 public sealed class ScreenLayoutTests
 {
-    static readonly (int Width, int Height)[] screens = [(540, 960), (960, 540), (486, 864), (1280, 800), (1280, 720), (800, 480)];
+    /// <summary>The window shapes looked at (the settings panel in every language is looked at on the same).</summary>
+    internal static readonly (int Width, int Height)[] screens = [(540, 960), (960, 540), (486, 864), (1280, 800), (1280, 720), (800, 480)];
 
     /// <summary>Every screen at every text size the settings offer.</summary>
     public static TheoryData<int, int, int> Sizes()

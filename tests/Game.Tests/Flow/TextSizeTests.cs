@@ -38,8 +38,10 @@ public sealed class TextSizeTests
         Assert.True(flow.host.StepUntil(() => World.Find("settingsLayer") is not null && Panels.AnyOpen, 60), "the settings panel opens");
         flow.Step(30);
         Assert.Equal("100%", Label("btnTextSize"));
-        var plain = DrawnSize("MusicLabel").Set;
-        var title = DrawnSize("settingsTitle").Set;
+        // The panel may be set a little smaller to fit its grown rows on the screen: sizes are compared at its scale.
+        static float PanelScale() => World.Find("settingsPanel")!.Transform.LocalScale.X;
+        var plain = DrawnSize("MusicLabel").Set / PanelScale();
+        var title = DrawnSize("settingsTitle").Set / PanelScale();
         foreach (var (percent, shown) in new[] { (125, "125%"), (150, "150%"), (200, "200%"), (100, "100%") })
         {
             flow.Click("btnTextSize");
@@ -47,8 +49,8 @@ public sealed class TextSizeTests
             Assert.Equal(percent, PlayerPrefs.GetInt(PlayerSettings.TextSizeKey));
             Assert.Equal(shown, Label("btnTextSize"));
             // The panel's own texts at once: a label grows by the size (a headline only up to a headline's size).
-            Assert.Equal(plain * Text.Grown(48, percent / 100f) / 48f, DrawnSize("MusicLabel").Set, 2);
-            Assert.Equal(title * Text.Grown(52, percent / 100f) / 52f, DrawnSize("settingsTitle").Set, 2);
+            Assert.Equal(plain * PanelScale() * Text.Grown(48, percent / 100f) / 48f, DrawnSize("MusicLabel").Set, 2);
+            Assert.Equal(title * PanelScale() * Text.Grown(52, percent / 100f) / 52f, DrawnSize("settingsTitle").Set, 2);
             Assert.True(DrawnSize("MusicLabel").Drawn >= plain * (percent == 100 ? 1f : 1.1f), $"the label is drawn larger at {percent} %");
         }
         flow.Click("btnTextSize");

@@ -18,7 +18,7 @@ public sealed class ButtonLabelRoomTests
         flow.WaitForScene("Menu");
         flow.Click("btnSettings");
         flow.Step(40);
-        foreach (var name in new[] { "btnFullScreen", "btnInvertVertical", "btnReduceMotion", "btnReduceFlashing", "btnLanguage" })
+        foreach (var name in new[] { "btnFullScreen", "btnInvertVertical", "btnReduceMotion", "btnReduceFlashing", "btnTextSize", "btnLanguage" })
         {
             var button = World.Find(name) ?? throw new Xunit.Sdk.XunitException($"'{name}' is not shown");
             var image = button.GetComponent<Image>()!;
