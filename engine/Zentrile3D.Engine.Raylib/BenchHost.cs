@@ -54,6 +54,8 @@ public static class BenchHost
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.WindowFlags(uncapped: true));
+        // Before the first large native buffer: the start's are given back to the system as they are freed.
+        NativeHeap.KeepLargeBlocksMapped();
         // The fonts' glyphs are drawn while the window opens, which takes about as long.
         GpuResources.PrepareFonts();
         Raylib.InitWindow(width, height, "Zentrile3D bench");

@@ -163,7 +163,8 @@ sealed class GlyphAtlas
             Raylib.UnloadImage(merged[i].Image);
             merged[i].Image = default;
         }
-        return new DrawnGlyphs(merged, recs, glyphs.Count, MipChain.With(image), [.. faces.Select(f => f.Path)], [.. wanted]);
+        var rows = CoverageAtlas.RowsUsed(new ReadOnlySpan<Rectangle>(recs, glyphs.Count), GlyphPadding, image.Height);
+        return new DrawnGlyphs(merged, recs, glyphs.Count, CoverageAtlas.FromGrayAlpha(image, rows), [.. faces.Select(f => f.Path)], [.. wanted]);
     }
 
     /// <summary>Raylib's padding around each glyph in the atlas.</summary>
@@ -191,7 +192,8 @@ sealed class GlyphAtlas
         // Without a window (the layout tests) the atlas only measures: its glyphs' sizes need no texture.
         if (Raylib.IsWindowReady())
         {
-            var texture = GpuResources.Upload(drawn.Image);
+            var texture = CoverageAtlas.Upload(drawn.Image);
+            Raylib.UnloadImage(drawn.Image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             font.Texture = texture;
             // Drawn before the old texture goes, so nothing queued still points at it.
@@ -237,7 +239,7 @@ sealed class GlyphAtlas
     }
 }
 
-/// <summary>A font's glyphs at the base size and the atlas image they are packed into (with its mipmaps), not yet uploaded.</summary>
+/// <summary>A font's glyphs at the base size and the coverage atlas they are packed into (with its mipmaps), not yet uploaded.</summary>
 sealed unsafe class DrawnGlyphs(GlyphInfo* glyphs, Rectangle* rectangles, int count, Raylib_cs.Image image, string[] facePaths, int[] characters)
 {
     public GlyphInfo* Glyphs { get; } = glyphs;

@@ -20,6 +20,8 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(options.Uncapped));
         var remembered = options.RememberWindow && options.Size is null ? WindowMemory.Load() : null;
         var (width, height) = options.Size ?? (remembered is null ? (540, 960) : (remembered.Width, remembered.Height));
+        // Before the first large native buffer: the start's are given back to the system as they are freed.
+        NativeHeap.KeepLargeBlocksMapped();
         // The fonts' glyphs are drawn while the window opens, which takes about as long.
         GpuResources.PrepareFonts();
         WindowIdentity.NameBeforeOpening(options.InstanceName);

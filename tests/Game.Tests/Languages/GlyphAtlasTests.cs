@@ -18,7 +18,7 @@ public sealed class GlyphAtlasTests : IDisposable
             atlas.Unload();
     }
 
-    static FontFace[] Faces() => [.. new[] { "fonts/DejaVuSans", "fonts/NotoSansCJKsc-Subset", "fonts/NotoSansCJKjp-Subset", "fonts/NotoSansCJKkr-Subset" }
+    internal static FontFace[] Faces() => [.. new[] { "fonts/DejaVuSans", "fonts/NotoSansCJKsc-Subset", "fonts/NotoSansCJKjp-Subset", "fonts/NotoSansCJKkr-Subset" }
         .Select(path => FontFace.Load(Resources.FindFile(path, ".ttf", ".otf")) ?? throw new Xunit.Sdk.XunitException($"{path} or its ranges is not shipped"))];
 
     GlyphAtlas Atlas(IEnumerable<int> codepoints, DrawnGlyphs? drawn = null)
