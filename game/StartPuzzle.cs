@@ -64,7 +64,7 @@ public static class StartPuzzle
     public static string? RequestCode(string code)
     {
         if (!Content.PuzzleCode.TryParse(code, out var parsed, out var error))
-            return error;
+            return error.English;
         Cancel();
         World.Current.Set(new Asking(_ => Content.PuzzleRequest.OfCode(parsed)));
         World.Current.SceneLoaded += OnFirstSceneLoaded;

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Zentrile3D.Engine;
 
 namespace Zentrile3D.Content;
 
@@ -55,28 +56,29 @@ public readonly record struct PuzzleCode(int Version, int Difficulty, int Seed)
 
     /// <summary>
     /// Reads a code as a player types it: spaces and dashes are ignored, small letters count as capitals. False with
-    /// the reason, in words for the player, when it is no code of this game's generator.
+    /// the reason (in English for the log and the command line, translated for the player) when it is no code of this
+    /// game's generator.
     /// </summary>
-    public static bool TryParse(string? typed, out PuzzleCode code, [NotNullWhen(false)] out string? error)
+    public static bool TryParse(string? typed, out PuzzleCode code, [NotNullWhen(false)] out MessageText? error)
     {
         code = default;
         var text = new string((typed ?? "").Where(c => c is not (' ' or '-')).Select(char.ToUpperInvariant).ToArray());
         if (text.Length != Length)
         {
-            error = $"a puzzle code has {Length} characters, not {text.Length}";
+            error = new MessageText("a puzzle code has {0} characters, not {1}", Length, text.Length);
             return false;
         }
         foreach (var c in text)
         {
             if (!Alphabet.Contains(c, StringComparison.Ordinal))
             {
-                error = $"'{c}' is not in puzzle codes (they use {Alphabet})";
+                error = new MessageText("'{0}' is not in puzzle codes (they use {1})", c, Alphabet);
                 return false;
             }
         }
         if (Alphabet[CheckOf(text.AsSpan(0, PayloadLength))] != text[PayloadLength])
         {
-            error = $"{text} is not a puzzle code: a character is mistyped";
+            error = new MessageText("{0} is not a puzzle code: a character is mistyped", text);
             return false;
         }
         long value = 0;
@@ -89,13 +91,13 @@ public readonly record struct PuzzleCode(int Version, int Difficulty, int Seed)
         if (version != GeneratorVersion)
         {
             error = version > GeneratorVersion
-                ? $"{text} was made by a newer version of the game (pattern generator {version}; this one has {GeneratorVersion}): update the game to play it"
-                : $"{text} was made by an older version of the game (pattern generator {version}; this one has {GeneratorVersion}), which drew other patterns";
+                ? new MessageText("{0} was made by a newer version of the game (pattern generator {1}; this one has {2}): update the game to play it", text, version, GeneratorVersion)
+                : new MessageText("{0} was made by an older version of the game (pattern generator {1}; this one has {2}), which drew other patterns", text, version, GeneratorVersion);
             return false;
         }
         if (seed >= SeedCount)
         {
-            error = $"{text} is not a puzzle code";
+            error = new MessageText("{0} is not a puzzle code", text);
             return false;
         }
         code = new PuzzleCode(version, difficulty, (int)seed);

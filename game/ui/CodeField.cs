@@ -64,7 +64,7 @@ public sealed class CodeField : GameComponent
             return false;
         if (!PuzzleCode.TryParse(typed, out var code, out var error))
         {
-            ShareNotice.Show(error);
+            ShareNotice.Show(error.Translated);
             StartCoroutine(KeepAboveNotice());
             return false;
         }

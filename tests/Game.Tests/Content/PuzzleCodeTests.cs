@@ -24,7 +24,7 @@ public sealed class PuzzleCodeTests
 
         Assert.Equal(PuzzleCode.Length, text.Length);
         Assert.All(text, c => Assert.Contains(c, PuzzleCode.Alphabet));
-        Assert.True(PuzzleCode.TryParse(text, out var back, out var error), error);
+        Assert.True(PuzzleCode.TryParse(text, out var back, out var error), error?.English);
         Assert.Equal(new PuzzleCode(PuzzleCode.GeneratorVersion, difficulty, seed), back);
     }
 
@@ -49,7 +49,7 @@ public sealed class PuzzleCodeTests
                 {
                     var typo = good[..i] + c + good[(i + 1)..];
                     Assert.False(PuzzleCode.TryParse(typo, out _, out var error), typo);
-                    Assert.Contains("mistyped", error);
+                    Assert.Contains("mistyped", error.English);
                 }
                 if (i + 1 < good.Length && good[i] != good[i + 1])
                 {
@@ -70,7 +70,7 @@ public sealed class PuzzleCodeTests
     public void A_code_that_cannot_be_played_here_is_refused_saying_why(string typed, string reason)
     {
         Assert.False(PuzzleCode.TryParse(typed, out _, out var error));
-        Assert.Contains(reason, error);
+        Assert.Contains(reason, error.English);
     }
 
     [Fact]

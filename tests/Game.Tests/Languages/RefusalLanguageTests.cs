@@ -6,8 +6,9 @@ using Zentrile3D.Ui;
 namespace Zentrile3D.Tests.Languages;
 
 /// <summary>
-/// A file dropped onto the game and refused is explained in the player's language, the reason's values (an element's
-/// name, a number) kept as they are; the log keeps the English.
+/// A file dropped onto the game or a code typed into the menu and refused is explained in the player's language, the
+/// reason's values (an element's name, a code, a number) kept as they are; the log and the command line keep the
+/// English.
 /// </summary>
 [Collection(SerialTests.Name)]
 public sealed class RefusalLanguageTests : IDisposable
@@ -54,5 +55,39 @@ public sealed class RefusalLanguageTests : IDisposable
                 Assert.Contains("<script>", translated, StringComparison.Ordinal);
         }
         Assert.Empty(MyPictures.Numbers());
+    }
+
+    /// <summary>Typed codes each refused for another reason, with the English the command line gives and a value the translation must keep.</summary>
+    static readonly (string Typed, string English, string Kept)[] RefusedCodes =
+    [
+        ("d9cw-t4ya", "D9CWT4YA is not a puzzle code: a character is mistyped", "D9CWT4YA"),
+        ("D9CWT4Y", "a puzzle code has 8 characters, not 7", "7"),
+        ("D9CWT4YO", "'O' is not in puzzle codes (they use " + PuzzleCode.Alphabet + ")", PuzzleCode.Alphabet),
+        ("2222268A", "2222268A was made by a newer version of the game", "2222268A"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_refused_code_is_explained_in_the_players_language(string language)
+    {
+        var flow = FlowHost.BootPastTutorial(language: language);
+        flow.WaitForScene("Menu");
+        var field = World.Find("codeInput")!.GetComponent<InputField>()!;
+        foreach (var (typed, english, kept) in RefusedCodes)
+        {
+            Assert.False(PuzzleCode.TryParse(typed, out _, out var reason));
+            Assert.StartsWith(english, reason.English, StringComparison.Ordinal);
+
+            field.Text = typed;
+            flow.Click("btnPlayCode");
+            flow.Step(2);
+
+            Assert.Equal("Menu", FlowHost.Scene);
+            Assert.True(ShareNotice.IsShown, english);
+            Assert.NotEqual(reason.English, reason.Translated);
+            Assert.Contains(reason.Translated, ShareNotice.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain(english, ShareNotice.Message, StringComparison.Ordinal);
+            Assert.Contains(kept, ShareNotice.Message, StringComparison.Ordinal);
+        }
     }
 }
