@@ -52,6 +52,11 @@ public static class BenchHost
         // Counted from here on one clock, the window's opening included.
         var startup = Stopwatch.StartNew();
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            Log.Error(WindowHost.NoWindow);
+            return 2;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.WindowFlags(uncapped: true));
         // Before the first large native buffer: the start's are given back to the system as they are freed.

@@ -12,10 +12,18 @@ public static class WindowHost
 {
     const float PausedFrameSeconds = 0.1f;
 
+    /// <summary>What a start that finds no display to open its window on says before it ends with status 2.</summary>
+    public const string NoWindow = "The window could not be opened (is there a display?).";
+
     /// <summary>Opens the window, boots the first scene and runs until the window closes or the game quits. Returns the exit status.</summary>
     public static int Run(HostOptions options, Func<GameLoop, bool> boot)
     {
         var startup = Stopwatch.StartNew();
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            Log.Error(NoWindow);
+            return 2;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(options.Uncapped));
         var remembered = options.RememberWindow && options.Size is null ? WindowMemory.Load() : null;
@@ -28,7 +36,7 @@ public static class WindowHost
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (is there a display?).");
+            Log.Error(NoWindow);
             return 2;
         }
         WindowIdentity.SetIcon(options.IconPath);
