@@ -162,6 +162,10 @@ public static class LayoutCheck
             var size = TextLayout.Size(laid);
             yield return $"{what} runs out of its box: {size.X:0} x {size.Y:0} px at {laid.Shrink * 100f:0} % of its size in a box of {width:0} x {height:0}";
         }
+        else if (RoomInsideRim(e.Go, TextLayout.Size(laid).Y / Math.Max(1, laid.Lines.Count)) is { } room && TextLayout.Size(laid).X > room + Slack)
+        {
+            yield return $"{what} reaches its button's rim: {TextLayout.Size(laid).X:0} px wide where the rim leaves {room:0}";
+        }
         // A message of the game's own is written to be read whole; a name or a code from outside may be broken to fit.
         else if (laid.BrokeWord && text.Message is not null)
         {
@@ -181,6 +185,38 @@ public static class LayoutCheck
         if (smallest < SmallestLetters)
             yield return $"{what} is drawn {smallest:0.0} px tall (at {laid.Shrink * 100f:0} % of its size), under {SmallestLetters:0} px";
     }
+
+    /// <summary>
+    /// The width a text has inside the rim of the rounded button it is drawn on, at the height of its letters: the
+    /// button's art (stretched to the button) has its glowing rim <see cref="RimShare"/> of its width in, and rounded
+    /// ends <see cref="EndShare"/> of its width long and <see cref="EndHeightShare"/> of its height high at each side,
+    /// which close in on letters the taller they are. Null for a text on no button, or a button of other art.
+    /// </summary>
+    static float? RoomInsideRim(GameObject go, float textHeight)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is null)
+                continue;
+            if (t.GameObject.GetComponent<Image>()?.Sprite?.Texture.Path is not { } art
+                || !art.Replace('\\', '/').EndsWith(RoundedButtonArt, StringComparison.Ordinal))
+                return null;
+            var button = ScreenBox.Of(t.GameObject);
+            var (width, height) = (button.Max.X - button.Min.X, button.Max.Y - button.Min.Y);
+            // A line's letters (not its leading) reach this share of the way from the middle to the end's top.
+            var reach = MathF.Min(1f, LettersOfALine * textHeight / 2f / (EndHeightShare * height));
+            return width * (1f - 2f * (RimShare + EndShare * (1f - MathF.Sqrt(1f - reach * reach))));
+        }
+        return null;
+    }
+
+    const string RoundedButtonArt = "textures/ui/button.png";
+
+    /// <summary>The rounded button's art (512 x 160): its rim 16 pixels in, its ends' inner curve 64 across and 64 up from the middle.</summary>
+    const float RimShare = 16f / 512f, EndShare = 64f / 512f, EndHeightShare = 64f / 160f;
+
+    /// <summary>The share of a line's height its capitals take (the rest is the leading above and below).</summary>
+    const float LettersOfALine = 0.6f;
 
     static string Shorten(string s) => s.Length <= 30 ? s.Replace('\n', '/') : s[..30].Replace('\n', '/') + "…";
 }
