@@ -171,6 +171,9 @@ public static class LayoutCheck
         {
             yield return $"{what} breaks a word across lines in a box of {width:0} x {height:0} px";
         }
+        // A mark (a bullet) wrapped onto a line of its own reads as a stray dot, not as the mark of its words.
+        if (laid.Lines.Count > 1 && laid.Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text)).Trim()).Any(l => l.Length == 1 && !char.IsLetterOrDigit(l[0])))
+            yield return $"{what} leaves a mark alone on a line";
         // How tall its letters are drawn: for each size it is set in, its tallest letter or a capital H, whichever is
         // taller (so a name of small letters is judged as the same name in capitals); the least of those sizes.
         var tallestBySize = new Dictionary<float, float>();
