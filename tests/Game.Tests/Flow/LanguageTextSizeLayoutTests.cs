@@ -165,6 +165,14 @@ public sealed class LanguageTextSizeLayoutTests : IDisposable
             Look($"the controls page '{page.Title}'");
             flow.Click("btnControlsNext");
         }
+        // The first page again: a key another action has, pressed for "Start over", asks with all three choices.
+        flow.Click("bindRestart0");
+        flow.host.TapKey(Key.H);
+        flow.Step();
+        Assert.NotNull(World.Find("btnConflictTake"));
+        Look("the controls screen's clash question");
+        flow.Click("btnConflictCancel");
+        flow.Step(2);
         flow.Click("btnCloseControls");
         flow.Step(10);
         flow.Click("btnCloseSettings");

@@ -11,7 +11,8 @@ namespace Zentrile3D.Tests.Flow;
 /// window draws that text with in the current language and its shrinking to fit, so what is measured is what is
 /// drawn. What a later drawn panel covers is not seen and not looked at; a scrolled list's rows are looked at while
 /// they are whole in its view, against each other only. Returns one line per fault ("'A' overlaps 'B'", "text 'X'
-/// runs out of its box", "text 'X' breaks a word across lines", "text 'X' is drawn 7.5 px tall", "'A' is off screen"), so a test can run it over any
+/// runs out of its box", "text 'X' reaches its button's rim", "text 'X' breaks a word across lines", "text 'X' leaves a
+/// mark alone on a line", "text 'X' is drawn 7.5 px tall", "'A' is off screen"), so a test can run it over any
 /// screen, language or text size and show what went wrong.
 /// </summary>
 public static class LayoutCheck
