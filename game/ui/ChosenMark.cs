@@ -8,11 +8,8 @@ public static class ChosenMark
 {
     public const string Bullet = "●";
 
-    /// <summary>
-    /// A label's frame for <c>Text.SetMessage</c>: the label, translated, between the bullets, each held to its word by
-    /// a space that does not break (a label on two lines would leave the closing bullet alone on the second).
-    /// </summary>
-    public const string Frame = Bullet + "\u00A0{0}\u00A0" + Bullet;
+    /// <summary>A label's frame for <c>Text.SetMessage</c>: the label, translated, between the bullets.</summary>
+    public const string Frame = Bullet + " {0} " + Bullet;
 
     /// <summary>A frame of a label (as <c>Text.SetMessage</c> takes it) with the marks around it.</summary>
     public static string Around(string frame) => Frame.Replace("{0}", frame, StringComparison.Ordinal);
