@@ -33,7 +33,20 @@ public static class RatingListView
             list.Position = MathF.Min(list.Position, list.MaxPosition);
             return;
         }
-        var viewport = list.Rect?.RectSize.Y ?? 0f;
-        list.Position = focusRow * line + ownLine / 2f - viewport / 2f;
+        list.Position = OpeningPosition(focusRow, line, ownLine, list.Rect?.RectSize.Y ?? 0f, height);
+    }
+
+    /// <summary>
+    /// Where a list opens to show row <paramref name="focusRow"/> (the player's, <paramref name="ownLine"/> tall; the
+    /// rows above it <paramref name="line"/> tall): with that row about the middle of the view and a whole row at the
+    /// view's top (a row cut through is read as a broken list); from the top when the rows fit, and no further than
+    /// the list's end, where the last row is whole.
+    /// </summary>
+    public static float OpeningPosition(int focusRow, float line, float ownLine, float viewport, float height)
+    {
+        if (line <= 0f || height <= viewport)
+            return 0f;
+        var centred = focusRow * line + ownLine / 2f - viewport / 2f;
+        return Math.Clamp(MathF.Floor(centred / line) * line, 0f, height - viewport);
     }
 }

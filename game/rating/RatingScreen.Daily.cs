@@ -79,7 +79,8 @@ public sealed partial class RatingScreen
     IEnumerator RequestDaily(DateOnly day, string difficulty)
     {
         Title.SetMessage(DailyTitle);
-        SetPointsPageLabel(BoardHeading, "{0} " + Catalogue.Numbers.Date(day));
+        // The day on a line of its own: the tab's closing bullet stays beside it instead of wrapping alone.
+        SetPointsPageLabel(BoardHeading, "{0}\n" + Catalogue.Numbers.Date(day));
         SetPointsColumnHeading(TimeColumn);
         ShownName.Content = RatingNames.Drawn(Run.Progress.Name);
         ShownPoints.Content = "";

@@ -161,9 +161,16 @@ public sealed partial class ControlsScreen
         var lockout = Rebinding.LockedOut(taken);
 
         conflictChip = chip;
-        conflictLayer = Overlay("controlsConflict", 460f, out var prompt);
+        var choices = new List<(string Name, string Message, Action Choose)>();
+        if (swapped is not null)
+            choices.Add(("btnConflictSwap", ControlsTexts.Swap, () => Settle(swapped)));
+        if (lockout is null)
+            choices.Add(("btnConflictTake", ControlsTexts.TakeOver, () => Settle(taken)));
+        choices.Add(("btnConflictCancel", ControlsTexts.Cancel, () => Settle(null)));
+        var place = new ConflictLayout(Interface.TextScale, choices.Count);
+        conflictLayer = Overlay("controlsConflict", place.Height, out var prompt);
         var names = string.Join(", ", conflicts.Select(c => Catalogue.Translate(ControlsTexts.NameOf(c))));
-        var question = UiNodes.Label(prompt, "conflictText", new Vector2(0f, 100f), new Vector2(820f, 180f), 38, Color.White);
+        var question = UiNodes.Label(prompt, "conflictText", new Vector2(0f, place.QuestionY), new Vector2(820f, place.QuestionHeight), 38, Color.White);
         question.RichText = false;
         question.Content = Catalogue.Fill(Catalogue.Translate(ControlsTexts.Conflict), BindingNames.Of(binding, PadButtonNames.Current), names);
         if (lockout is { } l)
@@ -171,22 +178,14 @@ public sealed partial class ControlsScreen
             Say(l);
             question.Content += "\n" + status.Content;
         }
-        var left = -295f;
-        if (swapped is not null)
+        for (var i = 0; i < choices.Count; i++)
         {
-            var swap = Choice(prompt, "btnConflictSwap", ControlsTexts.Swap, left, () => Settle(swapped));
-            swap.GameObject.AddComponent<FirstFocus>();
+            var (name, message, choose) = choices[i];
+            var button = UiNodes.Button(prompt, name, "", place.Choice(i), place.ChoiceSize, 32, choose);
+            UiNodes.LabelOf(button).SetMessage(message);
+            if (i == 0)
+                button.GameObject.AddComponent<FirstFocus>();
         }
-        if (lockout is null)
-            Choice(prompt, "btnConflictTake", ControlsTexts.TakeOver, 0f, () => Settle(taken));
-        Choice(prompt, "btnConflictCancel", ControlsTexts.Cancel, -left, () => Settle(null));
-    }
-
-    static Button Choice(Transform prompt, string name, string message, float x, Action choose)
-    {
-        var button = UiNodes.Button(prompt, name, "", new Vector2(x, -150f), new Vector2(280f, 90f), 32, choose);
-        UiNodes.LabelOf(button).SetMessage(message);
-        return button;
     }
 
     void Settle(InputBindings? table)

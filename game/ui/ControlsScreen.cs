@@ -18,9 +18,7 @@ public sealed partial class ControlsScreen : Component
 {
     public const string LayerName = "controlsScreen";
 
-    const float ChipWidth = 150f;
-    const float ChipGap = 10f;
-    const int ChipFontSize = 30;
+    const int ChipFontSize = ControlsLayout.ChipFontSize;
     static readonly Color labelColor = new(0.9f, 0.93f, 1f, 1f);
     static readonly Color padColor = new(0.85f, 0.72f, 1f, 1f);
 
@@ -80,7 +78,7 @@ public sealed partial class ControlsScreen : Component
 
     void Build(Transform layer)
     {
-        layout = ControlsLayout.For(Run.Screen.AspectRatio, ControlsTexts.Pages.Max(p => p.Actions.Length));
+        layout = ControlsLayout.For(Run.Screen.AspectRatio, ControlsTexts.Pages.Max(p => p.Actions.Length), Interface.TextScale);
         var panel = UiNodes.Node("controlsBox", layer, Vector2.Zero, layout.Size);
         box = panel.Transform;
         panel.AddComponent<Image>().Color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
@@ -99,16 +97,16 @@ public sealed partial class ControlsScreen : Component
         close.AddComponent<Image>().Sprite = Resources.LoadSprite("textures/ui/close");
         close.AddComponent<Button>().OnClick.AddListener(() => { SoundPlayer.PlayButton(); Close(); });
 
-        var previous = UiNodes.Button(box, "btnControlsPrevious", "<", new Vector2(-330f, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(-1));
+        var previous = UiNodes.Button(box, "btnControlsPrevious", "<", new Vector2(-layout.PageArrowX, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(-1));
         previous.GameObject.AddComponent<FirstFocus>();
-        UiNodes.Button(box, "btnControlsNext", ">", new Vector2(330f, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(1));
-        pageTitle = UiNodes.Label(box, "controlsPage", new Vector2(0f, layout.PageY), new Vector2(520f, 80f), 40, new Color(0.5f, 0.91f, 1f, 1f));
+        UiNodes.Button(box, "btnControlsNext", ">", new Vector2(layout.PageArrowX, layout.PageY), new Vector2(110f, 80f), 48, () => TurnPage(1));
+        pageTitle = UiNodes.Label(box, "controlsPage", new Vector2(0f, layout.PageY), layout.PageSize, 40, new Color(0.5f, 0.91f, 1f, 1f));
 
         for (var i = 0; i < layout.Columns * layout.RowsPerColumn; i++)
             rows.Add(BuildRow(i));
-        status = UiNodes.Label(box, "controlsStatus", new Vector2(0f, layout.StatusY), new Vector2(layout.Size.X - 80f, 70f), 32, new Color(1f, 0.86f, 0.55f, 1f));
+        status = UiNodes.Label(box, "controlsStatus", new Vector2(0f, layout.StatusY), new Vector2(layout.Size.X - 80f, layout.StatusHeight), 32, new Color(1f, 0.86f, 0.55f, 1f));
         status.RichText = false;
-        var defaults = UiNodes.Button(box, "btnRestoreDefaults", "", new Vector2(0f, layout.DefaultsY), new Vector2(520f, 90f), 36, RestoreDefaults);
+        var defaults = UiNodes.Button(box, "btnRestoreDefaults", "", new Vector2(0f, layout.DefaultsY), layout.DefaultsSize, 36, RestoreDefaults);
         UiNodes.LabelOf(defaults).SetMessage(ControlsTexts.RestoreDefaults);
         ShowPage(0);
         ShowHint();
@@ -116,18 +114,15 @@ public sealed partial class ControlsScreen : Component
 
     (InputAction, Button[]) BuildRow(int index)
     {
-        var width = ControlsLayout.ColumnWidth;
-        var height = ControlsLayout.RowHeight;
-        var labelWidth = ControlsLayout.LabelWidth;
-        var row = UiNodes.Node("controlsRow" + index, box, layout.Row(index), new Vector2(width, height)).Transform;
-        UiNodes.Label(row, "Name", new Vector2(-width / 2f + labelWidth / 2f, 0f), new Vector2(labelWidth, height - 12f), 34, labelColor, TextAnchor.MiddleLeft);
+        var row = UiNodes.Node("controlsRow" + index, box, layout.Row(index), new Vector2(ControlsLayout.ColumnWidth, layout.RowHeight)).Transform;
+        var (labelAt, labelSize) = layout.Label;
+        UiNodes.Label(row, "Name", labelAt, labelSize, ControlsLayout.LabelFontSize, labelColor, TextAnchor.MiddleLeft);
         var chips = new Button[Rebinding.Slots];
-        var left = -width / 2f + labelWidth + 20f + ChipWidth / 2f;
         for (var slot = 0; slot < chips.Length; slot++)
         {
             var chosen = slot;
-            chips[slot] = UiNodes.Button(row, "chip" + slot, "", new Vector2(left + slot * (ChipWidth + ChipGap), 0f),
-                new Vector2(ChipWidth, height - 14f), ChipFontSize, () => ChipPressed(index, chosen));
+            // Placed by what they show (see ShowBindings).
+            chips[slot] = UiNodes.Button(row, "chip" + slot, "", Vector2.Zero, Vector2.Zero, ChipFontSize, () => ChipPressed(index, chosen));
         }
         return (InputAction.Back, chips);
     }
@@ -172,13 +167,20 @@ public sealed partial class ControlsScreen : Component
         {
             var (action, chips) = rows[i];
             var bindings = Actions.Bindings[action];
+            // The bindings, then one "+" to add one; slots past that are hidden.
+            var names = Enumerable.Range(0, Math.Min(chips.Length, bindings.Count + 1))
+                .Select(slot => slot < bindings.Count ? BindingNames.Of(bindings[slot], now.Current) : "+").ToArray();
+            var places = layout.Chips(names);
             for (var slot = 0; slot < chips.Length; slot++)
             {
-                // The bindings, then one "+" to add one; slots past that are hidden.
-                chips[slot].GameObject.SetActive(slot <= bindings.Count);
+                chips[slot].GameObject.SetActive(slot < names.Length);
+                if (slot >= names.Length)
+                    continue;
+                var rect = chips[slot].GameObject.GetComponent<RectTransform>()!;
+                (rect.AnchoredPosition, rect.SizeDelta) = places[slot];
                 var label = UiNodes.LabelOf(chips[slot]);
                 var bound = slot < bindings.Count;
-                label.Content = bound ? BindingNames.Of(bindings[slot], now.Current) : "+";
+                label.Content = names[slot];
                 label.FontSize = bound ? ChipFontSize : 44;
                 // The pad's chips in its own colour, beside the ring its one-letter names get.
                 label.Color = bound && BindingNames.IsPad(bindings[slot]) ? padColor : Color.White;

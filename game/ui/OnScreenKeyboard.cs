@@ -90,7 +90,20 @@ public sealed class OnScreenKeyboard : Component
     void Build(Transform layer)
     {
         var rows = keys.Rows().ToArray();
-        var height = 40f + 60f + 100f + 20f + rows.Length * RowHeight + CommandHeight + 20f + 90f + 30f;
+        var commands = new List<(string Name, string Label, Action Run)>();
+        if (keys.HasShift)
+        {
+            commands.Add(("keyShift", OnScreenKeyboardTexts.Shift, ToggleShift));
+            commands.Add(("keySpace", OnScreenKeyboardTexts.Space, () => Type(' ')));
+        }
+        commands.Add(("keyDelete", OnScreenKeyboardTexts.Delete, Delete));
+        commands.Add(("keyDone", OnScreenKeyboardTexts.Done, Done));
+        commands.Add(("keyCancel", OnScreenKeyboardTexts.Cancel, Cancel));
+        // A larger text size puts the command keys on two lines, each key wide enough for its word.
+        var commandLines = Interface.TextScale > 1.25f ? 2 : 1;
+        // The hint under the keys takes two lines of its grown text.
+        var hintHeight = 90f * Interface.TextScale;
+        var height = 40f + 60f + 100f + 20f + rows.Length * RowHeight + commandLines * CommandHeight + 20f + hintHeight + 30f;
         var box = UiNodes.Node("keyboardBox", layer, Vector2.Zero, new Vector2(BoxWidth, height));
         box.AddComponent<Image>().Color = new Color(0.027f, 0.043f, 0.11f, 0.96f);
         var frame = UiNodes.Node("keyboardFrame", box.Transform, Vector2.Zero, Vector2.Zero);
@@ -124,27 +137,22 @@ public sealed class OnScreenKeyboard : Component
             y -= RowHeight;
         }
 
-        var commands = new List<(string Name, string Label, Action Run)>();
-        if (keys.HasShift)
-        {
-            commands.Add(("keyShift", OnScreenKeyboardTexts.Shift, ToggleShift));
-            commands.Add(("keySpace", OnScreenKeyboardTexts.Space, () => Type(' ')));
-        }
-        commands.Add(("keyDelete", OnScreenKeyboardTexts.Delete, Delete));
-        commands.Add(("keyDone", OnScreenKeyboardTexts.Done, Done));
-        commands.Add(("keyCancel", OnScreenKeyboardTexts.Cancel, Cancel));
-        var width = (BoxWidth - 60f - (commands.Count - 1) * KeyGap) / commands.Count;
+        var perLine = (commands.Count + commandLines - 1) / commandLines;
+        var width = (BoxWidth - 60f - (perLine - 1) * KeyGap) / perLine;
         for (var i = 0; i < commands.Count; i++)
         {
             var (name, label, run) = commands[i];
-            var button = UiNodes.Button(box.Transform, name, label, new Vector2(-BoxWidth / 2f + 30f + width / 2f + i * (width + KeyGap), y - 4f - CommandHeight / 2f),
+            var (line, place) = (i / perLine, i % perLine);
+            var onLine = Math.Min(perLine, commands.Count - line * perLine);
+            var left = -(onLine * (width + KeyGap) - KeyGap) / 2f + width / 2f;
+            var button = UiNodes.Button(box.Transform, name, label, new Vector2(left + place * (width + KeyGap), y - 4f - CommandHeight / 2f - line * CommandHeight),
                 new Vector2(width, CommandHeight - 8f), CommandFontSize, run);
             // The command keys' words are messages ("aA" is no word and stays as it is).
             if (label != OnScreenKeyboardTexts.Shift)
                 UiNodes.LabelOf(button).SetMessage(label);
         }
-        y -= CommandHeight + 20f;
-        hint = UiNodes.Label(box.Transform, "keyboardHint", new Vector2(0f, y - 45f), new Vector2(BoxWidth - 60f, 90f), 32, new Color(0.86f, 0.89f, 1f, 1f));
+        y -= commandLines * CommandHeight + 20f;
+        hint = UiNodes.Label(box.Transform, "keyboardHint", new Vector2(0f, y - hintHeight / 2f), new Vector2(BoxWidth - 60f, hintHeight), 32, new Color(0.86f, 0.89f, 1f, 1f));
         hint.RichText = false;
         FitUnderTopBar(box.GetComponent<RectTransform>()!);
     }

@@ -35,7 +35,16 @@ public static class UiNodes
         return label;
     }
 
-    /// <summary>A button with the game's button art and a label filling it (a child named "Label"; plain text, no tags).</summary>
+    /// <summary>
+    /// The share of a button's width kept clear at each side of its label: the art's glowing rim and the curve of its
+    /// rounded ends, which a word set across the whole button would touch.
+    /// </summary>
+    public const float LabelInset = 0.08f;
+
+    /// <summary>
+    /// A button with the game's button art and a label filling it inside its rim (a child named "Label"; plain text,
+    /// no tags), so a long word is set smaller to keep off the rim.
+    /// </summary>
     public static Button Button(Transform parent, string name, string text, Vector2 position, Vector2 size, int fontSize, Action press)
     {
         var go = Node(name, parent, position, size);
@@ -43,6 +52,9 @@ public static class UiNodes
         image.Sprite = Resources.LoadSprite("textures/ui/button");
         var labelObject = Node("Label", go.Transform, Vector2.Zero, Vector2.Zero);
         Stretch(labelObject);
+        var labelRect = labelObject.GetComponent<RectTransform>()!;
+        labelRect.AnchorMin = new Vector2(LabelInset, 0f);
+        labelRect.AnchorMax = new Vector2(1f - LabelInset, 1f);
         var label = labelObject.AddComponent<Text>();
         label.Content = text;
         label.FontSize = fontSize;

@@ -132,4 +132,63 @@ public sealed class LanguageTextSizeLayoutTests : IDisposable
         flow.AssertNoFault();
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults in {language} at {width}x{height}, text {textSize} %:\n" + string.Join("\n", faults));
     }
+
+    /// <summary>The screens the player reaches from a panel, in English and the test language at the largest text size.</summary>
+    public static TheoryData<string, int, int> PanelScreens()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var (w, h) in new[] { (540, 960), (960, 540) })
+            foreach (var language in new[] { "en", Catalogue.PseudoLanguage })
+                data.Add(language, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelScreens))]
+    public void The_controls_screens_pages_and_the_on_screen_keyboard_keep_their_texts_in_their_boxes(string language, int width, int height)
+    {
+        var flow = FlowHost.BootPastTutorial(width, height, store => store.SetInt(PlayerSettings.TextSizeKey, Largest), language);
+        flow.WaitForScene("Menu");
+        var faults = new List<string>();
+        void Look(string screen)
+        {
+            flow.Step(2);
+            faults.AddRange(LayoutCheck.Faults(width, height, out var looked).Select(f => $"{screen}: {f}"));
+            Assert.True(looked >= 1, $"no text of the {screen} was looked at");
+        }
+
+        ScreenWalk.OpenPanel(flow, "btnSettings", "settingsLayer");
+        flow.Click("btnControls");
+        Assert.True(ControlsScreen.IsOpen, "the controls screen opens");
+        foreach (var page in ControlsTexts.Pages)
+        {
+            Look($"the controls page '{page.Title}'");
+            flow.Click("btnControlsNext");
+        }
+        // The first page again: a key another action has, pressed for "Start over", asks with all three choices.
+        flow.Click("bindRestart0");
+        flow.host.TapKey(Key.H);
+        flow.Step();
+        Assert.NotNull(World.Find("btnConflictTake"));
+        Look("the controls screen's clash question");
+        flow.Click("btnConflictCancel");
+        flow.Step(2);
+        flow.Click("btnCloseControls");
+        flow.Step(10);
+        flow.Click("btnCloseSettings");
+        Assert.True(flow.host.StepUntil(() => !Panels.AnyOpen, 60), "the settings close");
+
+        PadDriver.OpenKeyboard(flow.host, "codeInput");
+        Look("the code's on-screen keyboard");
+        OnScreenKeyboard.CloseOpen();
+        flow.Step(10);
+        // The name's keyboard has the most command keys (a shift and a space too), each the narrowest.
+        Run.Rating.RatingRequest!.Open();
+        Assert.True(flow.host.StepUntil(() => World.Find("login") is not null, 60), "the name dialog opens");
+        flow.Step(30);
+        PadDriver.OpenKeyboard(flow.host, "loginInput");
+        Look("the name's on-screen keyboard");
+        flow.AssertNoFault();
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults in {language} at {width}x{height}, text {Largest} %:\n" + string.Join("\n", faults));
+    }
 }

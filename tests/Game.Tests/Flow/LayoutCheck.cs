@@ -11,7 +11,8 @@ namespace Zentrile3D.Tests.Flow;
 /// window draws that text with in the current language and its shrinking to fit, so what is measured is what is
 /// drawn. What a later drawn panel covers is not seen and not looked at; a scrolled list's rows are looked at while
 /// they are whole in its view, against each other only. Returns one line per fault ("'A' overlaps 'B'", "text 'X'
-/// runs out of its box", "text 'X' breaks a word across lines", "text 'X' is drawn 7.5 px tall", "'A' is off screen"), so a test can run it over any
+/// runs out of its box", "text 'X' reaches its button's rim", "text 'X' breaks a word across lines", "text 'X' leaves a
+/// mark alone on a line", "text 'X' is drawn 7.5 px tall", "'A' is off screen"), so a test can run it over any
 /// screen, language or text size and show what went wrong.
 /// </summary>
 public static class LayoutCheck
@@ -162,11 +163,18 @@ public static class LayoutCheck
             var size = TextLayout.Size(laid);
             yield return $"{what} runs out of its box: {size.X:0} x {size.Y:0} px at {laid.Shrink * 100f:0} % of its size in a box of {width:0} x {height:0}";
         }
+        else if (RoomInsideRim(e.Go, TextLayout.Size(laid).Y / Math.Max(1, laid.Lines.Count)) is { } room && TextLayout.Size(laid).X > room + Slack)
+        {
+            yield return $"{what} reaches its button's rim: {TextLayout.Size(laid).X:0} px wide where the rim leaves {room:0}";
+        }
         // A message of the game's own is written to be read whole; a name or a code from outside may be broken to fit.
         else if (laid.BrokeWord && text.Message is not null)
         {
             yield return $"{what} breaks a word across lines in a box of {width:0} x {height:0} px";
         }
+        // A mark (a bullet) wrapped onto a line of its own reads as a stray dot, not as the mark of its words.
+        if (laid.Lines.Count > 1 && laid.Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text)).Trim()).Any(l => l.Length == 1 && !char.IsLetterOrDigit(l[0])))
+            yield return $"{what} leaves a mark alone on a line";
         // How tall its letters are drawn: for each size it is set in, its tallest letter or a capital H, whichever is
         // taller (so a name of small letters is judged as the same name in capitals); the least of those sizes.
         var tallestBySize = new Dictionary<float, float>();
@@ -181,6 +189,38 @@ public static class LayoutCheck
         if (smallest < SmallestLetters)
             yield return $"{what} is drawn {smallest:0.0} px tall (at {laid.Shrink * 100f:0} % of its size), under {SmallestLetters:0} px";
     }
+
+    /// <summary>
+    /// The width a text has inside the rim of the rounded button it is drawn on, at the height of its letters: the
+    /// button's art (stretched to the button) has its glowing rim <see cref="RimShare"/> of its width in, and rounded
+    /// ends <see cref="EndShare"/> of its width long and <see cref="EndHeightShare"/> of its height high at each side,
+    /// which close in on letters the taller they are. Null for a text on no button, or a button of other art.
+    /// </summary>
+    static float? RoomInsideRim(GameObject go, float textHeight)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is null)
+                continue;
+            if (t.GameObject.GetComponent<Image>()?.Sprite?.Texture.Path is not { } art
+                || !art.Replace('\\', '/').EndsWith(RoundedButtonArt, StringComparison.Ordinal))
+                return null;
+            var button = ScreenBox.Of(t.GameObject);
+            var (width, height) = (button.Max.X - button.Min.X, button.Max.Y - button.Min.Y);
+            // A line's letters (not its leading) reach this share of the way from the middle to the end's top.
+            var reach = MathF.Min(1f, LettersOfALine * textHeight / 2f / (EndHeightShare * height));
+            return width * (1f - 2f * (RimShare + EndShare * (1f - MathF.Sqrt(1f - reach * reach))));
+        }
+        return null;
+    }
+
+    const string RoundedButtonArt = "textures/ui/button.png";
+
+    /// <summary>The rounded button's art (512 x 160): its rim 16 pixels in, its ends' inner curve 64 across and 64 up from the middle.</summary>
+    const float RimShare = 16f / 512f, EndShare = 64f / 512f, EndHeightShare = 64f / 160f;
+
+    /// <summary>The share of a line's height its capitals take (the rest is the leading above and below).</summary>
+    const float LettersOfALine = 0.6f;
 
     static string Shorten(string s) => s.Length <= 30 ? s.Replace('\n', '/') : s[..30].Replace('\n', '/') + "…";
 }

@@ -51,7 +51,7 @@ public sealed class DailyBoardTests : IClassFixture<RatingServerProcess>
         Assert.StartsWith("fastest\n" + OwnName("wren"), rating.PlayersNames.Content);
         Assert.Equal(("#2", time + " s"), (rating.ShownPlace.Content, rating.ShownPoints.Content));
         Assert.Equal(RatingScreen.DailyTitle, rating.Title.Content);
-        Assert.Equal(Zentrile3D.Ui.ChosenMark.Around(RatingScreen.BoardHeading + " " + Today), rating.PointsRecordsButtonText.Content);
+        Assert.Equal(Zentrile3D.Ui.ChosenMark.Around(RatingScreen.BoardHeading + "\n" + Today), rating.PointsRecordsButtonText.Content);
         Assert.Equal(RatingScreen.TimeColumn, World.Find("h_points")!.GetComponent<Text>()!.Content);
         Assert.True(RatingHost.IsShown("ratingCont"));
         Assert.Empty(DailyProgress.Pending());

@@ -62,4 +62,23 @@ public sealed class NamesAndColumnsTests
     [Fact]
     public void A_rename_to_the_same_name_changes_nothing() =>
         Assert.Equal("kite\nx\n", RatingColumns.ReplaceLines("kite\nx\n", "kite", "kite"));
+
+    /// <summary>Rows 50 tall, the player's 60; a view of 190 (three and a bit rows).</summary>
+    [Theory]
+    // The day's board of four at a large text size: centring the third row would cut the first through; it opens at the top.
+    [InlineData(2, 210f, 0f)]
+    // All rows fit: from the top.
+    [InlineData(2, 160f, 0f)]
+    // Far down a long list: a whole row at the top, the player's row below the middle (centred would start at 435).
+    [InlineData(10, 2000f, 400f)]
+    // The last row of a long list: no further than the end, where that row is whole.
+    [InlineData(39, 2010f, 1820f)]
+    public void A_list_opens_with_a_whole_row_at_its_top_and_the_players_row_in_view(int focusRow, float height, float expected)
+    {
+        const float line = 50f, own = 60f, view = 190f;
+        var position = RatingListView.OpeningPosition(focusRow, line, own, view, height);
+        Assert.Equal(expected, position, 3);
+        var focusTop = focusRow * line;
+        Assert.True(focusTop >= position - 0.001f && focusTop + own <= position + view + 0.001f, $"row {focusRow} [{focusTop}, {focusTop + own}] is in the view from {position}");
+    }
 }

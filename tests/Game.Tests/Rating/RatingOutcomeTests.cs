@@ -459,7 +459,7 @@ public sealed class RatingOutcomeTests : IDisposable
         var rating = Run.Rating.RatingRequest!;
         rating.OpenDaily(day, "normal");
         host.Settle();
-        Assert.Equal((RatingScreen.DailyTitle, Zentrile3D.Ui.ChosenMark.Around("daily 2026-12-25")), (rating.Title.Content, rating.PointsRecordsButtonText.Content));
+        Assert.Equal((RatingScreen.DailyTitle, Zentrile3D.Ui.ChosenMark.Around("daily\n2026-12-25")), (rating.Title.Content, rating.PointsRecordsButtonText.Content));
         Assert.Equal(("#2", "13 s"), (rating.ShownPlace.Content, rating.ShownPoints.Content));
         Assert.StartsWith("moss\n", rating.PlayersNames.Content);
         Assert.True(host.Click("btnCloseRating"));
@@ -469,7 +469,7 @@ public sealed class RatingOutcomeTests : IDisposable
         server.On("Get.php", ScriptedServer.Reply.NoAnswer);
         rating.OpenDaily(day.AddDays(1), "normal");
         host.Step(30);
-        Assert.Equal((RatingScreen.DailyTitle, Zentrile3D.Ui.ChosenMark.Around("daily 2026-12-26")), (rating.Title.Content, rating.PointsRecordsButtonText.Content));
+        Assert.Equal((RatingScreen.DailyTitle, Zentrile3D.Ui.ChosenMark.Around("daily\n2026-12-26")), (rating.Title.Content, rating.PointsRecordsButtonText.Content));
         Assert.Equal(("", "", "", "", ""), (rating.PlayersPositions.Content, rating.PlayersNames.Content, rating.PlayersPoints.Content, rating.ShownPlace.Content, rating.ShownPoints.Content));
 
         // The points list has the rating's own title again.
